@@ -1,0 +1,26 @@
+namespace Zumoru.Engine;
+
+/// <summary>The current game's random source.</summary>
+public static class Rng
+{
+    static Random Source => GameContext.Current.Random;
+
+    /// <summary>From 0 up to 1.</summary>
+    public static float Value => Source.NextSingle();
+
+    /// <summary>From <paramref name="min"/> to just below <paramref name="max"/>; an empty range gives its start.</summary>
+    public static int Range(int min, int max) => max > min ? Source.Next(min, max) : min;
+
+    public static float Range(float min, float max) => min + (max - min) * Value;
+
+    public static T Pick<T>(IReadOnlyList<T> items) => items[Source.Next(items.Count)];
+
+    public static void Shuffle<T>(IList<T> items)
+    {
+        for (var i = items.Count - 1; i > 0; i--)
+        {
+            var j = Source.Next(i + 1);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
+}
