@@ -1,0 +1,16 @@
+namespace Zumoru.Protocol;
+
+/// <summary>The sign-in calls. All are POSTs, so that passwords never stand in an address.</summary>
+public static class AuthPaths
+{
+    public const string SignIn = "/auth/signin";
+    public const string Link = "/auth/link";
+    public const string Login = "/auth/login";
+}
+
+/// <summary>A player's public uid and the secret token that proves it.</summary>
+public sealed record SignInAnswer : Answer
+{
+    public string Uid { get; init; } = "";
+    public string Token { get; init; } = "";
+}

@@ -1,0 +1,153 @@
+using System.Collections.Concurrent;
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Zumoru.Server.Storage;
+
+/// <summary>
+/// The server's SQLite file. Reads run side by side on the caller's thread. Writes run one after another on a thread of their own,
+/// which commits all that are waiting with one sync to disk, so a write is durable when its task completes and still cheap under load.
+/// </summary>
+public sealed class Database : IDisposable
+{
+    const int MaxBatch = 512;
+
+    readonly string connectionString;
+    readonly SqliteConnection writer;
+    readonly ConcurrentStack<SqliteConnection> readers = [];
+    readonly BlockingCollection<IWrite> queue = [];
+    readonly Thread thread;
+
+    public Database(string path)
+    {
+        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
+        writer = Open("""
+            PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA temp_store = MEMORY; PRAGMA cache_size = -32000;
+            CREATE TABLE IF NOT EXISTS schemaVersions (area TEXT PRIMARY KEY, version INTEGER NOT NULL)
+            """);
+        thread = new Thread(WriteLoop) { Name = "Database writer", IsBackground = true };
+        thread.Start();
+    }
+
+    /// <summary>Brings one feature's tables up to date. Step n is schema version n: append steps, never change a released one.</summary>
+    public void Migrate(string area, params string[] steps) => WriteAsync(db =>
+    {
+        var version = db.ExecuteScalar<int>("SELECT version FROM schemaVersions WHERE area = @area", new { area });
+        if (version > steps.Length)
+            throw new InvalidDataException($"The {area} tables were written by a newer server (schema version {version}).");
+        foreach (var step in steps[version..])
+            db.Execute(step);
+        if (version < steps.Length)
+            db.Execute("REPLACE INTO schemaVersions VALUES (@area, @Length)", new { area, steps.Length });
+    }).GetAwaiter().GetResult();
+
+    public T Read<T>(Func<SqliteConnection, T> query)
+    {
+        if (!readers.TryPop(out var reader))
+            reader = Open("PRAGMA query_only = ON");
+        try
+        {
+            return query(reader);
+        }
+        finally
+        {
+            readers.Push(reader);
+        }
+    }
+
+    /// <summary>Runs <paramref name="change"/> alone and atomically: if it throws, none of it is kept and the task fails.</summary>
+    public Task<T> WriteAsync<T>(Func<SqliteConnection, T> change)
+    {
+        var write = new Write<T>(change);
+        queue.Add(write);
+        return write.Task;
+    }
+
+    /// <inheritdoc cref="WriteAsync{T}"/>
+    public Task WriteAsync(Action<SqliteConnection> change) => WriteAsync(db =>
+    {
+        change(db);
+        return true;
+    });
+
+    public void Dispose()
+    {
+        queue.CompleteAdding();
+        thread.Join();
+        while (readers.TryPop(out var reader))
+            reader.Dispose();
+        writer.Dispose();
+    }
+
+    SqliteConnection Open(string setup)
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        connection.Execute(setup);
+        return connection;
+    }
+
+    void WriteLoop()
+    {
+        List<IWrite> batch = [];
+        foreach (var first in queue.GetConsumingEnumerable())
+        {
+            batch.Add(first);
+            while (batch.Count < MaxBatch && queue.TryTake(out var next))
+                batch.Add(next);
+            Commit(batch);
+            batch.Clear();
+        }
+    }
+
+    void Commit(List<IWrite> batch)
+    {
+        try
+        {
+            writer.Execute("BEGIN IMMEDIATE");
+            foreach (var write in batch)
+                RunIsolated(write);
+            writer.Execute("COMMIT");
+            batch.ForEach(write => write.Acknowledge());
+        }
+        catch (SqliteException error)
+        {
+            // A full disk or an I/O error may already have ended the transaction.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(writer.Handle) == 0)
+                writer.Execute("ROLLBACK");
+            batch.ForEach(write => write.Fail(error));
+        }
+    }
+
+    void RunIsolated(IWrite write)
+    {
+        writer.Execute("SAVEPOINT one");
+        try
+        {
+            write.Run(writer);
+        }
+        catch (Exception error)
+        {
+            write.Fail(error);
+            writer.Execute("ROLLBACK TO one");
+        }
+        writer.Execute("RELEASE one");
+    }
+
+    interface IWrite
+    {
+        void Run(SqliteConnection db);
+        void Acknowledge();
+        void Fail(Exception error);
+    }
+
+    sealed class Write<T>(Func<SqliteConnection, T> change)
+        : TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously), IWrite
+    {
+        T result = default!;
+
+        public void Run(SqliteConnection db) => result = change(db);
+        public void Acknowledge() => TrySetResult(result);
+        public void Fail(Exception error) => TrySetException(error);
+    }
+}

@@ -1,0 +1,96 @@
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Hosting;
+using Zumoru.Server.Accounts;
+using Zumoru.Server.Storage;
+
+namespace Zumoru.Server;
+
+/// <summary>A running server: on its own for many players, or inside the game for one.</summary>
+public sealed class ZumoruServer : IAsyncDisposable
+{
+    const int MaxBodyBytes = 64 * 1024;
+
+    readonly WebApplication app;
+
+    ZumoruServer(WebApplication app) => this.app = app;
+
+    /// <summary>The first address listened on, with the port that was really bound.</summary>
+    public Uri Address => new(app.Urls.First());
+
+    public IServiceProvider Services => app.Services;
+
+    public static async Task<ZumoruServer> StartAsync(ServerOptions options, CancellationToken cancellation = default)
+    {
+        Directory.CreateDirectory(options.DataDirectory);
+        var builder = CreateBuilder(options);
+        AddFeatures(builder.Services, options);
+        var app = builder.Build();
+        try
+        {
+            MapFeatures(app);
+            await app.StartAsync(cancellation).ConfigureAwait(false);
+            return new ZumoruServer(app);
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    /// <summary>Drops open connections after a short grace, then finishes the writes that are queued.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    static void AddFeatures(IServiceCollection services, ServerOptions options)
+    {
+        services.AddSingleton(options);
+        services.AddSingleton(options.Clock);
+        services.AddSingleton(_ => new Database(Path.Combine(options.DataDirectory, "server.db")));
+        services.AddAccounts(options);
+    }
+
+    static void MapFeatures(WebApplication app)
+    {
+        // Only a proxy on this machine is believed about who is calling.
+        app.UseForwardedHeaders(new() { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
+        app.UseRouting();
+        app.UseRateLimiter();
+        app.UseBearerSignIn();
+
+        app.MapAccounts();
+    }
+
+    static WebApplicationBuilder CreateBuilder(ServerOptions options)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new() { EnvironmentName = Environments.Production });
+        builder.Configuration.AddEnvironmentVariables("ZUMORU_");
+        builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration().UseUrls([.. options.Urls]).ConfigureKestrel(kestrel =>
+        {
+            kestrel.Configure(builder.Configuration.GetSection("Kestrel"));
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
+        });
+        builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromMilliseconds(250));
+
+        // Below Warning the framework logs whole addresses, and their queries hold names and e-mail addresses.
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        if (options.Logging is { } logging)
+            builder.Logging.AddProvider(logging);
+        return builder;
+    }
+
+    /// <summary>Leaves Ctrl+C and termination signals to whoever started the server.</summary>
+    sealed class OwnedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,51 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Zumoru.Server.Accounts;
+using Zumoru.Server.Storage;
+
+namespace Zumoru.Server.Tests;
+
+public sealed class DatabaseTests
+{
+    const string First = "CREATE TABLE t (n INTEGER PRIMARY KEY)";
+
+    [Fact]
+    public async Task A_failing_write_keeps_nothing_and_spares_its_batch()
+    {
+        using var folder = new TempFolder();
+        using var database = new Database(Path.Combine(folder.Path, "db"));
+        database.Migrate("test", First);
+
+        var before = database.WriteAsync(db => db.Execute("INSERT INTO t VALUES (1)"));
+        var failing = database.WriteAsync(db => db.Execute("INSERT INTO t VALUES (2); INSERT INTO t VALUES (1)"));
+        var after = database.WriteAsync(db => db.Execute("INSERT INTO t VALUES (3)"));
+
+        await Assert.ThrowsAsync<SqliteException>(() => failing);
+        await Task.WhenAll(before, after);
+        Assert.Equal([1, 3], database.Read(db => db.Query<int>("SELECT n FROM t")));
+    }
+
+    [Fact]
+    public void Migration_runs_only_new_steps_and_refuses_a_newer_schema()
+    {
+        using var folder = new TempFolder();
+        using var database = new Database(Path.Combine(folder.Path, "db"));
+        database.Migrate("test", First);
+        database.Migrate("test", First, "INSERT INTO t VALUES (7)");
+
+        Assert.Equal([7], database.Read(db => db.Query<int>("SELECT n FROM t")));
+        Assert.Throws<InvalidDataException>(() => database.Migrate("test", First));
+    }
+
+    [Fact]
+    public async Task A_sign_in_survives_a_restart()
+    {
+        using var server = new TestServer();
+        var player = await server.SignInAsync();
+        server.Stop();
+        server.Start();
+
+        Assert.Equal(player.Uid, server.Get<AccountStore>().FindByToken(player.Token)?.Uid);
+        Assert.Null(server.Get<AccountStore>().FindByToken(player.Uid));
+    }
+}

@@ -1,0 +1,66 @@
+using System.Net.Http.Json;
+using Microsoft.Extensions.DependencyInjection;
+using Zumoru.Protocol;
+using Zumoru.Server;
+
+namespace Zumoru.Testing;
+
+/// <summary>The real server on a free loopback port, with a data folder of its own.</summary>
+public sealed class TestServer : IDisposable
+{
+    readonly TempFolder folder = new();
+    readonly ServerOptions options;
+    readonly List<HttpClient> clients = [];
+    ZumoruServer? server;
+
+    public TestServer(Func<ServerOptions, ServerOptions>? configure = null)
+    {
+        options = new ServerOptions(folder.Path) { SignInsPerMinute = int.MaxValue };
+        options = configure?.Invoke(options) ?? options;
+        Start();
+        Address = server!.Address;
+        options = options with { Urls = [Address.ToString()] };
+    }
+
+    public Uri Address { get; }
+    public string DataDirectory => folder.Path;
+
+    /// <summary>One of the running server's services.</summary>
+    public T Get<T>() where T : notnull => server!.Services.GetRequiredService<T>();
+
+    /// <summary>Starts again after <see cref="Stop"/>, at the same address and with the same data.</summary>
+    public void Start() => server ??= Task.Run(() => ZumoruServer.StartAsync(options)).GetAwaiter().GetResult();
+
+    public void Stop()
+    {
+        if (server is { } running)
+            Task.Run(() => running.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        server = null;
+    }
+
+    /// <summary>A client for this server that sends <paramref name="token"/>, if any. It is disposed with the server.</summary>
+    public HttpClient CreateClient(string? token = null)
+    {
+        var client = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = Address };
+        if (token is not null)
+            client.DefaultRequestHeaders.Authorization = new("Bearer", token);
+        lock (clients)
+            clients.Add(client);
+        return client;
+    }
+
+    /// <summary>Makes a new account.</summary>
+    public async Task<SignInAnswer> SignInAsync()
+    {
+        using var client = CreateClient();
+        using var response = await client.PostAsync(AuthPaths.SignIn, null).ConfigureAwait(false);
+        return (await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<SignInAnswer>(Wire.Json).ConfigureAwait(false))!;
+    }
+
+    public void Dispose()
+    {
+        clients.ForEach(client => client.Dispose());
+        Stop();
+        folder.Dispose();
+    }
+}
