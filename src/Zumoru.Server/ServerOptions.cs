@@ -1,3 +1,5 @@
+using Zumoru.Server.Live;
+
 namespace Zumoru.Server;
 
 /// <param name="DataDirectory">Holds the database, the operator's files and the event log. It is created when missing.</param>
@@ -11,4 +13,6 @@ public sealed record ServerOptions(string DataDirectory)
 
     /// <summary>How many logins and new accounts one network address may ask for in a minute.</summary>
     public int SignInsPerMinute { get; init; } = 30;
+
+    public LiveLimits Live { get; init; } = new();
 }

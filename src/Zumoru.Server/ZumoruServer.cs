@@ -3,6 +3,8 @@ using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Hosting;
 using Zumoru.Server.Accounts;
+using Zumoru.Server.Battles;
+using Zumoru.Server.Live;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server;
@@ -53,6 +55,8 @@ public sealed class ZumoruServer : IAsyncDisposable
         services.AddSingleton(options.Clock);
         services.AddSingleton(_ => new Database(Path.Combine(options.DataDirectory, "server.db")));
         services.AddAccounts(options);
+        services.AddBattles();
+        services.AddLive(options.Live);
     }
 
     static void MapFeatures(WebApplication app)
@@ -64,6 +68,8 @@ public sealed class ZumoruServer : IAsyncDisposable
         app.UseBearerSignIn();
 
         app.MapAccounts();
+        app.MapBattles();
+        app.MapLive();
     }
 
     static WebApplicationBuilder CreateBuilder(ServerOptions options)

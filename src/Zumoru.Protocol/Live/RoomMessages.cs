@@ -1,0 +1,62 @@
+namespace Zumoru.Protocol.Live;
+
+// What a client asks of the rooms.
+
+public sealed record CountPlayers : LiveMessage;
+
+public sealed record CreateRoom(string Name, string Nick) : LiveMessage
+{
+    public override bool IsWellFormed() => Fits(Name, LiveProtocol.MaxKeyLength) && Fits(Nick, LiveProtocol.MaxNameLength);
+}
+
+public sealed record JoinRoom(string Name, string Nick) : LiveMessage
+{
+    public override bool IsWellFormed() => Fits(Name, LiveProtocol.MaxKeyLength) && Fits(Nick, LiveProtocol.MaxNameLength);
+}
+
+public sealed record JoinAnyRoom(string Nick) : LiveMessage
+{
+    public override bool IsWellFormed() => Fits(Nick, LiveProtocol.MaxNameLength);
+}
+
+public sealed record LeaveRoom : LiveMessage;
+
+public sealed record SetRoomOpen(bool IsOpen) : LiveMessage;
+
+public sealed record SetMaster(string UserId) : LiveMessage;
+
+// What the rooms tell a client.
+
+public sealed record RoomMember(string UserId, string Nick)
+{
+    public bool IsWellFormed() => UserId is { Length: <= LiveProtocol.MaxKeyLength } && Nick is { Length: <= LiveProtocol.MaxNameLength };
+}
+
+/// <summary>How many players are connected to the client's pool, in a room or not.</summary>
+public sealed record PlayersCounted(int Count) : LiveMessage;
+
+/// <summary>The client is in a room. The members come in the order of their entry, so the client is the last.</summary>
+public sealed record RoomJoined(string Name, RoomMember[] Members, string MasterId) : LiveMessage
+{
+    public override bool IsWellFormed() =>
+        Fits(Name, LiveProtocol.MaxKeyLength)
+        && Members is { Length: > 0 and <= RoomProtocol.MaxPlayers }
+        && Members.All(member => member?.IsWellFormed() == true);
+}
+
+public sealed record JoinRefused(bool WasRandom) : LiveMessage;
+
+public sealed record MemberEntered(RoomMember Member) : LiveMessage
+{
+    public override bool IsWellFormed() => Member?.IsWellFormed() == true;
+}
+
+public sealed record MemberLeft(string UserId) : LiveMessage;
+
+public sealed record MasterChanged(string UserId) : LiveMessage;
+
+/// <summary>Comes just before the start call: who sits where for the rest of the battle.</summary>
+public sealed record SeatsFrozen(string[] UserIds) : LiveMessage
+{
+    public override bool IsWellFormed() => UserIds is { Length: >= 2 and <= RoomProtocol.MaxPlayers };
+}

@@ -1,0 +1,99 @@
+using System.Security.Cryptography;
+using Dapper;
+using Zumoru.Protocol;
+using Zumoru.Server.Accounts;
+using Zumoru.Server.Storage;
+
+namespace Zumoru.Server.Battles;
+
+/// <summary>The battle accounts of people, and those of the computer opponents, which have no private key.</summary>
+public sealed class BattleAccounts
+{
+    const int ComputerCount = 62;
+    const int ComputerSpeedStep = 10;
+    const int RankingLength = 100;
+
+    /// <summary>The computer's pace against somebody who has never battled.</summary>
+    const int NewcomerSpeed = 60;
+
+    readonly Database database;
+    readonly TimeProvider clock;
+
+    public BattleAccounts(Database database, TimeProvider clock)
+    {
+        (this.database, this.clock) = (database, clock);
+
+        // The game reads a computer's speed from the last three digits of its name; the two before them only make it look like a guest's.
+        database.Migrate("battles", $"""
+            CREATE TABLE battleAccounts (
+                id INTEGER PRIMARY KEY AUTOINCREMENT, keyHash BLOB UNIQUE, pubkey TEXT NOT NULL,
+                name TEXT NOT NULL DEFAULT '', url TEXT NOT NULL DEFAULT '', email TEXT NOT NULL DEFAULT '',
+                system TEXT NOT NULL DEFAULT 'flick', notificationFlag INTEGER NOT NULL DEFAULT 0,
+                rating INTEGER NOT NULL DEFAULT {BattleApi.FirstRating},
+                wintimes INTEGER NOT NULL DEFAULT 0, losetimes INTEGER NOT NULL DEFAULT 0,
+                kanaSpeed REAL NOT NULL DEFAULT 0, miss INTEGER NOT NULL DEFAULT 0,
+                createdAt INTEGER NOT NULL, updatedAt INTEGER NOT NULL, battledAt INTEGER NOT NULL DEFAULT 0);
+            CREATE INDEX battleAccountsByBattle ON battleAccounts (battledAt);
+            WITH RECURSIVE computers(n) AS (VALUES (1) UNION ALL SELECT n + 1 FROM computers WHERE n < {ComputerCount})
+            INSERT INTO battleAccounts (id, pubkey, name, kanaSpeed, createdAt, updatedAt)
+            SELECT n, lower(hex(randomblob(16))), format('Guest%02d%03d', 10 + n * 37 % 90, n * {ComputerSpeedStep}),
+                n * {ComputerSpeedStep}, unixepoch(), unixepoch()
+            FROM computers;
+            """);
+    }
+
+    long Now => clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public Task<BattleUserAnswer> CreateAsync() => database.WriteAsync(db =>
+    {
+        var prikey = Secrets.NewToken();
+        return db.QuerySingle<BattleAccount>(
+            "INSERT INTO battleAccounts (keyHash, pubkey, name, createdAt, updatedAt) VALUES (@hash, @pubkey, @name, @Now, @Now) RETURNING *",
+            new
+            {
+                hash = Secrets.Hash(prikey),
+                pubkey = RandomNumberGenerator.GetHexString(32, lowercase: true),
+                name = $"Guest{RandomNumberGenerator.GetInt32(10000, 99999)}",
+                Now,
+            }).ToOwner(prikey);
+    });
+
+    public BattleAccount? Find(int id) =>
+        database.Read(db => db.QuerySingleOrDefault<BattleAccount>("SELECT * FROM battleAccounts WHERE id = @id", new { id }));
+
+    public BattleAccount? FindByKey(string prikey) => database.Read(db =>
+        db.QuerySingleOrDefault<BattleAccount>("SELECT * FROM battleAccounts WHERE keyHash = @hash", new { hash = Secrets.Hash(prikey) }));
+
+    public BattleAccount ComputerNearest(int speed) =>
+        Find(Math.Clamp((int)Math.Round((speed > 0 ? speed : NewcomerSpeed) / (double)ComputerSpeedStep), 1, ComputerCount))!;
+
+    /// <summary>The best-rated people who have battled since <paramref name="since"/>.</summary>
+    public BattleAccount[] Ranking(DateTimeOffset since) => database.Read(db => db.Query<BattleAccount>(
+        "SELECT * FROM battleAccounts WHERE battledAt >= @since AND keyHash IS NOT NULL ORDER BY rating DESC, id LIMIT @RankingLength",
+        new { since = since.ToUnixTimeSeconds(), RankingLength }).ToArray());
+
+    /// <summary>Notes a visit and takes over the values that are not null.</summary>
+    public Task<BattleAccount?> UpdateAsync(int id, BattleProfile profile) => database.WriteAsync(db =>
+        db.QuerySingleOrDefault<BattleAccount>("""
+            UPDATE battleAccounts SET name = coalesce(@Name, name), system = coalesce(@System, system), url = coalesce(@Url, url),
+                email = coalesce(@Email, email), notificationFlag = coalesce(@NotificationFlag, notificationFlag), updatedAt = @Now
+            WHERE id = @id RETURNING *
+            """, new { id, profile.Name, profile.System, profile.Url, profile.Email, profile.NotificationFlag, Now }));
+
+    /// <summary>Moves <paramref name="points"/> of rating from the loser to the winner. A side without a performance keeps its last one.</summary>
+    public Task RecordAsync(int winnerId, Performance? winner, int loserId, Performance? loser, int points) => database.WriteAsync(db =>
+    {
+        db.Execute("""
+            UPDATE battleAccounts SET rating = max(0, rating + @points), wintimes = wintimes + @won, losetimes = losetimes + 1 - @won,
+                kanaSpeed = coalesce(@KanaSpeed, kanaSpeed), miss = coalesce(@Miss, miss), updatedAt = @Now, battledAt = @Now
+            WHERE id = @id
+            """,
+            new[]
+            {
+                new { id = winnerId, points, won = 1, winner?.KanaSpeed, winner?.Miss, Now },
+                new { id = loserId, points = -points, won = 0, loser?.KanaSpeed, loser?.Miss, Now },
+            });
+    });
+
+    public Task RemoveAsync(int id) => database.WriteAsync(db => db.Execute("DELETE FROM battleAccounts WHERE id = @id", new { id }));
+}

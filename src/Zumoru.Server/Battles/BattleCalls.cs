@@ -1,0 +1,135 @@
+using System.Globalization;
+using Zumoru.Protocol;
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Server.Battles;
+
+/// <summary>What the battle server does for each request about accounts, outcomes and rankings.</summary>
+public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, ConnectLog connects, TimeProvider clock)
+{
+    static readonly string[] InputSystems = ["flick", "qwe", "jis", "dvo"];
+
+    public async Task<BattleAnswer> AuthCreate(BattleRequest _) => await accounts.CreateAsync();
+
+    public async Task<BattleAnswer> Auth(BattleRequest request)
+    {
+        var prikey = request.Secret("prikey") ?? "";
+        var id = request.Whole("id");
+
+        // A device that takes an account over still holds another account's profile, which must not overwrite this one's.
+        var account = id == BattleApi.TakeOverId
+            ? accounts.FindByKey(prikey)
+            : await accounts.UpdateAsync(Owner(request, "id", "prikey").Id, ProfileOf(request));
+        return account?.ToOwner(prikey) ?? throw UnknownAccount();
+    }
+
+    public Task<BattleAnswer> Regist(BattleRequest request)
+    {
+        var loser = Owner(request, "loseid", "loseprikey");
+        var winner = Opponent(request, "winid", "winpubkey");
+        var own = new Performance(request.Speed("losekana"), request.Whole("losemiss"));
+        var battle = ledger.LatestOf(loser.Id);
+        return Settle(battle, winner.Id, battle?.PerformanceOf(winner.Id), loser.Id, own);
+    }
+
+    /// <summary>Only a win over the computer can be claimed by the winner: a person reports their own loss.</summary>
+    public Task<BattleAnswer> RegistWin(BattleRequest request)
+    {
+        var winner = Owner(request, "winid", "winprikey");
+        var loser = Opponent(request, "loseid", "losepubkey");
+        var own = new Performance(request.Speed("winkana"), request.Whole("winmiss"));
+        var battle = ledger.LatestOf(winner.Id);
+        return Settle(battle?.ComputerId == loser.Id ? battle : null, winner.Id, own, loser.Id, null);
+    }
+
+    public async Task<BattleAnswer> Remove(BattleRequest request)
+    {
+        // An account that is gone already answers "ok", as its first removal did.
+        if (accounts.Find(request.Whole("userId")) is not null)
+            await accounts.RemoveAsync(Owner(request, "userId", "prikey").Id);
+        return new BattleAnswer();
+    }
+
+    public BattleAnswer AiStatusRead(BattleRequest request)
+    {
+        var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
+        var computer = accounts.ComputerNearest(request.Whole("aispeed"));
+        ledger.OpenAgainst(player, computer);
+        return new BattleUserAnswer { User = computer.ToPublic(), Pubkey = computer.Pubkey };
+    }
+
+    public BattleAnswer RoomStatusRead(BattleRequest request)
+    {
+        var players = request.Wholes("uids[]", RoomProtocol.MaxPlayers).Select(accounts.Find).OfType<BattleAccount>();
+        return new BattleUsersAnswer { Users = [.. players.Select(player => player.ToPublic() with { KanaSpeed = player.KanaSpeed })] };
+    }
+
+    public BattleAnswer MemberListView(BattleRequest request)
+    {
+        var today = clock.GetLocalNow().Date;
+        var since = request.Optional("kind") switch
+        {
+            BattleApi.Today => today,
+            BattleApi.ThisMonth => today.AddDays(1 - today.Day),
+            _ => throw BattleRequest.Invalid("kind"),
+        };
+        var ranking = accounts.Ranking(new DateTimeOffset(since, clock.LocalTimeZone.GetUtcOffset(since)));
+        return new BattleUsersAnswer { Users = [.. ranking.Select(player => player.ToPublic())] };
+    }
+
+    public BattleAnswer RoomCreate(BattleRequest request)
+    {
+        connects.Add(request.Caller.Id, new BattleConnect
+        {
+            UserId = request.Whole("id"),
+            UserName = request.Text("name", LiveProtocol.MaxNameLength).ReplaceLineEndings(" "),
+            RoomName = request.Text("roomname", LiveProtocol.MaxKeyLength).ReplaceLineEndings(" "),
+            Ver = request.Text("ver", LiveProtocol.MaxNameLength).ReplaceLineEndings(" "),
+            OsId = request.Whole("os_id"),
+        });
+        return new BattleAnswer();
+    }
+
+    public BattleAnswer Connects(BattleRequest _) => new ConnectsAnswer { Connects = connects.Latest() };
+
+    async Task<BattleAnswer> Settle(RatedBattle? battle, int winnerId, Performance? winner, int loserId, Performance? loser)
+    {
+        if (battle?.HasMet(winnerId, loserId) != true)
+            throw new BattleRefusal("その対戦の記録がありません");
+        if (battle.TrySettle(winnerId, loserId))
+            await accounts.RecordAsync(winnerId, winner, loserId, loser, battle.PointsAtStake(winnerId, loserId));
+        return battle.HasBeaten(winnerId, loserId) ? new BattleAnswer() : throw new BattleRefusal("その対戦の結果は登録済みです");
+    }
+
+    BattleAccount Owner(BattleRequest request, string idName, string keyName) =>
+        accounts.FindByKey(request.Secret(keyName) ?? "") is { } account && account.Id == request.Whole(idName)
+            ? account
+            : throw UnknownAccount();
+
+    BattleAccount Opponent(BattleRequest request, string idName, string keyName) =>
+        accounts.Find(request.Whole(idName)) is { } account && account.Pubkey == request.Optional(keyName)
+            ? account
+            : throw UnknownAccount();
+
+    static BattleProfile ProfileOf(BattleRequest request) => new()
+    {
+        Name = FitName(request.Optional("name") ?? ""),
+        System = InputSystems.FirstOrDefault(code => code == request.Optional("sys")),
+        Url = Address("url", request.Optional("url")),
+        Email = Address("email", request.Secret("email")),
+        NotificationFlag = request.Optional("notification_flag") is null ? null : request.Whole("notification_flag"),
+    };
+
+    static string? Address(string name, string? text) => text?.Length > BattleApi.MaxAddressLength ? throw BattleRequest.Invalid(name) : text;
+
+    /// <summary>The device sends its stored name with every visit, so refusing a bad one would lock the player out for good.</summary>
+    static string? FitName(string name)
+    {
+        name = string.Concat(name.Where(letter => !char.IsControl(letter))).Trim();
+        if (name.Length > LiveProtocol.MaxNameLength)
+            name = name[..StringInfo.ParseCombiningCharacters(name).Last(start => start <= LiveProtocol.MaxNameLength)];
+        return name.Length > 0 ? name : null;
+    }
+
+    static BattleRefusal UnknownAccount() => new("対戦アカウントを確認できませんでした");
+}

@@ -1,0 +1,58 @@
+using Zumoru.Protocol;
+using Zumoru.Server.Accounts;
+using Zumoru.Server.Chat;
+
+namespace Zumoru.Server.Battles;
+
+/// <summary>The battle server's HTTP side. A request that holds a private key is a POST; all others are GETs.</summary>
+public static class BattleEndpoints
+{
+    public static void AddBattles(this IServiceCollection services) => services
+        .AddSingleton<BattleAccounts>()
+        .AddSingleton<BattleLedger>()
+        .AddSingleton<ConnectLog>()
+        .AddSingleton<BattleCalls>()
+        .AddSingleton<ChatLog>()
+        .AddSingleton<ChatCalls>();
+
+    public static void MapBattles(this IEndpointRouteBuilder app)
+    {
+        var battles = app.ServiceProvider.GetRequiredService<BattleCalls>();
+        var chat = app.ServiceProvider.GetRequiredService<ChatCalls>();
+        var (get, post) = (HttpMethods.Get, HttpMethods.Post);
+
+        app.Map(get, BattleApi.AuthCreate, battles.AuthCreate).RequireRateLimiting(AccountEndpoints.SignInLimit);
+        app.Map(post, BattleApi.Auth, battles.Auth);
+        app.Map(post, BattleApi.Regist, battles.Regist);
+        app.Map(post, BattleApi.RegistWin, battles.RegistWin);
+        app.Map(post, BattleApi.Remove, battles.Remove);
+        app.Map(post, BattleApi.AiStatusRead, battles.AiStatusRead);
+        app.Map(get, BattleApi.RoomStatusRead, battles.RoomStatusRead);
+        app.Map(get, BattleApi.MemberListView, battles.MemberListView);
+        app.Map(get, BattleApi.RoomCreate, battles.RoomCreate).RequireSignIn();
+        app.Map(get, BattleApi.Connects, battles.Connects);
+        app.Map(get, BattleApi.ChatRead, chat.Read);
+        app.Map(get, BattleApi.ChatWrite, chat.Write).RequireSignIn();
+        app.Map(get, BattleApi.ChatIgnore, chat.Ignore).RequireSignIn();
+    }
+
+    static IEndpointConventionBuilder Map(this IEndpointRouteBuilder app, string method, string action, Func<BattleRequest, BattleAnswer> call) =>
+        app.Map(method, action, request => Task.FromResult(call(request)));
+
+    static IEndpointConventionBuilder Map(
+        this IEndpointRouteBuilder app, string method, string action, Func<BattleRequest, Task<BattleAnswer>> call) =>
+        app.MapMethods(BattleApi.Root + action, [method], async context =>
+        {
+            BattleAnswer answer;
+            try
+            {
+                var form = context.Request.HasFormContentType ? await context.Request.ReadFormAsync() : FormCollection.Empty;
+                answer = await call(new BattleRequest(context, form));
+            }
+            catch (Exception error) when (error is BattleRefusal or InvalidDataException or BadHttpRequestException)
+            {
+                answer = new BattleAnswer { Status = Answer.Ng, Notice = error.Message };
+            }
+            await context.Response.WriteAsJsonAsync<object>(answer with { Action = action }, Wire.Json);
+        });
+}

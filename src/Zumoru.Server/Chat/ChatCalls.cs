@@ -1,0 +1,26 @@
+using Zumoru.Protocol;
+using Zumoru.Protocol.Live;
+using Zumoru.Server.Battles;
+using Zumoru.Server.Live;
+
+namespace Zumoru.Server.Chat;
+
+/// <summary>What the battle server does for each request about the chat's log.</summary>
+public sealed class ChatCalls(ChatLog log, ChatService chat)
+{
+    public BattleAnswer Read(BattleRequest _) => new ChatLogAnswer { Chats = log.Latest() };
+
+    /// <summary>A player writes only while in the chat, and under the name of that connection.</summary>
+    public async Task<BattleAnswer> Write(BattleRequest request)
+    {
+        var comment = request.Text("msg", ChatProtocol.MaxMessageLength);
+        var chatter = chat.Find(request.Caller.Id, request.Optional("name") ?? "") ?? throw BattleRequest.Invalid("name");
+        if (!chatter.TrySpend(LiveLimits.ChatLineCost))
+            throw new BattleRefusal("書き込みが多すぎます");
+        await log.AddAsync(chatter.PlayerId, request.Whole("random"), chatter.Name, comment);
+        return new BattleAnswer();
+    }
+
+    public async Task<BattleAnswer> Ignore(BattleRequest request) =>
+        await log.HideAsync(request.Whole("id")) ? new BattleAnswer() : throw BattleRequest.Invalid("id");
+}

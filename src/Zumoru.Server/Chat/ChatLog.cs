@@ -1,0 +1,54 @@
+using System.Globalization;
+using Dapper;
+using Zumoru.Protocol;
+using Zumoru.Server.Storage;
+
+namespace Zumoru.Server.Chat;
+
+/// <summary>The last lines of the world chat, which a player reads on entering it.</summary>
+public sealed class ChatLog
+{
+    const int Length = 50;
+
+    /// <summary>The game's re-sends of one request all fall within this time.</summary>
+    const int ResendSeconds = 60;
+
+    readonly Database database;
+    readonly TimeProvider clock;
+
+    public ChatLog(Database database, TimeProvider clock)
+    {
+        (this.database, this.clock) = (database, clock);
+        database.Migrate("chat", """
+            CREATE TABLE chatLines (
+                id INTEGER PRIMARY KEY AUTOINCREMENT, playerId INTEGER NOT NULL, nonce INTEGER NOT NULL,
+                name TEXT NOT NULL, comment TEXT NOT NULL, writtenAt INTEGER NOT NULL, reported INTEGER NOT NULL DEFAULT 0)
+            """);
+    }
+
+    public ChatRow[] Latest() => database.Read(db => db
+        .Query<(int Id, string Name, string Comment, long WrittenAt, int Reported)>(
+            "SELECT id, name, iif(reported, '', comment), writtenAt, reported FROM chatLines ORDER BY id")
+        .Select(line => new ChatRow
+        {
+            Id = line.Id,
+            Name = line.Name,
+            Comment = line.Comment,
+            Dateview = TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(line.WrittenAt), clock.LocalTimeZone)
+                .ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+            Ignore = line.Reported,
+        })
+        .ToArray());
+
+    /// <param name="nonce">The request's random number, by which a re-send is told from the same words said again.</param>
+    public Task AddAsync(long playerId, int nonce, string name, string comment) => database.WriteAsync(db => db.Execute("""
+        INSERT INTO chatLines (playerId, nonce, name, comment, writtenAt)
+        SELECT @playerId, @nonce, @name, @comment, @now WHERE NOT EXISTS (
+            SELECT 1 FROM chatLines WHERE (playerId, nonce, comment) = (@playerId, @nonce, @comment) AND writtenAt > @now - @ResendSeconds);
+        DELETE FROM chatLines WHERE id <= (SELECT max(id) FROM chatLines) - @Length
+        """, new { playerId, nonce, name, comment, now = clock.GetUtcNow().ToUnixTimeSeconds(), ResendSeconds, Length }));
+
+    /// <summary>False when there is no such line.</summary>
+    public Task<bool> HideAsync(int id) =>
+        database.WriteAsync(db => db.Execute("UPDATE chatLines SET reported = 1 WHERE id = @id", new { id }) > 0);
+}

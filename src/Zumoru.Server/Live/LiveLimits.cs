@@ -1,0 +1,30 @@
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Server.Live;
+
+/// <summary>How much a live connection may send, and how long it may say nothing.</summary>
+public sealed record LiveLimits
+{
+    public TimeSpan SilenceLimit { get; init; } = LiveProtocol.SilenceLimit;
+
+    /// <summary>The allowance that a connection earns each second; it can save up four seconds' worth.</summary>
+    public int AllowancePerSecond { get; init; } = 200;
+
+    public int MaxMessageBytes { get; init; } = 64 * 1024;
+
+    /// <summary>A client that falls this many messages behind is dropped, so that it can't hold memory or the others.</summary>
+    public int MaxBacklog { get; init; } = 2048;
+
+    /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>
+    public const int ChatLineCost = 50;
+
+    public static int Cost(LiveMessage message) => message switch
+    {
+        TypingInfoCall or CountPlayers => 1,
+        WatchFriends => 5,
+        Publish => ChatLineCost,
+        // Guessing at the numbers of private rooms is slow.
+        JoinRoom => 100,
+        _ => 20,
+    };
+}

@@ -1,0 +1,149 @@
+using Zumoru.Protocol.Live;
+using Zumoru.Server.Battles;
+
+namespace Zumoru.Server.Rooms;
+
+/// <summary>One room, from its lobby through its one battle. It relays a call only if the sender may make it at this point.</summary>
+public sealed class Room(string name, BattleLedger ledger)
+{
+    readonly List<Member> members = [];
+    readonly HashSet<Member> seated = [];
+
+    /// <summary>The lobby's calls that a newcomer needs to catch up: each member's latest of each kind.</summary>
+    readonly List<RoomCall> buffered = [];
+
+    readonly HashSet<(Member Sender, Type Call)> callsMade = [];
+
+    Member? master;
+    bool isOpen = true;
+
+    // From the start call on.
+    Member[]? frozenSeats;
+    RatedBattle? battle;
+    bool hasWords;
+    int? count;
+
+    public string Name => name;
+    public bool IsEmpty => members.Count == 0;
+    public bool HasSpace => isOpen && !HasStarted && members.Count < RoomProtocol.MaxPlayers;
+
+    bool HasStarted => frozenSeats is not null;
+    Member[] Seats => frozenSeats ?? [.. members.Where(seated.Contains)];
+
+    public void Enter(Member member, string nick)
+    {
+        member.Room = this;
+        member.Nick = nick;
+        master ??= member;
+        Broadcast(new MemberEntered(member.Card));
+        members.Add(member);
+        member.Post(new RoomJoined(name, [.. members.Select(each => each.Card)], master.UserId));
+        buffered.ForEach(member.Post);
+    }
+
+    public void Leave(Member member)
+    {
+        member.Room = null;
+        members.Remove(member);
+        seated.Remove(member);
+        buffered.RemoveAll(call => call.Sender == member.UserId);
+
+        // Whoever hears of the departure must already know who is in charge.
+        if (member == master && !IsEmpty)
+            HandOver(member, members[0].UserId);
+        Broadcast(new MemberLeft(member.UserId));
+    }
+
+    public void SetOpen(Member sender, bool open)
+    {
+        if (sender == master || SeatOf(sender) == 0)
+            isOpen = open;
+    }
+
+    public void HandOver(Member sender, string userId)
+    {
+        if (sender != master || members.Find(member => member.UserId == userId) is not { } heir)
+            return;
+        master = heir;
+        Broadcast(new MasterChanged(userId));
+    }
+
+    public void Relay(Member sender, RoomCall call)
+    {
+        if (!MayMake(sender, call))
+            return;
+        call = call with { Sender = sender.UserId };
+        Note(sender, call);
+        var includesSender = call is PlayStartCall or PlayerInfoCall or CountDownStartCall or CountDownCall;
+        Broadcast(call, except: includesSender ? null : sender);
+    }
+
+    bool MayMake(Member sender, RoomCall call) =>
+        (call is not ISeatCall claim || claim.PlayerId == SeatOf(sender)) && call switch
+        {
+            RuleCall => !HasStarted && sender == master,
+            TakeSeatCall seat => !HasStarted && seat.RealtimeUserId == sender.UserId,
+            PlayStartCall => !HasStarted && seated.Count >= 2 && SeatOf(sender) == 0,
+            MsgCall msg => msg.Id == sender.AccountId,
+            PlayerInfoCall info =>
+                HasStarted && info.BattleUserId == sender.AccountId && info.Pubkey == sender.Pubkey && !HasMade<PlayerInfoCall>(sender),
+            WordsCall => HasStarted && sender == master && !hasWords,
+            CountDownStartCall => hasWords && !HasMade<CountDownStartCall>(sender),
+            // A new master goes on from its own count, which may repeat a number that the old one has sent.
+            CountDownCall step => hasWords && sender == master && (count is null || step.Num < count),
+            TypingInfoCall typing => count == 0 && typing.PlayerId >= 0 && !HasMade<ResultCall>(sender),
+            ResultCall result => HasStarted && result.PlayerId >= 0 && !HasMade<ResultCall>(sender),
+            _ => false,
+        };
+
+    void Note(Member sender, RoomCall call)
+    {
+        switch (call)
+        {
+            case RuleCall:
+                Buffer(call);
+                break;
+            case TakeSeatCall seat:
+                _ = seat.Value ? seated.Add(sender) : seated.Remove(sender);
+                Buffer(call);
+                break;
+            case PlayStartCall:
+                frozenSeats = Seats;
+                battle = ledger.Open(frozenSeats.Select(member => member.AccountId));
+                Broadcast(new SeatsFrozen([.. frozenSeats.Select(member => member.UserId)]));
+                break;
+            case WordsCall:
+                hasWords = true;
+                break;
+            case CountDownCall step:
+                count = step.Num;
+                break;
+            case PlayerInfoCall or CountDownStartCall:
+                callsMade.Add((sender, call.GetType()));
+                break;
+            case ResultCall result:
+                callsMade.Add((sender, call.GetType()));
+                battle!.Witness(sender.AccountId, new Performance(result.KanaSpeed, result.MissCnt));
+                break;
+        }
+    }
+
+    int SeatOf(Member member) => Array.IndexOf(Seats, member);
+
+    bool HasMade<TCall>(Member member) => callsMade.Contains((member, typeof(TCall)));
+
+    void Buffer(RoomCall call)
+    {
+        buffered.RemoveAll(old => old.Sender == call.Sender && old.GetType() == call.GetType());
+        buffered.Add(call);
+    }
+
+    void Broadcast(LiveMessage message, Member? except = null)
+    {
+        foreach (var member in members)
+        {
+            if (member != except)
+                member.Post(message);
+        }
+    }
+}
