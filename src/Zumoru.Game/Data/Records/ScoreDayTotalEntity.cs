@@ -1,0 +1,20 @@
+namespace Zumoru.Game.Data;
+
+/// <summary>The plays of all score types in one local day.</summary>
+public sealed record ScoreDayTotalEntity : IDayTotals
+{
+    public string Yyyymmdd { get; set; } = "";
+    public float TotalSec { get; set; }
+    public int TotalKanaTypeCnt { get; set; }
+    public int TotalMissCnt { get; set; }
+    public int FinishCnt { get; set; }
+    public int RetryCnt { get; set; }
+
+    /// <summary>When the row was last written.</summary>
+    public long Unixtime { get; set; }
+
+    public string Crypt { get; set; } = "";
+
+    public string GetCrypt() => CryptType.Tag(
+        "daytotal", Yyyymmdd, StageManager.Instance.Scoretype, TotalSec, TotalKanaTypeCnt, TotalMissCnt, FinishCnt, RetryCnt);
+}
