@@ -15,6 +15,13 @@ public interface ITimedRecord
     long Unixtime { get; }
 }
 
+/// <summary>A word with the speed at which it was typed.</summary>
+public interface ITypedWord
+{
+    string Kana { get; }
+    float KanaPerMin { get; }
+}
+
 /// <summary>Sums over a number of plays.</summary>
 public interface IPlayTotals : ITaggedRecord
 {

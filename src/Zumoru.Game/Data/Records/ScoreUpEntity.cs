@@ -1,7 +1,7 @@
 namespace Zumoru.Game.Data;
 
 /// <summary>A record update: a play that beat the best points, with the totals of what it took since the previous one.</summary>
-public sealed record ScoreUpEntity : IPlayTotals, ITimedRecord
+public sealed record ScoreUpEntity : IPlayTotals
 {
     public float Sec { get; set; }
     public int KanaTypeCnt { get; set; }

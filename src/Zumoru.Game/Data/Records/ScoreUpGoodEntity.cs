@@ -1,7 +1,7 @@
 namespace Zumoru.Game.Data;
 
 /// <summary>A like that the player gave to somebody's record update.</summary>
-public sealed record ScoreUpGoodEntity : ITimedRecord
+public sealed record ScoreUpGoodEntity
 {
     public bool IsGood { get; set; }
 

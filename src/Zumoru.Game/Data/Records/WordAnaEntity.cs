@@ -1,7 +1,7 @@
 namespace Zumoru.Game.Data;
 
 /// <summary>How one word of one play was typed.</summary>
-public sealed record WordAnaEntity
+public sealed record WordAnaEntity : ITypedWord
 {
     /// <summary>The reading, without slashes.</summary>
     public string Kana { get; set; } = "";

@@ -1,7 +1,7 @@
 namespace Zumoru.Game.Data;
 
 /// <summary>A word that the player typed slowly.</summary>
-public sealed record WordWeakEntity
+public sealed record WordWeakEntity : ITypedWord
 {
     /// <summary>The reading as the word list holds it, slashes included.</summary>
     public string Kana { get; set; } = "";
