@@ -1,0 +1,7 @@
+namespace Zumoru.Game.Words;
+
+/// <summary>Spells a text out as the one-character strings that a drill is made of.</summary>
+public static class Characters
+{
+    public static List<string> Of(string text) => [.. text.Select(char.ToString)];
+}
