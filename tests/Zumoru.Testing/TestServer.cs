@@ -15,7 +15,12 @@ public sealed class TestServer : IDisposable
 
     public TestServer(Func<ServerOptions, ServerOptions>? configure = null)
     {
-        options = new ServerOptions(folder.Path) { SignInsPerMinute = int.MaxValue };
+        options = new ServerOptions(folder.Path)
+        {
+            SignInsPerMinute = int.MaxValue,
+            // Test games type far faster than real time, and a busy machine may leave them silent for long.
+            Live = new() { AllowancePerSecond = 1_000_000, SilenceLimit = TimeSpan.FromMinutes(1) },
+        };
         options = configure?.Invoke(options) ?? options;
         Start();
         Address = server!.Address;

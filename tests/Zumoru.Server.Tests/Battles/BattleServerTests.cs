@@ -1,0 +1,127 @@
+using System.Text;
+using Zumoru.Engine;
+using Zumoru.Protocol;
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Server.Tests.Battles;
+
+public sealed class BattleServerTests : IDisposable
+{
+    readonly ManualCalendar clock = new();
+    readonly TestServer server;
+
+    public BattleServerTests() => server = new(options => options with { Clock = clock });
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void Losses_move_ratings_once_for_each_pair_from_the_ratings_at_the_start()
+    {
+        using Bot best = new(server), middle = new(server), worst = new(server), watcher = new(server);
+        best.Connect().Send(new CreateRoom("r1000", "best")).Sit();
+        middle.Connect().Send(new JoinAnyRoom("middle")).Sit();
+        worst.Connect().Send(new JoinAnyRoom("worst")).Sit();
+        watcher.Connect().Send(new JoinAnyRoom("watcher"));
+        Assert.False(ReportLoss(worst, best.Id, best.Pubkey).IsOk);
+
+        best.Send(new PlayStartCall(), new ResultCall(0, 9, 50, 150.5f, 2));
+        Assert.True(ReportLoss(worst, best.Id, best.Pubkey).IsOk);
+        Assert.True(ReportLoss(worst, best.Id, best.Pubkey).IsOk);
+        Assert.True(ReportLoss(worst, middle.Id, middle.Pubkey).IsOk);
+        Assert.True(ReportLoss(middle, best.Id, best.Pubkey).IsOk);
+
+        BattleAnswer[] refused =
+        [
+            ReportLoss(best, worst.Id, worst.Pubkey),
+            ReportLoss(best, best.Id, best.Pubkey),
+            ReportLoss(best, watcher.Id, watcher.Pubkey),
+            ReportLoss(watcher, best.Id, best.Pubkey),
+            ReportLoss(worst, best.Id, middle.Pubkey),
+            ReportLoss(worst, best.Id, best.Pubkey, prikey: best.Prikey),
+            ReportLoss(worst, best.Id, best.Pubkey, speed: "NaN"),
+        ];
+        Assert.All(refused, answer => Assert.Equal(("regist", "ng"), (answer.Action, answer.Status)));
+        Assert.False(ClaimWin(best, middle.Id, middle.Pubkey).IsOk);
+
+        var status = Status(best, best.Id, middle.Id, worst.Id);
+        Assert.Equal(
+            [(1532, 2, 0, 150.5f), (1500, 1, 1, 87.5f), (1468, 0, 2, 87.5f)],
+            status.Select(user => (user.Rating, user.Wintimes, user.Losetimes, user.KanaSpeed)));
+        Assert.All(status, user => Assert.Equal("", user.Prikey + user.Email));
+    }
+
+    [Fact]
+    public void A_win_holds_once_and_only_against_the_computer_last_issued()
+    {
+        using Bot player = new(server), other = new(server);
+        var slow = Computer(player, 123);
+        var fast = Computer(player, 9999);
+        Assert.Matches(@"^Guest\d\d120 Guest\d\d620$", $"{slow.User.Name} {fast.User.Name}");
+
+        Assert.False(ClaimWin(player, slow.User.Id, slow.Pubkey).IsOk);
+        Assert.False(ClaimWin(other, fast.User.Id, fast.Pubkey).IsOk);
+        Assert.True(ClaimWin(player, fast.User.Id, fast.Pubkey).IsOk);
+        Assert.True(ClaimWin(player, fast.User.Id, fast.Pubkey).IsOk);
+        Assert.Equal(1516, Status(player, player.Id)[0].Rating);
+
+        Computer(player, 9999);
+        Assert.True(ReportLoss(player, fast.User.Id, fast.Pubkey).IsOk);
+        Assert.Equal([(1499, 87.5f), (1501, 620)], Status(player, player.Id, fast.User.Id).Select(user => (user.Rating, user.KanaSpeed)));
+    }
+
+    [Fact]
+    public void Rankings_hold_the_people_who_battled_in_the_period_by_rating()
+    {
+        using Bot yesterday = new(server), today = new(server), idle = new(server);
+        var computer = Computer(yesterday, 100);
+        ReportLoss(yesterday, computer.User.Id, computer.Pubkey);
+        clock.Now += TimeSpan.FromDays(1);
+        Computer(today, 100);
+        ClaimWin(today, computer.User.Id, computer.Pubkey);
+
+        int[] Ranking(string kind) => [.. idle.Ask<BattleUsersAnswer>($"memberlistview?sys=&kind={kind}").Users.Select(user => user.Id)];
+        Assert.Equal([today.Id], Ranking("ymd"));
+        Assert.Equal([today.Id, yesterday.Id], Ranking("ym"));
+    }
+
+    [Fact]
+    public void An_account_answers_to_its_key_alone()
+    {
+        using Bot owner = new(server), thief = new(server);
+        BattleUserAnswer Auth(int id, string prikey, string name) =>
+            owner.Ask<BattleUserAnswer>($"auth?id={id}&name={name}&sys=qwe", ("prikey", prikey), ("email", $"{name}@example.com"));
+        bool Remove(string prikey) => thief.Ask<BattleAnswer>($"remove?userId={owner.Id}", ("prikey", prikey)).IsOk;
+
+        Assert.Equal(new string('a', 32), Auth(owner.Id, owner.Prikey, new string('a', 40)).User.Name);
+        Assert.Equal("Taro", Auth(owner.Id, owner.Prikey, "Taro").User.Name);
+        Assert.False(Auth(owner.Id, thief.Prikey, "Thief").IsOk);
+        Assert.False(owner.Ask<BattleAnswer>($"auth?id={owner.Id}&prikey={owner.Prikey}", ("email", "")).IsOk);
+        Assert.False(Remove(thief.Prikey));
+
+        var moved = Auth(BattleApi.TakeOverId, owner.Prikey, "Guest12345").User;
+        Assert.Equal((owner.Id, owner.Prikey, "Taro", "Taro@example.com"), (moved.Id, moved.Prikey, moved.Name, moved.Email));
+
+        Assert.True(Remove(owner.Prikey) && Remove(owner.Prikey));
+        Assert.False(Auth(owner.Id, owner.Prikey, "Taro").IsOk);
+
+        server.Stop();
+        Assert.All(
+            Directory.GetFiles(server.DataDirectory),
+            file => Assert.DoesNotContain(thief.Prikey, Encoding.Latin1.GetString(File.ReadAllBytes(file))));
+    }
+
+    static BattleUserAnswer Computer(Bot player, int speed) =>
+        player.Ask<BattleUserAnswer>($"aistatusread?aispeed={speed}&sys=flick", ("prikey", player.Prikey));
+
+    static BattleUser[] Status(Bot reader, params int[] ids) =>
+        reader.Ask<BattleUsersAnswer>("roomstatusread?" + string.Concat(ids.Select(id => $"uids%5B%5D={id}&"))).Users;
+
+    static BattleAnswer ReportLoss(Bot loser, int winid, string winpubkey, string? prikey = null, string speed = "87.5") =>
+        loser.Ask<BattleAnswer>(
+            $"regist?winid={winid}&loseid={loser.Id}&winpubkey={winpubkey}&losekana={speed}&winkana=1&winmiss=99&losemiss=3",
+            ("loseprikey", prikey ?? loser.Prikey));
+
+    static BattleAnswer ClaimWin(Bot winner, int loseid, string losepubkey) => winner.Ask<BattleAnswer>(
+        $"registwin?winid={winner.Id}&loseid={loseid}&losepubkey={losepubkey}&losekana=1&winkana=200&winmiss=0&losemiss=3",
+        ("winprikey", winner.Prikey));
+}
