@@ -4,7 +4,11 @@ using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Hosting;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Battles;
+using Zumoru.Server.Follows;
 using Zumoru.Server.Live;
+using Zumoru.Server.Operations;
+using Zumoru.Server.Pages;
+using Zumoru.Server.Scores;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server;
@@ -57,6 +61,9 @@ public sealed class ZumoruServer : IAsyncDisposable
         services.AddAccounts(options);
         services.AddBattles();
         services.AddLive(options.Live);
+        services.AddOperations();
+        services.AddScores();
+        services.AddSingleton<FollowStore>();
     }
 
     static void MapFeatures(WebApplication app)
@@ -70,6 +77,10 @@ public sealed class ZumoruServer : IAsyncDisposable
         app.MapAccounts();
         app.MapBattles();
         app.MapLive();
+        app.MapOperations();
+        app.MapScores();
+        app.MapFollows();
+        app.MapPages();
     }
 
     static WebApplicationBuilder CreateBuilder(ServerOptions options)

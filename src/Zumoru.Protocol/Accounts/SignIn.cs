@@ -13,4 +13,13 @@ public sealed record SignInAnswer : Answer
 {
     public string Uid { get; init; } = "";
     public string Token { get; init; } = "";
+
+    public override string ToString() => Uid;
+}
+
+public sealed record EmailCredential(string Email = "", string Password = "")
+{
+    public const int MinPasswordLength = 6;
+
+    public override string ToString() => nameof(EmailCredential);
 }

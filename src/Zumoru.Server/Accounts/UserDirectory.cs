@@ -1,0 +1,41 @@
+using Dapper;
+using Zumoru.Protocol;
+using Zumoru.Server.Storage;
+
+namespace Zumoru.Server.Accounts;
+
+/// <summary>A player named by numeric id or by uid.</summary>
+public sealed record PlayerKey(int UserId = 0, string Uid = "");
+
+/// <summary>The players' names and profiles.</summary>
+public sealed class UserDirectory(Database database, TimeProvider clock)
+{
+    const int Recommendations = 20;
+
+    const string SelectUsers = """
+        SELECT id, uid, name, profile, iif(players.id = @readerId, email, '') AS email, lastLoginAt, createdAt,
+            iif(lastLoginAt > 0, datetime(lastLoginAt, 'unixepoch'), '') AS lastLogin, datetime(createdAt, 'unixepoch') AS created,
+            (SELECT count(*) FROM follows WHERE followerId = players.id) AS followCnt,
+            (SELECT count(*) FROM follows WHERE targetId = players.id) AS followerCnt
+        FROM players
+        """;
+
+    /// <summary>0 for an unknown uid.</summary>
+    public long IdOf(PlayerKey key) =>
+        key.Uid == "" ? key.UserId : database.Read(db => db.ExecuteScalar<long>("SELECT id FROM players WHERE uid = @Uid", key));
+
+    public ResUser? Find(long id, long readerId) => Select("WHERE id = @id", new { id, readerId }).SingleOrDefault();
+
+    public List<ResUser> FindAll(IEnumerable<int> ids, long readerId) =>
+        Select("WHERE id IN (SELECT value FROM json_each(@ids))", new { ids = $"[{string.Join(',', ids)}]", readerId });
+
+    public List<ResUser> LatestLogins(long readerId) =>
+        Select("WHERE lastLoginAt > 0 ORDER BY lastLoginAt DESC, id DESC LIMIT @Recommendations", new { Recommendations, readerId });
+
+    public Task ReplaceAsync(Caller player, ResUser user) => database.WriteAsync(db => db.Execute(
+        "UPDATE players SET name = @Name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now) WHERE id = @Id",
+        new { player.Id, user.Name, user.Profile, user.Email, user.LastLoginAt, now = clock.GetUtcNow().ToUnixTimeSeconds() }));
+
+    List<ResUser> Select(string clause, object parameters) =>
+        database.Read(db => db.Query<ResUser>($"{SelectUsers} {clause}", parameters).AsList());
+}

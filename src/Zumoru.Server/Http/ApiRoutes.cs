@@ -1,0 +1,50 @@
+using System.Text.Json;
+using Zumoru.Protocol;
+using Zumoru.Server.Accounts;
+
+namespace Zumoru.Server.Http;
+
+/// <summary>Maps calls that answer with an <see cref="Answer"/>, also when they refuse.</summary>
+public static class ApiRoutes
+{
+    static readonly Answer done = new();
+
+    public static IEndpointConventionBuilder MapCall(
+        this IEndpointRouteBuilder app, string method, string path, Func<ApiCall, Task<Answer>> handle) =>
+        app.MapMethods(path, [method], async context =>
+        {
+            Answer answer;
+            try
+            {
+                answer = await handle(new ApiCall(context));
+            }
+            catch (Exception error) when (AsRefusal(error) is { } refusal)
+            {
+                context.Response.StatusCode = (error as BadHttpRequestException)?.StatusCode ?? StatusCodes.Status200OK;
+                answer = new Answer { Status = Answer.Ng, Notice = refusal.Notice.For(context.Request) };
+            }
+            // Some of these GETs write, and some answers depend on who asks.
+            context.Response.Headers.CacheControl = "no-store";
+            await context.Response.WriteAsJsonAsync(answer, answer.GetType(), Wire.Json);
+        });
+
+    /// <summary>A GET that anybody may ask for.</summary>
+    public static void MapRead(this IEndpointRouteBuilder app, string path, Func<ApiCall, Answer> read) =>
+        app.MapCall(HttpMethods.Get, path, call => Task.FromResult(read(call)));
+
+    /// <summary>A signed-in call whose answer is a bare "ok" once <paramref name="write"/> has completed.</summary>
+    public static void MapWrite(this IEndpointRouteBuilder app, string method, string path, Func<ApiCall, Task> write) =>
+        app.MapCall(method, path, async call =>
+        {
+            await write(call);
+            return done;
+        }).RequireSignIn();
+
+    static Refusal? AsRefusal(Exception error) => error switch
+    {
+        Refusal refusal => refusal,
+        BadHttpRequestException { StatusCode: StatusCodes.Status413PayloadTooLarge } => Refusal.TooLarge,
+        JsonException or BadHttpRequestException => Refusal.Unreadable,
+        _ => null,
+    };
+}

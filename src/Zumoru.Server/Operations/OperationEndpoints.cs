@@ -1,0 +1,26 @@
+using Zumoru.Protocol;
+using Zumoru.Server.Http;
+
+namespace Zumoru.Server.Operations;
+
+/// <summary>Remote configuration and analytics.</summary>
+public static class OperationEndpoints
+{
+    public static void AddOperations(this IServiceCollection services) => services.AddSingleton<RemoteConfig>().AddSingleton<OperatorLogs>();
+
+    public static void MapOperations(this IEndpointRouteBuilder app)
+    {
+        var config = app.ServiceProvider.GetRequiredService<RemoteConfig>();
+        var logs = app.ServiceProvider.GetRequiredService<OperatorLogs>();
+
+        app.MapRead(OperationPaths.Config, _ => new ConfigAnswer { Values = config.Read() });
+        app.MapWrite(HttpMethods.Post, OperationPaths.Events, async call =>
+        {
+            var batch = await call.BodyAsync<AnalyticsBatch>();
+            if (batch.Events.Count > AnalyticsBatch.MaxEvents)
+                throw Refusal.BadValue("events");
+            foreach (var (name, parameters) in batch.Events)
+                logs.Events.Append(new { playerId = call.Caller.Id, name, parameters });
+        });
+    }
+}

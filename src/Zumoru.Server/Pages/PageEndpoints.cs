@@ -1,0 +1,95 @@
+using Zumoru.Protocol;
+using Zumoru.Server.Accounts;
+using Zumoru.Server.Http;
+using Zumoru.Server.Operations;
+using static Zumoru.Server.Pages.HtmlPage;
+
+namespace Zumoru.Server.Pages;
+
+/// <summary>The pages that the menus and invite links open, in the browser's language.</summary>
+public static class PageEndpoints
+{
+    const int MaxMessageLength = 4000;
+    const int MaxSenderLength = 500;
+
+    public static void MapPages(this IEndpointRouteBuilder app)
+    {
+        var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
+        var inquiries = app.ServiceProvider.GetRequiredService<OperatorLogs>().Inquiries;
+
+        foreach (var (path, title, body) in Articles.All)
+            Map(path, (_, japanese) => new(title.In(japanese), body.In(japanese)));
+        app.MapGet("/", context => Results.LocalRedirect(PagePaths.Product).ExecuteAsync(context));
+        app.MapGet(PagePaths.Privacy, context => Policy("プライバシーポリシー", PrivacyPolicy.Japanese).WriteAsync(context, japanese: true));
+        app.MapGet(PagePaths.PrivacyEn, context => Policy("Privacy policy", PrivacyPolicy.English).WriteAsync(context, japanese: false));
+
+        Map(PagePaths.Invite + "{id:int}", (request, japanese) =>
+            Invitation(request, japanese, users.Find(Convert.ToInt32(request.RouteValues["id"]), readerId: 0)));
+
+        Map(PagePaths.Inquiry, (request, japanese) => InquiryForm(japanese, request.Query["app"], request.Query["user"]));
+        app.MapPost(PagePaths.Inquiry, async context =>
+        {
+            var japanese = Bilingual.WantsJapanese(context.Request);
+            var form = context.Request.HasFormContentType ? await context.Request.ReadFormAsync() : FormCollection.Empty;
+            var (game, user, message) = (form["app"].ToString(), form["user"].ToString(), form["message"].ToString());
+            if (message.Trim().Length is 0 or > MaxMessageLength || game.Length + user.Length > MaxSenderLength)
+            {
+                context.Response.StatusCode = StatusCodes.Status400BadRequest;
+                await InquiryForm(japanese, game, user, message).WriteAsync(context, japanese);
+                return;
+            }
+            inquiries.Append(new { app = game, user, message });
+            var thanks = japanese
+                ? new HtmlPage("送信しました", "<p>ありがとうございます。このサーバーの運営者に届きました。</p>")
+                : new HtmlPage("Sent", "<p>Thank you. Your message has reached this server's operator.</p>");
+            await thanks.WriteAsync(context, japanese);
+        }).RequireRateLimiting(AccountEndpoints.SignInLimit);
+
+        void Map(string path, Func<HttpRequest, bool, HtmlPage> build) => app.MapGet(path, context =>
+        {
+            var japanese = Bilingual.WantsJapanese(context.Request);
+            return build(context.Request, japanese).WriteAsync(context, japanese);
+        });
+    }
+
+    static HtmlPage Policy(string title, string text) => new(title, $"<p class=\"lines\">{Escape(text)}</p>");
+
+    static HtmlPage Invitation(HttpRequest request, bool japanese, ResUser? inviter)
+    {
+        if (inviter is null)
+        {
+            request.HttpContext.Response.StatusCode = StatusCodes.Status404NotFound;
+            return japanese
+                ? new("招待が見つかりません", "<p>リンクが途中で切れていないか、確かめてください。</p>")
+                : new("No such invitation", "<p>Please check that the link is complete.</p>");
+        }
+        var server = $"{request.Scheme}://{request.Host}";
+        var command = $"<pre>{Escape($"./run.sh --server {server} {server}{PagePaths.Invite}{inviter.Id}")}</pre>";
+        return japanese
+            ? new($"{inviter.Name}さんからの招待", $"""
+                <p>ズモルで一緒に練習しましょう！次のようにゲームを起動すると、このサーバーに参加して{Escape(inviter.Name)}さんをフォローします。</p>
+                {command}<p>フォロー画面のID検索で <b>{inviter.Id}</b> を探すこともできます。<a href="{PagePaths.Store}">ゲームの入手</a></p>
+                """)
+            : new($"An invitation from {inviter.Name}", $"""
+                <p>Let's practise together in Zumoru! Start the game like this to join this server and follow {Escape(inviter.Name)}.</p>
+                {command}<p>You can also search for the ID <b>{inviter.Id}</b> on the follow screen.
+                <a href="{PagePaths.Store}">Get the game</a></p>
+                """);
+    }
+
+    static HtmlPage InquiryForm(bool japanese, string? game, string? user, string message = "")
+    {
+        var (title, intro, sender, content, send) = japanese
+            ? ("お問い合わせ", "このサーバーの運営者に届きます。返信が必要なときは、連絡先も書いてください。", "お名前と環境", "内容", "送信")
+            : ("Contact", "This goes to the server's operator. If you'd like a reply, say how to reach you.", "Name and device", "Message", "Send");
+        return new(title, $"""
+            <p>{intro}</p>
+            <form method="post" action="{PagePaths.Inquiry}">
+            <input type="hidden" name="app" value="{Escape(game)}">
+            <label>{sender}<input name="user" value="{Escape(user)}" maxlength="{MaxSenderLength}"></label>
+            <label>{content}<textarea name="message" rows="8" maxlength="{MaxMessageLength}" required>{Escape(message)}</textarea></label>
+            <button>{send}</button>
+            </form>
+            """);
+    }
+}

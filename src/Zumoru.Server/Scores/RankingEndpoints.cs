@@ -1,0 +1,63 @@
+using Zumoru.Protocol;
+using Zumoru.Server.Accounts;
+using Zumoru.Server.Http;
+using Zumoru.Server.Operations;
+
+namespace Zumoru.Server.Scores;
+
+/// <summary>The callable functions.</summary>
+static class RankingEndpoints
+{
+    public static void MapRankings(this IEndpointRouteBuilder app)
+    {
+        var scores = app.ServiceProvider.GetRequiredService<ScoreStore>();
+        var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
+        var events = app.ServiceProvider.GetRequiredService<OperatorLogs>().Events;
+
+        Read(FunctionPaths.GetTopScores, (_, query) => scores.Top<ScoreTotalPostInit>(Scoretype(query), "", query.Count));
+        Read(FunctionPaths.GetTopScoreDays, (_, query) => scores.Top<ScoreDayPostInit>(Scoretype(query), Day(query), query.Count));
+        Read(FunctionPaths.GetTopScoreMons, (_, query) => scores.Top<ScoreMonthPostInit>(Scoretype(query), Month(query), query.Count));
+        Read(FunctionPaths.GetTopScoreDayTotals, (_, query) => scores.Top<ScoreDayTotalPostInit>("", Day(query), query.Count));
+        Read(FunctionPaths.GetTopScoreMonTotals, (_, query) => scores.Top<ScoreMonthTotalPostInit>("", Month(query), query.Count));
+        Read(FunctionPaths.GetNewScoreUps, (call, query) => scores.NewestRanked(Scoretype(query), query.Count, call.ReaderId));
+
+        WriteTally<ScoreTotalPostInit>(FunctionPaths.ReplaceScore, _ => "");
+        WriteTally<ScoreDayPostInit>(FunctionPaths.ReplaceScoreDay, row => row.Yyyymmdd);
+        WriteTally<ScoreMonthPostInit>(FunctionPaths.ReplaceScoreMonth, row => row.Yyyymm);
+        Write<ScoreUpPostInit>(FunctionPaths.ReplaceScoreUp, (call, row) =>
+            scores.ReplaceImprovementAsync(call.Owner(row.UserId).Id, Shelf.Ranking, row, row.Unixtime));
+        Write<DayMonthTotalPayload>(FunctionPaths.ReplaceScoreDayMonthTotal, async (call, totals) =>
+        {
+            await scores.ReplaceOverallAsync(call.Owner(totals.UserId).Id, Shelf.Ranking, totals);
+            LogScore(call, totals.Log);
+        });
+        Write<LikePayload>(FunctionPaths.IncrementGood, (call, like) => scores.LikeAsync(
+            call.Caller.Id, users.IdOf(new PlayerKey(Uid: like.UserId)), Shelf.Ranking, like.Scoretype, like.Unixtime, like.Increment));
+        Write<RenamePayload>(FunctionPaths.ReplaceUserName, (call, rename) => scores.RenameAsync(call.Owner(rename.Id).Id, rename.Name));
+        Write<DeletePayload>(FunctionPaths.DeleteScore, (call, delete) => scores.LeaveRankingsAsync(call.Owner(delete.UserId).Id));
+        Write<LogPayload>(FunctionPaths.PostScoreLog, (call, payload) =>
+        {
+            LogScore(call, payload.Log);
+            return Task.CompletedTask;
+        });
+
+        void LogScore(ApiCall call, string log)
+        {
+            if (log != "")
+                events.Append(new { playerId = call.Caller.Id, name = "score_log", log });
+        }
+
+        void Read<T>(string path, Func<ApiCall, RankingQuery, List<T>> read) => app.MapCall(HttpMethods.Post, path, async call =>
+            new RankingAnswer<T> { Scores = read(call, await call.BodyAsync<RankingQuery>()) });
+
+        void Write<T>(string path, Func<ApiCall, T, Task> write) where T : notnull =>
+            app.MapWrite(HttpMethods.Post, path, async call => await write(call, await call.BodyAsync<T>()));
+
+        void WriteTally<T>(string path, Func<T, string> period) where T : BestRankingRow => Write<T>(path, (call, row) =>
+            scores.ReplaceAsync(call.Owner(row.UserId).Id, new Board(Shelf.Ranking, row.Scoretype, period(row)), row, row.Unixtime));
+    }
+
+    static string Scoretype(RankingQuery query) => query.Scoretype ?? throw Refusal.BadValue("scoretype");
+    static string Day(RankingQuery query) => query.Yyyymmdd ?? throw Refusal.BadValue("yyyymmdd");
+    static string Month(RankingQuery query) => query.Yyyymm ?? throw Refusal.BadValue("yyyymm");
+}

@@ -1,0 +1,172 @@
+using System.Text.Json;
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Zumoru.Protocol;
+using Zumoru.Server.Http;
+using Zumoru.Server.Storage;
+
+namespace Zumoru.Server.Scores;
+
+/// <summary>
+/// The uploaded score rows. The server only files, orders and returns them, so each is kept as the JSON record that arrived, beside the
+/// few columns that it is found and ordered by.
+/// </summary>
+public sealed class ScoreStore
+{
+    const int ListLength = RankingQuery.MaxCount;
+
+    /// <summary>Ranking rows show the name that their owner sent last.</summary>
+    const string NamedRow = "json_set(row, '$.userName', coalesce((SELECT name FROM rankingNames WHERE id = playerId), ''))";
+
+    readonly Database database;
+    readonly TimeProvider clock;
+
+    public ScoreStore(Database database, TimeProvider clock)
+    {
+        (this.database, this.clock) = (database, clock);
+        database.Migrate("scores", """
+            CREATE TABLE tallies (
+                playerId INTEGER NOT NULL, shelf INTEGER NOT NULL, scoretype TEXT NOT NULL, period TEXT NOT NULL,
+                merit REAL NOT NULL, reachedAt INTEGER NOT NULL, row TEXT NOT NULL,
+                UNIQUE (playerId, shelf, scoretype, period));
+            CREATE INDEX talliesByMerit ON tallies (scoretype, period, merit DESC, reachedAt) WHERE shelf = 1;
+            CREATE TABLE improvements (
+                id INTEGER PRIMARY KEY, playerId INTEGER NOT NULL, shelf INTEGER NOT NULL, scoretype TEXT NOT NULL,
+                time INTEGER NOT NULL, finishCnt INTEGER NOT NULL, row TEXT NOT NULL,
+                UNIQUE (playerId, shelf, scoretype, time));
+            CREATE INDEX improvementsByTime ON improvements (shelf, scoretype, time, finishCnt);
+            CREATE TABLE likes (
+                improvementId INTEGER NOT NULL, likerId INTEGER NOT NULL, likedAt INTEGER NOT NULL,
+                PRIMARY KEY (improvementId, likerId)) WITHOUT ROWID;
+            CREATE TABLE rankingNames (id INTEGER PRIMARY KEY, name TEXT NOT NULL);
+            """);
+    }
+
+    /// <summary>Replaces the player's row on a board. Best points are never lowered; overall rows are ranked by kana typed.</summary>
+    public Task ReplaceAsync(long playerId, Board board, Tally row, long time) =>
+        database.WriteAsync(db => Replace(db, playerId, board, row, time));
+
+    public Task ReplaceOverallAsync(long playerId, Shelf shelf, DayMonthTotalPayload totals) => database.WriteAsync(db =>
+    {
+        var (day, month) = totals.Split();
+        if (day.Yyyymmdd != "")
+            Replace(db, playerId, new Board(shelf, "", day.Yyyymmdd), day, day.Unixtime);
+        if (month.Yyyymm != "")
+            Replace(db, playerId, new Board(shelf, "", month.Yyyymm), month, month.Unixtime);
+    });
+
+    public Task ReplaceImprovementAsync(long playerId, Shelf shelf, Improvement row, long time) => database.WriteAsync(db =>
+    {
+        db.Execute("""
+            INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row)
+            VALUES (@playerId, @shelf, @Scoretype, @time, @FinishCnt, @row)
+            ON CONFLICT DO UPDATE SET finishCnt = @FinishCnt, row = @row
+            """, new { playerId, shelf, row.Scoretype, time, row.FinishCnt, row = ToJson(row) });
+        Rename(db, playerId, (row as IRankingRow)?.UserName);
+    });
+
+    /// <summary>A like counts once for each liker and can't be taken back.</summary>
+    public Task LikeAsync(long likerId, long ownerId, Shelf shelf, string scoretype, long time, int increment) => database.WriteAsync(db =>
+    {
+        if (increment != 1)
+            throw Refusal.BadValue(nameof(increment));
+        var id = db.ExecuteScalar<long?>(
+            "SELECT id FROM improvements WHERE playerId = @ownerId AND shelf = @shelf AND scoretype = @scoretype AND time = @time",
+            new { ownerId, shelf, scoretype, time }) ?? throw new Refusal("この更新は見つかりません。", "There is no such entry.");
+        db.Execute("INSERT OR IGNORE INTO likes VALUES (@id, @likerId, @now)",
+            new { id, likerId, now = clock.GetUtcNow().ToUnixTimeSeconds() });
+    });
+
+    public Task RenameAsync(long playerId, string name) => database.WriteAsync(db => Rename(db, playerId, name));
+
+    public Task LeaveRankingsAsync(long playerId) => database.WriteAsync(db => db.Execute("""
+        DELETE FROM tallies WHERE playerId = @playerId AND shelf = @Ranking;
+        DELETE FROM likes WHERE improvementId IN (SELECT id FROM improvements WHERE playerId = @playerId AND shelf = @Ranking);
+        DELETE FROM improvements WHERE playerId = @playerId AND shelf = @Ranking;
+        DELETE FROM rankingNames WHERE id = @playerId;
+        """, new { playerId, Shelf.Ranking }));
+
+    /// <summary>The top of a ranking. Of two equal rows, the one that got there earlier is ahead.</summary>
+    public List<T> Top<T>(string scoretype, string period, int count) => Rows<T>($"""
+        SELECT {NamedRow} FROM tallies WHERE shelf = 1 AND scoretype = @scoretype AND period = @period
+        ORDER BY merit DESC, reachedAt LIMIT @count
+        """, new { scoretype, period, count = Math.Min(count, ListLength) });
+
+    public List<ResScoreTotal> Totals(long playerId) => Rows<ResScoreTotal>(
+        "SELECT row FROM tallies WHERE playerId = @playerId AND shelf = @UserPage AND period = ''", new { playerId, Shelf.UserPage });
+
+    public ResDataScoreIndex Page(long playerId, string scoretype)
+    {
+        return new()
+        {
+            Scoretotal = Periods<ResScoreTotal>("").SingleOrDefault(),
+            Scoredays = Periods<ResScoreDay>("yyyyMMdd"),
+            Scoremons = Periods<ResScoreMon>("yyyyMM"),
+            Scoreups = Rows<ResScoreUp>("""
+                SELECT row FROM improvements WHERE playerId = @playerId AND shelf = @UserPage AND scoretype = @scoretype
+                ORDER BY time DESC LIMIT @ListLength
+                """, new { playerId, Shelf.UserPage, scoretype, ListLength }),
+        };
+
+        List<T> Periods<T>(string keyForm) => Rows<T>("""
+            SELECT row FROM tallies WHERE playerId = @playerId AND shelf = @UserPage AND scoretype = @scoretype AND length(period) = @Length
+            ORDER BY period DESC LIMIT @ListLength
+            """, new { playerId, Shelf.UserPage, scoretype, keyForm.Length, ListLength });
+    }
+
+    public List<ResScoreUp> Feed(string scoretype, long readerId) =>
+    [
+        .. Newest<ResScoreUp>("row", Shelf.UserPage, scoretype, ResScoreUp.MinFinishCntInFeed, ListLength, readerId)
+            .Select(entry => entry.Row with { GoodCnt = entry.Likes, GoodCntUpdatedAt = entry.LikedAt }),
+    ];
+
+    public List<ScoreUpPostInit> NewestRanked(string scoretype, int count, long readerId) =>
+    [
+        .. Newest<ScoreUpPostInit>(NamedRow, Shelf.Ranking, scoretype, 0, Math.Min(count, ListLength), readerId)
+            .Select(entry => entry.Row with { GoodCnt = entry.Likes, GoodCntUnixtime = entry.LikedAt }),
+    ];
+
+    IEnumerable<(T Row, int Likes, long LikedAt)> Newest<T>(
+        string rowColumn, Shelf shelf, string scoretype, int minFinishCnt, int count, long readerId) =>
+        database.Read(db => db.Query<(string Row, int Likes, long LikedAt)>($"""
+            SELECT {rowColumn},
+                (SELECT count(*) FROM likes WHERE improvementId = improvements.id AND likerId <> @readerId),
+                (SELECT coalesce(max(likedAt), 0) FROM likes WHERE improvementId = improvements.id)
+            FROM improvements WHERE shelf = @shelf AND scoretype = @scoretype AND finishCnt >= @minFinishCnt
+            ORDER BY time DESC LIMIT @count
+            """, new { shelf, scoretype, minFinishCnt, count, readerId }))
+            .Select(entry => (FromJson<T>(entry.Row), entry.Likes, entry.LikedAt));
+
+    static void Replace(SqliteConnection db, long playerId, Board board, Tally row, long time)
+    {
+        if (row is BestTally best)
+        {
+            var stored = db.ExecuteScalar<string>(
+                "SELECT row FROM tallies WHERE playerId = @playerId AND shelf = @Shelf AND scoretype = @Scoretype AND period = @Period",
+                new { playerId, board.Shelf, board.Scoretype, board.Period });
+            if (stored is not null && JsonSerializer.Deserialize(stored, row.GetType(), Wire.Json) is BestTally old
+                && old.MaxPoint > best.MaxPoint)
+                row = best with { MaxPoint = old.MaxPoint, MaxInputType = old.MaxInputType };
+        }
+        var merit = row is BestTally scored ? (double)scored.MaxPoint : row.TotalKanaTypeCnt;
+        db.Execute("""
+            INSERT INTO tallies VALUES (@playerId, @Shelf, @Scoretype, @Period, @merit, @time, @row)
+            ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @time)
+            """, new { playerId, board.Shelf, board.Scoretype, board.Period, merit, time, row = ToJson(row) });
+        Rename(db, playerId, (row as IRankingRow)?.UserName);
+    }
+
+    static void Rename(SqliteConnection db, long playerId, string? name)
+    {
+        if (!string.IsNullOrEmpty(name))
+        {
+            db.Execute("INSERT INTO rankingNames VALUES (@playerId, @name) ON CONFLICT DO UPDATE SET name = @name WHERE name <> @name",
+                new { playerId, name });
+        }
+    }
+
+    List<T> Rows<T>(string sql, object parameters) => [.. database.Read(db => db.Query<string>(sql, parameters)).Select(FromJson<T>)];
+
+    static string ToJson(Tally row) => JsonSerializer.Serialize(row, row.GetType(), Wire.Json);
+    static T FromJson<T>(string row) => JsonSerializer.Deserialize<T>(row, Wire.Json)!;
+}

@@ -1,0 +1,48 @@
+using Dapper;
+using Zumoru.Protocol;
+using Zumoru.Server.Storage;
+
+namespace Zumoru.Server.Tests.Community;
+
+public sealed class FollowTests : IDisposable
+{
+    readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public async Task Follows_stop_at_oneself_strangers_ten_follows_and_five_hundred_followers()
+    {
+        var me = await Player.JoinAsync(server);
+        var others = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => Player.JoinAsync(server)));
+        var star = others[11];
+        await server.Get<Database>().WriteAsync(db => db.Execute("INSERT INTO follows VALUES (NULL, @fan, @Id, 0)",
+            Enumerable.Range(1000, 500).Select(fan => new { fan, star.Id })));
+
+        Assert.False(await Follow(me, me.Id) || await Follow(me, 999) || await Follow(me, star.Id));
+        var accepted = await Task.WhenAll(others[..11].Select(other => Follow(me, other.Id)));
+
+        Assert.Equal(10, accepted.Count(ok => ok));
+        Assert.True(await Follow(me, others[Array.IndexOf(accepted, true)].Id));
+        Assert.Equal(10, (await me.GetAsync<ResDataUserIndex>($"user/index?userId={me.Id}")).User!.FollowCnt);
+    }
+
+    [Fact]
+    public async Task Both_lists_name_the_listed_player_and_recommendations_are_the_latest_logins()
+    {
+        var players = await Task.WhenAll(Enumerable.Range(1, 22).Select(i => Player.JoinAsync(server, $"p{i}", lastLoginAt: i)));
+        var (fan, star) = (players[0], players[1]);
+        await Follow(fan, star.Id);
+
+        var follows = await star.GetAsync<ResDataFollow>($"follow/getfollows?userId={fan.Id}");
+        var followers = await star.GetAsync<ResDataFollow>($"follow/getfollowers?userId={star.Id}");
+        var recommended = await star.GetAsync<ResDataFollow>("follow/getrecommends");
+
+        Assert.Equal((star.Id, "p2"), (follows.Follows.Single().UserId, follows.Users.Single().Name));
+        Assert.Equal((fan.Id, "p1"), (followers.Follows.Single().UserId, followers.Users.Single().Name));
+        Assert.Equal(players[2..].Reverse().Select(player => player.Id), recommended.Users.Select(user => user.Id));
+    }
+
+    static async Task<bool> Follow(Player player, int target) =>
+        (await player.GetAsync($"follow/follow?userId={player.Id}&targetUserId={target}")).IsOk;
+}

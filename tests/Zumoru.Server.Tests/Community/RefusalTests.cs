@@ -1,0 +1,108 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Text.Json;
+using Dapper;
+using Zumoru.Protocol;
+using Zumoru.Server.Storage;
+
+namespace Zumoru.Server.Tests.Community;
+
+public sealed class RefusalTests : IDisposable
+{
+    readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public async Task No_write_works_without_a_token_or_with_another_players()
+    {
+        var (owner, stranger) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
+        var nobody = owner with { Http = server.CreateClient() };
+        var forger = owner with { Http = server.CreateClient(owner.Uid) };
+        var (uid, row) = (owner.Uid, "scoretype=grade1&scoreUpdatedAt=5&maxPoint=9&yyyymmdd=20260101&yyyymm=202601");
+        var body = new { userId = uid, userName = "x", scoretype = "grade1", unixtime = 5, yyyymmdd = "20260101", yyyymm = "202601" };
+        (string Path, object? Payload, bool NamesCaller)[] writes =
+        [
+            ($"user/replace?uid={uid}&name=x", null, true),
+            ($"score/replacetotal?{owner.Own}&{row}", null, true),
+            ($"score/replaceday?{owner.Own}&{row}", null, true),
+            ($"score/replacemon?{owner.Own}&{row}", null, true),
+            ($"score/replaceup?{owner.Own}&{row}", null, true),
+            ($"score/replacedaymonthtotal?{owner.Own}&yyyymmddDay=20260101", null, true),
+            ($"score/replaceupgood?userId={owner.Id}&{row}&increment=1", null, false),
+            ($"follow/follow?userId={owner.Id}&targetUserId={stranger.Id}", null, true),
+            ($"follow/unfollow?userId={owner.Id}&targetUserId={stranger.Id}", null, true),
+            (FunctionPaths.ReplaceScore, body, true),
+            (FunctionPaths.ReplaceScoreDay, body, true),
+            (FunctionPaths.ReplaceScoreMonth, body, true),
+            (FunctionPaths.ReplaceScoreUp, body, true),
+            (FunctionPaths.ReplaceScoreDayMonthTotal, new DayMonthTotalPayload(uid, YyyymmddDay: "20260101", Log: "x"), true),
+            (FunctionPaths.IncrementGood, new LikePayload(uid, 5, "grade1", 1), false),
+            (FunctionPaths.ReplaceUserName, new RenamePayload("y", uid), true),
+            (FunctionPaths.DeleteScore, new DeletePayload(uid), true),
+            (FunctionPaths.PostScoreLog, new LogPayload("x"), false),
+            (OperationPaths.Events, new AnalyticsBatch([new("x", [])]), false),
+            (AuthPaths.Link, new EmailCredential("a@example.com", "secret"), false),
+        ];
+
+        foreach (var (path, payload, namesCaller) in writes)
+        {
+            var before = Snapshot();
+            Assert.Equal(HttpStatusCode.Unauthorized, (await nobody.SendAsync(path, payload)).StatusCode);
+            Assert.Equal(HttpStatusCode.Unauthorized, (await forger.SendAsync(path, payload)).StatusCode);
+            if (namesCaller)
+                await AssertRefused(stranger, path, payload);
+            Assert.Equal(before, Snapshot());
+
+            // The very same request is good from its owner, and a re-send of it changes no row.
+            Assert.True((await Read(await owner.SendAsync(path, payload))).IsOk, path);
+            var after = Snapshot();
+            Assert.NotEqual(before, after);
+            Assert.True((await Read(await owner.SendAsync(path, payload))).IsOk, path);
+            Assert.Equal(after.Rows, Snapshot().Rows);
+        }
+    }
+
+    [Fact]
+    public async Task Bad_input_is_refused_and_changes_nothing()
+    {
+        var (player, other) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
+        var total = $"score/replacetotal?{player.Own}&scoretype=grade1";
+        var before = Snapshot();
+        (string, object?)[] requests =
+        [
+            ($"{total}&maxPoint=NaN", null), ($"{total}&maxPoint=1e50", null), ($"{total}&finishCnt=-1", null),
+            ($"{total}&finishCnt=many", null), ($"{total}&scoreUpdatedAt=99999999999999", null),
+            ($"score/replacetotal?{player.Own}&scoretype=grade1'--", null), ($"score/replacetotal?{player.Own}", null),
+            ($"score/replacetotal?userId={other.Id}&uid={player.Uid}&scoretype=grade1", null),
+            ($"score/replacetotal?userId={player.Id}&uid={other.Uid}&scoretype=grade1", null),
+            ($"score/replaceday?{player.Own}&scoretype=grade1&yyyymmdd=20260230", null),
+            ($"score/replacemon?{player.Own}&scoretype=grade1&yyyymm=20260101", null),
+            ($"score/replaceupgood?userId={other.Id}&scoretype=grade1&scoreUpdatedAt=1&increment=1", null),
+            ($"user/replace?uid={player.Uid}&name={new string('n', 33)}", null),
+            ($"user/replace?uid={player.Uid}&profile={new string('p', 128)}", null),
+            (FunctionPaths.ReplaceScoreDayMonthTotal, new DayMonthTotalPayload(player.Uid, YyyymmddDay: "20260101", YyyymmMonth: "13")),
+            (FunctionPaths.ReplaceScore, new { userId = player.Uid, scoretype = "grade1", userName = (string?)null }),
+            (FunctionPaths.ReplaceScore, "{"), (FunctionPaths.ReplaceScore, "null"), (OperationPaths.Events, "{}"),
+            (FunctionPaths.GetTopScoreDays, new RankingQuery(Scoretype: "grade1")),
+            (FunctionPaths.PostScoreLog, new LogPayload(new string('x', 70_000))),
+        ];
+
+        foreach (var (path, payload) in requests)
+            await AssertRefused(player, path, payload);
+        Assert.Equal(before, Snapshot());
+    }
+
+    static async Task AssertRefused(Player player, string path, object? payload)
+    {
+        var answer = await Read(await player.SendAsync(path, payload));
+        Assert.True(answer is { Status: Answer.Ng, Notice.Length: > 0 }, path);
+    }
+
+    static async Task<Answer> Read(HttpResponseMessage response) => (await response.Content.ReadFromJsonAsync<Answer>())!;
+
+    (string Rows, long LogBytes) Snapshot() => (
+        server.Get<Database>().Read(db => JsonSerializer.Serialize(db.Query<string>("SELECT name FROM sqlite_schema WHERE type = 'table'")
+            .Select(table => db.Query<object>($"SELECT * FROM {table}")))),
+        new DirectoryInfo(server.DataDirectory).GetFiles("*.log").Sum(file => file.Length));
+}

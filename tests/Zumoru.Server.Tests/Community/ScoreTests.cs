@@ -1,0 +1,84 @@
+using Zumoru.Protocol;
+
+namespace Zumoru.Server.Tests.Community;
+
+public sealed class ScoreTests : IDisposable
+{
+    static readonly RankingQuery grade1 = new(Scoretype: "grade1");
+
+    readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public async Task A_ranking_keeps_each_best_breaks_ties_by_time_and_ends_at_fifty()
+    {
+        var players = await Task.WhenAll(Enumerable.Range(0, 52).Select(_ => Player.JoinAsync(server)));
+        await Task.WhenAll(players.Select((player, i) => Upload(player, $"p{i}", 10 + i, time: 100)));
+        await Upload(players[0], "late", 500, time: 300);
+        await Upload(players[1], "early", 500, time: 200);
+        await Upload(players[1], "early", 20, time: 400);
+        await players[0].PostAsync(FunctionPaths.ReplaceUserName, new RenamePayload("renamed", players[0].Uid));
+
+        var top = await players[9].RankingAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, grade1 with { Count = 999 });
+
+        Assert.Equal(50, top.Count);
+        Assert.Equal([("early", 500f, 400L), ("renamed", 500f, 300L), ("p51", 61f, 100L)],
+            top.Take(3).Select(row => (row.UserName, row.MaxPoint, row.Unixtime)));
+    }
+
+    [Fact]
+    public async Task Overall_rankings_go_by_kana_and_an_absent_half_is_skipped()
+    {
+        var (a, b) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
+        await a.PostAsync(FunctionPaths.ReplaceScoreDayMonthTotal, new DayMonthTotalPayload(
+            a.Uid, "a", TotalKanaTypeCntDay: 5, YyyymmddDay: "20260102", TotalKanaTypeCntMonth: 50, YyyymmMonth: "202601"));
+        await b.PostAsync(FunctionPaths.ReplaceScoreDayMonthTotal,
+            new DayMonthTotalPayload(b.Uid, "b", TotalKanaTypeCntMonth: 70, YyyymmMonth: "202601"));
+
+        var day = await a.RankingAsync<ScoreDayTotalPostInit>(FunctionPaths.GetTopScoreDayTotals, new(Yyyymmdd: "20260102"));
+        var month = await a.RankingAsync<ScoreMonthTotalPostInit>(FunctionPaths.GetTopScoreMonTotals, new(Yyyymm: "202601"));
+
+        Assert.Equal([(a.Uid, 5)], day.Select(row => (row.UserId, row.TotalKanaTypeCnt)));
+        Assert.Equal([(b.Uid, 70), (a.Uid, 50)], month.Select(row => (row.UserId, row.TotalKanaTypeCnt)));
+    }
+
+    [Fact]
+    public async Task Deleting_empties_the_rankings_and_spares_the_user_page()
+    {
+        var player = await Player.JoinAsync(server);
+        await Upload(player, "me", 30, time: 1);
+        await player.PostAsync(FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = player.Uid, Scoretype = "grade1" });
+        foreach (var call in new[] { "total?maxPoint=30.5", "total?maxPoint=2", "day?yyyymmdd=20260101", "day?yyyymmdd=20260102", "up?point=3" })
+            await player.GetAsync($"score/replace{call}&{player.Own}&scoretype=grade1");
+        Assert.Single(await player.RankingAsync<ScoreUpPostInit>(FunctionPaths.GetNewScoreUps, grade1));
+
+        await player.PostAsync(FunctionPaths.DeleteScore, new DeletePayload(player.Uid));
+
+        Assert.Empty(await player.RankingAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, grade1));
+        Assert.Empty(await player.RankingAsync<ScoreUpPostInit>(FunctionPaths.GetNewScoreUps, grade1));
+        var page = await player.GetAsync<ResDataScoreIndex>($"score/index?uid={player.Uid}&scoretype=grade1");
+        Assert.Equal((30.5f, 1, 0), (page.Scoretotal!.MaxPoint, page.Scoreups.Count, page.Scoremons.Count));
+        Assert.Equal(["20260102", "20260101"], page.Scoredays.Select(row => row.Yyyymmdd));
+    }
+
+    [Fact]
+    public async Task The_feed_lists_hard_won_improvements_and_counts_other_peoples_likes_once()
+    {
+        var (author, fan) = (await Player.JoinAsync(server, "author"), await Player.JoinAsync(server));
+        foreach (var (time, finishes) in new[] { (1, 10), (2, 9), (3, 200) })
+            await author.GetAsync($"score/replaceup?{author.Own}&scoretype=grade1&scoreUpdatedAt={time}&finishCnt={finishes}&goodCnt=99");
+        foreach (var increment in new[] { 1, 1, 50 })
+            await fan.GetAsync($"score/replaceupgood?userId={author.Id}&scoretype=grade1&scoreUpdatedAt=1&increment={increment}");
+
+        var authors = await author.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
+        var fans = await fan.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
+
+        Assert.Equal([(3L, 0), (1L, 1)], authors.Scoreups.Select(entry => (entry.ScoreUpdatedAt, entry.GoodCnt)));
+        Assert.Equal([0, 0], fans.Scoreups.Select(entry => entry.GoodCnt));
+        Assert.Equal([("author", "")], fans.Users.Select(user => (user.Name, user.Email)));
+    }
+
+    static Task<Answer> Upload(Player player, string name, float points, long time) => player.PostAsync(FunctionPaths.ReplaceScore,
+        new ScoreTotalPostInit { UserId = player.Uid, UserName = name, Scoretype = "grade1", MaxPoint = points, Unixtime = time });
+}
