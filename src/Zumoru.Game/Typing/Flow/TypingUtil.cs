@@ -1,0 +1,38 @@
+using Zumoru.Game.Data;
+
+namespace Zumoru.Game.Typing;
+
+/// <summary>The rules of judging that need no play: what is forgiven, what is romaji, and the typed shortcuts.</summary>
+public static class TypingUtil
+{
+    // What a flick keypad or a kana keyboard passes through on its way to the kana below it.
+    const string Typed = "つやゆよつっあいうえおかきくけこさしすせそたちてとはひふへほはひふへほばびぶべぼ";
+    const string Meant = "っゃゅょづづぁぃぅぇぉがぎぐげござじずぜぞだぢでどばびぶべぼぱぴぷぺぽぱぴぷぺぽ";
+
+    static readonly HashSet<(char, char)> missThoughts = [.. GetMissThoughts()];
+
+    public static List<(char Typed, char Expected)> GetMissThoughts() => [.. Typed.Zip(Meant)];
+
+    public static bool IsMissThought(char typed, char expected) => missThoughts.Contains((typed, expected));
+
+    public static bool IsRomaji(string text) => StrUtil.IsAlphabetAndHyphen(text) || StrUtil.IsAlphabet(StrUtil.ConvertToHalfWidth(text));
+
+    /// <summary>A typed text as it is compared with a reading: in lower case and, for Japanese, with its first syllable in kana.</summary>
+    public static string AsJudged(string text, bool japanese)
+    {
+        var lower = text.AsSpan().ContainsAnyInRange('A', 'Z') ? text.ToLowerInvariant() : text;
+        return japanese && IsRomaji(text) ? KanaTypingParserJp.ConvertLeading(lower) : lower;
+    }
+
+    /// <summary>The shortcut that a field's text holds for words of a category, if any.</summary>
+    public static EndPlayResponseType? FindShortcut(string text, string cate) => cate switch
+    {
+        CateDefine.Ja => FindShortcut(text, retry: "ささささ", title: "ああああ"),
+        CateDefine.En => FindShortcut(text, retry: "dddd", title: "@@@@"),
+        CateDefine.Suuji => FindShortcut(text, retry: "3333", title: "1111"),
+        _ => null,
+    };
+
+    static EndPlayResponseType? FindShortcut(string text, string retry, string title) =>
+        text.Contains(retry) ? EndPlayResponseType.Retry : text.Contains(title) ? EndPlayResponseType.Title : null;
+}
