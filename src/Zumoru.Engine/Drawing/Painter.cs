@@ -1,0 +1,223 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Zumoru.Engine.Drawing;
+
+/// <summary>What a node draws with. Coordinates are the node's own; lines have round caps and joins.</summary>
+public sealed class Painter : IDisposable
+{
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    readonly SKPaint shapePaint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+    readonly SKPaint imagePaint = new();
+    readonly SKPaint gradientPaint = new();
+    readonly SKPathBuilder pathBuilder = new();
+    readonly Dictionary<(SKColor, SKBlendMode), SKColorFilter> tints = [];
+    readonly Dictionary<(SKColor, SKColor), SKShader> gradients = [];
+
+    internal Painter(GRContext? gpu = null, GL? gl = null)
+    {
+        (Gpu, Gl) = (gpu, gl);
+        Rasters = new(gpu);
+    }
+
+    /// <summary>Pixels for each canvas unit.</summary>
+    public float PixelRatio { get; private set; }
+
+    /// <summary>The opacity that the node being drawn has inherited.</summary>
+    public float Alpha { get; private set; }
+
+    /// <summary>How much memory the pictures that have been rasterised take.</summary>
+    public long PictureBytes => Rasters.Bytes;
+
+    internal SKCanvas Skia { get; private set; } = null!;
+
+    /// <summary>Null, like <see cref="Gl"/>, when drawing without a window.</summary>
+    internal GRContext? Gpu { get; }
+
+    internal GL? Gl { get; }
+    internal RasterCache Rasters { get; }
+
+    /// <summary>From the coordinates of the node being drawn to pixels of the target, which start at its top left corner.</summary>
+    internal Matrix3x2 Matrix { get; private set; }
+
+    /// <summary>The size of the whole target in pixels.</summary>
+    internal Vector2 TargetSize { get; private set; }
+
+    /// <summary>Transforms and fades what is drawn until the result is disposed, which also ends any clip set meanwhile.</summary>
+    public Pushed Push(Matrix3x2 matrix, float alpha = 1)
+    {
+        var pushed = new Pushed(this, Skia.Save(), Matrix, Alpha);
+        (Matrix, Alpha) = (matrix * Matrix, Alpha * Math.Min(alpha, 1));
+        if (matrix is { M11: 1, M12: 0, M21: 0, M22: 1 })
+            Skia.Translate(matrix.M31, matrix.M32);
+        else
+            Skia.Concat(new SKMatrix(matrix.M11, matrix.M21, matrix.M31, matrix.M12, matrix.M22, matrix.M32, 0, 0, 1));
+        return pushed;
+    }
+
+    public void Clip(Rect area) => Skia.ClipRect(ToSkia(area));
+
+    public bool CanSee(Rect area) => !Skia.QuickReject(ToSkia(area));
+
+    public void Fill(Rect area, Color color, float radius = 0) => Box(area, radius, Paint(color));
+
+    /// <summary>Outlines a box on the inside of its edge.</summary>
+    public void Stroke(Rect area, Color color, float width, float radius = 0) =>
+        Box(area.Shrink(width / 2), radius - width / 2, Paint(color, width));
+
+    public void Circle(Vector2 center, float radius, Color color) => Skia.DrawCircle(center.X, center.Y, radius, Paint(color));
+
+    public void Ring(Vector2 center, float radius, Color color, float width) => Skia.DrawCircle(center.X, center.Y, radius, Paint(color, width));
+
+    public void Ellipse(Rect area, Color color) => Skia.DrawOval(ToSkia(area), Paint(color));
+
+    /// <summary>Part of a ring, in degrees clockwise from the right; a width of 0 fills the wedge.</summary>
+    public void Arc(Vector2 center, float radius, float from, float sweep, Color color, float width = 0) =>
+        Skia.DrawArc(ToSkia(Rect.Around(center, new(radius * 2))), from, sweep, width == 0, Paint(color, width));
+
+    public void Line(Vector2 from, Vector2 to, Color color, float width) => Skia.DrawLine(from.X, from.Y, to.X, to.Y, Paint(color, width));
+
+    public void Polyline(ReadOnlySpan<Vector2> points, Color color, float width)
+    {
+        for (var i = 1; i < points.Length; i++)
+            Line(points[i - 1], points[i], color, width);
+    }
+
+    public void Polygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3)
+            return;
+
+        pathBuilder.MoveTo(points[0].X, points[0].Y);
+        foreach (var point in points[1..])
+            pathBuilder.LineTo(point.X, point.Y);
+        pathBuilder.Close();
+        using var path = pathBuilder.Detach();
+        Skia.DrawPath(path, Paint(color));
+    }
+
+    public void Gradient(Rect area, Color top, Color bottom)
+    {
+        using var pushed = Push(Matrix3x2.CreateScale(area.Size) * Matrix3x2.CreateTranslation(area.Position));
+        gradientPaint.Color = ToSkia(Color.White.WithAlpha(Alpha));
+        gradientPaint.Shader = Cached(gradients, (ToSkia(top), ToSkia(bottom)), static colors =>
+            SKShader.CreateLinearGradient(default, new(0, 1), [colors.Item1, colors.Item2], SKShaderTileMode.Clamp));
+        Skia.DrawRect(0, 0, 1, 1, gradientPaint);
+    }
+
+    /// <summary>Draws a picture stretched over an area. A <see cref="Image"/> node is the better choice where the size changes.</summary>
+    public void Picture(string path, Rect area, Color? tint = null) =>
+        Picture(Rasters.Get(Drawing.Picture.Get(path), area.Size * PixelRatio), area, tint ?? Color.White);
+
+    public void Dispose()
+    {
+        Rasters.Dispose();
+        foreach (var disposable in tints.Values.Concat<IDisposable>(gradients.Values).Concat([shapePaint, imagePaint, gradientPaint, pathBuilder]))
+            disposable.Dispose();
+    }
+
+    internal static SKColor ToSkia(Color color) => new(Color.Byte(color.R), Color.Byte(color.G), Color.Byte(color.B), Color.Byte(color.A));
+
+    internal static SKRect ToSkia(Rect area) => SKRect.Create(area.X, area.Y, area.Width, area.Height);
+
+    /// <summary>Draws one frame of a game, letterboxed in a target of <paramref name="size"/> pixels.</summary>
+    internal void DrawFrame(SKCanvas target, Vector2 size, Director director)
+    {
+        var canvas = Canvas.Fit(size);
+        (Skia, TargetSize, Matrix, Alpha, PixelRatio) = (target, size, Matrix3x2.Identity, 1, canvas.Height / Canvas.Height);
+        target.Clear(ToSkia(Palette.Cream));
+        if (canvas.Size != size && director.Surround is { } surround)
+        {
+            using var beside = Push(Matrix3x2.CreateScale(PixelRatio));
+            Skia.ClipRect(ToSkia(canvas.Transform(Matrix3x2.CreateScale(1 / PixelRatio))), SKClipOperation.Difference);
+            surround.Framed(0, 0, size.X / PixelRatio, size.Y / PixelRatio).DrawTree(this);
+        }
+
+        using (Push(Matrix3x2.CreateScale(canvas.Size / Canvas.Size) * Matrix3x2.CreateTranslation(canvas.Position)))
+        {
+            Clip(new(Vector2.Zero, Canvas.Size));
+            director.Draw(this);
+        }
+
+        Rasters.Trim();
+    }
+
+    internal void Picture(Raster raster, Rect area, Color tint, bool silhouette = false) =>
+        Skia.DrawImage(raster.Image, ToSkia(area), Smooth, ImagePaint(tint, silhouette));
+
+    /// <summary>Repeats a picture of <paramref name="tile"/> units over an area, shifted by <paramref name="offset"/>.</summary>
+    internal void Tile(Raster raster, Rect area, Vector2 tile, Vector2 offset, Color tint)
+    {
+        var toNode = Matrix3x2.CreateScale(tile / raster.Size) * Matrix3x2.CreateTranslation(offset.X % tile.X, offset.Y % tile.Y);
+        Matrix3x2.Invert(toNode, out var toTile);
+        using var pushed = Push(toNode);
+        var paint = ImagePaint(tint, silhouette: false);
+        paint.Shader = raster.Pattern;
+        Skia.DrawRect(ToSkia(area.Transform(toTile)), paint);
+        paint.Shader = null;
+    }
+
+    /// <summary>Stretches only the middle of a picture that is <paramref name="natural"/> units large.</summary>
+    internal void NineSlice(Raster raster, Rect area, Vector2 natural, Edges border, Color tint)
+    {
+        var toPixels = Matrix3x2.CreateScale(raster.Size / natural);
+        using var pushed = Push(Matrix3x2.CreateScale(natural / raster.Size));
+        var middle = SKRectI.Round(ToSkia(new Rect(Vector2.Zero, natural).Shrink(border).Transform(toPixels)));
+        Skia.DrawImageNinePatch(raster.Image, middle, ToSkia(area.Transform(toPixels)), SKFilterMode.Linear, ImagePaint(tint, false));
+    }
+
+    /// <summary>The shared paint, set to fill, or to stroke when given a width.</summary>
+    internal SKPaint Paint(Color color, float width = 0)
+    {
+        shapePaint.Color = ToSkia(color.WithAlpha(color.A * Alpha));
+        shapePaint.IsStroke = width > 0;
+        shapePaint.StrokeWidth = width;
+        return shapePaint;
+    }
+
+    /// <summary>A colour tween would otherwise leave one entry behind for each of its frames.</summary>
+    static TValue Cached<TKey, TValue>(Dictionary<TKey, TValue> cache, TKey key, Func<TKey, TValue> create)
+        where TKey : notnull where TValue : IDisposable
+    {
+        if (cache.TryGetValue(key, out var value))
+            return value;
+
+        if (cache.Count >= 256)
+        {
+            foreach (var old in cache.Values)
+                old.Dispose();
+            cache.Clear();
+        }
+
+        return cache[key] = create(key);
+    }
+
+    void Box(Rect area, float radius, SKPaint paint)
+    {
+        radius = Math.Min(radius, Math.Min(area.Width, area.Height) / 2);
+        if (radius > 0)
+            Skia.DrawRoundRect(ToSkia(area), radius, radius, paint);
+        else
+            Skia.DrawRect(ToSkia(area), paint);
+    }
+
+    SKPaint ImagePaint(Color tint, bool silhouette)
+    {
+        imagePaint.Color = ToSkia(Color.White.WithAlpha(tint.A * Alpha));
+        imagePaint.ColorFilter = tint is { R: 1, G: 1, B: 1 } && !silhouette
+            ? null
+            : Cached(tints, (ToSkia(tint.WithAlpha(1)), silhouette ? SKBlendMode.SrcIn : SKBlendMode.Modulate),
+                static key => SKColorFilter.CreateBlendMode(key.Item1, key.Item2));
+        return imagePaint;
+    }
+
+    public readonly struct Pushed(Painter painter, int depth, Matrix3x2 matrix, float alpha) : IDisposable
+    {
+        public void Dispose()
+        {
+            painter.Skia.RestoreToCount(depth);
+            (painter.Matrix, painter.Alpha) = (matrix, alpha);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using SkiaSharp;
+
+namespace Zumoru.Engine.Drawing;
+
+/// <summary>Pictures rasterised once for each size, of which the least recently drawn go when there are too many.</summary>
+sealed class RasterCache(GRContext? gpu) : IDisposable
+{
+    const long Budget = 48 << 20;
+    const int MaxSide = 4096;
+
+    readonly Dictionary<(Picture, int, int), Raster> rasters = [];
+    long frame;
+
+    public long Bytes { get; private set; }
+
+    public Raster Get(Picture picture, Vector2 pixels)
+    {
+        var key = (picture, Side(pixels.X), Side(pixels.Y));
+        if (!rasters.TryGetValue(key, out var raster))
+        {
+            rasters[key] = raster = Rasterise(picture, key.Item2, key.Item3);
+            Bytes += raster.Bytes;
+        }
+
+        raster.LastFrame = frame;
+        return raster;
+    }
+
+    /// <summary>Ends a frame. What it drew is kept even beyond the budget.</summary>
+    public void Trim()
+    {
+        if (Bytes > Budget)
+            Evict();
+        frame++;
+    }
+
+    public void Dispose()
+    {
+        foreach (var raster in rasters.Values)
+            raster.Dispose();
+        rasters.Clear();
+    }
+
+    static int Side(float pixels) => Math.Clamp((int)MathF.Round(pixels), 1, MaxSide);
+
+    void Evict()
+    {
+        foreach (var (key, raster) in rasters.Where(entry => entry.Value.LastFrame < frame).OrderBy(entry => entry.Value.LastFrame).ToList())
+        {
+            if (Bytes <= Budget * 3 / 4)
+                break;
+
+            Bytes -= raster.Bytes;
+            rasters.Remove(key);
+            raster.Dispose();
+        }
+    }
+
+    Raster Rasterise(Picture picture, int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Scale(width / picture.Size.X, height / picture.Size.Y);
+        if (picture.Drawing is { } drawing)
+            surface.Canvas.DrawPicture(drawing);
+
+        var image = surface.Snapshot();
+        if (gpu is null || image.ToTextureImage(gpu) is not { } texture)
+            return new(image);
+
+        image.Dispose();
+        return new(texture);
+    }
+}
+
+/// <summary>A picture at one size in pixels.</summary>
+sealed class Raster(SKImage image) : IDisposable
+{
+    SKShader? pattern;
+
+    public SKImage Image { get; } = image;
+    public Vector2 Size { get; } = new(image.Width, image.Height);
+    public long Bytes => (long)(Size.X * Size.Y) * 4;
+    public long LastFrame { get; set; }
+
+    public SKShader Pattern =>
+        pattern ??= Image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, new SKSamplingOptions(SKFilterMode.Linear));
+
+    public void Dispose()
+    {
+        pattern?.Dispose();
+        Image.Dispose();
+    }
+}

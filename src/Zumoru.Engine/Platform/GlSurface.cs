@@ -1,0 +1,76 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Zumoru.Engine.Platform;
+
+/// <summary>Skia and GL on the back buffer of the window whose context is current.</summary>
+sealed class GlSurface : IDisposable
+{
+    public const int StencilBits = 8;
+
+    readonly GRGlInterface skiaGl;
+    readonly GRContext gpu;
+    readonly GL gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+    GRBackendRenderTarget? target;
+    SKSurface? surface;
+    Vector2 size;
+
+    public GlSurface()
+    {
+        // Skia probes for EGL by name, and GLX hands out an address for any name at all.
+        skiaGl = GRGlInterface.CreateOpenGl(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name))
+            ?? throw GameWindow.NoOpenGl();
+        gpu = GRContext.CreateGl(skiaGl) ?? throw GameWindow.NoOpenGl();
+        gpu.SetResourceCacheLimit(64 << 20);
+        Painter = new(gpu, gl);
+    }
+
+    public Painter Painter { get; }
+    public string Renderer => gl.GetStringS(StringName.Renderer);
+
+    public void Draw(Director director, Vector2 pixels)
+    {
+        if (surface is null || pixels != size)
+        {
+            surface?.Dispose();
+            target?.Dispose();
+            size = pixels;
+            target = new((int)size.X, (int)size.Y, 0, StencilBits, new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat()));
+            surface = SKSurface.Create(gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        }
+
+        try
+        {
+            Painter.DrawFrame(surface.Canvas, size, director);
+        }
+        catch (Exception exception)
+        {
+            Log.Error("Drawing failed.", exception);
+        }
+
+        gpu.Flush();
+    }
+
+    /// <summary>Waits until the frame has really been drawn.</summary>
+    public void Finish() => gl.Finish();
+
+    /// <summary>The canvas of the frame just drawn.</summary>
+    public byte[] ReadPng()
+    {
+        var canvas = Canvas.Fit(size);
+        using var bitmap = new SKBitmap((int)canvas.Width, (int)canvas.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        surface!.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, (int)canvas.X, (int)canvas.Y);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    public void Dispose()
+    {
+        Painter.Dispose();
+        surface?.Dispose();
+        target?.Dispose();
+        gpu.Dispose();
+        skiaGl.Dispose();
+    }
+}

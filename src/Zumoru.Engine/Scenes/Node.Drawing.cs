@@ -1,0 +1,51 @@
+namespace Zumoru.Engine.Scenes;
+
+public partial class Node
+{
+    // Outlines, badges and shadows reach a little past the node that they belong to.
+    const float Overhang = 80;
+
+    /// <summary>Opacity, which the children share.</summary>
+    public float Alpha { get; set; } = 1;
+
+    /// <summary>Cuts drawing and input off at the node's edges.</summary>
+    public bool Clips { get; set; }
+
+    /// <summary>The children keep to their own areas, so those out of sight need not be drawn.</summary>
+    protected bool CullsChildren { get; init; }
+
+    /// <summary>Draws the node behind its children, from its top left corner.</summary>
+    protected virtual void Draw(Painter painter)
+    {
+    }
+
+    /// <summary>Draws in front of the children.</summary>
+    protected virtual void DrawOver(Painter painter)
+    {
+    }
+
+    internal void DrawTree(Painter painter)
+    {
+        LayOutTree();
+        DrawBranch(painter, cull: false);
+    }
+
+    void DrawBranch(Painter painter, bool cull)
+    {
+        if (!Visible || Alpha <= 0 || Scale.X == 0 || Scale.Y == 0)
+            return;
+
+        var area = new Rect(Vector2.Zero, laidOutSize);
+        var matrix = LocalMatrix;
+        if (cull && !painter.CanSee(area.Transform(matrix).Shrink(-Overhang)))
+            return;
+
+        using var pushed = painter.Push(matrix, Alpha);
+        if (Clips)
+            painter.Clip(area);
+        Draw(painter);
+        foreach (var child in children)
+            child.DrawBranch(painter, CullsChildren);
+        DrawOver(painter);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Zumoru.Engine.Ui;
+
+/// <summary>Covers its parent except for a round hole in the middle.</summary>
+public class HoleCover(string name = "") : Layer(name), IColored
+{
+    public Color Color { get; set; } = Color.Black;
+
+    /// <summary>From 0, closed, to 1, where the hole has reached the corners.</summary>
+    public float Opening { get; set; }
+
+    protected override void Draw(Painter painter)
+    {
+        var reach = DrawSize.Length() / 2;
+        var hole = Opening * reach;
+        if (Opening <= 0)
+            painter.Fill(LocalRect, Color);
+        else if (Opening < 1)
+            painter.Ring(LocalRect.Center, (hole + reach + 2) / 2, Color, reach + 2 - hole);
+    }
+}
