@@ -126,7 +126,7 @@ public abstract class Tween : IDisposable
 
     internal void Seek(double time)
     {
-        if (Target is Node { IsDestroyed: true })
+        if (Target is Node { IsDestroyed: true } or Node3D { IsDestroyed: true })
             IsActive = false;
         elapsed = time;
         if (!IsActive || time + Slack < delay)

@@ -37,6 +37,7 @@ public sealed class Painter : IDisposable
 
     internal GL? Gl { get; }
     internal RasterCache Rasters { get; }
+    internal WorldRenderer? Worlds => field ??= Gl is null || Gpu is null ? null : new(Gl, Gpu);
 
     /// <summary>From the coordinates of the node being drawn to pixels of the target, which start at its top left corner.</summary>
     internal Matrix3x2 Matrix { get; private set; }
@@ -141,6 +142,20 @@ public sealed class Painter : IDisposable
         }
 
         Rasters.Trim();
+    }
+
+    /// <summary>Stretches a rendered picture over an area, through <paramref name="filter"/> if there is one.</summary>
+    internal void Picture(SKImage image, SKShader? filter, Rect area, bool opaque)
+    {
+        var size = new Vector2(image.Width, image.Height);
+        using var pushed = Push(Matrix3x2.CreateScale(area.Size / size) * Matrix3x2.CreateTranslation(area.Position));
+        var paint = ImagePaint(Color.White, silhouette: false);
+        (paint.Shader, paint.BlendMode) = (filter, opaque && Alpha >= 1 ? SKBlendMode.Src : SKBlendMode.SrcOver);
+        if (filter is null)
+            Skia.DrawImage(image, 0, 0, Smooth, paint);
+        else
+            Skia.DrawRect(0, 0, size.X, size.Y, paint);
+        (paint.Shader, paint.BlendMode) = (null, SKBlendMode.SrcOver);
     }
 
     internal void Picture(Raster raster, Rect area, Color tint, bool silhouette = false) =>

@@ -30,6 +30,8 @@ public static class Palette
     public static Tone Pine { get; } = new(0x4FB877, 0x2F9066);
     public static Tone Sand { get; } = new(0xFBE6B4, 0xE9C88C);
     public static Tone Blossom { get; } = new(0xFFCADB, 0xF9A0BF);
+    public static Tone Ivory { get; } = new(0xFFF3DC, 0xF3D9AE);
+    public static Tone Snow { get; } = new(0xFFFFFF, 0xDCEBFA);
 }
 
 /// <summary>The two tones of one surface. Where one colour is wanted, it is the light one.</summary>
@@ -40,4 +42,7 @@ public readonly record struct Tone(Color Light, Color Shade)
     }
 
     public static implicit operator Color(Tone tone) => tone.Light;
+
+    /// <summary>A plain colour looks the same in light and shade.</summary>
+    public static implicit operator Tone(Color color) => new(color, color);
 }

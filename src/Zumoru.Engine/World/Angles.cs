@@ -1,0 +1,23 @@
+namespace Zumoru.Engine.World;
+
+/// <summary>Rotations in degrees. A positive yaw turns +z towards +x, a positive pitch tips +z down.</summary>
+public static class Angles
+{
+    public static float Sin(float degrees) => MathF.Sin(float.DegreesToRadians(degrees));
+
+    public static float Cos(float degrees) => MathF.Cos(float.DegreesToRadians(degrees));
+
+    /// <summary>Roll about z first, then pitch about x, then yaw about y.</summary>
+    public static Quaternion ToRotation(Vector3 degrees)
+    {
+        var radians = Vector3.DegreesToRadians(degrees);
+        return Quaternion.CreateFromYawPitchRoll(radians.Y, radians.X, radians.Z);
+    }
+
+    /// <summary>The pitch and yaw that point +z along <paramref name="direction"/>.</summary>
+    public static Vector3 Along(Vector3 direction) => Vector3.RadiansToDegrees(
+        new(MathF.Atan2(-direction.Y, float.Hypot(direction.X, direction.Z)), MathF.Atan2(direction.X, direction.Z), 0));
+
+    /// <summary>Blends two angles the short way round.</summary>
+    public static float Lerp(float from, float to, float amount) => from + MathF.IEEERemainder(to - from, 360) * amount;
+}

@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+
+namespace Zumoru.Engine.World;
+
+/// <summary>The models that a shot can see, the nearest first.</summary>
+sealed class DrawList
+{
+    public readonly record struct Item(MeshData Mesh, Matrix4x4 ModelView, Color Tint, float Alpha, Fog Fog, float Depth);
+
+    readonly List<Item> items = [];
+    Matrix4x4 projection;
+    Fog fog;
+
+    public ReadOnlySpan<Item> Items => CollectionsMarshal.AsSpan(items);
+
+    public void Fill(in Shot shot, float aspect)
+    {
+        (projection, fog) = (shot.Camera.Projection(aspect), shot.Fog);
+        items.Clear();
+        Visit(shot.Root, shot.Camera.View, default, 1);
+        items.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    void Visit(Node3D node, in Matrix4x4 parentView, Color tint, float alpha)
+    {
+        alpha *= node.Alpha;
+        if (!node.Visible || alpha <= 0)
+            return;
+        if (node.Tint.A > tint.A)
+            tint = node.Tint;
+        var local = node.LocalMatrix;
+        local.Translation += node.ShakeOffset;
+        var modelView = local * parentView;
+
+        if (node is Model { Mesh.Data: var mesh } model)
+        {
+            var (bounds, modelFog) = (mesh.Bounds.Transform(modelView), model.Fogged ? fog : Fog.None);
+            if (bounds.Min.Z < modelFog.End && IsInView(bounds))
+                items.Add(new(mesh, modelView, tint, alpha, modelFog, bounds.Centre.Z));
+        }
+        for (var i = 0; i < node.Children.Count; i++)
+            Visit(node.Children[i], modelView, tint, alpha);
+    }
+
+    bool IsInView(in Bounds seen)
+    {
+        // The view is widest at the box's far side; the margin is for outlines.
+        var depth = seen.Max.Z;
+        return depth > CameraPose.Near
+            && Overlaps(seen.Min.X, seen.Max.X, projection.M11, projection.M31)
+            && Overlaps(seen.Min.Y, seen.Max.Y, projection.M22, projection.M32);
+
+        bool Overlaps(float min, float max, float scale, float shift) =>
+            MathF.Abs(shift) >= 1 || max * scale / depth + shift > -1.02f && min * scale / depth + shift < 1.02f;
+    }
+}

@@ -1,0 +1,151 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Zumoru.Engine.World;
+
+/// <summary>Draws worlds with OpenGL, in between the canvas's own drawing. It owns every graphics resource that they use.</summary>
+sealed class WorldRenderer
+{
+    /// <summary>The part of its distance by which ground steps back; see <see cref="ToonShader"/>.</summary>
+    const float GroundSetback = 0.025f;
+
+    /// <summary>Deeper in the fog than this an outline can hardly be seen, and is not worth its triangles.</summary>
+    const float OutlinedFog = 0.55f;
+
+    /// <summary>Multisampling a whole screen in software takes a third of a frame; the edge filter stands in for it there.</summary>
+    const int MostSoftwareSampledPixels = 300_000;
+
+    static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
+
+    readonly GL gl;
+    readonly GRContext skia;
+    readonly ToonShader lit, unlit;
+    readonly GpuCache<MeshData, GpuMesh> meshes;
+    readonly GpuCache<(int Width, int Height), RenderTarget> targets;
+    readonly DrawList drawList = new();
+    long frame;
+
+    public WorldRenderer(GL gl, GRContext skia)
+    {
+        (this.gl, this.skia) = (gl, skia);
+        (lit, unlit) = (new(gl, lit: true), new(gl, lit: false));
+        meshes = new(data => new(gl, data), keepFrames: 240, ReferenceEqualityComparer.Instance);
+        var isSoftware = SoftwareRenderers.Any(gl.GetStringS(StringName.Renderer).Contains);
+        targets = new(
+            size => new(gl, skia, size.Width, size.Height, isSoftware && size.Width * size.Height > MostSoftwareSampledPixels ? 0u : 4),
+            keepFrames: 4);
+    }
+
+    /// <summary>The picture holds until the next one of the same size is rendered.</summary>
+    public RenderTarget Render(in Shot shot, int width, int height, long frameNumber)
+    {
+        // What the canvas has queued may still need the target as it is now.
+        skia.Flush();
+        if (frame != frameNumber)
+        {
+            frame = frameNumber;
+            meshes.NextFrame();
+            targets.NextFrame();
+        }
+
+        var target = targets[(width, height)];
+        target.Begin();
+        Draw(shot, (float)width / height);
+        target.End();
+        gl.BindVertexArray(0);
+        skia.ResetContext();
+        return target;
+    }
+
+    void Draw(in Shot shot, float aspect)
+    {
+        var (projection, horizon) = (shot.Camera.Projection(aspect), shot.Sky?.Horizon ?? default);
+        var outline = shot.OutlineWidth / shot.Camera.Zoom;
+        drawList.Fill(shot, aspect);
+        Clear(horizon);
+
+        // From the front to the back, so that hidden pixels are never shaded.
+        lit.Use(projection, horizon);
+        foreach (ref readonly var item in drawList.Items)
+        {
+            if (item.Alpha >= 1)
+                DrawSolid(item, outline);
+        }
+
+        // The ground is cut off where the fog closes, and there the sky begins.
+        unlit.Use(projection, horizon);
+        gl.Enable(EnableCap.ClipDistance0);
+        foreach (ref readonly var item in drawList.Items)
+            DrawLayers(unlit, item, MeshLayer.Ground, MeshLayer.Ground, GroundSetback);
+        gl.Disable(EnableCap.ClipDistance0);
+        if (shot.Sky is { } sky)
+            DrawSky(sky, 1 - 2 * shot.Camera.Horizon(shot.Fog.End));
+
+        gl.Enable(EnableCap.Blend);
+        gl.DepthMask(false);
+        unlit.Use(projection, horizon);
+        for (var i = drawList.Items.Length - 1; i >= 0; i--)
+            DrawLayers(unlit, drawList.Items[i], MeshLayer.Glaze, MeshLayer.Glaze, 0);
+
+        gl.DepthMask(true);
+        lit.Use(projection, horizon);
+        for (var i = drawList.Items.Length - 1; i >= 0; i--)
+        {
+            if (drawList.Items[i].Alpha < 1)
+                DrawFading(drawList.Items[i], outline);
+        }
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.CullFace);
+    }
+
+    void Clear(Color color)
+    {
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.StencilTest);
+        gl.Disable(EnableCap.Blend);
+        gl.Enable(EnableCap.Multisample);
+        gl.Enable(EnableCap.DepthTest);
+        gl.Enable(EnableCap.CullFace);
+        gl.FrontFace(FrontFaceDirection.CW);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.DepthMask(true);
+        gl.ColorMask(true, true, true, true);
+        gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
+        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.ClearColor(color.R, color.G, color.B, color.A);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    void DrawSolid(in DrawList.Item item, float outline)
+    {
+        var outlined = item.Depth < float.Lerp(item.Fog.Start, item.Fog.End, OutlinedFog);
+        DrawLayers(lit, item, MeshLayer.Solid, outlined ? MeshLayer.Outline : MeshLayer.Solid, outline);
+    }
+
+    /// <summary>Depth goes first, so that only the front of a fading body shows and not the hull behind it.</summary>
+    void DrawFading(in DrawList.Item item, float outline)
+    {
+        gl.ColorMask(false, false, false, false);
+        DrawSolid(item, outline);
+        gl.ColorMask(true, true, true, true);
+        DrawSolid(item, outline);
+    }
+
+    void DrawLayers(ToonShader shader, in DrawList.Item item, MeshLayer first, MeshLayer last, float spread)
+    {
+        if (item.Mesh.Start(first) == item.Mesh.End(last))
+            return;
+        shader.Place(item.ModelView, item.Tint, item.Alpha, item.Fog, spread);
+        meshes[item.Mesh].Draw(first, last);
+    }
+
+    /// <param name="horizon">From −1 at the bottom of the picture to 1 at the top.</param>
+    void DrawSky(Sky sky, float horizon)
+    {
+        if (horizon >= 1)
+            return;
+        unlit.Use(Matrix4x4.Identity, sky.Horizon);
+        unlit.Place(Matrix4x4.CreateScale(1, 1 - horizon, 1) * Matrix4x4.CreateTranslation(0, horizon, 0.99999f), default, 1, Fog.None, 0);
+        meshes[sky.Gradient].Draw(MeshLayer.Ground, MeshLayer.Ground);
+    }
+}
