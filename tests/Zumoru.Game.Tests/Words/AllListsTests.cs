@@ -1,0 +1,26 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Words;
+
+namespace Zumoru.Game.Tests.Words;
+
+public sealed class AllListsTests
+{
+    [Fact]
+    public void What_a_play_writes_into_its_words_reaches_no_other_play() =>
+        Assert.All(Lists(), list =>
+        {
+            foreach (var word in list())
+            {
+                word.Cate = "ja";
+                word.Splits.Add(1);
+            }
+            Assert.All(list(), word => Assert.Equal(("", 0), (word.Cate, word.Splits.Count)));
+        });
+
+    /// <summary>Every list of words that takes no argument, so that a new one is covered without being named here.</summary>
+    static IEnumerable<Func<List<WordDetailEntity>>> Lists() =>
+        from source in new object[] { new JaWordData(), new JaJoyouWordData(), new EnWordData(), new SuujiWordData() }
+        from method in source.GetType().GetMethods()
+        where method.ReturnType == typeof(List<WordDetailEntity>) && method.GetParameters() is []
+        select method.CreateDelegate<Func<List<WordDetailEntity>>>(source);
+}
