@@ -6,6 +6,10 @@ namespace Zumoru.Game.Tests.Words;
 public sealed class AllListsTests
 {
     [Fact]
+    public void Every_character_of_every_word_has_a_glyph() =>
+        Assert.All(Lists().SelectMany(list => list()), word => Assert.True(Fonts.CanDraw(word.Kana + word.Kanji), word.Kanji));
+
+    [Fact]
     public void What_a_play_writes_into_its_words_reaches_no_other_play() =>
         Assert.All(Lists(), list =>
         {
