@@ -74,7 +74,8 @@ public sealed class CatalogueTests : StoreTest
     public void An_unknown_opponent_is_the_first()
     {
         var opponents = new ComCharacterDao();
-        Assert.Equal(("18", "1", "1"), (opponents.FindRowBySpeed(180).Id, opponents.FindRowBySpeed(185).Id, opponents.FindRowById(null).Id));
+        Assert.Equal(("18", "1"), (opponents.FindRowBySpeed(180).Id, opponents.FindRowBySpeed(185).Id));
+        Assert.Equal("1", opponents.FindRowById(null).Id);
         Assert.Equal((0, 62), (opponents.FindAllByMaxComSpeed(9).Count, opponents.FindAllByMaxComSpeed(620).Count));
     }
 

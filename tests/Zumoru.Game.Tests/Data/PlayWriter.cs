@@ -13,7 +13,8 @@ static class PlayWriter
 
     public static Process Start(string folder, int? fileSizeLimitBlocks = null)
     {
-        string[] command = [Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", typeof(PlayWriter).Assembly.Location, folder];
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string[] command = [dotnet, typeof(PlayWriter).Assembly.Location, folder];
         if (fileSizeLimitBlocks is { } limit)
             command = ["sh", "-c", $"trap '' XFSZ; ulimit -f {limit}; exec \"$@\"", "sh", .. command];
         var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true };

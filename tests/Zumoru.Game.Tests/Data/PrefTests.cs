@@ -77,7 +77,8 @@ public sealed class PrefTests : StoreTest
         new WordAnaDao().Add(new() { KanaPerMin = float.PositiveInfinity });
         new ScoreDao().Add(new() { Point = float.NaN });
 
-        Assert.Equal([("すし", "", 0, 0f), ("", "", 0, 0f)], new WordAnaDao().FindAll().Select(w => (w.Kana, w.Kanji, w.Mss.Count, w.KanaPerMin)));
+        Assert.Equal(
+            [("すし", "", 0, 0f), ("", "", 0, 0f)], new WordAnaDao().FindAll().Select(w => (w.Kana, w.Kanji, w.Mss.Count, w.KanaPerMin)));
         var score = Assert.Single(new ScoreDao().FindAll());
         Assert.Equal((0f, score.GetCrypt()), (score.Point, score.Crypt));
     }

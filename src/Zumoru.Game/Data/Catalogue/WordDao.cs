@@ -126,6 +126,7 @@ public sealed class WordDao
         new() { Type = type, Name = name, NameEn = nameEn, Description = $"{name}の練習を行います。", DescriptionEn = $"Practice: {nameEn}." };
 
     static WordEntity Kana(string type, string name, string nameEn) => Kanji(type, name, nameEn) with { IsKanji = 0 };
-    static WordEntity English(string type, string name, string nameEn) => Kana(type, name, nameEn) with { Cate = CateDefine.En, Space = " " };
+    static WordEntity English(string type, string name, string nameEn) =>
+        Kana(type, name, nameEn) with { Cate = CateDefine.En, Space = " " };
     static WordEntity Digits(string type, string name, string nameEn) => English(type, name, nameEn) with { Cate = CateDefine.Suuji };
 }

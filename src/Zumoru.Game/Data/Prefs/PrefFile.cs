@@ -53,7 +53,8 @@ public sealed class PrefFile(string path) : IDisposable
             foreach (var key in keys)
             {
                 var value = values.GetValueOrDefault(key);
-                using var command = Command(value is null ? "DELETE FROM prefs WHERE key = $key" : "REPLACE INTO prefs VALUES ($key, $value)");
+                var sql = value is null ? "DELETE FROM prefs WHERE key = $key" : "REPLACE INTO prefs VALUES ($key, $value)";
+                using var command = Command(sql);
                 command.Parameters.AddWithValue("$key", key);
                 command.Parameters.AddWithValue("$value", value);
                 command.ExecuteNonQuery();

@@ -27,6 +27,7 @@ public sealed class PrefStore : IDisposable
             secureFile = new SecureFile(Path.Combine(folder.Path, SecureFile.Name));
             values = Load(file.Path, file.Read);
             secrets = Load(secureFile.Path, secureFile.Read);
+            Task.Run(StoredJson.WarmUp);
         }
         GameContext.Current.Provide(this);
         GameContext.Current.FrameEnded += OnFrameEnded;

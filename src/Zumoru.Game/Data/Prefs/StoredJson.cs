@@ -33,6 +33,24 @@ public static partial class StoredJson
         }
     }
 
+    /// <summary>First use of the serialiser and the digest takes several frames' time. This gets it over with, on any thread.</summary>
+    internal static void WarmUp()
+    {
+        KeyUtility.Md5("");
+        RoundTrip<ScoreTotalEntity>();
+        RoundTrip<ScoreEntity>();
+        RoundTrip<ScoreUpEntity>();
+        RoundTrip<ScoreDayEntity>();
+        RoundTrip<ScoreMonthEntity>();
+        RoundTrip<ScoreDayTotalEntity>();
+        RoundTrip<ScoreMonthTotalEntity>();
+        RoundTrip<WordAnaEntity>();
+        RoundTrip<WordWeakEntity>();
+        RoundTrip<int>();
+
+        static void RoundTrip<T>() where T : new() => Read<Serialization<T>>(Write(new Serialization<T>([new T()])));
+    }
+
     /// <summary>JSON has no NaN or infinity, and one of them would spoil every total that it was added to: they count as 0.</summary>
     internal static float Finite(float value) => float.IsFinite(value) ? value : 0;
 
@@ -42,7 +60,6 @@ public static partial class StoredJson
         public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions _) => writer.WriteNumberValue(Finite(value));
     }
 
-    // Generated ahead of time, so that the first save of a run does not stall on reflection.
     [JsonSerializable(typeof(Serialization<ScoreEntity>))]
     [JsonSerializable(typeof(Serialization<ScoreDayEntity>))]
     [JsonSerializable(typeof(Serialization<ScoreMonthEntity>))]

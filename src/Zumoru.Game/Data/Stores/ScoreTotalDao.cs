@@ -13,7 +13,8 @@ public sealed class ScoreTotalDao : RecordDao<ScoreTotalEntity>
     public void Refresh100() => Keep(FindAll().Take(Capacity));
 
     /// <summary>Gives rows without a score type their word type instead. Their tags stay as they were.</summary>
-    public void UpdWordtypeToScoretype() => Keep(FindAll().Select(row => row.Scoretype == "" ? row with { Scoretype = row.Wordtype } : row));
+    public void UpdWordtypeToScoretype() =>
+        Keep(FindAll().Select(row => row.Scoretype == "" ? row with { Scoretype = row.Wordtype } : row));
 
     protected override List<ScoreTotalEntity>? Read() => Pref.GetObjectScoreTotals();
     protected override void Write(List<ScoreTotalEntity> rows) => Pref.SetObjectScoreTotals(rows);
