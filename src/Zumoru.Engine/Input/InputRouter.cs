@@ -98,6 +98,7 @@ public sealed class InputRouter
             else
                 dragged?.OnDrag(pointer);
         });
+        Hover();
     }
 
     public void PressPointer() => Dispatch(() =>
@@ -196,10 +197,7 @@ public sealed class InputRouter
     internal void EndFrame()
     {
         AnyPressed = false;
-        var under = isDragging && IsPointerDown ? null : NodeAt(PointerPosition);
-        hovered?.IsHovered = false;
-        hovered = under;
-        hovered?.IsHovered = true;
+        Hover();
     }
 
     /// <summary>Lets go of a scene that is closing.</summary>
@@ -207,6 +205,13 @@ public sealed class InputRouter
     {
         ReleasePress();
         (Focus, DragOwner, hovered) = (null, null, null);
+    }
+
+    void Hover()
+    {
+        hovered?.IsHovered = false;
+        hovered = isDragging && IsPointerDown ? null : NodeAt(PointerPosition);
+        hovered?.IsHovered = true;
     }
 
     void ReleasePress()

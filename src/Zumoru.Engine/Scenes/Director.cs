@@ -92,6 +92,9 @@ public sealed class Director : IDisposable
 
     public void Dispose()
     {
+        if (GameScope.IsEnded)
+            return;
+
         Close();
         Overlay.Destroy();
         GameScope.End();

@@ -9,7 +9,7 @@ namespace Zumoru.Engine.Scenes;
 /// One thing in a scene: a widget, an actor, or a component that draws nothing. This file holds the tree and the life cycle;
 /// layout, drawing and input lie beside it.
 /// </summary>
-public partial class Node(string name = "") : IEnumerable<Node>
+public partial class Node(string name = "") : IEnumerable
 {
     static readonly ConcurrentDictionary<Type, bool> steppingTypes = [];
 
@@ -127,7 +127,7 @@ public partial class Node(string name = "") : IEnumerable<Node>
 
     public override string ToString() => $"{Parent}/{(Name.Length > 0 ? Name : GetType().Name)}";
 
-    IEnumerator<Node> IEnumerable<Node>.GetEnumerator() => children.GetEnumerator();
+    // Only for collection initialisers. Were it typed, a lone node passed as "params" would be taken for its children.
     IEnumerator IEnumerable.GetEnumerator() => children.GetEnumerator();
 
     /// <summary>Runs once, before the node is first updated or drawn.</summary>

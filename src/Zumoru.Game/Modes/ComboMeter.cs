@@ -1,5 +1,3 @@
-using Zumoru.Game.App;
-
 namespace Zumoru.Game.Modes;
 
 /// <summary>A bar with a notch for each level and a star for the last. A level sends a ball to whatever it has won.</summary>

@@ -11,8 +11,8 @@ public static class RoomProtocol
     public const string KeyHeader = "Battle-Key";
 
     // The names of the two pools of rooms, which never meet. They are no secret.
-    public const string RandomPool = "5d1c7a52-93be-4f06-8a47-c2e0b6f1d398";
-    public const string PrivatePool = "b84e20f9-6c35-4d7a-91f2-07a3d5c8e614";
+    public const string RandomPool = "6c2a7d03-b5e9-4f1c-9a6b-d2e80c47f915";
+    public const string PrivatePool = "8f4b1e62-a7d3-4c05-b81e-5c39f6a0e27d";
 
     public const string RandomPrefix = "r";
     public const string PrivatePrefix = "p";

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Zumoru.Engine.Audio;
-using Zumoru.Game.App;
 using Zumoru.Game.Data;
 
 namespace Zumoru.Game.Tests.App;

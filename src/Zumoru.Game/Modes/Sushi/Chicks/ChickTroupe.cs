@@ -1,5 +1,3 @@
-using Zumoru.Game.App;
-
 namespace Zumoru.Game.Modes.Sushi;
 
 /// <summary>Four chicks on the counter, who come out and cheer as words are finished in a row. Two of them wear sunglasses.</summary>

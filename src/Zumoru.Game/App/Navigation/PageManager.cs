@@ -1,0 +1,110 @@
+using Zumoru.Game.Data;
+
+namespace Zumoru.Game.App;
+
+/// <summary>
+/// Goes from screen to screen. There is no history: a screen that leaves sets the parameters of the next one here.
+/// Once a screen is leaving, further requests are ignored.
+/// </summary>
+public sealed partial class PageManager
+{
+    public static PageManager Instance => GameContext.Singleton<PageManager>();
+
+    /// <summary>The page that the last return action asked for.</summary>
+    public string Page { get; set; } = PageTitle;
+
+    /// <summary>The tab of the stage selection.</summary>
+    public string PageWordselect { get; set => Pref.SetPageWordselect(field = value); } = PageWordselectJa;
+
+    public string PageScore { get; set; } = PageScoreRank;
+    public string PageTotalScore { get; set; } = PageTotalScoreTotal;
+    public string PageNetScore { get; set; } = PageNetScoreDay;
+    public string PageNetTotalScore { get; set; } = PageNetTotalScoreDay;
+    public string PageNetBatScore { get; set; } = PageNetBatScoreDay;
+
+    /// <summary>The score type that the feed of new records shows.</summary>
+    public string PageNetScoreUp { get; set; } = "";
+
+    /// <summary>A scene to return to. Every load through the loading screen clears it.</summary>
+    public string PageReturnPage { get; set; } = "";
+
+    public string PageScoreReturnPageType { get; set; } = "";
+    public string PageWordWeakReturnPageType { get; set; } = "";
+    public string PageInputSystem { get; set; } = "";
+    public string PageChatReadPrevPage { get; set; } = "";
+    public string PageNetUserMode { get; set; } = "";
+    public string PageNetUserScoretype { get; set; } = "";
+    public string PageNetUserUid { get; set; } = "";
+    public string PageNetUserPrevPage { get; set; } = "";
+    public string PageFriend { get; set; } = "";
+
+    /// <summary>The scene that the loading screen opens.</summary>
+    public string PageLoadingPage { get; set; } = SceneName.Setting;
+
+    /// <summary>The next screen opens with the iris.</summary>
+    public bool UseEffect { get; set; }
+
+    static Director Director => Director.Instance;
+
+    public string GetPlaySceneNameByStagetype(string stagetype) => new WordRepository().GetGameKindKeyByStagetype(stagetype) switch
+    {
+        "race" => SceneName.PlayRun,
+        "knock" => SceneName.PlayFps,
+        "seal" => SceneName.PlaySeal,
+        "boken" => SceneName.PlayFpsAuto,
+        "tower" => SceneName.PlayTower,
+        _ => SceneName.Play,
+    };
+
+    public string GetMessage() => "Loading...";
+
+    /// <summary>Opens a scene without the loading screen.</summary>
+    public void LoadScene(string page)
+    {
+        if (!Director.IsLeaving)
+            Director.Load(page);
+    }
+
+    /// <summary>Opens a scene through the loading screen.</summary>
+    public void LoadingScene(string page)
+    {
+        if (!Director.IsLeaving)
+            ShowLoadingScreen(page);
+    }
+
+    /// <summary>Closes the iris, then opens a scene through the loading screen.</summary>
+    public void LoadingEffectScene(string page)
+    {
+        if (Director.IsLeaving)
+            return;
+
+        Director.BeginLeaving();
+        UseEffect = true;
+        UnmaskCoverImage.Of(Director.Scene!).Close(() => ShowLoadingScreen(page));
+    }
+
+    /// <summary>Goes on from a loading screen.</summary>
+    public void LoadedScene()
+    {
+        PageReturnPage = "";
+        LoadScene(PageLoadingPage);
+    }
+
+    public void LoadedReturnScene()
+    {
+        LoadScene(PageReturnPage.Length > 0 ? PageReturnPage : SceneName.Title);
+        PageReturnPage = "";
+    }
+
+    public void OpenEffect()
+    {
+        UseEffect = false;
+        UnmaskCoverImage.Of(Director.Scene!).Open();
+    }
+
+    void ShowLoadingScreen(string page)
+    {
+        (PageLoadingPage, PageReturnPage) = (page, "");
+        Director.Load(SceneName.Loading);
+    }
+}

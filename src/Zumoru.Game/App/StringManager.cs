@@ -1,0 +1,29 @@
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Game.App;
+
+/// <summary>The game's names, versions and addresses.</summary>
+public sealed class StringManager
+{
+    public const string PackageNameZumoru = "com.qorvat.zumoru";
+
+    /// <summary>The sibling learning build.</summary>
+    public const string PackageNamePelmira = "com.qorvat.pelmira";
+
+    /// <summary>The sibling battle build.</summary>
+    public const string PackageNameDorvane = "com.qorvat.dorvane";
+
+    public static StringManager Instance => GameContext.Singleton<StringManager>();
+
+    public string Ver { get; init; } = typeof(StringManager).Assembly.GetName().Version!.ToString(3);
+    public string PackageName { get; init; } = PackageNameZumoru;
+    public string AppName => "ズモル";
+    public string AppNameEn => "Zumoru";
+    public string Apptype => "zumoru";
+    public string HashTag => "#zumoru";
+    public string VerConnect => RoomProtocol.Version;
+    public string RealtimeAppId => RoomProtocol.RandomPool;
+    public string RealtimeAppIdPrivate => RoomProtocol.PrivatePool;
+
+    public string GetAppName() => ByLanguage(AppName, AppNameEn);
+}
