@@ -24,10 +24,19 @@ public sealed class CatalogueTests : StoreTest
     }
 
     [Fact]
-    public void Featured_rows_come_first_and_rows_yet_to_start_are_not_listed()
+    public void Featured_rows_come_first_and_rows_yet_to_start_are_not_listed() =>
+        Assert.Equal(["may", "always", "plain", "june"], new Courses().Listed.Select(row => row.Type));
+
+    [Theory]
+    [InlineData("ja", "5,99", "5月 Pickup")]
+    [InlineData("en", "5,99", "MayPickup")]
+    [InlineData("en", "4,99", "Pickup")]
+    [InlineData("ja", "0,4", "")]
+    [InlineData("ja", "", "")]
+    public void The_first_month_featured_now_gives_the_label(string language, string pickups, string label)
     {
-        var courses = new Courses();
-        Assert.Equal(["may", "always", "plain", "june"], courses.Listed.Select(row => row.Type));
+        LocalizationManager.Instance.LoadLanguage(language);
+        Assert.Equal(label, PickupMonthUtil.ModStrPickups(pickups));
     }
 
     [Fact]

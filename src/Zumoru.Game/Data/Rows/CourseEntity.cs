@@ -36,6 +36,9 @@ public abstract class CourseEntity
     public int Area { get; set; } = 1;
     public float MoneyDouble { get; set; } = 1;
 
+    public string LocalName => ByLanguage(Name, NameEn);
+    public string LocalDescription => ByLanguage(Description, DescriptionEn);
+
     /// <summary>Developer rows exist only while the developer flag is set.</summary>
     public bool IsAvailable() => !Type.Contains("dev", StringComparison.Ordinal) || Pref.GetDevFlag();
 }

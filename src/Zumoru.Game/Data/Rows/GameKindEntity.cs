@@ -10,4 +10,6 @@ public sealed record GameKindEntity(int Id = 0, string Key = "", string Name = "
     public const string KeyBoken = "boken";
     public const string KeyTower = "tower";
     public const string KeyDefault = KeyHoudai;
+
+    public string LocalName => ByLanguage(Name, NameEn);
 }

@@ -6,6 +6,7 @@ public sealed record ScoreUpMessageEntity
     public int FinishCnt { get; set; }
     public string Msg { get; set; } = "-";
     public string MsgEn { get; set; } = "-";
+    public string LocalMsg => ByLanguage(Msg, MsgEn);
 
     public ScoreUpMessageEntity SendMsg(int finishCnt, string msg, string msgEn)
     {
