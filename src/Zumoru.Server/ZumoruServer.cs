@@ -57,7 +57,7 @@ public sealed class ZumoruServer : IAsyncDisposable
     {
         services.AddSingleton(options);
         services.AddSingleton(options.Clock);
-        services.AddSingleton(_ => new Database(Path.Combine(options.DataDirectory, "server.db")));
+        services.AddSingleton(_ => new Database(Path.Combine(options.DataDirectory, Database.FileName)));
         services.AddAccounts(options);
         services.AddBattles();
         services.AddLive(options.Live);

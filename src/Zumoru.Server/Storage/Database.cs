@@ -10,6 +10,8 @@ namespace Zumoru.Server.Storage;
 /// </summary>
 public sealed class Database : IDisposable
 {
+    public const string FileName = "server.db";
+
     const int MaxBatch = 512;
 
     readonly string connectionString;

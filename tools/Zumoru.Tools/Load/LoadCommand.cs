@@ -1,0 +1,29 @@
+using System.CommandLine;
+
+namespace Zumoru.Tools.Load;
+
+/// <summary>Puts a real server process under load on loopback, and fails when a budget is missed.</summary>
+static class LoadCommand
+{
+    static readonly (string Name, Func<LoadReport, Task> Run)[] scenarios =
+    [
+        ("scores", ScoreLoad.RunAsync),
+    ];
+
+    public static Command Create()
+    {
+        var filter = new Argument<string>("filter") { Description = "Run only the scenarios of this name.", DefaultValueFactory = _ => "" };
+        var command = new Command("load", "Load a server on loopback and check its budgets.") { filter, ServerProcess.CreateCommand() };
+        command.SetAction(async (arguments, _) =>
+        {
+            var report = new LoadReport();
+            foreach (var (name, run) in scenarios.Where(scenario => scenario.Name.Contains(arguments.GetRequiredValue(filter))))
+            {
+                Console.WriteLine(name);
+                await run(report);
+            }
+            return report.AllMet ? 0 : 1;
+        });
+        return command;
+    }
+}
