@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zumoru.Game.Data;
+using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Testing;
 
@@ -20,6 +21,7 @@ public sealed partial class TestGame : IDisposable
         Context = new() { Clock = new(Calendar), Random = new(options.Seed), Logger = Log };
         Context.Provide<Device>(Device).Language = options.Language;
         _ = options.DataDirectory is { } directory ? PrefStore.Open(DataFolder.TryLock(directory)!) : PrefStore.OpenInMemory();
+        Context.Provide(new ServerLink(options.Server?.Address));
         Director = Director.Instance;
         StartupManager.Instance.Init();
     }

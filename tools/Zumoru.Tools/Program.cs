@@ -1,8 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
 using Zumoru.Tools;
+using Zumoru.Tools.Load;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
-var root = new RootCommand("Zumoru's development tools") { Gallery.Command(), Bench.Command(), BareWindow.Command() };
+var root = new RootCommand("Zumoru's development tools") { Gallery.Command(), Bench.Command(), BareWindow.Command(), LoadCommand.Create() };
 return root.Parse(args).Invoke();

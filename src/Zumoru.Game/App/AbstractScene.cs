@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Game.App;
 
@@ -44,7 +45,7 @@ public abstract class AbstractScene : Scene
         if (OpensWithIris && Pages.UseEffect)
             Pages.OpenEffect();
         if (screenKey is not null)
-            Log.Debug($"screen {screenKey}");
+            AnalyticsFunction.LogEvent(screenKey);
     }
 
     protected override bool OnKey(KeyPress press)

@@ -1,3 +1,5 @@
+using Zumoru.Game.Online.Services;
+using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 
 namespace Zumoru.Game.App;
@@ -25,5 +27,13 @@ public sealed class StringManager
     public string RealtimeAppId => RoomProtocol.RandomPool;
     public string RealtimeAppIdPrivate => RoomProtocol.PrivatePool;
 
+    // These are pages of the game's server, and empty while there is none.
+    public string DomainUrl => Url(PagePaths.Product);
+    public string DomainCommonUrl => Url("/");
+    public string LinkInviteUrl => Url(PagePaths.Invite + "[userId]");
+    public string InquireUrl => Url(PagePaths.Inquiry + "?app={appNameEn}&user={userName}");
+
     public string GetAppName() => ByLanguage(AppName, AppNameEn);
+
+    static string Url(string path) => ServerLink.Current.UrlOf(path) ?? "";
 }

@@ -43,16 +43,16 @@ public sealed class ScoreStore
     }
 
     /// <summary>Replaces the player's row on a board. Best points are never lowered; overall rows are ranked by kana typed.</summary>
-    public Task ReplaceAsync(long playerId, Board board, Tally row, long time) =>
+    public Task ReplaceAsync(long playerId, ScoreBoard board, Tally row, long time) =>
         database.WriteAsync(db => Replace(db, playerId, board, row, time));
 
     public Task ReplaceOverallAsync(long playerId, Shelf shelf, DayMonthTotalPayload totals) => database.WriteAsync(db =>
     {
         var (day, month) = totals.Split();
         if (day.Yyyymmdd != "")
-            Replace(db, playerId, new Board(shelf, "", day.Yyyymmdd), day, day.Unixtime);
+            Replace(db, playerId, new ScoreBoard(shelf, "", day.Yyyymmdd), day, day.Unixtime);
         if (month.Yyyymm != "")
-            Replace(db, playerId, new Board(shelf, "", month.Yyyymm), month, month.Unixtime);
+            Replace(db, playerId, new ScoreBoard(shelf, "", month.Yyyymm), month, month.Unixtime);
     });
 
     public Task ReplaceImprovementAsync(long playerId, Shelf shelf, Improvement row, long time) => database.WriteAsync(db =>
@@ -137,7 +137,7 @@ public sealed class ScoreStore
             """, new { shelf, scoretype, minFinishCnt, count, readerId }))
             .Select(entry => (FromJson<T>(entry.Row), entry.Likes, entry.LikedAt));
 
-    static void Replace(SqliteConnection db, long playerId, Board board, Tally row, long time)
+    static void Replace(SqliteConnection db, long playerId, ScoreBoard board, Tally row, long time)
     {
         if (row is BestTally best)
         {

@@ -13,4 +13,4 @@ public enum Shelf
 /// <summary>The rows of all players for one score type and period.</summary>
 /// <param name="Scoretype">Empty for all score types together.</param>
 /// <param name="Period">"yyyyMMdd", "yyyyMM", or empty for all time.</param>
-public sealed record Board(Shelf Shelf, string Scoretype, string Period);
+public sealed record ScoreBoard(Shelf Shelf, string Scoretype, string Period);

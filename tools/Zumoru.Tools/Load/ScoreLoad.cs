@@ -42,8 +42,8 @@ sealed class ScoreLoad(SignInAnswer[] players)
         var players = await Task.WhenAll(Enumerable.Range(0, Players).Select(_ => accounts.CreateAsync()));
         await Task.WhenAll(players.SelectMany((player, i) => new[]
         {
-            scores.ReplaceAsync(i + 1, new Board(Shelf.Ranking, Scoretype, ""), Row<ScoreTotalPostInit>(player, 0), 0),
-            scores.ReplaceAsync(i + 1, new Board(Shelf.Ranking, Scoretype, Day), Row<ScoreDayPostInit>(player, 0) with { Yyyymmdd = Day }, 0),
+            scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, ""), Row<ScoreTotalPostInit>(player, 0), 0),
+            scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, Day), Row<ScoreDayPostInit>(player, 0) with { Yyyymmdd = Day }, 0),
         }));
         return players;
     }

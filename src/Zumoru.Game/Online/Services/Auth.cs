@@ -1,5 +1,4 @@
 using System.Net;
-using Zumoru.Game.App;
 using Zumoru.Game.Data;
 using Zumoru.Protocol;
 

@@ -1,5 +1,4 @@
 using System.Net;
-using Zumoru.Game.App;
 using Zumoru.Protocol;
 
 namespace Zumoru.Game.Online.Services;
@@ -36,7 +35,7 @@ public sealed class RemoteConfigClass
 
     public string GetVersion() => Text(ConfigKeys.Version);
     public string GetUpdateVersion() => Text(ConfigKeys.UpdateVersion);
-    public string GetNews() => Text(Texts.IsJapanese ? ConfigKeys.News : ConfigKeys.NewsEn);
+    public string GetNews() => Text(IsJapanese ? ConfigKeys.News : ConfigKeys.NewsEn);
     public bool GetCloudWordUseFlag() => Flag(ConfigKeys.CloudWordUseFlag);
     public bool GetMultiplayUseFlag() => Flag(ConfigKeys.MultiplayUseFlag);
     public string GetWordsJson() => Text(ConfigKeys.WordsJson);

@@ -1,5 +1,3 @@
-using Zumoru.Game.App;
-
 namespace Zumoru.Game.Online.Services;
 
 /// <summary>Takes the player out of the rankings. Their page and their local rows stay.</summary>

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
-using Zumoru.Game.App;
 using Zumoru.Game.Data;
 using Zumoru.Protocol;
 
@@ -82,7 +81,7 @@ public sealed class ServerLink(Task<Uri?> address) : IDisposable
         if (IsOffline)
             return Task.FromResult(read(ServerReply.NoServer));
 
-        var (game, token, language) = (Scope.Game, request.Token ?? Token, Texts.IsJapanese ? "ja" : "en");
+        var (game, token, language) = (Scope.Game, request.Token ?? Token, IsJapanese ? "ja" : "en");
         var done = new TaskCompletionSource<T>();
         Scope.External(Task.Run(async () =>
         {

@@ -1,4 +1,3 @@
-using Zumoru.Game.App;
 using Zumoru.Game.Data;
 using Zumoru.Protocol;
 
