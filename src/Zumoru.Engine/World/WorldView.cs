@@ -33,6 +33,9 @@ public class WorldView : Node
     /// <summary>Keeps the first picture until <see cref="Refresh"/>, which makes a long list of portraits cheap.</summary>
     public bool IsStill { get; init; }
 
+    /// <summary>The y on the canvas at which the fog closes over the ground and the sky begins.</summary>
+    public float Skyline => ToCanvas(DrawSize * Camera.Pose.Horizon(Fog.End)).Y;
+
     /// <summary>Where a place in the world is seen on the canvas.</summary>
     public Vector2 Project(Vector3 world) => ToCanvas(Camera.Pose.Project(world, DrawSize).AsVector2());
 

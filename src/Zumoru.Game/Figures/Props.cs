@@ -42,6 +42,16 @@ public static class Props
         GrassTuft = new(mesh => mesh.Detail(Shape.Join(new[] { -38, -12, 14, 40 }.Select(
             lean => Shape.Polygon(new(-0.05f, 0), new(0, 0.36f - Math.Abs(lean) / 400f), new(0.05f, 0)).Turn(15, 0, lean).At(-lean / 400f, 0, 0))), Pine));
 
+    /// <summary>In a bucket hat and a scarf, 2 tall.</summary>
+    public static readonly Mesh Snowman = new(mesh =>
+    {
+        var head = Shape.Sphere(0.48f, 16).At(0, 1.3f, 0);
+        mesh.Shadow(0.75f).Solid(Shape.Sphere(0.62f, 16).At(0, 0.52f, 0) + head, Snow)
+            .Solid(Shape.Torus(0.4f, 0.09f, 12, 5).At(0, 0.98f, 0), Coral)
+            .Solid(Shape.Lathe(10, new(0.3f, 0), new(0.22f, 0.34f), new(0, 0.34f)).Turn(0, 0, -14).At(0.08f, 1.66f, 0), Indigo);
+        new Face(head, 1.38f, 0.055f).Paint(mesh, Expression.Smile);
+    });
+
     /// <summary>A stone lantern, 2 tall, with its light on.</summary>
     public static readonly Mesh Lantern = new(mesh => mesh.Shadow(0.62f)
         .Solid(Shape.Box(0.8f, 0.16f, 0.8f).At(0, 0.08f, 0) + Shape.Cylinder(0.15f, 0.8f, 8) + Shape.Box(0.72f, 0.13f, 0.72f).At(0, 0.86f, 0), Steel)

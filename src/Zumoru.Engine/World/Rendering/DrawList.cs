@@ -44,13 +44,13 @@ sealed class DrawList
 
     bool IsInView(in Bounds seen)
     {
-        // The view is widest at the box's far side; the margin is for outlines.
-        var depth = seen.Max.Z;
-        return depth > CameraPose.Near
+        var (near, far) = (MathF.Max(seen.Min.Z, CameraPose.Near), seen.Max.Z);
+        return far > CameraPose.Near
             && Overlaps(seen.Min.X, seen.Max.X, projection.M11, projection.M31)
             && Overlaps(seen.Min.Y, seen.Max.Y, projection.M22, projection.M32);
 
+        // The margin is for outlines.
         bool Overlaps(float min, float max, float scale, float shift) =>
-            MathF.Abs(shift) >= 1 || max * scale / depth + shift > -1.02f && min * scale / depth + shift < 1.02f;
+            max * scale / (max > 0 ? near : far) + shift > -1.02f && min * scale / (min < 0 ? near : far) + shift < 1.02f;
     }
 }
