@@ -31,7 +31,15 @@ public class WorldView : Node
     public float OutlineWidth { get; set; } = 5;
 
     /// <summary>Keeps the first picture until <see cref="Refresh"/>, which makes a long list of portraits cheap.</summary>
-    public bool IsStill { get; init; }
+    public bool IsStill
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    }
 
     /// <summary>The y on the canvas at which the fog closes over the ground and the sky begins.</summary>
     public float Skyline => ToCanvas(DrawSize * Camera.Pose.Horizon(Fog.End)).Y;
