@@ -11,6 +11,9 @@ public class Clickable : Node
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Gets no click sound, since it makes its own.</summary>
+    public bool IsSilent { get; init; }
+
     public Observable<Unit> Clicked => clicked;
 
     /// <summary>Adds a listener for as long as the node lives.</summary>

@@ -6,7 +6,7 @@ public static class ThemeObjectFunction
     /// <summary>Every button sounds when clicked; which sound goes by its name.</summary>
     public static void PlayClickSound(Node clicked)
     {
-        if (clicked is not Clickable { Enabled: true })
+        if (clicked is not Clickable { Enabled: true, IsSilent: false })
             return;
 
         var audio = AudioManager.Instance;

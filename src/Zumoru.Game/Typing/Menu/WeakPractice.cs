@@ -1,0 +1,16 @@
+namespace Zumoru.Game.Typing;
+
+/// <summary>The way back from a weak-word practice, however it ended.</summary>
+static class WeakPractice
+{
+    public static void Return()
+    {
+        // The practice has replaced the results that the result screen would show again.
+        var pages = PageManager.Instance;
+        if (pages.PageScoreReturnPageType == PageManager.PageScoreReturnPageTypeResult)
+            pages.PageScoreReturnPageType = PageManager.PageScoreReturnPageTypeScoreList;
+
+        AudioManager.Instance.RefreshMute();
+        pages.LoadScene(pages.PageWordWeakReturnPageType == PageManager.PageWordWeakReturnPageTypeWordAna ? SceneName.WordAna : SceneName.WordWeak);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Zumoru.Game.Typing;
+
+/// <summary>What only a battle shows. All of it starts hidden.</summary>
+public sealed class PlayBatView : Layer
+{
+    public PlayBatView(WordPlate plate) : base("PlayBatView")
+    {
+        RoomName = Pin(plate, WordPlate.Tag("RoomName", RoomNameText, Palette.Soda), Anchors.Left, 44);
+        Matching = Pin(plate, WordPlate.Tag("Matching", new("Text", Localized("playMatching"), TextStyle.Small), Palette.Soda), Anchors.Left, 44);
+        MasterClient = Pin(plate, WordPlate.Tag("MasterClient", new("Text", Localized("playMaster"), TextStyle.Small), Palette.Yolk), Anchors.Right, -44);
+        Waiting = new Board("Waiting") { Width = 820, Padding = 56, Visible = false }
+            .With(new Column(gap: 24) { new TeaBreak(), WaitingText.Wide() });
+        this.With(PvPlayer2.At(Anchors.Center, 0, -170), PvPlayer1.At(Anchors.Center, 0, 100), Waiting);
+    }
+
+    public PlayerPanel PvPlayer1 { get; } = new("PvPlayer1", Palette.Coral, "Sprites/chick-standing", side: -1);
+    public PlayerPanel PvPlayer2 { get; } = new("PvPlayer2", Palette.Indigo, "Sprites/chick-cheering", side: 1);
+    public Node RoomName { get; }
+    public Label RoomNameText { get; } = new("Text", TextStyle.Small);
+    public Node Matching { get; }
+    public Node MasterClient { get; }
+    public Node Waiting { get; }
+    public Label WaitingText { get; } = new("Text", Localized("playWaiting"), TextStyle.Title) { Wraps = true };
+
+    static Node Pin(WordPlate plate, Node tag, Vector2 side, float x)
+    {
+        tag.Origin = side;
+        return plate.Tags.Add(tag.At(side with { Y = 0 }, x, 6).Hidden());
+    }
+}

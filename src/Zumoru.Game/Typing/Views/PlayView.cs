@@ -1,0 +1,63 @@
+using Zumoru.Game.Data;
+
+namespace Zumoru.Game.Typing;
+
+/// <summary>The layout that every play shares. A mode fills <see cref="Scenery"/> and <see cref="Hud"/>, and may move or hide the rest.</summary>
+public sealed class PlayView : Layer
+{
+    public PlayView() : base("PlayView")
+    {
+        var stage = StageManager.Instance.Stage;
+        ExtWindow = new Box("ExtWindow") { Radius = Box.Pill, Padding = new(22, 8) }
+            .With(new Label("StageNameText", ByLanguage(stage.Name, stage.NameEn), new(36)).Filling());
+        WordCnt = WordPlate.Tag("WordCnt", WordCntText, Palette.Cream);
+        Keypad = new(TypingInputField);
+        Battle = new(StrPanel);
+        WordCnt.Origin = Anchors.Right;
+        StrPanel.Tags.Add(WordCnt.At(Anchors.TopRight, -44, 6));
+        this.With(
+            Scenery,
+            StrPanel.CenteredAt(Canvas.Center.X, PromptY),
+            Clock.At(Anchors.TopLeft, 152, 32),
+            ExtWindow.Framed(450, 48, 370, 84),
+            Hud,
+            Keypad,
+            Battle,
+            CountDown,
+            Finish,
+            Menu);
+    }
+
+    /// <summary>Behind everything: the mode's world.</summary>
+    public Layer Scenery { get; } = new("Scenery");
+
+    /// <summary>The mode's meters and effects: over the prompt, under the keypad and the panels.</summary>
+    public Layer Hud { get; } = new("Hud");
+
+    /// <summary>The height of the prompt's middle, until the player moves it in the settings.</summary>
+    public float PromptY { get; set; } = DefaultPromptY;
+
+    public const float DefaultPromptY = 450;
+
+    public WordPlate StrPanel { get; } = new();
+    public PlayClock Clock { get; } = new();
+
+    /// <summary>The pill with the stage's name.</summary>
+    public Node ExtWindow { get; }
+
+    public Node WordCnt { get; }
+    public Label WordCntText { get; } = new("WordCntText", TextStyle.Small);
+    public TypingInputField TypingInputField { get; } = new();
+    public FlickKeypad Keypad { get; }
+    public CountDownBanner CountDown { get; } = new();
+    public FinishBanner Finish { get; } = new();
+    public PlayBatView Battle { get; }
+    public PlayMenuView Menu { get; } = new();
+
+    /// <summary>Moves the prompt from <see cref="PromptY"/> as far as the stored height, in world units, is from its default.</summary>
+    public void PlacePrompt(float storedY)
+    {
+        StrPanel.Y = PromptY + (Pref.StrPositionYDefault - storedY) * Canvas.WorldUnit;
+        CountDown.Y = StrPanel.Y;
+    }
+}

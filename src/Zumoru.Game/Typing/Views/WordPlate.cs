@@ -1,0 +1,57 @@
+namespace Zumoru.Game.Typing;
+
+/// <summary>The board that holds the prompt: the written form over the reading, with the pending text hanging below.</summary>
+public sealed class WordPlate : Node
+{
+    const int PendingLength = 12;
+
+    readonly Label pending = new("InputingText");
+    readonly Label startText = new("StartEnterChar", Localized("startEnterChar"));
+
+    public WordPlate() : base("StrPanel")
+    {
+        Width = 1000;
+        PendingTag = Tag("Inputing", pending, Color.White).Hidden();
+        StartSign = Tag("StartEnterCharImage", startText, Palette.Yolk);
+        var rows = new Column { Clips = true, Padding = new(0, 12, 0, 18), Children = [Kanji.Wide(), Kana.Wide()] };
+        Add(new Board { Color = Color.White, Padding = 24, Fill = Axes.X, Children = [rows] });
+
+        // Tags lie in a layer of their own, which keeps them out of the board's size.
+        (PendingTag.Origin, StartSign.Origin) = (Anchors.TopLeft, Anchors.Top);
+        Add(Tags.With(PendingTag.At(Anchors.BottomLeft, PromptRow.AnchorX, -22), StartSign.At(Anchors.Bottom, 0, -22)));
+        TextFontSize(80);
+    }
+
+    public PromptRow Kanji { get; } = new("KanjiRow");
+    public PromptRow Kana { get; } = new("KanaRow") { UnderlinesDue = true };
+
+    /// <summary>Asks the player to type to begin.</summary>
+    public Node StartSign { get; }
+
+    public Node PendingTag { get; }
+    public string Pending => pending.Text;
+
+    /// <summary>Holds what is pinned to the board's edge.</summary>
+    public Layer Tags { get; } = new();
+
+    /// <summary>A pill around a label.</summary>
+    public static Box Tag(string name, Label label, Color color) =>
+        new(name) { Color = color, Radius = Box.Pill, OutlineWidth = 5, Padding = new(28, 6), Children = [label] };
+
+    /// <summary>Applies the size that the player chose in the settings.</summary>
+    public void TextFontSize(int fontSize)
+    {
+        (Kanji.FontSize, Kana.FontSize) = (fontSize * 1.3f, fontSize * 1.125f);
+        pending.Style = new(Math.Clamp(fontSize * 0.7f, 30, 80));
+        startText.Style = new(Math.Clamp(fontSize, 30, 42));
+    }
+
+    /// <summary>Shows what is typed but not accepted, with its first character in red when it is a miss.</summary>
+    public void ShowPending(string text, bool isMiss)
+    {
+        var shown = text[..Math.Min(text.Length, PendingLength)];
+        var red = isMiss ? System.Globalization.StringInfo.GetNextTextElementLength(shown) : 0;
+        pending.Markup = $"<color={PromptRow.MissColor}>{RichText.Escape(shown[..red])}</color>{RichText.Escape(shown[red..])}";
+        PendingTag.Visible = text != "";
+    }
+}

@@ -1,0 +1,84 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Typing;
+
+namespace Zumoru.Game.Tests.Typing;
+
+public class PlayScreenTests
+{
+    [Fact]
+    public void The_prompt_shows_the_word_between_its_neighbours_and_greys_kanji_as_their_reading_is_typed()
+    {
+        using var game = BarePlay.Open(["す/し 寿司", "かに 蟹", "えび 海老", "あお/ぞら 青空"]);
+        var (plate, space) = (game.PlayView.StrPanel, game.PlayState.Space);
+
+        game.Type("susikaniebiaozor");
+
+        Assert.Equal(($"かに{space}えび{space}", "あおぞら", 3), (plate.Kana.Previous, plate.Kana.Word, plate.Kana.Typed));
+        Assert.Equal(("青空", 1, $"{space}寿司{space}蟹{space}海老{space}青空"), (plate.Kanji.Word, plate.Kanji.Typed, plate.Kanji.Next));
+        Assert.Equal("r", plate.Pending);
+
+        game.Type("<b>");
+        Assert.Equal("r<b>", plate.Pending);
+    }
+
+    [Theory]
+    [InlineData("both", true, true)]
+    [InlineData("kanaOnly", true, false)]
+    [InlineData("kanjiOnly", false, true)]
+    public void The_settings_choose_the_rows_and_move_the_prompt(string setting, bool kana, bool kanji)
+    {
+        using var game = BarePlay.Open(["すし"], prepare: () =>
+        {
+            Pref.SetDisplayType(setting);
+            Pref.SetStrPositionY(Pref.StrPositionYDefault - 1);
+        });
+
+        Assert.Equal((kana, kanji), (game.Shows("KanaRow"), game.Shows("KanjiRow")));
+        Assert.Equal(PlayView.DefaultPromptY + Canvas.WorldUnit, game.PlayView.StrPanel.CanvasCenter.Y, 0.01);
+    }
+
+    [Fact]
+    public void The_keypad_and_the_IME_follow_each_word()
+    {
+        using var game = BarePlay.Open(["ぱづゃ", "is", "90"]);
+        List<bool> usesIme = [];
+        foreach (var gestures in new[] { "は小小つ小小や小", "is", "90" })
+        {
+            usesIme.Add(game.Input.Focus!.UsesIme);
+            Array.ForEach([.. gestures], game.Flick);
+        }
+
+        Assert.Equal([true, false, false], usesIme);
+        Assert.Equal((3, 0), (game.WordsFinished, game.Misses));
+    }
+
+    [Fact]
+    public void The_keypad_gives_way_to_a_physical_key_and_comes_back_by_its_button()
+    {
+        using var game = BarePlay.Open(["すし"]);
+        game.Compose("ｓ", "す");
+        game.Wait(0.3);
+        Assert.False(game.Shows("Keypad"));
+
+        game.Click("KeypadButton");
+        game.Wait(0.3);
+        game.Flick('し');
+
+        Assert.Equal((1, 0, true), (game.WordsFinished, game.Misses, game.PlayView.TypingInputField.IsFocused));
+    }
+
+    [Fact]
+    public void The_developer_scene_logs_the_events_in_order_and_stays_when_time_is_up()
+    {
+        using var game = new TestGame().Play("grade1", ["あい", "うえお"], PlayMode.Com, SceneName.PlayDev);
+        game.Type("aoi");
+        game.Wait(21);
+        game.Type("u");
+
+        Assert.Equal(
+            ["ChangeWordLength value=2", "word あい", "PlayStart", "TypeHit", "TypeMiss value=o", "TypeHit",
+             "OneWordFinished wordNum=0 kanaNoSlash=あい", "ChangeWordLength value=3", "NextWord", "word うえお"],
+            game.Log.Lines.SkipWhile(line => !line.StartsWith("ChangeWordLength")));
+        Assert.Equal((SceneName.PlayDev, 20f, 2), (game.SceneName, ScoreManager.Instance.Sec, ScoreManager.Instance.KanaTypeCnt));
+    }
+}

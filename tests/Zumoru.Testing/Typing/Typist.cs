@@ -1,0 +1,54 @@
+using Zumoru.Game.Typing;
+
+namespace Zumoru.Testing;
+
+/// <summary>Types whatever word is up, in romaji and without a miss, at a steady speed.</summary>
+public sealed class Typist(TestGame game, double kanaPerMinute = 300)
+{
+    double owedKana = 1;
+
+    /// <summary>The keys for a reading. English and digit words are their own spelling.</summary>
+    public static string Spell(string reading) => string.Concat(Syllables(reading).Select(syllable => syllable.Keys));
+
+    /// <summary>Plays frames, typing, until a condition holds.</summary>
+    public void Until(Func<bool> condition, double seconds = 120) => game.WaitUntil(() =>
+    {
+        if (condition())
+            return true;
+        Tick();
+        return false;
+    }, seconds);
+
+    public void For(double seconds)
+    {
+        var end = game.Context.Clock.Now + seconds;
+        Until(() => game.Context.Clock.Now >= end - 1e-6, seconds + 1);
+    }
+
+    /// <summary>Types until the play's scene has been left.</summary>
+    public void ToTheEnd(double seconds = 1200) => Until(() => game.Scene is not IPlayScene, seconds);
+
+    /// <summary>Gives one frame's keys, without stepping the game.</summary>
+    public void Tick()
+    {
+        owedKana = Math.Min(owedKana + kanaPerMinute / 60 / game.FrameRate, 2);
+        if (owedKana < 1 - 1e-9 || game.Scene is not IPlayScene || game.Typing.Presenter.WordInputFieldReadOnly || game.PlayState.StopFlag)
+            return;
+        if (game.CurrentWord is not { OdaiKanaWordUntype: [_, ..] untyped })
+            return;
+
+        var (kana, keys) = Syllables(untyped).First();
+        owedKana -= kana.Length;
+        foreach (var key in keys)
+            game.Input.CommitText(key.ToString());
+    }
+
+    static IEnumerable<(string Kana, string Keys)> Syllables(string reading)
+    {
+        if (reading.All(char.IsAscii))
+            return reading.Select(letter => ($"{letter}", $"{letter}"));
+
+        var (chunks, spellings) = RomanTypingParserJp.ConstructTypeSentence(reading);
+        return chunks.Zip(spellings, (chunk, ways) => (chunk, ways[0]));
+    }
+}
