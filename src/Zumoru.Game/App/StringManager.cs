@@ -31,6 +31,7 @@ public sealed class StringManager
     public string DomainUrl => Url(PagePaths.Product);
     public string DomainCommonUrl => Url("/");
     public string LinkInviteUrl => Url(PagePaths.Invite + "[userId]");
+    public string SocialUrl => Url(PagePaths.Social);
     public string InquireUrl => Url(PagePaths.Inquiry + "?app={appNameEn}&user={userName}");
 
     public string GetAppName() => ByLanguage(AppName, AppNameEn);

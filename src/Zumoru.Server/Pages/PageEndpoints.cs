@@ -19,6 +19,7 @@ public static class PageEndpoints
 
         foreach (var (path, title, body) in Articles.All)
             Map(path, (_, japanese) => new(title.In(japanese), body.In(japanese)));
+        app.MapGet(PagePaths.Social + "/{action}/{**rest}", context => Results.LocalRedirect(PagePaths.Social).ExecuteAsync(context));
         app.MapGet("/", context => Results.LocalRedirect(PagePaths.Product).ExecuteAsync(context));
         app.MapGet(PagePaths.Privacy, context => Policy("プライバシーポリシー", PrivacyPolicy.Japanese).WriteAsync(context, japanese: true));
         app.MapGet(PagePaths.PrivacyEn, context => Policy("Privacy policy", PrivacyPolicy.English).WriteAsync(context, japanese: false));

@@ -1,0 +1,53 @@
+using Zumoru.Game.Data;
+
+namespace Zumoru.Game.Screens.Results;
+
+/// <summary>The layout of the result screen: the stage with the verdict, the player's records below it, and the ways on.</summary>
+public sealed class ResultView : Layer
+{
+    public ResultView()
+    {
+        var caption = TextStyle.Small with { Size = 26, Color = Palette.Steel };
+        var footer = new Footer(NetRanking, WordWeak, WordAna, Share);
+        Children =
+        [
+            Stage.At(Anchors.Top),
+            Title.Framed(24, 36, 212, 104),
+            Retry.Sized(212, 104).At(Anchors.TopRight, -24, 36),
+            new Board { Frame = 16, Padding = new(34, 16), Children = [WordNameText.Filling()] }.Sized(576, 124).At(Anchors.Top, y: 24),
+            new Label("TitleText", StringManager.Instance.GetAppName(), caption).CenteredAt(130, 166),
+            new Label("VerText", $"v.{StringManager.Instance.Ver}", caption).CenteredAt(950, 166),
+            new Layer
+            {
+                Margin = new(Page.ScreenMargin, ResultStage.FullHeight + 22, Page.ScreenMargin, footer.Height + 14),
+                Children = [List, Graph.Sized(250, 96).At(Anchors.BottomRight, -24, -24).Hidden()],
+            },
+            footer,
+            PointText.Sized(1000, 350).CenteredAt(540, 486),
+            MessageText.Sized(1000, 120).CenteredAt(540, 246),
+        ];
+    }
+
+    public ResultStage Stage { get; } = new();
+    public Label WordNameText { get; } = new("WordNameText", TextStyle.Heading with { Size = 52 });
+    public Label MessageText { get; } = new("MessageText", TextStyle.Outlined(84)) { Rotation = -2 };
+    public Label PointText { get; } = new("MessagePointText", TextStyle.Outlined(58));
+    public TabbedList List { get; } = new(PersonalLists.Tabs);
+
+    public Button Title { get; } = new("TitleButton", Localized("resultToTitle"), TextStyle.Outlined(38));
+    public Button Retry { get; } = new("RetryButton", Localized("columnRetry"), TextStyle.Outlined(38));
+    public Button Graph { get; } = new("ScoreGraphButton", Localized("graph")) { IsMain = true };
+    public Button NetRanking { get; } = new("NetRankingButton", Localized("ranking"));
+    public Button WordWeak { get; } = new("WordWeakButton", Localized("wordWeak"));
+    public Button WordAna { get; } = new("WordAnaButton", Localized("wordAna"));
+    public Button Share { get; } = new("ShareButton", Localized("share"));
+
+    /// <summary>Keeps the points clear of the game kind's character, and gives a long breakdown more room.</summary>
+    public void FitPointText(string kind) => _ = kind switch
+    {
+        GameKindEntity.KeyRace or GameKindEntity.KeyKnock => PointText.CenteredAt(540, 410),
+        GameKindEntity.KeyTower => PointText.Sized(830).CenteredAt(640, 470),
+        GameKindEntity.KeyBoken => PointText.Sized(height: 420).CenteredAt(540, 530),
+        _ => PointText,
+    };
+}

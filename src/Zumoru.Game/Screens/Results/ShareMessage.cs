@@ -1,0 +1,29 @@
+using Zumoru.Game.Data;
+
+namespace Zumoru.Game.Screens.Results;
+
+/// <summary>The lines that go with a shared picture. Each names the game and carries the player's invite link.</summary>
+public static class ShareMessage
+{
+    public static string OfResult(StageEntity stage, ScoreEntity play) => Build(
+        "snsMsgResultPoint",
+        ("[stage.name]", stage.LocalName),
+        ("[point]", $"{play.Point:f0}"),
+        ("[scoreColumn]", GorvelUtil.ScoreCaption(stage.Scoretype)),
+        ("[missCnt]", play.MissCnt));
+
+    public static string OfGraph(string summary) => Build("snsMsgGraph", ("[BuildMessage]", summary));
+
+    static string Build(string key, params ReadOnlySpan<(string, object)> values)
+    {
+        var strings = StringManager.Instance;
+        return Localized(key,
+        [
+            ("[title]", strings.GetAppName()),
+            ("[ver]", strings.Ver),
+            ("[hashTag]", strings.HashTag),
+            ("[linkInviteUrl]", Filled(strings.LinkInviteUrl, ("[userId]", UserManager.Instance.GetId()))),
+            .. values,
+        ]);
+    }
+}

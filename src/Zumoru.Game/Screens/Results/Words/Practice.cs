@@ -1,0 +1,31 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Modes.Shooting;
+
+namespace Zumoru.Game.Screens.Results;
+
+/// <summary>The ways into and out of practising words on the current stage.</summary>
+public static class Practice
+{
+    /// <summary>An adventure's words belong to its enemies.</summary>
+    public static bool IsPossible => Stages.Stage.Kind != GameKindEntity.KeyBoken;
+
+    /// <summary>Drills of single characters have no words to be weak at.</summary>
+    public static bool OffersWeakWords => IsPossible && Stages.Stage.SpaceInterval != 1 && new WordWeakDao().FindRowKanaPerMinTop() is not null;
+
+    static StageManager Stages => StageManager.Instance;
+
+    /// <summary>Plays one word over and over; with none given, all the weak words.</summary>
+    public static void Start(string kana = "", string kanji = "", string cate = "")
+    {
+        (Stages.WeakFlag, Stages.WeakKanaword, Stages.WeakKanjiword, Stages.WeakCate) = (true, kana, kanji, cate);
+        PlayFpsManager.Instance.IsBoss = false;
+        PageManager.Instance.LoadingEffectScene(PageManager.Instance.GetPlaySceneNameByStagetype(Stages.Stagetype));
+    }
+
+    /// <summary>Makes the next play an ordinary one again, and names the screen to return to.</summary>
+    public static string End()
+    {
+        Stages.WeakFlag = false;
+        return PageManager.Instance.PageScoreReturnPageType == PageManager.PageScoreReturnPageTypeResult ? SceneName.Result : SceneName.ScoreList;
+    }
+}

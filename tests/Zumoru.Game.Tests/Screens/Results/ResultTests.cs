@@ -1,0 +1,166 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Online.Services;
+using Zumoru.Game.Screens.Results;
+using Zumoru.Game.Typing;
+
+namespace Zumoru.Game.Tests.Screens.Results;
+
+public sealed class ResultTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(0, 1000, 0, "first3", 1)]
+    [InlineData(1, 1001, 0, "max", 1)]
+    [InlineData(1, 1000, 0, "max", 2)]
+    [InlineData(4, 950, 0, "90p", 5)]
+    [InlineData(4, 900, 0, "rankin", 5)]
+    [InlineData(9, 950, 0, "rankin", 10)]
+    [InlineData(98, 400, 0, "rankin", 99)]
+    [InlineData(99, 400, 0, "49p", 100)]
+    [InlineData(100, 500, 0, "missno", 101)]
+    [InlineData(100, 700, 11, "missmany", 101)]
+    [InlineData(100, 700, 10, "66p", 101)]
+    [InlineData(100, 666, 10, "50p", 101)]
+    public void The_comment_goes_by_rank_points_and_misses(int earlierPlays, float point, int misses, string kind, int rank)
+    {
+        StoredPlays.Earlier([.. Enumerable.Repeat(1000f, earlierPlays)]);
+        StoredPlays.JustPlayed(point, misses: misses);
+        var result = new ResultEvaluation(ScoreManager.Instance);
+        Assert.Equal((kind, rank), (result.MessageKind, result.Rank));
+    }
+
+    [Theory]
+    [InlineData("grade1", 1200, "1000円コースで\n1200円分 食べて\n 200円分 得しました。")]
+    [InlineData("grade1", 1000, "1000円コースで\n1000円分 食べて\n 0円分 損しました。")]
+    [InlineData("seal1", 750, "1000円受注コースで\n750円分 働いて\n 250円分 損しました。")]
+    [InlineData("tower", 1800, "1800円分のアイスタワーを作りました。\nレベル：霜の初心者")]
+    public void Each_game_kind_tells_the_points_its_own_way(string stagetype, float point, string text)
+    {
+        StageManager.Instance.Stagetype = stagetype;
+        StoredPlays.JustPlayed(point);
+        Open();
+        Assert.Equal(text, game.Text("MessagePointText"));
+    }
+
+    [Fact]
+    public void An_adventure_is_broken_down_into_the_points_that_were_stored()
+    {
+        StageManager.Instance.Stagetype = "boken1";
+        var finished = new WordAnaEntity { Kana = "あいうえおかき", KanaPerMin = 210, Msall = 2000 };
+        new WordAnaDao(kind: WordAnaDefine.Kind.Max).SetDatas([finished, finished, finished with { InvalidKanaCnt = 3 }]);
+        new WordWeakDao().Add(new() { Kana = "すし", KanaPerMin = 50 });
+        StoredPlays.JustPlayed(180);
+        Open();
+
+        var text = game.Text("MessagePointText");
+        Assert.All(["基本pt 60円,", "正確性pt 30円 (100.00%),", "RankS 90円 (2/3),", "RankE 0円 (0/3),", "合計pt 180円"], part => Assert.Contains(part, text));
+        Assert.Equal((true, false), (game.Shows("WordAnaButton"), game.Shows("WordWeakButton")));
+    }
+
+    [Fact]
+    public void With_nothing_stored_and_no_key_typed_the_screen_still_opens()
+    {
+        ScoreManager.Instance.Stagetype = StageManager.Instance.Stagetype = "boken1";
+        Open();
+        Assert.Contains("正確性pt 0円 (0.00%)", game.Text("MessagePointText"));
+        Assert.False(game.Shows("WordAnaButton"));
+    }
+
+    [Fact]
+    public void The_play_stands_on_top_and_the_others_keep_their_places()
+    {
+        StoredPlays.Earlier(900, 800, 600, 500);
+        StoredPlays.JustPlayed(700);
+        Open();
+        Assert.Equal(["3", "1", "2", "4", "5"], game.FindAll<Label>("RankText").Select(label => label.Text));
+        Assert.Equal(["700", "900", "800", "600", "500"], game.FindAll<Label>("KanaSpeedText").Select(label => label.Text));
+        Assert.Equal("「3位ランクイン！」", game.Text("MessageText"));
+    }
+
+    [Theory]
+    [InlineData(98, "99", 99)]
+    [InlineData(99, "圏外", 100)]
+    [InlineData(100, "圏外", 101)]
+    public void A_rank_from_100_on_has_no_number(int better, string rank, int rows)
+    {
+        StoredPlays.Earlier([.. Enumerable.Repeat(1000f, better)]);
+        StoredPlays.JustPlayed(10);
+        Open();
+        Assert.Equal((rank, rows), (game.Text("ScoreRecord0/RankText"), game.FindAll<Label>("RankText").Count()));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(11, false)]
+    public void The_history_marks_a_play_that_has_just_ended(int wait, bool isMarked)
+    {
+        StoredPlays.JustPlayed(700);
+        Open().Wait(wait);
+        game.Click("HistButton");
+        Assert.Equal(isMarked, game.Find<ListRow>("ScoreRecord0").IsHighlighted);
+    }
+
+    [Theory]
+    [InlineData(Key.Tab, Modifiers.None, SceneName.Play)]
+    [InlineData(Key.Escape, Modifiers.None, SceneName.Play)]
+    [InlineData(Key.Control, Modifiers.Control, SceneName.Title)]
+    [InlineData(Key.Tab, Modifiers.Alt, null)]
+    public void Keys_retry_or_leave(Key key, Modifiers modifiers, string? scene)
+    {
+        StoredPlays.JustPlayed(700);
+        Open().Press(key, modifiers);
+        Assert.Equal(scene is not null, game.Director.IsLeaving);
+        if (scene is null)
+            return;
+
+        game.WaitForScene(SceneName.Loading);
+        Assert.Equal(scene, PageManager.Instance.PageLoadingPage);
+    }
+
+    [Fact]
+    public void Sharing_copies_the_result_with_the_invite_link()
+    {
+        game.Context.Provide(new ServerLink(new Uri("http://127.0.0.1:1")));
+        UserManager.Instance.SetId(42);
+        StoredPlays.JustPlayed(1200, misses: 3);
+        Open().Click("ShareButton");
+        Assert.Matches(@"^ズモル\(v\.1\.0\.0\) 寿司1000円コース 結果 1200円分 ﾐｽ3 http\S+/userId/42 #zumoru$", game.Device.Clipboard);
+
+        game.Do(((ResultScene)game.Scene).OnClickPost);
+        Assert.EndsWith("/intent/post?text=" + Uri.EscapeDataString(game.Device.Clipboard), Assert.Single(game.Device.OpenedUrls));
+    }
+
+    [Theory]
+    [InlineData("AfterButton", 11)]
+    [InlineData("YesButton", 51)]
+    [InlineData("NoButton", null)]
+    public void A_review_is_asked_for_on_the_eleventh_result_and_again_by_the_answer(string answer, int? next)
+    {
+        int? ScreensUntilAsked() => Enumerable.Range(1, 60).Cast<int?>().FirstOrDefault(_ => Open(0.05).Shows("ReviewPanel"));
+
+        Assert.Equal(11, ScreensUntilAsked());
+        game.Wait(0.3);
+        game.Click(answer);
+        Assert.Equal(next, ScreensUntilAsked());
+    }
+
+    [Theory]
+    [InlineData(20, false)]
+    [InlineData(21, true)]
+    public void A_hard_won_best_asks_for_a_review_once(int plays, bool asks)
+    {
+        StoredPlays.JustPlayed(700);
+        new ScoreUpDao().Add(new() { Point = 700, Unixtime = UnixTime.Now(), FinishCnt = plays });
+        Assert.Equal(asks, Open().Texts.Any(text => text.StartsWith("☆更新おめでとう", StringComparison.Ordinal)));
+        Assert.False(Open().Shows("ReviewPanel"));
+    }
+
+    TestGame Open(double seconds = 1.2)
+    {
+        game.Open(SceneName.Result).Wait(seconds);
+        return game;
+    }
+}

@@ -1,0 +1,130 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Screens.Results;
+using Zumoru.Game.Typing;
+
+namespace Zumoru.Game.Tests.Screens.Results;
+
+public sealed class WordScreenTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    static StageManager Stages => StageManager.Instance;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(700, "べすと")]
+    [InlineData(699, "ぜんかい")]
+    public void A_play_that_ties_the_best_shows_the_best_analysis(float point, string kana)
+    {
+        StoredPlays.Earlier(700);
+        ScoreManager.Instance.Point = point;
+        new WordAnaDao(kind: WordAnaDefine.Kind.Max).SetDatas([Word("べすと")]);
+        new WordAnaDao().SetDatas([Word("ぜんかい")]);
+        Assert.Equal(kana, WordAnalysis.OfLastPlay().InOrder[0].Kana);
+    }
+
+    [Fact]
+    public void Lines_of_twenty_run_through_the_words_even_where_times_are_missing()
+    {
+        Pref.SetObjectOneStrBeforeMss("grade1", [.. Enumerable.Repeat(1, 22)]);
+        new WordAnaDao().SetDatas(
+        [
+            Word("あいうえおかき") with { KanaMissCnts = [0, 2], KanaMissMsecs = [0, 1500] },
+            new() { Kana = "むし", InvalidKanaCnt = 2 },
+            Word("あいうえおかきく"),
+            Word("あいうえおかきくけ") with { Mss = [250, 250] },
+        ]);
+
+        var lines = WordAnalysis.OfLastPlay().Lines().ToArray();
+        Assert.Equal([20, 4], lines.Select(line => line.Length));
+        Assert.Equal([7, 15], lines[0].Index().Where(entry => entry.Item.EndsWord).Select(entry => entry.Index + 1));
+        Assert.Equal([1, 1, null, null], lines[1].Select(stroke => stroke.PlayMs));
+
+        game.Open(SceneName.WordAna);
+        Assert.Equal(("2", "1.500", "-"), (game.Text("MissCntText"), game.Text("MissSecText"), game.Text("WordAnaRecord2/KanaSpeedText")));
+        Assert.All(game.Shown.OfType<LineStrip>().SelectMany(strip => strip.Positions), point => Assert.InRange(point.Y, 0, KanaGraph.PlotHeight));
+        game.Click(game.Find<Node>("Graph").ToCanvas(new(20, 50)));
+        game.Step(2);
+        Assert.Equal("120.00", game.Text("PopupText"));
+    }
+
+    [Theory]
+    [InlineData("QuickButton", "100.00 90.00 80.00", 3, 0)]
+    [InlineData("SlowButton", "10.00 20.00 30.00", 0, 3)]
+    [InlineData("OrderButton", "50.00 100.00 10.00 40.00 70.00 20.00 90.00 60.00 30.00 80.00", 4, 4)]
+    public void The_word_tabs_list_and_tint_by_thirds(string tab, string speeds, int quick, int slow)
+    {
+        new WordAnaDao().SetDatas(new[] { 50, 100, 10, 40, 70, 20, 90, 60, 30, 80 }.Select(speed => Word("すし") with { KanaPerMin = speed }));
+        game.Open(SceneName.WordAna).Click(tab);
+        Assert.Equal(speeds, string.Join(' ', game.FindAll<Label>("KanaSpeedText").Select(label => label.Text)));
+        Assert.Equal((quick, slow), (Tinted(ThemeFunction.GetWordQuickColor()), Tinted(ThemeFunction.GetWordSlowColor())));
+    }
+
+    [Fact]
+    public void An_analysed_word_is_practised_with_its_slashes_unless_it_ends_as_it_begins()
+    {
+        var listed = new WordDetailLocalDao().FindAllByWordtype(Stages.Wordtype).First(word => word.Kana.Contains('/') && word.Kana[0] != word.Kana[^1]);
+        new WordAnaDao().SetDatas([Word("しかし"), Word(listed.Kana.Replace("/", ""))]);
+        game.Open(SceneName.WordAna).Click("OrderButton");
+        game.Wait(0.4);
+        Assert.False(game.Shows("WordAnaRecord1/PlayButton"));
+        game.Click("WordAnaRecord2/PlayButton");
+        Assert.Equal((true, listed.Kana, "wordana"), (Stages.WeakFlag, Stages.WeakKanaword, PageManager.Instance.PageWordWeakReturnPageType));
+    }
+
+    [Fact]
+    public void Weak_words_are_pruned_listed_slowest_first_and_deleted()
+    {
+        Pref.SetObjectWordWeaks("grade1",
+        [
+            Weak("はやい", 82, result: 92.25f), Weak("おそい", 81, result: 70), Weak("まだ", 80, age: 86400), Weak("ふるい", 10, age: 86401),
+            Weak("しかし", 20, result: 50),
+        ]);
+        game.Open(SceneName.WordWeak);
+        Assert.Equal(["「まだ」", "「おそい」", "「はやい」"], game.FindAll<Label>("Kanji").Select(label => label.Text));
+        Assert.Equal(["-", "70.00", "92.25"], game.FindAll<Label>("KanaPerMinResult").Select(label => label.Text));
+        Assert.Equal((1, 1), (Tinted(ThemeFunction.GetWordQuickColor()), Tinted(ThemeFunction.GetWordSlowColor())));
+
+        Delete("Footer/DelButton", "おそい", "まだ");
+        Delete("WordWeakRecord1/DelButton", "おそい");
+
+        void Delete(string button, params string[] left)
+        {
+            game.Click(button);
+            game.Wait(2);
+            Assert.Equal(left, new WordWeakDao().FindAll().Select(word => word.Kana));
+            Assert.Equal(left.Length, game.FindAll<Label>("Kanji").Count());
+        }
+    }
+
+    [Theory]
+    [InlineData("す/し", "Button", true, "す/し")]
+    [InlineData("す/し", "PlayButton", true, "")]
+    [InlineData("しかし", "PlayButton", false, "left over")]
+    public void One_weak_word_or_all_are_practised_but_never_none(string stored, string button, bool starts, string word)
+    {
+        new WordWeakDao().Add(Weak(stored, 50));
+        Stages.WeakKanaword = "left over";
+        game.Open(SceneName.WordWeak).Click(button);
+        Assert.Equal((starts, starts, word), (game.Director.IsLeaving, Stages.WeakFlag, Stages.WeakKanaword));
+    }
+
+    [Theory]
+    [InlineData(SceneName.WordWeak, "result", SceneName.Result)]
+    [InlineData(SceneName.WordAna, "scorelist", SceneName.ScoreList)]
+    public void Returning_ends_the_practice(string scene, string opener, string target)
+    {
+        (Stages.WeakFlag, PageManager.Instance.PageScoreReturnPageType) = (true, opener);
+        game.Open(scene).Press(Key.Escape);
+        game.WaitForScene(target);
+        Assert.False(Stages.WeakFlag);
+    }
+
+    static WordAnaEntity Word(string kana) => new() { Kana = kana, KanaPerMin = 120, Mss = [.. Enumerable.Repeat(500, kana.Length)] };
+
+    static WordWeakEntity Weak(string kana, float speed, float result = 0, int age = 0) =>
+        new() { Kana = kana, Kanji = $"「{kana}」", KanaPerMin = speed, KanaPerMinResult = result, Created = UnixTime.Now() - age };
+
+    int Tinted(Color color) => game.Shown.OfType<ListRow>().Count(row => row.Color == color);
+}
