@@ -7,7 +7,7 @@ public sealed class PlateStackPart : Node
 {
     const int PileMax = 10;
     const float PlateWidth = 300;
-    const float PlateStep = 17;
+    const float PlateStep = 19;
     const float NameWidth = 280;
     const float FlightSec = 0.3f;
     const float SettleSec = 0.5f;
@@ -59,7 +59,7 @@ public sealed class PlateStackPart : Node
         PlateStackCnt++;
 
         var dish = pile.Add(new Dish($"PlateStack{PlateStackCnt}", lane.FoodName, lane.PlateName, PlateWidth));
-        var slot = dish.Position = new(0, -36 - (below + 1) * PlateStep);
+        var slot = dish.Position = new(0, -32 - (below + 1) * PlateStep);
         var from = dish.Position = dish.PositionFor(lastFoodPlatePosition ?? lane.CanvasCenter);
         dish.Scale = new(1, 1.5f);
         Tween.Sequence(dish)

@@ -1,0 +1,74 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Typing;
+
+namespace Zumoru.Game.Modes.Sushi;
+
+/// <summary>The sushi bar around the prompt: curtain, belts and counter, with the meter and the bill above.</summary>
+public sealed class PlayEatView
+{
+    const float TableY = 1236;
+    const float PileSettleSec = 0.5f;
+
+    /// <summary>Shorter than the belt, so that a dish is in sight even when it is eaten within a second.</summary>
+    const float LaneReach = 460;
+
+    /// <summary>Where the piles stand, by player id, for one to five players.</summary>
+    static readonly float[][] pileXs = [[0], [-150, 150], [-400, -130, 140], [-400, -200, 0, 200], [-440, -280, -120, 40, 200]];
+
+    readonly Label bill = new("PointText", new TextStyle(52)) { Align = Anchors.Right };
+    readonly Node piles = new Node("PlateStackGroup").Sized(0, 0);
+    readonly bool isSolo = SettingManager.Instance.Mode == PlayMode.Local;
+
+    public PlayEatView(PlayView play)
+    {
+        var (laneY, counterY) = isSolo ? (780, 936) : (760, 916);
+        Clock = play.Clock;
+        LaneOppo.Visible = !isSolo;
+        play.PromptY = 480;
+        if (isSolo)
+            play.ExtWindow.Framed(40, 212, 500, 78);
+
+        play.Scenery.With(
+            Page.Curtain(),
+            new Image("Zumoru/Lane/counter").At(Anchors.Top, y: counterY),
+            new Image("Zumoru/Lane/place-setting").At(Anchors.Top, y: FlickKeypad.Top),
+            Lane.At(Anchors.Top, y: laneY),
+            LaneOppo.At(Anchors.Top, y: counterY + 46),
+            new Image("Sprites/teacup") { Visible = isSolo }.Sized(96).CenteredAt(330, TableY - 62),
+            piles.At(Anchors.Top, y: isSolo ? TableY : TableY - 32),
+            Chicks.At(Anchors.Top, y: TableY),
+            Badge.CenteredAt(isSolo ? 745 : 980, isSolo ? 1000 : 1150));
+        play.Hud.With(
+            new Box { Radius = Box.Pill, Visible = isSolo }.Framed(444, 48, 382, 84).With(Meter.Sized(352, 68)),
+            Bill.At(Anchors.TopRight, -40, 212).Sized(340, 78).With(
+                new Image("Sprites/coin").Sized(height: 84).At(Anchors.Left, -4),
+                bill.Filling().Margined(new(88, 4, 28, 8))),
+            PointAdd.CenteredAt(850, laneY - 72),
+            SecAdd.CenteredAt(320, 176));
+        ViewPoint(0);
+    }
+
+    public LanePart Lane { get; } = new() { ToX = LaneReach };
+
+    /// <summary>All opponents share it.</summary>
+    public LanePart LaneOppo { get; } = new("LaneOppo", 0.55f) { ToX = -LaneReach };
+
+    public ChickTroupe Chicks { get; } = new();
+    public ComboMeter Meter { get; } = new();
+    public ComboBadge Badge { get; } = new();
+    public RisingLabel PointAdd { get; } = new("PlayPointAddText", rise: 80) { Rotation = -7 };
+    public RisingLabel SecAdd { get; } = new("PlaySecAddText", rise: -86);
+    public Node Bill { get; } = new Box("Bill") { Radius = Box.Pill };
+    public Node Clock { get; }
+
+    public void ViewPoint(int point) => bill.Markup = $"{point}<size=32> {Localized("yen")}</size>";
+
+    /// <summary>The pile starts in the middle of the counter and slides to its player's place.</summary>
+    public PlateStackPart AddPile(int playerId, int playerCnt, bool isOwn)
+    {
+        var pile = piles.Add(new PlateStackPart(playerId, isOwn ? Lane : LaneOppo, isSolo ? 1 : 0.72f));
+        pile.MoveXTo(pileXs[playerCnt - 1][playerId], PileSettleSec);
+        pile.FitAmong(playerCnt);
+        return pile;
+    }
+}
