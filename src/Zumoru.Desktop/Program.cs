@@ -1,1 +1,5 @@
-return 0;
+using System.Globalization;
+using Zumoru.Desktop;
+
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+return CommandLine.Run(args);

@@ -13,6 +13,7 @@ public static class ZumoruGame
         director.Surround = Image.Tiled("Theme/waves_indigo");
         director.Load(SceneName.Startup);
         Scope.Game.Every(0.5, ReportStoreProblem);
+        Scope.Game.Every(0.5, DeepLink.Instance.CheckDataFolder);
     }
 
     /// <summary>The message waits until the player isn't typing, and stays up across screens until it has been read.</summary>

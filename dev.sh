@@ -1,0 +1,12 @@
+#!/usr/bin/env bash
+# The development tools: gallery DIR [FILTER], bench [FILTER], soak, load.
+set -euo pipefail
+root=$(cd "$(dirname "$0")" && pwd)
+
+(
+  cd "$root"
+  source tools/setup.sh
+  install_missing "${GAME_PACKAGES[@]}"
+  build_if_stale tools/Zumoru.Tools
+)
+SDL_VIDEO_DRIVER=${SDL_VIDEO_DRIVER:-offscreen} exec dotnet "$root/artifacts/bin/Zumoru.Tools/release/Zumoru.Tools.dll" "$@"

@@ -1,0 +1,12 @@
+#!/usr/bin/env bash
+# Starts the game, or with "serve" the server alone, after installing and building whatever is missing.
+set -euo pipefail
+root=$(cd "$(dirname "$0")" && pwd)
+
+(
+  cd "$root"
+  source tools/setup.sh
+  [[ ${1:-} == serve ]] || install_missing "${GAME_PACKAGES[@]}"
+  build_if_stale src/Zumoru.Desktop
+)
+exec dotnet "$root/artifacts/bin/Zumoru.Desktop/release/zumoru.dll" "$@"

@@ -1,0 +1,90 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Online.Services;
+
+namespace Zumoru.Desktop;
+
+/// <summary>Starts the game in its window and runs it until it is closed.</summary>
+static class PlayCommand
+{
+    public static int Run(PlayOptions options)
+    {
+        if (options.Scene is { } scene && !SceneCatalog.Has(scene))
+            throw new StartupException($"There is no scene '{scene}': choose one of {string.Join(", ", SceneCatalog.Names)}.");
+
+        WarmUp.BeforeFirstFrame();
+        using var log = new LogFile(options.LogLevel);
+        using var context = new GameContext { Logger = log, Random = options.Seed is { } seed ? new(seed) : new() };
+        if (!OpenStore(options, log))
+            return HandOver(options);
+
+        ChooseStage(options.Stage);
+        var window = context.Provide<Device>(new GameWindow(StringManager.Instance.AppNameEn, StringManager.PackageNameZumoru));
+        if (!Fonts.HasJapanese)
+            throw new StartupException("No Japanese font was found: install one, such as Noto Sans CJK (fonts-noto-cjk on Debian or Ubuntu).");
+
+        var server = options.Server is null ? context.Provide(new EmbeddedServer(Path.Combine(options.DataDirectory, "server"), log)) : null;
+        context.Provide(server is null ? new ServerLink(options.Server) : new ServerLink(server.Address));
+        StartupManager.Instance.DefaultSceneName = options.Scene ?? SceneName.Title;
+        ZumoruGame.Start();
+        if (options.InviteLink is { } link)
+            DeepLink.Instance.Open(link);
+
+        var loop = new GameLoop((GameWindow)window);
+        loop.SceneShown += shown => Log.Debug($"scene {shown.Name}");
+        loop.SceneShown += AfterFirstFrame;
+        loop.Run();
+        Director.Instance.Dispose();
+        return 0;
+
+        // Whatever the first screen can do without waits until that is up.
+        void AfterFirstFrame(Scene shown)
+        {
+            if (shown.Name == SceneName.Startup)
+                return;
+
+            loop.SceneShown -= AfterFirstFrame;
+            server?.Start();
+            WarmUp.AfterFirstFrame();
+            if (AudioDevice.Open(Engine.Audio.Mixer.Instance) is { } audio)
+                context.Provide(audio);
+        }
+    }
+
+    /// <summary>Returns false when another game holds the folder.</summary>
+    static bool OpenStore(PlayOptions options, LogFile log)
+    {
+        try
+        {
+            if (DataFolder.TryLock(options.DataDirectory) is not { } folder)
+                return false;
+
+            log.Open(Path.Combine(folder.Path, "zumoru.log"));
+            PrefStore.Open(folder).Server = options.Server;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartupException($"The data folder {options.DataDirectory} can't be written: make it writable, or choose another with --data-dir.");
+        }
+    }
+
+    static int HandOver(PlayOptions options)
+    {
+        if (options.InviteLink is not { } link)
+            throw new StartupException("Zumoru is already running on this data folder: use that window, or choose another folder with --data-dir.");
+
+        DataFolder.HandOver(options.DataDirectory, link);
+        Console.WriteLine("Zumoru is already running; the invite link has been handed to it.");
+        return 0;
+    }
+
+    static void ChooseStage(string? stagetype)
+    {
+        if (stagetype is null)
+            return;
+
+        var stages = new StageDao();
+        StageManager.Instance.Stagetype = stages.FindRowByStagetype(stagetype)?.Type
+            ?? throw new StartupException($"There is no stage '{stagetype}': choose one of {string.Join(", ", stages.FindAll().Select(row => row.Type))}.");
+    }
+}
