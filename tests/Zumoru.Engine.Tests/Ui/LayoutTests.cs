@@ -1,0 +1,77 @@
+namespace Zumoru.Engine.Tests;
+
+public sealed class LayoutTests : IDisposable
+{
+    readonly Stage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Fact]
+    public void A_row_shares_what_is_left_by_weight_and_closes_up_when_a_child_hides()
+    {
+        Node first = new Node().Sized(100, 50), one = new Node().Filling(), three = new Node().Filling(weight: 3);
+        stage.Scene.Add(new Row(gap: 10) { first, one, three }.Framed(0, 0, 560, 90).Padded(20));
+        Assert.Equal([new(130, 20, 100, 50), new(240, 20, 300, 50)], new[] { one.CanvasRect, three.CanvasRect });
+
+        first.Visible = false;
+        Assert.Equal(new(20, 20, 127.5f, 50), one.CanvasRect);
+    }
+
+    [Fact]
+    public void A_card_grows_with_the_text_in_it()
+    {
+        var text = Label.Paragraph("Text", "あいう", new(40) { LineHeight = 1 });
+        var card = stage.Scene.Add(new Box { Width = 220, Padding = 10, Children = [new Column { text }] });
+        Assert.Equal(60, card.DrawSize.Y);
+        text.Text = "あいうえおかきくけこさ";
+        Assert.Equal(140, card.DrawSize.Y);
+    }
+
+    [Fact]
+    public void Points_convert_and_clicks_land_under_rotation_and_scale()
+    {
+        var clicks = 0;
+        var button = new Button("Button").Sized(40, 40).At(Anchors.Center, 100);
+        button.OnClick(() => clicks++);
+        stage.Scene.Add(new Node { Rotation = 90, Scale = new(2), Children = [button] });
+        Assert.True(Vector2.Distance(Canvas.Center + new Vector2(0, 200), button.CanvasCenter) < 0.01f);
+
+        button.CanvasCenter = new(300, 400);
+        stage.Stroke(new Vector2(335, 400));
+        stage.Stroke(new Vector2(345, 400));
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData("あいう。えお", "あい|う。え|お")]
+    [InlineData("あい「うえ」", "あい|「う|え」")]
+    [InlineData("ab cd ef", "ab cd |ef")]
+    public void Lines_break_where_the_language_allows(string text, string lines)
+    {
+        var label = stage.Scene.Add(new Label("Text", text, new(40)) { Wraps = true, Width = 120 });
+        var shown = text.Index().GroupBy(entry => label.CharacterRect(entry.Index).Y, entry => entry.Item);
+        Assert.Equal(lines, string.Join('|', shown.Select(line => string.Concat(line))));
+    }
+
+    [Fact]
+    public void A_label_shrinks_to_fit_and_tells_when_that_is_unreadable()
+    {
+        var label = stage.Scene.Add(new Label("Text", "あいうえお", new(40)).Sized(150, 60));
+        Assert.Equal((150, false), (MathF.Round(label.TextRect.Width), label.Overflows));
+        label.Text += "かきくけこ";
+        Assert.Equal((150, true), (MathF.Round(label.TextRect.Width), label.Overflows));
+    }
+
+    [Theory]
+    [InlineData("<color=#ff0000>赤</color>")]
+    [InlineData("<lt><b><size=900>")]
+    [InlineData("a<b")]
+    public void Outside_text_is_drawn_as_it_stands(string text)
+    {
+        Assert.Equal(text, new Label("Text", text).Text);
+        Assert.Equal($"[{text}]", new Label("Text") { Markup = $"<b>[{RichText.Escape(text)}</b>]" }.Text);
+    }
+
+    [Fact]
+    public void Rare_kanji_and_half_width_kana_have_glyphs() => Assert.True(Fonts.CanDraw("鯑鱵ﾐｽ★♪"));
+}

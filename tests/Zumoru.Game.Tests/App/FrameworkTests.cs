@@ -1,0 +1,106 @@
+using Zumoru.Game.Data;
+
+namespace Zumoru.Game.Tests.App;
+
+public sealed class FrameworkTests
+{
+    [Fact]
+    public void The_iris_leads_through_the_loading_screen_once_and_is_gone_afterwards()
+    {
+        using var game = TestGame.At(SceneName.TitleBat);
+        List<string> opened = [];
+        game.Director.SceneOpened += scene => opened.Add(scene.Name);
+        game.Do(() => PageManager.Instance.LoadingEffectScene(SceneName.Title));
+        game.Wait(0.2);
+        game.Do(() => PageManager.Instance.LoadingScene(SceneName.UpdateVersion));
+        game.Wait(0.2);
+        Assert.True(game.Shows("UnmaskCoverImage"));
+
+        game.Wait(1);
+        Assert.Equal([SceneName.Loading, SceneName.Title], opened);
+        Assert.False(game.Shows("UnmaskCoverImage") || PageManager.Instance.UseEffect);
+    }
+
+    [Fact]
+    public void The_warm_up_screen_goes_on_by_itself()
+    {
+        using var game = new TestGame();
+        PageManager.Instance.PageLoadingPage = SceneName.Title;
+        game.Open(SceneName.LoadingPlay).WaitForScene(SceneName.Title, seconds: 1);
+    }
+
+    [Fact]
+    public void Dialogs_close_from_the_top_and_run_only_the_action_chosen()
+    {
+        using var game = TestGame.At(SceneName.Title);
+        List<string> ran = [];
+        game.Do(() =>
+        {
+            LoadDialogManager.Instance.LoadDialog(new MessageDialogParam(null, "<b>a</b>", CloseEvent: () => ran.Add("close")));
+            LoadDialogManager.Instance.LoadDialog(new MessageDialogParam("?", "b", () => ran.Add("yes"), () => ran.Add("cancel")));
+        });
+        Assert.False(game.Shows("MessageDialog_2/CloseButton"));
+
+        game.Press(Key.Escape);
+        Assert.Equal("<b>a</b>", game.Text("MessageText"));
+        game.Click(new Vector2(10, 10));
+        Assert.Equal(["close"], ran);
+        Assert.False(game.Shows("MessageDialog") || game.Device.IsQuitting);
+    }
+
+    [Fact]
+    public void Help_topics_that_share_a_key_open_apart_and_close_with_their_category()
+    {
+        using var game = new TestGame().Show();
+        var twins = new HelpDao().FindAll().Where(row => !row.CateFlag).GroupBy(row => row.Key).First(rows => rows.Count() > 1).ToList();
+        game.Do(() => LoadDialogManager.Instance.LoadDialog(new HelpDialogParam()));
+        foreach (var category in twins.Select(row => row.CateKey).Distinct())
+            game.Click($"ContentCate_{new HelpDao().FindAllByCateKeyByCateFlag(category, true)[0].Key}");
+        game.Click(game.FindAll<Button>($"ContentTitle_{twins[0].Key}").Last());
+        Assert.Equal([twins[1].Msg], game.FindAll<Label>($"ContentMsg_{twins[0].Key}").Select(label => label.Text));
+
+        var header = $"ContentCate_{new HelpDao().FindAllByCateKeyByCateFlag(twins[1].CateKey, true)[0].Key}";
+        game.Click(header);
+        game.Click(header);
+        Assert.False(game.Shows($"ContentMsg_{twins[0].Key}"));
+    }
+
+    [Fact]
+    public void The_guest_name_and_the_profile_survive_a_restart()
+    {
+        using var folder = new TempFolder();
+        string name;
+        using (new TestGame(new() { DataDirectory = folder.Path }))
+        {
+            name = UserManager.Instance.GetName();
+            UserManager.Instance.SetProfile("すし好き");
+        }
+
+        using var again = new TestGame(new() { DataDirectory = folder.Path, Seed = 2 });
+        Assert.Equal((name, "すし好き"), (UserManager.Instance.GetName(), UserManager.Instance.GetProfile()));
+    }
+
+    [Fact]
+    public void Sharing_says_what_worked_and_what_did_not()
+    {
+        using var folder = new TempFolder();
+        using var game = TestGame.At(SceneName.Title, new() { DataDirectory = folder.Path });
+        var picture = Path.Combine(folder.Path, Sharing.ImageName);
+        game.Do(() => Sharing.ShareScreen("ズモル"));
+        Assert.Equal("ズモル", game.Device.Clipboard);
+        Assert.Contains(picture, game.Text("NoticeText"));
+
+        File.Delete(picture);
+        Directory.CreateDirectory(picture);
+        game.Device.IsBroken = true;
+        game.Do(() => Sharing.ShareScreen("ズモル"));
+        Assert.Equal($"{Localized("shareCopyFailed")}\n{Localized("shareSaveFailed")}", game.Text("NoticeText"));
+    }
+
+    [Theory]
+    [InlineData(-31, 0, Swipe.Left)]
+    [InlineData(-30, 0, Swipe.None)]
+    [InlineData(20, -31, Swipe.Up)]
+    [InlineData(50, 50, Swipe.Touch)]
+    public void A_swipe_needs_more_than_thirty_units_one_way(float x, float y, Swipe move) => Assert.Equal(move, SwipeLogic.Getmove(new(x, y)));
+}
