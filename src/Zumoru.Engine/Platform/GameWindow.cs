@@ -20,9 +20,10 @@ public sealed unsafe class GameWindow : Device, IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
 
-        // Left to itself SDL settles for a driver that shows nothing.
-        var driverWasChosen = !string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER));
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || (!driverWasChosen && SDL_GetCurrentVideoDriver() is "offscreen" or "dummy"))
+        // Left to itself SDL would settle for a driver that shows nothing. SDL_VIDEO_DRIVER still overrides this.
+        if (OperatingSystem.IsLinux())
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "wayland,x11");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new PlatformException("No display was found: start the game from a graphical desktop.");
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);

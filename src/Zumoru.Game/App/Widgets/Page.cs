@@ -48,5 +48,5 @@ public class Page : Layer
         set => footer.Show(value);
     }
 
-    public static Image Curtain() => Image.Tiled("Theme/curtain").Wide(194).At(Anchors.Top);
+    public static Image Curtain() => Image.Tiled("Theme/curtain").Wide(190).At(Anchors.Top);
 }

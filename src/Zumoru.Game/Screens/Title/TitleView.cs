@@ -7,7 +7,8 @@ public abstract class TitleView : Layer
 {
     protected const float PanelTop = 1424;
 
-    const float CounterTop = 1090;
+    const float CounterTop = 1110;
+    const float LaneScale = 0.84f;
 
     static readonly Vector2[] Sparkles = [new(390, 290), new(700, 268), new(58, 520), new(1030, 640), new(742, 872), new(344, 876)];
 
@@ -24,13 +25,13 @@ public abstract class TitleView : Layer
             Sea.Wide(CounterTop - 980).At(Anchors.Top, y: 980),
             .. Sparkles.Select((place, i) => new Sparkle(phase: i * 0.9f).Sized(44).CenteredAt(place.X, place.Y)),
             .. Lanterns,
-            Curtain.Wide(194).At(Anchors.Top),
+            Curtain.Wide(190).At(Anchors.Top),
             logo.At(Anchors.Top, y: 320),
-            Chick.Sized(330).CenteredAt(540, 966),
+            Chick.Sized(330).CenteredAt(540, 976),
             Box.Sheet(Palette.Wood).Wide(PanelTop - CounterTop).At(Anchors.Top, y: CounterTop),
             Image.Tiled("Theme/waves_indigo").Wide(Canvas.Height - PanelTop).At(Anchors.Bottom),
             Lane.At(Anchors.Top, y: CounterTop - 6),
-            LaneRev.At(Anchors.Top, y: PanelTop - LanePart.FullHeight + 6),
+            LaneRev.At(Anchors.Top, y: PanelTop - LanePart.FullHeight * LaneScale + 6),
             NewsBar().Wide(104).Margined(new(Page.ScreenMargin, 18)).At(Anchors.Bottom),
         ]);
     }
@@ -39,8 +40,8 @@ public abstract class TitleView : Layer
     public Image Sea { get; } = Image.Tiled("Theme/waves_sea");
     public Image Chick { get; } = new("Sprites/chick-cheering") { Pivot = Anchors.Bottom };
     public Image[] Lanterns { get; } = [Lantern(84), Lantern(996)];
-    public LanePart Lane { get; } = new("Lane");
-    public LanePart LaneRev { get; } = new("LaneRev") { ToX = -686 };
+    public LanePart Lane { get; } = new("Lane", LaneScale);
+    public LanePart LaneRev { get; } = new("LaneRev", LaneScale) { ToX = -686 };
     public Label News { get; } = Label.Paragraph("NewsText", Localized("titleNewsNone"), TextStyle.Small with { Size = 29 });
     public Button Setting { get; } = new("SettingButton", Localized("menu"));
 
