@@ -59,6 +59,9 @@ public static class Placement
             return node;
         }
 
+        /// <summary>Without this overload a single node, being a collection itself, would be taken for its children.</summary>
+        public T With(Node child) => node.With(Enumerable.Repeat(child, 1));
+
         public T With(params IEnumerable<Node> children)
         {
             node.AddRange(children);

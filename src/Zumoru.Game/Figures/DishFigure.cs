@@ -25,6 +25,8 @@ public sealed class DishFigure : Figure
 
     public string Key { get; }
 
+    public float Height => dish.Position.Y + dish.Mesh!.Bounds.Max.Y;
+
     /// <summary>0 stands, 1 bounds along flat out. A dish runs crabwise, to the viewer's right, so that its face stays in sight.</summary>
     public float Running { get; set; }
 

@@ -121,7 +121,7 @@ public static class Props
     public static readonly Mesh Fuji = new(mesh => mesh
         .Detail(Shape.Lathe(24, new(20, 0), new(13, 3), new(8, 6.5f), new(5, 9.3f), new(2.4f, 11.9f)).Scale(1, 1, 0.4f), new(0x93B8EC, 0x7FA4E0))
         .Detail(Shape.Lathe(32, new(6.2f, 8.5f), new(4.4f, 10.1f), new(2.5f, 12), new(0, 11.9f))
-            .Warp(point => point.Y < 9 ? Vector3.Lerp(point, new(0, 14.2f, 0), 0.08f * Cos(16 * Along(point).Y)) : point).Scale(1, 1, 0.42f), Snow));
+            .Warp(point => point.Y < 9 ? Vector3.Lerp(point, new(0, 14.2f, 0), 0.08f * Cos(16 * Along(point).Y)) : point).Scale(1, 1, 0.42f), new(0xFFFFFF, 0xC9DDF8)));
 
     static Mesh LeafyTree(Tone leaves) => new(mesh => mesh.Shadow(1.3f)
         .Solid(Shape.Lathe(6, new(0.32f, 0), new(0.22f, 0.5f), new(0.2f, 2)), Caramel)

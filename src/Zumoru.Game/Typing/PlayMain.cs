@@ -24,6 +24,9 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
         _ => 2,
     };
 
+    /// <summary>The players of a battle against computers that pass for online players.</summary>
+    protected virtual int ComOnlinePlayerCnt => 2;
+
     /// <summary>Builds the flow, with the mode's repository and use case. Nothing of the play is loaded yet.</summary>
     protected abstract TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter);
 
@@ -57,7 +60,10 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
 
         // The lobby has seated the players of an online battle.
         if (settings.Mode != PlayMode.Online)
-            (score.SelfPlayerId, score.PlayerCnt) = (0, settings.Mode switch { PlayMode.Com => ComPlayerCnt, PlayMode.ComOnline => 2, _ => 1 });
+        {
+            score.SelfPlayerId = 0;
+            score.PlayerCnt = settings.Mode switch { PlayMode.Com => ComPlayerCnt, PlayMode.ComOnline => ComOnlinePlayerCnt, _ => 1 };
+        }
     }
 
     void EndPlayOnResponse(EndPlayResponseType response)

@@ -11,13 +11,13 @@ public sealed class PlayRunView : Layer
         Set.World.Add(ThreeD);
 
         // The camera rides ahead of the runner and shifts its picture back, so that the blocks are seen a little from the side.
-        var (ahead, distance, pitch) = alone ? (1.3f, 12, 17) : (0.6f, 14, 24);
+        var (ahead, distance, pitch) = alone ? (1.3f, 12, 15) : (0.6f, 14, 25);
         VirtualCamera = Set.Camera.Add(new CameraRig
         {
             LookOffset = new(ahead, 0, 0),
             Offset = new(ahead, distance * Angles.Sin(pitch), -distance * Angles.Cos(pitch)),
             FieldOfView = alone ? 47 : 52,
-            ScreenPosition = alone ? new(0.58f, 0.595f) : new(0.48f, 0.64f),
+            ScreenPosition = alone ? new(0.58f, 0.57f) : new(0.5f, 0.595f),
             Damping = 0.7f,
             AimDamping = 0.7f,
         });
@@ -30,5 +30,13 @@ public sealed class PlayRunView : Layer
 
     public CameraRig VirtualCamera { get; }
 
-    public Node RankWindow { get; } = new Node("RankWindow") { Scale = new(0.74f), Pivot = Anchors.TopLeft }.Framed(36, 520, 760, 375);
+    public Node RankWindow { get; } = new Node("RankWindow") { Pivot = Anchors.TopLeft }.Framed(0, 0, 760, 375);
+
+    /// <summary>The rank list has the near bank to itself, unless the keypad needs that room: then it squeezes in behind the lanes.</summary>
+    public void PlaceRankWindow(bool keypadIsOpen, float seconds)
+    {
+        RankWindow.KillTweens();
+        RankWindow.MoveTo(keypadIsOpen ? new(20, 530) : new(160, 1410), seconds);
+        RankWindow.ScaleTo(keypadIsOpen ? 0.6f : 1, seconds);
+    }
 }

@@ -8,7 +8,7 @@ public sealed class RankRecord : Box
         (Anchor, Width, Height, Radius, OutlineWidth) = (Anchors.TopLeft, 560, 68, Pill, 6);
         Color = isSelf ? Palette.Yolk : Color.White;
         Add(new Box("Lane") { Color = RoadCube.TopOf(playerId), Radius = Pill, OutlineWidth = 5 }.Framed(14, 13, 42, 42));
-        Text = Add(new Label("Text", userName, new TextStyle(40)) { Align = Anchors.Left }.Framed(70, 0, 466, 68));
+        Text = Add(new Label("Text", userName, new TextStyle(40)) { Align = Anchors.Left }.Framed(68, 0, 470, 68));
     }
 
     public Label Text { get; }

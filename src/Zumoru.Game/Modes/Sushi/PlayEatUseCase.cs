@@ -82,20 +82,13 @@ public sealed class PlayEatUseCase(PlayEatView view, TypingAbstractRepository ty
     {
         if (Score.SelfPlayerId >= 0)
             Score.Point = point;
-        if (typing.PlayerCnt < 2)
-            return;
-
-        Score.ClearBattleScores();
         for (var id = 0; id < typing.PlayerCnt; id++)
         {
             var battleScore = typing.GetBattleScoreById(id)!;
-            battleScore.Point = battleScore.KanaTypeCnt * TypingDefine.PointPerOneWord;
             battleScore.KanaSpeed = KanaRate.OverSeconds(battleScore.KanaTypeCnt, Score.Sec);
-            Score.AddBattleScore(battleScore);
         }
 
-        if (mode == PlayMode.Com)
-            Score.GetBattleScore(1)!.Id = new ComCharacterDao().FindRowBySpeed(Pref.GetComAndStagetype(StageManager.Instance.Stagetype)).Id;
+        BattleTally.Store(typing);
     }
 
     void ViewUserNames()

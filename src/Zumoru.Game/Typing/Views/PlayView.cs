@@ -7,9 +7,7 @@ public sealed class PlayView : Layer
 {
     public PlayView() : base("PlayView")
     {
-        var stage = StageManager.Instance.Stage;
-        ExtWindow = new Box("ExtWindow") { Radius = Box.Pill, Padding = new(22, 8) }
-            .With(new Label("StageNameText", ByLanguage(stage.Name, stage.NameEn), new(36)).Filling());
+        ExtWindow = new Box("ExtWindow") { Radius = Box.Pill, Padding = new(22, 8) }.With(StageNameText.Filling());
         WordCnt = WordPlate.Tag("WordCnt", WordCntText, Palette.Cream);
         Keypad = new(TypingInputField);
         Battle = new(StrPanel);
@@ -45,6 +43,7 @@ public sealed class PlayView : Layer
     /// <summary>The pill with the stage's name.</summary>
     public Node ExtWindow { get; }
 
+    public Label StageNameText { get; } = new("StageNameText", StageManager.Instance.Stage.LocalName, new(36)) { Wraps = true };
     public Node WordCnt { get; }
     public Label WordCntText { get; } = new("WordCntText", TextStyle.Small);
     public TypingInputField TypingInputField { get; } = new();

@@ -7,8 +7,6 @@ public sealed class PlayerSpacePart : Node3D
 {
     const float LaneSpacing = 2;
 
-    static readonly Vector3 NameOffset = new(0, 1.4f, 0);
-
     static readonly Mesh Platform = new(mesh => mesh
         .Solid(Shape.Box(0.44f, 0.18f, 1.1f).Row(8, new(0.47f, 0, 0)).At(-1.9f, -0.09f, 0), Palette.Wood)
         .Solid(Shape.Cylinder(0.1f, 0.45f, 6).Row(3, new(1.55f, 0, 0)).At(-1.9f, RaceScenery.WaterLevel - 0.05f, -0.42f), Palette.Caramel)
@@ -18,17 +16,18 @@ public sealed class PlayerSpacePart : Node3D
 
     readonly Label nameText = new("NameText", new TextStyle(32));
     readonly Billboard namePlate;
+    readonly float runnerSize;
 
     /// <param name="alone">The only lane of its race.</param>
     public PlayerSpacePart(int id, bool selfPlayer, bool alone, string characterPath) : base("PlayerSpace" + id)
     {
-        (SelfPlayer, Position) = (selfPlayer, new(0, 0, LaneSpacing * id));
+        (SelfPlayer, Position, runnerSize) = (selfPlayer, new(0, 0, LaneSpacing * id), alone ? 0.8f : 0.66f);
         Add(Platform);
         Road = Add(new RoadPart(selfPlayer, alone ? null : id));
         var plate = new Box("NamePlate") { Radius = Box.Pill, OutlineWidth = 5, Padding = new(22, 4), Origin = Anchors.Bottom };
         plate.Color = selfPlayer && !alone ? Palette.Yolk : Color.White;
         plate.Add(nameText);
-        namePlate = new(plate) { Position = NameOffset, Visible = false, UnitsPerWorldUnit = alone ? 160 : 125 };
+        namePlate = new(plate) { Visible = false, UnitsPerWorldUnit = alone ? 165 : 145 };
         InstantiateCharacter(characterPath);
     }
 
@@ -44,8 +43,8 @@ public sealed class PlayerSpacePart : Node3D
     [MemberNotNull(nameof(Player))]
     public void InstantiateCharacter(string characterPath)
     {
-        var runner = Add(new StepCharacterControl(characterPath) { TargetCharacterX = Road.Cubes[0].Position.X });
-        runner.Add(namePlate);
+        var runner = Add(new StepCharacterControl(characterPath, runnerSize) { TargetCharacterX = Road.Cubes[0].Position.X });
+        runner.Add(namePlate).Position = new(0, runner.Height + 0.18f, 0);
         Player?.Destroy();
         Player = runner;
     }
@@ -59,16 +58,13 @@ public sealed class PlayerSpacePart : Node3D
             Road.ViewString(wordStr);
     }
 
-    /// <summary>Beyond the end of the road the runner stays where it was last sent.</summary>
+    /// <summary>The position counts on beyond the end of the road, but the runner stays on the last cube.</summary>
     public void SetPlayerPosition(int position)
     {
         PlayerPosition = position;
         Road.InstantiateRoadCubeByMaxPosition(position);
-        if (position >= Road.Cubes.Count)
-            return;
-
-        Player.TargetCharacterX = Road.Cubes[position].Position.X;
         Road.SetActiveCubeByMaxPosition(position);
+        Player.TargetCharacterX = Road.Cubes[Math.Min(position, Road.Cubes.Count - 1)].Position.X;
     }
 
     public void SetMissPosition(int position, string missTypeStr) => Road.SetMissNum(position, missTypeStr);

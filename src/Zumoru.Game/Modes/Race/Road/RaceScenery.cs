@@ -120,7 +120,7 @@ public sealed class RaceScenery : Node3D
     {
         for (var i = 0; i < 160; i++)
             repeating.Add(Ripple, new(0.3f * i, 0, NearBank + 0.8f + 17 * Scatter(i) * Scatter(i)), 0.45f + 0.6f * Scatter(i, 0.37f));
-        for (var x = 2.6f; x < Stretch; x += Stretch / 2)
+        for (var x = 6.6f; x < Stretch; x += Stretch / 2)
         {
             var tub = repeating.Add(Tub, new(x, 0, -2.6f), 0.33f);
             tub.Add(new Chick { Cheering = true, Position = new(0, 0.3f, 0), Rotation = new(0, 195, 0) });
@@ -131,7 +131,7 @@ public sealed class RaceScenery : Node3D
     {
         if (!place.IsNight)
         {
-            Hang(Props.Fuji, new(640, 12), 0.62f, drift: 0);
+            Hang(Props.Fuji, new(660, 14), 0.56f, drift: 0);
             foreach (var (x, y, size) in new[] { (-420, -55, 2), (400, -80, 1.5f), (850, -40, 1.7f) })
                 Hang(Props.Cloud, new(x, y), size, drift: 3 + size);
             return;

@@ -5,7 +5,7 @@ namespace Zumoru.Game.Modes.Race;
 /// <summary>A runner. It makes for its target by itself: it gathers speed while it is well short, and then coasts.</summary>
 public sealed class StepCharacterControl : Node3D
 {
-    const float MoveSpeed = 3.5f, RunScale = 2, Interpolation = 10, CoastDistance = 0.65f, FigureScale = 0.8f;
+    const float MoveSpeed = 3.5f, RunScale = 2, Interpolation = 10, CoastDistance = 0.65f;
 
     static readonly Mesh Dust = new(mesh => mesh.Solid(Shape.Sphere(0.14f, 8) + Shape.Sphere(0.1f, 8).At(-0.22f, 0.06f, 0), Palette.Snow));
 
@@ -13,15 +13,16 @@ public sealed class StepCharacterControl : Node3D
     readonly Model dust;
     float input, pace;
 
-    public StepCharacterControl(string characterPath) : base("Player")
+    public StepCharacterControl(string characterPath, float size) : base("Player")
     {
         Position = new(-1, 0, 0);
         figure = Add(DishFigure.OnLegs(characterPath));
-        (figure.Scale, figure.Rotation, figure.Shadow.Scale) = (new(FigureScale), new(0, 166, 0), new(0.38f));
+        (figure.Scale, figure.Rotation, figure.Shadow.Scale) = (new(size), new(0, 166, 0), new(0.38f));
         dust = Add(new Model(Dust) { Visible = false });
     }
 
     public string Key => figure.Key;
+    public float Height => figure.Height * figure.Scale.Y;
     public float TargetCharacterX { get; set; }
 
     protected override void FixedUpdate()
