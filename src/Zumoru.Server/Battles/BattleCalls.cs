@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
+using Zumoru.Server.Http;
 
 namespace Zumoru.Server.Battles;
 
@@ -71,7 +72,7 @@ public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, Co
         {
             BattleApi.Today => today,
             BattleApi.ThisMonth => today.AddDays(1 - today.Day),
-            _ => throw BattleRequest.Invalid("kind"),
+            _ => throw Refusal.BadValue("kind"),
         };
         var ranking = accounts.Ranking(new DateTimeOffset(since, clock.LocalTimeZone.GetUtcOffset(since)));
         return new BattleUsersAnswer { Users = [.. ranking.Select(player => player.ToPublic())] };
@@ -95,10 +96,12 @@ public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, Co
     async Task<BattleAnswer> Settle(RatedBattle? battle, int winnerId, Performance? winner, int loserId, Performance? loser)
     {
         if (battle?.HasMet(winnerId, loserId) != true)
-            throw new BattleRefusal("その対戦の記録がありません");
+            throw new Refusal("その対戦の記録がありません。", "There was no such battle.");
         if (battle.TrySettle(winnerId, loserId))
             await accounts.RecordAsync(winnerId, winner, loserId, loser, battle.PointsAtStake(winnerId, loserId));
-        return battle.HasBeaten(winnerId, loserId) ? new BattleAnswer() : throw new BattleRefusal("その対戦の結果は登録済みです");
+        return battle.HasBeaten(winnerId, loserId)
+            ? new BattleAnswer()
+            : throw new Refusal("その対戦の結果は登録済みです。", "That battle's outcome has been recorded already.");
     }
 
     BattleAccount Owner(BattleRequest request, string idName, string keyName) =>
@@ -120,7 +123,7 @@ public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, Co
         NotificationFlag = request.Optional("notification_flag") is null ? null : request.Whole("notification_flag"),
     };
 
-    static string? Address(string name, string? text) => text?.Length > BattleApi.MaxAddressLength ? throw BattleRequest.Invalid(name) : text;
+    static string? Address(string name, string? text) => text?.Length > BattleApi.MaxAddressLength ? throw Refusal.BadValue(name) : text;
 
     /// <summary>The device sends its stored name with every visit, so refusing a bad one would lock the player out for good.</summary>
     static string? FitName(string name)
@@ -131,5 +134,5 @@ public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, Co
         return name.Length > 0 ? name : null;
     }
 
-    static BattleRefusal UnknownAccount() => new("対戦アカウントを確認できませんでした");
+    static Refusal UnknownAccount() => new("対戦アカウントを確認できませんでした。", "The battle account could not be verified.");
 }

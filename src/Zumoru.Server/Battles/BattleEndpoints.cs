@@ -1,6 +1,7 @@
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Chat;
+using Zumoru.Server.Http;
 
 namespace Zumoru.Server.Battles;
 
@@ -49,10 +50,11 @@ public static class BattleEndpoints
                 var form = context.Request.HasFormContentType ? await context.Request.ReadFormAsync() : FormCollection.Empty;
                 answer = await call(new BattleRequest(context, form));
             }
-            catch (Exception error) when (error is BattleRefusal or InvalidDataException or BadHttpRequestException)
+            catch (Exception error) when (error is Refusal or InvalidDataException or BadHttpRequestException)
             {
-                answer = new BattleAnswer { Status = Answer.Ng, Notice = error.Message };
+                answer = new BattleAnswer { Status = Answer.Ng, Notice = (error as Refusal ?? Refusal.Unreadable).Notice.For(context.Request) };
             }
+            context.Response.Headers.CacheControl = "no-store";
             await context.Response.WriteAsJsonAsync<object>(answer with { Action = action }, Wire.Json);
         });
 }

@@ -1,11 +1,9 @@
 using System.Globalization;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Accounts;
+using Zumoru.Server.Http;
 
 namespace Zumoru.Server.Battles;
-
-/// <summary>Ends a battle request with the status "ng" and this notice.</summary>
-public sealed class BattleRefusal(string notice) : Exception(notice);
 
 /// <summary>The values of a battle request. Reading one that is missing or out of range refuses the request.</summary>
 public sealed class BattleRequest(HttpContext context, IFormCollection form)
@@ -17,22 +15,20 @@ public sealed class BattleRequest(HttpContext context, IFormCollection form)
     /// <summary>Keys and e-mail addresses count only in the body, where no proxy logs them.</summary>
     public string? Secret(string name) => form[name].FirstOrDefault();
 
-    public string Text(string name, int maxLength) => Optional(name) is { } text && text.Length <= maxLength ? text : throw Invalid(name);
+    public string Text(string name, int maxLength) => Optional(name) is { } text && text.Length <= maxLength ? text : throw Refusal.BadValue(name);
 
     public int Whole(string name) => ParseWhole(name, Optional(name));
 
     public int[] Wholes(string name, int maxCount) =>
         context.Request.Query[name] is var values && values.Count <= maxCount
             ? [.. values.Select(value => ParseWhole(name, value))]
-            : throw Invalid(name);
+            : throw Refusal.BadValue(name);
 
     public float Speed(string name) =>
         float.TryParse(Optional(name), CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= RoomProtocol.MaxTally
             ? value
-            : throw Invalid(name);
-
-    public static BattleRefusal Invalid(string name) => new($"{name} が正しくありません");
+            : throw Refusal.BadValue(name);
 
     static int ParseWhole(string name, string? text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : throw Invalid(name);
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : throw Refusal.BadValue(name);
 }

@@ -1,6 +1,7 @@
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
+using Zumoru.Server.Http;
 using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Chat;
@@ -14,13 +15,13 @@ public sealed class ChatCalls(ChatLog log, ChatService chat)
     public async Task<BattleAnswer> Write(BattleRequest request)
     {
         var comment = request.Text("msg", ChatProtocol.MaxMessageLength);
-        var chatter = chat.Find(request.Caller.Id, request.Optional("name") ?? "") ?? throw BattleRequest.Invalid("name");
+        var chatter = chat.Find(request.Caller.Id, request.Optional("name") ?? "") ?? throw Refusal.BadValue("name");
         if (!chatter.TrySpend(LiveLimits.ChatLineCost))
-            throw new BattleRefusal("書き込みが多すぎます");
+            throw new Refusal("書き込みが多すぎます。", "Too many messages.");
         await log.AddAsync(chatter.PlayerId, request.Whole("random"), chatter.Name, comment);
         return new BattleAnswer();
     }
 
     public async Task<BattleAnswer> Ignore(BattleRequest request) =>
-        await log.HideAsync(request.Whole("id")) ? new BattleAnswer() : throw BattleRequest.Invalid("id");
+        await log.HideAsync(request.Whole("id")) ? new BattleAnswer() : throw Refusal.BadValue("id");
 }

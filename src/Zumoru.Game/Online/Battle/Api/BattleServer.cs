@@ -1,0 +1,22 @@
+using Zumoru.Game.Online.Services;
+using Zumoru.Protocol;
+
+namespace Zumoru.Game.Online.Battle;
+
+/// <summary>How a request to the battle server ended.</summary>
+/// <param name="Answer">Null unless the endpoint that was asked has answered "ok".</param>
+/// <param name="IsRefused">The server understood the request and said no.</param>
+/// <param name="Error">What went wrong on the way, if anything.</param>
+public readonly record struct BattleReply<T>(T? Answer, bool IsRefused, string Error) where T : BattleAnswer;
+
+/// <summary>Sends the requests that <see cref="WebHttpApp"/> builds.</summary>
+public static class BattleServer
+{
+    public static async Task<BattleReply<T>> AskAsync<T>(ServerRequest request) where T : BattleAnswer
+    {
+        var (answer, reply) = await ServerLink.Current.AskAsync<T>(request);
+        if (answer is null || !request.Url.StartsWith($"{BattleApi.Root}{answer.Action}?", StringComparison.Ordinal))
+            return new(null, IsRefused: false, reply.Error);
+        return new(answer.IsOk ? answer : null, IsRefused: !answer.IsOk, "");
+    }
+}

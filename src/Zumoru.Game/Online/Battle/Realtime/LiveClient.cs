@@ -1,0 +1,63 @@
+using Zumoru.Game.Online.Services;
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Game.Online.Battle;
+
+/// <summary>The game's side of a live connection: what has arrived is handled between frames, and held while the scene changes.</summary>
+public abstract class LiveClient
+{
+    /// <summary>Null before connecting and after the end.</summary>
+    public LiveConnection? Connection { get; private set; }
+
+    internal void Deliver()
+    {
+        // A handler may hang up or start a scene change, so both are looked at anew for each message.
+        while (Connection is { } connection && !Director.Instance.IsLeaving)
+        {
+            if (connection.Inbox.TryRead(out var message))
+            {
+                Scope.Scene.Invoke(message, Receive);
+                continue;
+            }
+
+            if (connection.Inbox.Completion.IsCompleted)
+            {
+                Connection = null;
+                Scope.Scene.Invoke(OnConnectionLost);
+            }
+            return;
+        }
+    }
+
+    protected abstract void Receive(LiveMessage message);
+
+    /// <summary>The connection could not be made, or has ended without our asking.</summary>
+    protected abstract void OnConnectionLost();
+
+    protected void Open(string path, string header, string credential)
+    {
+        Connection = new LiveConnection(ServerLink.Current.Ready, path, header, credential);
+        LiveTraffic.Instance.Add(this);
+        Scope.External(Connection.FlushAsync());
+    }
+
+    /// <summary>Does nothing without a connection.</summary>
+    protected void Send(LiveMessage message)
+    {
+        if (Connection is null)
+            return;
+
+        Connection.Send(message);
+
+        // Nothing answers a typed key, and there are too many of them to follow each up.
+        if (message is not TypingInfoCall)
+            Scope.External(Connection.FlushAsync());
+    }
+
+    protected void HangUp()
+    {
+        if (Connection is not null)
+            Scope.External(Connection.CloseAsync());
+        Connection = null;
+    }
+}

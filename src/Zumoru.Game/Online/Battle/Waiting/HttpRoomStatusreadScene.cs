@@ -1,0 +1,18 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Typing;
+
+namespace Zumoru.Game.Online.Battle;
+
+/// <summary>Fetches the new ratings of the battle's players. The result opens with them or without.</summary>
+[Screen(SceneName.HttpRoomStatusread)]
+public sealed class HttpRoomStatusreadScene() : WaitingScene("battleFetchingResult", canReturn: false)
+{
+    protected override async Task Exec()
+    {
+        var scores = ScoreManager.Instance;
+        var seats = Enumerable.Range(0, scores.PlayerCnt).Select(scores.GetBattleScore).OfType<BattleScoreEntity>().ToList();
+        await HttpStatusreadManager.Instance.FetchUsersAsync(
+            new WebHttpApp().GetUrlRoomstatusread(seats.Select(seat => seat.BattleUserId), seats.Select(seat => seat.System)));
+        Pages.LoadScene(SceneName.ResultBattle);
+    }
+}

@@ -1,0 +1,32 @@
+using Zumoru.Game.Modes.Sushi;
+
+namespace Zumoru.Game.Online.Battle;
+
+/// <summary>The chick hops behind a running lane, under a board that says what is going on.</summary>
+public sealed class WaitingView : Page
+{
+    readonly Image chick = new Image("Sprites/chick-cheering").Sized(380);
+    readonly LanePart lane = new("Lane", 1);
+
+    public WaitingView() : base(Localized("roomSelectTitle")) => Body = new Layer
+    {
+        new Board { Children = [Message.Filling()] }.Sized(940, 260).At(Anchors.Top, y: 280),
+        chick.At(Anchors.Top, y: 600),
+        lane.Sized(Canvas.Width).At(Anchors.Top, y: 930),
+    };
+
+    public Label Message { get; } = new("Text", TextStyle.Title) { Wraps = true };
+
+    public void ShowFailure(string message)
+    {
+        (Message.Text, Message.Color, chick.Path) = (message, Palette.Coral.Shade, "Sprites/chick-standing");
+        chick.KillTweens();
+    }
+
+    protected override void OnStart()
+    {
+        lane.StartLane();
+        lane.StartFoodPlateAuto3(filled: true);
+        chick.MoveYTo(chick.Y - 36, 0.32f).Loop(Tween.Forever, yoyo: true);
+    }
+}
