@@ -16,6 +16,8 @@ sealed class TextEdit
     int Next => Caret + StringInfo.GetNextTextElementLength(Text, Caret);
     int Previous => StringInfo.ParseCombiningCharacters(Text).LastOrDefault(start => start < Caret);
 
+    public void SelectAll() => (mark, Caret) = (0, Text.Length);
+
     public void Reset(string text) => (Text, Caret, mark) = (text, text.Length, text.Length);
 
     public void MoveTo(int index, bool select)
@@ -53,7 +55,7 @@ sealed class TextEdit
                 MoveTo(press.Key == Key.Home ? 0 : Text.Length, press.Shift);
                 return true;
             case Key.A when press.Command:
-                (mark, Caret) = (0, Text.Length);
+                SelectAll();
                 return true;
             case Key.Backspace or Key.Delete:
                 if (mark == Caret)

@@ -39,7 +39,15 @@ public sealed class TextField : Box, ITextInput
     public int MaxLength { get; set; } = 1000;
 
     /// <summary>Shows dots, and never gives its text to the clipboard or the IME.</summary>
-    public bool IsMasked { get; init; }
+    public bool IsMasked
+    {
+        get;
+        set
+        {
+            field = value;
+            Show();
+        }
+    }
 
     /// <summary>The characters that may be entered; with a filter, keys bypass the IME.</summary>
     public Func<char, bool>? Filter { get; init; }
@@ -66,6 +74,8 @@ public sealed class TextField : Box, ITextInput
 
     bool ITextInput.UsesIme => !IsMasked && Filter is null;
     Rect ITextInput.CaretArea => CanvasRect;
+
+    public void SelectAll() => edit.SelectAll();
 
     public void Focus()
     {

@@ -24,6 +24,8 @@ public abstract class AbstractScene : Scene
 
     protected virtual bool OpensWithIris => true;
 
+    protected virtual bool ReturnsOnEscape => true;
+
     /// <summary>What the return button and Escape do; nothing on a screen with no way back.</summary>
     protected virtual void OnClickReturn()
     {
@@ -50,7 +52,7 @@ public abstract class AbstractScene : Scene
 
     protected override bool OnKey(KeyPress press)
     {
-        if (press.Key != Key.Escape)
+        if (press.Key != Key.Escape || !ReturnsOnEscape)
             return false;
 
         OnClickReturn();

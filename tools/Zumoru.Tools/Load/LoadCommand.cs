@@ -8,6 +8,7 @@ static class LoadCommand
     static readonly (string Name, Func<LoadReport, Task> Run)[] scenarios =
     [
         ("scores", ScoreLoad.RunAsync),
+        ("battles", BattleLoad.RunAsync),
     ];
 
     public static Command Create()

@@ -55,7 +55,8 @@ public sealed class WebHttpApp
 
     public ServerRequest GetUrlRoomCreate(string roomId, string userName, int userId, string ver) =>
         Get(BattleApi.RoomCreate, ("roomname", roomId), ("name", userName), ("id", userId), ("ver", ver), ("os_id", DesktopOsId), AppKey)
-            with { Timeout = TimeSpan.FromSeconds(10) };
+            with
+        { Timeout = TimeSpan.FromSeconds(10) };
 
     public ServerRequest GetUrlConnects() => Get(BattleApi.Connects, AppKey);
 

@@ -1,0 +1,112 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Online.Battle;
+using Zumoru.Protocol;
+
+namespace Zumoru.Game.Tests.Online.Battle;
+
+public sealed class BattleAccountTests : IDisposable
+{
+    readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void An_account_is_made_edited_and_carried_to_another_computer_by_its_key()
+    {
+        using var home = new TestGame(new() { Server = server });
+        Pref.SetUserEmail("signin@example.com");
+        home.Authenticate(AuthPage.Mypage);
+        Assert.Matches(@"^Guest\d{5} 1500 signin@example.com$", $"{home.Text("Name")} {home.Text("Rating")} {Pref.GetUserEmail()}");
+
+        home.Click("EditButton");
+        home.Enter("NameInputField", "寿司 & 太郎");
+        home.Click("PrikeyViewButton");
+        home.Press(Key.C, Modifiers.Control);
+        Save(home);
+        Assert.Equal(("寿司 & 太郎", Pref.GetUserPriKey()), (home.Text("Name"), home.Device.Clipboard));
+
+        using var away = new TestGame(new() { Server = server }).Authenticate(AuthPage.Mypage);
+        var firstId = away.Text("Id");
+        foreach (var (key, id) in new[] { ("mistyped", firstId), (home.Device.Clipboard, home.Text("Id")) })
+        {
+            away.Click("EditButton");
+            away.Enter("IdAndPrikeyInputField", key);
+            Save(away);
+            Assert.Equal(id, away.Text("Id"));
+        }
+
+        Assert.Equal("寿司 & 太郎", away.Authenticate(AuthPage.Mypage).Text("Name"));
+    }
+
+    [Fact]
+    public void A_refused_key_keeps_the_player_out_of_battles()
+    {
+        using var game = new TestGame(new() { Server = server }).SignUpForBattles("Taro");
+        Pref.SetUserPriKey("forgotten");
+        game.Open(SceneName.HttpAuth).Wait(1);
+        Assert.Equal("対戦アカウントを確認できませんでした。", game.Text("AuthText"));
+        game.WaitForScene(SceneName.Title, seconds: 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_deletion_that_the_server_confirms_is_shown_and_starts_afresh(bool isServerUp)
+    {
+        using var game = new TestGame(new() { Server = server }).Authenticate(AuthPage.Mypage);
+        var oldKey = Pref.GetUserPriKey();
+        game.Click("DeleteButton");
+        game.Click("SubmitButton");
+        game.Wait(0.2);
+        if (!isServerUp)
+            server.Stop();
+        game.Click("YesButton");
+        game.Wait(0.5);
+        Assert.Equal((isServerUp, isServerUp ? "" : oldKey), (game.Texts.Contains("削除しました"), Pref.GetUserPriKey()));
+
+        if (isServerUp)
+        {
+            Save(game);
+            Assert.StartsWith("Guest", game.Text("Name"));
+        }
+    }
+
+    [Fact]
+    public void The_developer_code_leaves_without_saving()
+    {
+        using var game = new TestGame(new() { Server = server }).Authenticate(AuthPage.Mypage).Open(SceneName.MypageBatRename);
+        game.Enter("NameInputField", "qolmir");
+        Assert.Equal(SceneName.Dev, PageManager.Instance.PageLoadingPage);
+        Assert.StartsWith("Guest", Pref.GetBattleUserName());
+    }
+
+    [Fact]
+    public void A_win_over_the_computer_reaches_the_ranking_and_a_failed_fetch_leaves_no_old_ratings()
+    {
+        using var game = new TestGame(new() { Server = server }).SignUpForBattles("Taro").Authenticate(AuthPage.Mypage);
+        game.Open(SceneName.HttpAiStatusread).Wait(0.5);
+        var computer = HttpStatusreadManager.Instance.AiUser;
+        var report = new WebHttpApp().GetUrlRegistForWin(
+            Pref.GetBattleUserId(), computer.BattleUserId, Pref.GetUserPriKey(), computer.Pubkey, 187.6f, 60, 2, 5, "qwe", "flick");
+        Assert.DoesNotContain(Pref.GetUserPriKey(), report.Url);
+        Assert.NotNull(game.Await(() => BattleServer.AskAsync<BattleAnswer>(report)).Answer);
+
+        game.Open(SceneName.HttpMemberlistview).WaitForScene(SceneName.NetBatScoreList);
+        game.Click("MonthButton");
+        game.WaitForScene(SceneName.NetBatScoreList);
+        Assert.Equal("ネット対戦ランキング(今月) 日本語", game.Text("TitleText"));
+        Assert.Equal(("Taro", "187", "1", "1516"), (game.Text("UserNameText"), game.Text("KanaSpeedText"), game.Text("WinText"), game.Text("RatingText")));
+        Assert.True(game.Find<ListRow>("ScoreNetRecord0").IsHighlighted);
+
+        server.Stop();
+        game.Click("DayButton");
+        game.WaitForScene(SceneName.Title);
+        Assert.Empty(HttpStatusreadManager.Instance.Users);
+    }
+
+    static void Save(TestGame game)
+    {
+        game.Click("ReturnButton");
+        game.WaitForScene(SceneName.MypageBat);
+    }
+}

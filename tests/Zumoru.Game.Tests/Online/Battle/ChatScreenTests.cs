@@ -1,0 +1,56 @@
+namespace Zumoru.Game.Tests.Online.Battle;
+
+public sealed class ChatScreenTests : IDisposable
+{
+    readonly Party party = new();
+
+    public void Dispose() => party.Dispose();
+
+    [Fact]
+    public void Players_talk_see_each_other_come_and_go_and_report_a_stored_line()
+    {
+        TestGame taro = Visit(party.Add("Taro")), hanako = Visit(party.Add("Hanako"));
+        taro.Enter("InputField", "<b>hi</b> & 寿司");
+        taro.Press(Key.Enter);
+        party.Wait(0.5);
+        Assert.All(party.Games, game => Assert.Equal(["接続中...", "接続しました", "<b>hi</b> & 寿司 [05-20 12:00]"], Lines(game)));
+        Assert.Equal(("Hanako, Taro, ", false), (hanako.Text("FriendsText"), hanako.Shows("IgnoreButton")));
+
+        taro.Click("ReturnButton");
+        party.Wait(0.5);
+        Assert.Equal("Hanako, ", hanako.Text("FriendsText"));
+
+        Assert.StartsWith("<b>hi</b> & 寿司 [", Lines(Visit(taro)).First());
+        taro.Click("IgnoreButton");
+        taro.Wait(0.2);
+        taro.Click("YesButton");
+        taro.Click("ReturnButton");
+        Assert.StartsWith("[通報のため非表示] [", Lines(Visit(taro)).First());
+    }
+
+    [Fact]
+    public void A_lost_or_refused_connection_says_so_and_leads_back()
+    {
+        var impostor = party.Add("Sys");
+        impostor.Click("ChatButton");
+        party.WaitUntil(() => Lines(impostor).Contains("接続が切れました。"));
+
+        var taro = Visit(party.Add("Taro"));
+        party.StopServer();
+        party.Step();
+        Assert.Equal("接続が切れました。", Lines(taro).Last());
+        party.WaitForScene(SceneName.RoomSelect, seconds: 3.2);
+
+        taro.Click("ChatButton");
+        taro.WaitForScene(SceneName.Title);
+    }
+
+    TestGame Visit(TestGame game)
+    {
+        game.Click("ChatButton");
+        party.WaitUntil(() => Lines(game).Contains("接続しました"));
+        return game;
+    }
+
+    static IEnumerable<string> Lines(TestGame game) => game.FindAll<Label>("MsgText").Select(label => label.Text);
+}

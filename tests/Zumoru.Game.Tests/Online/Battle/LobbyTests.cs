@@ -1,0 +1,194 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Typing;
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Game.Tests.Online.Battle;
+
+public sealed class LobbyTests : IDisposable
+{
+    const string Failed = "接続に失敗しました。タイトルに戻ります。";
+
+    readonly Party party = new();
+
+    public void Dispose() => party.Dispose();
+
+    [Fact]
+    public void Seats_follow_the_order_of_entry_and_freeze_at_the_start()
+    {
+        var games = party.Gather(players: 4, stagetype: "grade2");
+        games[0].Click("LeaveSeatButton");
+        games[2].Do(() => SettingManager.Instance.Mode = PlayMode.ComOnline);
+        party.Wait(1);
+        Assert.Equal(["Player2さんの開始待ち", "", "Player2さんの開始待ち"], games[..3].Select(game => game.Text("MessageText")));
+        Assert.All(games, game => Assert.Equal(["Player2", "Player3", "Player4", "-", "-"], Seats(game)));
+        Assert.All(games, game => Assert.Equal("食べ放題:寿司2000円コース 30秒", game.Text("StagetypeText")));
+
+        games[1].Click("PlayStartButton");
+        party.WaitForScene(SceneName.Play);
+        Assert.Equal(
+            [(-1, 3), (0, 3), (1, 3), (2, 3)],
+            games.Select(game => game.Do(() => (ScoreManager.Instance.SelfPlayerId, ScoreManager.Instance.PlayerCnt))));
+        Assert.Equal(PlayMode.Online, games[2].Do(() => SettingManager.Instance.Mode));
+
+        using var latecomer = new Bot(party.Server).Connect().Send(new JoinAnyRoom("late"));
+        Assert.IsType<JoinRefused>(latecomer.Next());
+
+        party.Vanish(games[1]);
+        party.Step();
+        var room = games[3].Room;
+        Assert.Equal((2, 2, false, true), (room.GetSelfPlayerId(), room.CountSeatPlayer(), room.IsSeatPresent(0), room.IsSeatPresent(1)));
+    }
+
+    [Fact]
+    public void The_lobby_outlives_its_master_and_a_player()
+    {
+        var games = party.Gather(players: 3, stagetype: "kotowaza");
+        party.Vanish(games[0]);
+        party.Wait(1);
+        Assert.True(games[1].Shows("PlayStartButton"));
+        Assert.Equal("Player2さんの開始待ち", games[2].Text("MessageText"));
+
+        var newcomer = party.Add("Newcomer");
+        newcomer.Click("AutoMatchJoinButton");
+        party.WaitUntil(() => newcomer.Room.CountSeatPlayer() == 3);
+        Assert.Equal("寿司レース:ことわざ 60秒", newcomer.Text("StagetypeText"));
+
+        party.Vanish(games[2]);
+        games[1].Click("ReturnButton");
+        party.Wait(1);
+        Assert.Equal(["Newcomer", "-", "-", "-", "-"], Seats(newcomer));
+        Assert.Equal((SceneName.RoomSelect, "マッチング中"), (games[1].SceneName, newcomer.Text("MessageText")));
+        Assert.True(newcomer.Shows("ComselectCanvas") && !newcomer.Shows("PlayStartButton"));
+    }
+
+    [Fact]
+    public void When_the_server_vanishes_everybody_is_told_and_led_back()
+    {
+        var games = party.Gather(players: 2, spectators: 1);
+        party.StopServer();
+        party.Step();
+        Assert.All(games, game => Assert.Equal((Failed, false), (game.Text("MessageText"), game.Device.KeepAwake)));
+        party.WaitForScene(SceneName.RoomSelect, seconds: 3.2);
+
+        games[0].Open(SceneName.Connect).WaitUntil(() => games[0].Texts.Contains(Failed));
+        games[0].WaitForScene(SceneName.Title, seconds: 3.2);
+    }
+
+    [Fact]
+    public void A_start_that_crosses_with_the_opponent_standing_up_leaves_the_lobby_usable()
+    {
+        var host = party.Gather(players: 1)[0];
+        using var guest = new Bot(party.Server).Connect().Send(new JoinAnyRoom("guest")).Sit();
+        party.WaitUntil(() => host.Shows("PlayStartButton"));
+        party.Wait(1);
+
+        guest.Send(new TakeSeatCall(guest.UserId, false));
+        host.Click("PlayStartButton");
+        party.Wait(1);
+        Assert.Equal((SceneName.Matching, true), (host.SceneName, host.Shows("ReturnButton")));
+    }
+
+    [Fact]
+    public void Greetings_rise_over_the_senders_seat_in_each_readers_language()
+    {
+        var games = party.Gather(players: 2, spectators: 1);
+        games[1].Do(() => LocalizationManager.Instance.LoadLanguage("en"));
+        games[0].Click("MsgYoroButton");
+        games[2].Click("MsgWaitButton");
+        party.Wait(0.5);
+
+        Assert.Equal(["よろです", "Hello!", "よろです"], games.Select(game => game.Shown.OfType<Balloon>().Single().Descendants().OfType<Label>().Single().Text));
+        var (balloon, seat) = (games[1].Shown.OfType<Balloon>().Single().CanvasRect, games[1].Find<Node>("Player1Group").CanvasRect);
+        Assert.InRange(balloon.Center.X, seat.X, seat.Right);
+        party.Wait(5);
+        Assert.Empty(games[0].Shown.OfType<Balloon>());
+    }
+
+    [Fact]
+    public void A_failed_join_offers_to_create_the_room_which_a_friend_then_finds_by_its_number()
+    {
+        TestGame host = party.Add("Host"), friend = party.Add("Friend");
+        void Join(TestGame game, string number)
+        {
+            game.Enter("InputField", number);
+            game.Click("SubmitButton");
+        }
+
+        host.Open(SceneName.RoomSelect).Click("PrivateJoinButton");
+        Join(host, "04x2");
+        Assert.Equal("数字4文字以上で入力ください", host.Text("ErrorMsgText"));
+        Join(host, "0042");
+        party.WaitUntil(() => host.SceneName == SceneName.RoomCreate);
+        Assert.StartsWith("その番号の部屋は", host.Text("ErrorMsgText"));
+
+        host.Click("Dropdown");
+        host.Click("Option3");
+        host.Click("SubmitButton");
+        party.WaitUntil(() => host.Room.GetRoomName() == "p0042");
+        friend.Click("PrivateJoinButton");
+        Join(friend, "0042");
+        party.WaitUntil(() => friend.Room.CountSeatPlayer() == 2);
+        party.Wait(3);
+
+        Assert.Equal("kotowaza", friend.Do(() => StageManager.Instance.Stagetype));
+        Assert.Matches(@"^Friend room=p\*\*\*\* \[7.0.0\] - v1.0.0 \[.{19}\]\nHost room=p\*", host.Text("PlayerNamesText"));
+    }
+
+    [Fact]
+    public void A_lone_player_gets_the_computer_unless_switched_off_and_then_times_out()
+    {
+        TestGame eager = party.Add("Eager").Authenticate(), patient = party.Add("Patient").Authenticate();
+        party.Wait(4);
+        patient.Click("Toggle");
+        party.Wait(27);
+        Assert.Equal(SceneName.Matching, eager.SceneName);
+
+        party.WaitUntil(() => eager.SceneName == SceneName.Play, seconds: 3);
+        Assert.Equal(PlayMode.ComOnline, eager.Do(() => SettingManager.Instance.Mode));
+        Assert.Matches(@"^Guest\d\d060$", eager.Do(() => HttpStatusreadManager.Instance.AiUser.Name));
+
+        patient.WaitUntil(() => patient.Text("MessageText") == Failed);
+        Assert.Equal("0", patient.Text("TimeCntText"));
+        patient.WaitForScene(SceneName.RoomSelect, seconds: 3.2);
+    }
+
+    [Fact]
+    public void A_refused_computer_reopens_the_lobby_in_its_room_with_whoever_came_meanwhile()
+    {
+        var host = party.Gather(players: 1)[0];
+        party.Wait(3);
+        host.Do(() => Pref.SetUserPriKey("not the key"));
+        host.Click("YesButton");
+        using var guest = new Bot(party.Server).Connect().Send(new JoinAnyRoom("Guest")).Sit();
+        Assert.Equal(SceneName.HttpAiStatusread, host.SceneName);
+
+        party.WaitUntil(() => host.Shows("PlayStartButton"));
+        Assert.Equal(["Player1", "Guest", "-", "-", "-"], Seats(host));
+        Assert.StartsWith("食べ放題", host.Text("StagetypeText"));
+    }
+
+    [Fact]
+    public void A_rule_that_is_no_online_stage_is_not_taken_over()
+    {
+        using var host = new Bot(party.Server).Connect().Send(new CreateRoom("r1000", "<b>Host"), new RuleCall("tower")).Sit();
+        var guest = party.Add("Guest").Authenticate(mode: ConnectMode.AutoMatchJoin);
+        party.WaitUntil(() => guest.Room.CountSeatPlayer() == 2);
+        Assert.Equal(("grade1", "<b>Hostさんの開始待ち"), (guest.Do(() => StageManager.Instance.Stagetype), guest.Text("MessageText")));
+    }
+
+    [Fact]
+    public void The_twenty_first_player_in_a_pool_is_one_too_many()
+    {
+        var game = party.Gather(players: 1)[0];
+        var crowd = Enumerable.Range(0, 19).Select(_ => new Bot(party.Server).Connect()).ToList();
+        party.Wait(4);
+        Assert.Equal("PlayerCount : 20", game.Text("PlayerCountText"));
+
+        crowd.Add(new Bot(party.Server).Connect());
+        party.WaitUntil(() => game.Text("MessageText").StartsWith("接続数が20以上"), seconds: 4);
+        crowd.ForEach(bot => bot.Dispose());
+    }
+
+    static IEnumerable<string> Seats(TestGame game) => game.FindAll<Label>("Seats/NameText").Select(label => label.Text);
+}
