@@ -8,7 +8,7 @@ public sealed class RaceScenery : Node3D
 {
     public const float WaterLevel = -0.62f;
 
-    const float Stretch = 48, FarBank = 17, NearBank = -3.45f, IslandSpacing = 12, SkyDepth = 100;
+    const float Stretch = 48, FarBank = 17, NearBank = -3.45f, IslandSpacing = 12, SkyDepth = 100, HighestBackdrop = 630;
 
     public static Color Foam => Color.Hex(0xDFF6FF);
 
@@ -56,11 +56,12 @@ public sealed class RaceScenery : Node3D
             prop.Position = prop.Position with { X = x + MathF.IEEERemainder(prop.Position.X - x, Stretch) };
         }
 
-        // The backdrop is too far off to pass by: it hangs from the skyline, and the clouds drift.
+        // The backdrop is too far off to pass by: it hangs from the skyline, clear of the word, and the clouds drift.
+        var skyline = MathF.Max(view.Skyline, HighestBackdrop);
         foreach (var (model, point, drift) in backdrop)
         {
             var across = drift == 0 ? point.X : Canvas.Center.X + MathF.IEEERemainder(point.X - drift * (float)(Time.Now % 3600 + 2 * x), 1600);
-            model.WorldPosition = view.PointAt(new(across, view.Skyline + point.Y), SkyDepth - drift);
+            model.WorldPosition = view.PointAt(new(across, skyline + point.Y), SkyDepth + 2 * drift);
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class RoadCube : Node3D
         .Painted(
             Shape.RoundedBox(0.92f, 1, 0.92f, 0.1f),
             point => point.Y > 0.42f ? top.Light : MathF.Abs(point.X) > 0.42f ? Palette.Rice.Shade : Palette.Rice.Light)
-        .Ground(Waterline.Scale(0.72f, 1, 0.8f), RaceScenery.Foam)));
+        .Ground(Waterline.Scale(0.78f, 1, 1.25f), RaceScenery.Foam)));
 
     /// <summary>Rivals run on piers, which carry no letters: five rows of blocks would be one wall.</summary>
     static readonly Mesh[] Piers = Array.ConvertAll(Tops, top => new Mesh(mesh => mesh
