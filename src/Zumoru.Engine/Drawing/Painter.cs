@@ -14,6 +14,7 @@ public sealed class Painter : IDisposable
     readonly SKPathBuilder pathBuilder = new();
     readonly Dictionary<(SKColor, SKBlendMode), SKColorFilter> tints = [];
     readonly Dictionary<(SKColor, SKColor), SKShader> gradients = [];
+    WorldRenderer? worlds;
 
     internal Painter(GRContext? gpu = null, GL? gl = null)
     {
@@ -37,7 +38,7 @@ public sealed class Painter : IDisposable
 
     internal GL? Gl { get; }
     internal RasterCache Rasters { get; }
-    internal WorldRenderer? Worlds => field ??= Gl is null || Gpu is null ? null : new(Gl, Gpu);
+    internal WorldRenderer? Worlds => worlds ??= Gl is null || Gpu is null ? null : new(Gl, Gpu);
 
     /// <summary>From the coordinates of the node being drawn to pixels of the target, which start at its top left corner.</summary>
     internal Matrix3x2 Matrix { get; private set; }
@@ -114,6 +115,7 @@ public sealed class Painter : IDisposable
     public void Dispose()
     {
         Rasters.Dispose();
+        worlds?.Dispose();
         foreach (var disposable in tints.Values.Concat<IDisposable>(gradients.Values).Concat([shapePaint, imagePaint, gradientPaint, pathBuilder]))
             disposable.Dispose();
     }

@@ -1,6 +1,8 @@
 namespace Zumoru.Engine.World;
 
-/// <summary>The eye of a <see cref="WorldView"/>: it shows the rig with the highest priority, blends when that changes, and shakes.</summary>
+/// <summary>
+/// The eye of a <see cref="WorldView"/>: it shows the rig with the highest priority, blends when that changes, and shakes.
+/// </summary>
 public sealed class Camera
 {
     static readonly CameraPose Unrigged = new CameraRig().Pose;

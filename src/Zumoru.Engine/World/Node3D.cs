@@ -3,7 +3,9 @@ using R3;
 
 namespace Zumoru.Engine.World;
 
-/// <summary>Something in a 3D world: x runs right, y up and z away from the camera. It lives and dies with its <see cref="WorldView"/>.</summary>
+/// <summary>
+/// Something in a 3D world: x runs right, y up and z away from the camera. It lives and dies with its <see cref="WorldView"/>.
+/// </summary>
 public class Node3D(string name = "") : IEnumerable<Node3D>
 {
     readonly List<Node3D> children = [];
@@ -77,7 +79,8 @@ public class Node3D(string name = "") : IEnumerable<Node3D>
 
     public Vector3 ToWorld(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 ToLocal(Vector3 world) => Matrix4x4.Invert(WorldMatrix, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
+    public Vector3 ToLocal(Vector3 world) =>
+        Matrix4x4.Invert(WorldMatrix, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
 
     /// <summary>Turns about the vertical axis until +z points at a place in the world.</summary>
     /// <param name="amount">The part of the turn to make now; below 1 it eases round when called every frame.</param>

@@ -119,7 +119,8 @@ public class WorldView : Node
 
         if (still is null)
         {
-            var target = renderer.Render(new(World, Camera.Pose, Sky, Fog, OutlineWidth / area.Height), (int)pixels.X, (int)pixels.Y, Time.Frame);
+            var target =
+                renderer.Render(new(World, Camera.Pose, Sky, Fog, OutlineWidth / area.Height), (int)pixels.X, (int)pixels.Y, Time.Frame);
             if (!IsStill)
             {
                 painter.Picture(target.Image, target.Smoothed, area, opaque: Sky is not null);

@@ -19,7 +19,8 @@ static class ChickMeshes
     public static readonly Mesh Gun = new(mesh =>
     {
         var bottle = Shape.Lathe(
-            12, new(0, -0.3f), new(0.2f, -0.29f), new(0.27f, -0.18f), new(0.27f, -0.02f), new(0.26f, 0.22f), new(0.19f, 0.42f), new(0.11f, 0.6f));
+            12, new(0, -0.3f), new(0.2f, -0.29f), new(0.27f, -0.18f), new(0.27f, -0.02f), new(0.26f, 0.22f),
+            new(0.19f, 0.42f), new(0.11f, 0.6f));
         var cap = Shape.Lathe(10, new(0, 0.56f), new(0.16f, 0.56f), new(0.16f, 0.72f), new(0.07f, 0.74f), new(0.05f, 0.92f), new(0, 0.93f));
         mesh.Painted(bottle.Turn(-90, 0, 0), point => point.Z is < 0.02f and > -0.22f ? Rice : Caramel, glossy: true);
         mesh.Solid(cap.Turn(-90, 0, 0), Coral);
@@ -33,7 +34,8 @@ static class ChickMeshes
         mesh.Painted(egg, point => point.Y < ApronTop ? Indigo : Yolk, glossy: true);
         new Face(egg, 0.92f) { HasMouth = false, Spacing = 3.3f }.Paint(mesh, expression);
         mesh.Solid(Shape.Ellipsoid(0.13f, 0.08f, 0.14f, 10).At(0, 0.8f, -0.62f), Salmon);
-        mesh.Detail(Shape.Stroke(0.035f, 12, t => new(0.2f * t, 0.46f + 0.06f * MathF.Abs(MathF.Cos(1.5f * MathF.PI * t)))).OnFront(egg), Rice);
+        mesh.Detail(
+            Shape.Stroke(0.035f, 12, t => new(0.2f * t, 0.46f + 0.06f * MathF.Abs(MathF.Cos(1.5f * MathF.PI * t)))).OnFront(egg), Rice);
 
         var feather = Shape.Ellipsoid(0.08f, 0.16f, 0.08f, 8).At(0, 0.15f, 0);
         var tuft = feather.Scale(1.15f) + feather.Turn(0, 0, 42).Paired();

@@ -6,7 +6,8 @@ namespace Zumoru.Game.Figures;
 public static class Emblems
 {
     /// <summary>A flat five-pointed star.</summary>
-    public static Shape Star(float radius) => Shape.Fan(10, angle => new Vector2(Sin(angle), Cos(angle)) * radius * (0.75f + Cos(5 * angle) / 4));
+    public static Shape Star(float radius) =>
+        Shape.Fan(10, angle => new Vector2(Sin(angle), Cos(angle)) * radius * (0.75f + Cos(5 * angle) / 4));
 
     /// <summary>A flat flower of five round petals.</summary>
     /// <param name="rim">Widens every petal, for an outline to lie behind the flower.</param>

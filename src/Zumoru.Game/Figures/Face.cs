@@ -30,7 +30,8 @@ public sealed record Face(Shape Body, float Height, float Size = 0.072f)
             switch (expression)
             {
                 case Expression.Hurt:
-                    Draw(Shape.Stroke(0.65f, new(1, 1.1f), new(-0.6f, 0.15f), new(-0.6f, -0.15f), new(1, -1.1f)).At(Spacing, 0, 0).Paired(), Pen);
+                    Draw(Shape.Stroke(0.65f, new(1, 1.1f), new(-0.6f, 0.15f), new(-0.6f, -0.15f), new(1, -1.1f)).At(Spacing, 0, 0).Paired(),
+                        Pen);
                     break;
                 case Expression.Laugh:
                     Draw(smiling.Paired(), Pen);

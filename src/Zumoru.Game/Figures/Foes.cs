@@ -7,7 +7,8 @@ namespace Zumoru.Game.Figures;
 public static class Foes
 {
     /// <summary>A scowling tuna nigiri.</summary>
-    public static MonsterLook Sushi { get; } = new("Sushi", Expression.Angry, DishModels.Recipe("sushi_tuna")) { Height = 1, Radius = 0.8f };
+    public static MonsterLook Sushi { get; } =
+        new("Sushi", Expression.Angry, DishModels.Recipe("sushi_tuna")) { Height = 1, Radius = 0.8f };
 
     /// <summary>A plate on its edge, its middle 0.55 above the ground.</summary>
     public static MonsterLook Plate { get; } = new("Plate", Expression.Angry, mesh =>
@@ -24,7 +25,8 @@ public static class Foes
         var heart = Shape.Skin(7, 24, (ring, side) =>
         {
             var angle = 15f * side;
-            var edge = new Vector2(16 * MathF.Pow(Sin(angle), 3), 13 * Cos(angle) - 5 * Cos(2 * angle) - 2 * Cos(3 * angle) - Cos(4 * angle));
+            var edge =
+                new Vector2(16 * MathF.Pow(Sin(angle), 3), 13 * Cos(angle) - 5 * Cos(2 * angle) - 2 * Cos(3 * angle) - Cos(4 * angle));
             var plump = Vector2.Lerp(edge, 14 * new Vector2(Sin(angle), Cos(angle)), 0.2f);
             return new(plump * 0.04f * Sin(30 * ring), 0.26f * Cos(30 * ring));
         }).At(0, 0.72f, 0);

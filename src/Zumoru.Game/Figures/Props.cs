@@ -14,7 +14,8 @@ public static class Props
         PineTree = Conifer(Pine, Pine),
         SnowyPine = Conifer(Pine, Snow),
         Bamboo = new(mesh => mesh
-            .Painted(Stalk(4.2f).At(-0.3f, 0, 0) + Stalk(3.4f).Turn(0, 0, -5).At(0.3f, 0, 0.2f), point => point.Y % 0.85f < 0.1f ? Ivory : Matcha)
+            .Painted(Stalk(4.2f).At(-0.3f, 0, 0) + Stalk(3.4f).Turn(0, 0, -5).At(0.3f, 0, 0.2f),
+                point => point.Y % 0.85f < 0.1f ? Ivory : Matcha)
             .Solid(Emblems.Leaf(0.9f, 4).Turn(0, 0, 62).Paired().Row(2, new(0.6f, -1.1f, 0.2f)).At(0, 3, 0), Pine));
 
     /// <summary>About 1 tall.</summary>
@@ -40,7 +41,8 @@ public static class Props
         PinkFlower = Flower(Sakura, Yolk),
         YellowFlower = Flower(Yolk, Salmon),
         GrassTuft = new(mesh => mesh.Detail(Shape.Join(new[] { -38, -12, 14, 40 }.Select(
-            lean => Shape.Polygon(new(-0.05f, 0), new(0, 0.36f - Math.Abs(lean) / 400f), new(0.05f, 0)).Turn(15, 0, lean).At(-lean / 400f, 0, 0))), Pine));
+            lean => Shape.Polygon(new(-0.05f, 0), new(0, 0.36f - Math.Abs(lean) / 400f), new(0.05f, 0))
+                .Turn(15, 0, lean).At(-lean / 400f, 0, 0))), Pine));
 
     /// <summary>In a bucket hat and a scarf, 2 tall.</summary>
     public static readonly Mesh Snowman = new(mesh =>
@@ -54,7 +56,8 @@ public static class Props
 
     /// <summary>A stone lantern, 2 tall, with its light on.</summary>
     public static readonly Mesh Lantern = new(mesh => mesh.Shadow(0.62f)
-        .Solid(Shape.Box(0.8f, 0.16f, 0.8f).At(0, 0.08f, 0) + Shape.Cylinder(0.15f, 0.8f, 8) + Shape.Box(0.72f, 0.13f, 0.72f).At(0, 0.86f, 0), Steel)
+        .Solid(Shape.Box(0.8f, 0.16f, 0.8f).At(0, 0.08f, 0) + Shape.Cylinder(0.15f, 0.8f, 8)
+            + Shape.Box(0.72f, 0.13f, 0.72f).At(0, 0.86f, 0), Steel)
         .Solid(Shape.Box(0.46f, 0.42f, 0.46f).At(0, 1.13f, 0), new(0xFFF0B0, 0xFFD844))
         .Solid(Shape.Lathe(8, new(0, 1.33f), new(0.6f, 1.33f), new(0.42f, 1.58f), new(0.16f, 1.76f), new(0, 1.79f)), Indigo)
         .Solid(Shape.Sphere(0.11f, 6).At(0, 1.87f, 0), Yolk));
@@ -70,7 +73,8 @@ public static class Props
 
     /// <summary>A length of fence, 3 wide along x, that joins up with the next.</summary>
     public static readonly Mesh Fence = new(mesh => mesh.Solid(
-        Shape.Box(0.15f, 0.9f, 0.15f).Row(3, Vector3.UnitX).At(0, 0.45f, 0) + Shape.Box(3, 0.11f, 0.07f).Row(2, new(0, 0.32f, 0)).At(0, 0.5f, 0.08f),
+        Shape.Box(0.15f, 0.9f, 0.15f).Row(3, Vector3.UnitX).At(0, 0.45f, 0)
+            + Shape.Box(3, 0.11f, 0.07f).Row(2, new(0, 0.32f, 0)).At(0, 0.5f, 0.08f),
         Wood));
 
     /// <summary>A shrine gate, 6 tall, whose posts stand 2.6 either side of the middle.</summary>
@@ -90,7 +94,8 @@ public static class Props
         .Detail(Shape.Disc(0.16f).Row(3, new(0.7f, 0, 0)).At(0, 0.6f, -0.79f), Rice)
         .Detail(Shape.Box(2.6f, 1.5f, 0.1f).At(0, 1.7f, 0.6f), Indigo)
         .Painted(
-            Shape.Prism(0.54f, new(-1, 0), new(-1, 0.3f), new(0, 0.85f), new(1, 0.3f), new(1, 0)).Turn(0, 90, 0).Row(6, new(0.54f, 0, 0)).At(0, 2.2f, 0),
+            Shape.Prism(0.54f, new(-1, 0), new(-1, 0.3f), new(0, 0.85f), new(1, 0.3f), new(1, 0)).Turn(0, 90, 0)
+                .Row(6, new(0.54f, 0, 0)).At(0, 2.2f, 0),
             point => (int)MathF.Floor(point.X / 0.541f + 10) % 2 == 0 ? Coral : Rice));
 
     /// <summary>A five-roofed tower, 9 tall.</summary>
@@ -100,7 +105,8 @@ public static class Props
         {
             var width = 2.4f - 0.3f * floor;
             mesh.Solid(Shape.Box(width, 1.1f, width).At(0, 0.55f + 1.45f * floor, 0), Coral);
-            mesh.Solid(Shape.Lathe(4, new(0, 0), new(width + 0.4f, 0), new(0.4f, 0.75f), new(0, 0.8f)).Turn(0, 45, 0).At(0, 1 + 1.45f * floor, 0), Indigo);
+            mesh.Solid(Shape.Lathe(4, new(0, 0), new(width + 0.4f, 0), new(0.4f, 0.75f), new(0, 0.8f))
+                .Turn(0, 45, 0).At(0, 1 + 1.45f * floor, 0), Indigo);
         }
         mesh.Solid(Shape.Cone(0.16f, 1.5f, 6).At(0, 7.5f, 0), Yolk);
     });
@@ -108,7 +114,8 @@ public static class Props
     /// <summary>About 5 wide, without an outline. Place it with <see cref="Model.Fogged"/> off.</summary>
     public static readonly Mesh Cloud = new(mesh =>
     {
-        var puffs = Shape.Join(new (float X, float Y, float Radius)[] { (-1.7f, 0.5f, 0.8f), (-0.5f, 1, 1.15f), (0.9f, 0.8f, 0.95f), (1.9f, 0.4f, 0.7f) }
+        var puffs = Shape.Join(
+            new (float X, float Y, float Radius)[] { (-1.7f, 0.5f, 0.8f), (-0.5f, 1, 1.15f), (0.9f, 0.8f, 0.95f), (1.9f, 0.4f, 0.7f) }
             .Select(puff => Shape.Disc(puff.Radius, 20).At(puff.X, puff.Y, 0))).Warp(point => point with { Y = MathF.Max(0, point.Y) });
         mesh.Detail(puffs, Color.White).Detail(puffs.Scale(0.96f, 0.5f, 1).At(0, -0.2f, 0.2f), Snow.Shade);
     });
@@ -119,9 +126,11 @@ public static class Props
 
     /// <summary>The mountain, 40 wide and 12 tall. Place it with <see cref="Model.Fogged"/> off.</summary>
     public static readonly Mesh Fuji = new(mesh => mesh
-        .Detail(Shape.Lathe(24, new(20, 0), new(13, 3), new(8, 6.5f), new(5, 9.3f), new(2.4f, 11.9f)).Scale(1, 1, 0.4f), new(0x93B8EC, 0x7FA4E0))
+        .Detail(Shape.Lathe(24, new(20, 0), new(13, 3), new(8, 6.5f), new(5, 9.3f), new(2.4f, 11.9f)).Scale(1, 1, 0.4f),
+            new(0x93B8EC, 0x7FA4E0))
         .Detail(Shape.Lathe(32, new(6.2f, 8.5f), new(4.4f, 10.1f), new(2.5f, 12), new(0, 11.9f))
-            .Warp(point => point.Y < 9 ? Vector3.Lerp(point, new(0, 14.2f, 0), 0.08f * Cos(16 * Along(point).Y)) : point).Scale(1, 1, 0.42f), new(0xFFFFFF, 0xC9DDF8)));
+            .Warp(point => point.Y < 9 ? Vector3.Lerp(point, new(0, 14.2f, 0), 0.08f * Cos(16 * Along(point).Y)) : point)
+            .Scale(1, 1, 0.42f), new(0xFFFFFF, 0xC9DDF8)));
 
     static Mesh LeafyTree(Tone leaves) => new(mesh => mesh.Shadow(1.3f)
         .Solid(Shape.Lathe(6, new(0.32f, 0), new(0.22f, 0.5f), new(0.2f, 2)), Caramel)
@@ -143,7 +152,8 @@ public static class Props
 
     static Shape Shrub(MeshBuilder mesh)
     {
-        var shrub = Shape.Sphere(0.7f, 16).At(-0.05f, 0.42f, 0) + Shape.Sphere(0.5f).At(0.66f, 0.32f, -0.1f) + Shape.Sphere(0.45f).At(-0.7f, 0.27f, -0.1f);
+        var shrub = Shape.Sphere(0.7f, 16).At(-0.05f, 0.42f, 0) + Shape.Sphere(0.5f).At(0.66f, 0.32f, -0.1f)
+            + Shape.Sphere(0.45f).At(-0.7f, 0.27f, -0.1f);
         shrub = shrub.Warp(point => point with { Y = MathF.Max(0, point.Y) });
         mesh.Shadow(Shape.Oval(1.3f, 0.8f, 16)).Solid(shrub, Pine);
         return shrub;
@@ -172,7 +182,8 @@ public static class Props
     /// <summary>A crossbeam that sweeps up at its ends.</summary>
     static Shape Beam(float width, float height, float depth, float y) => Shape
         .Lathe(4, [new(0, -0.5f), .. Enumerable.Range(0, 7).Select(ring => new Vector2(0.707f, ring / 6f - 0.5f)), new(0, 0.5f)])
-        .Turn(0, 45, 0).Turn(0, 0, 90).Scale(width, height, depth).Warp(point => point with { Y = point.Y + y + 0.022f * point.X * point.X });
+        .Turn(0, 45, 0).Turn(0, 0, 90).Scale(width, height, depth)
+        .Warp(point => point with { Y = point.Y + y + 0.022f * point.X * point.X });
 
     static Mesh House(Tone roof) => new(mesh => mesh
         .Solid(Shape.Box(2.6f, 1.9f, 2.2f).At(0, 0.95f, 0), Ivory)

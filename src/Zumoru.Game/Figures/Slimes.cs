@@ -8,16 +8,18 @@ public static class Slimes
 {
     const float EyeSize = 0.1f;
 
+    static readonly Tone Blueberry = new(0x7C9BF5, 0x5670D6);
+
     public static readonly MonsterLook
         Plain = new("Slime_01", Expression.Smile, mesh => Dome(mesh, Soda)) { Height = 1.2f },
         Helmet = new("Slime_01_Helmet", Expression.Cat, mesh => Dome(WearBowl(mesh), Mint)) { Height = 1.6f },
         Horned = new("Slime_01_Horned", Expression.Angry, mesh => Dome(WearHorns(mesh, 0.42f, 0.98f), Coral)) { Height = 1.5f },
-        Crowned = new("Slime_01_Crown", Expression.Wink, mesh => Dome(WearCrown(mesh, 1.1f, Yolk), Sakura)) { Height = 1.65f },
+        Crowned = new("Slime_01_Crown", Expression.Wink, mesh => Dome(WearCrown(mesh), Sakura)) { Height = 1.65f },
         Cube = new("Slime_02", Expression.Angry, mesh => Block(WearHorns(mesh, 0.42f, 1.28f), Grape)) { Height = 1.8f },
         Pudding = new("Slime_03", Expression.Laugh, mesh => Jelly(WearCaramel(mesh), Yolk)) { Height = 1.55f },
         Sprout = new("Slime_03 Sprout", Expression.Surprised, mesh => Jelly(WearSprout(mesh), Matcha)) { Height = 1.75f },
         Leaf = new("Slime_03 Leaf", Expression.Cat, mesh => Jelly(WearLeaf(mesh), Salmon)) { Height = 1.6f },
-        King = new("Slime_03 Crown", Expression.Angry, mesh => Jelly(WearCrown(mesh, 1.1f, Yolk), new(0x7C9BF5, 0x5670D6))) { Height = 1.65f };
+        King = new("Slime_03 Crown", Expression.Angry, mesh => Jelly(WearCrown(mesh), Blueberry)) { Height = 1.65f };
 
     public static IReadOnlyList<MonsterLook> All { get; } = [Plain, Helmet, Horned, Crowned, Cube, Pudding, Sprout, Leaf, King];
 
@@ -81,15 +83,15 @@ public static class Slimes
             .Warp(point => point with { X = point.X - 0.45f * point.Y * point.Y }).Turn(0, 0, -30).At(x, y, -0.1f).Paired(),
         Rice);
 
-    static MeshBuilder WearCrown(MeshBuilder mesh, float y, Tone tone)
+    static MeshBuilder WearCrown(MeshBuilder mesh)
     {
         var crown = Shape.Lathe(10, new(0, 0), new(0.33f, 0), new(0.42f, 0.42f), new(0.34f, 0.41f), new(0, 0.1f))
             .Warp(point => point.Y > 0.3f ? point with { Y = point.Y - 0.1f * (1 + Cos(5 * Along(point).Y)) } : point);
-        return mesh.Solid(Wear(crown), tone)
+        return mesh.Solid(Wear(crown), Yolk)
             .Solid(Wear(Shape.Sphere(0.06f, 6).At(0, 0.46f, -0.4f).Around(5)), Rice)
             .Detail(Wear(Shape.Sphere(0.075f, 6).At(0, 0.17f, -0.35f)), Coral);
 
-        Shape Wear(Shape shape) => shape.Turn(0, 0, -7).At(0.04f, y, 0);
+        static Shape Wear(Shape shape) => shape.Turn(0, 0, -7).At(0.04f, 1.1f, 0);
     }
 
     static MeshBuilder WearCaramel(MeshBuilder mesh) => mesh

@@ -86,7 +86,9 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>The outline is the shape once more, inside out. Its hard edges are welded, or they would crack when it is blown up.</summary>
+    /// <summary>
+    /// The outline is the shape once more, inside out. Its hard edges are welded, or they would crack when it is blown up.
+    /// </summary>
     MeshBuilder Outline(Shape shape)
     {
         Dictionary<Vector3, int> firstAt = [];
@@ -102,7 +104,8 @@ public sealed class MeshBuilder
         for (var i = 0; i < welded.Length; i++)
         {
             var first = i - i % 3;
-            var side = Plane.CreateFromVertices(shape.Points[welded[first]], shape.Points[welded[first + 1]], shape.Points[welded[first + 2]]);
+            var side =
+                Plane.CreateFromVertices(shape.Points[welded[first]], shape.Points[welded[first + 1]], shape.Points[welded[first + 2]]);
             reach[welded[i]] = float.MaxNumber(reach[welded[i]], 1 / MathF.Max(0.7f, Vector3.Dot(side.Normal, normals[welded[i]])));
         }
 

@@ -21,7 +21,8 @@ static class EdgeFilter
         }
         """;
 
-    static readonly SKRuntimeEffect Effect = SKRuntimeEffect.CreateShader(Source, out var errors) ?? throw new InvalidOperationException(errors);
+    static readonly SKRuntimeEffect Effect =
+        SKRuntimeEffect.CreateShader(Source, out var errors) ?? throw new InvalidOperationException(errors);
 
     /// <summary>A shader in the picture's pixels.</summary>
     public static SKShader Over(SKImage picture)

@@ -1,9 +1,8 @@
-using System.Runtime.InteropServices;
-
 namespace Zumoru.Engine.World;
 
 /// <summary>Graphics resources that are made on first use and given back once nothing has drawn with them for a while.</summary>
 sealed class GpuCache<TKey, TResource>(Func<TKey, TResource> create, int keepFrames, IEqualityComparer<TKey>? comparer = null)
+    : IDisposable
     where TKey : notnull
     where TResource : class, IDisposable
 {
@@ -14,9 +13,9 @@ sealed class GpuCache<TKey, TResource>(Func<TKey, TResource> create, int keepFra
     {
         get
         {
-            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out _);
-            entry = (entry.Resource ?? create(key), frame);
-            return entry.Resource;
+            var resource = entries.TryGetValue(key, out var entry) ? entry.Resource : create(key);
+            entries[key] = (resource, frame);
+            return resource;
         }
     }
 
@@ -31,5 +30,12 @@ sealed class GpuCache<TKey, TResource>(Func<TKey, TResource> create, int keepFra
                 entries.Remove(key);
             }
         }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+            entry.Resource.Dispose();
+        entries.Clear();
     }
 }

@@ -29,7 +29,8 @@ sealed unsafe class GpuMesh : IDisposable
     {
         var start = data.Start(first);
         gl.BindVertexArray(array);
-        gl.DrawElements(PrimitiveType.Triangles, (uint)(data.End(last) - start), DrawElementsType.UnsignedInt, (void*)(start * sizeof(int)));
+        gl.DrawElements(
+            PrimitiveType.Triangles, (uint)(data.End(last) - start), DrawElementsType.UnsignedInt, (void*)(start * sizeof(int)));
     }
 
     public void Dispose()

@@ -15,7 +15,8 @@ sealed class RenderTarget : IDisposable
         (this.gl, this.width, this.height) = (gl, (uint)width, (uint)height);
         texture = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, texture);
-        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, this.width, this.height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        gl.TexImage2D(
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, this.width, this.height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
         textureFrame = BindNewFrame();
         gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, texture, 0);
         if (samples > 0)
@@ -25,7 +26,8 @@ sealed class RenderTarget : IDisposable
         }
         depth = AttachNewBuffer(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment, samples);
 
-        using var backend = new GRBackendTexture(width, height, false, new GRGlTextureInfo((uint)GLEnum.Texture2D, texture, (uint)GLEnum.Rgba8));
+        using var backend =
+            new GRBackendTexture(width, height, false, new GRGlTextureInfo((uint)GLEnum.Texture2D, texture, (uint)GLEnum.Rgba8));
         Image = SKImage.FromTexture(skia, backend, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Premul);
         Smoothed = samples > 0 ? null : EdgeFilter.Over(Image);
     }

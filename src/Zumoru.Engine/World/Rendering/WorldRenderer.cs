@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Zumoru.Engine.World;
 
 /// <summary>Draws worlds with OpenGL, in between the canvas's own drawing. It owns every graphics resource that they use.</summary>
-sealed class WorldRenderer
+sealed class WorldRenderer : IDisposable
 {
     /// <summary>The part of its distance by which ground steps back; see <see cref="ToonShader"/>.</summary>
     const float GroundSetback = 0.025f;
@@ -55,6 +55,12 @@ sealed class WorldRenderer
         gl.BindVertexArray(0);
         skia.ResetContext();
         return target;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        targets.Dispose();
     }
 
     void Draw(in Shot shot, float aspect)

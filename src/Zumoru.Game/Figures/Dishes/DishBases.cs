@@ -37,7 +37,8 @@ static class DishBases
             return wrap;
 
             // The cut face leans towards the viewer, or the filling could not be told.
-            Shape Place(Shape shape) => shape.Warp(point => point with { Y = point.Y * (1 + 0.42f * point.Z) }).Scale(size, 1, size).At(place with { Y = 0 });
+            Shape Place(Shape shape) =>
+                shape.Warp(point => point with { Y = point.Y * (1 + 0.42f * point.Z) }).Scale(size, 1, size).At(place with { Y = 0 });
         }
     };
 
@@ -53,7 +54,8 @@ static class DishBases
         Cut(Shape.Disc(0.09f), 0.09f, 0.09f, Yolk, 5);
         return new(roll.At(0, 0, -0.01f), 0.43f, 0.055f);
 
-        void Cut(Shape drawing, float x, float y, Tone tone, int layer) => mesh.Detail(drawing.At(x, 0.64f + y, -0.35f - 0.006f * layer), tone);
+        void Cut(Shape drawing, float x, float y, Tone tone, int layer) =>
+            mesh.Detail(drawing.At(x, 0.64f + y, -0.35f - 0.006f * layer), tone);
     };
 
     /// <summary>A pouch of fried tofu, open at the top, with a fox's ears.</summary>
@@ -62,12 +64,14 @@ static class DishBases
         var pouch = Shape.RoundedBox(1.5f, 0.8f, 0.9f, 0.33f, 3).At(0, 0.4f, 0);
         var rice = Shape.Ellipsoid(0.58f, 0.24f, 0.36f).At(0, 0.78f, 0);
         mesh.Glossy(pouch, tofu).Solid(Shape.Cone(0.26f, 0.46f, 8).Turn(0, 0, -24).At(0.52f, 0.62f, 0).Paired(), tofu).Solid(rice, Rice);
-        mesh.Detail(Shape.Join(Toppings.Scatter(9, 0.4f, 0.24f).Select(at => Shape.Oval(0.025f, 0.05f, 5).At(at.X, at.Y, 0))).OnTop(rice), Ink);
+        mesh.Detail(
+            Shape.Join(Toppings.Scatter(9, 0.4f, 0.24f).Select(at => Shape.Oval(0.025f, 0.05f, 5).At(at.X, at.Y, 0))).OnTop(rice), Ink);
         return new(pouch, 0.44f);
     };
 
     static Shape Wrap(float radius, float height) => Shape.Lathe(
-        20, new(0, 0), new(radius - 0.06f, 0), new(radius, 0.06f), new(radius, height - 0.05f), new(radius - 0.05f, height), new(0, height));
+        20, new(0, 0), new(radius - 0.06f, 0), new(radius, 0.06f), new(radius, height - 0.05f),
+        new(radius - 0.05f, height), new(0, height));
 
     static void Top(MeshBuilder mesh, Action<MeshBuilder>[] toppings)
     {

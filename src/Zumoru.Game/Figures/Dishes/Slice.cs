@@ -42,7 +42,8 @@ sealed record Slice(Tone Flesh)
         float[] rings =
         [
             .. Enumerable.Reverse(ends).Select(end => -end),
-            .. Enumerable.Range(-2, 5).SelectMany(stripe => new[] { -0.5f, 0.5f }.Select(edge => stripe * StripeSpacing + edge * StripeWidth)),
+            .. Enumerable.Range(-2, 5)
+                .SelectMany(stripe => new[] { -0.5f, 0.5f }.Select(edge => stripe * StripeSpacing + edge * StripeWidth)),
             .. ends,
         ];
         mesh.Painted(Shape.Skin(rings.Length, Sides, (ring, side) => Point(rings[ring], 360f * side / Sides)), ToneAt, glossy: true);

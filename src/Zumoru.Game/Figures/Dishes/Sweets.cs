@@ -13,7 +13,8 @@ static class Sweets
         float[] heights = [0, 0.14f, 0.66f, 0.76f, 0.9f];
         Vector2[] outline =
         [
-            new(-0.86f, -0.34f), new(-0.8f, -0.42f), new(0.62f, -0.42f), new(0.74f, -0.35f), new(0.75f, 0), new(0.66f, 0.34f), new(0.48f, 0.6f),
+            new(-0.86f, -0.34f), new(-0.8f, -0.42f), new(0.62f, -0.42f), new(0.74f, -0.35f), new(0.75f, 0),
+            new(0.66f, 0.34f), new(0.48f, 0.6f),
             new(0.36f, 0.6f),
         ];
         var wedge = Shape.Skin(heights.Length + 3, outline.Length, (ring, side) =>
@@ -22,7 +23,8 @@ static class Sweets
             return new(edge.X, heights[Math.Clamp(ring - 1, 0, heights.Length - 1)], edge.Y);
         });
         mesh.Painted(wedge, point => layers[Math.Clamp(heights.Count(height => height < point.Y) - 1, 0, layers.Length - 1)]);
-        mesh.Solid(Shape.Ellipsoid(0.25f, 0.12f, 0.25f, 10).At(0.3f, 0.97f, 0), Rice).Glossy(Shape.Sphere(0.16f, 10).At(0.3f, 1.16f, 0), berry);
+        mesh.Solid(Shape.Ellipsoid(0.25f, 0.12f, 0.25f, 10).At(0.3f, 0.97f, 0), Rice)
+            .Glossy(Shape.Sphere(0.16f, 10).At(0.3f, 1.16f, 0), berry);
         mesh.Solid(Emblems.Leaf(0.3f).Turn(0, 0, 55).At(0.18f, 1.08f, 0), Matcha);
         return new(wedge, 0.46f);
     };
@@ -45,7 +47,8 @@ static class Sweets
     public static void Strawberries(MeshBuilder mesh)
     {
         var berry = Shape.Lathe(8, new(0, 0), new(0.13f, 0.03f), new(0.15f, 0.13f), new(0.09f, 0.27f), new(0, 0.33f));
-        var seeds = Shape.Join(Toppings.Scatter(5, 0.08f, 0.09f).Select(at => Shape.Disc(0.014f, 4).At(at.X, 0.14f + at.Y, 0))).OnFront(berry);
+        var seeds = Shape.Join(Toppings.Scatter(5, 0.08f, 0.09f).Select(at => Shape.Disc(0.014f, 4).At(at.X, 0.14f + at.Y, 0)))
+            .OnFront(berry);
         mesh.Solid(Place(berry), Coral).Detail(Place(seeds), Ivory);
 
         static Shape Place(Shape shape) => shape.Turn(0, 0, -18).At(0.3f, 0.98f, -0.3f) + shape.At(0.14f, 1.4f, 0.08f);
@@ -55,7 +58,8 @@ static class Sweets
     public static Face EggCustard(MeshBuilder mesh)
     {
         var cup = Shape.Lathe(
-            20, new(0, 0), new(0.36f, 0), new(0.38f, 0.08f), new(0.54f, 0.2f), new(0.61f, 0.66f), new(0.62f, 0.8f), new(0.55f, 0.8f), new(0.54f, 0.77f),
+            20, new(0, 0), new(0.36f, 0), new(0.38f, 0.08f), new(0.54f, 0.2f), new(0.61f, 0.66f),
+            new(0.62f, 0.8f), new(0.55f, 0.8f), new(0.54f, 0.77f),
             new(0, 0.92f));
         mesh.Painted(cup, point => point.Y switch
         {
@@ -65,7 +69,8 @@ static class Sweets
         });
         var lid = Shape.Lathe(16, new(0, 0), new(0.55f, 0), new(0.42f, 0.13f), new(0.1f, 0.2f), new(0.13f, 0.32f), new(0, 0.33f));
         mesh.Solid(lid.Turn(48, 25, 0).At(0.3f, 1.1f, 0.42f), Indigo);
-        mesh.Solid(Shape.Tube(0.07f, 6, [.. Enumerable.Range(0, 5).Select(i => new Vector3(-0.2f + 0.15f * Cos(50 * i), 0.88f + 0.13f * Sin(50 * i), 0))]), Salmon);
+        mesh.Solid(Shape.Tube(0.07f, 6,
+            [.. Enumerable.Range(0, 5).Select(i => new Vector3(-0.2f + 0.15f * Cos(50 * i), 0.88f + 0.13f * Sin(50 * i), 0))]), Salmon);
         mesh.Solid(Shape.Ellipsoid(0.16f, 0.08f, 0.14f, 8).At(0.24f, 0.88f, -0.05f), Caramel);
         mesh.Solid(Emblems.Leaf(0.24f, 4).Turn(55, 0, 0).Around(3).At(0.02f, 0.94f, 0.08f), Matcha);
         return new(cup, 0.45f, 0.066f);

@@ -24,7 +24,8 @@ public sealed class PlayRunPresenter
     public void ViewExpText(string value) => playView.StageNameText.Text = value;
 
     /// <summary>The race moves on to the next place after every finished play.</summary>
-    public void ViewPositionMatch(int matchCnt) => view.Set.World.Add(new RaceScenery(view.Set, RacePlace.All[matchCnt % RacePlace.All.Count]));
+    public void ViewPositionMatch(int matchCnt) =>
+        view.Set.World.Add(new RaceScenery(view.Set, RacePlace.All[matchCnt % RacePlace.All.Count]));
 
     public void SetActiveThreeD(bool flag) => view.ThreeD.Visible = flag;
 
@@ -33,7 +34,9 @@ public sealed class PlayRunPresenter
 
     public void RegistVirtualCamera(Node3D runner) => view.VirtualCamera.Follow = view.VirtualCamera.LookAt = runner;
 
-    /// <summary>A spectator's camera aims well ahead of the leader, past the edge of the screen, and so takes in the field behind.</summary>
+    /// <summary>
+    /// A spectator's camera aims well ahead of the leader, past the edge of the screen, and so takes in the field behind.
+    /// </summary>
     public void RegistVirtualCameraKansen()
     {
         const float Ahead = 3;

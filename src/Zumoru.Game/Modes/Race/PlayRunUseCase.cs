@@ -4,7 +4,8 @@ using Zumoru.Game.Typing;
 namespace Zumoru.Game.Modes.Race;
 
 /// <summary>The rules of the race. A position is an index into the road's text: the character there is the next one to type.</summary>
-public sealed class PlayRunUseCase(PlayRunPresenter presenter, TypingAbstractRepository typing, PlayRunRepository repository) : IPlayAppDelegate
+public sealed class PlayRunUseCase(PlayRunPresenter presenter, TypingAbstractRepository typing, PlayRunRepository repository)
+    : IPlayAppDelegate
 {
     const char Space = '　';
     const double FirstRankSeconds = 0.5, RankSeconds = 1;
@@ -63,7 +64,8 @@ public sealed class PlayRunUseCase(PlayRunPresenter presenter, TypingAbstractRep
     {
         ViewWord();
         if (lanes.Count > 1)
-            Scope.Scene.Own(Observable.Timer(TimeSpan.FromSeconds(FirstRankSeconds), TimeSpan.FromSeconds(RankSeconds)).Subscribe(_ => Rank()));
+            Scope.Scene.Own(
+                Observable.Timer(TimeSpan.FromSeconds(FirstRankSeconds), TimeSpan.FromSeconds(RankSeconds)).Subscribe(_ => Rank()));
     }
 
     public void PlayStopPlay() => presenter.SetActiveThreeD(true);

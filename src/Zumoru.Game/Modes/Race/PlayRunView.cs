@@ -32,7 +32,9 @@ public sealed class PlayRunView : Layer
 
     public Node RankWindow { get; } = new Node("RankWindow") { Pivot = Anchors.TopLeft }.Framed(0, 0, 760, 375);
 
-    /// <summary>The rank list has the near bank to itself, unless the keypad needs that room: then it squeezes in behind the lanes.</summary>
+    /// <summary>
+    /// The rank list has the near bank to itself, unless the keypad needs that room: then it squeezes in behind the lanes.
+    /// </summary>
     public void PlaceRankWindow(bool keypadIsOpen, float seconds)
     {
         RankWindow.KillTweens();

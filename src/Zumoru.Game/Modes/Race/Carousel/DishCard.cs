@@ -20,7 +20,8 @@ public sealed class DishCard : Node
         (Width, Height) = (330, 330);
 
         // The dish is rendered for the enlarged card, so that it is sharp there.
-        figure = new("Dish", DishFigure.OnPlate(dish.Path, dish.Id), span: 2.8f) { IsStill = true, Scale = new(1 / CurrentScale), OutlineWidth = 6 };
+        figure = new("Dish", DishFigure.OnPlate(dish.Path, dish.Id), span: 2.8f);
+        (figure.IsStill, figure.Scale, figure.OutlineWidth) = (true, new(1 / CurrentScale), 6);
         var name = new Box("ItemName") { Color = Palette.Indigo, Radius = Box.Pill, OutlineWidth = 4, Padding = new(16, 0) };
         name.Add(new Label("Text", ByLanguage(dish.Name, dish.NameEn), new TextStyle(32) { Color = Color.White }).Filling());
         Children =
@@ -39,7 +40,8 @@ public sealed class DishCard : Node
     }
 
     /// <summary>Marks the dish that has been chosen.</summary>
-    public Image CheckImage { get; } = new Image("Race/chosen") { Name = "CheckImage" }.Sized(84, 84).At(Anchors.TopRight, 14, -10).Hidden();
+    public Image CheckImage { get; } = new Image("Race/chosen") { Name = "CheckImage" }.Sized(84, 84)
+        .At(Anchors.TopRight, 14, -10).Hidden();
 
     /// <summary>The card in the middle grows, comes alive and shows its panel.</summary>
     public void SetCurrent(bool current)
@@ -80,7 +82,13 @@ public sealed class DishCard : Node
                 new Row(gap: 8)
                 {
                     Name = "SliderGroup",
-                    Children = [bar, new Label("ValueText", $"{value}", numbers), new Label("", "/", numbers), new Label("MaxText", $"{dish.MaxValue}", numbers)],
+                    Children =
+                    [
+                        bar,
+                        new Label("ValueText", $"{value}", numbers),
+                        new Label("OfText", "/", numbers),
+                        new Label("MaxText", $"{dish.MaxValue}", numbers),
+                    ],
                 }.At(Anchors.Bottom, y: -4),
             ],
         }.Sized(660, 136);

@@ -64,7 +64,8 @@ public sealed class CharSwipeHorizonRepository
     /// <summary>The last row repeats an earlier dish and is never drawn.</summary>
     public CharSwipeHorizonEntity RandomRow() => FindRowById(Rng.Range(0, Count() - 1));
 
-    static IEnumerable<ScoreTotalEntity> TotalsOfKind(string kind) => Totals(new StageDao().FindAllByKind(kind).Select(stage => stage.Scoretype));
+    static IEnumerable<ScoreTotalEntity> TotalsOfKind(string kind) =>
+        Totals(new StageDao().FindAllByKind(kind).Select(stage => stage.Scoretype));
 
     static IEnumerable<ScoreTotalEntity> Totals(IEnumerable<string> scoretypes) =>
         scoretypes.Select(new ScoreTotalDao().FindRowByScoretype).OfType<ScoreTotalEntity>();

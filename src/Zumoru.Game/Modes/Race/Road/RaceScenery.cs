@@ -17,7 +17,8 @@ public sealed class RaceScenery : Node3D
 
     static readonly Mesh Tub = new(mesh => mesh
         .Painted(
-            Shape.Lathe(18, new(1.1f, 0), new(1.14f, 0.12f), new(1.18f, 0.24f), new(1.25f, 0.45f), new(1.1f, 0.45f), new(1.05f, 0.3f), new(0, 0.3f)),
+            Shape.Lathe(18, new(1.1f, 0), new(1.14f, 0.12f), new(1.18f, 0.24f), new(1.25f, 0.45f),
+                new(1.1f, 0.45f), new(1.05f, 0.3f), new(0, 0.3f)),
             point => point.Y is > 0.12f and < 0.24f ? Palette.Coral : Palette.Wood)
         .Ground(Shape.Disc(1.55f, 20).Flat().At(0, 0.04f, 0), Foam));
 
@@ -60,7 +61,8 @@ public sealed class RaceScenery : Node3D
         var skyline = MathF.Max(view.Skyline, HighestBackdrop);
         foreach (var (model, point, drift) in backdrop)
         {
-            var across = drift == 0 ? point.X : Canvas.Center.X + MathF.IEEERemainder(point.X - drift * (float)(Time.Now % 3600 + 2 * x), 1600);
+            var across =
+                drift == 0 ? point.X : Canvas.Center.X + MathF.IEEERemainder(point.X - drift * (float)(Time.Now % 3600 + 2 * x), 1600);
             model.WorldPosition = view.PointAt(new(across, skyline + point.Y), SkyDepth + 2 * drift);
         }
     }
