@@ -14,7 +14,11 @@ public sealed class PlayEatMain() : PlayMain("playEat")
 
     protected override TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter) => new TypingUseCaseLocal(presenter, repository, Mode);
 
-    protected override void BeginMode() => Mode.Begin();
+    protected override void BeginMode()
+    {
+        Background.Wide(PlayEatView.LaneY).At(Anchors.Top);
+        Mode.Begin();
+    }
 
     protected override void EndPlayScoreSet() => Mode.EndPlayScoreSet();
 }

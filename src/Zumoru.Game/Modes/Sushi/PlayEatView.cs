@@ -6,6 +6,10 @@ namespace Zumoru.Game.Modes.Sushi;
 /// <summary>The sushi bar around the prompt: curtain, belts and counter, with the meter and the bill above.</summary>
 public sealed class PlayEatView
 {
+    /// <summary>The top of the belt. From here down the bar covers the wall.</summary>
+    public const float LaneY = 772;
+
+    const float CounterY = LaneY + LanePart.FullHeight;
     const float TableY = 1236;
     const float PileSettleSec = 0.5f;
 
@@ -21,7 +25,6 @@ public sealed class PlayEatView
 
     public PlayEatView(PlayView play)
     {
-        var (laneY, counterY) = isSolo ? (780, 936) : (760, 916);
         Clock = play.Clock;
         LaneOppo.Visible = !isSolo;
         play.PromptY = 480;
@@ -30,10 +33,9 @@ public sealed class PlayEatView
 
         play.Scenery.With(
             Page.Curtain(),
-            new Image("Zumoru/Lane/counter").At(Anchors.Top, y: counterY),
-            new Image("Zumoru/Lane/place-setting").At(Anchors.Top, y: FlickKeypad.Top),
-            Lane.At(Anchors.Top, y: laneY),
-            LaneOppo.At(Anchors.Top, y: counterY + 46),
+            new Image("Zumoru/Lane/counter").At(Anchors.Top, y: CounterY),
+            Lane.At(Anchors.Top, y: LaneY),
+            LaneOppo.At(Anchors.Top, y: CounterY + 40),
             new Image("Sprites/teacup") { Visible = isSolo }.Sized(96).CenteredAt(330, TableY - 62),
             piles.At(Anchors.Top, y: isSolo ? TableY : TableY - 32),
             Chicks.At(Anchors.Top, y: TableY),
@@ -43,7 +45,7 @@ public sealed class PlayEatView
             Bill.At(Anchors.TopRight, -40, 212).Sized(340, 78).With(
                 new Image("Sprites/coin").Sized(height: 84).At(Anchors.Left, -4),
                 bill.Filling().Margined(new(88, 4, 28, 8))),
-            PointAdd.CenteredAt(850, laneY - 72),
+            PointAdd.CenteredAt(850, LaneY - 62),
             SecAdd.CenteredAt(320, 176));
         ViewPoint(0);
     }
@@ -66,7 +68,7 @@ public sealed class PlayEatView
     /// <summary>The pile starts in the middle of the counter and slides to its player's place.</summary>
     public PlateStackPart AddPile(int playerId, int playerCnt, bool isOwn)
     {
-        var pile = piles.Add(new PlateStackPart(playerId, isOwn ? Lane : LaneOppo, isSolo ? 1 : 0.72f));
+        var pile = piles.Add(new PlateStackPart(playerId, isOwn ? Lane : LaneOppo, isSolo ? 1 : 0.68f));
         pile.MoveXTo(pileXs[playerCnt - 1][playerId], PileSettleSec);
         pile.FitAmong(playerCnt);
         return pile;
