@@ -22,10 +22,11 @@ public sealed class ComboMeter : Node
     public float Value { get; set; }
 
     /// <summary>Sends the ball of a level to a node, on a curve that <paramref name="bulge"/> pushes to the right.</summary>
-    public void Launch(int level, Node target, Action? arrived = null, float bulge = 0)
+    /// <param name="start">A point of the canvas to start from, in place of the level's mark.</param>
+    public void Launch(int level, Node target, Action? arrived = null, float bulge = 0, Vector2? start = null)
     {
         var ball = Ancestor<Scene>()!.Add(new Image("Zumoru/Combo/ball") { Name = $"ComboCircleImage{level}" });
-        ball.CanvasCenter = ToCanvas(Mark((float)level / levels));
+        ball.CanvasCenter = start ?? ToCanvas(Mark((float)level / levels));
         var (from, to) = (ball.Position, ball.PositionFor(target.CanvasCenter));
         var bend = from + (to - from) * new Vector2(0.5f, 0.2f) + new Vector2(bulge, 0);
         ball.RotateBy(-360, FlightSec + LingerSec);

@@ -16,7 +16,7 @@ public abstract partial class TypingAbstractRepository
     public void BuildTypingWordDatas() => TypingData.TypingWordDatas = WordProcessLogic.GetTypingWordDatas(Words);
 
     /// <summary>Deals fresh words, with their records, until there are <paramref name="count"/>.</summary>
-    public void EnsureWords(int count)
+    public virtual void EnsureWords(int count)
     {
         while (Words.Count < count && WordDealer.Deal(Stage, DevFlag) is [_, ..] fresh)
         {

@@ -111,7 +111,7 @@ public abstract partial class TypingUseCaseAbstract
     }
 
     /// <summary>Adds the finished word's kana to the play's and saves its time and speed.</summary>
-    protected TypingWordDataEntity CloseWord()
+    protected virtual TypingWordDataEntity CloseWord()
     {
         Data.KanaTypeCnt += Word.SeikaiCnt;
         Repository.TypingWordDataMsStartEndAllSave(Data.WordNum);

@@ -1,0 +1,42 @@
+namespace Zumoru.Game.Modes.Combat;
+
+/// <summary>What lies over the world of a fight: hearts, combo, sparks and, above all of them, the word labels.</summary>
+public sealed class CombatHud : Layer
+{
+    const int MeterMarks = 4;
+    const float BallBulge = 300, RankAboveLabel = 150;
+
+    readonly Layer ranks = new("Ranks");
+
+    public CombatHud(WorldView world) : base("CombatHud")
+    {
+        (World, Sparks, Labels) = (world, new(world), new(world));
+        this.With(
+            Sparks,
+            Hearts.At(Anchors.TopLeft, 34, 168),
+            Meter.Framed(440, 171, 380, 68),
+            Combo.CenteredAt(946, 240),
+            ranks,
+            Labels);
+    }
+
+    public WorldView World { get; }
+    public Sparks Sparks { get; }
+    public LabelGroup Labels { get; }
+    public LifeGroup Hearts { get; } = new();
+    public ComboMeter Meter { get; } = new(MeterMarks);
+    public ComboBadge Combo { get; } = new();
+
+    public void ViewWordRank(int wordNum, WordRank rank)
+    {
+        if (Labels.Find(wordNum) is not { } label)
+            return;
+
+        var from = label.CanvasCenter;
+        ranks.Add(new RankImage(wordNum, rank).CenteredAt(from.X, Math.Max(from.Y - RankAboveLabel, Labels.Bounds.Y + RankAboveLabel / 2)));
+    }
+
+    /// <summary>Sends a ball to the newest heart, from a point of the canvas or else from the meter. The heart shows when it lands.</summary>
+    public void AnimationLaserLifePoint(LifeCounter lives, Vector2? from = null) =>
+        Meter.Launch(MeterMarks, Hearts.Socket(lives.LifePoint), () => Hearts.Count = lives.LifePoint, BallBulge, from);
+}

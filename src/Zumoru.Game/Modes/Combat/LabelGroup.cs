@@ -1,0 +1,119 @@
+namespace Zumoru.Game.Modes.Combat;
+
+/// <summary>Keeps each word label over its enemy, on the screen, and out of the way of the others.</summary>
+public sealed class LabelGroup(WorldView world) : Layer("LabelGroup")
+{
+    const float Spacing = 8, GlideRate = 16, LongestTail = 120;
+
+    /// <summary>In the order in which they choose their places: the locked-on label first, then the oldest.</summary>
+    readonly List<Pin> pins = [];
+
+    readonly List<Rect> taken = [];
+
+    /// <summary>Where labels may be: below the meters and above the input field.</summary>
+    public Rect Bounds { get; set; } = new(10, 350, 1060, 840);
+
+    public IEnumerable<WordLabel> Labels => pins.Select(pin => pin.Label);
+
+    /// <summary>Pins a label <paramref name="height"/> world units above an enemy, in place of any other label of that word.</summary>
+    public WordLabel Attach(WordLabel label, Node3D enemy, float height)
+    {
+        Remove(label.Word.Num);
+        pins.Add(new(Insert(0, label.Hidden()), enemy, height));
+        return label;
+    }
+
+    public WordLabel? Find(int wordNum) => pins.Find(pin => pin.Label.Word.Num == wordNum)?.Label;
+
+    public void Remove(int wordNum)
+    {
+        Find(wordNum)?.Destroy();
+        pins.RemoveAll(pin => pin.Label.IsDestroyed);
+    }
+
+    /// <summary>Locks on to one word's label and lets go of any other.</summary>
+    public void LockOn(int wordNum)
+    {
+        foreach (var pin in pins.ToArray())
+        {
+            pin.Label.IsLockedOn = pin.Label.Word.Num == wordNum;
+            if (!pin.Label.IsLockedOn)
+                continue;
+
+            pin.Label.BringToFront();
+            pins.Remove(pin);
+            pins.Insert(0, pin);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        taken.Clear();
+        foreach (var pin in pins)
+        {
+            var (label, head) = (pin.Label, pin.Head(world));
+            var clearance = Spacing + (label.IsLockedOn ? Combat.LockOn.Gap + 8 : 0);
+            var size = label.DrawSize + new Vector2(2 * clearance);
+            var wanted = Inside(new(head - new Vector2(size.X / 2, size.Y - clearance + WordLabel.TailLength), size));
+            var room = FindRoom(wanted, label.Visible ? pin.Room : wanted);
+            taken.Add(pin.Room = room);
+
+            var foot = new Vector2(room.Center.X, room.Bottom - clearance);
+            label.Position = label.Visible ? Vector2.Lerp(foot, label.Position, MathF.Exp(-GlideRate * Time.Delta)) : foot;
+            label.TailTip = Tail(head - label.Position, label.DrawSize.X / 2);
+            label.Visible = true;
+        }
+    }
+
+    static Vector2 Tail(Vector2 toHead, float halfWidth) =>
+        new(Math.Clamp(toHead.X, -halfWidth, halfWidth), Math.Clamp(toHead.Y, WordLabel.TailLength, LongestTail));
+
+    /// <summary>The free place nearest to the wanted one. Last frame's place weighs in, or a label would dither between two.</summary>
+    Rect FindRoom(Rect wanted, Rect last)
+    {
+        var (best, leastCost) = (wanted, Cost(wanted));
+        for (var across = -1; across < 2 * taken.Count; across++)
+        {
+            for (var down = -1; down < 2 * taken.Count; down++)
+            {
+                var x = across < 0 ? wanted.X : across % 2 == 0 ? taken[across / 2].X - wanted.Width : taken[across / 2].Right;
+                var y = down < 0 ? wanted.Y : down % 2 == 0 ? taken[down / 2].Y - wanted.Height : taken[down / 2].Bottom;
+                var room = Inside(wanted with { X = x, Y = y });
+                if (Cost(room) is var cost && cost < leastCost)
+                    (best, leastCost) = (room, cost);
+            }
+        }
+        return best;
+
+        // Below its place a label would hide its own enemy, and covering another label is worst of all.
+        float Cost(Rect room)
+        {
+            var cost = Vector2.Distance(room.Center, wanted.Center) + 0.4f * Vector2.Distance(room.Center, last.Center)
+                + 3 * Math.Max(0, room.Y - wanted.Y);
+            foreach (var other in taken)
+                cost += room.Shrink(1).Overlaps(other) ? 10000 : 0;
+            return cost;
+        }
+    }
+
+    Rect Inside(Rect room) => room with
+    {
+        X = Math.Max(Bounds.X, Math.Min(room.X, Bounds.Right - room.Width)),
+        Y = Math.Max(Bounds.Y, Math.Min(room.Y, Bounds.Bottom - room.Height)),
+    };
+
+    sealed class Pin(WordLabel label, Node3D enemy, float height)
+    {
+        Vector2 head = Canvas.Center;
+
+        public WordLabel Label => label;
+        public Rect Room { get; set; }
+
+        /// <summary>The top of the enemy on the canvas, or where it was last seen.</summary>
+        public Vector2 Head(WorldView view)
+        {
+            var top = enemy.WorldPosition + new Vector3(0, height, 0);
+            return head = view.DepthOf(top) > 0.5f ? view.Project(top) : head;
+        }
+    }
+}
