@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Typing;
 using Zumoru.Game.Words;
 
 namespace Zumoru.Testing;
@@ -110,8 +111,8 @@ public static class PlayHistory
         var last = Analyse(new ScoreHistDao(stage.Scoretype).FindRowLeast()!, stage.Cate, words, random);
         Pref.SetObjectWordAnas(stage.Scoretype, WordAnaDefine.Kind.Max, best);
         Pref.SetObjectWordAnas(stage.Scoretype, WordAnaDefine.Kind.Before, last);
-        Pref.SetObjectOneStrMaxMss(stage.Scoretype, [.. best.SelectMany(word => word.Mss)]);
-        Pref.SetObjectOneStrBeforeMss(stage.Scoretype, [.. last.SelectMany(word => word.Mss)]);
+        Pref.SetObjectOneStrMaxMss(stage.Scoretype, ScoreMsFunction.MathBunsannKanasMsFloor([.. best.SelectMany(word => word.Mss)]));
+        Pref.SetObjectOneStrBeforeMss(stage.Scoretype, ScoreMsFunction.MathBunsannKanasMsFloor([.. last.SelectMany(word => word.Mss)]));
 
         random.Shuffle(words);
         Pref.SetObjectWordWeaks(stage.Type, [.. words.Take(100).Select((word, rank) => new WordWeakEntity

@@ -24,6 +24,7 @@ public static class StoredPlays
     {
         var scoretype = StageManager.Instance.Scoretype;
         Pref.SetObjectScores(scoretype, [.. new ScoreDao().FindAll().Concat(plays).OrderByDescending(play => play.Point).Take(100)]);
-        Pref.SetObjectScoreHists(scoretype, [.. new ScoreHistDao().FindAll().Concat(plays).OrderByDescending(play => play.Unixtime).Take(100)]);
+        Pref.SetObjectScoreHists(
+            scoretype, [.. new ScoreHistDao().FindAll().Concat(plays).OrderByDescending(play => play.Unixtime).Take(100)]);
     }
 }

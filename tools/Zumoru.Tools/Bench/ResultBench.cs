@@ -37,8 +37,10 @@ sealed class ResultBench : Benchmark
                 game.Click(tab);
 
             var list = scrolls ? game.Find<ScrollView>("Scroll View") : null;
-            var times = bench.Frames(game, Frames, frame => list?.Progress = 0.5f - 0.5f * MathF.Cos(frame * 60 / (list.MaxDistance + 1000)));
+            var times = bench.Frames(
+                game, Frames, frame => list?.Progress = 0.5f - 0.5f * MathF.Cos(frame * 60 / (list.MaxDistance + 1000)));
             yield return new($"{scene}: frame p99{(scrolls ? ", scrolling" : "")}", times.P99, FrameBudget);
+            yield return new($"{scene}: typical frame", times.Median, double.PositiveInfinity);
         }
     }
 }

@@ -56,7 +56,8 @@ sealed class ResultShots : ShotList
         Click(game, click);
     });
 
-    static Shot Year(string scene, string state, string? click = null, string tab = PageManager.PageScoreRank) => new($"{scene}-{state}", game =>
+    static Shot Year(string scene, string state, string? click = null, string tab = PageManager.PageScoreRank) =>
+        new($"{scene}-{state}", game =>
     {
         PlayHistory.Fill(days: 365, scene == SceneName.ScoreTotal ? [] : ["grade1", "grade2"]);
         PageManager.Instance.PageScore = tab;

@@ -24,6 +24,9 @@ public class ListRow : Clickable, IColored
         set => (field, Color) = (value, value ? ThemeFunction.GetChooseBgColor() : ThemeFunction.GetNoChooseBgColor());
     }
 
+    /// <summary>Lays the colour over white. On the list's paper, a faint blue would turn grey.</summary>
+    public bool IsOnWhite { get; init; }
+
     /// <summary>A label for a cell, which shrinks to fit it.</summary>
     public static Label Cell(string name, string text, float? size = null) =>
         new Label(name, text, size is null ? CellStyle : CellStyle with { Size = size.Value }).Filling();
@@ -49,7 +52,8 @@ public class ListRow : Clickable, IColored
 
     protected override void Draw(Painter painter)
     {
-        painter.Fill(LocalRect.Shrink(1), Enabled && IsHovered ? Color.Lerp(Color, Color.White, IsPressed ? 0.3f : 0.6f) : Color, 20);
+        var (color, lit) = IsOnWhite ? (Color.Lerp(Color.White, Color.WithAlpha(1), Color.A), Palette.Cream) : (Color, Color.White);
+        painter.Fill(LocalRect.Shrink(1), Enabled && IsHovered ? Color.Lerp(color, lit, IsPressed ? 0.3f : 0.6f) : color, 20);
         painter.Stroke(LocalRect, IsHighlighted ? Palette.Ink : Palette.Wood.Shade, IsHighlighted ? 5 : 3, 20);
     }
 

@@ -1,6 +1,8 @@
 namespace Zumoru.Game.App;
 
-/// <summary>One tab's part of a <see cref="TabbedList"/>: column captions over scrolling rows, or a chick who says why there are none.</summary>
+/// <summary>
+/// One tab's part of a <see cref="TabbedList"/>: column captions over scrolling rows, or a chick who says why there are none.
+/// </summary>
 public sealed class ListSheet : Column
 {
     readonly Node headerPlace = new Node("Header").Wide();

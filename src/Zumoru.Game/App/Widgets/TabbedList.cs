@@ -56,7 +56,9 @@ public class TabbedList : Column
 
     ListSheet Sheet => sheets[Selected];
 
-    /// <summary>Selects a remembered tab, or else the first, and runs <paramref name="show"/> for it and for each that is chosen later.</summary>
+    /// <summary>
+    /// Selects a remembered tab, or else the first, and runs <paramref name="show"/> for it and for each that is chosen later.
+    /// </summary>
     public void Open(string key, Action<string> show)
     {
         Selected = tabs[Math.Max(0, IndexOf(key))].Key;

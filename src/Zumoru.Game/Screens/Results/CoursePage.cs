@@ -4,5 +4,5 @@ namespace Zumoru.Game.Screens.Results;
 public class CoursePage : Page
 {
     protected CoursePage(string heading, string? course) : base(course is null ? heading : $"{heading}\n{course}") =>
-        Title.Style = Title.Style with { LineHeight = 1.15f };
+        (Title.Style, Title.Margin) = (Title.Style with { LineHeight = 1.15f }, new(0, 6));
 }

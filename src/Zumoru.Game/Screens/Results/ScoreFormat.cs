@@ -13,7 +13,8 @@ public static class ScoreFormat
         _ => key,
     };
 
-    public static string DateAndTime(long unixtime, string unset = "") => unixtime > 0 ? UnixTime.GetYYYYMMDDHHMMFromUnixTime(unixtime) : unset;
+    public static string DateAndTime(long unixtime, string unset = "") =>
+        unixtime > 0 ? UnixTime.GetYYYYMMDDHHMMFromUnixTime(unixtime) : unset;
 
     public static string HoursAndMinutes(float sec) => UnixTime.GetHiBySec((long)sec);
 

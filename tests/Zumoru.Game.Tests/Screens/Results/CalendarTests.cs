@@ -15,7 +15,8 @@ public sealed class CalendarTests : IDisposable
     public void Days_are_coloured_by_their_counts_and_tell_them_on_hover()
     {
         int[] counts = [0, 1, 29, 30, 99, 100, 299, 300, 499, 500];
-        Store([.. counts.Select((count, i) => ($"202406{i + 1:00}", count)), ("", 5), ("20240699", 5), ("20240620", 20), ("20240620", 100)]);
+        (string, int)[] malformedAndRepeated = [("", 5), ("20240699", 5), ("20240620", 20), ("20240620", 100)];
+        Store([.. counts.Select((count, i) => ($"202406{i + 1:00}", count)), .. malformedAndRepeated]);
         game.Open(SceneName.CalendarCntMon);
 
         Assert.Equal(

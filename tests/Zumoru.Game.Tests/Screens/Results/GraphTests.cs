@@ -46,7 +46,8 @@ public sealed class GraphTests : IDisposable
             game.Input.MovePointer(plot.Position + plot.Size * new Vector2(across, 0.5f));
             game.Step(2);
             Assert.Equal(text, game.Text("PopupText"));
-            Assert.True(view.Popup.Bubble.CanvasRect is var bubble && plot.Contains(bubble.Position) && plot.Contains(bubble.Position + bubble.Size));
+            var bubble = view.Popup.Bubble.CanvasRect;
+            Assert.True(plot.Contains(bubble.Position) && plot.Contains(bubble.Position + bubble.Size));
         }
 
         game.Drag(plot.Center, new(100, 0));
@@ -65,7 +66,8 @@ public sealed class GraphTests : IDisposable
     [InlineData(96, @"^\d{4}-\d\d-\d\d$")]
     public void A_short_history_is_labelled_with_times_and_a_play_without_points_only_counts_in_the_summary(int hours, string label)
     {
-        Pref.SetObjectScoreHists("grade1", [new() { Point = 300, Unixtime = 1000 }, new() { Unixtime = 2000 }, new() { Point = 500, Unixtime = 1000 + hours * 3600 }]);
+        Pref.SetObjectScoreHists(
+            "grade1", [new() { Point = 300, Unixtime = 1000 }, new() { Unixtime = 2000 }, new() { Point = 500, Unixtime = 1000 + hours * 3600 }]);
         var history = ScoreHistory.OfPlays();
         Assert.Equal([300, 500], history.Series.Select(point => point.Value));
         Assert.Matches(label, history.Series[0].XColumn);
@@ -76,7 +78,8 @@ public sealed class GraphTests : IDisposable
     [Fact]
     public void Each_history_sums_itself_up()
     {
-        Pref.SetObjectScoreUps("grade1", [new() { Point = 100, Unixtime = 1 }, new() { Point = 120 }, new() { Point = 150, Unixtime = 1 + 30 * 3600 }]);
+        Pref.SetObjectScoreUps(
+            "grade1", [new() { Point = 100, Unixtime = 1 }, new() { Point = 120 }, new() { Point = 150, Unixtime = 1 + 30 * 3600 }]);
         Assert.EndsWith("2日 で 3回 更新し、150.00% (100 から 150 へ) 成長できました。", ScoreHistory.OfImprovements().Message);
 
         Pref.SetObjectScoreDays("grade1",
@@ -103,7 +106,9 @@ public sealed class GraphTests : IDisposable
         graph.ViewColumnXs();
     });
 
-    IEnumerable<string> ScaleTexts(char axis) => view.Scales.OfType<Label>().Where(label => label.Name[0] == axis).Select(label => label.Text);
+    IEnumerable<string> ScaleTexts(char axis) =>
+        view.Scales.OfType<Label>().Where(label => label.Name[0] == axis).Select(label => label.Text);
 
-    (int, int) InPercent(Vector2 point) => ((int)MathF.Round(100 * point.X / view.Graph.DrawSize.X), (int)MathF.Round(100 * point.Y / view.Graph.DrawSize.Y));
+    (int, int) InPercent(Vector2 point) =>
+        ((int)MathF.Round(100 * point.X / view.Graph.DrawSize.X), (int)MathF.Round(100 * point.Y / view.Graph.DrawSize.Y));
 }

@@ -36,7 +36,7 @@ public sealed class ResultTests : IDisposable
     [InlineData("grade1", 1200, "1000円コースで\n1200円分 食べて\n 200円分 得しました。")]
     [InlineData("grade1", 1000, "1000円コースで\n1000円分 食べて\n 0円分 損しました。")]
     [InlineData("seal1", 750, "1000円受注コースで\n750円分 働いて\n 250円分 損しました。")]
-    [InlineData("tower", 1800, "1800円分のアイスタワーを作りました。\nレベル：霜の初心者")]
+    [InlineData("tower", 1800, "1800円分の\nアイスタワーを作りました。\nレベル：霜の初心者")]
     public void Each_game_kind_tells_the_points_its_own_way(string stagetype, float point, string text)
     {
         StageManager.Instance.Stagetype = stagetype;
@@ -56,7 +56,8 @@ public sealed class ResultTests : IDisposable
         Open();
 
         var text = game.Text("MessagePointText");
-        Assert.All(["基本pt 60円,", "正確性pt 30円 (100.00%),", "RankS 90円 (2/3),", "RankE 0円 (0/3),", "合計pt 180円"], part => Assert.Contains(part, text));
+        Assert.All(
+            ["基本pt 60円,", "正確性pt 30円 (100.00%),", "RankS 90円 (2/3),", "RankE 0円 (0/3),", "合計pt 180円"], part => Assert.Contains(part, text));
         Assert.Equal((true, false), (game.Shows("WordAnaButton"), game.Shows("WordWeakButton")));
     }
 

@@ -43,7 +43,8 @@ public sealed class WordScreenTests : IDisposable
 
         game.Open(SceneName.WordAna);
         Assert.Equal(("2", "1.500", "-"), (game.Text("MissCntText"), game.Text("MissSecText"), game.Text("WordAnaRecord2/KanaSpeedText")));
-        Assert.All(game.Shown.OfType<LineStrip>().SelectMany(strip => strip.Positions), point => Assert.InRange(point.Y, 0, KanaGraph.PlotHeight));
+        Assert.All(
+            game.Shown.OfType<LineStrip>().SelectMany(strip => strip.Positions), point => Assert.InRange(point.Y, 0, KanaGraph.PlotHeight));
         game.Click(game.Find<Node>("Graph").ToCanvas(new(20, 50)));
         game.Step(2);
         Assert.Equal("120.00", game.Text("PopupText"));
@@ -55,7 +56,8 @@ public sealed class WordScreenTests : IDisposable
     [InlineData("OrderButton", "50.00 100.00 10.00 40.00 70.00 20.00 90.00 60.00 30.00 80.00", 4, 4)]
     public void The_word_tabs_list_and_tint_by_thirds(string tab, string speeds, int quick, int slow)
     {
-        new WordAnaDao().SetDatas(new[] { 50, 100, 10, 40, 70, 20, 90, 60, 30, 80 }.Select(speed => Word("すし") with { KanaPerMin = speed }));
+        new WordAnaDao().SetDatas(
+            new[] { 50, 100, 10, 40, 70, 20, 90, 60, 30, 80 }.Select(speed => Word("すし") with { KanaPerMin = speed }));
         game.Open(SceneName.WordAna).Click(tab);
         Assert.Equal(speeds, string.Join(' ', game.FindAll<Label>("KanaSpeedText").Select(label => label.Text)));
         Assert.Equal((quick, slow), (Tinted(ThemeFunction.GetWordQuickColor()), Tinted(ThemeFunction.GetWordSlowColor())));
@@ -64,13 +66,15 @@ public sealed class WordScreenTests : IDisposable
     [Fact]
     public void An_analysed_word_is_practised_with_its_slashes_unless_it_ends_as_it_begins()
     {
-        var listed = new WordDetailLocalDao().FindAllByWordtype(Stages.Wordtype).First(word => word.Kana.Contains('/') && word.Kana[0] != word.Kana[^1]);
+        var listed = new WordDetailLocalDao().FindAllByWordtype(Stages.Wordtype)
+            .First(word => word.Kana.Contains('/') && word.Kana[0] != word.Kana[^1]);
         new WordAnaDao().SetDatas([Word("しかし"), Word(listed.Kana.Replace("/", ""))]);
         game.Open(SceneName.WordAna).Click("OrderButton");
         game.Wait(0.4);
         Assert.False(game.Shows("WordAnaRecord1/PlayButton"));
         game.Click("WordAnaRecord2/PlayButton");
-        Assert.Equal((true, listed.Kana, "wordana"), (Stages.WeakFlag, Stages.WeakKanaword, PageManager.Instance.PageWordWeakReturnPageType));
+        Assert.Equal(
+            (true, listed.Kana, "wordana"), (Stages.WeakFlag, Stages.WeakKanaword, PageManager.Instance.PageWordWeakReturnPageType));
     }
 
     [Fact]
@@ -119,6 +123,25 @@ public sealed class WordScreenTests : IDisposable
         game.Open(scene).Press(Key.Escape);
         game.WaitForScene(target);
         Assert.False(Stages.WeakFlag);
+    }
+
+    [Fact]
+    public void A_play_leads_to_its_weak_words_and_a_practice_comes_back_with_its_speed()
+    {
+        new Typist(game.Play("grade1", words: ["す/し 寿司", "い/か 烏賊"]), kanaPerMinute: 60).ToTheEnd();
+        game.WaitForScene(SceneName.Result);
+        game.Click("WordWeakButton");
+        game.WaitForScene(SceneName.WordWeak);
+        Assert.Equal("-", game.Text("KanaPerMinResult"));
+
+        game.Click("WordWeakRecord1/Button");
+        game.WaitForScene(SceneName.Play);
+        new Typist(game, kanaPerMinute: 300).ToTheEnd();
+        game.WaitForScene(SceneName.WordWeak);
+        Assert.Equal(ThemeFunction.GetWordQuickColor(), game.Find<ListRow>("WordWeakRecord1/Button").Color);
+        Assert.Single(new ScoreDao().FindAll());
+        game.Press(Key.Escape);
+        game.WaitForScene(SceneName.ScoreList);
     }
 
     static WordAnaEntity Word(string kana) => new() { Kana = kana, KanaPerMin = 120, Mss = [.. Enumerable.Repeat(500, kana.Length)] };

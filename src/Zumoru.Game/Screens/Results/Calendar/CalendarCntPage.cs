@@ -5,7 +5,7 @@ namespace Zumoru.Game.Screens.Results;
 /// <summary>The shop wall that a calendar hangs on, above the belt.</summary>
 public sealed class CalendarCntPage : Page
 {
-    readonly LanePart lane = new() { ToX = -686 };
+    readonly LanePart lane = new(scale: 0.76f) { ToX = -686 };
 
     public CalendarCntPage() : base(StringManager.Instance.GetAppName())
     {

@@ -11,13 +11,13 @@ public sealed class CalendarCntView : Board
         (Color, PrevButton, NextButton) = (Palette.Paper, new(prevName, "◀"), new(nextName, "▶"));
         Children =
         [
+            PrevButton.At(Anchors.TopLeft, 8, 8).Sized(170, 104),
+            NextButton.At(Anchors.TopRight, -8, 8).Sized(170, 104),
             new Column(gap: 20)
             {
                 calendar,
-                new Row(gap: 12) { Children = [CharsText.Margined(new(0, 0, 28, 0)), LessText, .. CalendarDefine.Colors.Select(Square), MoreText] },
+                new Row(gap: 12).With([CharsText.Margined(new(28, 0)), LessText, .. CalendarDefine.Colors.Select(Square), MoreText]),
             }.Sized(Inside),
-            PrevButton.At(Anchors.TopLeft, 8, 8).Sized(170, 104),
-            NextButton.At(Anchors.TopRight, -8, 8).Sized(170, 104),
         ];
     }
 
@@ -27,5 +27,6 @@ public sealed class CalendarCntView : Board
     public Label MoreText { get; } = new("MoreText", TextStyle.Small);
     public Label CharsText { get; } = new("CharsText", TextStyle.Body);
 
-    static Box Square(Color color, int index) => new Box($"Square{index + 1}") { Color = color, Radius = 12, OutlineWidth = 3 }.Sized(48, 48);
+    static Box Square(Color color, int index) =>
+        new Box($"Square{index + 1}") { Color = color, Radius = 12, OutlineWidth = 3 }.Sized(48, 48);
 }

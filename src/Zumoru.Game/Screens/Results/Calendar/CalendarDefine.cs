@@ -12,7 +12,13 @@ public static class CalendarDefine
 
     /// <summary>From few to many.</summary>
     public static IReadOnlyList<Color> Colors { get; } =
-        [new(0.901f, 0.909f, 0.925f), new(0.729f, 0.882f, 0.474f), new(0.415f, 0.760f, 0.360f), new(0.129f, 0.549f, 0.176f), new(0.086f, 0.313f, 0.113f)];
+    [
+        new(0.901f, 0.909f, 0.925f),
+        new(0.729f, 0.882f, 0.474f),
+        new(0.415f, 0.760f, 0.360f),
+        new(0.129f, 0.549f, 0.176f),
+        new(0.086f, 0.313f, 0.113f),
+    ];
 
     /// <summary>A day without a count has no colour.</summary>
     public static Color? ColorOf(int cnt) => cnt switch

@@ -32,6 +32,8 @@ public sealed class CalendarMonView : Node
 
     public Button? NextMonButton { get; init; }
 
-    static Label Weekday(string name, int index) =>
-        new("WeekdayText", name, TextStyle.Small) { Color = index switch { 0 => Palette.Coral.Shade, 6 => Palette.Indigo, _ => Color.Black } };
+    static Label Weekday(string name, int index) => new("WeekdayText", name, TextStyle.Small)
+    {
+        Color = index switch { 0 => Palette.Coral.Shade, 6 => Palette.Indigo, _ => Color.Black },
+    };
 }

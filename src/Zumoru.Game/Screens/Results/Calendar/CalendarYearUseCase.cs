@@ -1,7 +1,8 @@
 namespace Zumoru.Game.Screens.Results;
 
 /// <summary>A year calendar made of twelve month calendars, which are never begun and so have no popups.</summary>
-public sealed class CalendarYearUseCase(CalendarYearPresenter presenter, CalendarYearRepository repository) : IUseCase, ICalendarYearDelegate
+public sealed class CalendarYearUseCase(CalendarYearPresenter presenter, CalendarYearRepository repository)
+    : IUseCase, ICalendarYearDelegate
 {
     readonly CompositeDisposable disposable = [];
 

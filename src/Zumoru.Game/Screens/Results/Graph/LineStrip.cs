@@ -1,6 +1,6 @@
 namespace Zumoru.Game.Screens.Results;
 
-/// <summary>A thick line with rounded bends and a marker on each of its points, over all of its parent.</summary>
+/// <summary>A thick line over all of its parent. The markers on its points round its bends.</summary>
 public sealed class LineStrip() : Layer("LineStrip"), IColored
 {
     /// <summary>From the top left corner.</summary>
@@ -15,8 +15,8 @@ public sealed class LineStrip() : Layer("LineStrip"), IColored
 
     protected override void Draw(Painter painter)
     {
-        painter.Polyline(Positions, Color, LineWidth);
+        painter.Segments(Positions, Color, LineWidth);
         foreach (var position in Positions)
-            painter.Circle(position, PointRadius, PointColor ?? Color);
+            painter.Circle(position, Math.Max(PointRadius, LineWidth / 2), PointColor ?? Color);
     }
 }

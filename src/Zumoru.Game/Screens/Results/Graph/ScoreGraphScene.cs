@@ -34,7 +34,8 @@ public sealed class ScoreGraphScene() : AbstractScene<ScoreGraphView>("scoreGrap
 
     static ScoreHistory GetHistory() => Pages.PageScore switch
     {
-        _ when ShowsTotals => Pages.PageTotalScore == PageManager.PageTotalScoreDay ? ScoreHistory.OfDayTotals() : ScoreHistory.OfMonthTotals(),
+        _ when ShowsTotals =>
+            Pages.PageTotalScore == PageManager.PageTotalScoreDay ? ScoreHistory.OfDayTotals() : ScoreHistory.OfMonthTotals(),
         PageManager.PageScoreUp => ScoreHistory.OfImprovements(),
         PageManager.PageScoreDay => ScoreHistory.OfDays(),
         PageManager.PageScoreMonth => ScoreHistory.OfMonths(),

@@ -23,7 +23,8 @@ public sealed record ScoreHistory(string TypeName, IReadOnlyList<GraphData> Seri
         new ScoreMonthTotalDao().FindAllOrderByYyyymmDesc().Where(row => row is { Unixtime: not 0, Yyyymm: not "" }),
         row => ScoreFormat.DateKey(row.Yyyymm));
 
-    public static ScoreHistory OfDays() => OfBests("dailyHist", "graphMsgDay", new ScoreDayDao().FindAllOrderByYyyymmddDesc(), row => row.Yyyymmdd);
+    public static ScoreHistory OfDays() =>
+        OfBests("dailyHist", "graphMsgDay", new ScoreDayDao().FindAllOrderByYyyymmddDesc(), row => row.Yyyymmdd);
 
     public static ScoreHistory OfMonths() =>
         OfBests("monthlyHist", "graphMsgMonth", new ScoreMonthDao().FindAllOrderByYyyymmDesc(), row => row.Yyyymm);
@@ -52,18 +53,21 @@ public sealed record ScoreHistory(string TypeName, IReadOnlyList<GraphData> Seri
             series,
             rows.Count < 2 ? "" : Localized(
                 "graphMsgHist",
-                Subject, ("[scorecnt]", rows.Count), ("[max]", $"{rows.Max(row => row.Point):f0}"), ("[min]", $"{rows.Min(row => row.Point):f0}")));
+                Subject, ("[scorecnt]", rows.Count),
+                ("[max]", $"{rows.Max(row => row.Point):f0}"), ("[min]", $"{rows.Min(row => row.Point):f0}")));
     }
 
     static (string, object) Subject =>
-        ("[scoretypeEntity.name]", new ScoretypeDao().FindRowByType(StageManager.Instance.Scoretype)?.LocalName ?? StageManager.Instance.Stage.LocalName);
+        ("[scoretypeEntity.name]", new ScoretypeDao().FindRowByType(StageManager.Instance.Scoretype)?.LocalName
+            ?? StageManager.Instance.Stage.LocalName);
 
     static (string, object) Growth(float from, float to) => ("[persent]", $"{to / from * 100:f2}");
 
     static long DaysBetween(long from, long to) => (to - from) / SecondsPerDay + 1;
 
     /// <summary>The kana typed in each period, over all stages.</summary>
-    static ScoreHistory OfTotals<T>(string nameKey, string messageKey, IEnumerable<T> newestFirst, Func<T, string> label) where T : IPlayTotals
+    static ScoreHistory OfTotals<T>(string nameKey, string messageKey, IEnumerable<T> newestFirst, Func<T, string> label)
+        where T : IPlayTotals
     {
         var rows = newestFirst.Where(row => row.TotalKanaTypeCnt > 0).Reverse().ToList();
         return new(
@@ -76,7 +80,8 @@ public sealed record ScoreHistory(string TypeName, IReadOnlyList<GraphData> Seri
     }
 
     /// <summary>The best points of each period.</summary>
-    static ScoreHistory OfBests<T>(string nameKey, string messageKey, IEnumerable<T> newestFirst, Func<T, string> key) where T : IScoreTotals
+    static ScoreHistory OfBests<T>(string nameKey, string messageKey, IEnumerable<T> newestFirst, Func<T, string> key)
+        where T : IScoreTotals
     {
         var rows = newestFirst.Where(row => key(row) != "" && row.MaxPoint > 0).Reverse().ToList();
         var max = rows.Select(row => row.MaxPoint).DefaultIfEmpty().Max();

@@ -51,7 +51,8 @@ public sealed class PersonalLists(TabbedList list, string scoretype, ResultEvalu
             ? new ScoreDao(scoretype).FindAllOrderByPointDesc().Select((play, i) => ScoreRows.Ranked(i + 1, play, i + 1))
             : result.RankList.Select((entry, i) => i > 0
                 ? ScoreRows.Ranked(i, entry.Score, entry.Rank)
-                : Marked(ScoreRows.Ranked(i, entry.Score, entry.Rank, entry.Rank > ResultEvaluation.LastRank ? Localized("rankOut") : null))));
+                : Marked(ScoreRows.Ranked(
+                    i, entry.Score, entry.Rank, entry.Rank > ResultEvaluation.LastRank ? Localized("rankOut") : null))));
         return 0;
     }
 

@@ -3,7 +3,9 @@ using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Screens.Results;
 
-/// <summary>The player's own records of the current score type. The best and the last play can be seen again on the result screen.</summary>
+/// <summary>
+/// The player's own records of the current score type. The best and the last play can be seen again on the result screen.
+/// </summary>
 [Screen(SceneName.ScoreList)]
 public sealed class ScoreListScene() : AbstractScene<ScoreListView>("scoreList")
 {

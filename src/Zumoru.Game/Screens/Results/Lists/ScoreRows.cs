@@ -55,7 +55,8 @@ public static class ScoreRows
 
     /// <summary>A day or a month of one score type.</summary>
     public static ListRow Period(int number, string key, IScoreTotals totals) => new ListRow($"ScoreDayRecord{number}").Line(
-        PeriodColumns, [Cell("YyyymmddText", DateKey(key)), Cell("MaxKanaSpeedText", $"{totals.MaxPoint:f0}", PointSize), .. EffortCells(totals)]);
+        PeriodColumns,
+        [Cell("YyyymmddText", DateKey(key)), Cell("MaxKanaSpeedText", $"{totals.MaxPoint:f0}", PointSize), .. EffortCells(totals)]);
 
     public static Node PeriodTotalCaptions() =>
         Captions(PeriodTotalColumns, [Localized("columnDate"), Localized("typeCnt"), Localized("columnAccuracy"), .. EffortCaptionTexts]);
@@ -76,8 +77,10 @@ public static class ScoreRows
         MinorCaptions(TotalColumns, "", "typeCnt", "columnAccuracyOrMiss", "columnTime", "columnFinish", "columnRetry"),
     };
 
-    /// <summary>A stage's lifetime, over the part of it since its last new best. The sum of all stages has no best and no accuracy.</summary>
-    public static ListRow Total(int number, string name, ScoreTotalEntity total, bool isSum = false) => new ListRow($"ScoreTotalRecord{number}")
+    /// <summary>
+    /// A stage's lifetime, over the part of it since its last new best. The sum of all stages has no best and no accuracy.
+    /// </summary>
+    public static ListRow Total(int number, string name, ScoreTotalEntity total, bool isSum) => new ListRow($"ScoreTotalRecord{number}")
         .Line(
             StageColumns,
             new Label("ScoretypeText", name) { Align = Anchors.Left, Padding = new(12, 0) }.Filling(),
@@ -103,10 +106,20 @@ public static class ScoreRows
     static string[] EffortCaptionTexts => [Localized("columnFinish"), Localized("columnRetry"), Localized("columnTime")];
 
     static Node[] EffortCells(IPlayTotals totals) =>
-        [Cell("FinishCntText", $"{totals.FinishCnt}"), Cell("RetryCntText", $"{totals.RetryCnt}"), Cell("SecText", HoursAndMinutes(totals.TotalSec))];
+    [
+        Cell("FinishCntText", $"{totals.FinishCnt}"),
+        Cell("RetryCntText", $"{totals.RetryCnt}"),
+        Cell("SecText", HoursAndMinutes(totals.TotalSec)),
+    ];
 
     static string[] PlayCaptionTexts(string scoretype) =>
-        [GorvelUtil.ScoreCaption(scoretype), GorvelUtil.CountCaption(scoretype), Localized("columnMiss"), Localized("columnSec"), Localized("columnDate")];
+    [
+        GorvelUtil.ScoreCaption(scoretype),
+        GorvelUtil.CountCaption(scoretype),
+        Localized("columnMiss"),
+        Localized("columnSec"),
+        Localized("columnDate"),
+    ];
 
     static Node[] PlayCells(ScoreEntity play) =>
         PlayCells(play.Point, play.KanaTypeCnt, play.MissCnt, play.Sec.ToString(play.Sec >= 100 ? "f2" : "f3"), play.Unixtime);
@@ -121,7 +134,8 @@ public static class ScoreRows
     ];
 
     /// <summary>A date over its time of day.</summary>
-    static Label Stamp(string name, string text) => new Label(name, text, new TextStyle(28) { LineHeight = 1.1f }) { Wraps = true }.Sized(176, 68);
+    static Label Stamp(string name, string text) =>
+        new Label(name, text, new TextStyle(28) { LineHeight = 1.1f }) { Wraps = true }.Sized(176, 68);
 
     static Label Minor(string name, string text) => new Label(name, text, MinorStyle).Filling();
 

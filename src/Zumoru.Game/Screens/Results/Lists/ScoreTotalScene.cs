@@ -14,7 +14,8 @@ public sealed class ScoreTotalScene() : AbstractScene<ScoreTotalView>("scoreTota
         Pages.PageScoreReturnPageType = PageManager.PageScoreReturnPageTypeScoreTotal;
         View.Graph.OnClick(() => Pages.LoadingScene(SceneName.ScoreGraph));
         View.Calendar.OnClick(() =>
-            Pages.LoadingScene(Pages.PageTotalScore == PageManager.PageTotalScoreDay ? SceneName.CalendarCntMon : SceneName.CalendarCntYear));
+            Pages.LoadingScene(
+                Pages.PageTotalScore == PageManager.PageTotalScoreDay ? SceneName.CalendarCntMon : SceneName.CalendarCntYear));
         Add(new SwipeLogic(View.List.OnResponseSwipe));
         View.List.Open(Pages.PageTotalScore, ShowTab);
     }
@@ -43,7 +44,8 @@ public sealed class ScoreTotalScene() : AbstractScene<ScoreTotalView>("scoreTota
         if (!View.List.IsFilled)
         {
             var listed = periods.Where(period => key(period) != "");
-            View.List.Show(ScoreRows.PeriodTotalCaptions(), listed.Select((period, i) => ScoreRows.PeriodTotal(i + 1, key(period), period)));
+            View.List.Show(
+                ScoreRows.PeriodTotalCaptions(), listed.Select((period, i) => ScoreRows.PeriodTotal(i + 1, key(period), period)));
         }
     }
 
@@ -60,7 +62,7 @@ public sealed class ScoreTotalScene() : AbstractScene<ScoreTotalView>("scoreTota
         View.List.Show(ScoreRows.TotalCaptions(),
         [
             ScoreRows.Total(0, "[ALL]", Sum([.. played.Select(stage => stage.Total)]), isSum: true),
-            .. played.Select((stage, i) => ScoreRows.Total(i + 1, stage.Name, stage.Total)),
+            .. played.Select((stage, i) => ScoreRows.Total(i + 1, stage.Name, stage.Total, isSum: false)),
         ]);
     }
 

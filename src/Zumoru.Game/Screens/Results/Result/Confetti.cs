@@ -19,8 +19,9 @@ public sealed class Confetti() : Node("Confetti")
         for (var i = 0; i < Count; i++)
         {
             var (x, phase, speed) = pieces[i];
-            var turn = (phase + age * speed) * 28;
-            var position = new Vector2((i % 2 == 0 ? x : size.X - x) + 16 * MathF.Sin(turn / 2), (phase + age * speed) % 1 * (size.Y + 40) - 20);
+            var fallen = phase + age * speed;
+            var turn = fallen * 28;
+            var position = new Vector2((i % 2 == 0 ? x : size.X - x) + 16 * MathF.Sin(turn / 2), fallen % 1 * (size.Y + 40) - 20);
             using var pushed = painter.Push(Matrix3x2.CreateRotation(turn / 3 + i) * Matrix3x2.CreateTranslation(position));
             painter.Fill(Rect.Around(Vector2.Zero, new(26, 9 + 5 * MathF.Sin(turn))), Colors[i % Colors.Length], 3);
         }

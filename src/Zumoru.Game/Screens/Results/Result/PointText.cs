@@ -35,21 +35,24 @@ public static class PointText
     static string Tower(float point)
     {
         var level = new LevelDao().FindRowBySpeed(point);
-        return Localized("resultTower", ("[point]", Big($"{point:f0}")), ("[levelDetail]", level.LabelDetail), ("[levelDetailEn]", level.LabelDetailEn));
+        return Localized(
+            "resultTower", ("[point]", Big($"{point:f0}")), ("[levelDetail]", level.LabelDetail), ("[levelDetailEn]", level.LabelDetailEn));
     }
 
     static string Adventure(ResultEvaluation result)
     {
         // A word that was still on screen at the end is stored without a time.
         var finished = result.WordAnas.Where(word => word is { InvalidKanaCnt: <= 0, Msall: > 0 });
-        var score = new AdventureScore(finished.Select(word => (word.Kana.Length, word.KanaPerMin)), result.Play.KanaTypeCnt, result.Play.MissCnt);
+        var score = new AdventureScore(
+            finished.Select(word => (word.Kana.Length, word.KanaPerMin)), result.Play.KanaTypeCnt, result.Play.MissCnt);
         string[] parts =
         [
             Localized("resultBokenBase", ("[basePoint]", score.BasePoints)),
             Localized("resultBokenAccuracy", ("[accuracyPoint]", score.AccuracyPoints), ("[accuracyPer]", $"{score.Accuracy * 100:f2}")),
             .. Enum.GetValues<WordRank>().Select(rank => Localized(
                 "resultBokenRank",
-                ("[rank]", rank), ("[speedPoint]", score.SpeedPointsOf(rank)), ("[speedCnt]", score.CountOf(rank)), ("[wordCnt]", result.WordAnas.Count))),
+                ("[rank]", rank), ("[speedPoint]", score.SpeedPointsOf(rank)),
+                ("[speedCnt]", score.CountOf(rank)), ("[wordCnt]", result.WordAnas.Count))),
             Localized("resultBokenTotal", ("[totalPoint]", Big($"{score.Total}"))),
         ];
         return string.Join('\n', parts.Chunk(2).Select(line => string.Join(Separator, line) + (line.Length > 1 ? Separator : "")));

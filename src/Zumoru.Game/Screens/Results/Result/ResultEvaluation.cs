@@ -11,7 +11,14 @@ public sealed class ResultEvaluation
 
     public ResultEvaluation(ScoreManager score)
     {
-        Play = new() { Sec = score.Sec, KanaTypeCnt = score.KanaTypeCnt, MissCnt = score.MissCnt, Point = score.Point, Unixtime = score.PlayendUnixtime };
+        Play = new()
+        {
+            Sec = score.Sec,
+            KanaTypeCnt = score.KanaTypeCnt,
+            MissCnt = score.MissCnt,
+            Point = score.Point,
+            Unixtime = score.PlayendUnixtime,
+        };
         Stage = new StageDao().FindRowByStagetype(score.Stagetype) ?? StageManager.Instance.Stage;
         RankScores = new ScoreDao(score.Scoretype).FindAllOrderByPointDesc();
         Rank = 1 + RankScores.TakeWhile(row => row.Point >= Play.Point && row.Unixtime != Play.Unixtime).Count();
@@ -47,9 +54,12 @@ public sealed class ResultEvaluation
         _ => "50p",
     };
 
-    public string PlayMessage => new PlayMessageDao(Stage.Kind).FindRowByType(MessageKind).ChangeMsgStagetype().Replace("[ranknum]", $"{Rank}");
+    public string PlayMessage =>
+        new PlayMessageDao(Stage.Kind).FindRowByType(MessageKind).ChangeMsgStagetype().Replace("[ranknum]", $"{Rank}");
 
-    /// <summary>How many plays it took since the best before, if this play is a new best; else 0. Saving moves that count to its own row.</summary>
+    /// <summary>
+    /// How many plays it took since the best before, if this play is a new best; else 0. Saving moves that count to its own row.
+    /// </summary>
     public int PlaysForNewBest => new ScoreUpDao(Stage.Scoretype).FindRowPointTop() switch
     {
         { } top when top.Point >= Play.Point => top.Unixtime == Play.Unixtime ? top.FinishCnt : 0,

@@ -6,7 +6,9 @@ using Zumoru.Game.Modes.Sushi;
 
 namespace Zumoru.Game.Screens.Results;
 
-/// <summary>The scenery behind the verdict: an indigo curtain, two chicks, and the belt or a counter with the game kind's character.</summary>
+/// <summary>
+/// The scenery behind the verdict: an indigo curtain, two chicks, and the belt or a counter with the game kind's character.
+/// </summary>
 public sealed class ResultStage : Node
 {
     public const float FullHeight = 910;

@@ -30,9 +30,10 @@ public sealed class KanaGraph : Node
                 .CenteredAt(SlotCenter(i), (PlotHeight + FullHeight) / 2 + 2));
         }
 
+        float[] trend = [.. strokes.Select(stroke => stroke.PlayMs).OfType<int>().Select(KanaStroke.SpeedOf)];
         var graph = Add(new GraphEventTrigger().Framed(0, 0, PlotWidth, PlotHeight)).With(
             Line(strokes.Select(stroke => stroke.Speed), SpeedColor),
-            Line(strokes.Select(stroke => stroke.PlayMs).OfType<int>().Select(KanaStroke.SpeedOf), PlayColor),
+            Line(trend.Length > 1 ? trend : [], PlayColor),
             popup);
         Own(graph.Pointed.Subscribe(ViewPopup));
         Own(graph.Left.Subscribe(_ => popup.Visible = false));
@@ -40,28 +41,25 @@ public sealed class KanaGraph : Node
 
     protected override void Draw(Painter painter)
     {
-        var width = Slot * strokes.Count;
-        painter.Fill(new(0, -8, width, FullHeight + 8), Color.White.WithAlpha(0.7f));
+        painter.Fill(new(0, -1, PlotWidth, 2), Palette.Lip);
+        painter.Fill(new(0, PlotHeight - 1, PlotWidth, 2), Palette.Lip);
         for (var i = 0; i < strokes.Count; i++)
         {
             if (strokes[i].Tint is { } tint)
-                painter.Fill(new(Slot * i, -8, Slot, FullHeight + 8), tint);
+                painter.Fill(new(Slot * i, 0, Slot, FullHeight), tint);
             if (strokes[i].EndsWord && i + 1 < WordAnalysis.GraphXMaxCnt)
-                painter.Fill(new(Slot * (i + 1) - 2, -8, 2, FullHeight + 8), Palette.Wood.Shade);
+                painter.Fill(new(Slot * (i + 1) - 2, 0, 2, FullHeight), Palette.Wood.Shade);
         }
 
-        painter.Fill(new(0, PointOf(analysis.AveKanaPerMin, 0).Y - 1, width, 2), MeanColor);
+        painter.Fill(new(0, PointOf(analysis.AveKanaPerMin, 0).Y - 1, Slot * strokes.Count, 2), MeanColor);
     }
 
     static float SlotCenter(int index) => Slot * (index + 0.5f);
 
     Vector2 PointOf(float speed, int index) => new(SlotCenter(index), PlotHeight * (1 - analysis.Range.HeightOf(speed)));
 
-    LineStrip Line(IEnumerable<float> speeds, Color color)
-    {
-        Vector2[] points = [.. speeds.Select(PointOf)];
-        return new() { Positions = points, Color = color, LineWidth = 3, PointRadius = 4.5f, Visible = points.Length > 1 || color == SpeedColor };
-    }
+    LineStrip Line(IEnumerable<float> speeds, Color color) =>
+        new() { Positions = [.. speeds.Select(PointOf)], Color = color, LineWidth = 3, PointRadius = 4.5f };
 
     void ViewPopup(float x)
     {

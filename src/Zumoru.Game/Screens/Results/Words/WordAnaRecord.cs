@@ -12,15 +12,19 @@ public sealed class WordAnaRecord : ListRow
     static readonly float[] Columns = [1, 1, 1, 1];
     static readonly Color UntypedColor = Color.Hex(0x999999);
 
-    WordAnaRecord(int number, IReadOnlyList<KanaStroke> strokes, float speed) : base($"WordAnaRecord{number}") => Line(
-        76, Columns,
-        Cell("KanaSpeedText", speed > FastestCredible ? "-" : $"{speed:f2}", 46),
-        Cell("MissCntText", $"{strokes.Sum(stroke => stroke.MissCnt)}"),
-        Cell("MissSecText", $"{strokes.Sum(stroke => stroke.MissMs) / 1000f:f3}"),
-        Play.Sized(190, 72).Hidden());
+    WordAnaRecord(int number, IReadOnlyList<KanaStroke> strokes, float speed) : base($"WordAnaRecord{number}")
+    {
+        IsOnWhite = true;
+        Line(
+            76, Columns,
+            Cell("KanaSpeedText", speed > FastestCredible ? "-" : $"{speed:f2}", 46),
+            Cell("MissCntText", $"{strokes.Sum(stroke => stroke.MissCnt)}"),
+            Cell("MissSecText", $"{strokes.Sum(stroke => stroke.MissMs) / 1000f:f3}"),
+            Play.Sized(190, 72).Hidden());
+    }
 
     /// <summary>Hidden unless the word can be practised.</summary>
-    public Button Play { get; } = new("PlayButton", Localized("wordAnaPractise"), TextStyle.Outlined(32)) { Radius = 24 };
+    public Button Play { get; } = new("PlayButton", Localized("wordAnaPractise"), new TextStyle(34)) { Radius = 24 };
 
     public static Node Header() => Captions(Columns, GorvelUtil.SpeedCaption(), Localized("columnMiss"), Localized("columnMissSec"), "");
 

@@ -22,7 +22,9 @@ public sealed class WordAnaScene() : AbstractScene<WordAnaView>("wordAna")
 
     protected override void OnClickReturn() => Pages.LoadingScene(Practice.End());
 
-    /// <summary>The analysis keeps readings without the slashes that tie them to their kanji, so the word list is asked for those.</summary>
+    /// <summary>
+    /// The analysis keeps readings without the slashes that tie them to their kanji, so the word list is asked for those.
+    /// </summary>
     static string GetKanaSlashByKana(string kana) => StageManager.Instance.Stage is { Cate: CateDefine.Ja } stage
         ? new WordDetailLocalDao().FindAllByWordtype(stage.Wordtype).Find(word => word.Kana.Replace("/", "") == kana)?.Kana ?? kana
         : kana;

@@ -47,14 +47,16 @@ public sealed class WordAnalysis
 
     /// <summary>The tint of the quickest and the slowest third.</summary>
     public Color? ColorOf(WordAnaEntity word) =>
-        word.KanaPerMin >= quickFrom ? ThemeFunction.GetWordQuickColor() : word.KanaPerMin <= slowUpTo ? ThemeFunction.GetWordSlowColor() : null;
+        word.KanaPerMin >= quickFrom ? ThemeFunction.GetWordQuickColor()
+        : word.KanaPerMin <= slowUpTo ? ThemeFunction.GetWordSlowColor()
+        : null;
 
     /// <summary>A kana that the play never reached has no time, which counts as 0.</summary>
     public static IEnumerable<KanaStroke> StrokesOf(WordAnaEntity word)
     {
         var mss = SmoothedMss(word);
-        return word.Kana.Select((kana, i) =>
-            new KanaStroke(kana, mss.ElementAtOrDefault(i), word.KanaMissCnts.ElementAtOrDefault(i), word.KanaMissMsecs.ElementAtOrDefault(i)));
+        return word.Kana.Select((kana, i) => new KanaStroke(
+            kana, mss.ElementAtOrDefault(i), word.KanaMissCnts.ElementAtOrDefault(i), word.KanaMissMsecs.ElementAtOrDefault(i)));
     }
 
     /// <summary>The whole play, with a word running on from one line into the next.</summary>

@@ -16,7 +16,8 @@ public sealed class WordWeakRecord : Row
         (Name, Fill) = ($"WordWeakRecord{number}", Axes.X);
         Practise.Line(new Row(gap: 8)
         {
-            new Label("Kanji", text, TextStyle.Title) { Align = Anchors.Left, Padding = new(12, 0), Wraps = true }.Filling(weight: Columns[0]),
+            new Label("Kanji", text, TextStyle.Title) { Align = Anchors.Left, Padding = new(12, 0), Wraps = true }
+                .Filling(weight: Columns[0]),
             Speed("KanaPerMin", $"{word.KanaPerMin:f2}", "CreatedText", word.Created),
             Speed("KanaPerMinResult", word.KanaPerMinResult == 0 ? "-" : $"{word.KanaPerMinResult:f2}", "UpdatedText", word.Updated),
         }.Wide(96));
@@ -27,8 +28,8 @@ public sealed class WordWeakRecord : Row
         Children = [Practise, Delete.Sized(DeleteWidth, 92)];
     }
 
-    public ListRow Practise { get; } = new("Button") { Enabled = true };
-    public Button Delete { get; } = new("DelButton", Localized("wordWeakDelete"), TextStyle.Outlined(32));
+    public ListRow Practise { get; } = new("Button") { Enabled = true, IsOnWhite = true };
+    public Button Delete { get; } = new("DelButton", Localized("wordWeakDelete"), new TextStyle(34));
 
     public static Node Header() => Captions(Columns, Localized("columnWord"), GorvelUtil.SpeedCaption(), Localized("columnPractised"))
         .Padded(new(12, 0, 12 + Spacing + DeleteWidth, 0));
