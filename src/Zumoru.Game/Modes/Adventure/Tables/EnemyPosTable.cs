@@ -91,7 +91,12 @@ static class EnemyPosTable
         var charging = boss with { CreateWhereIsReplace = true };
         var throwing = boss with
         {
-            HasWord = false, ReachSec = Stationary, ThrowEnemyNum = 909, ThrowGenerateMs = 1000, Throw2GenerateMs = 2000, Throw2CycleMs = 5000,
+            HasWord = false,
+            ReachSec = Stationary,
+            ThrowEnemyNum = 909,
+            ThrowGenerateMs = 1000,
+            Throw2GenerateMs = 2000,
+            Throw2CycleMs = 5000,
         };
         var throwingAgain = throwing with { CreateWhereIsReplace = true };
         return

@@ -1,4 +1,3 @@
-using Zumoru.Game.Figures;
 using static Zumoru.Engine.Drawing.Palette;
 
 namespace Zumoru.Game.Modes.Adventure;
@@ -12,7 +11,7 @@ static class RoadMeshes
 
     static readonly Color Flagstone = Color.Hex(0xF0D49C);
 
-    public static readonly Mesh Paved = new(mesh => Kerbs(Paving(Verges(mesh, HalfWidth), HalfWidth, Sand, Flagstone)));
+    public static readonly Mesh Paved = new(mesh => Kerbs(Paving(Verges(mesh, HalfWidth))));
 
     /// <summary>Between two grassy banks.</summary>
     public static readonly Mesh Banked = new(mesh => mesh.Add(Paved).Detail(
@@ -24,8 +23,10 @@ static class RoadMeshes
         var middle = LedgeFrom + LandWidth / 2;
         var stones = Shape.Join(Enumerable.Range(0, 3).Select(course => Shape.Rectangle(1.05f, 0.44f)
             .Row(8 - course % 2, new(1.25f, 0, 0)).At(0, 0.35f + 0.57f * course, 0)));
-        Paving(mesh, HalfWidth, Sand, Flagstone)
-            .Detail(Shape.Box(LandWidth, LedgeHeight - 0.02f, Length).At(middle, LedgeHeight / 2 - 0.01f, 0).Paired(), Steel.Shade)
+        var walls = Shape.Rectangle(Length, LedgeHeight).Turn(0, 90, 0).At(LedgeFrom, 0, 0)
+            + Shape.Rectangle(LandWidth, LedgeHeight).At(middle, 0, -Length / 2);
+        Paving(mesh)
+            .Detail(walls.At(0, LedgeHeight / 2, 0).Paired(), Steel.Shade)
             .Detail((stones.Turn(0, 90, 0).At(LedgeFrom - 0.02f, 0, 0) + stones.At(LedgeFrom + 5.05f, 0, -Length / 2 - 0.02f)).Paired(), Steel.Light)
             .Ground(Patch(LandWidth, Length, middle, 0, LedgeHeight + 0.01f).Paired(), Grass)
             .Solid(Shape.Box(0.22f, 0.2f, Length).At(LedgeFrom + 0.02f, LedgeHeight - 0.06f, 0).Paired(), Matcha);
@@ -86,12 +87,14 @@ static class RoadMeshes
 
     static MeshBuilder Verges(MeshBuilder mesh, float from) => mesh.Ground(Patch(LandWidth, Length, from + LandWidth / 2, 0).Paired(), Grass);
 
-    static MeshBuilder Paving(MeshBuilder mesh, float halfWidth, Color earth, Color stone)
+    static MeshBuilder Paving(MeshBuilder mesh)
     {
         var slab = Shape.Fan(8, angle => Vector2.Clamp(new Vector2(Angles.Sin(angle + 22.5f), Angles.Cos(angle + 22.5f)) * 1.9f, new(-1), new(1)))
             .Scale(0.42f, 0.44f, 1).Flat();
-        return mesh.Ground(Patch(2 * halfWidth, Length, 0, 0), earth).Ground(
-            Shape.Join(Enumerable.Range(0, 8).Select(row => slab.Row(3 + row % 2, new(1.05f, 0, 0)).At(0, 0.006f, (row - 3.5f) * Length / 8))), stone);
+        var slabs = Enumerable.Range(0, 8).Select(row => slab.Row(3 + row % 2, new(1.05f, 0, 0)).At(0, 0.006f, (row - 3.5f) * Length / 8));
+        var petals = Enumerable.Range(0, 18).Select(
+            petal => Shape.Oval(0.07f, 0.04f, 6).Turn(0, 0, 67 * petal).Flat().At(petal * 0.618f % 1 * 4 - 2, 0.012f, (petal - 8.5f) * Length / 18));
+        return mesh.Ground(Patch(2 * HalfWidth, Length, 0, 0), Sand).Ground(Shape.Join(slabs), Flagstone).Ground(Shape.Join(petals), Sakura);
     }
 
     static MeshBuilder Kerbs(MeshBuilder mesh) =>

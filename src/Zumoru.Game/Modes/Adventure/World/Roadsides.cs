@@ -33,9 +33,10 @@ static class Roadsides
     static void ShrineWalk(RoadPlane plane)
     {
         plane.Add(RoadMeshes.Paved);
-        plane.AddGate(new(Props.Torii) { Position = new(0, 0, 4.5f), Scale = new(1.08f, 0.7f, 0.8f) });
+        plane.AddTorii();
         plane.Pair(Props.Lantern, 2.85f, -2.5f, 0.8f);
-        plane.Pair(TreeOf(plane), 4.3f, 1.5f, 0.9f);
+        plane.Pair(TreeOf(plane), 4.3f, 3.5f, 0.9f);
+        plane.Pair(Props.FlowerBush, 3, -4.5f, 0.55f);
         plane.Pair(Props.PineTree, 5.6f, -3, 0.9f);
         plane.Sow(2.7f);
     }
@@ -45,21 +46,21 @@ static class Roadsides
         var side = plane.Num % 2 == 0 ? 1 : -1;
         plane.Add(RoadMeshes.Banked);
         plane.Add(TreeOf(plane), new(4 * side, 0, -3), 0.9f);
-        plane.Add(TreeOf(plane), new(-4.1f * side, 0, 1.5f), 0.95f);
-        plane.Add(TreeOf(plane), new(5.4f * side, 0, 3), 0.8f);
+        plane.Add(TreeOf(plane), new(-4.1f * side, 0, 3), 0.95f);
+        plane.Add(TreeOf(plane), new(5.2f * side, 0, 3), 0.8f);
         plane.Add(Props.PineTree, new(-5 * side, 0, -3.5f), 0.9f);
-        plane.Add(Props.FlowerBush, new(3.1f * side, 0, 2.5f), 0.55f);
+        plane.Add(Props.FlowerBush, new(3 * side, 0, 3.2f), 0.55f);
         plane.Add(plane.Num % 3 == 0 ? Props.Mushrooms : Props.Rock, new(-3.1f * side, 0, 3.8f), 0.6f);
         plane.Pair(Props.Lantern, 2.85f, -0.8f, 0.8f);
         if (plane.Num % 3 == 0)
-            plane.AddGate(new(Props.Torii) { Position = new(0, 0, 4.8f), Scale = new(1.08f, 0.7f, 0.8f) });
+            plane.AddTorii();
         plane.Sow(2.7f);
     }
 
     static void Festival(RoadPlane plane)
     {
         plane.Add(RoadMeshes.Square);
-        plane.AddGate(new(RoadMeshes.Garland) { Position = new(0, 0, -4.5f) });
+        plane.Pair(Props.FlowerBush, 3, -4.2f, 0.6f);
         plane.AddGate(new(RoadMeshes.Garland) { Position = new(0, 0, 4.5f) });
         plane.Pair(Props.Stall, 4.2f, 3, 0.7f, yaw: 35);
         plane.Pair(Props.PaperLantern, 3.3f, -1.5f, 0.8f);
@@ -101,6 +102,9 @@ static class Roadsides
             plane.Add(mesh, new(x, plane.GroundHeightAt(x), z), scale, yaw);
             plane.Add(mesh, new(-x, plane.GroundHeightAt(x), z), scale, -yaw);
         }
+
+        /// <summary>Squat, to be seen whole from the chase camera, and just behind the place where enemies wait.</summary>
+        void AddTorii() => plane.AddGate(new(Props.Torii) { Position = new(0, 0, 1.6f), Scale = new(1.04f, 0.72f, 0.8f) });
 
         void Sow(float from)
         {

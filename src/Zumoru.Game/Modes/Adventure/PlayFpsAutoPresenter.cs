@@ -1,0 +1,34 @@
+namespace Zumoru.Game.Modes.Adventure;
+
+/// <summary>The world and its HUD as the rules see them, and the effects of a fight, which take both.</summary>
+public sealed class PlayFpsAutoPresenter(PlayFpsAutoView view, AdventureHud hud)
+{
+    public PlayFpsAutoView View => view;
+    public AdventureHud Hud => hud;
+
+    public static void SeZombieDamage() => (Rng.Value < 0.5f ? Sound.ZombieDamage1 : Sound.ZombieDamage2).Play();
+
+    /// <summary>A right key.</summary>
+    public void Shoot(PlayFpsAutoEnemyController enemy)
+    {
+        var chick = view.Runner.Figure;
+        chick.TurnTowards(enemy.Position);
+        chick.Shoot();
+        hud.Combat.Sparks.Shot(chick.Muzzle, enemy.Middle);
+        hud.Combat.Sparks.Hit(enemy.Middle);
+        enemy.Flinch();
+        Sound.Shot.Play();
+    }
+
+    /// <summary>A hit that counts: a finished word, or a plate that has come back.</summary>
+    public void Blast(PlayFpsAutoEnemyController enemy)
+    {
+        hud.Combat.Sparks.Burst(enemy.Middle, enemy.Look.Splash);
+        enemy.Figure.Damage();
+        if (enemy.Row.HasWord)
+            return;
+
+        hud.Combat.Sparks.Hit(enemy.Middle);
+        Sound.Shot.Play();
+    }
+}
