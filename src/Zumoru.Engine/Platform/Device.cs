@@ -30,6 +30,9 @@ public abstract class Device
     /// <summary>Ends the game after this frame.</summary>
     public void Quit() => IsQuitting = true;
 
+    /// <summary>Ends the process on the spot, saving nothing.</summary>
+    public virtual void Crash(string reason) => Environment.FailFast(reason);
+
     protected internal abstract void ResetIme();
 
     protected abstract bool OpenInBrowser(Uri uri);

@@ -37,6 +37,9 @@ public sealed class HeadlessDevice : Device
         return png.ToArray();
     }
 
+    /// <summary>Other games may share the process, so this one only quits.</summary>
+    public override void Crash(string reason) => Quit();
+
     protected internal override void ResetIme() => ImeResets++;
 
     protected override bool OpenInBrowser(Uri uri)

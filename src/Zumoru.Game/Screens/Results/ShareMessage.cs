@@ -5,6 +5,8 @@ namespace Zumoru.Game.Screens.Results;
 /// <summary>The lines that go with a shared picture. Each names the game and carries the player's invite link.</summary>
 public static class ShareMessage
 {
+    public static string OfGame() => Build("snsMsg");
+
     public static string OfResult(StageEntity stage, ScoreEntity play) => Build(
         "snsMsgResultPoint",
         ("[stage.name]", stage.LocalName),

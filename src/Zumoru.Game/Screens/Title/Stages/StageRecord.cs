@@ -1,0 +1,62 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Modes.Sushi;
+
+namespace Zumoru.Game.Screens.Title;
+
+/// <summary>The card of one stage. The whole card is a button, with smaller ones along its foot.</summary>
+public sealed class StageRecord : Node, IColored
+{
+    static readonly Color[] Backdrops = [Color.Hex(0xDDF3FB), Color.Hex(0xFFF0D2), Color.Hex(0xE4F6CF), Color.Hex(0xEEE5FD)];
+
+    readonly Box card = new("BgImage") { OutlineWidth = 8, Fill = Axes.Both };
+    readonly Row buttons = new Row(gap: 14) { Justify = 1 }.Sized(650).At(Anchors.BottomRight, -36, -30);
+
+    public StageRecord(int index, StageEntity stage, string name) : base($"StageRecord{index}")
+    {
+        var picture = new Box { Color = Backdrops[index % Backdrops.Length], Radius = 30, OutlineWidth = 0 }.Framed(28, 28, 280, 314).With(
+            new Box { Color = Color.White.WithAlpha(0.7f), Radius = Box.Pill, OutlineWidth = 0 }.Sized(250, 250),
+            Icon(stage),
+            new Sparkle(index) { Color = Palette.Yolk }.Sized(40).At(Anchors.TopRight, -16, 16));
+        Body.With(
+            card,
+            picture,
+            new Label("NameText", name, TextStyle.Title with { Size = 52 }) { Align = Anchors.Left }.Framed(334, 28, 640, 72),
+            Label.Paragraph("DescriptionText", stage.LocalDescription, TextStyle.Body with { Size = 34 }).Framed(334, 104, 640, 118));
+        this.Wide(370).With(Body.Filling(), buttons);
+        buttons.Add(Start.Sized(200, 96).Margined(new(10, 0, 4, 0)));
+    }
+
+    public Clickable Body { get; } = new("StageButton");
+    public Button Start { get; } = new("StartButton", Localized("start"), TextStyle.Outlined(40) with { LineHeight = 1.05f }) { IsMain = true };
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Adds a button before the start button.</summary>
+    public Button AddButton(string name, string caption) =>
+        buttons.Insert(buttons.Children.Count - 1, new Button(name, caption, TextStyle.Outlined(34)).Sized(204, 96));
+
+    /// <summary>Adds a button at the foot of the picture.</summary>
+    public Button AddLevelButton(string caption) =>
+        Add(new Button("LevelButton", caption, TextStyle.Outlined(34)) { Color = Palette.Yolk }.Sized(252, 84).At(Anchors.BottomLeft, 42, -22));
+
+    public void ShowPickup(string text) => Add(new Box("Pickup")
+    {
+        Color = Palette.Yolk,
+        Radius = Box.Pill,
+        Padding = new(24, 8),
+        Rotation = -8,
+        Visible = text.Length > 0,
+        Children = [new Label("PickupText", text, TextStyle.Small)],
+    }.At(Anchors.TopLeft, -8, -12));
+
+    protected override void Update() => card.Color = Body is { Enabled: true, IsHovered: true } ? Color.Lerp(Color, Palette.Yolk, 0.18f) : Color;
+
+    static Node Icon(StageEntity stage) => stage switch
+    {
+        { Icon: "" } => new Image("Kind/kind_gorvelhoudai").Sized(270),
+        { Kind: not GameKindEntity.KeyHoudai } => new Image(stage.Icon) { Name = "IconImage" }.Sized(240, 240),
+        _ => new Dish("Dish", Path.GetFileName(stage.Icon), stage.Type switch { "grade2" => "plate_6", "grade3" => "plate_1", _ => "plate_5" }, 274)
+        {
+            Origin = Anchors.Center,
+        },
+    };
+}

@@ -1,0 +1,72 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Screens.Title;
+
+namespace Zumoru.Game.Tests.Screens;
+
+public sealed class StageSelectionTests
+{
+    [Theory]
+    [InlineData("Vs", "StageRecord4/StageButton", "grade2en", PlayMode.Com, SceneName.Play)]
+    [InlineData("Vs", "StageRecord1/ResultButton", "grade2", PlayMode.Online, SceneName.Comselect)]
+    [InlineData("Ja", "StageRecord2/StartButton", "grade3", PlayMode.Local, SceneName.Play)]
+    [InlineData("En", "StageRecord3/NetrankButton", "grade4en", PlayMode.Online, SceneName.NetScoreList)]
+    [InlineData("Tower", "StartButton", "tower", PlayMode.Local, SceneName.PlayTower)]
+    [InlineData("Boken", "StartButton", "boken1", PlayMode.Local, SceneName.PlayFpsAuto)]
+    [InlineData("RaceVs", "StartButton", "kotowaza", PlayMode.Com, SceneName.PlayRun)]
+    [InlineData("Knock", "LevelButton", "sushi", PlayMode.Local, SceneName.Areaselect)]
+    [InlineData("Seal", "StageRecord1/StartButton", "seal2", PlayMode.Local, SceneName.PlaySeal)]
+    public void A_rows_button_sets_the_stage_and_the_mode(string tab, string button, string stage, PlayMode mode, string scene)
+    {
+        using var game = new TestGame();
+        Pref.SetPageWordselect(StageTab.Strip.Single(each => each.Key == tab).Page);
+        SettingManager.Instance.Mode = PlayMode.Online;
+        game.Open(SceneName.Stageselect).Click($"{tab}Panel/{button}");
+        game.WaitForScene(SceneName.Loading);
+        Assert.Equal((stage, mode, scene), (StageManager.Instance.Stagetype, SettingManager.Instance.Mode, PageManager.Instance.PageLoadingPage));
+    }
+
+    [Fact]
+    public void Swipes_walk_the_strip_to_its_end_without_starting_a_stage_and_only_the_versus_tab_keeps_the_mode()
+    {
+        using var game = new TestGame();
+        Pref.SetPageWordselect(PageManager.PageWordselectSuuji);
+        SettingManager.Instance.Mode = PlayMode.Com;
+        game.Open(SceneName.Stageselect);
+        (string, PlayMode) Swipe(float distance)
+        {
+            game.Drag(new Vector2(540, 600), new(distance, 0));
+            game.Wait(0.6);
+            return (Pref.GetPageWordselect(), SettingManager.Instance.Mode);
+        }
+
+        Assert.Equal(
+            [("wordselectvs", PlayMode.Com), ("wordselectvs", PlayMode.Com), ("wordselectja", PlayMode.Local)],
+            new[] { 200f, 200, -200 }.Select(Swipe).ToList());
+    }
+
+    [Fact]
+    public void Quests_that_are_taken_list_their_stage_and_open_the_turbo_levels()
+    {
+        using var game = new TestGame();
+        new ScoreTotalDao().Add(new() { Scoretype = "boken1", FinishCnt = 3, TotalKanaTypeCnt = 450 });
+        Pref.SetPageWordselect(PageManager.PageWordselectBoken);
+        Pref.SetMaxTurboLevelAndStagetype(9, "boken1");
+        game.Open(SceneName.Stageselect);
+        Assert.Equal(("2", false), (game.Text("NotificationImage"), game.Shows("BokenPanel/LevelButton")));
+
+        game.Click("QuestButton");
+        game.WaitForScene(SceneName.Quest);
+        Assert.Equal(["1", "300", "450", "0", "0"], game.FindAll<Label>("ValueText").Select(label => label.Text));
+        foreach (var id in new[] { 1, 2, 3 })
+            game.Click($"QuestItem{id}/UnlockButton");
+        game.Press(Key.Escape);
+        Assert.Equal(["冒険寿司1章イージー", "冒険寿司1章"], game.FindAll<Label>("BokenPanel/NameText").Select(label => label.Text));
+        Assert.False(game.Shows("NotificationImage"));
+
+        game.Click("BokenPanel/LevelButton");
+        game.WaitForScene(SceneName.TurboLevelselect);
+        Assert.Equal("敵速度+0.45倍速", game.Text("TurboLevelRecord9/DetailText"));
+        game.Click("TurboLevelRecord3/Button");
+        Assert.Equal((3, 0), (Pref.GetTurboLevelAndStagetype("boken1"), Pref.GetTurboLevelAndStagetype("boken1easy")));
+    }
+}
