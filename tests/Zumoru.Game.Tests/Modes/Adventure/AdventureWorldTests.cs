@@ -1,3 +1,4 @@
+using Zumoru.Game.Data;
 using Zumoru.Game.Modes.Adventure;
 using Zumoru.Game.Modes.Combat;
 using Zumoru.Game.Typing;
@@ -30,6 +31,18 @@ public sealed class AdventureWorldTests
         Assert.Equal((0, false, 0), (world.Enemies.FindOneLifePointByBossNum(1), score.IsGameOver, score.MissCnt));
         Assert.True(score.Point > 1000);
         Assert.InRange(score.PlayendUnixtime - score.PlaystartUnixtime, score.Sec - 1, score.Sec + 1);
+    }
+
+    [Theory]
+    [InlineData("bokendev", 15)]
+    [InlineData("bokenbossdev", 50)]
+    public void The_developers_stages_can_be_cleared(string stage, int lastEnemy)
+    {
+        using var game = new TestGame();
+        Pref.SetDevFlag(true);
+        var enemies = game.PlayAdventure(stage).Adventure.Repository.Enemies;
+        new Typist(game).ToTheEnd(seconds: 200);
+        Assert.Equal(0, enemies.FindRowByEnemyNum(lastEnemy)!.LifePoint);
     }
 
     [Fact]

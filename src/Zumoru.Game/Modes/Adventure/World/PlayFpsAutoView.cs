@@ -18,7 +18,7 @@ public sealed class PlayFpsAutoView : WorldView
 
     public PlayFpsAutoView()
     {
-        (Sky, Fog) = (Skies.Dusk, new(20, 43));
+        (Sky, Fog) = (Skies.Dusk, new(20, 40));
         Runner = World.Add(new PlayFpsAutoCharacterControl(enemies) { NearZone, MidZone, FarZone });
         Runner.Figure.Rotation = new(0, 170, 0);
         Chase = Camera.Add(new()
@@ -37,7 +37,7 @@ public sealed class PlayFpsAutoView : WorldView
         enemyCloseUp = Camera.Add(new() { Priority = 0, Offset = new(1, 2.2f, -8.5f), LookOffset = new(0, 1.2f, 0), ScreenPosition = new(0.5f, 0.43f) });
 
         World.Add(horizon);
-        sun = AddToHorizon(RoadMeshes.Sun, new(540, 490), 5, HorizonDepth + 5);
+        sun = AddToHorizon(RoadMeshes.Sun, new(540, 510), 5, HorizonDepth + 5);
         AddToHorizon(Props.Cloud, new(130, 420), 2.2f, HorizonDepth);
         AddToHorizon(Props.Cloud, new(970, 440), 1.8f, HorizonDepth);
         Add(new Petals());

@@ -6,6 +6,7 @@ namespace Zumoru.Game.Modes.Adventure;
 static class Roadsides
 {
     static readonly Mesh[] Flowers = [Props.WhiteFlower, Props.GrassTuft, Props.PinkFlower, Props.GrassTuft, Props.YellowFlower];
+    static readonly Mesh[] Undergrowth = [Props.Rock, Props.FlowerBush, Props.Mushrooms];
 
     public static void Dress(RoadPlane plane, string roadPrefabName)
     {
@@ -36,7 +37,6 @@ static class Roadsides
         plane.AddTorii();
         plane.Pair(Props.Lantern, 2.85f, -2.5f, 0.8f);
         plane.Pair(TreeOf(plane), 4.3f, 3.5f, 0.9f);
-        plane.Pair(Props.FlowerBush, 3, -4.5f, 0.55f);
         plane.Pair(Props.PineTree, 5.6f, -3, 0.9f);
         plane.Sow(2.7f);
     }
@@ -47,10 +47,8 @@ static class Roadsides
         plane.Add(RoadMeshes.Banked);
         plane.Add(TreeOf(plane), new(4 * side, 0, -3), 0.9f);
         plane.Add(TreeOf(plane), new(-4.1f * side, 0, 3), 0.95f);
-        plane.Add(TreeOf(plane), new(5.2f * side, 0, 3), 0.8f);
-        plane.Add(Props.PineTree, new(-5 * side, 0, -3.5f), 0.9f);
-        plane.Add(Props.FlowerBush, new(3 * side, 0, 3.2f), 0.55f);
-        plane.Add(plane.Num % 3 == 0 ? Props.Mushrooms : Props.Rock, new(-3.1f * side, 0, 3.8f), 0.6f);
+        plane.Add(Props.PineTree, new(4.8f * side, 0, 2.5f), 0.8f);
+        plane.Add(Undergrowth[plane.Num % Undergrowth.Length], new(3 * side, 0, 3.6f), 0.6f);
         plane.Pair(Props.Lantern, 2.85f, -0.8f, 0.8f);
         if (plane.Num % 3 == 0)
             plane.AddTorii();
@@ -108,10 +106,10 @@ static class Roadsides
 
         void Sow(float from)
         {
-            for (var i = 0; i < 8; i++)
+            for (var i = 0; i < 6; i++)
             {
                 var x = Rng.Range(from, from + 1.2f) * (i % 2 == 0 ? 1 : -1);
-                plane.Add(Rng.Pick(Flowers), new(x, plane.GroundHeightAt(x), (i - 3.5f) * 1.2f), 0.8f);
+                plane.Add(Rng.Pick(Flowers), new(x, plane.GroundHeightAt(x), (i - 2.5f) * 1.6f), 0.8f);
             }
         }
     }
