@@ -84,7 +84,7 @@ public sealed class RoomTests
     [Fact]
     public async Task Rubbish_is_dropped_and_a_member_who_falls_silent_is_shown_out()
     {
-        using var server = new TestServer(options => options with { Live = options.Live with { SilenceLimit = TimeSpan.FromSeconds(4) } });
+        using var server = new TestServer(options => options with { Live = options.Live with { SilenceLimit = TimeSpan.FromSeconds(6) } });
         using var host = new Bot(server).Connect().Send(new CreateRoom("r1000", "host"));
         using var stranger = new Bot(server);
         host.Heard();

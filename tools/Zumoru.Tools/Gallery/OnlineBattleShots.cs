@@ -24,7 +24,11 @@ sealed class OnlineBattleShots : ShotList
             game.Click("LeaveSeatButton");
             game.Wait(1);
         }),
-        Online("MatchingScene-timeOut", game => game.Authenticate(mode: ConnectMode.PrivateCreate).Wait(61)),
+        Online("MatchingScene-timeOut", game =>
+        {
+            Pref.SetRoomName("4821");
+            game.Authenticate(mode: ConnectMode.PrivateCreate).Wait(61);
+        }),
         Online(SceneName.MypageBat, game =>
         {
             PageManager.Instance.PageInputSystem = InputSystem.Qwe;

@@ -26,10 +26,10 @@ public sealed class MatchingView : Page
             {
                 new Image("Sprites/stopwatch").Sized(height: 104),
                 TimeCount.Sized(100, 100),
+                Dots.Sized(60, 100),
                 Message.Filling(),
-                Dots.Sized(90, 100),
             }.Wide(120),
-            new Node { ComPanel, PlayStart.Sized(720, 170).Hidden() }.Wide(250),
+            new Node { Snacks(), ComPanel, PlayStart.Sized(720, 170).Hidden() }.Wide(250),
             new Box { Color = Palette.Paper, Radius = 30, OutlineWidth = 5, Padding = new(26, 12) }.Filling().With(new Column
             {
                 new Label("CaptionText", Localized("lobbyConnects"), Fine).At(Anchors.Left),
@@ -46,7 +46,7 @@ public sealed class MatchingView : Page
     public Button TakeSeat { get; } = new("TakeSeatButton", Localized("lobbyTakeSeat"));
     public Button LeaveSeat { get; } = new("LeaveSeatButton", Localized("lobbyLeaveSeat"));
     public Label TimeCount { get; } = new("TimeCntText", TextStyle.Heading with { Size = 68 });
-    public Label Message { get; } = new("MessageText", TextStyle.Title with { Size = 52, LineHeight = 1.15f }) { Wraps = true };
+    public Label Message { get; } = new("MessageText", TextStyle.Title with { Size = 46, LineHeight = 1.15f }) { Wraps = true };
     public Label Dots { get; } = new("LoadingText", TextStyle.Heading) { Align = Anchors.Left };
     public Button PlayStart { get; } = new("PlayStartButton", Localized("lobbyStart"), TextStyle.Outlined(72)) { IsMain = true };
     public Board ComPanel { get; }
@@ -77,6 +77,10 @@ public sealed class MatchingView : Page
         if (isShown && seconds > 0)
             node.MoveXTo(0, seconds).Ease(Ease.InOutElastic).Delay(delay);
     }
+
+    /// <summary>For those who can only wait. The start button and the computer's panel each cover it.</summary>
+    static Row Snacks() =>
+        new Row(gap: 24).With(new[] { "salmon-nigiri", "teacup", "cucumber-rolls" }.Select(snack => new Image($"Sprites/{snack}").Sized(height: 160)));
 
     static Box Pill(string caption, Label value) => new Box { Radius = Box.Pill, Padding = new(12, 12, 28, 12) }.With(new Row(gap: 12)
     {

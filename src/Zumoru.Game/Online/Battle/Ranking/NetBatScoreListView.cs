@@ -36,11 +36,12 @@ public sealed class NetBatScoreListView : Page
             ListRow.Cell("KanaSpeedText", $"{user.KanaSpeed}"),
             ListRow.Cell("WinText", $"{user.Wintimes}"),
             ListRow.Cell("LoseText", $"{user.Losetimes}"),
-            ListRow.Cell("RatingText", $"{user.Rating}", size: 44));
+            ListRow.Cell("RatingText", $"{user.Rating}", size: 40));
 
         if (UnixTime.GetUnixtimeFromYyyymmddhhiiHaifun(user.Updatedat) > UnixTime.Now() - SecondsInDay)
         {
-            foreach (var label in row.Descendants().OfType<Label>())
+            // On a medal the colour could not be read.
+            foreach (var label in row.Descendants().OfType<Label>().Where(label => index >= 3 || label.Parent is not RankMedal))
                 label.Color = ActiveColor;
         }
         return row;

@@ -7,6 +7,8 @@ public sealed class RoomFormView : Page
 {
     const int MaxNumberLength = 32;
 
+    static readonly string[] Dishes = ["Sprites/tuna-nigiri", "Sprites/egg-nigiri", "Sprites/roe-gunkan", "Sprites/shrimp-nigiri"];
+
     public RoomFormView() : base("")
     {
         RoomNameGroup = Group("RoomNameGroup", "roomNumber", Number.Wide(116), NumberHint.Wide(44));
@@ -16,9 +18,10 @@ public sealed class RoomFormView : Page
             Picture.Sized(340).Margined(new(0, 20, 0, 0)),
             SubTitle,
             new Board { Padding = new(60, 48, 60, 60), Children = [new Column(gap: 32) { RoomNameGroup, StagetypeGroup }] }.Wide(),
-            Error.Wide(116),
+            Error.Wide(72),
             Submit.Sized(680, 156),
         };
+        Actions = [.. Dishes.Select(dish => new Image(dish).Sized(height: 150))];
     }
 
     public Image Picture { get; } = new();
@@ -28,7 +31,7 @@ public sealed class RoomFormView : Page
     public Label NumberHint { get; } = new("HintText", TextStyle.Small) { Color = Palette.Caramel.Shade, Align = Anchors.Left };
     public Node StagetypeGroup { get; }
     public Dropdown Stagetype { get; } = new("Dropdown");
-    public Label Error { get; } = new("ErrorMsgText") { Color = new(1, 0, 0), Wraps = true };
+    public Label Error { get; } = new("ErrorMsgText") { Color = new(1, 0, 0) };
     public Button Submit { get; } = new("SubmitButton", "", TextStyle.Outlined(60)) { IsMain = true };
 
     /// <summary>Offers the number used last, or a fresh one.</summary>

@@ -8,12 +8,18 @@ public sealed class WaitingView : Page
     readonly Image chick = new Image("Sprites/chick-cheering").Sized(380);
     readonly LanePart lane = new("Lane", 1);
 
-    public WaitingView() : base(Localized("roomSelectTitle")) => Body = new Layer
+    public WaitingView() : base(Localized("roomSelectTitle"))
     {
-        new Board { Children = [Message.Filling()] }.Sized(940, 260).At(Anchors.Top, y: 280),
-        chick.At(Anchors.Top, y: 600),
-        lane.Sized(Canvas.Width).At(Anchors.Top, y: 930),
-    };
+        AddRange(
+        [
+            new Board { Children = [Message.Filling()] }.Sized(940, 260).At(Anchors.Top, y: 440),
+            chick.At(Anchors.Top, y: 780),
+            Box.Sheet(Palette.Wood).Sized(height: 660).At(Anchors.Bottom),
+            lane.At(Anchors.Top, y: 1150),
+            new Image("Sprites/teacup").Sized(170).At(Anchors.Top, 280, 1400),
+            new Footer(),
+        ]);
+    }
 
     public Label Message { get; } = new("Text", TextStyle.Title) { Wraps = true };
 
