@@ -69,11 +69,12 @@ static class BattleLoad
 
         public async Task TypeAsync()
         {
-            var interval = TimeSpan.FromSeconds(1.0 / KeysPerSecond);
-            await Task.Delay(interval * Random.Shared.NextDouble());
-            using var beat = new PeriodicTimer(interval);
-            for (var key = 0; key < Keys && await beat.WaitForNextTickAsync(); key++)
+            // Each key has its own moment. Periodic timers would fall into step after the first pause and type in volleys.
+            var (start, phase) = (Stopwatch.GetTimestamp(), Random.Shared.NextDouble());
+            for (var key = 0; key < Keys; key++)
             {
+                var wait = TimeSpan.FromSeconds((key + phase) / KeysPerSecond) - Stopwatch.GetElapsedTime(start);
+                await Task.Delay(wait > TimeSpan.Zero ? wait : TimeSpan.Zero);
                 typedAt[key] = Stopwatch.GetTimestamp();
                 connection.Send(new TypingInfoCall(seat, 0, 0, key));
             }
