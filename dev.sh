@@ -9,4 +9,7 @@ root=$(cd "$(dirname "$0")" && pwd)
   install_missing "${GAME_PACKAGES[@]}"
   build_if_stale tools/Zumoru.Tools
 )
+
+# The server under load gets the nursery that run.sh gives it.
+[[ ${1:-} != load ]] || export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x4000000}
 SDL_VIDEO_DRIVER=${SDL_VIDEO_DRIVER:-offscreen} exec dotnet "$root/artifacts/bin/Zumoru.Tools/release/Zumoru.Tools.dll" "$@"

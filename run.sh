@@ -9,4 +9,7 @@ root=$(cd "$(dirname "$0")" && pwd)
   [[ ${1:-} == serve ]] || install_missing "${GAME_PACKAGES[@]}"
   build_if_stale src/Zumoru.Desktop
 )
+
+# A busy server's garbage collections are as long with a large nursery as with the default one, and a tenth as many.
+[[ ${1:-} != serve ]] || export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x4000000}
 exec dotnet "$root/artifacts/bin/Zumoru.Desktop/release/zumoru.dll" "$@"
