@@ -1,3 +1,5 @@
+using Zumoru.Game.Modes.Sushi;
+
 namespace Zumoru.Game.Online.Battle;
 
 public sealed class MatchingView : Page
@@ -79,8 +81,12 @@ public sealed class MatchingView : Page
     }
 
     /// <summary>For those who can only wait. The start button and the computer's panel each cover it.</summary>
-    static Row Snacks() =>
-        new Row(gap: 24).With(new[] { "salmon-nigiri", "teacup", "cucumber-rolls" }.Select(snack => new Image($"Sprites/{snack}").Sized(height: 160)));
+    static Row Snacks() => new(gap: 24)
+    {
+        new Dish("Dish", "sushi_2", "plate_5", 200) { Origin = Anchors.Center },
+        new Image("Sprites/teacup").Sized(height: 150),
+        new Dish("Dish", "sushi_6", "plate_2", 200) { Origin = Anchors.Center },
+    };
 
     static Box Pill(string caption, Label value) => new Box { Radius = Box.Pill, Padding = new(12, 12, 28, 12) }.With(new Row(gap: 12)
     {

@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Modes.Sushi;
 
 namespace Zumoru.Game.Online.Battle;
 
@@ -6,8 +7,6 @@ namespace Zumoru.Game.Online.Battle;
 public sealed class RoomFormView : Page
 {
     const int MaxNumberLength = 32;
-
-    static readonly string[] Dishes = ["Sprites/tuna-nigiri", "Sprites/egg-nigiri", "Sprites/roe-gunkan", "Sprites/shrimp-nigiri"];
 
     public RoomFormView() : base("")
     {
@@ -21,7 +20,7 @@ public sealed class RoomFormView : Page
             Error.Wide(72),
             Submit.Sized(680, 156),
         };
-        Actions = [.. Dishes.Select(dish => new Image(dish).Sized(height: 150))];
+        Actions = [.. Enumerable.Range(1, 4).Select(kind => new Dish("Dish", $"sushi_{kind}", $"plate_{kind}", 190) { Origin = Anchors.Center })];
     }
 
     public Image Picture { get; } = new();
