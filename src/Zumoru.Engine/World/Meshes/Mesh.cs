@@ -19,4 +19,7 @@ public sealed class Mesh(Action<MeshBuilder> recipe)
     public int TriangleCount => Data.Indices.Length / 3;
 
     internal MeshData Data => data.Value;
+
+    /// <summary>Runs the recipes on another thread, so that what first comes into sight in the middle of a play drops no frame.</summary>
+    public static void Prepare(Mesh[] meshes) => _ = Task.Run(() => Array.ForEach(meshes, mesh => _ = mesh.Data));
 }

@@ -24,6 +24,7 @@ public sealed partial class PlayFpsAutoUseCase(PlayFpsAutoPresenter presenter, P
 
     public void Begin()
     {
+        PlayFpsAutoView.PrepareMeshes(repository.Enemies.FindAll());
         foreach (var row in repository.Enemies.FindAll())
             Typing.Supply.WordsOf(repository.GetWordtypeByEnemyPosLevel(row));
         for (var num = 1; num <= PlanesAhead + 1; num++)

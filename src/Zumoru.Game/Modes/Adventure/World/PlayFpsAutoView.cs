@@ -56,6 +56,12 @@ public sealed class PlayFpsAutoView : WorldView
     /// <summary>What leaves it has been left behind.</summary>
     public TriggerZone FarZone { get; } = new(25);
 
+    public static void PrepareMeshes(IEnumerable<EnemyPosEntity> rows) => Mesh.Prepare(
+    [
+        .. rows.Select(row => EnemyLook.Named(row.EnemyPrefabName).Figure).Distinct().SelectMany(look => new[] { look.Usual, look.Hurt }),
+        .. Roadsides.FurtherOn,
+    ]);
+
     public void CreateRoadPlane(int roadNum, string kind) => planes.Add(World.Add(new RoadPlane(roadNum, kind, Runner)));
 
     public RoadPlane? GetRoadObjByRoadNum(int roadNum) => planes.Find(plane => plane.Num == roadNum);

@@ -8,6 +8,13 @@ static class Roadsides
     static readonly Mesh[] Flowers = [Props.WhiteFlower, Props.GrassTuft, Props.PinkFlower, Props.GrassTuft, Props.YellowFlower];
     static readonly Mesh[] Undergrowth = [Props.Rock, Props.FlowerBush, Props.Mushrooms];
 
+    /// <summary>What is not yet in sight at the start of the road.</summary>
+    public static Mesh[] FurtherOn =>
+    [
+        .. Undergrowth, RoadMeshes.Walled, Props.RedHouse, Props.BlueHouse, RoadMeshes.Bridge, Props.Bamboo, Props.MapleTree,
+        RoadMeshes.Square, RoadMeshes.Garland, RoadMeshes.Court, RoadMeshes.Banner, Props.Pagoda,
+    ];
+
     public static void Dress(RoadPlane plane, string roadPrefabName)
     {
         Action<RoadPlane> dress = roadPrefabName switch
