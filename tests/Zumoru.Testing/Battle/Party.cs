@@ -93,6 +93,9 @@ public sealed class Party : IDisposable
         Task.WaitAll([.. Connections().Select(connection => connection.Ended)], Patience);
     }
 
+    /// <summary>Lets what a <see cref="Bot"/> has sent reach the games.</summary>
+    public void Flush() => Task.WaitAll([.. Connections().Select(connection => connection.FlushAsync())], Patience);
+
     public void Dispose()
     {
         using (Server)
@@ -114,6 +117,4 @@ public sealed class Party : IDisposable
         Flush();
         Flush();
     }
-
-    void Flush() => Task.WaitAll([.. Connections().Select(connection => connection.FlushAsync())], Patience);
 }

@@ -80,6 +80,7 @@ public sealed class LobbyTests : IDisposable
     {
         var host = party.Gather(players: 1)[0];
         using var guest = new Bot(party.Server).Connect().Send(new JoinAnyRoom("guest")).Sit();
+        party.Flush();
         party.WaitUntil(() => host.Shows("PlayStartButton"));
         party.Wait(1);
 

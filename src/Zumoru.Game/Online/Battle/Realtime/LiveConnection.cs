@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.WebSockets;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
@@ -55,7 +56,7 @@ public sealed class LiveConnection
         {
             if (await server.WaitAsync(lifetime.Token) is not { } address)
                 return;
-            await using var hub = Build(new Uri(address, path), header, credential);
+            await using var hub = Build(new Uri(address.AbsoluteUri.TrimEnd('/') + path), header, credential);
             await hub.StartAsync(lifetime.Token).WaitAsync(LiveProtocol.SilenceLimit);
             var sending = SendAllAsync(hub);
             var receiving = ReceiveAllAsync(hub);
@@ -95,9 +96,15 @@ public sealed class LiveConnection
         .WithUrl(address, HttpTransportType.WebSockets, options =>
         {
             options.SkipNegotiation = true;
-            options.Headers[header] = credential;
-            // A redirect would take the credential to somebody else.
-            options.HttpMessageHandlerFactory = _ => new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = !address.IsLoopback };
+            options.WebSocketFactory = async (context, cancellation) =>
+            {
+                // The default handshake would follow a redirect, and take the credential along.
+                using var handshake = new HttpMessageInvoker(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = !address.IsLoopback });
+                var socket = new ClientWebSocket();
+                socket.Options.SetRequestHeader(header, credential);
+                await socket.ConnectAsync(context.Uri, handshake, cancellation);
+                return socket;
+            };
         })
         .WithServerTimeout(LiveProtocol.SilenceLimit)
         .WithKeepAliveInterval(LiveProtocol.PingInterval)
