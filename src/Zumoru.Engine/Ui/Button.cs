@@ -37,14 +37,17 @@ public class Button : Clickable, IColored
         }
         else
         {
-            painter.Fill(area.Move(0, 6), Palette.Shadow, Radius);
+            painter.Fill(Foot(area).Move(0, 6), Palette.Shadow, Radius);
         }
 
         var body = area.Shrink(new(0, Depth, 0, 0));
-        painter.Fill(body.Shrink(3), Face * Palette.Lip, Radius - 3);
+        painter.Fill(Foot(body.Shrink(3)), Face * Palette.Lip, Radius - 3);
         painter.Fill(body.Shrink(new(3, 3, 3, LipDepth + 3 - Depth)), Face, Radius - 3);
         painter.Stroke(body, Palette.Ink, 6, Radius);
         for (var i = 0; i < Children.Count; i++)
             Children[i].Offset = new(0, Depth);
     }
+
+    /// <summary>The part of a shape that can show from under the face. Filling no more matters where GL runs in software.</summary>
+    Rect Foot(Rect area) => area.Shrink(new(0, Math.Max(0, area.Height - 2 * Radius - LipDepth), 0, 0));
 }
