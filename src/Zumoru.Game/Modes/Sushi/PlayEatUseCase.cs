@@ -63,7 +63,7 @@ public sealed class PlayEatUseCase(PlayEatView view, TypingAbstractRepository ty
     {
         var price = kanaNoSlash.Length * TypingDefine.PointPerOneWord;
         point += price;
-        view.ViewPoint(point);
+        view.Bill.Show(point);
         view.PointAdd.ShowPoints(price);
     }
 

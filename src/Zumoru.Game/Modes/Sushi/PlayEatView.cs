@@ -19,7 +19,6 @@ public sealed class PlayEatView
     /// <summary>Where the piles stand, by player id, for one to five players.</summary>
     static readonly float[][] pileXs = [[0], [-150, 150], [-400, -130, 140], [-400, -200, 0, 200], [-440, -280, -120, 40, 200]];
 
-    readonly Label bill = new("PointText", new TextStyle(52)) { Align = Anchors.Right };
     readonly Node piles = new Node("PlateStackGroup").Sized(0, 0);
     readonly bool isSolo = SettingManager.Instance.Mode == PlayMode.Local;
 
@@ -42,12 +41,9 @@ public sealed class PlayEatView
             Badge.CenteredAt(isSolo ? 745 : 980, isSolo ? 1000 : 1150));
         play.Hud.With(
             new Box { Radius = Box.Pill, Visible = isSolo }.Framed(444, 48, 382, 84).With(Meter.Sized(352, 68)),
-            Bill.At(Anchors.TopRight, -40, 212).Sized(340, 78).With(
-                new Image("Sprites/coin").Sized(height: 84).At(Anchors.Left, -4),
-                bill.Filling().Margined(new(88, 4, 28, 8))),
+            Bill.At(Anchors.TopRight, -40, 212),
             PointAdd.CenteredAt(850, LaneY - 62),
             SecAdd.CenteredAt(320, 176));
-        ViewPoint(0);
     }
 
     public LanePart Lane { get; } = new() { ToX = LaneReach };
@@ -60,10 +56,8 @@ public sealed class PlayEatView
     public ComboBadge Badge { get; } = new();
     public RisingLabel PointAdd { get; } = new("PlayPointAddText", rise: 80) { Rotation = -7 };
     public RisingLabel SecAdd { get; } = new("PlaySecAddText", rise: -86);
-    public Node Bill { get; } = new Box("Bill") { Radius = Box.Pill };
+    public Bill Bill { get; } = new();
     public Node Clock { get; }
-
-    public void ViewPoint(int point) => bill.Markup = $"{point}<size=32> {Localized("yen")}</size>";
 
     /// <summary>The pile starts in the middle of the counter and slides to its player's place.</summary>
     public PlateStackPart AddPile(int playerId, int playerCnt, bool isOwn)

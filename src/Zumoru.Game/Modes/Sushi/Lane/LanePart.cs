@@ -3,7 +3,7 @@ using Zumoru.Game.Data;
 namespace Zumoru.Game.Modes.Sushi;
 
 /// <summary>A conveyor belt as wide as its parent, and the dishes that it carries. The current stage sets its pace and its menu.</summary>
-public sealed class LanePart : Node
+public class LanePart : Node
 {
     public const float FullHeight = 156;
 

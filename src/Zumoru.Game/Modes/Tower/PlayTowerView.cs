@@ -1,0 +1,59 @@
+using Zumoru.Game.Typing;
+
+namespace Zumoru.Game.Modes.Tower;
+
+/// <summary>The tower against its sky, with the lane under the prompt, the melt gauge on the left and the counts on the right.</summary>
+public sealed class PlayTowerView
+{
+    /// <summary>Where the first scoop sits; the fifth is then as high as the tower's top ever gets.</summary>
+    const float FirstBlockY = 1276;
+
+    readonly WordPlate prompt;
+    readonly Label blocks = new("PlayPointText", new TextStyle(68));
+    readonly Label messageText = new("MessageText", TextStyle.Outlined(52, Palette.Yolk));
+    readonly Box message = new("MessageGroup") { Color = Palette.Coral, Radius = Box.Pill, Padding = new(44, 14), Rotation = -4, Alpha = 0 };
+
+    public PlayTowerView(PlayView play)
+    {
+        (prompt, play.PromptY) = (play.StrPanel, 330);
+        var (sky, gauge, badge) = (new TowerBackgroundPart(), new MeltGauge(), new ComboBadge());
+        Stack = new(Lane);
+        Stack.Changed += () =>
+        {
+            (gauge.Value, badge.Count) = (Stack.MeltGauge, Stack.ContinuousCorrectCount);
+            sky.ShowAltitude(Stack.PlateStackCnt);
+        };
+
+        play.Scenery.With(sky, Stack.At(Anchors.Top, y: FirstBlockY), Lane.At(Anchors.Top, y: 596));
+        play.Hud.With(
+            gauge.Framed(40, 730, 120, 490),
+            badge.CenteredAt(936, 812),
+            new Box("Blocks")
+            {
+                Radius = 30,
+                Children = [new Column { new Label("Caption", Localized("towerBlocks"), TextStyle.Small), blocks.Sized(190, 84) }],
+            }.Sized(226, 156).CenteredAt(932, 1010),
+            message.With(messageText).CenteredAt(570, 1170),
+            PointAdd.CenteredAt(850, 548),
+            SecAdd.CenteredAt(320, 168));
+        ViewPoint(0);
+    }
+
+    public LaneTowerPart Lane { get; } = new();
+    public PlateStackTowerPart Stack { get; }
+    public RisingLabel PointAdd { get; } = new("PlayPointAddText", rise: 60) { Rotation = -7 };
+    public RisingLabel SecAdd { get; } = new("PlaySecAddText", rise: -78);
+
+    public void ViewPoint(int blockCnt) => blocks.Markup = Localized("towerBlockCnt", ("[cnt]", blockCnt));
+
+    /// <summary>The word takes a deeper shade than the ice does, or its yellow would vanish on the white plate.</summary>
+    public void SetRainbowActive(bool active) => prompt.Kana.Tint = prompt.Kanji.Tint = active ? _ => Rainbow.Now(value: 0.78f) : null;
+
+    public void AnimationMessageView(string text)
+    {
+        message.KillTweens();
+        (messageText.Text, message.Alpha) = (text, 1);
+        Tween.Value(80, 0, 1, rise => message.Offset = new(0, rise), message).Ease(Ease.OutElastic);
+        message.FadeTo(0, 0.2f).Delay(3).Ease(Ease.OutSine);
+    }
+}
