@@ -33,6 +33,17 @@ public sealed class FlickKey : Button
 
     public char? CharacterAt(int direction) => direction < Characters.Length && Characters[direction] != ' ' ? Characters[direction] : null;
 
+    protected override void DrawOver(Painter painter)
+    {
+        // Little arrows tell a kana key that can be flicked from one that can't.
+        if (!HasFlicks || Text.Length > 1)
+            return;
+
+        var middle = LocalRect.Center + new Vector2(0, Depth - 5);
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+            painter.Polygon([middle + new Vector2(side * 76, 0), middle + new Vector2(side * 64, -9), middle + new Vector2(side * 64, 9)], Palette.Lip);
+    }
+
     protected override void OnPointerDown(PointerEvent pointer) => Pull = 0;
     protected override bool OnDragStart(PointerEvent pointer) => true;
     protected override void OnDrag(PointerEvent pointer) => Pull = DirectionOf(pointer);

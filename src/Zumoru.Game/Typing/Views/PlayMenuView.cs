@@ -5,11 +5,11 @@ public sealed class PlayMenuView : Layer
 {
     public PlayMenuView() : base("PlayMenuView")
     {
-        StopingPanel = Panel("StopingPanel", Localized("playStopping"), new TeaBreak(), StopPlayButton, StopEndButton);
-        ContinuePanel = Panel("ContinuePanel", Localized("playContinueTitle"), new Column(gap: 8)
+        StopingPanel = new Panel("StopingPanel", Localized("playStopping"), new TeaBreak(), StopPlayButton, StopEndButton);
+        ContinuePanel = new Panel("ContinuePanel", Localized("playContinueTitle"), new Column(gap: 20)
         {
             new Box { Color = Palette.Coral, Radius = Box.Pill, OutlineWidth = 8 }.Sized(220, 220).With(ContinueCountdownText),
-            new Label("DetailText", Localized("playContinueDetail")),
+            new Label("DetailText", Localized("playContinueDetail")).Wide(),
         }, ContinuePlayButton, ContinueEndButton);
 
         // The buttons stay in reach above the panels.
@@ -39,11 +39,15 @@ public sealed class PlayMenuView : Layer
 
     static Button MainButton(string name) => new(name, Localized("resume"), TextStyle.Outlined(60)) { IsMain = true, Width = 520, Height = 140 };
 
-    static Node Panel(string name, string title, Node content, Button main, Button other)
+    /// <summary>Looks like any dialog, but lets Escape through: that leaves the play, stopped or not.</summary>
+    sealed class Panel : Dialog
     {
-        var column = new Column(gap: 40) { new Label("TitleText", title, TextStyle.Heading), content, main, other };
-        var shade = Box.Sheet(Palette.Ink.WithAlpha(0.55f), name);
-        shade.TakesPointer = true;
-        return shade.Hidden().With(new Board { Width = 800, Y = -140, Padding = new(48, 60), Children = [column] });
+        public Panel(string name, string title, params Node[] content) : base(name, title)
+        {
+            (Visible, IsModal, Board.Width, Board.Y, Content.Gap) = (false, false, 860, -110, 40);
+            Content.AddRange(content);
+        }
+
+        protected override bool OnKey(KeyPress press) => false;
     }
 }
