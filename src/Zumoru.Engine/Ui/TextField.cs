@@ -49,6 +49,9 @@ public sealed class TextField : Box, ITextInput
         }
     }
 
+    /// <summary>Its text can be selected and copied, but not changed.</summary>
+    public bool IsReadOnly { get; init; }
+
     /// <summary>The characters that may be entered; with a filter, keys bypass the IME.</summary>
     public Func<char, bool>? Filter { get; init; }
 
@@ -72,7 +75,7 @@ public sealed class TextField : Box, ITextInput
     /// <summary>The player pressed Enter.</summary>
     public Observable<string> Submitted => submitted;
 
-    bool ITextInput.UsesIme => !IsMasked && Filter is null;
+    bool ITextInput.UsesIme => !IsMasked && !IsReadOnly && Filter is null;
     Rect ITextInput.CaretArea => CanvasRect;
 
     public void SelectAll() => edit.SelectAll();
@@ -201,6 +204,8 @@ public sealed class TextField : Box, ITextInput
     {
         var before = Text;
         change();
+        if (IsReadOnly && Text != before)
+            edit.Reset(before);
         editedAt = Time.Now;
         Show();
         if (Text != before)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
@@ -26,6 +27,10 @@ public sealed class StringManager
     public string VerConnect => RoomProtocol.Version;
     public string RealtimeAppId => RoomProtocol.RandomPool;
     public string RealtimeAppIdPrivate => RoomProtocol.PrivatePool;
+
+    /// <summary>Typed as a name, this build setting opens the developer screen. Null in a build without one.</summary>
+    public string? DeveloperCode { get; } = typeof(StringManager).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .FirstOrDefault(setting => setting is { Key: nameof(DeveloperCode), Value.Length: > 0 })?.Value;
 
     // These are pages of the game's server, and empty while there is none.
     public string DomainUrl => Url(PagePaths.Product);

@@ -15,7 +15,7 @@ public sealed class ScoreSend
     {
         if (Total(scoretype) is not { } row || !IsSignedIn())
             return;
-        cloud.ReplaceScoreByUserId(ScoreRows.ForRanking<ScoreTotalPostInit>(row, scoretype, row.Unixtime) with
+        cloud.ReplaceScoreByUserId(UploadRows.ForRanking<ScoreTotalPostInit>(row, scoretype, row.Unixtime) with
         {
             UpFinishCnt = row.UpFinishCnt,
             UpRetryCnt = row.UpRetryCnt,
@@ -32,9 +32,9 @@ public sealed class ScoreSend
         var key = UnixTime.GetYYYYMMDDFromUnixTime(now);
         if (new ScoreDayDao(scoretype).FindRowByYyyymmdd(key) is not { MaxPoint: not 0 } row || !IsSignedIn())
             return;
-        cloud.ReplaceScoreDayByUserId(ScoreRows.ForRanking<ScoreDayPostInit>(row, scoretype, now) with { Yyyymmdd = key }, Uid);
+        cloud.ReplaceScoreDayByUserId(UploadRows.ForRanking<ScoreDayPostInit>(row, scoretype, now) with { Yyyymmdd = key }, Uid);
         ToPage("RequestGorvelReplaceScoreDay", (api, id) =>
-            api.ReplaceScoreDayExecAsync(id, Uid, ScoreRows.ForPage<ResScoreDay>(row, scoretype, now) with { Yyyymmdd = key }));
+            api.ReplaceScoreDayExecAsync(id, Uid, UploadRows.ForPage<ResScoreDay>(row, scoretype, now) with { Yyyymmdd = key }));
     }
 
     public void ScoreMonthByScoretype(string scoretype)
@@ -43,9 +43,9 @@ public sealed class ScoreSend
         var key = UnixTime.GetYYYYMMFromUnixTime(now);
         if (new ScoreMonthDao(scoretype).FindRowByYyyymm(key) is not { MaxPoint: not 0 } row || !IsSignedIn())
             return;
-        cloud.ReplaceScoreMonthByUserId(ScoreRows.ForRanking<ScoreMonthPostInit>(row, scoretype, now) with { Yyyymm = key }, Uid);
+        cloud.ReplaceScoreMonthByUserId(UploadRows.ForRanking<ScoreMonthPostInit>(row, scoretype, now) with { Yyyymm = key }, Uid);
         ToPage("RequestGorvelReplaceScoreMon", (api, id) =>
-            api.ReplaceScoreMonExecAsync(id, Uid, ScoreRows.ForPage<ResScoreMon>(row, scoretype, now) with { Yyyymm = key }));
+            api.ReplaceScoreMonExecAsync(id, Uid, UploadRows.ForPage<ResScoreMon>(row, scoretype, now) with { Yyyymm = key }));
     }
 
     /// <summary>The newest improvement.</summary>
@@ -55,7 +55,7 @@ public sealed class ScoreSend
         if (rows is not [{ Point: not 0 } best, ..] || !IsSignedIn())
             return;
         var before = rows.ElementAtOrDefault(1);
-        var ranked = ScoreRows.Improvement<ScoreUpPostInit>(best, before, scoretype);
+        var ranked = UploadRows.Improvement<ScoreUpPostInit>(best, before, scoretype);
         cloud.ReplaceScoreUpByUserId(ranked with { UserName = UserManager.Instance.GetName(), Unixtime = best.Unixtime }, Uid);
         RequestGorvelReplaceScoreUp(best, before, scoretype);
     }
@@ -67,10 +67,10 @@ public sealed class ScoreSend
             return;
         var now = UnixTime.Now();
         var day = new ScoreDayTotalDao().FindRowByYyyymmdd(UnixTime.GetYYYYMMDDFromUnixTime(now)) is { } today
-            ? ScoreRows.ForOverall<ScoreDayTotalPostInit>(today, today.Unixtime) with { Yyyymmdd = today.Yyyymmdd }
+            ? UploadRows.ForOverall<ScoreDayTotalPostInit>(today, today.Unixtime) with { Yyyymmdd = today.Yyyymmdd }
             : new();
         var month = new ScoreMonthTotalDao().FindRowByYyyymm(UnixTime.GetYYYYMMFromUnixTime(now)) is { } thisMonth
-            ? ScoreRows.ForOverall<ScoreMonthTotalPostInit>(thisMonth, thisMonth.Unixtime) with { Yyyymm = thisMonth.Yyyymm }
+            ? UploadRows.ForOverall<ScoreMonthTotalPostInit>(thisMonth, thisMonth.Unixtime) with { Yyyymm = thisMonth.Yyyymm }
             : new();
         cloud.ReplaceScoreDayMonthTotalByUserId(day, month, log, Uid);
         ToPage("RequestGorvelReplaceScoreDayMonthTotal", (api, id) => api.ReplaceScoreDayMonthTotalExecAsync(id, Uid, day, month));
@@ -107,7 +107,7 @@ public sealed class ScoreSend
         new ScoreTotalDao().FindRowByScoretype(scoretype) is { MaxPoint: not 0 } row ? row : null;
 
     static void RequestGorvelReplaceScoreTotal(ScoreTotalEntity row) => ToPage(nameof(RequestGorvelReplaceScoreTotal), (api, id) =>
-        api.ReplaceScoreTotalExecAsync(id, Uid, ScoreRows.ForPage<ResScoreTotal>(row, row.Scoretype, row.Unixtime) with
+        api.ReplaceScoreTotalExecAsync(id, Uid, UploadRows.ForPage<ResScoreTotal>(row, row.Scoretype, row.Unixtime) with
         {
             UpFinishCnt = row.UpFinishCnt,
             UpRetryCnt = row.UpRetryCnt,
@@ -118,7 +118,7 @@ public sealed class ScoreSend
 
     static void RequestGorvelReplaceScoreUp(ScoreUpEntity row, ScoreUpEntity? before, string scoretype) =>
         ToPage(nameof(RequestGorvelReplaceScoreUp), (api, id) => api.ReplaceScoreUpExecAsync(
-            id, Uid, ScoreRows.Improvement<ResScoreUp>(row, before, scoretype) with { ScoreUpdatedAt = row.Unixtime }));
+            id, Uid, UploadRows.Improvement<ResScoreUp>(row, before, scoretype) with { ScoreUpdatedAt = row.Unixtime }));
 
     static void ToPage(string operation, Func<HttpGorvelRequest, int, Task> send)
     {

@@ -16,6 +16,11 @@ public static class ScoreFormat
     public static string DateAndTime(long unixtime, string unset = "") =>
         unixtime > 0 ? UnixTime.GetYYYYMMDDHHMMFromUnixTime(unixtime) : unset;
 
+    public static string WholePoints(float points) => $"{points:f0}";
+
+    /// <summary>With two decimals unless it is a whole number.</summary>
+    public static string ExactPoints(float points) => points.ToString(float.IsInteger(points) ? "f0" : "f2");
+
     public static string HoursAndMinutes(float sec) => UnixTime.GetHiBySec((long)sec);
 
     /// <summary>In percent; 0 when no key was typed.</summary>

@@ -16,6 +16,8 @@ public static class ShareMessage
 
     public static string OfGraph(string summary) => Build("snsMsgGraph", ("[BuildMessage]", summary));
 
+    public static string OfInvitation() => Build("snsMsgInvite");
+
     static string Build(string key, params ReadOnlySpan<(string, object)> values)
     {
         var strings = StringManager.Instance;

@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Online.Community;
 
 namespace Zumoru.Game.Screens.Title;
 
@@ -15,6 +16,7 @@ public sealed class TitleLearnScene : TitleScene<TitleLearnView>
         View.ScoreUp.OnClick(() => Pages.LoadingEffectScene(SceneName.NetScoreUp));
         View.Wordselect.OnClick(() => Pages.LoadingEffectScene(SceneName.Stageselect));
         Begin(new TitleUseCase(View.News));
+        Add(new TitleFriendScene());
         Animate();
 
         var audio = AudioManager.Instance;

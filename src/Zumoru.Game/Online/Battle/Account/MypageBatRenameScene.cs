@@ -1,4 +1,3 @@
-using System.Reflection;
 using Zumoru.Game.Data;
 
 namespace Zumoru.Game.Online.Battle;
@@ -7,10 +6,6 @@ namespace Zumoru.Game.Online.Battle;
 [Screen(SceneName.MypageBatRename)]
 public sealed class MypageBatRenameScene() : AbstractScene<MypageBatRenameView>("mypageBatRename")
 {
-    /// <summary>Typed as the name, this build setting opens the developer screen.</summary>
-    static readonly string? DeveloperCode = typeof(MypageBatRenameScene).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .FirstOrDefault(setting => setting is { Key: nameof(DeveloperCode), Value.Length: > 0 })?.Value;
-
     readonly UserManager user = UserManager.Instance;
 
     protected override bool ReturnsOnEscape => false;
@@ -19,7 +14,7 @@ public sealed class MypageBatRenameScene() : AbstractScene<MypageBatRenameView>(
     {
         (View.PlayerName.Text, View.Url.Text, View.Email.Text, View.Key.Text) = (user.GetBattleName(), user.Url, user.GetEmail(), user.Prikey);
         View.ShowKey.OnClick(OnClickPrikeyViewButton);
-        Own(View.PlayerName.Changed.Where(name => name == DeveloperCode).Subscribe(_ => Pages.LoadingScene(SceneName.Dev)));
+        Own(View.PlayerName.Changed.Where(name => name == StringManager.Instance.DeveloperCode).Subscribe(_ => Pages.LoadingScene(SceneName.Dev)));
     }
 
     protected override void OnClickReturn()

@@ -34,13 +34,16 @@ public static class ScoreRows
     };
 
     /// <summary>A new best, over the effort that it took. Without points, it is the effort towards the next one.</summary>
-    public static ListRow Improvement(int number, ScoreUpEntity up)
+    /// <param name="blank">Fills the cells of the play that is still to come, in place of a line that says so.</param>
+    public static ListRow Improvement(int number, ScoreUpEntity up, Func<float, string>? points = null, string? blank = null)
     {
         var row = new ListRow($"ScoreRecord{number}");
-        if (up.Point == 0)
-            row.Line([1], Cell("ProgressText", Localized("upInProgress")));
+        if (up.Point != 0)
+            row.Line(PlayColumns, PlayCells((points ?? WholePoints)(up.Point), up.KanaTypeCnt, up.MissCnt, $"{up.Sec:f1}", up.Unixtime));
+        else if (blank is not null)
+            row.Line(PlayColumns, PlayCells(blank, "", blank, blank, blank));
         else
-            row.Line(PlayColumns, PlayCells(up.Point, up.KanaTypeCnt, up.MissCnt, $"{up.Sec:f1}", up.Unixtime));
+            row.Line([1], Cell("ProgressText", Localized("upInProgress")));
         return row.Line(
             MinorHeight, PlayColumns,
             Minor("FinishCntText", $"{up.FinishCnt}"),
@@ -80,11 +83,12 @@ public static class ScoreRows
     /// <summary>
     /// A stage's lifetime, over the part of it since its last new best. The sum of all stages has no best and no accuracy.
     /// </summary>
-    public static ListRow Total(int number, string name, ScoreTotalEntity total, bool isSum) => new ListRow($"ScoreTotalRecord{number}")
+    public static ListRow Total(int number, string name, ScoreTotalEntity total, bool isSum = false, Func<float, string>? points = null) =>
+        new ListRow($"ScoreTotalRecord{number}")
         .Line(
             StageColumns,
             new Label("ScoretypeText", name) { Align = Anchors.Left, Padding = new(12, 0) }.Filling(),
-            Cell("KanaSpeedText", isSum ? "-" : $"{total.MaxPoint:f0}", PointSize),
+            Cell("KanaSpeedText", isSum ? "-" : (points ?? WholePoints)(total.MaxPoint), PointSize),
             Stamp("DateTimeText", DateAndTime(total.Unixtime)))
         .Line(
             MinorHeight + 6, TotalColumns,
@@ -122,15 +126,18 @@ public static class ScoreRows
     ];
 
     static Node[] PlayCells(ScoreEntity play) =>
-        PlayCells(play.Point, play.KanaTypeCnt, play.MissCnt, play.Sec.ToString(play.Sec >= 100 ? "f2" : "f3"), play.Unixtime);
+        PlayCells(WholePoints(play.Point), play.KanaTypeCnt, play.MissCnt, play.Sec.ToString(play.Sec >= 100 ? "f2" : "f3"), play.Unixtime);
 
-    static Node[] PlayCells(float point, int kana, int misses, string sec, long unixtime) =>
+    static Node[] PlayCells(string points, int kana, int misses, string sec, long unixtime) =>
+        PlayCells(points, $"{kana}", $"{misses}", sec, UnixTime.GetYYYYMMDDHHMMFromUnixTime(unixtime));
+
+    static Node[] PlayCells(string points, string kana, string misses, string sec, string date) =>
     [
-        Cell("KanaSpeedText", $"{point:f0}", PointSize),
-        Cell("KanaTypeCntText", $"{kana}"),
-        Cell("MissCntText", $"{misses}"),
+        Cell("KanaSpeedText", points, PointSize),
+        Cell("KanaTypeCntText", kana),
+        Cell("MissCntText", misses),
         Cell("SecText", sec),
-        Stamp("DateTimeText", UnixTime.GetYYYYMMDDHHMMFromUnixTime(unixtime)),
+        Stamp("DateTimeText", date),
     ];
 
     /// <summary>A date over its time of day.</summary>

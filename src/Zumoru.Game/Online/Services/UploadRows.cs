@@ -4,7 +4,7 @@ using Zumoru.Protocol;
 namespace Zumoru.Game.Online.Services;
 
 /// <summary>Copies the player's local rows into the records that go over the wire. Local rows hold no speeds, so those stay 0.</summary>
-static class ScoreRows
+static class UploadRows
 {
     public static T Counts<T>(IPlayTotals row) where T : Tally, new() => new()
     {

@@ -1,0 +1,209 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Online.Community;
+using Zumoru.Game.Online.Services;
+using Zumoru.Protocol;
+
+namespace Zumoru.Game.Tests.Online;
+
+public sealed class CommunityScreenTests : IDisposable
+{
+    readonly TestServer server = new();
+    readonly TestGame game;
+
+    public CommunityScreenTests() => game = new TestGame(new() { Server = server }).Join("ひよこ");
+
+    public void Dispose()
+    {
+        game.Dispose();
+        server.Dispose();
+    }
+
+    [Fact]
+    public void A_ranking_shows_its_periods_and_comes_back_to_its_tab_from_a_user_page()
+    {
+        game.Calendar.Now = new(2025, 12, 31, 23, 0, 0, TimeSpan.FromHours(9));
+        game.Upload(1000).Calendar.Now += TimeSpan.FromHours(1.5);
+        Assert.False(game.Open(SceneName.NetScoreList).Settle().Shows("ScoreNetRecord0"));
+
+        Swipe(left: true);
+        Assert.Equal(["1000", "1200", "80.0", "00:06", "12-31 23:00"],
+            new[] { "KanaSpeedText", "KanaTypeCntText", "MissCntText", "MinText", "DateTimeText" }.Select(game.Text));
+        Choose("MonthLastButton");
+        game.Click("UserNameButton");
+        Assert.Contains("2025-12-31", game.Settle().Texts);
+        game.Press(Key.Escape);
+
+        Assert.True(game.Settle().Find<Tab>("MonthLastButton").IsSelected && game.Shows("ScoreNetRecord0"));
+        Assert.True(game.Open(SceneName.NetScoreTotal).Find<Tab>("DayButton").IsSelected);
+    }
+
+    [Theory]
+    [InlineData(100, 120f, "<b>100</b>回打ち切って、<b>100</b>から<b>120</b>円になりました。更新おめでとうございます。[02/03 09:05]")]
+    [InlineData(101, 120.5f, "<b><color=#aa0000>101</color></b>回打ち切って、<b>100.50</b>から<b>120.50</b>円")]
+    [InlineData(1001, 120f, "<color=#ff0000>1001</color>")]
+    public void A_feed_sentence_fills_its_places_once_and_shows_a_name_literally(int finishes, float points, string expected)
+    {
+        var time = new DateTimeOffset(2026, 2, 3, 9, 5, 0, TimeSpan.FromHours(9)).ToUnixTimeSeconds();
+        var entry = new ResScoreUp { FinishCnt = finishes, Point = points, PointDiff = 20, ScoreUpdatedAt = time };
+
+        var sentence = game.Do(() => ScoreUpMsgRecord.Sentence(entry, "<size=900>[point]"));
+
+        Assert.Contains(expected, sentence);
+        Assert.StartsWith("<size=900>[point]さんが", RichText.Strip(sentence));
+    }
+
+    [Fact]
+    public void A_like_counts_once_outlives_the_visit_and_old_ones_are_pruned()
+    {
+        server.Visit("まぐろ", other => other.Upload(2000));
+        game.Do(() => new ScoreUpGoodDao("grade1").Add(new() { IsGood = true, Unixtime = 5 }));
+        Assert.Equal("", game.Open(SceneName.NetScoreUp).Settle().Text("LikeButton"));
+
+        game.Click("LikeButton");
+        game.Click("LikeButton");
+        game.Settle().Calendar.Now += TimeSpan.FromHours(2);
+
+        Assert.Equal(("1", true), (game.Open(SceneName.NetScoreUp).Settle().Text("LikeButton"), game.Shows("PinkImage")));
+        Assert.Single(new ScoreUpGoodDao("grade1").FindAll());
+        Swipe(left: true);
+        Assert.Equal("grade2", PageManager.Instance.PageNetScoreUp);
+    }
+
+    [Fact]
+    public void Swipes_walk_a_user_page_from_the_profile_through_the_score_types_played()
+    {
+        var id = server.Visit("まぐろ", other => other.Upload(250.5f, scoretype: "tower").Upload(300, scoretype: "grade2"));
+        game.Do(() => UserPages.Open($"{id}", "profile", "friend"));
+        game.Settle();
+
+        Swipe(left: true);
+        Assert.Equal(["[ALL]", "寿司2000円コース", "アイスタワー"], game.FindAll<Label>("ScoretypeText").Select(label => label.Text));
+        Assert.Equal(["-", "300", "250.50"], game.FindAll<Label>("KanaSpeedText").Select(label => label.Text));
+        var visited = new[] { true, true, true, false, false, false, false }.Select(left =>
+        {
+            Swipe(left);
+            return PageManager.Instance is { PageNetUserScoretype: not "" } pages ? pages.PageNetUserScoretype : PageManager.Instance.PageNetUserMode;
+        });
+        Assert.Equal(["grade2", "tower", "tower", "grade2", "totalscore", "profile", "profile"], visited.ToList());
+    }
+
+    [Fact]
+    public void The_follow_screen_knows_its_follows_on_any_tab_and_shows_only_the_latest_answer()
+    {
+        var ownId = game.UserId;
+        var (mutual, fan) = (server.Visit("両想い", other => other.Follow(ownId)), server.Visit("ファン", other => other.Follow(ownId)));
+        game.Follow(mutual);
+        PageManager.Instance.PageFriend = PageManager.PageFriendFollower;
+        game.Open(SceneName.Friend).Settle();
+        Assert.Equal(["フォローする", "フォロー中"], game.FindAll<Button>("FollowDoButton").Select(button => button.Text));
+        Assert.Equal(("2", "500"), (game.Text("FollowCntText"), game.Text("FollowCntMaxText")));
+
+        game.Click($"FriendRecord{fan}/FollowDoButton");
+        game.Settle().Click($"FriendRecord{mutual}/FollowDoButton");
+        game.Settle().Click($"FriendRecord{mutual}/BasicButton");
+        game.Settle().Press(Key.Escape);
+        Assert.Equal(ThemeFunction.GetChooseGrayBgColor(), game.Settle().Find<ListRow>($"FriendRecord{mutual}").Color);
+
+        game.Do(() =>
+        {
+            game.Find<Tab>("RecommendButton").Click();
+            game.Find<Tab>("FollowButton").Click();
+        });
+        Assert.Equal([fan], game.Settle().Shown.OfType<FriendRecord>().Select(row => row.UserId));
+    }
+
+    [Fact]
+    public void A_search_takes_only_a_number_and_a_refused_follow_says_why()
+    {
+        var others = Enumerable.Range(0, 11).Select(i => server.Visit($"すし{i}")).ToList();
+        others[..10].ForEach(game.Follow);
+        game.Open(SceneName.Friend).Settle();
+
+        Search("12a");
+        Assert.Single(game.FindAll<Dialog>("IdSearchPanel"));
+        game.Press(Key.Escape);
+        Search("999");
+        Assert.Contains(Localized("userNotFound"), game.Texts);
+        Search($"{game.UserId}");
+        Assert.Equal("プロフィール編集", game.Text("ProfileEditButton"));
+        Search($" {others[10]}");
+        game.Click("FollowDoButton");
+
+        Assert.Equal(("フォローできるのは10人までです。", "フォローする"), (game.Settle().Text("MessageDialog/MessageText"), game.Text("FollowDoButton")));
+
+        void Search(string text)
+        {
+            game.Click("IdSearchButton");
+            game.Enter("UserIdInputField", text);
+            game.Click("YesButton");
+            game.Settle();
+        }
+    }
+
+    [Fact]
+    public void A_shared_invitation_makes_a_new_player_follow_once()
+    {
+        game.Open(SceneName.Friend).Click("FriendInviteButton");
+        var link = game.Device.Clipboard.Split(' ')[^2];
+        Assert.EndsWith($"/gorvelsvc/link/index/apptype/zumoru/userId/{game.UserId} #zumoru", game.Device.Clipboard);
+        string[] foreign = [link + "/", link + "?x", link + "9999999999", link.Replace("127.0.0.1", "example.com"), link.Replace("/link/", "/x/")];
+        Assert.All(foreign, url => Assert.Null(TitleFriendScene.GetUserIdByUrl(url)));
+
+        using var guest = new TestGame(new() { Server = server });
+        DeepLink.Instance.Open(link);
+        guest.Join("お客").Open(SceneName.Friend).Settle().Click("FollowDoButton");
+        Assert.Equal("フォローする", guest.Settle().Text("FollowDoButton"));
+        Assert.False(guest.Open(SceneName.Title).Settle().Open(SceneName.Friend).Settle().Shows("FollowDoButton"));
+
+        DeepLink.Instance.Open(link);
+        Assert.Equal("ひよこ", guest.Settle().Open(SceneName.Friend).Settle().Text("UserNameText"));
+    }
+
+    [Fact]
+    public void A_profile_is_checked_then_saved_here_on_the_page_and_in_the_rankings()
+    {
+        game.Upload(1000).Open(SceneName.Mypageedit);
+        (string Name, int ProfileLength, string Message)[] attempts =
+            [("", 0, "userNameEmpty"), ("す", 0, "userNameChar2more"), ("すし", 128, "userProfileChar127less"), ("すし", 127, "updated")];
+        foreach (var (name, length, message) in attempts)
+        {
+            Assert.Equal("ひよこ", Pref.GetUserName());
+            (game.Find<TextField>("UserNameInputField").Text, game.Find<TextField>("UserProfileInputField").Text) = (name, new('あ', length));
+            game.Click("SubmitButton");
+            Assert.Equal(Localized(message), game.Settle().Text("MessageText"));
+        }
+
+        Assert.DoesNotContain(Pref.GetUid(), game.Texts);
+        game.Enter("UserIdInputField", "x");
+        Assert.Contains(Pref.GetUid(), game.Texts);
+        var user = game.Await(() => new HttpGorvelRequest().GetUserExecByUserIdAsync(game.UserId))!.User!;
+        Assert.Equal(("すし", 127), (user.Name, user.Profile.Length));
+        Assert.Equal("すし", game.Open(SceneName.NetScoreList).Settle().Text("UserNameText"));
+    }
+
+    [Fact]
+    public void Scores_are_deleted_only_after_a_yes()
+    {
+        game.Upload(1000).Open(SceneName.Mypagedel).Click("SubmitButton");
+        game.Click("NoButton");
+        Assert.Equal("", game.Settle().Text("MessageText"));
+
+        game.Click("SubmitButton");
+        game.Click("YesButton");
+
+        Assert.Equal("削除しました", game.Settle().Text("MessageText"));
+        Assert.False(game.Open(SceneName.NetScoreList).Settle().Shows("ScoreNetRecord0"));
+    }
+
+    void Choose(string tab)
+    {
+        game.Click(tab);
+        game.Settle().Wait(0.4);
+    }
+
+    void Swipe(bool left)
+    {
+        game.Drag(new Vector2(540, 1700), new(left ? -200 : 200, 0));
+        game.Settle().Wait(0.4);
+    }
+}

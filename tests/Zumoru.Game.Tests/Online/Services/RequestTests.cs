@@ -1,0 +1,76 @@
+using Microsoft.AspNetCore.Http;
+using Zumoru.Game.Online.Services;
+using static Zumoru.Game.Online.Services.WebHttpRequest;
+
+namespace Zumoru.Game.Tests.Online;
+
+public sealed class RequestTests : IDisposable
+{
+    readonly TestGame game = new TestGame().Show();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(200, ResponseType.Success, "body")]
+    [InlineData(201, ResponseType.Failure, "")]
+    [InlineData(302, ResponseType.Failure, "")]
+    [InlineData(500, ResponseType.Failure, "")]
+    public void Only_200_succeeds_and_no_status_is_sent_again_or_followed(int status, ResponseType expected, string body)
+    {
+        using var server = new BrokenServer((context, _) =>
+        {
+            (context.Response.StatusCode, context.Response.Headers.Location) = (status, "/elsewhere");
+            return context.Response.WriteAsync("body");
+        });
+        server.Serve(game);
+        var (request, heard) = (new WebHttpRequest(), new List<ResponseType>());
+        request.AddCallback(heard.Add);
+
+        game.Do(() => request.Exec("/x?secret=wasabi"));
+        game.Settle();
+
+        Assert.Equal([expected], heard);
+        Assert.Equal((body, status != 200, 1), (request.GetBody(), request.ErrorFlag, server.Requests));
+        Assert.DoesNotContain(game.Log.Lines, line => line.Contains("wasabi"));
+    }
+
+    [Fact]
+    public void A_time_out_is_tried_ten_times_and_a_refused_connection_once()
+    {
+        var server = new BrokenServer((context, _) => BrokenServer.Hang(context));
+        server.Serve(game);
+        var request = new WebHttpRequest();
+        request.SetTimeout(0.02);
+        Assert.Equal((ResponseType.NetworkError, 10), (game.Await(() => request.ExecAsync("/x")), request.GetRetryNum()));
+
+        server.Dispose();
+        request.SetTimeout(20);
+        Assert.Equal((ResponseType.NetworkError, 0), (game.Await(() => request.ExecAsync("/x")), request.GetRetryNum()));
+    }
+
+    [Fact]
+    public void Requests_wait_for_a_server_that_is_still_starting()
+    {
+        using var server = new TestServer();
+        var address = new TaskCompletionSource<Uri?>();
+        game.Context.Provide(new ServerLink(address.Task));
+        game.WaitsForRequests = false;
+        game.Open(SceneName.Title).Wait(1);
+        Assert.Equal((SceneName.Title, 0), (game.SceneName, game.UserId));
+
+        address.SetResult(server.Address);
+        game.WaitsForRequests = true;
+
+        Assert.Equal(1, game.Settle().UserId);
+    }
+
+    [Fact]
+    public void An_address_keeps_its_order_and_escapes_what_the_player_wrote()
+    {
+        var url = new WebHttpAppGorvel().GetUrlReplaceUser("u1", "す &", "", "a+b@example.com");
+
+        Assert.Matches(
+            @"^/gorvelsvc/user/replace\?apptype=zumoru&uid=u1&name=%e3%81%99\+%26&profile=&email=a%2bb%40example.com&lastLoginAt=\d+&random=\d{4}$",
+            url);
+    }
+}
