@@ -30,7 +30,9 @@ public sealed class TypingInputField : Box, ITextInput
     public bool IsFocused => InputRouter.Instance.Focus == this;
 
     bool ITextInput.UsesIme => ContentType == InputContentType.Japanese;
-    Rect ITextInput.CaretArea => CanvasRect;
+
+    // Where the field rests once the keypad has slid away. Following the slide would stall an X11 IME in the middle of a word.
+    Rect ITextInput.CaretArea => Rect.Around(new(Canvas.Center.X, Canvas.Height - 56), new(Width, Height));
 
     public void Focus() => InputRouter.Instance.Focus = this;
 
