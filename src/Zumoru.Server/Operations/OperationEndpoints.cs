@@ -6,7 +6,8 @@ namespace Zumoru.Server.Operations;
 /// <summary>Remote configuration and analytics.</summary>
 public static class OperationEndpoints
 {
-    public static void AddOperations(this IServiceCollection services) => services.AddSingleton<RemoteConfig>().AddSingleton<OperatorLogs>();
+    public static void AddOperations(this IServiceCollection services) =>
+        services.AddSingleton<RemoteConfig>().AddSingleton<OperatorLogs>();
 
     public static void MapOperations(this IEndpointRouteBuilder app)
     {

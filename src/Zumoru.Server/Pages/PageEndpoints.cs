@@ -82,7 +82,8 @@ public static class PageEndpoints
     {
         var (title, intro, sender, content, send) = japanese
             ? ("お問い合わせ", "このサーバーの運営者に届きます。返信が必要なときは、連絡先も書いてください。", "お名前と環境", "内容", "送信")
-            : ("Contact", "This goes to the server's operator. If you'd like a reply, say how to reach you.", "Name and device", "Message", "Send");
+            : ("Contact", "This goes to the server's operator. If you'd like a reply, say how to reach you.",
+                "Name and device", "Message", "Send");
         return new(title, $"""
             <p>{intro}</p>
             <form method="post" action="{PagePaths.Inquiry}">

@@ -30,7 +30,8 @@ public static class ScoreEndpoints
         app.MapWrite(HttpMethods.Get, GorvelPaths.ReplaceUp, call =>
         {
             var row = call.Query<ResScoreUp>();
-            var updated = DateTimeOffset.FromUnixTimeSeconds(row.ScoreUpdatedAt).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            var updated = DateTimeOffset.FromUnixTimeSeconds(row.ScoreUpdatedAt)
+                .ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
             row = row with { ScoreUpdated = updated, GoodCnt = 0, GoodCntUpdatedAt = 0 };
             return scores.ReplaceImprovementAsync(Uploader(call), Shelf.UserPage, row, row.ScoreUpdatedAt);
         });

@@ -23,7 +23,8 @@ sealed record Player(HttpClient Http, int Id, string Uid)
 
     public Task<Answer> GetAsync(string call) => GetAsync<Answer>(call);
 
-    public async Task<T> PostAsync<T>(string path, object payload) => (await (await SendAsync(path, payload)).Content.ReadFromJsonAsync<T>())!;
+    public async Task<T> PostAsync<T>(string path, object payload) =>
+        (await (await SendAsync(path, payload)).Content.ReadFromJsonAsync<T>())!;
 
     public Task<Answer> PostAsync(string path, object payload) => PostAsync<Answer>(path, payload);
 

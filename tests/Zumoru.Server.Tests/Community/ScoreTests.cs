@@ -49,7 +49,8 @@ public sealed class ScoreTests : IDisposable
         var player = await Player.JoinAsync(server);
         await Upload(player, "me", 30, time: 1);
         await player.PostAsync(FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = player.Uid, Scoretype = "grade1" });
-        foreach (var call in new[] { "total?maxPoint=30.5", "total?maxPoint=2", "day?yyyymmdd=20260101", "day?yyyymmdd=20260102", "up?point=3" })
+        string[] calls = ["total?maxPoint=30.5", "total?maxPoint=2", "day?yyyymmdd=20260101", "day?yyyymmdd=20260102", "up?point=3"];
+        foreach (var call in calls)
             await player.GetAsync($"score/replace{call}&{player.Own}&scoretype=grade1");
         Assert.Single(await player.RankingAsync<ScoreUpPostInit>(FunctionPaths.GetNewScoreUps, grade1));
 

@@ -22,8 +22,8 @@ sealed class CommunityShots : ShotList
         new($"{SceneName.NetScoreList}-offline", game => game.Open(SceneName.NetScoreList).Wait(1)),
         Online(SceneName.NetScoreTotal, game => game.Open(SceneName.NetScoreTotal)),
         Online(SceneName.NetScoreUp, game => game.Open(SceneName.NetScoreUp).Settle().Click("LikeButton")),
-        .. new[] { PageManager.PageNetUserModeProfile, PageManager.PageNetUserModeTotalScore, PageManager.PageNetUserModeScore }.Select(mode =>
-            Online($"{SceneName.NetUser}-{mode}", game => game.Do(() => UserPages.Open("2", mode, PageManager.PageNetUserPrevPageFriend)))),
+        .. new[] { PageManager.PageNetUserModeProfile, PageManager.PageNetUserModeTotalScore, PageManager.PageNetUserModeScore }
+            .Select(mode => Online($"{SceneName.NetUser}-{mode}", game => game.Do(() => UserPages.Open("2", mode, prevPage: "")))),
         Online(SceneName.Friend, game => game.Open(SceneName.Friend).Click("RecommendButton")),
         Online($"{SceneName.Friend}-search", game => game.Open(SceneName.Friend).Click("IdSearchButton")),
         Online(SceneName.Mypage, game => game.Open(SceneName.Mypage)),

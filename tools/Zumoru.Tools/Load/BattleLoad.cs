@@ -30,7 +30,7 @@ static class BattleLoad
 
         var players = rooms.SelectMany(room => room).ToArray();
         var delays = players.SelectMany(player => player.Delays);
-        report.AtMost($"relay p99, ms, in {Battles} battles of {Seats} at {KeysPerSecond} keys/s", LoadReport.Percentile(delays, 99), 20);
+        report.AtMost($"relay p99, ms, in {Battles} battles of {Seats} at {KeysPerSecond} keys/s", Bench.Percentile(delays, 99), 20);
         report.AtMost("calls lost", players.Sum(player => (Seats - 1) * Keys - player.Heard), 0);
         report.AtMost("calls out of order", players.Sum(player => player.OutOfOrder), 0);
         await Task.WhenAll(players.Select(player => player.Connection.CloseAsync()));

@@ -8,12 +8,6 @@ sealed class LoadReport
     public void AtMost(string what, double figure, double budget) => Row(what, figure, $"<= {budget}", figure <= budget);
     public void AtLeast(string what, double figure, double budget) => Row(what, figure, $">= {budget}", figure >= budget);
 
-    public static double Percentile(IEnumerable<double> samples, double percent)
-    {
-        var sorted = samples.Order().ToArray();
-        return sorted.Length == 0 ? double.NaN : sorted[(int)Math.Ceiling(sorted.Length * percent / 100) - 1];
-    }
-
     void Row(string what, double figure, string budget, bool met)
     {
         AllMet &= met;

@@ -43,7 +43,8 @@ sealed class ScoreLoad(SignInAnswer[] players)
         await Task.WhenAll(players.SelectMany((player, i) => new[]
         {
             scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, ""), Row<ScoreTotalPostInit>(player, 0), 0),
-            scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, Day), Row<ScoreDayPostInit>(player, 0) with { Yyyymmdd = Day }, 0),
+            scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, Day),
+                Row<ScoreDayPostInit>(player, 0) with { Yyyymmdd = Day }, 0),
         }));
         return players;
     }
@@ -65,14 +66,14 @@ sealed class ScoreLoad(SignInAnswer[] players)
     {
         using var http = server.CreateClient();
         await ReadAsync(http, warmUp);
-        report.AtMost("ranking read p99, ms", LoadReport.Percentile(await ReadAsync(http, measured), 99), 10);
+        report.AtMost("ranking read p99, ms", Bench.Percentile(await ReadAsync(http, measured), 99), 10);
 
         var uploading = Task.WhenAll(Enumerable.Range(0, Uploaders).Select(_ => UploadUntilKilledAsync(http)));
         await Task.Delay(warmUp);
         var (before, clock) = (Interlocked.Read(ref uploads), Stopwatch.StartNew());
         var busyReads = await ReadAsync(http, measured);
         report.AtLeast("uploads a second", (Interlocked.Read(ref uploads) - before) / clock.Elapsed.TotalSeconds, 2000);
-        report.AtMost("ranking read p99 during the uploads, ms", LoadReport.Percentile(busyReads, 99), 10);
+        report.AtMost("ranking read p99 during the uploads, ms", Bench.Percentile(busyReads, 99), 10);
 
         server.Kill();
         await uploading;

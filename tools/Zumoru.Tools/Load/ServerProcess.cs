@@ -29,7 +29,8 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         command.Hidden = true;
         command.SetAction(async (arguments, _) =>
         {
-            await using var server = await ZumoruServer.StartAsync(new(arguments.GetRequiredValue(folder)) { SignInsPerMinute = int.MaxValue });
+            await using var server = await ZumoruServer.StartAsync(
+                new(arguments.GetRequiredValue(folder)) { SignInsPerMinute = int.MaxValue });
             Console.WriteLine(server.Address);
             await Task.Factory.StartNew(Console.In.ReadToEnd, TaskCreationOptions.LongRunning);
         });

@@ -2,7 +2,7 @@ using Zumoru.Protocol;
 
 namespace Zumoru.Game.Online.Services;
 
-/// <summary>Usage events for the operator of the game's own server. They go out in batches, and one that can't be delivered is dropped.</summary>
+/// <summary>Usage events for the operator of the game's own server. They go out in batches; a lost batch isn't sent again.</summary>
 public static class AnalyticsFunction
 {
     /// <summary>The events that are waiting for the next batch, oldest first.</summary>

@@ -94,7 +94,7 @@ public sealed class Auth
 
     public void Logout() => Pref.SetAuthToken("");
 
-    /// <summary>The server no longer knows this player. The next visit to the title makes a new account and uploads the records to it.</summary>
+    /// <summary>The server no longer knows this player. The next title visit makes a new account and uploads to it.</summary>
     internal static void Forget()
     {
         Pref.SetAuthToken("");

@@ -4,7 +4,7 @@ using Zumoru.Protocol;
 
 namespace Zumoru.Game.Online.Services;
 
-/// <summary>The user, score and follow API. Each call gives its answer, a refusal included, or null when nothing readable came back.</summary>
+/// <summary>The user, score and follow API. A call gives its answer, even a refusal, or null when nothing readable came.</summary>
 public sealed class HttpGorvelRequest
 {
     const int FeedLifetimeSec = 3600;
@@ -14,7 +14,8 @@ public sealed class HttpGorvelRequest
     public Task<ResDataUserIndex?> GetUserExecByUserIdAsync(int userId) =>
         CallAsync<ResDataUserIndex>("getUser", urls.GetUrlGetUserByUserId(userId));
 
-    public Task<ResDataUserIndex?> GetUserExecByUidAsync(string uid) => CallAsync<ResDataUserIndex>("getUser", urls.GetUrlGetUserByUid(uid));
+    public Task<ResDataUserIndex?> GetUserExecByUidAsync(string uid) =>
+        CallAsync<ResDataUserIndex>("getUser", urls.GetUrlGetUserByUid(uid));
 
     /// <summary>Registers the stored name, profile and address, and keeps the numeric id that the server answers with.</summary>
     public Task<ResDataUser?> ReplaceUserExecAsync(string uid) => ServerLink.Outlive(async () =>

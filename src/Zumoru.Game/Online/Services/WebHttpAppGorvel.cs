@@ -46,7 +46,8 @@ public sealed class WebHttpAppGorvel
         ("pointDiff", row.PointDiff), ("crypt", row.Crypt));
 
     public string GetUrlReplaceScoreUpGood(int increment, int userId, string scoretype, long scoreUpdatedAt) => Url(
-        GorvelPaths.ReplaceUpGood, ("userId", userId), ("scoretype", scoretype), ("scoreUpdatedAt", scoreUpdatedAt), ("increment", increment));
+        GorvelPaths.ReplaceUpGood,
+        ("userId", userId), ("scoretype", scoretype), ("scoreUpdatedAt", scoreUpdatedAt), ("increment", increment));
 
     public string GetUrlReplaceScoreDayMonthTotal(int userId, string uid, ScoreDayTotalPostInit day, ScoreMonthTotalPostInit month) =>
         Url(GorvelPaths.ReplaceDayMonthTotal,
@@ -57,8 +58,10 @@ public sealed class WebHttpAppGorvel
         ]);
 
     public string GetUrlFollowByUserIdAndTargetUserId(int userId, int targetUserId) => PairUrl(GorvelPaths.Follow, userId, targetUserId);
-    public string GetUrlUnfollowByUserIdAndTargetUserId(int userId, int targetUserId) => PairUrl(GorvelPaths.Unfollow, userId, targetUserId);
-    public string GetUrlGetfollowByUserIdAndTargetUserId(int userId, int targetUserId) => PairUrl(GorvelPaths.GetFollow, userId, targetUserId);
+    public string GetUrlUnfollowByUserIdAndTargetUserId(int userId, int targetUserId) =>
+        PairUrl(GorvelPaths.Unfollow, userId, targetUserId);
+    public string GetUrlGetfollowByUserIdAndTargetUserId(int userId, int targetUserId) =>
+        PairUrl(GorvelPaths.GetFollow, userId, targetUserId);
     public string GetUrlGetfollowsByUserId(int userId) => Url(GorvelPaths.GetFollows, ("userId", userId));
     public string GetUrlGetfollowersByUserId(int userId) => Url(GorvelPaths.GetFollowers, ("userId", userId));
     public string GetUrlGetfollowrecommends() => Url(GorvelPaths.GetRecommends);
@@ -77,7 +80,7 @@ public sealed class WebHttpAppGorvel
 
     static (string, object)[] Counts(Tally row, string suffix = "") =>
     [
-        ("totalSec" + suffix, row.TotalSec), ("totalKanaTypeCnt" + suffix, row.TotalKanaTypeCnt), ("totalMissCnt" + suffix, row.TotalMissCnt),
-        ("finishCnt" + suffix, row.FinishCnt), ("retryCnt" + suffix, row.RetryCnt),
+        ("totalSec" + suffix, row.TotalSec), ("totalKanaTypeCnt" + suffix, row.TotalKanaTypeCnt),
+        ("totalMissCnt" + suffix, row.TotalMissCnt), ("finishCnt" + suffix, row.FinishCnt), ("retryCnt" + suffix, row.RetryCnt),
     ];
 }

@@ -37,6 +37,25 @@ public sealed class CommunityScreenTests : IDisposable
         Assert.True(game.Open(SceneName.NetScoreTotal).Find<Tab>("DayButton").IsSelected);
     }
 
+    [Fact]
+    public void Long_lists_are_whole_and_open_on_the_row_that_matters()
+    {
+        var ownId = game.Upload(1005).UserId;
+        var fans = Enumerable.Range(0, 32).Select(i => server.Visit($"すし{i}", fan => fan.Upload(960 + 10 * i).Follow(ownId))).ToList();
+
+        var own = game.Open(SceneName.NetScoreList).Settle().Shown.OfType<ListRow>().Single(row => row.IsHighlighted);
+        Assert.Equal("ScoreNetRecord27", own.Name);
+        Assert.InRange(own.CanvasCenter.Y, 600, 1700);
+
+        game.Open(SceneName.Friend);
+        Choose("FollowerButton");
+        Assert.Equal(Enumerable.Reverse(fans), game.Shown.OfType<FriendRecord>().Select(row => row.UserId));
+        game.Click($"FriendRecord{fans[8]}/BasicButton");
+        game.Settle().Press(Key.Escape);
+        game.Settle().Wait(0.2);
+        Assert.InRange(game.Find<ListRow>($"FriendRecord{fans[8]}").CanvasCenter.Y, 600, 1400);
+    }
+
     [Theory]
     [InlineData(100, 120f, "<b>100</b>回打ち切って、<b>100</b>から<b>120</b>円になりました。更新おめでとうございます。[02/03 09:05]")]
     [InlineData(101, 120.5f, "<b><color=#aa0000>101</color></b>回打ち切って、<b>100.50</b>から<b>120.50</b>円")]
@@ -65,6 +84,8 @@ public sealed class CommunityScreenTests : IDisposable
 
         Assert.Equal(("1", true), (game.Open(SceneName.NetScoreUp).Settle().Text("LikeButton"), game.Shows("PinkImage")));
         Assert.Single(new ScoreUpGoodDao("grade1").FindAll());
+        Assert.True(game.Shows("Scoretypegrade1Button"));
+        Assert.False(game.Shows("Scoretypeboken1hardButton"));
         Swipe(left: true);
         Assert.Equal("grade2", PageManager.Instance.PageNetScoreUp);
     }
@@ -82,7 +103,8 @@ public sealed class CommunityScreenTests : IDisposable
         var visited = new[] { true, true, true, false, false, false, false }.Select(left =>
         {
             Swipe(left);
-            return PageManager.Instance is { PageNetUserScoretype: not "" } pages ? pages.PageNetUserScoretype : PageManager.Instance.PageNetUserMode;
+            var pages = PageManager.Instance;
+            return pages.PageNetUserScoretype != "" ? pages.PageNetUserScoretype : pages.PageNetUserMode;
         });
         Assert.Equal(["grade2", "tower", "tower", "grade2", "totalscore", "profile", "profile"], visited.ToList());
     }
@@ -146,7 +168,8 @@ public sealed class CommunityScreenTests : IDisposable
         game.Open(SceneName.Friend).Click("FriendInviteButton");
         var link = game.Device.Clipboard.Split(' ')[^2];
         Assert.EndsWith($"/gorvelsvc/link/index/apptype/zumoru/userId/{game.UserId} #zumoru", game.Device.Clipboard);
-        string[] foreign = [link + "/", link + "?x", link + "9999999999", link.Replace("127.0.0.1", "example.com"), link.Replace("/link/", "/x/")];
+        string[] foreign =
+            [link + "/", link + "?x", link + "9999999999", link.Replace("127.0.0.1", "example.com"), link.Replace("/link/", "/x/")];
         Assert.All(foreign, url => Assert.Null(TitleFriendScene.GetUserIdByUrl(url)));
 
         using var guest = new TestGame(new() { Server = server });
@@ -168,7 +191,8 @@ public sealed class CommunityScreenTests : IDisposable
         foreach (var (name, length, message) in attempts)
         {
             Assert.Equal("ひよこ", Pref.GetUserName());
-            (game.Find<TextField>("UserNameInputField").Text, game.Find<TextField>("UserProfileInputField").Text) = (name, new('あ', length));
+            (game.Find<TextField>("UserNameInputField").Text, game.Find<TextField>("UserProfileInputField").Text) =
+                (name, new('あ', length));
             game.Click("SubmitButton");
             Assert.Equal(Localized(message), game.Settle().Text("MessageText"));
         }

@@ -72,7 +72,8 @@ public sealed class CommunityStoryTests
         PageManager.Instance.PageNetUserUid = "7";
         game.Join("ひよこ").Upload(1000);
 
-        foreach (var scene in new[] { SceneName.NetScoreList, SceneName.NetScoreTotal, SceneName.NetScoreUp, SceneName.NetUser, SceneName.Friend })
+        string[] lists = [SceneName.NetScoreList, SceneName.NetScoreTotal, SceneName.NetScoreUp, SceneName.NetUser, SceneName.Friend];
+        foreach (var scene in lists)
             Assert.Contains(Localized("serverUnreachable"), game.Open(scene).Settle().Texts);
         game.Open(SceneName.Mypagedel).Click("SubmitButton");
         game.Click("YesButton");
@@ -83,7 +84,8 @@ public sealed class CommunityStoryTests
         var follow = game.Do(() => new FollowButton(8, isFollowing: false, TextStyle.Body));
         game.Show(follow).Click(follow);
         game.Settle();
-        Assert.Equal((false, 7, "uid", "", "token"), (follow.IsFollowing, game.UserId, Pref.GetUid(), Pref.GetUserEmail(), ServerLink.Current.Token));
+        Assert.Equal((false, 7, "uid", "", "token"),
+            (follow.IsFollowing, game.UserId, Pref.GetUid(), Pref.GetUserEmail(), ServerLink.Current.Token));
     }
 
     static void PlayOnce(TestGame game, int words)

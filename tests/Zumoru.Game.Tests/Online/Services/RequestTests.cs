@@ -70,7 +70,8 @@ public sealed class RequestTests : IDisposable
         var url = new WebHttpAppGorvel().GetUrlReplaceUser("u1", "す &", "", "a+b@example.com");
 
         Assert.Matches(
-            @"^/gorvelsvc/user/replace\?apptype=zumoru&uid=u1&name=%e3%81%99\+%26&profile=&email=a%2bb%40example.com&lastLoginAt=\d+&random=\d{4}$",
+            @"^/gorvelsvc/user/replace\?apptype=zumoru&uid=u1&name=%e3%81%99\+%26"
+                + @"&profile=&email=a%2bb%40example.com&lastLoginAt=\d+&random=\d{4}$",
             url);
     }
 }

@@ -45,7 +45,8 @@ public sealed class ServiceTests : IDisposable
     [Fact]
     public void The_history_goes_up_once_with_each_improvement_against_the_one_below()
     {
-        Pref.SetObjectScoreUps("tower", [.. new[] { 10, 35, 0, 20 }.Select(point => new ScoreUpEntity { Point = point, Unixtime = 100 + point })]);
+        Pref.SetObjectScoreUps("tower",
+            [.. new[] { 10, 35, 0, 20 }.Select(point => new ScoreUpEntity { Point = point, Unixtime = 100 + point })]);
         Pref.SetObjectScoreTotals([new() { Scoretype = "tower", MaxPoint = 35.5f, UpSec = 95 }, new() { Scoretype = "sushi" }]);
 
         var id = game.Join("ひよこ").UserId;

@@ -21,6 +21,7 @@ public abstract class EmailForm : SubmitPage
     static TextField Secret(string name) => new(name) { IsMasked = true, MaxLength = MaxLength };
 }
 
-public sealed class MyEmailSigninView() : EmailForm(Localized("emailSignin"), Localized("emailSigninIntro"), Localized("emailRegister"), confirms: true);
+public sealed class MyEmailSigninView()
+    : EmailForm(Localized("emailSignin"), Localized("emailSigninIntro"), Localized("emailRegister"), confirms: true);
 
 public sealed class MyEmailLoginView() : EmailForm(Localized("login"), Localized("emailLoginIntro"), Localized("login"), confirms: false);

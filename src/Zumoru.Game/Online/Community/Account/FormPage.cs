@@ -1,13 +1,30 @@
+using Zumoru.Game.Modes.Sushi;
+
 namespace Zumoru.Game.Online.Community;
 
 /// <summary>The frame of the account screens: a picture over a wooden board of captioned entries.</summary>
 public abstract class FormPage(string title) : Page(title)
 {
+    LanePart? belt;
+
     protected static Node Form(Node picture, string intro, params Node[] entries) => new Column(gap: 28)
     {
         new Row(gap: 28) { picture, Label.Paragraph("IntroText", intro, TextStyle.Body with { Size = 34 }) }.Wide().Padded(new(20, 12)),
         new Board { Padding = 56, Children = [new Column(gap: 28).With(entries)] }.Wide(),
     };
+
+    /// <summary>A running sushi belt, for the foot of a screen that has no buttons there.</summary>
+    protected void AddBelt()
+    {
+        Add(Image.Tiled("Theme/waves_indigo").Wide(80).At(Anchors.Bottom));
+        belt = Add(new LanePart(scale: 0.75f).At(Anchors.Bottom, y: -50));
+    }
+
+    protected override void OnStart()
+    {
+        belt?.StartLane();
+        belt?.StartFoodPlateAuto3(filled: true);
+    }
 
     protected static Node Picture(string path) => new Image(path).Sized(220, 220);
 
@@ -30,5 +47,9 @@ public abstract class SubmitPage(string title, string submit) : FormPage(title)
 
     public void Say(string text, bool isGood) => (Message.Text, Message.Color) = (text, isGood ? Palette.Pine.Shade : Palette.Coral.Shade);
 
-    protected void Lay(Node form) => Body = new Column(gap: 24) { form, Message.Wide(110), Submit };
+    protected void Lay(Node form)
+    {
+        Body = new Column(gap: 12) { form, Message.Wide(104), Submit };
+        AddBelt();
+    }
 }

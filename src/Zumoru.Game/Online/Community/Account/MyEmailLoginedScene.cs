@@ -11,8 +11,11 @@ public sealed class MyEmailLoginedScene() : AbstractScene<MyEmailLoginedView>("m
 
 public sealed class MyEmailLoginedView : FormPage
 {
-    public MyEmailLoginedView() : base(Localized("emailSignin")) =>
+    public MyEmailLoginedView() : base(Localized("emailSignin"))
+    {
         Body = Form(Picture("Community/mail"), Localized("emailLoginedIntro"), Shown("emailAddress", Email));
+        AddBelt();
+    }
 
     public Label Email { get; } = Label.Paragraph("EmailText");
 }

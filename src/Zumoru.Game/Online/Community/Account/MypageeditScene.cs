@@ -3,7 +3,7 @@ using Zumoru.Protocol;
 
 namespace Zumoru.Game.Online.Community;
 
-/// <summary>Changes the player's name and profile. They are saved here; a server that misses them gets them at the next title visit.</summary>
+/// <summary>Saves the player's name and profile. A server that misses them gets them at the next title visit.</summary>
 [Screen(SceneName.Mypageedit)]
 public sealed class MypageeditScene() : AbstractScene<MypageeditView>("mypageedit")
 {
@@ -14,7 +14,8 @@ public sealed class MypageeditScene() : AbstractScene<MypageeditView>("mypageedi
         (View.Uid.Text, View.UserName.Text, View.Profile.Text) = (user.GetUid(), user.GetName(), user.GetProfile());
         View.Submit.OnClick(OnClickSubmit);
         Own(View.UserName.Submitted.Merge(View.Profile.Submitted).Subscribe(_ => View.Submit.Click()));
-        Own(View.UserName.Changed.Where(name => name == StringManager.Instance.DeveloperCode).Subscribe(_ => Pages.LoadingScene(SceneName.Dev)));
+        Own(View.UserName.Changed.Where(name => name == StringManager.Instance.DeveloperCode)
+            .Subscribe(_ => Pages.LoadingScene(SceneName.Dev)));
     }
 
     protected override void Update()
@@ -54,5 +55,5 @@ public sealed class MypageeditView : SubmitPage
 
     public TextField Uid { get; } = new("UserIdInputField") { IsMasked = true, IsReadOnly = true };
     public TextField UserName { get; } = new("UserNameInputField") { MaxLength = ResUser.MaxNameLength };
-    public TextField Profile { get; } = new("UserProfileInputField") { Wraps = true, Height = 360, MaxLength = 140 };
+    public TextField Profile { get; } = new("UserProfileInputField") { Wraps = true, Height = 330, MaxLength = 140 };
 }

@@ -1,5 +1,6 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Online.Services;
+using Zumoru.Game.Screens.Title;
 using Zumoru.Protocol;
 
 namespace Zumoru.Game.Online.Community;
@@ -20,13 +21,21 @@ public sealed class NetScoreUpScene() : AbstractScene<NetScoreUpView>("netScoreU
     {
         if (Scoretype == "")
             Pages.PageNetScoreUp = StageManager.ScoretypeGrade1;
-        View.Strip.Add(new ScoretypeStrip(scoretypes, Scoretype, ReloadScene));
+        View.Strip.Add(new ScoretypeStrip(Unlocked(), Scoretype, ReloadScene));
         View.List.ShowMessage(Localized("nowLoading"));
         swipe = Add(new SwipeLogic(OnResponseSwipe));
         Scope.Run(LoadUp);
     }
 
     protected override void OnClickReturn() => Pages.LoadingScene(SceneName.Title);
+
+    /// <summary>A score type that a quest still locks has no button, though a swipe reaches it.</summary>
+    IEnumerable<ScoretypeEntity> Unlocked()
+    {
+        var (quests, stages) = (new QuestRepository(), new StageDao());
+        return scoretypes.Where(scoretype => stages.FindAllByScoretype(scoretype.Type)
+            .TrueForAll(stage => quests.FindRowByUnlockStagetype(stage.Type) is not { Unlock: false }));
+    }
 
     async Task LoadUp()
     {
@@ -41,7 +50,8 @@ public sealed class NetScoreUpScene() : AbstractScene<NetScoreUpView>("netScoreU
         var names = answer.Users.ToLookup(user => user.Id, user => user.Name);
         View.List.Show(null, answer.Scoreups.Where(entry => entry.FinishCnt >= ResScoreUp.MinFinishCntInFeed).Select((entry, index) =>
         {
-            var row = new ScoreUpMsgRecord(index, entry, names[entry.UserId].FirstOrDefault("")) { IsLiked = liked.Contains(entry.ScoreUpdatedAt) };
+            var row = new ScoreUpMsgRecord(index, entry, names[entry.UserId].FirstOrDefault(""));
+            row.IsLiked = liked.Contains(entry.ScoreUpdatedAt);
             row.Like.OnClick(() => Like(row, entry, likes));
             return row;
         }), Localized("scoreUpEmpty", ("[count]", ResScoreUp.MinFinishCntInFeed)));
@@ -61,7 +71,8 @@ public sealed class NetScoreUpScene() : AbstractScene<NetScoreUpView>("netScoreU
             return;
         }
         _ = new HttpGorvelRequest().ReplaceScoreUpGoodExecAsync(1, entry.UserId, Scoretype, entry.ScoreUpdatedAt);
-        likes.ReplaceByUnixtime(new() { IsGood = true, Unixtime = entry.ScoreUpdatedAt, GoodUnixtime = UnixTime.Now() }, entry.ScoreUpdatedAt);
+        likes.ReplaceByUnixtime(
+            new() { IsGood = true, Unixtime = entry.ScoreUpdatedAt, GoodUnixtime = UnixTime.Now() }, entry.ScoreUpdatedAt);
         row.IsLiked = true;
         row.Celebrate();
     }

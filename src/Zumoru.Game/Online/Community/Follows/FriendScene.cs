@@ -83,12 +83,14 @@ public sealed class FriendScene() : AbstractScene<FriendView>("friend")
             View.List.Rows.AddRange(batch.Select(entry => RecordAt(entry.Item, entry.Index)));
         }
 
-        if (remembered.Position > 0 && View.List.Rows.Children.ElementAtOrDefault(Math.Min(remembered.Position, users.Count - 1)) is { } middle)
+        if (remembered.Position > 0
+            && View.List.Rows.Children.ElementAtOrDefault(Math.Min(remembered.Position, users.Count - 1)) is { } middle)
             View.List.Scroll.CenterOn(middle);
         View.List.Rows.Children.OfType<FriendRecord>().FirstOrDefault(row => row.UserId == remembered.UserId)?.Color =
             ThemeFunction.GetChooseGrayBgColor();
 
-        FriendRecord RecordAt(ResUser user, int position) => Record(user, () => remembered.Set(position, user.Id), followRemembers: !recommended);
+        FriendRecord RecordAt(ResUser user, int position) =>
+            Record(user, () => remembered.Set(position, user.Id), followRemembers: !recommended);
     }
 
     FriendRecord Record(ResUser user, Action? remember = null, bool followRemembers = false)
@@ -122,8 +124,12 @@ public sealed class FriendScene() : AbstractScene<FriendView>("friend")
         if (followed is null)
             await FetchFollowsAsync(request);
         var answer = await api.GetUserExecByUserIdAsync(id);
-        if (request == latest)
-            View.List.Show(null, answer is { IsOk: true, User: { } user } ? [Record(user)] : [], Localized(answer is null ? "serverUnreachable" : "userNotFound"));
+        if (request != latest)
+            return;
+        if (answer is { IsOk: true, User: { } user })
+            View.List.Show(null, [Record(user)]);
+        else
+            View.List.ShowMessage(Localized(answer is null ? "serverUnreachable" : "userNotFound"));
     });
 
     /// <param name="tab">Empty for the search, which takes the tabs' colour.</param>

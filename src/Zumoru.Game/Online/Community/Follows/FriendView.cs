@@ -8,7 +8,8 @@ public sealed class FriendView : Page
 
     public FriendView() : base(Localized("friendTitle"))
     {
-        var counter = new Row(gap: 14) { new Image("Sprites/heart").Sized(48), caption, count, new Label("Slash", "/", TextStyle.Small), limit };
+        var counter =
+            new Row(gap: 14) { new Image("Sprites/heart").Sized(48), caption, count, new Label("Slash", "/", TextStyle.Small), limit };
         Body = new Column(gap: 16)
         {
             new Box("Counter") { Radius = Box.Pill, Padding = new(32, 8), Children = [counter] }.At(Anchors.Right),

@@ -35,7 +35,8 @@ public sealed class NetScoreListScene() : RankingScene<NetScoreListView>("netSco
 
     protected override void Open(string tab)
     {
-        View.Note.Visible = tab == AllTime && new StageDao().FindAllByKind(GameKindEntity.KeyHoudai).Exists(stage => stage.Scoretype == scoretype);
+        View.Note.Visible = tab == AllTime
+            && new StageDao().FindAllByKind(GameKindEntity.KeyHoudai).Exists(stage => stage.Scoretype == scoretype);
         base.Open(tab);
     }
 

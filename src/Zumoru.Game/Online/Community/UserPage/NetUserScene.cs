@@ -52,7 +52,8 @@ public sealed class NetUserScene() : AbstractScene<NetUserView>("netUser")
 
     static string FirstScoretype()
     {
-        var openers = Pages.PageNetUserPrevPage == PageManager.PageNetUserPrevPageNetScoreUp ? Pages.PageNetScoreUp : StageManager.Instance.Scoretype;
+        var fromFeed = Pages.PageNetUserPrevPage == PageManager.PageNetUserPrevPageNetScoreUp;
+        var openers = fromFeed ? Pages.PageNetScoreUp : StageManager.Instance.Scoretype;
         return Scoretype != "" ? Scoretype : openers != "" ? openers : StageManager.ScoretypeGrade1;
     }
 

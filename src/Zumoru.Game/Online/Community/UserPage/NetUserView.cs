@@ -24,8 +24,13 @@ public sealed class NetUserView : Page
             new Label("UserText", NameOf(user), TextStyle.Heading).Wide(84),
             new Label("UserIdText", $"ID {user.Id}", TextStyle.Small) { Color = Palette.Caramel.Shade },
         },
-        new Row(gap: 28) { Count("FollowingImage", "friendFollows", user.FollowCnt), Count("FollowerImage", "friendFollowers", user.FollowerCnt) }.Wide(),
-        new Box("ProfileCard") { Padding = 36, Radius = 30, Visible = user.Profile != "" }.Wide().With(Label.Paragraph("ProfileText", user.Profile)),
+        new Row(gap: 28)
+        {
+            Count("FollowingImage", "friendFollows", user.FollowCnt),
+            Count("FollowerImage", "friendFollowers", user.FollowerCnt),
+        }.Wide(),
+        new Box("ProfileCard") { Padding = 36, Radius = 30, Visible = user.Profile != "" }.Wide()
+            .With(Label.Paragraph("ProfileText", user.Profile)),
         action.Sized(560, 124),
     }.Padded(new(36, 48));
 

@@ -41,7 +41,8 @@ public static class UserScoreRows
             .. Section("userSectionUps", () => ScoreRows.ImprovementCaptions(scoretype),
                 Improvements(scores).Select((up, i) => ScoreRows.Improvement(i + 1, up, ScoreFormat.ExactPoints, blank: "---"))),
             .. Section("userSectionDays", periodHeader, scores.Scoredays.Select((day, i) => NetScoreRecord.Period(i, day.Yyyymmdd, day))),
-            .. Section("userSectionMonths", periodHeader, scores.Scoremons.Select((month, i) => NetScoreRecord.Period(i, month.Yyyymm, month))),
+            .. Section("userSectionMonths", periodHeader,
+                scores.Scoremons.Select((month, i) => NetScoreRecord.Period(i, month.Yyyymm, month))),
         ];
     }
 
