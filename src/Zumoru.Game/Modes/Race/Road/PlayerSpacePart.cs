@@ -44,7 +44,7 @@ public sealed class PlayerSpacePart : Node3D
     public void InstantiateCharacter(string characterPath)
     {
         var runner = Add(new StepCharacterControl(characterPath, runnerSize) { TargetCharacterX = Road.Cubes[0].Position.X });
-        runner.Add(namePlate).Position = new(0, runner.Height + 0.18f, 0);
+        runner.Add(namePlate).Position = new(0, runner.Height + 0.36f * runnerSize, 0);
         Player?.Destroy();
         Player = runner;
     }
