@@ -10,26 +10,19 @@ sealed class RaceShots : ShotList
     public override IEnumerable<Shot> Shots =>
     [
         new($"{SceneName.PlayRun}-start", game => game.Play("kotowaza").Wait(2)),
-        new(SceneName.PlayRun, game => Run(game, place: 0, PlayMode.Local, seconds: 1.3)),
+        new(SceneName.PlayRun, game => Run(game, place: 0, seconds: 1.3)),
         .. RacePlace.All.Index().Skip(1).Select(
-            place => new Shot($"{SceneName.PlayRun}-{place.Item.Name}", game => Run(game, place.Index, PlayMode.Local, seconds: 6))),
-        new($"{SceneName.PlayRun}-com", game =>
-        {
-            Run(game, place: 0, PlayMode.Com, seconds: 3);
-            var race = ((PlayRunMain)game.Scene).Race;
-            game.Do(() => { race.CountDown(0); for (var i = 1; i < 5; i++) race.TypeHitOppo(i, 11 + i * 3 % 7); });
-            game.Wait(2.5);
-        }),
+            place => new Shot($"{SceneName.PlayRun}-{place.Item.Name}", game => Run(game, place.Index, seconds: 6))),
         new(SceneName.CharSwipeHorizon, game => game.Open(SceneName.CharSwipeHorizon).Wait(0.5)),
         new($"{SceneName.CharSwipeHorizon}-unlocked", game => Carousel(game, "sushi_salmon", swipe: 0)),
         new($"{SceneName.CharSwipeHorizon}-locked", game => Carousel(game, "sushi_norimaki_cucumber", swipe: -200)),
     ];
 
-    static void Run(TestGame game, int place, PlayMode mode, double seconds)
+    static void Run(TestGame game, int place, double seconds)
     {
         new ScoreTotalDao().Add(new() { Scoretype = "grade1", FinishCnt = place });
         Pref.SetCharacterChoice(Runners[place]);
-        new Typist(game.Play("kotowaza", mode: mode)).For(seconds);
+        new Typist(game.Play("kotowaza")).For(seconds);
         if (place == 0)
             game.Type("nu");
         game.Wait(0.3);

@@ -1,3 +1,4 @@
+using Zumoru.Game.Modes.Versus;
 using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Modes.Race;
@@ -16,8 +17,12 @@ public sealed class PlayRunMain() : PlayMain("playRun")
     protected override int ComPlayerCnt => Lanes;
     protected override int ComOnlinePlayerCnt => Lanes;
 
-    protected override TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter) =>
-        new TypingUseCaseLocal(presenter, repository, Race) { MutesWhileStopped = false };
+    protected override TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter)
+    {
+        var typing = TypingUseCaseVersus.For(presenter, repository, Race);
+        typing.MutesWhileStopped = false;
+        return typing;
+    }
 
     protected override void BeginMode()
     {

@@ -1,3 +1,4 @@
+using Zumoru.Game.Modes.Versus;
 using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Modes.Sushi;
@@ -12,7 +13,8 @@ public sealed class PlayEatMain() : PlayMain("playEat")
 
     PlayEatUseCase Mode => field ??= new(new(View), repository);
 
-    protected override TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter) => new TypingUseCaseLocal(presenter, repository, Mode);
+    protected override TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter) =>
+        TypingUseCaseVersus.For(presenter, repository, Mode);
 
     protected override void BeginMode()
     {

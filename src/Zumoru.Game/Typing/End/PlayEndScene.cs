@@ -17,7 +17,8 @@ public sealed class PlayEndScene : AbstractScene<PlayEndView>
 
     void PlayEndExec()
     {
-        PlayEndRepository.ExecWordWeak();
+        if (ScoreManager.Instance.SelfPlayerId >= 0)
+            PlayEndRepository.ExecWordWeak();
         if (StageManager.Instance.WeakFlag)
         {
             WeakPractice.Return();

@@ -60,7 +60,21 @@ public sealed class ScoreManager
         if (GetBattleScore(id) is not null)
             battleScores[id] = battleScore;
     }
+
+    /// <summary>The player's outcome by kana typed, against the best opponent. For a spectator it is a draw.</summary>
+    public ResultGame GetWinLose()
+    {
+        var best = battleScores.Where(other => other.PlayerId != SelfPlayerId).Max(other => (int?)other.KanaTypeCnt);
+        return (GetBattleScore(SelfPlayerId)?.KanaTypeCnt - best) switch
+        {
+            > 0 => ResultGame.Win,
+            < 0 => ResultGame.Lose,
+            _ => ResultGame.Draw,
+        };
+    }
 }
+
+public enum ResultGame { Win, Lose, Draw }
 
 /// <summary>Why a play ended before its time.</summary>
 public enum EndReason

@@ -1,25 +1,19 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Online.Services;
+using Zumoru.Protocol;
 
 namespace Zumoru.Game.Typing;
 
 // A battle is saved like a solo play, and its outcome is recorded besides.
 public sealed partial class ScoreSave
 {
-    public enum ResultGame { Win, Lose, Draw }
+    /// <summary>A silent server may not keep the players from their result through all of a request's re-sends.</summary>
+    const double RegistPatienceSeconds = 5;
+
+    static UserManager User => UserManager.Instance;
 
     int OppoPlayerId => 1 - score.SelfPlayerId;
-
-    /// <summary>Computer battles are decided by kana typed, against the best opponent.</summary>
-    public ResultGame GetWinLose()
-    {
-        var best = score.GetBattleScores().Where(other => other.PlayerId != score.SelfPlayerId).Max(other => (int?)other.KanaTypeCnt);
-        return (score.GetBattleScore(score.SelfPlayerId)?.KanaTypeCnt - best) switch
-        {
-            > 0 => ResultGame.Win,
-            < 0 => ResultGame.Lose,
-            _ => ResultGame.Draw,
-        };
-    }
 
     void ModeCom()
     {
@@ -37,7 +31,7 @@ public sealed partial class ScoreSave
         var tallies = new BattleDao(score.Stagetype);
         var stored = tallies.FindRowById(id);
         var row = stored ?? new() { Id = id, Name = id };
-        switch (GetWinLose())
+        switch (score.GetWinLose())
         {
             case ResultGame.Win: row.Wintimes++; break;
             case ResultGame.Lose: row.Losetimes++; break;
@@ -50,11 +44,45 @@ public sealed partial class ScoreSave
             tallies.UpdateById(row with { Unixtime = score.PlayendUnixtime }, id);
     }
 
+    /// <summary>Ratings go by words finished, and each player reports only their own losses. A spectator saves nothing.</summary>
     void ModeOnline()
     {
-        ModeLocalSave();
+        List<ServerRequest> losses = [];
+        if (score.GetBattleScore(score.SelfPlayerId) is { } own)
+        {
+            ModeLocalSave();
+            losses.AddRange(score.GetBattleScores().Where(other => other.WordCnt > own.WordCnt).Select(LossTo));
+        }
+
         if (score.Reason == EndReason.Disconnect)
             Responded?.Invoke(ResponseType.BattleOnlineFinish);
-        Responded?.Invoke(ResponseType.BattleOnlineDelayFinish);
+        else if (losses.Count > 0)
+            Regist(losses);
+        else
+            Responded?.Invoke(ResponseType.BattleOnlineDelayFinish);
     }
+
+    /// <summary>The computer reports nothing, so the player reports a win as well. A tie is one.</summary>
+    void ModeComOnline()
+    {
+        ModeLocalSave();
+        var (own, computer) = (score.GetBattleScore(score.SelfPlayerId)!, score.GetBattleScore(OppoPlayerId)!);
+        Regist([own.WordCnt < computer.WordCnt ? LossTo(computer) : WinOver(computer)]);
+    }
+
+    ServerRequest LossTo(BattleScoreEntity winner) => new WebHttpApp().GetUrlRegist(
+        winner.BattleUserId, User.GetBattleUserId(), winner.PubKey, User.Prikey,
+        winner.KanaSpeed, score.KanaSpeed, winner.MissCnt, score.MissCnt, winner.System, User.GetSystem());
+
+    ServerRequest WinOver(BattleScoreEntity loser) => new WebHttpApp().GetUrlRegistForWin(
+        User.GetBattleUserId(), loser.BattleUserId, User.Prikey, loser.PubKey,
+        score.KanaSpeed, loser.KanaSpeed, score.MissCnt, loser.MissCnt, User.GetSystem(), loser.System);
+
+    /// <summary>The result follows whatever the answers say.</summary>
+    void Regist(List<ServerRequest> reports) => Scope.Scene.Run(async () =>
+    {
+        var answers = Task.WhenAll(reports.Select(report => BattleServer.AskAsync<BattleAnswer>(report)));
+        await Task.WhenAny(answers, Scope.Scene.Delay(RegistPatienceSeconds));
+        Responded?.Invoke(ResponseType.BattleOnlineFinish);
+    });
 }

@@ -18,7 +18,8 @@ public sealed partial class ScoreSave
     {
         switch (SettingManager.Instance.Mode)
         {
-            case PlayMode.Online or PlayMode.ComOnline: ModeOnline(); break;
+            case PlayMode.Online: ModeOnline(); break;
+            case PlayMode.ComOnline: ModeComOnline(); break;
             case PlayMode.Com: ModeCom(); break;
             default: ModeLocal(); break;
         }

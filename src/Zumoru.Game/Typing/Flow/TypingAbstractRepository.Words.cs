@@ -5,6 +5,8 @@ namespace Zumoru.Game.Typing;
 // The play's words. Words, WordWeaks and the player's word records run in parallel.
 public abstract partial class TypingAbstractRepository
 {
+    List<WordDetailEntity>? repeated;
+
     public List<WordDetailEntity> Words { get; private set; } = [];
     public List<WordWeakEntity> WordWeaks { get; private set; } = [];
 
@@ -15,20 +17,30 @@ public abstract partial class TypingAbstractRepository
 
     public void BuildTypingWordDatas() => TypingData.TypingWordDatas = WordProcessLogic.GetTypingWordDatas(Words);
 
+    /// <summary>From now on the play has just these words, over and over, as the other players of its battle have.</summary>
+    public void RepeatWords(List<WordDetailEntity> words)
+    {
+        repeated = words;
+        SetWords([.. words]);
+        BuildTypingWordDatas();
+    }
+
+    /// <summary>The word at any index, however far another player has got beyond the words held here.</summary>
+    public WordDetailEntity RepeatedWord(int index) => (repeated ?? Words)[index % (repeated ?? Words).Count];
+
     /// <summary>Deals fresh words, with their records, until there are <paramref name="count"/>.</summary>
     public virtual void EnsureWords(int count)
     {
+        while (Words.Count < count && repeated is not null)
+            AddWord(RepeatedWord(Words.Count));
+
         while (Words.Count < count && WordDealer.Deal(Stage, DevFlag) is [_, ..] fresh)
         {
             // The seam follows the same rule as any two neighbours, where the list allows it.
             var start = fresh.FindIndex(word => Words is not [.., var last]
                 || WordProcessLogic.CheckFrontLastStr(last.KanaNoSlash, word.KanaNoSlash));
             foreach (var word in fresh.Skip(start))
-            {
-                TypingData.TypingWordDatas.Add(WordProcessLogic.GetTypingWordData(word, Words.Count));
-                WordWeaks.Add(WordProcessLogic.GetWordWeaksByDetail(word));
-                Words.Add(word);
-            }
+                AddWord(word);
         }
     }
 
@@ -41,4 +53,11 @@ public abstract partial class TypingAbstractRepository
 
     public static string GetInputedKanji(string inputedWord, WordDetailEntity word) => word.Kanji[..GetInputedKanjiLength(inputedWord, word)];
     public static string GetNokoriKanji(string inputedWord, WordDetailEntity word) => word.Kanji[GetInputedKanjiLength(inputedWord, word)..];
+
+    void AddWord(WordDetailEntity word)
+    {
+        TypingData.TypingWordDatas.Add(WordProcessLogic.GetTypingWordData(word, Words.Count));
+        WordWeaks.Add(WordProcessLogic.GetWordWeaksByDetail(word));
+        Words.Add(word);
+    }
 }

@@ -21,7 +21,7 @@ public abstract partial class TypingUseCaseAbstract(TypingAbstractPresenter pres
     public TypingAbstractRepository Repository { get; } = repository;
 
     /// <summary>A stop also silences the music and the effects.</summary>
-    public bool MutesWhileStopped { get; init; } = true;
+    public bool MutesWhileStopped { get; set; } = true;
 
     /// <summary>How long the scene lingers between <see cref="ForceEndPlay"/> and the result.</summary>
     public float ResultDelaySec { get; init; }

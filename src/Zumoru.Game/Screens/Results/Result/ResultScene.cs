@@ -5,7 +5,7 @@ namespace Zumoru.Game.Screens.Results;
 
 /// <summary>The verdict on the play in <see cref="ScoreManager"/>, which has just ended or is a stored one seen again.</summary>
 [Screen(SceneName.Result)]
-public sealed class ResultScene() : AbstractScene<ResultView>("result")
+public sealed class ResultScene() : ResultScreen<ResultView>("result")
 {
     /// <summary>A new best that took more plays than this is a good moment to ask for a review.</summary>
     const int HardWonPlays = 20;
@@ -15,40 +15,20 @@ public sealed class ResultScene() : AbstractScene<ResultView>("result")
 
     readonly ResultEvaluation result = new(ScoreManager.Instance);
 
-    /// <summary>The address at which the result can be posted.</summary>
-    public string BuildPostUrl() => $"{StringManager.Instance.SocialUrl}/intent/post?text={Uri.EscapeDataString(BuildShareMessage())}";
-
-    public void OnClickPost() => Device.Current.OpenUrl(BuildPostUrl());
-
     public void OnClickHashtagSearch() =>
         Device.Current.OpenUrl($"{StringManager.Instance.SocialUrl}/search?q={Uri.EscapeDataString(StringManager.Instance.HashTag)}");
 
     protected override void OnStart()
     {
         Pages.PageScoreReturnPageType = PageManager.PageScoreReturnPageTypeResult;
-        View.WordNameText.Text = result.Stage.LocalName;
+        View.Head.WordNameText.Text = result.Stage.LocalName;
         View.Stage.Dress(result.Stage, celebrates: result.MessageKind == "max" || result.Rank == 1);
         InitButtons();
         InitLists();
         After(0.01, Announce);
     }
 
-    /// <summary>The back key plays again: that is what a player mostly wants here.</summary>
-    protected override void OnClickReturn() => OnClickRetry();
-
-    protected override bool OnKey(KeyPress press)
-    {
-        if (press.Is(Key.Tab))
-            OnClickRetry();
-        else if (press.Is(Key.Control))
-            OnClickTitle();
-        else
-            return base.OnKey(press);
-        return true;
-    }
-
-    static void OnClickRetry() => Pages.LoadingEffectScene(Pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype));
-    static void OnClickTitle() => Pages.LoadingEffectScene(SceneName.Title);
+    protected override string BuildShareMessage() => ShareMessage.OfResult(result.Stage, result.Play);
 
     /// <summary>Slams a label down from close by, and shakes it.</summary>
     static void Stamp(Label label, string markup)
@@ -60,13 +40,9 @@ public sealed class ResultScene() : AbstractScene<ResultView>("result")
             .Append(label.Shake(0.2f, strength: 50, joltsPerSecond: 30, fadeOut: false));
     }
 
-    string BuildShareMessage() => ShareMessage.OfResult(result.Stage, result.Play);
-
     void InitButtons()
     {
-        View.Retry.OnClick(OnClickRetry);
-        View.Title.OnClick(OnClickTitle);
-        View.Share.OnClick(() => Sharing.ShareScreen(BuildShareMessage()));
+        Bind(View.Head, View.Share);
         View.NetRanking.OnClick(() => Pages.LoadingScene(SceneName.NetScoreList));
         View.Graph.OnClick(() => Pages.LoadingScene(SceneName.ScoreGraph));
         View.WordWeak.OnClick(() => Pages.LoadingScene(SceneName.WordWeak));

@@ -14,12 +14,14 @@ public sealed class ResultStage : Node
     public const float FullHeight = 910;
 
     const float LaneScale = 0.76f;
-    const float FloorTop = FullHeight - LanePart.FullHeight * LaneScale;
+    const float FloorHeight = LanePart.FullHeight * LaneScale;
     const float TurnSeconds = 5;
 
-    public ResultStage() : base("Stage") => this.Wide(FullHeight).With(
+    public ResultStage(float height = FullHeight) : base("Stage") => this.Wide(height).With(
         Image.Tiled("Theme/waves_indigo"),
-        new Image("Result/rays").At(Anchors.Top));
+        new Image("Result/rays").At(Anchors.Bottom));
+
+    float FloorTop => DrawSize.Y - FloorHeight;
 
     /// <param name="celebrates">The chicks jump for joy, and confetti falls.</param>
     public void Dress(StageEntity stage, bool celebrates)
@@ -38,7 +40,7 @@ public sealed class ResultStage : Node
             return;
         }
 
-        Add(Image.Tiled("Result/counter").Wide(FullHeight - FloorTop).At(Anchors.Bottom)).TileScale = LaneScale;
+        Add(Image.Tiled("Result/counter").Wide(FloorHeight).At(Anchors.Bottom)).TileScale = LaneScale;
         if (CharacterOf(stage.Kind) is { } character)
             Add(character).Name = "Character";
     }

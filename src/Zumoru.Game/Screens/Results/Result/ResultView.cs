@@ -7,16 +7,11 @@ public sealed class ResultView : Layer
 {
     public ResultView()
     {
-        var caption = TextStyle.Small with { Size = 26, Color = Palette.Steel };
         var footer = new Footer(NetRanking, WordWeak, WordAna, Share);
         Children =
         [
             Stage.At(Anchors.Top),
-            Title.Framed(24, 36, 212, 104),
-            Retry.Sized(212, 104).At(Anchors.TopRight, -24, 36),
-            new Board { Frame = 16, Padding = new(34, 16), Children = [WordNameText.Filling()] }.Sized(576, 124).At(Anchors.Top, y: 24),
-            new Label("TitleText", StringManager.Instance.GetAppName(), caption).CenteredAt(130, 166),
-            new Label("VerText", $"v.{StringManager.Instance.Ver}", caption).CenteredAt(950, 166),
+            Head,
             new Layer
             {
                 Margin = new(Page.ScreenMargin, ResultStage.FullHeight + 22, Page.ScreenMargin, footer.Height + 14),
@@ -29,13 +24,11 @@ public sealed class ResultView : Layer
     }
 
     public ResultStage Stage { get; } = new();
-    public Label WordNameText { get; } = new("WordNameText", TextStyle.Heading with { Size = 52 });
+    public ResultHead Head { get; } = new("TitleButton");
     public Label MessageText { get; } = new("MessageText", TextStyle.Outlined(84)) { Rotation = -2 };
     public Label PointText { get; } = new("MessagePointText", TextStyle.Outlined(58));
     public TabbedList List { get; } = new(PersonalLists.Tabs);
 
-    public Button Title { get; } = new("TitleButton", Localized("resultToTitle"), TextStyle.Outlined(38));
-    public Button Retry { get; } = new("RetryButton", Localized("columnRetry"), TextStyle.Outlined(38));
     public Button Graph { get; } = new("ScoreGraphButton", Localized("graph")) { IsMain = true };
     public Button NetRanking { get; } = new("NetRankingButton", Localized("ranking"));
     public Button WordWeak { get; } = new("WordWeakButton", Localized("wordWeak"));

@@ -1,7 +1,7 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Typing;
 
-namespace Zumoru.Game.Modes;
+namespace Zumoru.Game.Modes.Versus;
 
 /// <summary>Hands the players' scores of a finished battle to the result screens.</summary>
 public static class BattleTally

@@ -1,0 +1,203 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Typing;
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Game.Tests.Modes.Versus;
+
+public sealed class OnlineBattleTests : IDisposable
+{
+    const string Sushi = StageManager.StagetypeGrade1;
+    const string Race = "kotowaza";
+
+    readonly Party party = new() { FrameRate = 15 };
+    readonly Dictionary<TestGame, Typist> typists = [];
+
+    public enum Moment { Waiting, CountDown, Play, Result }
+
+    public void Dispose() => party.Dispose();
+
+    [Theory]
+    [InlineData(Sushi, 2, 1)]
+    [InlineData(Sushi, 5, 0)]
+    [InlineData(Race, 2, 0)]
+    [InlineData(Race, 4, 1)]
+    [InlineData(Race, 5, 0)]
+    public void Every_screen_agrees_on_the_outcome(string stagetype, int players, int spectators)
+    {
+        var games = Start(players, spectators, stagetype);
+        PlayUntil(() => IsAt(Moment.Play, games[0]));
+        Assert.Single(games.Select(game => string.Concat(game.PlayState.Words.Select(word => word.Kana))).Distinct());
+
+        PlayUntil(() => games.All(HasVerdict), seconds: 90);
+        party.Wait(3.2);
+        foreach (var label in (string[])["NameText", "WordCntText", "KanaPerMinuteText", "MissText"])
+            Assert.Single(games.Select(game => string.Join(' ', Line(game, players, label))).Distinct());
+
+        // Each seat types faster than the one before.
+        var places = Enumerable.Range(1, players).Reverse().Select(place => $"{place}");
+        Assert.All(games[..players], game => Assert.Equal(players == 2 ? ["敗北", "勝利"] : places, Line(game, players, "RankText")));
+        Assert.All(games, game => Assert.Equal($"{players - 1}", Line(game, players, "WinText")[^1]));
+        Assert.All(games, game => Assert.Equal($"{1500 + 16 * (players - 1)}", Line(game, players, "RatingText")[^1]));
+        Assert.Equal(
+            games.Select((_, member) => member < players ? 1 : 0),
+            games.Select(game => game.Do(() => new ScoreDao(StageManager.Instance.Scoretype).FindAll().Count)));
+
+        games[0].Click("MsgSeeyouButton");
+        party.Wait(0.5);
+        Assert.All(games, game => Assert.Equal("またね", game.Text("FukidasiMsg0/Text")));
+    }
+
+    [Theory]
+    [InlineData(Moment.Waiting, 0)]
+    [InlineData(Moment.CountDown, 0)]
+    [InlineData(Moment.CountDown, 1)]
+    [InlineData(Moment.Play, 0)]
+    [InlineData(Moment.Play, 2)]
+    [InlineData(Moment.Result, 0)]
+    [InlineData(Moment.Result, 1)]
+    public void The_others_finish_without_a_player_or_master_who_vanishes(Moment moment, int leaver)
+    {
+        var games = Start(players: 3);
+        PlayUntil(() => IsAt(moment, games[leaver]));
+        party.Vanish(games[leaver]);
+
+        PlayUntil(() => party.Games.All(HasVerdict));
+        Assert.Single(party.Games.Select(game => string.Concat(Line(game, 3, "RankText"))).Distinct());
+        Assert.Equal(["1", "2", "3"], Line(party.Games[0], 3, "RankText").Order());
+    }
+
+    [Theory]
+    [InlineData(Moment.Waiting, false)]
+    [InlineData(Moment.Play, false)]
+    [InlineData(Moment.CountDown, true)]
+    [InlineData(Moment.Play, true)]
+    public void Being_left_alone_or_losing_the_server_is_a_disconnection_and_no_win(Moment moment, bool serverStops)
+    {
+        var games = Start(players: 2);
+        PlayUntil(() => IsAt(moment, games[0]));
+        if (serverStops)
+            party.StopServer();
+        else
+            party.Vanish(games[0]);
+
+        PlayUntil(() => party.Games.All(HasVerdict), seconds: 15);
+        Assert.All(party.Games, game => Assert.Equal(["切断", "切断"], Line(game, 2, "RankText")));
+    }
+
+    [Fact]
+    public void The_result_outlives_the_server()
+    {
+        var games = Start(players: 2);
+        PlayUntil(() => games.All(HasVerdict));
+        party.StopServer();
+        games[0].Click("MsgOkButton");
+        games[1].Click("ReturnButton");
+        party.WaitUntil(() => games[1].SceneName == SceneName.Title);
+        Assert.Equal(["敗北", "勝利"], Line(games[0], 2, "RankText"));
+    }
+
+    [Fact]
+    public void The_wait_for_results_ends_when_the_last_awaited_player_leaves()
+    {
+        var (game, bot) = StartAgainstBot();
+        bot.Send(new CountDownStartCall());
+        party.Flush();
+        PlayUntil(() => game.PlayState.PlayingFlag);
+
+        // Far beyond the words that were shared.
+        bot.Send(new TypingInfoCall(1, 5000, 0, 9000));
+        party.Flush();
+        party.Wait(5);
+        Assert.True(game.PlayState.PlayEndFlag);
+
+        bot.Send(new LeaveRoom());
+        party.Flush();
+        PlayUntil(() => HasVerdict(game), seconds: 15);
+    }
+
+    [Fact]
+    public void A_battle_that_never_starts_is_given_up()
+    {
+        var (game, _) = StartAgainstBot();
+        party.WaitUntil(() => game.Texts.Contains("Waiting...-1"), seconds: 12.5);
+        party.WaitUntil(() => game.Texts.Contains("Failed Disconnect. Return to title"), seconds: 1.2);
+        party.WaitForScene(SceneName.Title, seconds: 5.2);
+    }
+
+    [Fact]
+    public void A_lone_player_is_rated_against_the_dressed_computer()
+    {
+        var game = AgainstDressedComputer();
+        typists[game] = new(game);
+        PlayUntil(() => HasVerdict(game));
+        Assert.Equal(["勝利", "敗北"], Line(game, 2, "RankText"));
+        Assert.Equal("1", Line(game, 2, "WinText")[0]);
+        Assert.False(game.Shows("NextRetryButton"));
+
+        game.Press(Key.Tab);
+        party.WaitForScene(SceneName.Matching);
+    }
+
+    [Fact]
+    public void A_newcomer_takes_the_place_of_the_dressed_computer()
+    {
+        var game = AgainstDressedComputer();
+        var newcomer = party.Add("Newcomer").Authenticate(mode: ConnectMode.AutoMatchJoin);
+        party.WaitUntil(() => party.Games.All(member => member.SceneName == SceneName.Matching && member.Room.CountSeatPlayer() == 2));
+        Assert.Equal(newcomer.Room.GetRoomName(), game.Room.GetRoomName());
+        Assert.Empty(game.Do(() => new ScoreDao(StageManager.Instance.Scoretype).FindAll()));
+    }
+
+    static bool IsAt(Moment moment, TestGame game) => moment switch
+    {
+        Moment.Waiting => game.Scene is IPlayScene,
+        Moment.CountDown => game.PlayView.CountDown.Text == "2",
+        Moment.Play => game.KanaAccepted > 5,
+        _ => HasVerdict(game),
+    };
+
+    static bool HasVerdict(TestGame game) => game.SceneName == SceneName.ResultBattle && game.Text("ScoreBattleRecord0/RankText") != "";
+
+    static string[] Line(TestGame game, int players, string label) =>
+        [.. Enumerable.Range(0, players).Select(playerId => game.Text($"ScoreBattleRecord{playerId}/{label}"))];
+
+    TestGame[] Start(int players, int spectators = 0, string stagetype = Sushi)
+    {
+        var games = party.Gather(players, spectators, stagetype);
+        foreach (var (seat, game) in games.Index())
+            typists[game] = new(game, kanaPerMinute: 90 + 45 * seat);
+        games[0].Click("PlayStartButton");
+        party.WaitUntil(() => games.All(game => game.Scene is IPlayScene));
+        return games;
+    }
+
+    (TestGame Game, Bot Bot) StartAgainstBot()
+    {
+        var game = party.Gather(players: 1)[0];
+        var bot = new Bot(party.Server).Connect().Send(new JoinAnyRoom("Bot")).Sit();
+        party.Flush();
+        party.Wait(1);
+        game.Click("PlayStartButton");
+        party.WaitForScene(SceneName.Play);
+        party.Wait(2.2);
+        return (game, bot);
+    }
+
+    TestGame AgainstDressedComputer()
+    {
+        var game = party.Gather(players: 1)[0];
+        party.Wait(3);
+        game.Click("YesButton");
+        party.WaitForScene(SceneName.Play);
+        return game;
+    }
+
+    void PlayUntil(Func<bool> condition, double seconds = 60) => party.WaitUntil(() =>
+    {
+        if (condition())
+            return true;
+        foreach (var game in party.Games.Where(typists.ContainsKey))
+            game.Do(typists[game].Tick);
+        return false;
+    }, seconds);
+}

@@ -1,0 +1,60 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Typing;
+
+namespace Zumoru.Tools;
+
+/// <summary>Battles, from the choice of an opponent to the result.</summary>
+sealed class VersusShots : ShotList
+{
+    const string Sushi = StageManager.StagetypeGrade1;
+    const string Race = "kotowaza";
+
+    public override IEnumerable<Shot> Shots =>
+    [
+        new(SceneName.Comselect, game =>
+        {
+            for (var id = 1; id <= 14; id++)
+                new BattleDao(Sushi).Add(new() { Id = $"{id}", Wintimes = 1 + id % 3, Losetimes = id / 5 });
+            Pref.SetComAndStagetype(130, Sushi);
+            game.Open(SceneName.Comselect);
+        }),
+        new($"{SceneName.Play}-com-countdown", game => AgainstComputer(game, Sushi).Wait(2.3)),
+        new($"{SceneName.Play}-com", game => new Typist(AgainstComputer(game, Sushi)).For(17)),
+        new($"{SceneName.PlayRun}-com", game => new Typist(AgainstComputer(game, Race), kanaPerMinute: 220).For(10)),
+        new(SceneName.ResultBattle, game => ToTheResult(game, Sushi)),
+        new($"{SceneName.ResultBattle}-race", game => ToTheResult(game, Race)),
+        new($"{SceneName.ResultBattle}-online", OnlineResult),
+    ];
+
+    static TestGame AgainstComputer(TestGame game, string stagetype)
+    {
+        Pref.SetComAndStagetype(200, stagetype);
+        return game.Play(stagetype, mode: PlayMode.Com);
+    }
+
+    static void ToTheResult(TestGame game, string stagetype)
+    {
+        new Typist(AgainstComputer(game, stagetype)).ToTheEnd();
+        game.WaitForScene(SceneName.ResultBattle);
+        game.Wait(2.6);
+    }
+
+    static void OnlineResult(TestGame game)
+    {
+        var score = ScoreManager.Instance;
+        string[] names = ["まぐろ大将", "Guest48213", "たまご", "いくらちゃん", "Wasabi"];
+        (SettingManager.Instance.Mode, score.PlayerCnt, score.SelfPlayerId) = (PlayMode.Online, names.Length, 2);
+        score.KanaMss = [.. Enumerable.Range(0, 90).Select(kana => 240 + (int)(60 * Math.Sin(kana / 7.0)) + kana % 5 * 6)];
+        foreach (var (id, name) in names.Index())
+        {
+            var words = 14 + id * 7 % 15;
+            score.AddBattleScore(new() { PlayerId = id, BattleUserId = id + 1, Name = name, WordCnt = words, Point = words * 240, MissCnt = id });
+            HttpStatusreadManager.Instance.Users.Add(new() { BattleUserId = id + 1, Rating = 1416 + words * 4, Wintimes = words, Losetimes = 9 });
+        }
+
+        game.Open(SceneName.ResultBattle).Wait(5);
+        game.Click("MsgEnjoyedButton");
+        game.Wait(0.5);
+    }
+}
