@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Modes.Shooting;
 
 namespace Zumoru.Game.Screens.Title;
 
@@ -6,8 +7,6 @@ namespace Zumoru.Game.Screens.Title;
 [Screen(SceneName.Dev)]
 public sealed class DevScene : AbstractScene<DevView>
 {
-    const int Areas = 27;
-
     protected override void OnStart()
     {
         StageManager.Instance.Stagetype = StageManager.StagetypeGrade1;
@@ -15,7 +14,7 @@ public sealed class DevScene : AbstractScene<DevView>
         Own(View.TestDeviceId.Changed.Subscribe(Pref.SetTestDeviceId));
         View.Dev.IsOn = Pref.GetDevFlag();
         Own(View.Dev.Changed.Subscribe(Pref.SetDevFlag));
-        View.Area.Offer([.. Enumerable.Range(1, Areas)], Pref.GetAreaSelectMaxNum(), Pref.SetAreaSelectMaxNum);
+        View.Area.Offer([.. AreaDao.FindAll().Select(area => area.Num)], Pref.GetAreaSelectMaxNum(), Pref.SetAreaSelectMaxNum);
 
         View.ResetQuestUnlock.OnClick(LockQuests);
         View.Exception.OnClick(() => Pages.LoadScene(SceneName.DevException));
