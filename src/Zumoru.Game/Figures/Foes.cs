@@ -8,7 +8,7 @@ public static class Foes
 {
     /// <summary>A scowling tuna nigiri.</summary>
     public static MonsterLook Sushi { get; } =
-        new("Sushi", Expression.Angry, DishModels.Recipe("sushi_tuna")) { Height = 1, Radius = 0.8f };
+        new("Sushi", Expression.Angry, DishModels.Recipe("sushi_tuna")) { Height = 1, Splash = Rice, Radius = 0.8f };
 
     /// <summary>A plate on its edge, its middle 0.55 above the ground.</summary>
     public static MonsterLook Plate { get; } = new("Plate", Expression.Angry, mesh =>
@@ -17,7 +17,7 @@ public static class Foes
         mesh.Painted(plate, point => float.Hypot(point.X, point.Y - 0.55f) < 0.39f ? Rice : Soda);
         return new(plate, 0.58f, 0.052f);
     })
-    { Height = 1.1f, Radius = 0.45f };
+    { Height = 1.1f, Splash = Soda, Radius = 0.45f };
 
     /// <summary>A heart that gives a life back.</summary>
     public static MonsterLook Heart { get; } = new("Heart", Expression.Laugh, mesh =>
@@ -33,5 +33,5 @@ public static class Foes
         mesh.Glossy(heart, Coral);
         return new(heart, 0.74f, 0.06f);
     })
-    { Height = 1.25f, Radius = 0.45f };
+    { Height = 1.25f, Splash = Sakura, Radius = 0.45f };
 }

@@ -10,6 +10,9 @@ public sealed class MonsterLook(string name, Expression expression, Func<MeshBui
     /// <summary>From the ground to the top, hat included: where a label belongs.</summary>
     public required float Height { get; init; }
 
+    /// <summary>The colour of the drops that fly when it is hit.</summary>
+    public required Color Splash { get; init; }
+
     /// <summary>Of the ground that it covers.</summary>
     public float Radius { get; init; } = 1.08f;
 }

@@ -11,15 +11,15 @@ public static class Slimes
     static readonly Tone Blueberry = new(0x7C9BF5, 0x5670D6);
 
     public static readonly MonsterLook
-        Plain = new("Slime_01", Expression.Smile, mesh => Dome(mesh, Soda)) { Height = 1.2f },
-        Helmet = new("Slime_01_Helmet", Expression.Cat, mesh => Dome(WearBowl(mesh), Mint)) { Height = 1.6f },
-        Horned = new("Slime_01_Horned", Expression.Angry, mesh => Dome(WearHorns(mesh, 0.42f, 0.98f), Coral)) { Height = 1.5f },
-        Crowned = new("Slime_01_Crown", Expression.Wink, mesh => Dome(WearCrown(mesh), Sakura)) { Height = 1.65f },
-        Cube = new("Slime_02", Expression.Angry, mesh => Block(WearHorns(mesh, 0.42f, 1.28f), Grape)) { Height = 1.8f },
-        Pudding = new("Slime_03", Expression.Laugh, mesh => Jelly(WearCaramel(mesh), Yolk)) { Height = 1.55f },
-        Sprout = new("Slime_03 Sprout", Expression.Surprised, mesh => Jelly(WearSprout(mesh), Matcha)) { Height = 1.75f },
-        Leaf = new("Slime_03 Leaf", Expression.Cat, mesh => Jelly(WearLeaf(mesh), Salmon)) { Height = 1.6f },
-        King = new("Slime_03 Crown", Expression.Angry, mesh => Jelly(WearCrown(mesh), Blueberry)) { Height = 1.65f };
+        Plain = new("Slime_01", Expression.Smile, mesh => Dome(mesh, Soda)) { Height = 1.2f, Splash = Soda },
+        Helmet = new("Slime_01_Helmet", Expression.Cat, mesh => Dome(WearBowl(mesh), Mint)) { Height = 1.6f, Splash = Mint },
+        Horned = new("Slime_01_Horned", Expression.Angry, mesh => Dome(WearHorns(mesh, 0.42f, 0.98f), Coral)) { Height = 1.5f, Splash = Coral },
+        Crowned = new("Slime_01_Crown", Expression.Wink, mesh => Dome(WearCrown(mesh), Sakura)) { Height = 1.65f, Splash = Sakura },
+        Cube = new("Slime_02", Expression.Angry, mesh => Block(WearHorns(mesh, 0.42f, 1.28f), Grape)) { Height = 1.8f, Splash = Grape },
+        Pudding = new("Slime_03", Expression.Laugh, mesh => Jelly(WearCaramel(mesh), Yolk)) { Height = 1.55f, Splash = Yolk },
+        Sprout = new("Slime_03 Sprout", Expression.Surprised, mesh => Jelly(WearSprout(mesh), Matcha)) { Height = 1.75f, Splash = Matcha },
+        Leaf = new("Slime_03 Leaf", Expression.Cat, mesh => Jelly(WearLeaf(mesh), Salmon)) { Height = 1.6f, Splash = Salmon },
+        King = new("Slime_03 Crown", Expression.Angry, mesh => Jelly(WearCrown(mesh), Blueberry)) { Height = 1.65f, Splash = Blueberry };
 
     public static IReadOnlyList<MonsterLook> All { get; } = [Plain, Helmet, Horned, Crowned, Cube, Pudding, Sprout, Leaf, King];
 

@@ -31,9 +31,7 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
     protected abstract TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter);
 
     /// <summary>Starts the mode's world, now that the words and the players are there.</summary>
-    protected virtual void BeginMode()
-    {
-    }
+    protected abstract void BeginMode();
 
     /// <summary>Sets <see cref="ScoreManager.Point"/>; the rest of the results are filled in already.</summary>
     protected abstract void EndPlayScoreSet();

@@ -6,24 +6,19 @@ public sealed class PlayFpsAutoPresenter(PlayFpsAutoView view, AdventureHud hud)
     public PlayFpsAutoView View => view;
     public AdventureHud Hud => hud;
 
-    public static void SeZombieDamage() => (Rng.Value < 0.5f ? Sound.ZombieDamage1 : Sound.ZombieDamage2).Play();
-
     /// <summary>A right key.</summary>
     public void Shoot(PlayFpsAutoEnemyController enemy)
     {
         var chick = view.Runner.Figure;
         chick.TurnTowards(enemy.Position);
-        chick.Shoot();
-        hud.Combat.Sparks.Shot(chick.Muzzle, enemy.Middle);
-        hud.Combat.Sparks.Hit(enemy.Middle);
+        hud.Combat.Shoot(chick, enemy.Middle);
         enemy.Flinch();
-        Sound.Shot.Play();
     }
 
     /// <summary>A hit that counts: a finished word, or a plate that has come back.</summary>
     public void Blast(PlayFpsAutoEnemyController enemy)
     {
-        hud.Combat.Sparks.Burst(enemy.Middle, enemy.Look.Splash);
+        hud.Combat.Sparks.Burst(enemy.Middle, enemy.Look.Figure.Splash);
         enemy.Figure.Damage();
         if (enemy.Row.HasWord)
             return;

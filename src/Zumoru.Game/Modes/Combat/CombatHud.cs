@@ -1,3 +1,5 @@
+using Zumoru.Game.Figures;
+
 namespace Zumoru.Game.Modes.Combat;
 
 /// <summary>What lies over the world of a fight: hearts, combo, sparks and, above all of them, the word labels.</summary>
@@ -26,6 +28,18 @@ public sealed class CombatHud : Layer
     public LifeGroup Hearts { get; } = new();
     public ComboMeter Meter { get; } = new(MeterMarks);
     public ComboBadge Combo { get; } = new();
+
+    /// <summary>One of the two cries of a beaten monster.</summary>
+    public static void SeZombieDamage() => (Rng.Value < 0.5f ? Sound.ZombieDamage1 : Sound.ZombieDamage2).Play();
+
+    /// <summary>The kick, the pellets, the star and the bang of one right key.</summary>
+    public void Shoot(Chick shooter, Vector3 mark)
+    {
+        shooter.Shoot();
+        Sparks.Shot(shooter.Muzzle, mark);
+        Sparks.Hit(mark);
+        Sound.Shot.Play();
+    }
 
     public void ViewWordRank(int wordNum, WordRank rank)
     {

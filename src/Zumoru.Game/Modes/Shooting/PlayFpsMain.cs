@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Figures;
 using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Modes.Shooting;
@@ -14,6 +15,9 @@ public sealed class PlayFpsMain() : PlayMain("playFps")
         Background.Visible = false;
         return new TypingUseCaseFps(new(View, new(Season.Of(repository.Area))), repository);
     }
+
+    // Building a look's meshes when it first comes on would drop frames in the middle of a word.
+    protected override void BeginMode() => Mesh.Prepare([.. Slimes.All.SelectMany(look => new[] { look.Usual, look.Hurt })]);
 
     protected override void EndPlayScoreSet()
     {

@@ -6,7 +6,7 @@ namespace Zumoru.Game.Modes.Shooting;
 public sealed class PlayFpsView : WorldView
 {
     static readonly (float X, float Y, float Scale)[] TreeSpots =
-        [(20, 735, 0.75f), (1060, 740, 0.8f), (190, 660, 0.6f), (900, 655, 0.62f), (380, 625, 0.5f), (740, 620, 0.5f)];
+        [(20, 700, 0.7f), (1060, 705, 0.72f), (190, 635, 0.52f), (900, 630, 0.54f), (380, 600, 0.44f), (740, 595, 0.44f)];
 
     static readonly Vector2[] FlowerSpots =
         [new(90, 1460), new(520, 1545), new(390, 1630), new(660, 1690), new(540, 1790), new(670, 1880), new(70, 1890), new(1000, 1290)];
@@ -19,16 +19,16 @@ public sealed class PlayFpsView : WorldView
 
     public PlayFpsView(Season season) : base("PlayFpsView")
     {
-        (Sky, Fog) = (season.Sky, new(24, 60));
+        (Sky, Fog) = (season.Sky, new(25, 48));
         World.Add(Player);
         World.Add(EnemyGroup);
         VirtualCamera = Camera.Add(new()
         {
             Follow = Player,
-            Offset = new(3.9f, 4, -12),
+            Offset = new(3.5f, 4.9f, -12.6f),
             LookOffset = new(0, 0.5f, 0),
             FieldOfView = 30,
-            ScreenPosition = new(0.47f, 0.51f),
+            ScreenPosition = new(0.53f, 0.487f),
             TargetPull = 0.1f,
             AimDamping = 2,
         });
@@ -52,8 +52,8 @@ public sealed class PlayFpsView : WorldView
         World.Add(new Mesh(mesh => mesh
             .Ground(Shape.Rectangle(200, 200).Flat().At(0, -0.03f, 0), season.Ground)
             .Ground(patches.At(0, -0.03f, 0), Color.Lerp(season.Ground.Light, season.Ground.Shade, 0.45f))
-            .Ground(Shape.Oval(2.5f, 6.3f, 48).Flat().At(0, -0.01f, 1.2f), season.Ring.Shade)
-            .Ground(Shape.Oval(2.3f, 5.9f, 48).Flat().At(0, 0, 1.2f), season.Ring)));
+            .Ground(Shape.Oval(2.6f, 6.2f, 48).Flat().At(0, -0.01f, 0.7f), season.Ring.Shade)
+            .Ground(Shape.Oval(2.42f, 5.85f, 48).Flat().At(0, 0, 0.7f), season.Ring)));
     }
 
     void DressHorizon(Season season)
@@ -61,12 +61,12 @@ public sealed class PlayFpsView : WorldView
         foreach (var (index, (x, y, scale)) in TreeSpots.Index())
             Put(season.Trees[index % season.Trees.Length], new(x, y), scale);
         for (var length = -2; length <= 2; length++)
-            World.Add(Props.Fence, GroundAt(new(540, 770)) + Camera.Pose.Right * (length * 1.8f), 0.6f, Facing);
+            World.Add(Props.Fence, GroundAt(new(540, 715)) + Camera.Pose.Right * (length * 1.8f), 0.6f, Facing);
 
-        World.Add(Props.Hill, GroundAt(new(120, 590)), 0.5f, Facing);
-        World.Add(Props.Hill, GroundAt(new(950, 585)), 0.42f, Facing);
-        World.Add(Props.Cloud, PointAt(new(380, 430), 90), 1.2f, Facing).Fogged = false;
-        World.Add(Props.Cloud, PointAt(new(930, 410), 90), 0.9f, Facing).Fogged = false;
+        World.Add(Props.Hill, GroundAt(new(120, 550)), 0.42f, Facing);
+        World.Add(Props.Hill, GroundAt(new(950, 545)), 0.36f, Facing);
+        World.Add(Props.Cloud, PointAt(new(430, 365), 90), 1.2f, Facing).Fogged = false;
+        World.Add(Props.Cloud, PointAt(new(800, 345), 90), 0.9f, Facing).Fogged = false;
     }
 
     void DressForeground(Season season)
@@ -76,7 +76,7 @@ public sealed class PlayFpsView : WorldView
         foreach (var spot in TuftSpots)
             Put(Props.GrassTuft, spot, 0.4f);
 
-        Put(season.Landmark, new(70, 870), 0.55f);
+        Put(season.Landmark, new(90, 840), 0.55f);
         Put(season.Shrub, new(1090, 1230), 0.5f);
         Put(season.Shrub, new(50, 1790), 0.6f);
         Put(season.Shrub, new(1010, 1960), 0.65f);

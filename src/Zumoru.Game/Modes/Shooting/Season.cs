@@ -17,5 +17,8 @@ public sealed record Season(Sky Sky, Tone Ground, Tone Ring, Mesh[] Trees, Mesh[
         new(Skies.Night, Palette.Snow, new(0xCDEFF8, 0xA5D8EE), [SnowyPine], [PinkFlower, GrassTuft], Bush, Snowman),
     ];
 
+    /// <summary>What a portrait is set against. Snow alone would not stand out from a white card.</summary>
+    public Color Backdrop => Ground == Palette.Snow ? Ring.Light : Ground.Light;
+
     public static Season Of(AreaEntity area) => All[(area.Num - 1) / AreasEach];
 }

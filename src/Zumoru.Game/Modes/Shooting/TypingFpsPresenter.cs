@@ -12,12 +12,12 @@ public sealed class TypingFpsPresenter : TypingLocalPresenter
     /// <summary>Monsters that come in pairs take these places in turn.</summary>
     static readonly float[] Lanes = [-0.85f, 0.85f, -0.35f, 0.35f];
 
-    static readonly Vector2 StartSignAt = new(720, 1110);
+    static readonly Vector2 StartSignAt = new(740, 1140);
 
     readonly PlayFpsView arena;
     readonly Dictionary<int, EnemyController> monsters = [];
-    readonly Node playStart = new Image("Play/ribbon") { Name = "PlayStart" }.Sized(600, 175).Hidden()
-        .With(new Label("Text", Localized("playFpsStart"), TextStyle.Outlined(76)).Framed(110, 16, 380, 106));
+    readonly Node playStart = new Image("Play/ribbon") { Name = "PlayStart" }.Sized(560, 164).Hidden()
+        .With(new Label("Text", Localized("playFpsStart"), TextStyle.Outlined(70)).Framed(112, 15, 336, 100));
 
     float enemyPositionZ;
 
@@ -82,11 +82,8 @@ public sealed class TypingFpsPresenter : TypingLocalPresenter
     public void Shoot(int wordNum)
     {
         var monster = monsters[wordNum];
-        Sound.Shot.Play();
-        Player.Figure.Shoot();
+        Hud.Shoot(Player.Figure, monster.Heart);
         monster.SetDamage();
-        Hud.Sparks.Shot(Player.Figure.Muzzle, monster.Heart);
-        Hud.Sparks.Hit(monster.Heart);
     }
 
     public void AnimationDead(int wordNum, bool backwards)
@@ -96,8 +93,8 @@ public sealed class TypingFpsPresenter : TypingLocalPresenter
         monster.SetDead(backwards);
         arena.VirtualCamera.Targets.Remove(monster);
         Hud.Labels.Remove(wordNum);
-        Hud.Sparks.Burst(monster.Heart, Palette.Yolk);
-        Rng.Pick([Sound.ZombieDamage1, Sound.ZombieDamage2]).Play();
+        Hud.Sparks.Burst(monster.Heart, monster.Figure.Look.Splash);
+        CombatHud.SeZombieDamage();
     }
 
     public void EnabledEnemies(float speed, float attackSec)

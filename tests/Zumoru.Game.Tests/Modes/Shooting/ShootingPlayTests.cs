@@ -154,6 +154,25 @@ public sealed class ShootingPlayTests
         Assert.Equal(4, game.PlayShooting().Arena.Hud.Hearts.Count);
     }
 
+    [Theory]
+    [InlineData(9)]
+    [InlineData(27)]
+    public void The_next_word_stays_readable_beside_the_current_one(int area)
+    {
+        using var game = new TestGame().PlayShooting(area);
+        var (typist, coveredFrames) = (new Typist(game, kanaPerMinute: 150), 0);
+        for (var frame = 0; frame < 1800; frame++)
+        {
+            typist.Tick();
+            game.Step();
+            if (game.Arena.Hud.Labels.Labels.ToArray() is [var current, var next] && current.CanvasRect.Contains(next.CanvasCenter))
+                coveredFrames++;
+        }
+
+        // Gliding labels may cross for a moment.
+        Assert.InRange(coveredFrames, 0, 36);
+    }
+
     static TestGame Started(int area)
     {
         var game = new TestGame().PlayShooting(area, Words);

@@ -22,7 +22,7 @@ public sealed partial class PlayFpsAutoUseCase
         DamageEnemy(enemy);
     }
 
-    public void NextWord() => PlayFpsAutoPresenter.SeZombieDamage();
+    public void NextWord() => CombatHud.SeZombieDamage();
 
     /// <summary>Every enemy that carries a live word takes a hit.</summary>
     void DestroyEnemyByNowTyping()

@@ -12,7 +12,10 @@ public sealed class EnemyController : Node3D
 
     const float Size = 0.8f, Acceleration = 8, StopShort = 1;
     const float ArmSec = 1, RepeatSec = 5, LingerSec = 1;
-    const float Knockback = 0.5f, KnockbackSec = 0.04f;
+    const float Knockback = 0.5f, KnockbackSec = 0.04f, SidleShare = 0.08f;
+
+    /// <summary>Depth counts for little in keeping apart, as the camera looks along it.</summary>
+    static readonly Vector3 PersonalSpace = new(1, 0, 0.25f);
 
     readonly Body body = new(Radius) { Position = new(0, Radius, 0) };
     readonly Node3D recoil = new();
@@ -122,7 +125,7 @@ public sealed class EnemyController : Node3D
         TurnTowards(goal);
     }
 
-    /// <summary>Sidles away from a neighbour instead of melting into it.</summary>
+    /// <summary>Sidles away from a neighbour instead of melting into it or hiding behind it.</summary>
     void KeepApart()
     {
         for (var i = 0; i < Parent!.Children.Count; i++)
@@ -130,9 +133,9 @@ public sealed class EnemyController : Node3D
             if (Parent.Children[i] is not EnemyController { IsDead: false } other || other == this)
                 continue;
 
-            var overlap = 2 * Radius - Vector3.Distance(Position, other.Position);
+            var overlap = 2 * Radius - ((Position - other.Position) * PersonalSpace).Length();
             if (overlap > 0)
-                Position += Vector3.UnitX * float.CopySign(0.15f * overlap, Position.X - other.Position.X);
+                Position += Vector3.UnitX * float.CopySign(SidleShare * overlap, Position.X - other.Position.X);
         }
     }
 

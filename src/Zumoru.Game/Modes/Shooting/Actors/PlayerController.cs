@@ -5,7 +5,7 @@ namespace Zumoru.Game.Modes.Shooting;
 /// <summary>The armed chick, in the middle of its two zones. It faces its enemy, and walks a round of points if it is given one.</summary>
 public sealed class PlayerController : Node3D
 {
-    const float Size = 0.8f, TurnShare = 0.3f, PointReach = 10, BigWall = 15;
+    const float Size = 0.7f, TurnShare = 0.3f, PointReach = 10, BigWall = 15;
 
     int targetPoint;
 
@@ -15,7 +15,9 @@ public sealed class PlayerController : Node3D
             Add(part);
     }
 
-    public Chick Figure { get; } = new(armed: true) { Scale = new(Size) };
+    /// <summary>It stands to the left of its line of fire, so that it doesn't hide a monster that has come close.</summary>
+    public Chick Figure { get; } = new(armed: true) { Scale = new(Size), Position = new(-0.55f, 0, 0) };
+
     public TriggerZone WarningZone { get; } = new(3.5f, "DistanceWarningTrigger") { IgnoresHeight = true };
     public TriggerZone DangerZone { get; } = new(1.5f, "DistanceDangerTrigger") { IgnoresHeight = true };
     public Node3D Wall { get; } = new("Wall");

@@ -43,7 +43,7 @@ public sealed class AreaPanel : Box
     {
         var monster = new Monster(Slimes.Named(EnemyChooseRepository.GetEnemyName(StrongestPosition, area)));
         var season = Season.Of(area);
-        return new Box("IconBackImage") { Radius = 36, Color = isOpen ? season.Ground.Light : Palette.Steel.Shade }.With(
+        return new Box("IconBackImage") { Radius = 36, Color = isOpen ? season.Backdrop : Palette.Steel.Shade }.With(
             new FigureView("EnemyFrontImage", monster, span: 2.4f) { IsStill = true, IsSilhouette = !isOpen }.Sized(220, 220));
     }
 
