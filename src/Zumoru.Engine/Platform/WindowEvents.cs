@@ -6,6 +6,11 @@ namespace Zumoru.Engine.Platform;
 /// <summary>Turns the window's events into the game's input, and keeps the IME in step with the focus.</summary>
 sealed unsafe class WindowEvents(SDL_Window* window)
 {
+    // Under an X11 window manager that grabs and replays clicks, a very short one, such as a touchpad's tap, arrives twice.
+    // No finger presses again this soon after letting go.
+    const ulong EchoNanoseconds = 25_000_000;
+
+    ulong releasedAt;
     bool imeIsOn;
     Rect imeArea;
 
@@ -94,9 +99,11 @@ sealed unsafe class WindowEvents(SDL_Window* window)
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 input.MovePointer(ToCanvas(e.button.x, e.button.y));
-                input.PressPointer();
+                if (e.button.timestamp >= releasedAt + EchoNanoseconds)
+                    input.PressPointer();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                releasedAt = e.button.timestamp;
                 input.ReleasePointer();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE when !input.IsPointerDown:
