@@ -38,13 +38,17 @@ public sealed class BattleAccountTests : IDisposable
         Assert.Equal("寿司 & 太郎", away.Authenticate(AuthPage.Mypage).Text("Name"));
     }
 
-    [Fact]
-    public void A_refused_key_keeps_the_player_out_of_battles()
+    [Theory]
+    [InlineData(true, "対戦アカウントを確認できませんでした。")]
+    [InlineData(false, "サーバーに接続できませんでした。")]
+    public void A_refused_key_or_a_missing_server_keeps_the_player_out_of_battles(bool isServerUp, string message)
     {
         using var game = new TestGame(new() { Server = server }).SignUpForBattles("Taro");
         Pref.SetUserPriKey("forgotten");
+        if (!isServerUp)
+            server.Stop();
         game.Open(SceneName.HttpAuth).Wait(1);
-        Assert.Equal("対戦アカウントを確認できませんでした。", game.Text("AuthText"));
+        Assert.Equal(message, game.Text("AuthText"));
         game.WaitForScene(SceneName.Title, seconds: 3);
     }
 

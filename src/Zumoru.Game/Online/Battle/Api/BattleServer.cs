@@ -6,8 +6,8 @@ namespace Zumoru.Game.Online.Battle;
 /// <summary>How a request to the battle server ended.</summary>
 /// <param name="Answer">Null unless the endpoint that was asked has answered "ok".</param>
 /// <param name="IsRefused">The server understood the request and said no.</param>
-/// <param name="Error">What went wrong on the way, if anything.</param>
-public readonly record struct BattleReply<T>(T? Answer, bool IsRefused, string Error) where T : BattleAnswer;
+/// <param name="IsUnreachable">The request failed on the way; the log says how.</param>
+public readonly record struct BattleReply<T>(T? Answer, bool IsRefused, bool IsUnreachable) where T : BattleAnswer;
 
 /// <summary>Sends the requests that <see cref="WebHttpApp"/> builds.</summary>
 public static class BattleServer
@@ -16,7 +16,7 @@ public static class BattleServer
     {
         var (answer, reply) = await ServerLink.Current.AskAsync<T>(request);
         if (answer is null || !request.Url.StartsWith($"{BattleApi.Root}{answer.Action}?", StringComparison.Ordinal))
-            return new(null, IsRefused: false, reply.Error);
-        return new(answer.IsOk ? answer : null, IsRefused: !answer.IsOk, "");
+            return new(null, IsRefused: false, IsUnreachable: reply.Error != "");
+        return new(answer.IsOk ? answer : null, IsRefused: !answer.IsOk, IsUnreachable: false);
     }
 }

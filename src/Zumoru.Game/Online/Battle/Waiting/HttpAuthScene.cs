@@ -59,7 +59,7 @@ public sealed class HttpAuthScene : WaitingScene
 
         // The account page is where a key that the server doesn't know can be replaced.
         Fail(
-            reply.Error != "" ? reply.Error : Localized("battleAuthRefused"),
+            Localized(reply.IsUnreachable ? "serverUnreachable" : "battleAuthRefused"),
             reply.IsRefused && nextPage == AuthPage.Mypage ? NextScene : OnClickReturn);
         return false;
     }
