@@ -13,8 +13,8 @@ public sealed class RemoteConfig(ServerOptions options, ILogger<RemoteConfig> lo
         {
             [ConfigKeys.UpdateVersion] = "",
             [ConfigKeys.MultiplayUseFlag] = "true",
-            [ConfigKeys.News] = "ズモルへようこそ！まずは寿司1000円コースをどうぞ。[kaigyo]クエストを達成すると、新しいコースが開きます。",
-            [ConfigKeys.NewsEn] = "Welcome to Zumoru! Start with the 1000 yen sushi course.[kaigyo]Finish quests to open new courses.",
+            [ConfigKeys.News] = "ズモルへようこそ！[kaigyo]まずは寿司1000円コースをどうぞ。",
+            [ConfigKeys.NewsEn] = "Welcome to Zumoru![kaigyo]Start with the 1000 yen sushi course.",
         };
         var path = Path.Combine(options.DataDirectory, "config.json");
         if (!File.Exists(path))

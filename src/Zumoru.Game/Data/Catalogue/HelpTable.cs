@@ -14,7 +14,7 @@ static class HelpTable
             "Choose a game and a stage. Your own results and the online rankings are here too."),
         new("netscorenews", "titleCate", "みんなの記録更新", "Everyone'S Record Broken",
             "最近自己ベストを更新したプレイヤーを、ステージごとに表示します。「いいね」を送って応援しましょう。",
-            "Shows, stage by stage, who has just set a personal best. Send a like to cheer them on."),
+            "New Records shows, stage by stage, who has just set a personal best. Send a like to cheer them on."),
         new("menu", "titleCate", "メニュー", "Menu",
             "設定、アカウント、フレンド、ヘルプなどを開きます。",
             "Opens the settings, your account, your friends, this help and more."),
@@ -36,12 +36,12 @@ static class HelpTable
             "Lists the players you follow, your followers and some suggestions. You can also search by user ID. You can follow up to "
                 + "10 players."),
         new("invite", "menuCate", "友達招待機能", "Friend Invitation Feature",
-            "フレンド画面の招待ボタンで、招待リンク入りの文章をクリップボードにコピーします。"
+            "フレンド画面の「招待する」で、招待リンク入りの文章をクリップボードにコピーします。"
                 + "友達がそのリンクを付けてゲームを起動すると、あなたをフォローします。",
-            "The invite button on the friends screen copies a message with your invite link to the clipboard. A friend who starts "
+            "Invite, on the Friends screen, copies a message with your invite link to the clipboard. A friend who starts "
                 + "the game with that link will follow you."),
         new("netAcount", "menuCate", "ネット対戦アカウント", "Online Battle Account",
-            "ネット対戦で使う名前と、レーティング、勝敗を確認できます。入力形式の変更やアカウントの削除もここで行います。",
+            "ネット対戦で使う名前と、レート、勝敗を確認できます。入力方式の変更やアカウントの削除もここで行います。",
             "Shows your name, rating, wins and losses in online battles. You can also change your input method or delete the battle "
                 + "account here."),
         new("help", "menuCate", "ヘルプ", "Help",
@@ -114,8 +114,8 @@ static class HelpTable
                 + "time.\n\n"
                 + "■ Race\nType proverbs to run, and get as far as you can before time is up.\n\n"
                 + "■ Knock\nType to defeat the monsters before they reach you. Their attacks cost lives, and combos win them back.\n\n"
-                + "■ Sticker\nType a word to put a sticker on its fruit. Keep going without a miss for double pay, triple pay and then a "
-                + "fever!\n\n"
+                + "■ Sticker (the Seal tab)\nType a word to put a sticker on its fruit. Keep going without a miss for double pay, triple "
+                + "pay and then a fever!\n\n"
                 + "■ Adventure\nYour first character picks an enemy; finish its word to shoot. Clear the missions and face the boss.\n\n"
                 + "■ Ice Tower\nEvery character adds a scoop. There is no time limit: the play ends when the tower falls."),
         new("playStop", "playCate", "停止", "Stop",
@@ -127,103 +127,103 @@ static class HelpTable
 
         Header("stageCate", "ステージ一覧", "Stage List"),
         new("wordSelect", "stageCate", "ステージ選択", "Stage Selection",
-            "タブでゲームの種類を選び、ステージをクリックすると始まります。選んだステージは、"
+            "タブでゲームの種類を選び、「スタート」をクリックすると始まります。選んだステージは、"
                 + "次からタイトルの「あそぶ」で始められます。冒険寿司には、クエストを達成すると現れるステージもあります。",
-            "Pick a game with the tabs, then click a stage to start it. From then on, Play on the title screen starts that stage. "
+            "Pick a game with the tabs, then click Start on a stage. From then on, Play on the title screen starts that stage. "
                 + "Some adventure stages appear only once you complete a quest."),
         new("wordScore", "stageCate", "ステージ別の個人成績", "Individual Performance By Stage",
-            "そのステージでの自分の成績を、ベスト100、履歴、記録更新、日別、月別で表示します。",
-            "Shows your own results on that stage: your best 100, your history, your record updates, and each day and month."),
+            "ステージの「個人成績」で、自分の成績をベスト100、履歴、更新、日別、月別に表示します。",
+            "My records, on a stage, shows your own results there under Best 100, History, Records, Daily and Monthly."),
         new("wordNetRank", "stageCate", "ステージ別のネットランキング", "Online Rankings By Stage",
-            "そのステージの上位50人を、今日、昨日、今月、先月、全期間で表示します。名前をクリックすると、"
+            "ステージの「ランキング」で、上位50人を今日、昨日、今月、先月、全期間で表示します。名前をクリックすると、"
                 + "そのユーザーのページが開きます。",
-            "Shows the top 50 on that stage for today, yesterday, this month, last month and all time. Click a name to open that "
-                + "player's page."),
+            "Ranking, on a stage, shows its top 50 for today, yesterday, this month, last month and all time. Click a name to open "
+                + "that player's page."),
         new("totalScoreEat", "stageCate", "総合個人成績", "Overall Individual Results",
             "入力した文字数、プレイ時間、プレイ回数の合計を、ステージ別、日別、月別で表示します。",
-            "Adds up the characters you typed, your time and your plays, by stage, by day and by month."),
+            "Overall Results adds up the characters you typed, your time and your plays, by stage, by day and by month."),
         new("totalNetRank", "stageCate", "総合ネットランキング", "Overall Online Ranking",
-            "全ステージで入力した文字数の合計を競うランキングです。今日、昨日、今月、先月の上位50人を表示します。",
-            "Ranks players by the characters they typed on all stages together: the top 50 for today, yesterday, this month and last "
-                + "month."),
+            "画面下の「ネットランキング」では、全ステージで入力した文字数の合計を競います。今日、昨日、今月、先月の上位50人を表示します。",
+            "Online Ranking, at the foot of the screen, ranks players by the characters they typed on all stages together: the top 50 "
+                + "for today, yesterday, this month and last month."),
         new("calendar", "stageCate", "カレンダー", "Calendar",
             "毎日どれだけ入力したかを色で表示します。総合個人成績の日別からは月のカレンダーが、月別からは年のカレンダーが開きます。",
-            "Colours each day by how much you typed. In your overall results, the day tab opens the month's calendar and the month "
-                + "tab opens the year's."),
+            "Colours each day by how much you typed. In Overall Results, Calendar opens the month's from the Daily tab and the "
+                + "year's from the Monthly tab."),
         new("graph", "stageCate", "グラフ", "Graph",
             "表示中の成績の移り変わりを、折れ線グラフで確認できます。",
             "Draws the results you are looking at as a line graph, so you can see how you have come along."),
         new("maxScore", "stageCate", "最高記録", "Highest Record",
-            "そのステージで最も良かったプレイの結果画面を、もう一度表示します。",
-            "Shows the result screen of your best play on that stage again."),
+            "個人成績の「最高記録」で、最も良かったプレイの結果画面を、もう一度表示します。",
+            "Best play, in My records, shows the result screen of your best play on that stage again."),
         new("beforeScore", "stageCate", "前回記録", "Previous Record",
-            "そのステージで最後に遊んだプレイの結果画面を、もう一度表示します。",
-            "Shows the result screen of your latest play on that stage again."),
+            "個人成績の「前回記録」で、最後に遊んだプレイの結果画面を、もう一度表示します。",
+            "Last play, in My records, shows the result screen of your latest play on that stage again."),
         new("wordWeak", "stageCate", "苦手語句", "Difficult Words",
-            "そのステージで入力に時間がかかった語句を、遅い順に表示します。1語ずつでも、まとめてでも練習できます。"
+            "個人成績の「苦手ワード」で、入力に時間がかかった語句を、遅い順に表示します。1語ずつでも、まとめてでも練習できます。"
                 + "語句は登録から24時間で一覧から消えます。",
-            "Lists the words that slowed you down on that stage, slowest first. Practise one or all of them. A word leaves the list "
-                + "24 hours after it was added."),
+            "Weak words, in My records, lists the words that slowed you down on that stage, slowest first. Practise one or all of "
+                + "them. A word leaves the list 24 hours after it was added."),
 
         Header("resultCate", "スコア結果", "Score Results"),
         new("scoreKind", "resultCate", "成績の種類", "Types Of Grades",
             "タブで成績を切り替えます。\n\n"
-                + "・ベスト100：スコアの高い順\n・履歴：最近の100回\n・記録更新：自己ベストを更新したプレイ\n・日別、"
+                + "・ベスト100：スコアの高い順\n・履歴：最近の100回\n・更新：自己ベストを更新したプレイ\n・日別、"
                 + "月別：その期間の最高記録と合計",
             "Switch between your results with the tabs.\n\n"
-                + "・Best 100: highest scores first\n・History: your last 100 plays\n・Record updates: the plays that set a personal best\n"
-                + "・Days and months: the best score and the totals of each"),
+                + "・Best 100: highest scores first\n・History: your last 100 plays\n・Records: the plays that set a personal best\n"
+                + "・Daily and Monthly: the best score and the totals of each"),
         new("resultWordWeak", "", "入力結果解析", "Input Result Analysis",
-            "1文字ごとの入力速度をグラフで表示します。ミスした文字は赤になります。タブで、全体、入力順、速かった語句、"
+            "「ワード分析」で、1文字ごとの入力速度をグラフで表示します。ミスした文字は赤になります。タブで、全体、入力順、速かった語句、"
                 + "遅かった語句を切り替えられます。",
-            "Graphs your speed for every character, with misses in red. The tabs show the whole play, the words in order, your "
-                + "fastest words and your slowest."),
+            "Analysis graphs your speed for every character, with misses in red. The tabs show the whole play, the words in order, "
+                + "your fastest words and your slowest."),
         new("resultWordWeakPractice", "", "入力結果解析での練習", "Practice In Input Result Analysis",
-            "語句の練習ボタンをクリックすると、その語句だけを繰り返し練習できます。終わると解析の画面に戻ります。",
-            "Click a word's practice button to drill just that word. Afterwards you return to the analysis."),
+            "語句の「練習」をクリックすると、その語句だけを繰り返し練習できます。終わると解析の画面に戻ります。",
+            "Click a word's Practise button to drill just that word. Afterwards you return to the analysis."),
         new("resultWordWeak", "", "苦手語句", "Difficult Words",
-            "最近のプレイで遅かった語句を練習できます。練習したときの速さも並ぶので、速くなった語句はまとめて削除しましょう。",
-            "Practise the words that were slow in your recent plays. Your practice speed is listed beside each, and you can clear "
-                + "all the ones you have improved."),
+            "「苦手ワード」で、最近のプレイで遅かった語句を練習できます。練習したときの速さも並ぶので、速くなった語句はまとめて削除しましょう。",
+            "Weak words lets you practise the words that were slow in your recent plays. Your practice speed is listed beside each, "
+                + "and you can clear all the ones you have improved."),
         new("netRank", "resultCate", "ネットランキング", "Internet Ranking",
-            "今遊んだステージのランキングを表示します。成績はプレイのあと自動でサーバーに送られます。"
+            "「ランキング」で、今遊んだステージのランキングを表示します。成績はプレイのあと自動でサーバーに送られます。"
                 + "ランキングへの反映には時間がかかることがあります。",
-            "Shows the ranking of the stage you just played. Your results go to the server after each play, and may take a while to "
-                + "appear."),
+            "Ranking shows the top players of the stage you just played. Your results go to the server after each play, and may take "
+                + "a while to appear."),
         new("snsShare", "resultCate", "SNS共有", "Sns Sharing",
-            "結果の文章をクリップボードにコピーし、画面の画像をデータフォルダに保存します。お好きなSNSに貼り付けてください。",
-            "Copies your result to the clipboard and saves a picture of the screen in the data folder, ready to paste wherever you "
-                + "like."),
+            "「シェア」で、結果の文章をクリップボードにコピーし、画面の画像をデータフォルダに保存します。お好きなSNSに貼り付けてください。",
+            "Share copies your result to the clipboard and saves a picture of the screen in the data folder, ready to paste wherever "
+                + "you like."),
         new("retry", "resultCate", "もう一回", "One More Time",
-            "同じステージをもう一度遊びます。プレイ中は、Tab キーを2回押してもやり直せます。",
-            "Plays the same stage again. During a play, pressing Tab twice also starts over."),
+            "「リトライ」か Tab キーで、同じステージをもう一度遊びます。プレイ中は、Tab キーを2回押してもやり直せます。",
+            "Retry, or the Tab key, plays the same stage again. During a play, pressing Tab twice also starts over."),
         new("titleReturn", "resultCate", "タイトル", "Title",
-            "タイトル画面に戻ります。今回の成績は保存済みです。",
-            "Returns to the title screen. This result has already been saved."),
+            "「タイトル」か Ctrl キーで、タイトル画面に戻ります。今回の成績は保存済みです。",
+            "Title, or the Ctrl key, returns to the title screen. This result has already been saved."),
 
         Header("netUser", "ネットユーザー", "Internet Users"),
         new("netUserUse", "netUser", "ユーザー表示方法", "User Display Method",
             "ランキング、みんなの記録更新、フレンドの一覧でユーザーをクリックすると、そのユーザーのページが開きます。",
-            "Click a player in a ranking, in everyone's record updates or in your friends list to open their page."),
+            "Click a player in a ranking, in New Records or in Friends to open their page."),
         new("netUserProfile", "netUser", "プロフィール", "Profile",
             "名前、自己紹介、フォロー数とフォロワー数を表示します。フォローや解除もここでできます。",
             "Shows the player's name, profile, follows and followers. You can follow or unfollow them here."),
         new("netUserTotalEat", "netUser", "総合成績", "Overall Results",
-            "そのユーザーの合計の成績を、全体とステージごとに表示します。",
-            "Shows the player's totals, overall and for each stage."),
+            "「合計スコア」で、そのユーザーの合計の成績を、全体とステージごとに表示します。",
+            "Totals shows the player's totals, overall and for each stage."),
         new("netUserScore", "netUser", "成績", "Grades",
-            "選んだステージでの、そのユーザーの合計、記録更新、日別、月別の成績を表示します。",
-            "Shows the player's totals, record updates, days and months on the stage you pick."),
+            "「スコア」で、選んだステージでの通算、自己ベストの更新、日別、月別の成績を表示します。",
+            "Scores shows the player's total, new bests, days and months on the stage you pick."),
 
         Header("onlineBattleCate", "オンライン対戦", "Online Matches"),
         new("roomSelect", "onlineBattleCate", "部屋をえらぶ", "Choose A Room",
             "同じサーバーにいるプレイヤーと、最大5人で対戦できます。\n\n"
-                + "■だれかと対戦\n部屋を作って待つか、空いている部屋に入ります。\n\n"
-                + "■友達と対戦\nプライベートの部屋を作り、部屋番号を友達に伝えて入ってもらいます。\n\n"
+                + "■だれかとあそぶ\n「部屋をつくる」で待つか、「部屋をさがす」で空いている部屋に入ります。\n\n"
+                + "■友だちとあそぶ\n「部屋をつくる」で決めた部屋番号を友だちに伝え、「部屋にはいる」から入ってもらいます。\n\n"
                 + "ステージは部屋を作った人が選びます。",
             "Up to five players on the same server can battle each other.\n\n"
-                + "■ With anyone\nCreate a room and wait, or join one that has space.\n\n"
-                + "■ With friends\nCreate a private room and tell your friends its number.\n\n"
+                + "■ Play with anyone\nCreate a room and wait, or Find a room that has space.\n\n"
+                + "■ Play with friends\nCreate a room and tell your friends its number. They enter it under Join a room.\n\n"
                 + "Whoever creates the room chooses the stage."),
         new("netBattleResult", "onlineBattleCate", "ネット対戦ランキング", "Online Battle Ranking",
             "ネット対戦の今日と今月のランキングを表示します。自分の行には色が付きます。",
@@ -231,7 +231,7 @@ static class HelpTable
 
         Header("battleResultCate", "対戦結果", "Match Results"),
         new("resultScreenEat", "battleResultCate", "結果画面", "Results Screen",
-            "全員の順位、スコア、ミスの数を表示します。勝敗は入力した文字数で決まります。ネット対戦ではレーティングの増減を、"
+            "全員の順位、スコア、ミスの数を表示します。勝敗は入力した文字数で決まります。ネット対戦ではレートの増減を、"
                 + "COM対戦ではその相手との通算成績も表示します。",
             "Shows everyone's place, score and misses. Whoever typed the most characters wins. Online battles also show the change "
                 + "in rating, and computer battles your record against that opponent."),
