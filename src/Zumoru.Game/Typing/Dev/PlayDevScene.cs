@@ -15,4 +15,6 @@ public sealed class PlayDevScene() : AbstractScene<PlayView>("playDev"), IPlaySc
         View.Menu.Visible = false;
         Typing.Begin();
     }
+
+    protected override void OnClickReturn() => Pages.LoadScene(SceneName.Title);
 }

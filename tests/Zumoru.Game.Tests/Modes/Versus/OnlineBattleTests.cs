@@ -61,7 +61,8 @@ public sealed class OnlineBattleTests : IDisposable
         PlayUntil(() => IsAt(moment, games[leaver]));
         party.Vanish(games[leaver]);
 
-        PlayUntil(() => party.Games.All(HasVerdict));
+        PlayUntil(() => party.Games.Any(game => game.Scene is not IPlayScene || game.PlayState.PlayEndFlag));
+        PlayUntil(() => party.Games.All(HasVerdict), seconds: 15);
         Assert.Single(party.Games.Select(game => string.Concat(Line(game, 3, "RankText"))).Distinct());
         Assert.Equal(["1", "2", "3"], Line(party.Games[0], 3, "RankText").Order());
     }
