@@ -1,3 +1,4 @@
+using Zumoru.Game.Data;
 using Zumoru.Game.Typing;
 
 namespace Zumoru.Testing;
@@ -73,11 +74,20 @@ public sealed class Monkey
         if (game.Director.Scene is null || DeadEnds.Contains(game.SceneName))
             game.Open(SceneName.Title);
         else if (game.SceneName == SceneName.Title && random.Next(3) == 0)
-            game.Open(Pick(SceneCatalog.Names.Except(Visited).DefaultIfEmpty(Pick(SceneCatalog.Names))));
+            JumpTo(Pick(SceneCatalog.Names.Except(Visited).DefaultIfEmpty(Pick(SceneCatalog.Names))));
         else if (game.Scene is IPlayScene && random.Next(4) != 0)
             new Typist(game, random.Next(60, 700)).For(random.NextDouble() * 8);
         else
             Pick(moves.SelectMany(move => Enumerable.Repeat(move.Act, move.Weight)))();
+    }
+
+    /// <summary>A play's scene is only ever entered with one of its own stages.</summary>
+    void JumpTo(string scene)
+    {
+        var stages = new StageDao().FindAll().Where(stage => PageManager.Instance.GetPlaySceneNameByStagetype(stage.Type) == scene);
+        if (stages.Any())
+            StageManager.Instance.Stagetype = Pick(stages).Type;
+        game.Open(scene);
     }
 
     /// <summary>Up for ten minutes, down for two.</summary>

@@ -22,7 +22,11 @@ public sealed class Typist(TestGame game, double kanaPerMinute = 300)
     public void For(double seconds)
     {
         var end = game.Context.Clock.Now + seconds;
-        Until(() => game.Context.Clock.Now >= end - 1e-6, seconds + 1);
+        while (game.Context.Clock.Now < end - 1e-6)
+        {
+            Tick();
+            game.Step();
+        }
     }
 
     /// <summary>Types until the play's scene has been left.</summary>

@@ -23,5 +23,17 @@ sealed class TypingBench : Benchmark
             }
         }
         yield return new("Keystroke judged and prompt laid out, p99", Bench.Percentile(times.Skip(WarmUpKeys), 99), 0.2);
+        yield return new("A key shows in the prompt after", FramesUntilShown(), 1, "frames");
+    }
+
+    static int FramesUntilShown()
+    {
+        using var game = TestGame.Playing("grade1", ["あいう"]);
+        game.Input.CommitText("a");
+        var frames = 0;
+        do
+            game.Step();
+        while (++frames < 60 && game.PlayView.StrPanel.Kana.Typed == 0);
+        return frames;
     }
 }
