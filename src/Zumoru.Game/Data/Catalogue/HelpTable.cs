@@ -203,8 +203,8 @@ static class HelpTable
 
         Header("netUser", "ネットユーザー", "Internet Users"),
         new("netUserUse", "netUser", "ユーザー表示方法", "User Display Method",
-            "ランキング、みんなの記録更新、フレンドの一覧でユーザーをクリックすると、そのユーザーのページが開きます。",
-            "Click a player in a ranking, in New Records or in Friends to open their page."),
+            "ランキングの名前や、みんなの記録更新とフレンドの「プロフィール」をクリックすると、そのユーザーのページが開きます。",
+            "Click a name in a ranking, or Profile in New Records or in Friends, to open that player's page."),
         new("netUserProfile", "netUser", "プロフィール", "Profile",
             "名前、自己紹介、フォロー数とフォロワー数を表示します。フォローや解除もここでできます。",
             "Shows the player's name, profile, follows and followers. You can follow or unfollow them here."),
