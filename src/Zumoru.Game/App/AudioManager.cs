@@ -47,7 +47,9 @@ public sealed class AudioManager
     public void ChangeBgmResult() => ChangeBgm(BgmKind.Result);
     public void ChangeBgmResultSingle() => ChangeBgm(BgmKind.ResultSingle);
 
-    /// <summary>Fades slowly over to another tune after a while, unless a tune is chosen before then.</summary>
+    /// <summary>
+    /// Fades slowly over to another tune after a while, unless a tune is chosen before then. A play that is waiting in silence stays so.
+    /// </summary>
     public void ChangeBgmKindDelay(BgmKind kind, float delaySec) => kindChange = (Time.Now + delaySec, kind);
 
     /// <summary>Starts the chosen tune from its beginning, at once.</summary>
@@ -60,7 +62,12 @@ public sealed class AudioManager
     }
 
     /// <summary>Fades out what is playing, then fades the chosen tune in.</summary>
-    public void FadeInOutBgm() => CrossFade(fadeSec);
+    public void FadeInOutBgm()
+    {
+        if (WantsBgm)
+            RefreshMute();
+        CrossFade(fadeSec);
+    }
 
     /// <summary>Like <see cref="StartBgm"/>, but what is muted stays so.</summary>
     public void Play()
@@ -153,7 +160,6 @@ public sealed class AudioManager
     {
         if (!WantsBgm)
             return;
-        RefreshMute();
         if (Music.Looping is null)
             FadeInPlay();
         else

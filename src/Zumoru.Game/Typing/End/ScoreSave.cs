@@ -143,7 +143,9 @@ public sealed partial class ScoreSave
         var at = 0;
         foreach (var word in score.TypingWordDatas)
         {
-            if (word.MsStart == TypingWordDataEntity.NotYet || (word.Msall == 0 && rows.Count > 0))
+            // A word that was finished in no time has earned its points all the same; one that was only on screen has not.
+            var untyped = word.MsEnd == TypingWordDataEntity.NotYet ? word.KanaNoSlash.Length : word.InvalidKanaCnt;
+            if (word.MsStart == TypingWordDataEntity.NotYet || (word.Msall == 0 && untyped > 0 && rows.Count > 0))
                 continue;
 
             var mss = kanaMss.GetRange(at, Math.Min(word.KanaNoSlash.Length, kanaMss.Count - at));
@@ -155,7 +157,7 @@ public sealed partial class ScoreSave
                 Cate = word.Cate,
                 KanaMissCnts = word.KanaMissCnts,
                 KanaMissMsecs = word.KanaMissMsecs,
-                InvalidKanaCnt = word.InvalidKanaCnt,
+                InvalidKanaCnt = untyped,
                 Msall = word.Msall,
                 KanaPerMin = word.KanaPerMin,
                 Mss = mss,

@@ -31,6 +31,10 @@ public sealed class AdventureWorldTests
         Assert.Equal((0, false, 0), (world.Enemies.FindOneLifePointByBossNum(1), score.IsGameOver, score.MissCnt));
         Assert.True(score.Point > 1000);
         Assert.InRange(score.PlayendUnixtime - score.PlaystartUnixtime, score.Sec - 1, score.Sec + 1);
+
+        game.WaitForScene(SceneName.Result);
+        game.Wait(1);
+        Assert.EndsWith($"合計pt {score.Point}円", game.Text("MessagePointText"));
     }
 
     [Theory]

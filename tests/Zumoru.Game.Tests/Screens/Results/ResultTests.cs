@@ -62,6 +62,29 @@ public sealed class ResultTests : IDisposable
     }
 
     [Fact]
+    public void An_adventure_that_is_lost_in_the_middle_of_a_word_adds_up_to_its_points()
+    {
+        game.PlayAdventure(words: ["あいうえおかきくけこ"]).FightUpTo(4);
+        game.Type("azzzaiueokakikuke");
+        game.WaitForScene(SceneName.Result, seconds: 90);
+        game.Wait(1);
+        var stored = new ScoreDao().FindRowPointTop()!;
+        Assert.Equal((9, true), (stored.KanaTypeCnt % 10, stored.MissCnt > 0));
+        Assert.EndsWith($"合計pt {stored.Point}円", game.Text("MessagePointText"));
+    }
+
+    [Fact]
+    public void The_tune_after_the_jingle_does_not_break_the_silence_of_a_quick_retry()
+    {
+        StoredPlays.JustPlayed(1200);
+        Open();
+        game.Press(Key.Tab);
+        game.WaitForScene(SceneName.Play);
+        game.Wait(6);
+        Assert.True(AudioManager.Instance.Music.Mute);
+    }
+
+    [Fact]
     public void With_nothing_stored_and_no_key_typed_the_screen_still_opens()
     {
         ScoreManager.Instance.Stagetype = StageManager.Instance.Stagetype = "boken1";

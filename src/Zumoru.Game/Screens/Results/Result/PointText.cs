@@ -41,10 +41,10 @@ public static class PointText
 
     static string Adventure(ResultEvaluation result)
     {
-        // A word that was still on screen at the end is stored without a time.
-        var finished = result.WordAnas.Where(word => word is { InvalidKanaCnt: <= 0, Msall: > 0 });
-        var score = new AdventureScore(
-            finished.Select(word => (word.Kana.Length, word.KanaPerMin)), result.Play.KanaTypeCnt, result.Play.MissCnt);
+        var finished = result.WordAnas.Where(word => word.InvalidKanaCnt <= 0).Select(word => (word.Kana.Length, word.KanaPerMin)).ToList();
+
+        // The stored kana of a lost adventure include those of its unfinished word, which earned nothing.
+        var score = new AdventureScore(finished, finished.Sum(word => word.Length), result.Play.MissCnt);
         string[] parts =
         [
             Localized("resultBokenBase", ("[basePoint]", score.BasePoints)),

@@ -25,7 +25,14 @@ public sealed class ResultView : Layer
 
     public ResultStage Stage { get; } = new();
     public ResultHead Head { get; } = new("TitleButton");
-    public Label MessageText { get; } = new("MessageText", TextStyle.Outlined(84)) { Rotation = -2 };
+
+    /// <summary>The English comments run long, and would be tiny on one line.</summary>
+    public Label MessageText { get; } = new("MessageText", TextStyle.Outlined(84) with { LineHeight = 1.15f })
+    {
+        Rotation = -2,
+        Wraps = !IsJapanese,
+    };
+
     public Label PointText { get; } = new("MessagePointText", TextStyle.Outlined(58));
     public TabbedList List { get; } = new(PersonalLists.Tabs);
 
