@@ -1,6 +1,7 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Online.Battle;
 using Zumoru.Game.Typing;
+using Zumoru.Protocol.Live;
 
 namespace Zumoru.Tools;
 
@@ -22,10 +23,32 @@ sealed class VersusShots : ShotList
         new($"{SceneName.Play}-com-countdown", game => AgainstComputer(game, Sushi).Wait(2.3)),
         new($"{SceneName.Play}-com", game => new Typist(AgainstComputer(game, Sushi)).For(17)),
         new($"{SceneName.PlayRun}-com", game => new Typist(AgainstComputer(game, Race), kanaPerMinute: 220).For(10)),
+        Online($"{SceneName.Play}-online-waiting", game => AgainstBot(game)),
+        Online($"{SceneName.Play}-online-countdown", game =>
+        {
+            AgainstBot(game).Send(new CountDownStartCall());
+            game.WaitUntil(() => game.PlayView.CountDown.Text == "2");
+            game.Wait(0.3);
+        }),
         new(SceneName.ResultBattle, game => ToTheResult(game, Sushi)),
         new($"{SceneName.ResultBattle}-race", game => ToTheResult(game, Race)),
         new($"{SceneName.ResultBattle}-online", OnlineResult),
     ];
+
+    static Shot Online(string name, Action<TestGame> arrange) => new(name, game => arrange(game.SignUpForBattles("ひよこ"))) { IsOnline = true };
+
+    /// <summary>Leaves the play waiting for the opponent's signal.</summary>
+    static Bot AgainstBot(TestGame game)
+    {
+        game.Authenticate().Wait(1);
+        var bot = new Bot(game.Options.Server!, "まぐろ大将").Connect().Send(new JoinAnyRoom("まぐろ大将")).Sit();
+        game.WaitUntil(() => game.Shows("PlayStartButton"));
+        game.Wait(1);
+        game.Click("PlayStartButton");
+        game.WaitForScene(SceneName.Play);
+        game.Wait(2.5);
+        return bot.Send(bot.Profile(1));
+    }
 
     static TestGame AgainstComputer(TestGame game, string stagetype)
     {

@@ -19,6 +19,7 @@ public class TypingUseCaseCom(TypingComPresenter presenter, TypingAbstractReposi
     {
         base.Init();
         Presenter.VisibleRoomName(false);
+        Presenter.VisibleWordCnt(IsRace);
         foreach (var id in ComputerIds)
             (Slot(id).Name, Slot(id).CharacterKey) = ($"{Opponent.LocalName}{id}", IsRace ? Pref.CharacterChoiceRandom : "");
 

@@ -48,15 +48,6 @@ public sealed class TypingUseCaseComOnline(TypingComOnlinePresenter presenter, T
         base.ResultScene();
     }
 
-    void InitUserSelf()
-    {
-        var (slot, user) = (Slot(0), UserManager.Instance);
-        (slot.Name, slot.System) = (user.GetBattleName(), user.GetSystem());
-        (slot.BattleUserId, slot.PubKey) = (user.GetBattleUserId(), user.Pubkey);
-        (slot.Rating, slot.KanaSpeed) = (user.Rating, user.KanaSpeed);
-        (slot.Wintimes, slot.Losetimes) = (user.Wintimes, user.Losetimes);
-    }
-
     void LeaveRoom()
     {
         Device.Current.KeepAwake = false;

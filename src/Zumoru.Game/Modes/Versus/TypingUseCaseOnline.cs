@@ -33,6 +33,12 @@ public sealed partial class TypingUseCaseOnline(TypingOnlinePresenter presenter,
     protected override void Init()
     {
         base.Init();
+
+        // Any play begins with the own name in the first seat. Here that may be somebody's who leaves before sending a profile.
+        Slot(0).Name = TypingAbstractRepository.UnknownName;
+        if (IsSeated)
+            InitUserSelf();
+
         room.AddRealtimeStrCallback((response, _) => OnResponseConnectStr(response));
         Rpc.AddPlayerInfoCallback(ReceivePlayerInfo);
         Rpc.AddWordsCallback(ReceiveWord);

@@ -29,6 +29,16 @@ public abstract class TypingUseCaseVersus(TypingComPresenter presenter, TypingAb
 
     protected BattleScoreEntity Slot(int playerId) => Repository.GetBattleScoreById(playerId)!;
 
+    /// <summary>Puts the battle account into the own seat.</summary>
+    protected void InitUserSelf()
+    {
+        var (slot, user) = (Slot(ScoreManager.Instance.SelfPlayerId), UserManager.Instance);
+        (slot.Name, slot.System) = (user.GetBattleName(), user.GetSystem());
+        (slot.BattleUserId, slot.PubKey) = (user.GetBattleUserId(), user.Pubkey);
+        (slot.Rating, slot.KanaSpeed) = (user.Rating, user.KanaSpeed);
+        (slot.Wintimes, slot.Losetimes) = (user.Wintimes, user.Losetimes);
+    }
+
     /// <summary>Fills the two panels that introduce the players of a duel.</summary>
     protected void RefreshPlayer(bool showsRatings, string? oppoName = null)
     {

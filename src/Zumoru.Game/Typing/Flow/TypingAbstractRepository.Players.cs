@@ -5,6 +5,8 @@ namespace Zumoru.Game.Typing;
 // One typing record and one battle score for each player, by player id.
 public abstract partial class TypingAbstractRepository
 {
+    public const string UnknownName = "-";
+
     List<BattleScoreEntity> battleScores = [];
 
     public int PlayerCnt { get; set; }
@@ -24,7 +26,7 @@ public abstract partial class TypingAbstractRepository
     }
 
     public void InitBattleScores() =>
-        battleScores = [.. Enumerable.Range(0, PlayerCnt).Select(id => new BattleScoreEntity { Name = "-", PlayerId = id })];
+        battleScores = [.. Enumerable.Range(0, PlayerCnt).Select(id => new BattleScoreEntity { Name = UnknownName, PlayerId = id })];
 
     public BattleScoreEntity? GetBattleScoreById(int id) => battleScores.ElementAtOrDefault(id);
 

@@ -63,7 +63,8 @@ public sealed class OnlineBattleTests : IDisposable
 
         PlayUntil(() => party.Games.Any(game => game.Scene is not IPlayScene || game.PlayState.PlayEndFlag));
         PlayUntil(() => party.Games.All(HasVerdict), seconds: 15);
-        Assert.Single(party.Games.Select(game => string.Concat(Line(game, 3, "RankText"))).Distinct());
+        foreach (var label in (string[])["NameText", "RankText"])
+            Assert.Single(party.Games.Select(game => string.Join(' ', Line(game, 3, label))).Distinct());
         Assert.Equal(["1", "2", "3"], Line(party.Games[0], 3, "RankText").Order());
     }
 
@@ -83,6 +84,7 @@ public sealed class OnlineBattleTests : IDisposable
 
         PlayUntil(() => party.Games.All(HasVerdict), seconds: 15);
         Assert.All(party.Games, game => Assert.Equal(["切断", "切断"], Line(game, 2, "RankText")));
+        Assert.Equal("Player2", Line(games[1], 2, "NameText")[1]);
     }
 
     [Fact]
