@@ -28,7 +28,8 @@ public sealed class HelpDialog : Dialog
 
     static Fold Topic(HelpEntity topic)
     {
-        var text = Label.Paragraph($"ContentMsg_{topic.Key}", ByLanguage(topic.Msg, topic.MsgEn), TextStyle.Body with { Size = 34, LineHeight = 1.45f });
+        var style = TextStyle.Body with { Size = 34, LineHeight = 1.45f };
+        var text = Label.Paragraph($"ContentMsg_{topic.Key}", ByLanguage(topic.Msg, topic.MsgEn), style);
         return new Fold($"ContentTitle_{topic.Key}", topic, Color.White, text.Padded(new(24, 8))).Margined(new(28, 0, 0, 0));
     }
 

@@ -1,7 +1,8 @@
 namespace Zumoru.Game.App;
 
 /// <summary>What a message dialog shows. Each button is there only if its action is given; without a title it is a notice.</summary>
-public sealed record MessageDialogParam(string? Title, string Message, Action? YesEvent = null, Action? CancelEvent = null, Action? CloseEvent = null);
+public sealed record MessageDialogParam(
+    string? Title, string Message, Action? YesEvent = null, Action? CancelEvent = null, Action? CloseEvent = null);
 
 /// <summary>A message, drawn literally, with up to three buttons. Escape and a click beside it close it like its close button.</summary>
 public sealed class MessageDialog : Dialog

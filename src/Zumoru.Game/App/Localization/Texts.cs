@@ -11,7 +11,8 @@ public static class Texts
     public static string Localized(string key) => LocalizationManager.Instance.GetLocalizedValue(key);
 
     /// <summary>A text with its placeholders, such as "[point]", filled in.</summary>
-    public static string Localized(string key, params ReadOnlySpan<(string Placeholder, object Value)> values) => Filled(Localized(key), values);
+    public static string Localized(string key, params ReadOnlySpan<(string Placeholder, object Value)> values) =>
+        Filled(Localized(key), values);
 
     /// <summary>For the rows of a catalogue, which carry both languages.</summary>
     public static T ByLanguage<T>(T japanese, T english) => IsJapanese ? japanese : english;

@@ -11,7 +11,8 @@ public sealed class LoadingPlayScene : AbstractScene
     protected override void OnStart()
     {
         Add(Page.Curtain());
-        Add(new Column(gap: 48) { new Image("Sprites/chick-standing"), new Label("Text", Pages.GetMessage(), TextStyle.Heading), wordInputField });
+        var text = new Label("Text", Pages.GetMessage(), TextStyle.Heading);
+        Add(new Column(gap: 48) { new Image("Sprites/chick-standing"), text, wordInputField });
         wordInputField.Focus();
         Own(wordInputField.Changed.Subscribe(_ => Pages.LoadedScene()));
         After(0.1, () => InputRouter.Instance.CommitText("test"));

@@ -8,7 +8,8 @@ public sealed class UnmaskCoverImage : HoleCover
     UnmaskCoverImage() : base("UnmaskCoverImage") => Opening = 1;
 
     /// <summary>A scene's cover; one that is left while it still opens closes the same cover again.</summary>
-    public static UnmaskCoverImage Of(Scene scene) => scene.Children.OfType<UnmaskCoverImage>().FirstOrDefault() ?? scene.Add(new UnmaskCoverImage());
+    public static UnmaskCoverImage Of(Scene scene) =>
+        scene.Children.OfType<UnmaskCoverImage>().FirstOrDefault() ?? scene.Add(new UnmaskCoverImage());
 
     public void Close(Action closed) => Animate(0).OnComplete(closed);
 

@@ -20,7 +20,7 @@ public class TabbedList : Column
             button.OnClick(() => Choose(key));
 
         Fill = Axes.Both;
-        Add(new Row(gap: 8) { Visible = this.tabs.Count > 0, Padding = new(26, 0), Children = [.. this.tabs.Select(tab => tab.Button)] }.Wide());
+        Add(new Row(gap: 8) { Visible = this.tabs.Count > 0, Padding = new(26, 0) }.Wide().With(this.tabs.Select(tab => tab.Button)));
         Add(new Box("Panel") { Color = Palette.Paper, Radius = 30, Padding = new(6, 12, 6, 6), Children = [window] }.Filling());
         Selected = this.tabs.FirstOrDefault().Key ?? "";
     }

@@ -9,7 +9,8 @@ public sealed class FruitSealNext : Board
     {
         (Color, Padding) = (Color.White, 0);
         var caption = new Label("NextText", Localized("sealNext"), TextStyle.Outlined(34));
-        this.Sized(250, 250).Add(new Box { Color = Palette.Indigo, Radius = Box.Pill, Padding = new(28, 6), Children = [caption] }.At(Anchors.Bottom, y: 20));
+        var tag = new Box { Color = Palette.Indigo, Radius = Box.Pill, Padding = new(28, 6), Children = [caption] };
+        this.Sized(250, 250).Add(tag.At(Anchors.Bottom, y: 20));
         Fruit = NewFruit();
     }
 

@@ -29,7 +29,9 @@ public sealed class FruitSealPart : Node
 
     public void Tremble() => Fruit.Shake(0.3f, strength: 5, joltsPerSecond: 30, fadeOut: false);
 
-    /// <summary>Gets the sticker, drops to the middle of the belt at <paramref name="y"/>, and rides off whether or not the play stops.</summary>
+    /// <summary>
+    /// Gets the sticker, drops to the middle of the belt at <paramref name="y"/>, and rides off whether or not the play stops.
+    /// </summary>
     public void Ship(float y)
     {
         crossing.Kill();

@@ -11,6 +11,7 @@ public sealed class Packer : Image
     {
         this.KillTweens();
         Path = "Sprites/chick-cheering";
-        Tween.Value(0, MathF.PI, 0.35f, turn => Offset = new(0, -36 * MathF.Sin(turn)), this).Ease(Ease.Linear).OnComplete(() => Path = Standing);
+        Tween.Value(0, MathF.PI, 0.35f, turn => Offset = new(0, -36 * MathF.Sin(turn)), this)
+            .Ease(Ease.Linear).OnComplete(() => Path = Standing);
     }
 }

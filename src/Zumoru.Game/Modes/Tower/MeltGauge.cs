@@ -10,7 +10,8 @@ public sealed class MeltGauge : Node
     public MeltGauge() : base("MeltSlider")
     {
         var caption = new Label("Caption", Localized("towerMelt"), TextStyle.Small);
-        this.With(sun.At(Anchors.Top, y: -24), new Box { Radius = Box.Pill, Padding = new(20, 8), Children = [caption] }.At(Anchors.Bottom));
+        var tag = new Box { Radius = Box.Pill, Padding = new(20, 8), Children = [caption] };
+        this.With(sun.At(Anchors.Top, y: -24), tag.At(Anchors.Bottom));
     }
 
     /// <summary>From 0 to 1.</summary>
@@ -24,7 +25,8 @@ public sealed class MeltGauge : Node
         var bore = tube.Shrink(new(16, 30, 16, 24));
         painter.Fill(tube.Shrink(2), Color.White, Box.Pill);
         painter.Fill(bore, Palette.Steel, 20);
-        painter.Fill(bore.Shrink(new(0, bore.Height * (1 - Value), 0, 0)), Color.Lerp(Palette.Sakura, Palette.Coral.Shade, Value * Value), 20);
+        var heat = Color.Lerp(Palette.Sakura, Palette.Coral.Shade, Value * Value);
+        painter.Fill(bore.Shrink(new(0, bore.Height * (1 - Value), 0, 0)), heat, 20);
         painter.Stroke(tube, Palette.Ink, 6, Box.Pill);
     }
 }

@@ -129,7 +129,8 @@ public sealed class PlateStackTowerPart : Node
     {
         const float dt = Time.FixedDelta;
         swayTime += dt;
-        towerSway += dt * windDirection * windStrength * Math.Max(0.5f, 0.02f * PlateStackCnt) / durability * (1 + MeltSwayMultiplierMax * softness) * 34;
+        var wind = windDirection * windStrength * Math.Max(0.5f, 0.02f * PlateStackCnt) / durability;
+        towerSway += dt * wind * (1 + MeltSwayMultiplierMax * softness) * 34;
         towerSway += (windDirection * MeltLeanMax * softness * softness - towerSway) * dt * softness * 0.35f;
         towerSway *= 0.985f + 0.008f * softness;
 
@@ -142,7 +143,8 @@ public sealed class PlateStackTowerPart : Node
             var wave = (float)Math.Sin(0.18 * index + (0.75 + 1.15 * softness) * swayTime);
             block.OffsetX = height * height * (towerSway + height * softness * MeltWobbleMax * wave);
             block.X = float.Lerp(block.X, block.OffsetX, follow);
-            block.Rotation = float.Lerp(block.Rotation, softness * height * Math.Clamp(0.04f * block.OffsetX, -MaxBlockTiltAngle, MaxBlockTiltAngle), follow);
+            var tilt = softness * height * Math.Clamp(0.04f * block.OffsetX, -MaxBlockTiltAngle, MaxBlockTiltAngle);
+            block.Rotation = float.Lerp(block.Rotation, tilt, follow);
         }
     }
 

@@ -10,7 +10,8 @@ public sealed class PlayTowerMain() : PlayMain("playTower")
 
     public PlayTowerUseCase Mode => field ??= new(new(View), repository);
 
-    protected override TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter) => new TypingUseCaseTower(presenter, repository, Mode);
+    protected override TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter) =>
+        new TypingUseCaseTower(presenter, repository, Mode);
 
     protected override void BeginMode()
     {

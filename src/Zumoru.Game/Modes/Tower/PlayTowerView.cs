@@ -11,7 +11,8 @@ public sealed class PlayTowerView
     readonly WordPlate prompt;
     readonly Label blocks = new("PlayPointText", new TextStyle(68));
     readonly Label messageText = new("MessageText", TextStyle.Outlined(52, Palette.Yolk));
-    readonly Box message = new("MessageGroup") { Color = Palette.Coral, Radius = Box.Pill, Padding = new(44, 14), Rotation = -4, Alpha = 0 };
+    readonly Box message =
+        new("MessageGroup") { Color = Palette.Coral, Radius = Box.Pill, Padding = new(44, 14), Rotation = -4, Alpha = 0 };
 
     public PlayTowerView(PlayView play)
     {

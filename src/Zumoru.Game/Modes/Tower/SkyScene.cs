@@ -22,14 +22,17 @@ public sealed class SkyScene : Layer
 
     public SkyBand Band { get; }
 
-    public void AddDisposable(string picture, float x, float y) => disposable.Add(Add(new Image(Folder + picture) { Position = Place(x, y) }));
+    public void AddDisposable(string picture, float x, float y) =>
+        disposable.Add(Add(new Image(Folder + picture) { Position = Place(x, y) }));
 
     public void AddCloud(string[] kinds, float x, float y, float scale, float phase, Color? tint = null)
     {
         var place = Place(x + Between(-150, 150), y + Between(-125, 125));
         scale *= Between(0.82f, 1.18f);
-        var cloud = new Image($"{Folder}Clouds/{kinds[random.Next(kinds.Length)]}") { Width = scale * Between(650, 900) * Squeeze, Color = tint ?? Color.White };
-        AddFloating(cloud, place, new(scale * Between(25, 65), scale * Between(16, 34)), Between(0.32f, 0.58f), phase + Between(0, MathF.Tau), scatters: true);
+        var picture = $"{Folder}Clouds/{kinds[random.Next(kinds.Length)]}";
+        var cloud = new Image(picture) { Width = scale * Between(650, 900) * Squeeze, Color = tint ?? Color.White };
+        var swing = scale * new Vector2(Between(25, 65), Between(16, 34));
+        AddFloating(cloud, place, swing, Between(0.32f, 0.58f), phase + Between(0, MathF.Tau), scatters: true);
     }
 
     public void AddBird(float x, float y, float scale, float phase, Color? tint = null)
@@ -37,7 +40,8 @@ public sealed class SkyScene : Layer
         var place = Place(x + Between(-180, 180), y + Between(-140, 140));
         scale *= Between(0.78f, 1.22f);
         var bird = new Image(Folder + "bird") { Width = 130 * scale, Color = tint ?? new(0.16f, 0.26f, 0.38f, 0.9f) };
-        AddFloating(bird, place, new(scale * Between(55, 125), scale * Between(12, 28)), Between(0.65f, 1.15f), phase + Between(0, MathF.Tau), scatters: true);
+        var swing = scale * new Vector2(Between(55, 125), Between(12, 28));
+        AddFloating(bird, place, swing, Between(0.65f, 1.15f), phase + Between(0, MathF.Tau), scatters: true);
     }
 
     public void AddStarField(int count, Color color, float sizeFactor)
@@ -48,15 +52,21 @@ public sealed class SkyScene : Layer
             if (i % 7 == 0)
                 AddSparkle(x, y, size, color);
             else
-                AddFloating(new Image(Folder + "star") { Width = size * 0.7f, Color = color }, Place(x, y), new(0, 0.08f * size), 0.8f, 0.4f * i, scatters: true);
+                AddStar(x, y, size, color, phase: 0.4f * i);
         }
     }
 
-    public void AddSparkle(float x, float y, float size, Color color) =>
-        AddFloating(new Image("Theme/sparkle") { Width = 1.8f * size, Color = color }, Place(x, y), new(0, 0.18f * size), 1.2f, 0.01f * x, scatters: false);
+    public void AddSparkle(float x, float y, float size, Color color)
+    {
+        var sparkle = new Image("Theme/sparkle") { Width = 1.8f * size, Color = color };
+        AddFloating(sparkle, Place(x, y), new(0, 0.18f * size), 1.2f, 0.01f * x, scatters: false);
+    }
 
-    public void AddAurora(float y, Color color, float degrees, float speed, float phase) =>
-        AddFloating(new Image(Folder + "aurora") { Color = color, Rotation = degrees }, Place(0, y), new(55, 24), speed, phase, scatters: false);
+    public void AddAurora(float y, Color color, float degrees, float speed, float phase)
+    {
+        var ribbon = new Image(Folder + "aurora") { Color = color, Rotation = degrees };
+        AddFloating(ribbon, Place(0, y), new(55, 24), speed, phase, scatters: false);
+    }
 
     protected override void Update()
     {
@@ -69,7 +79,8 @@ public sealed class SkyScene : Layer
             }
 
             var turn = item.Speed * Time.Now;
-            item.Node.Position = item.Base + item.Swing * new Vector2((float)Math.Sin(item.Phase + 0.37 * turn), (float)Math.Sin(item.Phase + turn));
+            var sway = new Vector2((float)Math.Sin(item.Phase + 0.37 * turn), (float)Math.Sin(item.Phase + turn));
+            item.Node.Position = item.Base + item.Swing * sway;
         }
 
         for (var i = disposable.Count - 1; i >= 0; i--)
@@ -84,14 +95,21 @@ public sealed class SkyScene : Layer
 
     static Vector2 Place(float x, float y) => new(x * Squeeze, -y);
 
+    void AddStar(float x, float y, float size, Color color, float phase)
+    {
+        var star = new Image(Folder + "star") { Width = size * 0.7f, Color = color };
+        AddFloating(star, Place(x, y), new(0, 0.08f * size), 0.8f, phase, scatters: true);
+    }
+
     float Between(float min, float max) => float.Lerp(min, max, random.NextSingle());
 
     /// <param name="scatters">It comes back at a height and a side of its own, so that the sky doesn't repeat.</param>
-    void AddFloating(Node node, Vector2 place, Vector2 swing, float speed, float phase, bool scatters) =>
-        floating.Add(new(Add(node.At(Anchors.Center, place.X, place.Y)), swing, speed, phase, scatters ? Between(2550, 3750) : 3000, scatters ? Between(120, 420) : 0)
-        {
-            Base = place,
-        });
+    void AddFloating(Node node, Vector2 place, Vector2 swing, float speed, float phase, bool scatters)
+    {
+        var (recycleHeight, jitter) = scatters ? (Between(2550, 3750), Between(120, 420)) : (3000, 0);
+        Add(node.At(Anchors.Center, place.X, place.Y));
+        floating.Add(new(node, swing, speed, phase, recycleHeight, jitter) { Base = place });
+    }
 
     sealed record Floating(Node Node, Vector2 Swing, float Speed, float Phase, float RecycleHeight, float Jitter)
     {

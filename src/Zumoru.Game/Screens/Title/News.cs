@@ -13,7 +13,8 @@ public static partial class News
     public static string ToMarkup(string news)
     {
         var safe = OtherTag().Replace(news[..Math.Min(news.Length, MaxLength)], RichText.Escape("<"));
-        return Date().Replace(safe, date => IsNew(date) ? $"<color=#ff3333>[New]</color> {date.Value}" : date.Value).Replace("[kaigyo]", "\r\n");
+        return Date().Replace(safe, date => IsNew(date) ? $"<color=#ff3333>[New]</color> {date.Value}" : date.Value)
+            .Replace("[kaigyo]", "\r\n");
     }
 
     static bool IsNew(Match date)

@@ -3,7 +3,9 @@ using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Game.Screens.Title;
 
-/// <summary>What every visit to a title does with the server, while the screen is already usable: configuration, news and sign-in.</summary>
+/// <summary>
+/// What every visit to a title does with the server, while the screen is already usable: configuration, news and sign-in.
+/// </summary>
 /// <param name="isBattleBuild">That build neither registers the player nor keeps the multiplayer switch.</param>
 public sealed class TitleUseCase(Label news, bool isBattleBuild = false) : IUseCase
 {

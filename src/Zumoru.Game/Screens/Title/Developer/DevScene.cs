@@ -18,7 +18,8 @@ public sealed class DevScene : AbstractScene<DevView>
 
         View.ResetQuestUnlock.OnClick(LockQuests);
         View.Exception.OnClick(() => Pages.LoadScene(SceneName.DevException));
-        View.Crash.OnClick(() => ConfirmPanel.Show(Localized("devCrash"), Localized("devCrashCheck"), () => Device.Current.Crash("Crash test")));
+        View.Crash.OnClick(() =>
+            ConfirmPanel.Show(Localized("devCrash"), Localized("devCrashCheck"), () => Device.Current.Crash("Crash test")));
         View.ScoreDelete.OnClick(() => Pages.LoadingScene(SceneName.ScoreDelete));
     }
 

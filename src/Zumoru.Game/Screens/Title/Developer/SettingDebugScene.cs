@@ -15,7 +15,8 @@ public sealed class SettingDebugScene : AbstractScene<SettingDebugView>
 
 public sealed class SettingDebugView : MenuPage
 {
-    public SettingDebugView() : base(Localized("debugTitle")) => ScoreDelete = Entry("ScoreDeleteButton", "Community/broom", "scoreDeleteTitle");
+    public SettingDebugView() : base(Localized("debugTitle")) =>
+        ScoreDelete = Entry("ScoreDeleteButton", "Community/broom", "scoreDeleteTitle");
 
     public Button ScoreDelete { get; }
 }

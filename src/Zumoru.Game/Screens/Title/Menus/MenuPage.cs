@@ -14,7 +14,8 @@ public abstract class MenuPage : Page
     protected Button Entry(string name, string picture, string textKey, float height = 170)
     {
         var button = new IconButton(name, picture, Localized(textKey), height * 0.32f) { Radius = 40 };
-        (button.Label.Align, button.Label.Style, button.Label.Margin) = (Anchors.Left, TextStyle.Title with { Size = 50 }, new(24, 0, 70, 0));
+        button.Label.Style = TextStyle.Title with { Size = 50 };
+        (button.Label.Align, button.Label.Margin) = (Anchors.Left, new(24, 0, 70, 0));
         return entries.Add(button.Wide(height).With(new Image("Theme/chevron") { Rotation = -90 }.At(Anchors.Right, -16)));
     }
 }

@@ -2,7 +2,9 @@ using Zumoru.Game.Data;
 
 namespace Zumoru.Game.Screens.Title;
 
-/// <summary>A goal of the adventure: its task (<paramref name="Comment"/>), its reward (<paramref name="Name"/>) and the progress.</summary>
+/// <summary>
+/// A goal of the adventure: its task (<paramref name="Comment"/>), its reward (<paramref name="Name"/>) and the progress.
+/// </summary>
 public sealed record QuestEntity(int Id, string Key, string Comment, string CommentEn, string Name, string NameEn, int Value, int MaxValue)
 {
     /// <summary>The progress is shown as a bar.</summary>

@@ -27,9 +27,11 @@ public sealed class QuestItem : Box
 
         (OutlineWidth, Padding) = (8, new(40, 30));
         this.Wide(296).With(
-            new Label("DescriptionText", ByLanguage(quest.Comment, quest.CommentEn), TextStyle.Title) { Align = Anchors.Left }.Framed(0, 0, 690, 70),
+            new Label("DescriptionText", ByLanguage(quest.Comment, quest.CommentEn), TextStyle.Title) { Align = Anchors.Left }
+                .Framed(0, 0, 690, 70),
             new Image("Stage/quest").Framed(0, 84, 64, 64),
-            new Label("NameText", ByLanguage(quest.Name, quest.NameEn)) { Align = Anchors.Left, Color = Palette.Caramel.Shade }.Framed(76, 84, 610, 64),
+            new Label("NameText", ByLanguage(quest.Name, quest.NameEn)) { Align = Anchors.Left, Color = Palette.Caramel.Shade }
+                .Framed(76, 84, 610, 64),
             progress.At(Anchors.BottomLeft, y: -4),
             Unlock.Sized(200, 120).At(Anchors.Right),
             clear.At(Anchors.Right, 10));

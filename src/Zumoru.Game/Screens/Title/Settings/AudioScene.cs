@@ -85,8 +85,8 @@ public sealed class AudioView : SettingPage
     public AudioView() : base(Localized("settingAudio"))
     {
         Corner = Reset;
-        AddCard("Menu/note", Localized("audioBgm"), Line(Localized("audioVolume"), BgmSlider.Sized(620)), Line(Localized("audioMute"), BgmToggle));
-        AddCard("Menu/sound", Localized("audioSe"), Line(Localized("audioVolume"), SeSlider.Sized(620)), Line(Localized("audioMute"), SeToggle));
+        AddChannel("Menu/note", Localized("audioBgm"), BgmSlider, BgmToggle);
+        AddChannel("Menu/sound", Localized("audioSe"), SeSlider, SeToggle);
     }
 
     public Toggle BgmToggle { get; } = new("BgmToggle");
@@ -94,4 +94,7 @@ public sealed class AudioView : SettingPage
     public Toggle SeToggle { get; } = new("SeToggle");
     public Slider SeSlider { get; } = new("SeSlider");
     public Button Reset { get; } = new("ResetButton", Localized("reset"));
+
+    void AddChannel(string picture, string heading, Slider volume, Toggle mute) =>
+        AddCard(picture, heading, Line(Localized("audioVolume"), volume.Sized(620)), Line(Localized("audioMute"), mute));
 }

@@ -15,14 +15,16 @@ public sealed class CacheScene() : AbstractScene<CacheView>("cache")
 
     protected override void OnClickReturn() => Pages.LoadingScene(SceneName.Setting);
 
-    void ViewGetStrCnt() => View.Size.Text = $"{RankingCacheKeys.GetExecCacheKeys().Sum(key => Cache.GetCache(key)?.Length ?? 0) / 1000} KB";
+    void ViewGetStrCnt() =>
+        View.Size.Text = $"{RankingCacheKeys.GetExecCacheKeys().Sum(key => Cache.GetCache(key)?.Length ?? 0) / 1000} KB";
 
     void ExecDel()
     {
         foreach (var key in RankingCacheKeys.GetExecCacheKeys())
             Cache.DelCache(key);
         Pref.SetCacheDeleteYyyymmdd(UnixTime.GetYYYYMMDDFromUnixTime(UnixTime.Now()));
-        LoadDialogManager.Instance.LoadDialog(new MessageDialogParam(Localized("confirmation"), Localized("cacheExecDel"), CloseEvent: () => { }));
+        LoadDialogManager.Instance.LoadDialog(
+            new MessageDialogParam(Localized("confirmation"), Localized("cacheExecDel"), CloseEvent: () => { }));
         ViewGetStrCnt();
     }
 }

@@ -3,7 +3,9 @@ namespace Zumoru.Game.Screens.Title;
 /// <summary>Puts a stored number into a drop-down.</summary>
 public static class NumberDropdown
 {
-    /// <summary>Offers the numbers and reports each choice. A stored value that isn't among them is shown, with no option selected.</summary>
+    /// <summary>
+    /// Offers the numbers and reports each choice. A stored value that isn't among them is shown, with no option selected.
+    /// </summary>
     public static void Offer(this Dropdown dropdown, IReadOnlyList<int> numbers, int stored, Action<int> chosen)
     {
         dropdown.Options = [.. numbers.Select(number => $"{number}")];

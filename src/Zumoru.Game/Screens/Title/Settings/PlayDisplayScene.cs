@@ -21,7 +21,11 @@ public sealed class PlayDisplayView : SettingPage
     public PlayDisplayView() : base(Localized("settingPlayDisplay"))
     {
         Corner = Reset;
-        AddCard("Menu/display", Localized("playDisplayHeading"), Line(Localized("playDisplayAnimation"), BgAnimation), Detail(Localized("playDisplayDetail")));
+        AddCard(
+            "Menu/display",
+            Localized("playDisplayHeading"),
+            Line(Localized("playDisplayAnimation"), BgAnimation),
+            Detail(Localized("playDisplayDetail")));
     }
 
     public Toggle BgAnimation { get; } = new("BgAnimationToggle");

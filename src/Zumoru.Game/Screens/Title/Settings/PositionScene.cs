@@ -7,7 +7,8 @@ namespace Zumoru.Game.Screens.Title;
 [Screen(SceneName.Position)]
 public sealed class PositionScene() : AbstractScene<PositionView>("position")
 {
-    static readonly string[] DisplayTypes = [PlayTypingDefine.DisplayTypeBoth, PlayTypingDefine.DisplayTypeKanaOnly, PlayTypingDefine.DisplayTypeKanjiOnly];
+    static readonly string[] DisplayTypes =
+        [PlayTypingDefine.DisplayTypeBoth, PlayTypingDefine.DisplayTypeKanaOnly, PlayTypingDefine.DisplayTypeKanjiOnly];
     static readonly int[] FontSizes = [.. Enumerable.Range(3, 23).Select(tens => tens * 10).Reverse()];
 
     static bool IsBattleBuild => StringManager.Instance.PackageName == StringManager.PackageNameDorvane;
@@ -48,7 +49,8 @@ public sealed class PositionScene() : AbstractScene<PositionView>("position")
         View.Handle.WorldY = StoredY;
         View.DisplayType.Index = Math.Max(0, Array.IndexOf(DisplayTypes, type));
         View.FontSize.Show(FontSizes, Pref.GetFontSize());
-        (plate.Kanji.Visible, plate.Kana.Visible) = (type != PlayTypingDefine.DisplayTypeKanaOnly, type != PlayTypingDefine.DisplayTypeKanjiOnly);
+        plate.Kanji.Visible = type != PlayTypingDefine.DisplayTypeKanaOnly;
+        plate.Kana.Visible = type != PlayTypingDefine.DisplayTypeKanjiOnly;
         plate.TextFontSize(Pref.GetFontSize());
     }
 }

@@ -30,5 +30,6 @@ public static class RankingCacheKeys
     }
 
     static List<string> Periods(int most, Func<int, DateTime> back, DateTime limit, string format) =>
-        [.. Enumerable.Range(0, most).Select(back).TakeWhile(date => date >= limit).Select(date => date.ToString(format, CultureInfo.InvariantCulture))];
+        [.. Enumerable.Range(0, most).Select(back).TakeWhile(date => date >= limit)
+            .Select(date => date.ToString(format, CultureInfo.InvariantCulture))];
 }

@@ -16,7 +16,10 @@ public sealed class SettingAdvancedScene() : AbstractScene<SettingAdvancedView>(
 public sealed class SettingAdvancedView : SettingPage
 {
     public SettingAdvancedView() : base(Localized("settingAdvanced")) => AddCard(
-        "Menu/advanced", Localized("advancedHeading"), Line(Localized("advancedLength"), Length.Sized(320)), Detail(Localized("advancedDetail")));
+        "Menu/advanced",
+        Localized("advancedHeading"),
+        Line(Localized("advancedLength"), Length.Sized(320)),
+        Detail(Localized("advancedDetail")));
 
     public Dropdown Length { get; } = new("NumDropdown");
 }

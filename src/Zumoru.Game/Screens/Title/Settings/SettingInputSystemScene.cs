@@ -24,8 +24,9 @@ public sealed class SettingInputSystemScene() : AbstractScene<SettingInputSystem
 
     void Mark()
     {
+        var chosen = UserManager.Instance.GetSystem();
         foreach (var (code, button) in View.Systems)
-            button.Color = code == UserManager.Instance.GetSystem() ? ThemeFunction.GetChooseLightBgColor() : ThemeFunction.GetButtonColor();
+            button.Color = code == chosen ? ThemeFunction.GetChooseLightBgColor() : ThemeFunction.GetButtonColor();
     }
 }
 
@@ -45,5 +46,6 @@ public sealed class SettingInputSystemView : SettingPage
         Choice(InputSystem.Dvo, "SysDvoButton", "Community/keyboard"),
     ];
 
-    static (string, Button) Choice(string code, string name, string picture) => (code, new IconButton(name, picture, InputSystem.GetNameByCode(code), 52));
+    static (string, Button) Choice(string code, string name, string picture) =>
+        (code, new IconButton(name, picture, InputSystem.GetNameByCode(code), 52));
 }

@@ -8,8 +8,11 @@ public abstract class SettingPage : Page
     protected SettingPage(string title) : base(title) => (Body, Actions) = (cards, ShopCounter.Display());
 
     /// <summary>A caption with its control at the right.</summary>
-    public static Row Line(string caption, Node control) =>
-        new Row(gap: 24) { new Label("CaptionText", caption, TextStyle.Title with { Size = 42 }) { Align = Anchors.Left }.Wide(), control }.Wide();
+    public static Row Line(string caption, Node control) => new Row(gap: 24)
+    {
+        new Label("CaptionText", caption, TextStyle.Title with { Size = 42 }) { Align = Anchors.Left }.Wide(),
+        control,
+    }.Wide();
 
     protected static Label Detail(string text, string name = "BodyText") =>
         Label.Paragraph(name, text, TextStyle.Body with { Size = 36, LineHeight = 1.5f, Color = Palette.Caramel.Shade });
@@ -21,6 +24,7 @@ public abstract class SettingPage : Page
             new Image(picture).Sized(100, 100),
             new Label("HeadingText", heading, TextStyle.Heading with { Size = 52 }) { Align = Anchors.Left }.Wide(),
         };
-        cards.Add(new Board { Color = Color.White, Padding = new(60, 52), Children = [new Column(gap: 36) { head.Wide() }.With(content)] }.Wide());
+        var lines = new Column(gap: 36) { head.Wide() }.With(content);
+        cards.Add(new Board { Color = Color.White, Padding = new(60, 52), Children = [lines] }.Wide());
     }
 }

@@ -14,7 +14,10 @@ public sealed class SettingPlayTimeLimitScene() : AbstractScene<SettingPlayTimeL
 public sealed class SettingPlayTimeLimitView : SettingPage
 {
     public SettingPlayTimeLimitView() : base(Localized("settingTimeLimit")) => AddCard(
-        "Sprites/stopwatch", Localized("timeLimitHeading"), Line(Localized("timeLimitSeconds"), Seconds.Sized(320)), Detail(Localized("timeLimitDetail")));
+        "Sprites/stopwatch",
+        Localized("timeLimitHeading"),
+        Line(Localized("timeLimitSeconds"), Seconds.Sized(320)),
+        Detail(Localized("timeLimitDetail")));
 
     public Dropdown Seconds { get; } = new("TimeDropdown");
 }

@@ -57,6 +57,7 @@ public sealed class CharacterView : Page
 
         var button = new Button(name, caption, TextStyle.Outlined(60)).Wide(520);
         (button.Label.Align, button.Label.Padding) = (Anchors.Bottom, 36);
-        return button.With(new Row(gap: 10) { Chick(), new Dish("Dish", "sushi_3", "plate_5", 300) { Origin = Anchors.Center }, Chick() }.At(Anchors.Top, y: 60));
+        var dish = new Dish("Dish", "sushi_3", "plate_5", 300) { Origin = Anchors.Center };
+        return button.With(new Row(gap: 10) { Chick(), dish, Chick() }.At(Anchors.Top, y: 60));
     }
 }

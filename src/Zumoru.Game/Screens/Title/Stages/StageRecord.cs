@@ -27,7 +27,8 @@ public sealed class StageRecord : Node, IColored
     }
 
     public Clickable Body { get; } = new("StageButton");
-    public Button Start { get; } = new("StartButton", Localized("start"), TextStyle.Outlined(40) with { LineHeight = 1.05f }) { IsMain = true };
+    public Button Start { get; } =
+        new("StartButton", Localized("start"), TextStyle.Outlined(40) with { LineHeight = 1.05f }) { IsMain = true };
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Adds a button before the start button.</summary>
@@ -36,7 +37,8 @@ public sealed class StageRecord : Node, IColored
 
     /// <summary>Adds a button at the foot of the picture.</summary>
     public Button AddLevelButton(string caption) =>
-        Add(new Button("LevelButton", caption, TextStyle.Outlined(34)) { Color = Palette.Yolk }.Sized(252, 84).At(Anchors.BottomLeft, 42, -22));
+        Add(new Button("LevelButton", caption, TextStyle.Outlined(34)) { Color = Palette.Yolk }
+            .Sized(252, 84).At(Anchors.BottomLeft, 42, -22));
 
     public void ShowPickup(string text) => Add(new Box("Pickup")
     {
@@ -48,15 +50,15 @@ public sealed class StageRecord : Node, IColored
         Children = [new Label("PickupText", text, TextStyle.Small)],
     }.At(Anchors.TopLeft, -8, -12));
 
-    protected override void Update() => card.Color = Body is { Enabled: true, IsHovered: true } ? Color.Lerp(Color, Palette.Yolk, 0.18f) : Color;
+    protected override void Update() =>
+        card.Color = Body is { Enabled: true, IsHovered: true } ? Color.Lerp(Color, Palette.Yolk, 0.18f) : Color;
 
     static Node Icon(StageEntity stage) => stage switch
     {
         { Icon: "" } => new Image("Kind/kind_gorvelhoudai").Sized(270),
         { Kind: not GameKindEntity.KeyHoudai } => new Image(stage.Icon) { Name = "IconImage" }.Sized(240, 240),
-        _ => new Dish("Dish", Path.GetFileName(stage.Icon), stage.Type switch { "grade2" => "plate_6", "grade3" => "plate_1", _ => "plate_5" }, 274)
-        {
-            Origin = Anchors.Center,
-        },
+        _ => new Dish("Dish", Path.GetFileName(stage.Icon), PlateOf(stage.Type), 274) { Origin = Anchors.Center },
     };
+
+    static string PlateOf(string stagetype) => stagetype switch { "grade2" => "plate_6", "grade3" => "plate_1", _ => "plate_5" };
 }

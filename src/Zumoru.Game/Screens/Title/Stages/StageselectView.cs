@@ -18,7 +18,7 @@ public sealed class StageselectView : Page
         Title.Padding = new(96, 0, 0, 0);
         Title.Add(icon.At(Anchors.Left, -100));
 
-        var stars = new Box("Stars") { Radius = Box.Pill, Padding = new(30, 10), Children = [new Label("StarText", "★×0", TextStyle.Body)] };
+        var stars = new Box("Stars") { Radius = Box.Pill, Padding = new(30, 10) }.With(new Label("StarText", "★×0", TextStyle.Body));
         Add(stars.At(Anchors.TopLeft, ScreenMargin, 226));
         foreach (var side in new[] { CharaVisible, Skin, Quest.With(QuestBadge.At(Anchors.TopRight, 34, -26)) })
             Add(side.Sized(330, 96).At(Anchors.TopRight, -ScreenMargin, 214));
@@ -36,7 +36,8 @@ public sealed class StageselectView : Page
     public Dictionary<StageTab, (Tab Button, ScrollView Panel, Column List)> Tabs { get; } = [];
     public Button NetBattle { get; } = new("NetBattleButton", Localized("titleOnline"));
     public Button ScoreTotal { get; } = new("ScoreTotalButton", Localized("stageScoreTotal"));
-    public Button NetScoreTotal { get; } = new("NetScoreTotalButton", Localized("stageNetRankingTotal"), TextStyle.Button with { LineHeight = 1.05f });
+    public Button NetScoreTotal { get; } =
+        new("NetScoreTotalButton", Localized("stageNetRankingTotal"), TextStyle.Button with { LineHeight = 1.05f });
     public Button CharaVisible { get; } = new IconButton("CharaVisibleButton", "Sprites/chick-standing", Localized("characterTitle"), 34);
     public Button Skin { get; } = new IconButton("SkinButton", "Kind/kind_gorvelrace", Localized("stageSkin"), 34);
     public Button Quest { get; } = new IconButton("QuestButton", "Stage/quest", Localized("quest"), 34);

@@ -43,7 +43,8 @@ public sealed class TurboLevelselectView : Page
     public Button AddRow(int level, bool isChosen)
     {
         var detail = level == 0 ? Localized("turboNormal") : Localized("turboFaster", ("[turboLevelDoubleSpeed]", $"{level * 0.05:0.##}"));
-        var button = new Button("Button", $"★{level}", TextStyle.Outlined(68, Palette.Yolk)) { Color = isChosen ? Chosen : Color.White, IsMain = isChosen };
+        var button = new Button("Button", $"★{level}", TextStyle.Outlined(68, Palette.Yolk)) { IsMain = isChosen };
+        button.Color = isChosen ? Chosen : Color.White;
         (button.Label.Align, button.Label.Padding) = (Anchors.Left, new(24, 0));
         button.Add(new Label("DetailText", detail, TextStyle.Title) { Align = Anchors.Right }.Sized(660, 80).At(Anchors.Right, -24));
         rows.Add(new Node($"TurboLevelRecord{level}") { button.Wide(150) }.Wide());
@@ -52,6 +53,10 @@ public sealed class TurboLevelselectView : Page
 
     public void AddEndRow() => rows.Add(new Board("TurboLevelEndRecord")
     {
-        new Row(gap: 24) { new Image("Sprites/chick-cheering").Sized(170), new Label("Text", Localized("turboEnd"), TextStyle.Title).Wide() }.Wide(),
+        new Row(gap: 24)
+        {
+            new Image("Sprites/chick-cheering").Sized(170),
+            new Label("Text", Localized("turboEnd"), TextStyle.Title).Wide(),
+        }.Wide(),
     }.Wide());
 }
