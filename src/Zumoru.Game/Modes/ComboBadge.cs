@@ -17,6 +17,9 @@ public sealed class ComboBadge : Image
         get;
         set
         {
+            if (value == field)
+                return;
+
             if (value > field)
             {
                 this.KillTweens();

@@ -25,6 +25,14 @@ public sealed class TowerTests
     }
 
     [Fact]
+    public void The_cone_stands_above_the_keypad()
+    {
+        using var game = TestGame.Playing("tower");
+        var cone = Of(game).Stack.Children[0].Children[0];
+        Assert.True(cone.CanvasRect.Bottom < game.PlayView.TypingInputField.CanvasRect.Y);
+    }
+
+    [Fact]
     public void A_play_goes_on_past_300_mixed_words_through_every_sky_with_the_same_outcome_at_any_frame_rate()
     {
         (float, int, int) Play(int rate)

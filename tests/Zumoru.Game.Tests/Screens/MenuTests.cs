@@ -90,6 +90,28 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void Music_that_began_at_volume_zero_plays_once_it_is_turned_up()
+    {
+        using var game = new TestGame();
+        Pref.SetBgmVolume(0);
+        game.Open(SceneName.Audio).Click("BgmSlider");
+        Assert.NotNull(AudioManager.Instance.Music.Looping);
+    }
+
+    [Theory]
+    [InlineData("grade1", 80)]
+    [InlineData("seal1", 250)]
+    [InlineData("tower", 80)]
+    public void A_word_set_high_or_large_stays_clear_of_the_stages_name(string stage, int fontSize)
+    {
+        using var game = TestGame.At(SceneName.Position);
+        game.Drag("StrPanelHandle", new(0, -400));
+        Pref.SetFontSize(fontSize);
+        var view = game.Play(stage).PlayView;
+        Assert.InRange(view.StrPanel.CanvasRect.Y - view.ExtWindow.CanvasRect.Bottom, -0.5f, 40);
+    }
+
+    [Fact]
     public void The_cache_screen_counts_every_month_once_and_deletes_only_rankings()
     {
         using var game = new TestGame();

@@ -10,7 +10,7 @@ public sealed class PlaySealView
 
     public PlaySealView(PlayView play)
     {
-        play.PromptY = 480;
+        (play.PromptY, play.PromptCeiling) = (480, 290);
         play.ExtWindow.Framed(40, 212, 620, 78);
         play.Scenery.With(
             new Image("Zumoru/Seal/shed").At(Anchors.Top, y: FloorY),

@@ -26,7 +26,7 @@ public sealed class PlayEatView
     {
         Clock = play.Clock;
         LaneOppo.Visible = !isSolo;
-        play.PromptY = 480;
+        (play.PromptY, play.PromptCeiling) = (480, 290);
         if (isSolo)
             play.ExtWindow.Framed(40, 212, 500, 78);
 

@@ -8,6 +8,9 @@ public sealed class PlayTowerView
     /// <summary>Where the first scoop sits; the fifth is then as high as the tower's top ever gets.</summary>
     const float FirstBlockY = 1276;
 
+    /// <summary>How many blocks higher the cone must stand to clear the keypad.</summary>
+    const int KeypadLiftBlocks = 3;
+
     readonly WordPlate prompt;
     readonly Label blocks = new("PlayPointText", new TextStyle(68));
     readonly Label messageText = new("MessageText", TextStyle.Outlined(52, Palette.Yolk));
@@ -38,6 +41,7 @@ public sealed class PlayTowerView
             PointAdd.CenteredAt(850, 548),
             SecAdd.CenteredAt(320, 168));
         ViewPoint(0);
+        LiftAboveKeypad(play.Keypad, sky);
     }
 
     public LaneTowerPart Lane { get; } = new();
@@ -56,5 +60,20 @@ public sealed class PlayTowerView
         (messageText.Text, message.Alpha) = (text, 1);
         Tween.Value(80, 0, 1, rise => message.Offset = new(0, rise), message).Ease(Ease.OutElastic);
         message.FadeTo(0, 0.2f).Delay(3).Ease(Ease.OutSine);
+    }
+
+    /// <summary>The keypad would hide the cone and the shop, so they stand higher until the tower needs the room.</summary>
+    void LiftAboveKeypad(FlickKeypad keypad, TowerBackgroundPart sky)
+    {
+        float lift = KeypadLiftBlocks;
+        void Place() => Stack.Offset = sky.SceneryOffset = new(0, -lift * keypad.Shown * PlateStackTowerPart.PlateHeight);
+
+        Place();
+        Scope.Scene.EveryFrame(() =>
+        {
+            var room = Math.Clamp(PlateStackTowerPart.InitialRiseBlockCount - Stack.PlateStackCnt, 0, KeypadLiftBlocks);
+            lift = float.Lerp(room, lift, MathF.Exp(-16 * Time.Delta));
+            Place();
+        });
     }
 }

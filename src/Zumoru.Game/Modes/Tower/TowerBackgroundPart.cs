@@ -19,6 +19,13 @@ public sealed class TowerBackgroundPart : Layer
         (top, bottom) = (scene.Band.Color, scene.Band.Horizon);
     }
 
+    /// <summary>Shifts what hangs in the sky, but not its colours.</summary>
+    public Vector2 SceneryOffset
+    {
+        get => scene.Offset;
+        set => scene.Offset = value;
+    }
+
     /// <summary>It never goes back down.</summary>
     public void ShowAltitude(int altitude)
     {

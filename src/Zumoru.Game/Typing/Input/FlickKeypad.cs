@@ -60,6 +60,9 @@ public sealed class FlickKeypad : Layer
         }
     }
 
+    /// <summary>How far it has slid in, from 0 to 1.</summary>
+    public float Shown => 1 - dock.Y / PadHeight;
+
     public IReadOnlyList<FlickKey> Keys => keys;
 
     protected override void LateUpdate()

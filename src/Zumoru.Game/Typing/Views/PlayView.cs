@@ -37,6 +37,9 @@ public sealed class PlayView : Layer
 
     public const float DefaultPromptY = 450;
 
+    /// <summary>Where the buttons and meters above the prompt end. However high or large the player sets it, it stays below.</summary>
+    public float PromptCeiling { get; set; } = 160;
+
     public WordPlate StrPanel { get; } = new();
     public PlayClock Clock { get; } = new();
 
@@ -56,7 +59,8 @@ public sealed class PlayView : Layer
     /// <summary>Moves the prompt from <see cref="PromptY"/> as far as the stored height, in world units, is from its default.</summary>
     public void PlacePrompt(float storedY)
     {
-        StrPanel.Y = PromptY + (Pref.StrPositionYDefault - storedY) * Canvas.WorldUnit;
+        var chosen = PromptY + (Pref.StrPositionYDefault - storedY) * Canvas.WorldUnit;
+        StrPanel.Y = Math.Max(chosen, PromptCeiling + StrPanel.DrawSize.Y / 2);
         CountDown.Y = StrPanel.Y;
     }
 }

@@ -11,7 +11,7 @@ public sealed class AudioScene() : AbstractScene<AudioView>("audio")
         var audio = AudioManager.Instance;
         Channel[] channels =
         [
-            new(View.BgmToggle, View.BgmSlider, Pref.SetBgmVolume, audio.BgmVolume, on =>
+            new(View.BgmToggle, View.BgmSlider, Pref.SetBgmVolume, SetMusicVolume, on =>
             {
                 Pref.SetBgmOnFlag(on);
                 audio.BgmMute(!on);
@@ -33,6 +33,15 @@ public sealed class AudioScene() : AbstractScene<AudioView>("audio")
     {
         Pages.Page = PageManager.PageTitleMain;
         Pages.LoadingScene(SceneName.Setting);
+    }
+
+    /// <summary>Music isn't started while its volume is 0, so turning it up may have to start it.</summary>
+    static void SetMusicVolume(float volume)
+    {
+        var audio = AudioManager.Instance;
+        audio.BgmVolume(volume);
+        if (audio.Music.Looping is null)
+            audio.StartBgm();
     }
 
     /// <summary>One channel's controls. Its toggle is on when the channel is muted.</summary>

@@ -28,6 +28,9 @@ public sealed class PositionImageScript : Node
     /// <summary>The new <see cref="WorldY"/>, at each step of a drag.</summary>
     public Observable<float> Moved => moved;
 
+    /// <summary>Large letters make the plate grow downwards rather than under the curtain, as they do in a play.</summary>
+    protected override void LateUpdate() => Offset = new(0, Math.Max(0, Page.HeadHeight + DrawSize.Y / 2 - Y));
+
     protected override bool OnDragStart(PointerEvent pointer)
     {
         dragOffset = Y - pointer.PressPosition.Y;
