@@ -58,7 +58,7 @@ public sealed class ZumoruServer : IAsyncDisposable
         services.AddSingleton(options);
         services.AddSingleton(options.Clock);
         services.AddSingleton(_ => new Database(Path.Combine(options.DataDirectory, Database.FileName)));
-        services.AddAccounts(options);
+        services.AddAccounts();
         services.AddBattles();
         services.AddLive(options.Live);
         services.AddOperations();
@@ -71,7 +71,7 @@ public sealed class ZumoruServer : IAsyncDisposable
         // Only a proxy on this machine is believed about who is calling.
         app.UseForwardedHeaders(new() { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
         app.UseRouting();
-        app.UseRateLimiter();
+        app.Use(app.Services.GetRequiredService<SignInLimit>().InvokeAsync);
         app.UseBearerSignIn();
 
         app.MapAccounts();

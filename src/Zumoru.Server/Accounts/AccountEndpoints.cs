@@ -1,4 +1,3 @@
-using System.Threading.RateLimiting;
 using Zumoru.Protocol;
 using Zumoru.Server.Http;
 
@@ -7,20 +6,11 @@ namespace Zumoru.Server.Accounts;
 /// <summary>Signing in, and the players' public records.</summary>
 public static class AccountEndpoints
 {
-    /// <summary>The rate-limiting policy of every endpoint that makes an account or checks a password.</summary>
-    public const string SignInLimit = "signIn";
-
-    public static void AddAccounts(this IServiceCollection services, ServerOptions options)
+    public static void AddAccounts(this IServiceCollection services)
     {
         services.AddSingleton<AccountStore>();
         services.AddSingleton<UserDirectory>();
-        services.AddRateLimiter(limiter =>
-        {
-            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.AddPolicy(SignInLimit, context => RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress?.ToString() ?? "",
-                _ => new() { PermitLimit = options.SignInsPerMinute, Window = TimeSpan.FromMinutes(1) }));
-        });
+        services.AddSingleton<SignInLimit>();
     }
 
     public static void MapAccounts(this IEndpointRouteBuilder app)
@@ -28,14 +18,14 @@ public static class AccountEndpoints
         var accounts = app.ServiceProvider.GetRequiredService<AccountStore>();
         var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
 
-        app.MapCall(HttpMethods.Post, AuthPaths.SignIn, async _ => await accounts.CreateAsync()).RequireRateLimiting(SignInLimit);
+        app.MapCall(HttpMethods.Post, AuthPaths.SignIn, async _ => await accounts.CreateAsync()).LimitSignIns();
         app.MapCall(HttpMethods.Post, AuthPaths.Login, async call => await accounts.LoginAsync(await call.BodyAsync<EmailCredential>()))
-            .RequireRateLimiting(SignInLimit);
+            .LimitSignIns();
         app.MapCall(HttpMethods.Post, AuthPaths.Link, async call =>
         {
             await accounts.LinkAsync(call.Caller, await call.BodyAsync<EmailCredential>());
             return new SignInAnswer { Uid = call.Caller.Uid };
-        }).RequireSignIn().RequireRateLimiting(SignInLimit);
+        }).RequireSignIn().LimitSignIns();
 
         app.MapRead(GorvelPaths.UserIndex, call =>
             new ResDataUserIndex { User = users.Find(users.IdOf(call.Query<PlayerKey>()), call.ReaderId) });

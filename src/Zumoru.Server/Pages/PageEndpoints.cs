@@ -44,7 +44,7 @@ public static class PageEndpoints
                 ? new HtmlPage("送信しました", "<p>ありがとうございます。このサーバーの運営者に届きました。</p>")
                 : new HtmlPage("Sent", "<p>Thank you. Your message has reached this server's operator.</p>");
             await thanks.WriteAsync(context, japanese);
-        }).RequireRateLimiting(AccountEndpoints.SignInLimit);
+        }).LimitSignIns();
 
         void Map(string path, Func<HttpRequest, bool, HtmlPage> build) => app.MapGet(path, context =>
         {
