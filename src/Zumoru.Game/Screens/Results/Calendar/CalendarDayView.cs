@@ -1,14 +1,13 @@
 namespace Zumoru.Game.Screens.Results;
 
-/// <summary>One cell of a month. Day 0 is a blank ahead of the first.</summary>
+/// <summary>One cell of a month. Day 0 is a blank ahead of the first. Its ground is painted by the <see cref="CalendarDayGrid"/>.</summary>
 public sealed class CalendarDayView : Layer, IColored
 {
-    readonly Vector2 size;
     bool wasHovered;
 
     public CalendarDayView(int day, Vector2 size) : base(day > 0 ? $"Day{day}" : "Blank")
     {
-        (Day, this.size, TakesPointer) = (day, size, day > 0);
+        (Day, TakesPointer) = (day, day > 0);
         Text = Add(new Label("Text", day > 0 ? $"{day}" : "", new(Math.Min(size.Y * 0.82f, 40))));
     }
 
@@ -30,13 +29,5 @@ public sealed class CalendarDayView : Layer, IColored
     {
         if (IsHovered != wasHovered)
             HoverChanged?.Invoke(this, wasHovered = IsHovered);
-    }
-
-    protected override void Draw(Painter painter)
-    {
-        if (Day > 0)
-            painter.Fill(new Rect(Vector2.Zero, size).Shrink(size.Y / 22), Color, size.Y / 5);
-        if (IsToday)
-            painter.Stroke(Rect.Around(size / 2, new(size.Y * 0.9f)), Palette.Coral, Math.Max(3, size.Y / 13), size.Y);
     }
 }

@@ -12,7 +12,7 @@ public sealed class CalendarMonView : Node
     {
         (Width, CellSize) = (width, new(width / 7, width / 12));
         MonText = new("MonText", new TextStyle(Math.Clamp(captionHeight * 0.5f, 34, 64)));
-        Days = new Grid(7, CellSize.Y).Sized(height: 6 * CellSize.Y);
+        Days = new CalendarDayGrid(CellSize).Sized(height: 6 * CellSize.Y);
         Children =
         [
             new Column { MonText.Wide(captionHeight), new Grid(7, 64).With((weekdays ?? []).Select(Weekday)), Days }.At(Anchors.Top),
