@@ -63,7 +63,9 @@ public sealed class UserManager
     public string GetBattleName() => Pref.GetBattleUserName();
     public void SetBattleName(string name) => Pref.SetBattleUserName(name);
 
-    public string GetEmail() => Pref.GetUserEmail();
+    /// <summary>The game and battle accounts share one address. Emptied for battles, it falls back to the sign-in address.</summary>
+    public string GetEmail() => Pref.GetUserEmail() is { Length: > 0 } email ? email : Pref.GetSignInEmail();
+
     public void SetEmail(string email) => Pref.SetUserEmail(email);
 
     /// <summary>The code of the input system.</summary>

@@ -9,6 +9,8 @@ public static partial class Pref
     public static void SetUid(string value) => Store.SetString(Store.PerServer("uidKey"), value);
     public static string GetUserEmail() => Store.GetString(Store.PerServer("userEmailKey"));
     public static void SetUserEmail(string value) => Store.SetString(Store.PerServer("userEmailKey"), value);
+    public static string GetSignInEmail() => Store.GetString(Store.PerServer("signInEmailKey"));
+    public static void SetSignInEmail(string value) => Store.SetString(Store.PerServer("signInEmailKey"), value);
     public static int GetBattleUserId() => Store.GetInt(Store.PerServer("battleUserIdKey"));
     public static void SetBattleUserId(int value) => Store.SetInt(Store.PerServer("battleUserIdKey"), value);
     public static int GetCloudInitSendVer() => Store.GetInt(Store.PerServer("cloudInitSendVerKey"));

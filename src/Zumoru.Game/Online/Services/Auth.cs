@@ -66,6 +66,7 @@ public sealed class Auth
         var request = ServerRequest.Post(AuthPaths.Link, new EmailCredential(email, password));
         if (await CallAsync("Connect signin", request, needsToken: false) is not { } account)
             return;
+        Pref.SetSignInEmail(email);
         Uid = account.Uid;
         Succeed("Connect signin.", "Connect Signin");
     });
@@ -88,6 +89,7 @@ public sealed class Auth
             Adopt(user);
         }
         Keep(account);
+        Pref.SetSignInEmail(email);
         Uid = account.Uid;
         Succeed("Login success", "Login");
     });
@@ -98,6 +100,7 @@ public sealed class Auth
     internal static void Forget()
     {
         Pref.SetAuthToken("");
+        Pref.SetSignInEmail("");
         Pref.SetScoreServerBuildFlag(0);
         UserManager.Instance.SetUid("");
         UserManager.Instance.SetId(0);

@@ -48,5 +48,10 @@ public sealed partial class CloudFunction
     public Task<Answer?> DeleteScoreByUserIdAsync(string userId) => WriteAsync(FunctionPaths.DeleteScore, new DeletePayload(userId));
 
     static async Task<Answer?> WriteAsync(string path, object payload) =>
-        (await ServerLink.Current.AskAsync<Answer>(ServerRequest.Post(path, payload))).Answer;
+        (await ServerLink.Current.AskAsync<Receipt>(ServerRequest.Post(path, payload))).Answer is { Status: { } status } receipt
+            ? new Answer { Status = status, Notice = receipt.Notice }
+            : null;
+
+    /// <summary>An <see cref="Answer"/> without a status reads as "ok", but some other server's JSON must not confirm a write.</summary>
+    sealed record Receipt(string? Status = null, string Notice = "");
 }

@@ -1,5 +1,6 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 
 namespace Zumoru.Game.Tests.Online.Battle;
@@ -73,6 +74,26 @@ public sealed class BattleAccountTests : IDisposable
             Save(game);
             Assert.StartsWith("Guest", game.Text("Name"));
         }
+    }
+
+    [Theory]
+    [InlineData(true, "tuna@example.com")]
+    [InlineData(false, "")]
+    public void Emptying_the_battle_address_spares_only_a_sign_in_address(bool isLinked, string kept)
+    {
+        using var game = new TestGame(new() { Server = server }).Join("ひよこ");
+        if (isLinked)
+            game.Do(() => new Auth().ConnectSigninEmail("tuna@example.com", "wasabi"));
+        game.Settle().Authenticate(AuthPage.Mypage);
+        foreach (var address in new[] { "tuna@example.com", "" })
+        {
+            game.Click("EditButton");
+            game.Wait(0.2);
+            game.Find<TextField>("EmailInputField").Text = address;
+            Save(game);
+        }
+
+        Assert.Equal(("", kept), (Pref.GetUserEmail(), UserManager.Instance.GetEmail()));
     }
 
     [Fact]

@@ -88,6 +88,17 @@ public sealed class CommunityStoryTests
             (follow.IsFollowing, game.UserId, Pref.GetUid(), Pref.GetUserEmail(), ServerLink.Current.Token));
     }
 
+    [Fact]
+    public void Json_without_a_status_confirms_no_deletion()
+    {
+        using var server = new BrokenServer((context, _) => context.Response.WriteAsync("""{"error":"Sign in to this network."}"""));
+        using var game = new TestGame();
+        server.Serve(game);
+        UserManager.Instance.SetUid("uid");
+
+        Assert.False(game.Await(new ScoreDelete().ScoreExec));
+    }
+
     static void PlayOnce(TestGame game, int words)
     {
         game.FrameRate = 10;

@@ -45,7 +45,7 @@ public sealed class HttpAuthScene : WaitingScene
         if (user.PrePrikey != "" && user.PrePrikey != user.Prikey)
             (id, prikey) = (BattleApi.TakeOverId, user.PrePrikey);
         (user.PreBattleUserId, user.PrePrikey) = (UserManager.EditBattleIdBefore, UserManager.EditPrikeyBefore);
-        return api.GetUrlAuthAndUserUpdate(id, prikey, user.GetBattleName(), user.Url, user.GetEmail(), user.NotificationFlag, system);
+        return api.GetUrlAuthAndUserUpdate(id, prikey, user.GetBattleName(), user.Url, Pref.GetUserEmail(), user.NotificationFlag, system);
     }
 
     async Task<bool> AskAsync(ServerRequest request)
