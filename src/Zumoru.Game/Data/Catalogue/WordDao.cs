@@ -84,7 +84,7 @@ public sealed class WordDao
             DescriptionEn = "This list was withdrawn on May 31.",
         },
         Kanji("sakana", "魚の名前", "Fish names"),
-        Kanji("katakana", "カタカナ語", "Loanwords"),
+        Kanji("katakana", "カタカナ語", "Katakana words") with { DescriptionEn = "We will practice using katakana words." },
         English("waei", "英単語", "English words"),
         English("upwaei", "上段の英単語", "Top-row English words"),
         English("midwaei", "中段の英単語", "Middle-row English words"),
