@@ -23,12 +23,14 @@ sealed class LogFile(LogLevel consoleLevel) : ILogger, ILoggerProvider
 
     public bool IsEnabled(LogLevel logLevel) => logLevel >= FileLevel || logLevel >= ConsoleLevel;
 
-    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    public void Log<TState>(
+        LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
         if (!IsEnabled(logLevel))
             return;
 
-        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {logLevel,-11} {formatter(state, exception)}{(exception is null ? "" : "\n")}{exception}";
+        var trace = exception is null ? "" : $"\n{exception}";
+        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {logLevel,-11} {formatter(state, exception)}{trace}";
         lock (gate)
         {
             if (logLevel >= ConsoleLevel)

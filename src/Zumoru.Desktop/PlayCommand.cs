@@ -20,9 +20,12 @@ static class PlayCommand
         ChooseStage(options.Stage);
         var window = context.Provide<Device>(new GameWindow(StringManager.Instance.AppNameEn, StringManager.PackageNameZumoru));
         if (!Fonts.HasJapanese)
-            throw new StartupException("No Japanese font was found: install one, such as Noto Sans CJK (fonts-noto-cjk on Debian or Ubuntu).");
+            throw new StartupException(
+                "No Japanese font was found: install one, such as Noto Sans CJK (fonts-noto-cjk on Debian or Ubuntu).");
 
-        var server = options.Server is null ? context.Provide(new EmbeddedServer(Path.Combine(options.DataDirectory, "server"), log)) : null;
+        var server = options.Server is null
+            ? context.Provide(new EmbeddedServer(Path.Combine(options.DataDirectory, "server"), log))
+            : null;
         context.Provide(server is null ? new ServerLink(options.Server) : new ServerLink(server.Address));
         StartupManager.Instance.DefaultSceneName = options.Scene ?? SceneName.Title;
         ZumoruGame.Start();
@@ -64,14 +67,16 @@ static class PlayCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new StartupException($"The data folder {options.DataDirectory} can't be written: make it writable, or choose another with --data-dir.");
+            throw new StartupException(
+                $"The data folder {options.DataDirectory} can't be written: make it writable, or choose another with --data-dir.");
         }
     }
 
     static int HandOver(PlayOptions options)
     {
         if (options.InviteLink is not { } link)
-            throw new StartupException("Zumoru is already running on this data folder: use that window, or choose another folder with --data-dir.");
+            throw new StartupException(
+                "Zumoru is already running on this data folder: use that window, or choose another folder with --data-dir.");
 
         DataFolder.HandOver(options.DataDirectory, link);
         Console.WriteLine("Zumoru is already running; the invite link has been handed to it.");
@@ -85,6 +90,7 @@ static class PlayCommand
 
         var stages = new StageDao();
         StageManager.Instance.Stagetype = stages.FindRowByStagetype(stagetype)?.Type
-            ?? throw new StartupException($"There is no stage '{stagetype}': choose one of {string.Join(", ", stages.FindAll().Select(row => row.Type))}.");
+            ?? throw new StartupException(
+                $"There is no stage '{stagetype}': choose one of {string.Join(", ", stages.FindAll().Select(row => row.Type))}.");
     }
 }

@@ -36,7 +36,8 @@ static class ServeCommand
         }
         catch (Exception e)
         {
-            throw new StartupException($"The server could not start ({e.Message.Split('\n')[0].TrimEnd('.', '\r')}): check --urls and --data-dir.");
+            throw new StartupException(
+                $"The server could not start ({e.Message.Split('\n')[0].TrimEnd('.', '\r')}): check --urls and --data-dir.");
         }
     }
 }

@@ -15,7 +15,11 @@ sealed class GameProcess : IDisposable
     /// <param name="display">An X display; without one the game has none.</param>
     public GameProcess(string? display, params IEnumerable<string> arguments)
     {
-        var start = new ProcessStartInfo("dotnet", [Executables.Game, .. arguments]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo("dotnet", [Executables.Game, .. arguments])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
         (start.Environment["DISPLAY"], start.Environment["SDL_AUDIO_DRIVER"]) = (display, "dummy");
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("SDL_VIDEO_DRIVER");

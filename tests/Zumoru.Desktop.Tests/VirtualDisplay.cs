@@ -6,7 +6,10 @@ namespace Zumoru.Desktop.Tests;
 sealed class VirtualDisplay : IDisposable
 {
     readonly Process server = Process.Start(
-        new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1080x24", "-nolisten", "tcp", "-noreset"]) { RedirectStandardOutput = true })!;
+        new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1080x24", "-nolisten", "tcp", "-noreset"])
+        {
+            RedirectStandardOutput = true,
+        })!;
 
     public VirtualDisplay() => Name = $":{server.StandardOutput.ReadLine()}";
 

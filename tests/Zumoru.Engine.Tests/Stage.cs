@@ -56,7 +56,8 @@ sealed class Stage : ILogger, IDisposable
     bool ILogger.IsEnabled(LogLevel logLevel) => true;
     IDisposable? ILogger.BeginScope<TState>(TState state) => null;
 
-    void ILogger.Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+    void ILogger.Log<TState>(
+        LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
         Errors.Add($"{exception?.Message ?? state?.ToString()}");
 
     sealed class Blank : Scene;

@@ -103,7 +103,8 @@ public sealed class Monkey
 
     void ClickButton()
     {
-        var reachable = game.Shown.Where(node => node is Clickable or TextField or Slider && game.Input.NodeAt(node.CanvasCenter) == node).ToList();
+        var reachable = game.Shown.Where(node => node is Clickable or TextField or Slider && game.Input.NodeAt(node.CanvasCenter) == node)
+            .ToList();
         if (reachable.Count > 0)
             game.Click(Pick(reachable).CanvasCenter);
     }

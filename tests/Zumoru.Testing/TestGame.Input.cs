@@ -115,7 +115,8 @@ public sealed partial class TestGame
         bool IsUnderPointer()
         {
             var hit = Input.NodeAt(node.CanvasCenter);
-            return hit is not null && (hit == node || node.Descendants().Contains(hit) || (!node.TakesPointer && hit.Descendants().Contains(node)));
+            return hit is not null
+                && (hit == node || node.Descendants().Contains(hit) || (!node.TakesPointer && hit.Descendants().Contains(node)));
         }
 
         for (var scroll = node.Ancestor<ScrollView>(); scroll is not null && !IsUnderPointer(); scroll = scroll.Ancestor<ScrollView>())

@@ -25,7 +25,8 @@ public sealed class TestLog : ILogger
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
-    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    public void Log<TState>(
+        LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
         if (IsEnabled(logLevel))
             (logLevel >= LogLevel.Error ? errors : lines).Enqueue($"{formatter(state, exception)} {exception}".TrimEnd());

@@ -5,5 +5,12 @@ using Zumoru.Tools.Load;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
-var root = new RootCommand("Zumoru's development tools") { Gallery.Command(), Bench.Command(), BareWindow.Command(), Soak.Command(), LoadCommand.Create() };
+var root = new RootCommand("Zumoru's development tools")
+{
+    Gallery.Command(),
+    Bench.Command(),
+    BareWindow.Command(),
+    Soak.Command(),
+    LoadCommand.Create(),
+};
 return root.Parse(args).Invoke();

@@ -5,7 +5,8 @@ public static class NodeTweens
 {
     extension(Node node)
     {
-        public Tween MoveTo(Vector2 position, float seconds) => Tween.To(() => node.Position, value => node.Position = value, position, seconds, node);
+        public Tween MoveTo(Vector2 position, float seconds) =>
+            Tween.To(() => node.Position, value => node.Position = value, position, seconds, node);
         public Tween MoveXTo(float x, float seconds) => Tween.To(() => node.X, value => node.X = value, x, seconds, node);
         public Tween MoveYTo(float y, float seconds) => Tween.To(() => node.Y, value => node.Y = value, y, seconds, node);
 
@@ -19,7 +20,8 @@ public static class NodeTweens
         public Tween ScaleTo(Vector2 scale, float seconds) => Tween.To(() => node.Scale, value => node.Scale = value, scale, seconds, node);
         public Tween ScaleTo(float scale, float seconds) => node.ScaleTo(new Vector2(scale), seconds);
 
-        public Tween RotateTo(float degrees, float seconds) => Tween.To(() => node.Rotation, value => node.Rotation = value, degrees, seconds, node);
+        public Tween RotateTo(float degrees, float seconds) =>
+            Tween.To(() => node.Rotation, value => node.Rotation = value, degrees, seconds, node);
 
         public Tween RotateBy(float degrees, float seconds) =>
             Tween.Of(() => node.Rotation, value => node.Rotation = value, seconds, (from, t) => from + degrees * t, node);

@@ -6,7 +6,8 @@ public sealed class Shake : Tween
     readonly Action<Vector2> setOffset;
     readonly Vector2[] stops;
 
-    public Shake(object? target, Action<Vector2> setOffset, float seconds, Vector2 strength, int joltsPerSecond, bool fadeOut) : base(target)
+    public Shake(object? target, Action<Vector2> setOffset, float seconds, Vector2 strength, int joltsPerSecond, bool fadeOut)
+        : base(target)
     {
         (this.setOffset, Seconds, Curve) = (setOffset, seconds, Animation.Ease.Linear);
         stops = new Vector2[Math.Max(2, (int)(joltsPerSecond * seconds)) + 1];

@@ -70,7 +70,8 @@ public sealed class Painter : IDisposable
 
     public void Circle(Vector2 center, float radius, Color color) => Skia.DrawCircle(center.X, center.Y, radius, Paint(color));
 
-    public void Ring(Vector2 center, float radius, Color color, float width) => Skia.DrawCircle(center.X, center.Y, radius, Paint(color, width));
+    public void Ring(Vector2 center, float radius, Color color, float width) =>
+        Skia.DrawCircle(center.X, center.Y, radius, Paint(color, width));
 
     public void Ellipse(Rect area, Color color) => Skia.DrawOval(ToSkia(area), Paint(color));
 
@@ -124,7 +125,8 @@ public sealed class Painter : IDisposable
     {
         Rasters.Dispose();
         worlds?.Dispose();
-        foreach (var disposable in tints.Values.Concat<IDisposable>(gradients.Values).Concat([shapePaint, imagePaint, gradientPaint, pathBuilder]))
+        IDisposable[] owned = [.. tints.Values, .. gradients.Values, shapePaint, imagePaint, gradientPaint, pathBuilder];
+        foreach (var disposable in owned)
             disposable.Dispose();
     }
 

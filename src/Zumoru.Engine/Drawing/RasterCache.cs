@@ -45,7 +45,8 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
 
     void Evict()
     {
-        foreach (var (key, raster) in rasters.Where(entry => entry.Value.LastFrame < frame).OrderBy(entry => entry.Value.LastFrame).ToList())
+        var idle = rasters.Where(entry => entry.Value.LastFrame < frame).OrderBy(entry => entry.Value.LastFrame).ToList();
+        foreach (var (key, raster) in idle)
         {
             if (Bytes <= Budget * 3 / 4)
                 break;

@@ -41,7 +41,8 @@ public static class RichText
                 scales?.TryPop(out _);
             else if (tag.StartsWith("color=") && Color.Parse(tag[6..].Trim('"')) is { } color)
                 (colors ??= []).Push(color);
-            else if (tag.StartsWith("size=") && float.TryParse(tag[5..].TrimEnd('%'), CultureInfo.InvariantCulture, out var value) && value > 0)
+            else if (tag.StartsWith("size=") && float.TryParse(tag[5..].TrimEnd('%'), CultureInfo.InvariantCulture, out var value)
+                && value > 0)
                 (scales ??= []).Push(Math.Min(value / (tag[^1] == '%' ? 100 : size), 8));
             else
                 return false;
@@ -67,7 +68,8 @@ public static class RichText
 
             text = text[length..];
             if (rune.Value == '\n' || !Rune.IsControl(rune))
-                runes.Add(new(rune, colors is { Count: > 0 } ? colors.Peek() : null, scales is { Count: > 0 } ? scales.Peek() : 1, bold > 0));
+                runes.Add(
+                    new(rune, colors is { Count: > 0 } ? colors.Peek() : null, scales is { Count: > 0 } ? scales.Peek() : 1, bold > 0));
         }
     }
 }

@@ -104,7 +104,9 @@ public sealed class TextBlock : IDisposable
         return runes.Count;
     }
 
-    /// <summary>Gives each character of a line its cell, with x measured from the point of alignment, and returns the line's size.</summary>
+    /// <summary>
+    /// Gives each character of a line its cell, with x measured from the point of alignment, and returns the line's size.
+    /// </summary>
     Vector2 PlaceLine(int start, int end, float top, float align)
     {
         float width = 0, scale = start == end ? 1 : 0;

@@ -39,4 +39,5 @@ public abstract class Device
 }
 
 /// <summary>What only the platform layer can find out about the machine. The battery's charge is null without one.</summary>
-public sealed record DeviceFacts(string Graphics, int MemoryMb, int ScreenWidth, int ScreenHeight, float RefreshRate, int? BatteryPercent, string BatteryStatus);
+public sealed record DeviceFacts(
+    string Graphics, int MemoryMb, int ScreenWidth, int ScreenHeight, float RefreshRate, int? BatteryPercent, string BatteryStatus);

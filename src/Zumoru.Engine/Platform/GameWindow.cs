@@ -76,7 +76,8 @@ public sealed unsafe class GameWindow : Device, IDisposable
     /// <inheritdoc cref="Painter.PictureBytes"/>
     public long PictureBytes => surface.Painter.PictureBytes;
 
-    SDL_DisplayMode DisplayMode => SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window)) is var mode && mode is not null ? *mode : default;
+    SDL_DisplayMode DisplayMode =>
+        SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window)) is var mode && mode is not null ? *mode : default;
 
     /// <summary>Hands the input that has arrived to a game.</summary>
     public void PumpEvents(InputRouter input)

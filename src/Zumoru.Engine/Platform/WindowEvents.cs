@@ -86,8 +86,10 @@ sealed unsafe class WindowEvents(SDL_Window* window)
     {
         _ when (ModifiersOf(key.mod) & ~Modifiers.Shift) != 0 => null,
         SDL_Scancode.SDL_SCANCODE_KP_0 => '0',
-        >= SDL_Scancode.SDL_SCANCODE_KP_1 and <= SDL_Scancode.SDL_SCANCODE_KP_9 => (char)('1' + (key.scancode - SDL_Scancode.SDL_SCANCODE_KP_1)),
-        _ => (uint)SDL_GetKeyFromScancode(key.scancode, key.mod, false) is >= ' ' and < 0xD800 and not 0x7F and var code ? (char)code : null,
+        >= SDL_Scancode.SDL_SCANCODE_KP_1 and <= SDL_Scancode.SDL_SCANCODE_KP_9 =>
+            (char)('1' + (key.scancode - SDL_Scancode.SDL_SCANCODE_KP_1)),
+        _ =>
+            (uint)SDL_GetKeyFromScancode(key.scancode, key.mod, false) is >= ' ' and < 0xD800 and not 0x7F and var code ? (char)code : null,
     };
 
     void Handle(SDL_Event e, InputRouter input)

@@ -106,10 +106,12 @@ public partial class Node
     /// <summary>From this node's coordinates, which start at its top left corner, to the canvas.</summary>
     public Vector2 ToCanvas(Vector2 local) => Vector2.Transform(local, CanvasMatrix);
 
-    public Vector2 ToLocal(Vector2 canvas) => Matrix3x2.Invert(CanvasMatrix, out var inverse) ? Vector2.Transform(canvas, inverse) : default;
+    public Vector2 ToLocal(Vector2 canvas) =>
+        Matrix3x2.Invert(CanvasMatrix, out var inverse) ? Vector2.Transform(canvas, inverse) : default;
 
     /// <summary>The <see cref="Position"/> that would put the middle of this node on a point of the canvas.</summary>
-    public Vector2 PositionFor(Vector2 canvas) => Parent is null ? canvas : Position + Parent.ToLocal(canvas) - Parent.ToLocal(CanvasCenter);
+    public Vector2 PositionFor(Vector2 canvas) =>
+        Parent is null ? canvas : Position + Parent.ToLocal(canvas) - Parent.ToLocal(CanvasCenter);
 
     /// <summary>
     /// Sizes the content and gives each child its slot. An axis of <paramref name="inside"/> is <see cref="Auto"/> when the

@@ -24,7 +24,8 @@ public class Button : Clickable, IColored
     protected float Depth => Enabled && IsPressed ? Sink : 0;
 
     /// <summary>The colour of the face as it is now.</summary>
-    protected Color Face => !Enabled ? Color.Lerp(Color, Palette.Steel.Shade, 0.7f) : IsHovered ? Color.Lerp(Color, Palette.Yolk, 0.28f) : Color;
+    protected Color Face =>
+        !Enabled ? Color.Lerp(Color, Palette.Steel.Shade, 0.7f) : IsHovered ? Color.Lerp(Color, Palette.Yolk, 0.28f) : Color;
 
     protected override void Draw(Painter painter)
     {

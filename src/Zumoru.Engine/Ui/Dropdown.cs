@@ -58,7 +58,11 @@ public sealed class Dropdown : Button
 
     Node Row(string option, int index, Modal modal)
     {
-        var row = new Button($"Option{index}", option, TextStyle.Body) { Color = index == Index ? Palette.Selected : Color.White, Radius = 20 };
+        var row = new Button($"Option{index}", option, TextStyle.Body)
+        {
+            Color = index == Index ? Palette.Selected : Color.White,
+            Radius = 20,
+        };
         row.OnClick(() =>
         {
             modal.Destroy();

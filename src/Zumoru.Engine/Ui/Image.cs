@@ -46,7 +46,9 @@ public class Image : Node, IColored
         var natural = picture?.Size ?? Vector2.Zero;
         if (Fit == ImageFit.Contain && picture is not null && float.IsNaN(inside.X) != float.IsNaN(inside.Y))
             natural *= float.IsNaN(inside.X) ? inside.Y / natural.Y : inside.X / natural.X;
-        return Stack(picture is null ? inside : new(float.IsNaN(inside.X) ? natural.X : inside.X, float.IsNaN(inside.Y) ? natural.Y : inside.Y), natural);
+        return Stack(
+            picture is null ? inside : new(float.IsNaN(inside.X) ? natural.X : inside.X, float.IsNaN(inside.Y) ? natural.Y : inside.Y),
+            natural);
     }
 
     protected override void Draw(Painter painter)

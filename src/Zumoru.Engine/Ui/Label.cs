@@ -65,7 +65,8 @@ public class Label : Node, IColored
 
     protected override Vector2 LayOutContent(Vector2 inside)
     {
-        var room = new Vector2(float.IsNaN(inside.X) ? float.PositiveInfinity : inside.X, float.IsNaN(inside.Y) ? float.PositiveInfinity : inside.Y);
+        var room = new Vector2(
+            float.IsNaN(inside.X) ? float.PositiveInfinity : inside.X, float.IsNaN(inside.Y) ? float.PositiveInfinity : inside.Y);
         var size = Style.Size;
         block.SetText(source, isMarkup, Style);
         while (true)

@@ -13,7 +13,11 @@ public static class Slimes
     public static readonly MonsterLook
         Plain = new("Slime_01", Expression.Smile, mesh => Dome(mesh, Soda)) { Height = 1.2f, Splash = Soda },
         Helmet = new("Slime_01_Helmet", Expression.Cat, mesh => Dome(WearBowl(mesh), Mint)) { Height = 1.6f, Splash = Mint },
-        Horned = new("Slime_01_Horned", Expression.Angry, mesh => Dome(WearHorns(mesh, 0.42f, 0.98f), Coral)) { Height = 1.5f, Splash = Coral },
+        Horned = new("Slime_01_Horned", Expression.Angry, mesh => Dome(WearHorns(mesh, 0.42f, 0.98f), Coral))
+        {
+            Height = 1.5f,
+            Splash = Coral,
+        },
         Crowned = new("Slime_01_Crown", Expression.Wink, mesh => Dome(WearCrown(mesh), Sakura)) { Height = 1.65f, Splash = Sakura },
         Cube = new("Slime_02", Expression.Angry, mesh => Block(WearHorns(mesh, 0.42f, 1.28f), Grape)) { Height = 1.8f, Splash = Grape },
         Pudding = new("Slime_03", Expression.Laugh, mesh => Jelly(WearCaramel(mesh), Yolk)) { Height = 1.55f, Splash = Yolk },

@@ -8,7 +8,8 @@ public sealed class Bill : Box
     public Bill() : base("Bill")
     {
         Radius = Pill;
-        this.Sized(340, 78).With(new Image("Sprites/coin").Sized(height: 84).At(Anchors.Left, -4), amount.Filling().Margined(new(88, 4, 28, 8)));
+        this.Sized(340, 78)
+            .With(new Image("Sprites/coin").Sized(height: 84).At(Anchors.Left, -4), amount.Filling().Margined(new(88, 4, 28, 8)));
         Show(0);
     }
 

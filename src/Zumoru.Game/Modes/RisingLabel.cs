@@ -1,6 +1,8 @@
 namespace Zumoru.Game.Modes;
 
-/// <summary>Points or seconds just won: the text springs to its place from <paramref name="rise"/> below it, stays a second and goes.</summary>
+/// <summary>
+/// Points or seconds just won: the text springs to its place from <paramref name="rise"/> below it, stays a second and goes.
+/// </summary>
 public sealed class RisingLabel(string name, float rise) : Label(name)
 {
     static readonly TextStyle PointStyle = TextStyle.Outlined(68, Palette.Yolk);

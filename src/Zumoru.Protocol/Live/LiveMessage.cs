@@ -54,5 +54,7 @@ public sealed record Welcome(string UserId) : LiveMessage
     public override bool IsWellFormed() => Fits(UserId, LiveProtocol.MaxKeyLength);
 }
 
-/// <summary>SignalR writes a bare message as its own type, without its name; as a member it is written as a <see cref="LiveMessage"/>.</summary>
+/// <summary>
+/// SignalR writes a bare message as its own type, without its name; as a member it is written as a <see cref="LiveMessage"/>.
+/// </summary>
 public sealed record Parcel(LiveMessage? Message);

@@ -48,7 +48,8 @@ public sealed class BattleAccounts
     {
         var prikey = Secrets.NewToken();
         return db.QuerySingle<BattleAccount>(
-            "INSERT INTO battleAccounts (keyHash, pubkey, name, createdAt, updatedAt) VALUES (@hash, @pubkey, @name, @Now, @Now) RETURNING *",
+            "INSERT INTO battleAccounts (keyHash, pubkey, name, createdAt, updatedAt) "
+                + "VALUES (@hash, @pubkey, @name, @Now, @Now) RETURNING *",
             new
             {
                 hash = Secrets.Hash(prikey),
@@ -80,7 +81,9 @@ public sealed class BattleAccounts
             WHERE id = @id RETURNING *
             """, new { id, profile.Name, profile.System, profile.Url, profile.Email, profile.NotificationFlag, Now }));
 
-    /// <summary>Moves <paramref name="points"/> of rating from the loser to the winner. A side without a performance keeps its last one.</summary>
+    /// <summary>
+    /// Moves <paramref name="points"/> of rating from the loser to the winner. A side without a performance keeps its last one.
+    /// </summary>
     public Task RecordAsync(int winnerId, Performance? winner, int loserId, Performance? loser, int points) => database.WriteAsync(db =>
     {
         db.Execute("""

@@ -37,7 +37,8 @@ public static class BattleEndpoints
         app.Map(get, BattleApi.ChatIgnore, chat.Ignore).RequireSignIn();
     }
 
-    static IEndpointConventionBuilder Map(this IEndpointRouteBuilder app, string method, string action, Func<BattleRequest, BattleAnswer> call) =>
+    static IEndpointConventionBuilder Map(
+        this IEndpointRouteBuilder app, string method, string action, Func<BattleRequest, BattleAnswer> call) =>
         app.Map(method, action, request => Task.FromResult(call(request)));
 
     static IEndpointConventionBuilder Map(
@@ -52,7 +53,11 @@ public static class BattleEndpoints
             }
             catch (Exception error) when (error is Refusal or InvalidDataException or BadHttpRequestException)
             {
-                answer = new BattleAnswer { Status = Answer.Ng, Notice = (error as Refusal ?? Refusal.Unreadable).Notice.For(context.Request) };
+                answer = new BattleAnswer
+                {
+                    Status = Answer.Ng,
+                    Notice = (error as Refusal ?? Refusal.Unreadable).Notice.For(context.Request),
+                };
             }
             context.Response.Headers.CacheControl = "no-store";
             await context.Response.WriteAsJsonAsync<object>(answer with { Action = action }, Wire.Json);

@@ -15,7 +15,8 @@ public sealed class BattleRequest(HttpContext context, IFormCollection form)
     /// <summary>Keys and e-mail addresses count only in the body, where no proxy logs them.</summary>
     public string? Secret(string name) => form[name].FirstOrDefault();
 
-    public string Text(string name, int maxLength) => Optional(name) is { } text && text.Length <= maxLength ? text : throw Refusal.BadValue(name);
+    public string Text(string name, int maxLength) =>
+        Optional(name) is { } text && text.Length <= maxLength ? text : throw Refusal.BadValue(name);
 
     public int Whole(string name) => ParseWhole(name, Optional(name));
 

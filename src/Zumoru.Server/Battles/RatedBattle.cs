@@ -10,7 +10,9 @@ public sealed class RatedBattle(IEnumerable<BattleAccount> players, DateTimeOffs
 {
     const int EloK = 32;
 
-    readonly Dictionary<int, int> ratings = players.DistinctBy(player => player.Id).ToDictionary(player => player.Id, player => player.Rating);
+    readonly Dictionary<int, int> ratings =
+        players.DistinctBy(player => player.Id).ToDictionary(player => player.Id, player => player.Rating);
+
     readonly ConcurrentDictionary<int, Performance> performances = [];
     readonly ConcurrentDictionary<(int, int), int> winners = [];
 

@@ -85,7 +85,8 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void Every_effect_has_a_score_that_sounds_and_ends_in_silence()
     {
-        var effects = typeof(Sound).GetFields(BindingFlags.Public | BindingFlags.Static).Select(field => ((Sound)field.GetValue(null)!).Clip);
+        var effects = typeof(Sound).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(field => ((Sound)field.GetValue(null)!).Clip);
 
         Assert.All(effects.Concat(Sound.BonusScale), clip =>
         {

@@ -99,5 +99,6 @@ public sealed class FrameworkTests
     [InlineData(-30, 0, Swipe.None)]
     [InlineData(20, -31, Swipe.Up)]
     [InlineData(50, 50, Swipe.Touch)]
-    public void A_swipe_needs_more_than_thirty_units_one_way(float x, float y, Swipe move) => Assert.Equal(move, SwipeLogic.Getmove(new(x, y)));
+    public void A_swipe_needs_more_than_thirty_units_one_way(float x, float y, Swipe move) =>
+        Assert.Equal(move, SwipeLogic.Getmove(new(x, y)));
 }

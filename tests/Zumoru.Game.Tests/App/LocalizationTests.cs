@@ -10,7 +10,8 @@ public sealed class LocalizationTests
     {
         // A placeholder that ends in "En" takes the English column of the same catalogue row.
         static IEnumerable<string> Shape(string lang) => LocalizationManager.Read(lang).Select(item =>
-            $"{item.Key}: {string.Concat(Regex.Matches(item.Value.Replace("En]", "]"), @"\[[A-Za-z.]+\]").Select(match => match.Value).Distinct().Order())}");
+            $"{item.Key}: " + string.Concat(Regex.Matches(item.Value.Replace("En]", "]"), @"\[[A-Za-z.]+\]")
+                .Select(match => match.Value).Distinct().Order()));
 
         Assert.Equal(Shape("ja"), Shape("en"));
     }

@@ -22,7 +22,9 @@ public sealed class SealTests
 
         // Each level lands after its word has ended, and so marks the word after the next: the 5th, 7th, 10th and 12th.
         game.WaitForScene(SceneName.Result);
-        Assert.Equal((300 * (13 + 3 + 2), 1, PlayMode.Local), (ScoreManager.Instance.Point, ScoreManager.Instance.PlayerCnt, SettingManager.Instance.Mode));
+        Assert.Equal(
+            (300 * (13 + 3 + 2), 1, PlayMode.Local),
+            (ScoreManager.Instance.Point, ScoreManager.Instance.PlayerCnt, SettingManager.Instance.Mode));
         Assert.Equal(5400, new ScoreDao("seal1").FindAll().Single().Point);
     }
 

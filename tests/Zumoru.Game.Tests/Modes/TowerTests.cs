@@ -78,7 +78,9 @@ public sealed class TowerTests
         Assert.True(Of(game).IsRainbowActive);
         game.Type(keys);
         game.Wait(0.4);
-        Assert.Equal((24 + bonus, bonus, false), (Of(game).Stack.PlateStackCnt, game.Shown.OfType<IceBlock>().Count(block => block.IsRainbow), Of(game).IsRainbowActive));
+        Assert.Equal(
+            (24 + bonus, bonus, false),
+            (Of(game).Stack.PlateStackCnt, game.Shown.OfType<IceBlock>().Count(block => block.IsRainbow), Of(game).IsRainbowActive));
     }
 
     [Fact]

@@ -22,7 +22,8 @@ public sealed class StageSelectionTests
         SettingManager.Instance.Mode = PlayMode.Online;
         game.Open(SceneName.Stageselect).Click($"{tab}Panel/{button}");
         game.WaitForScene(SceneName.Loading);
-        Assert.Equal((stage, mode, scene), (StageManager.Instance.Stagetype, SettingManager.Instance.Mode, PageManager.Instance.PageLoadingPage));
+        Assert.Equal(
+            (stage, mode, scene), (StageManager.Instance.Stagetype, SettingManager.Instance.Mode, PageManager.Instance.PageLoadingPage));
     }
 
     [Fact]

@@ -15,7 +15,9 @@ public sealed class TitleTests
         (SettingManager.Instance.Mode, StageManager.Instance.WeakFlag) = (mode, true);
         game.Input.PressKey(new(Key.S));
         game.WaitForScene(SceneName.Loading);
-        Assert.Equal((scene, modeAfter, false), (PageManager.Instance.PageLoadingPage, SettingManager.Instance.Mode, StageManager.Instance.WeakFlag));
+        Assert.Equal(
+            (scene, modeAfter, false),
+            (PageManager.Instance.PageLoadingPage, SettingManager.Instance.Mode, StageManager.Instance.WeakFlag));
     }
 
     [Theory]

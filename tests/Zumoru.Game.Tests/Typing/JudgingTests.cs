@@ -33,7 +33,8 @@ public class JudgingTests
     public void Every_way_of_typing_accepts_kana_as_soon_as_they_are_there(string source, string strokes, string accepted)
     {
         using var game = BarePlay.Open(["がっこう"]);
-        Action<string> strike = source switch { "keys" => game.Type, "ime" => text => game.Compose(text), _ => text => game.Flick(text[0]) };
+        Action<string> strike =
+            source switch { "keys" => game.Type, "ime" => text => game.Compose(text), _ => text => game.Flick(text[0]) };
 
         var counts = strokes.Split(' ').Select(stroke =>
         {
@@ -59,7 +60,8 @@ public class JudgingTests
         }
 
         using var game = BarePlay.Open(["あ"]);
-        game.PlayState.SetWords([.. readings.Select(kana => WordProcessLogic.ToPlayWord(new() { Kana = kana, Kanji = kana, Cate = "ja" }))]);
+        game.PlayState.SetWords(
+            [.. readings.Select(kana => WordProcessLogic.ToPlayWord(new() { Kana = kana, Kanji = kana, Cate = "ja" }))]);
         game.PlayState.BuildTypingWordDatas();
         var field = game.PlayView.TypingInputField;
         foreach (var (index, reading) in readings.Index())
@@ -119,7 +121,9 @@ public class JudgingTests
             return ScoreManager.Instance.WordcntCombo;
         }
 
-        Assert.Equal([1, 2, 0, 1, 0, 0], [After(9, "susi"), After(2.8, "kani"), After(3, "susi"), After(0, "kani"), After(0, "suo"), After(0, "si")]);
+        Assert.Equal(
+            [1, 2, 0, 1, 0, 0],
+            [After(9, "susi"), After(2.8, "kani"), After(3, "susi"), After(0, "kani"), After(0, "suo"), After(0, "si")]);
         Assert.Equal([0, 1], game.PlayState.TypingData.TypingWordDatas[4].KanaMissCnts.Take(2));
     }
 
@@ -137,7 +141,10 @@ public class JudgingTests
     [Fact]
     public void No_text_in_the_field_throws_or_corrupts_the_counts()
     {
-        string[] pieces = ["a", "n", "k", "ky", "っ", "ん", "す", "し", "すしがっこう", "゛", "ｓ", "İ", "1", "🍣", "\ud83c", "\udf63", "<color=red>", "\t", "\n", "!"];
+        string[] pieces =
+        [
+            "a", "n", "k", "ky", "っ", "ん", "す", "し", "すしがっこう", "゛", "ｓ", "İ", "1", "🍣", "\ud83c", "\udf63", "<color=red>", "\t", "\n", "!",
+        ];
         using var game = new TestGame().Play("grade1", ["す/し 寿司", "がっこう", "ink", "12", "ほん"], scene: SceneName.PlayDev);
         var (random, data) = (new Random(7), game.PlayState.TypingData);
         game.PlayState.EndMs = int.MaxValue;
@@ -184,7 +191,11 @@ public class JudgingTests
         (string Pattern, string Spelling)[] rules =
         [
             ("([kstnhmrgzdbp])iY", "$1y"), ("Y", "xy"), ("hux([aieo])", "f$1"), ("([td])exi", "$1hi"), ("([stz])ixe", "$1ye"),
-            .. kunrei ? [] : new[] { ("si", "shi"), ("sy", "sh"), ("ti", "chi"), ("ty", "ch"), ("tu", "tsu"), ("(?<![sc])hu", "fu"), ("zi", "ji"), ("zy", "j"), ("っch", "tch") },
+            .. kunrei ? [] : new[]
+            {
+                ("si", "shi"), ("sy", "sh"), ("ti", "chi"), ("ty", "ch"), ("tu", "tsu"), ("(?<![sc])hu", "fu"), ("zi", "ji"), ("zy", "j"),
+                ("っch", "tch"),
+            },
             ("っ([^aiueon])", "$1$1"), ("っ", "xtu"), ("ん(?=[^aiueony!?])", "n"), ("ん", "nn"),
         ];
         return rules.Aggregate(roma, (text, rule) => System.Text.RegularExpressions.Regex.Replace(text, rule.Pattern, rule.Spelling));

@@ -104,7 +104,9 @@ public class PlayFlowTests
             (ScoreManager.Instance.SelfPlayerId, ScoreManager.Instance.PlayerCnt, ScoreManager.Instance.KanaTypeCnt) = (1, 2, 999));
         game.Type("su");
         game.Wait(1.1);
-        Assert.Equal(("3", true, "", ""), (game.PlayView.CountDown.Text, game.Shows("PvPlayer2"), game.PlayView.StrPanel.Kana.Word, game.PlayView.TypingInputField.Text));
+        Assert.Equal(
+            ("3", true, "", ""),
+            (game.PlayView.CountDown.Text, game.Shows("PvPlayer2"), game.PlayView.StrPanel.Kana.Word, game.PlayView.TypingInputField.Text));
 
         game.WaitUntil(() => game.PlayState.PlayingFlag, seconds: 3);
         game.Type("susiささささ");

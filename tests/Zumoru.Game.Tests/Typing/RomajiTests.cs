@@ -23,7 +23,9 @@ public class RomajiTests
         var (chunks, spellings) = RomanTypingParserJp.ConstructTypeSentence("いっしょにしゃしん");
 
         Assert.Equal(["い", "っしょ", "に", "しゃ", "し", "ん"], chunks);
-        Assert.All(chunks.Zip(spellings), chunk => Assert.All(chunk.Second, roma => Assert.Equal(chunk.First, KanaTypingParserJp.GetKanaByRoma(roma))));
+        Assert.All(
+            chunks.Zip(spellings),
+            chunk => Assert.All(chunk.Second, roma => Assert.Equal(chunk.First, KanaTypingParserJp.GetKanaByRoma(roma))));
         Assert.EndsWith("uni-gram => 寿, bi-gram => 寿司, tri-gram => ",
             Assert.Throws<InvalidDataException>(() => RomanTypingParserJp.ConstructTypeSentence("お寿司")).Message);
     }
@@ -35,5 +37,6 @@ public class RomajiTests
     [InlineData("りkあ", "りkあ")]
     [InlineData("yい", "yい")]
     [InlineData("k", "k")]
-    public void A_leading_consonant_joins_its_kana(string typed, string expected) => Assert.Equal(expected, WordKeyBoard.GetJaByRomaJa(typed));
+    public void A_leading_consonant_joins_its_kana(string typed, string expected) =>
+        Assert.Equal(expected, WordKeyBoard.GetJaByRomaJa(typed));
 }

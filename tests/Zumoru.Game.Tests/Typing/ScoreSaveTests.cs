@@ -20,7 +20,14 @@ public sealed class ScoreSaveTests : IDisposable
         Save(900);
 
         Assert.Equal([new(1.2f, 4, 1, 1, 0), new(2.4f, 8, 2, 1, 1)], new ScoreUpDao().FindAll().Select(row => PlayTally.Sum([row])));
-        Assert.True(new ScoreTotalDao().FindRowByScoretype("grade1") is { MaxPoint: 900, FinishCnt: 2, RetryCnt: 1, UpSec: 0, UpRetryCnt: 0 });
+        Assert.True(new ScoreTotalDao().FindRowByScoretype("grade1") is
+        {
+            MaxPoint: 900,
+            FinishCnt: 2,
+            RetryCnt: 1,
+            UpSec: 0,
+            UpRetryCnt: 0,
+        });
         Assert.All<IScoreTotals>([new ScoreDayDao().FindAll().Single(), new ScoreMonthDao().FindAll().Single()],
             row => Assert.Equal((900f, 2, 1, 12), (row.MaxPoint, row.FinishCnt, row.RetryCnt, row.TotalKanaTypeCnt)));
         Assert.True(new ScoreDayTotalDao().FindAll() is [{ FinishCnt: 3, RetryCnt: 0 }]);

@@ -21,7 +21,8 @@ public sealed class WordDealingTests : IDisposable
             Assert.All(words, word => Assert.DoesNotMatch(@"(.)\1|^(.).*\2$|/", word.KanaNoSlash));
             Assert.All(words, word => Assert.Equal((word.KanaNoSlash.Length, true), (word.Splits[^1], word.Cate != "")));
             if (stage.Wordgroup == "")
-                Assert.All(words.Zip(words.Skip(1)), pair => Assert.DoesNotContain(pair.Second.KanaNoSlash[0], Ends(pair.First.KanaNoSlash)));
+                Assert.All(
+                    words.Zip(words.Skip(1)), pair => Assert.DoesNotContain(pair.Second.KanaNoSlash[0], Ends(pair.First.KanaNoSlash)));
         });
 
     [Fact]
@@ -41,7 +42,9 @@ public sealed class WordDealingTests : IDisposable
 
         var words = WordDealer.Deal(stages.Stage, devFlag: false);
 
-        Assert.Equal(Enumerable.Repeat("あいじょう ja 2,5", 300), words.Select(word => $"{word.KanaNoSlash} {word.Cate} {string.Join(',', word.Splits)}"));
+        Assert.Equal(
+            Enumerable.Repeat("あいじょう ja 2,5", 300),
+            words.Select(word => $"{word.KanaNoSlash} {word.Cate} {string.Join(',', word.Splits)}"));
     }
 
     [Fact]

@@ -19,7 +19,9 @@ static class Readings
         public bool IsNeverDealt => Regex.IsMatch(word.Typed, @"(.)\1|^(.).*\2$");
     }
 
-    /// <summary>The display lights up one character for each chunk typed, so the two must line up, and a kana must stand for itself.</summary>
+    /// <summary>
+    /// The display lights up one character for each chunk typed, so the two must line up, and a kana must stand for itself.
+    /// </summary>
     public static void AssertChunksFitDisplay(WordDetailEntity word)
     {
         var chunks = word.IsCut || word.Kanji.Length == 1 ? word.Kana.Split('/') : [.. word.Kana.Select(char.ToString)];

@@ -22,7 +22,8 @@ public sealed class RoomTests
         using var late = new Bot(server).Connect().Send(new JoinAnyRoom("D"));
         var heard = late.Heard();
         var room = Assert.IsType<RoomJoined>(heard[0]);
-        Assert.Equal(("r1234", second.UserId, "BCD"), (room.Name, room.MasterId, string.Concat(room.Members.Select(member => member.Nick))));
+        Assert.Equal(
+            ("r1234", second.UserId, "BCD"), (room.Name, room.MasterId, string.Concat(room.Members.Select(member => member.Nick))));
         Assert.Equal(
             [
                 new TakeSeatCall(second.UserId, true) { Sender = second.UserId },

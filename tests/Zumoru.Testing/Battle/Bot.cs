@@ -42,7 +42,8 @@ public sealed class Bot : IDisposable
     public T Ask<T>(string request, params (string Name, string Value)[] secrets) => Wait(async () =>
     {
         using var form = new FormUrlEncodedContent(secrets.Select(secret => KeyValuePair.Create(secret.Name, secret.Value)));
-        using var response = await (secrets is [] ? Http.GetAsync(BattleApi.Root + request) : Http.PostAsync(BattleApi.Root + request, form));
+        using var response =
+            await (secrets is [] ? Http.GetAsync(BattleApi.Root + request) : Http.PostAsync(BattleApi.Root + request, form));
         return (await response.Content.ReadFromJsonAsync<T>(Wire.Json))!;
     });
 

@@ -68,12 +68,14 @@ public sealed class Party : IDisposable
         for (var frame = 0; !condition(); frame++)
         {
             if (frame > seconds * FrameRate)
-                throw new TimeoutException($"Still waiting after {seconds} s, on {string.Join(", ", games.Select(game => game.SceneName))}.");
+                throw new TimeoutException(
+                    $"Still waiting after {seconds} s, on {string.Join(", ", games.Select(game => game.SceneName))}.");
             Step();
         }
     }
 
-    public void WaitForScene(string scene, double seconds = 30) => WaitUntil(() => games.TrueForAll(game => game.SceneName == scene), seconds);
+    public void WaitForScene(string scene, double seconds = 30) =>
+        WaitUntil(() => games.TrueForAll(game => game.SceneName == scene), seconds);
 
     /// <summary>Closes a game without a goodbye, and lets the news reach the others, who are all expected to get some.</summary>
     public void Vanish(TestGame game)

@@ -9,7 +9,8 @@ public static class PlayingExtensions
     extension(TestGame)
     {
         /// <summary>A fresh game on the play scene of a stage; see <c>Play</c>.</summary>
-        public static TestGame Playing(string stage, string[]? words = null, PlayMode mode = PlayMode.Local, TestGameOptions? options = null) =>
+        public static TestGame Playing(
+            string stage, string[]? words = null, PlayMode mode = PlayMode.Local, TestGameOptions? options = null) =>
             new TestGame(options).Play(stage, words, mode);
     }
 

@@ -50,7 +50,8 @@ sealed class Bench(GameWindow window)
             eachFrame?.Invoke(i + WarmUpFrames);
             Frame(game);
             if (i >= 0)
-                (times[i], bytes[i]) = (Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+                (times[i], bytes[i]) =
+                    (Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
         }
 
         return new(Percentile(times, 99), Percentile(times, 50), Percentile(bytes, 50));
@@ -69,7 +70,8 @@ sealed class Bench(GameWindow window)
         var bench = new Bench(window);
         Console.WriteLine($"{window.Facts.Graphics}, 540×960, {Environment.ProcessorCount} cores");
         var misses = 0;
-        var chosen = ToolWindow.All<Benchmark>().Where(benchmark => benchmark.GetType().Name.Contains(filter, StringComparison.OrdinalIgnoreCase));
+        var chosen = ToolWindow.All<Benchmark>()
+            .Where(benchmark => benchmark.GetType().Name.Contains(filter, StringComparison.OrdinalIgnoreCase));
         foreach (var measure in chosen.SelectMany(benchmark => benchmark.Run(bench)))
         {
             var budget = double.IsFinite(measure.Budget) ? $"of {measure.Budget,7:0.###}  {(measure.IsMet ? "ok" : "MISSED")}" : "";

@@ -11,7 +11,8 @@ sealed class StartupBench : Benchmark
     {
         using var folder = new TempFolder();
         string[] game = [Executables.Game, "--data-dir", folder.Path, "--log-level", "debug"];
-        var bare = Bench.Percentile(Enumerable.Range(0, Runs).Select(_ => Launch([Executables.Tools, BareWindow.Name], BareWindow.Name).Time), 50);
+        var bare = Bench.Percentile(
+            Enumerable.Range(0, Runs).Select(_ => Launch([Executables.Tools, BareWindow.Name], BareWindow.Name).Time), 50);
         var title = Bench.Percentile(Enumerable.Range(0, Runs).Select(_ => Launch(game, SceneName.Title).Time), 50);
         yield return new("bare window: first frame", bare, double.PositiveInfinity);
         yield return new("title: first frame", title, Math.Min(3 * bare, 1500));

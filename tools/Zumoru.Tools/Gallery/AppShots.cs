@@ -11,7 +11,8 @@ sealed class AppShots : ShotList
         new(SceneName.Loading, game => game.Open(SceneName.Loading)),
         new(SceneName.LoadingPlay, game => game.Open(SceneName.LoadingPlay)),
         Over("MessageDialog", () => LoadDialogManager.Instance.LoadDialog(
-            new MessageDialogParam(Localized("error"), Localized("storeNotSaved", ("[path]", "/home/hiyoko/zumoru")), CloseEvent: () => { }))),
+            new MessageDialogParam(
+                Localized("error"), Localized("storeNotSaved", ("[path]", "/home/hiyoko/zumoru")), CloseEvent: () => { }))),
         Over("HelpDialog", () => LoadDialogManager.Instance.LoadDialog(new HelpDialogParam("", () => { }))),
         Over("Notice", () => Sharing.ShareText("")),
         .. Assets.List(".svg").Chunk(SheetColumns * SheetRows).Select((paths, i) =>

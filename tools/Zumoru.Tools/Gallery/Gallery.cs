@@ -9,7 +9,11 @@ static class Gallery
     public static Command Command()
     {
         var directory = new Argument<DirectoryInfo>("DIR");
-        var filter = new Argument<string>("FILTER") { Description = "A regular expression for the pictures' names", DefaultValueFactory = _ => "" };
+        var filter = new Argument<string>("FILTER")
+        {
+            Description = "A regular expression for the pictures' names",
+            DefaultValueFactory = _ => "",
+        };
         var command = new Command("gallery", "Render every screen, dialog, picture and model") { directory, filter };
         command.SetAction(parsed => Run(parsed.GetRequiredValue(directory), new(parsed.GetRequiredValue(filter), RegexOptions.IgnoreCase)));
         return command;
@@ -70,7 +74,8 @@ static class Gallery
 
     static string? FaultOf(Label label) =>
         !Fonts.CanDraw(label.Text) ? $"{label} lacks a glyph for \"{label.Text}\""
-        : label.TextRect.Width > Canvas.Width && label.Ancestor<ScrollView>() is null && label.Ancestor<ITextInput>() is null || label.Overflows
+        : label.TextRect.Width > Canvas.Width && label.Ancestor<ScrollView>() is null && label.Ancestor<ITextInput>() is null
+            || label.Overflows
             ? $"{label} overflows with \"{label.Text}\""
             : null;
 }

@@ -14,7 +14,15 @@ sealed class OnlineBattleShots : ShotList
     [
         Form("RoomCreateScene-free", ConnectMode.AutoMatchCreate),
         Form("RoomCreateScene-noRoom", ConnectMode.PrivateJoin),
-        .. new[] { SceneName.HttpAuth, SceneName.Connect, SceneName.HttpAiStatusread, SceneName.HttpRoomStatusread, SceneName.HttpMemberlistview, SceneName.ChatRead }
+        .. new[]
+        {
+            SceneName.HttpAuth,
+            SceneName.Connect,
+            SceneName.HttpAiStatusread,
+            SceneName.HttpRoomStatusread,
+            SceneName.HttpMemberlistview,
+            SceneName.ChatRead,
+        }
             .Select(scene => new Shot(scene, game => game.Open(scene))),
         Online("MatchingScene-alone", game => game.Authenticate().Wait(4)),
         Online("MatchingScene-matched", game => Fill(game.Authenticate())),
@@ -39,7 +47,8 @@ sealed class OnlineBattleShots : ShotList
         Online(SceneName.ChatConnect, Chat),
     ];
 
-    static Shot Online(string name, Action<TestGame> arrange) => new(name, game => arrange(game.SignUpForBattles("ひよこ"))) { IsOnline = true };
+    static Shot Online(string name, Action<TestGame> arrange) =>
+        new(name, game => arrange(game.SignUpForBattles("ひよこ"))) { IsOnline = true };
 
     static Shot Form(string name, ConnectMode mode) => new(name, game =>
     {
@@ -51,7 +60,8 @@ sealed class OnlineBattleShots : ShotList
     {
         var guests = Names[..3].Select(name => new Bot(game.Options.Server!, name).Connect().Send(new JoinAnyRoom(name)).Sit()).ToList();
         foreach (var guest in guests)
-            guest.Ask<BattleAnswer>($"roomcreate?roomname={game.Room.GetRoomName()}+[7.0.0]&name={guest.Name}&id={guest.Id}&ver=1.0.0&os_id=0");
+            guest.Ask<BattleAnswer>(
+                $"roomcreate?roomname={game.Room.GetRoomName()}+[7.0.0]&name={guest.Name}&id={guest.Id}&ver=1.0.0&os_id=0");
         guests[1].Send(new MsgCall(guests[1].Id, "enjoy", 2));
         game.WaitUntil(() => game.Shows("FukidasiMsg0"));
         game.Wait(2.5);

@@ -34,8 +34,10 @@ sealed class TypingShots : ShotList
                 presenter.HideStartEnterChar();
                 game.PlayView.StrPanel.Kana.Show("", "", "");
                 game.PlayView.StrPanel.Kanji.Show("", "", "");
-                presenter.RefreshRatingPvPlayer1Detail("ひよこ", "Flick", "Rating:1500 Speed:123.46", TypingAbstractRepository.BuildWinLoseStrPlayer(3, 2));
-                presenter.RefreshRatingPvPlayer2Detail("Guest4821", "Qwerty", "Rating:1620 Speed:180.00", TypingAbstractRepository.BuildWinLoseStrPlayer(2, 3));
+                presenter.RefreshRatingPvPlayer1Detail(
+                    "ひよこ", "Flick", "Rating:1500 Speed:123.46", TypingAbstractRepository.BuildWinLoseStrPlayer(3, 2));
+                presenter.RefreshRatingPvPlayer2Detail(
+                    "Guest4821", "Qwerty", "Rating:1620 Speed:180.00", TypingAbstractRepository.BuildWinLoseStrPlayer(2, 3));
                 presenter.ViewCountDown(4);
             });
             game.Wait(1);
@@ -51,7 +53,8 @@ sealed class TypingShots : ShotList
         new(SceneName.PlayEnd, game => game.Show(new PlayEndView())),
     ];
 
-    static Shot Play(string state, Action<TestGame> arrange, string stage = "grade3", string[]? words = null) => new($"{SceneName.PlayDev}-{state}", game =>
+    static Shot Play(
+        string state, Action<TestGame> arrange, string stage = "grade3", string[]? words = null) => new($"{SceneName.PlayDev}-{state}", game =>
     {
         game.Play(stage, words ?? ["す/し 寿司", "うみ/の/さち 海の幸", "がっ/こう 学校"], scene: SceneName.PlayDev).PlayView.Menu.Visible = true;
         arrange(game);

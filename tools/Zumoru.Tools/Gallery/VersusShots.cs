@@ -35,7 +35,8 @@ sealed class VersusShots : ShotList
         new($"{SceneName.ResultBattle}-online", OnlineResult),
     ];
 
-    static Shot Online(string name, Action<TestGame> arrange) => new(name, game => arrange(game.SignUpForBattles("ひよこ"))) { IsOnline = true };
+    static Shot Online(string name, Action<TestGame> arrange) =>
+        new(name, game => arrange(game.SignUpForBattles("ひよこ"))) { IsOnline = true };
 
     /// <summary>Leaves the play waiting for the opponent's signal.</summary>
     static Bot AgainstBot(TestGame game)
@@ -72,8 +73,22 @@ sealed class VersusShots : ShotList
         foreach (var (id, name) in names.Index())
         {
             var words = 14 + id * 7 % 15;
-            score.AddBattleScore(new() { PlayerId = id, BattleUserId = id + 1, Name = name, WordCnt = words, Point = words * 240, MissCnt = id });
-            HttpStatusreadManager.Instance.Users.Add(new() { BattleUserId = id + 1, Rating = 1416 + words * 4, Wintimes = words, Losetimes = 9 });
+            score.AddBattleScore(new()
+            {
+                PlayerId = id,
+                BattleUserId = id + 1,
+                Name = name,
+                WordCnt = words,
+                Point = words * 240,
+                MissCnt = id,
+            });
+            HttpStatusreadManager.Instance.Users.Add(new()
+            {
+                BattleUserId = id + 1,
+                Rating = 1416 + words * 4,
+                Wintimes = words,
+                Losetimes = 9,
+            });
         }
 
         game.Open(SceneName.ResultBattle).Wait(5);

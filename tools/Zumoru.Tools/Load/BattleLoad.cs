@@ -6,7 +6,9 @@ using Zumoru.Protocol.Live;
 
 namespace Zumoru.Tools.Load;
 
-/// <summary>Many full rooms in the middle of their battles: how long a typed key takes to reach the others, and whether all do, in order.</summary>
+/// <summary>
+/// Many full rooms in the middle of their battles: how long a typed key takes to reach the others, and whether all do, in order.
+/// </summary>
 static class BattleLoad
 {
     const int Battles = 200;
@@ -25,8 +27,10 @@ static class BattleLoad
         using var deadline = new CancellationTokenSource(Patience);
 
         var rooms = new Player[Battles][];
-        await Parallel.ForAsync(0, Battles, deadline.Token, async (number, token) => rooms[number] = await StartBattleAsync(http, number, token));
-        await Task.WhenAll(rooms.SelectMany(room => room.SelectMany(player => new[] { player.TypeAsync(), player.ListenAsync(room, deadline.Token) })));
+        await Parallel.ForAsync(
+            0, Battles, deadline.Token, async (number, token) => rooms[number] = await StartBattleAsync(http, number, token));
+        await Task.WhenAll(
+            rooms.SelectMany(room => room.SelectMany(player => new[] { player.TypeAsync(), player.ListenAsync(room, deadline.Token) })));
 
         var players = rooms.SelectMany(room => room).ToArray();
         var delays = players.SelectMany(player => player.Delays);
@@ -43,7 +47,8 @@ static class BattleLoad
         {
             var account = await http.GetFromJsonAsync<BattleUserAnswer>(BattleApi.Root + BattleApi.AuthCreate, Wire.Json, token);
             var player = room[seat] = new(seat, new LiveConnection(
-                Task.FromResult(http.BaseAddress), RoomProtocol.Address(RoomProtocol.PrivatePool), RoomProtocol.KeyHeader, account!.User.Prikey));
+                Task.FromResult(http.BaseAddress), RoomProtocol.Address(RoomProtocol.PrivatePool),
+                RoomProtocol.KeyHeader, account!.User.Prikey));
             var welcome = await player.NextAsync<Welcome>(token);
             player.Connection.Send(seat == 0 ? new CreateRoom($"p{number}", "Host") : new JoinRoom($"p{number}", "Guest"));
             player.Connection.Send(new TakeSeatCall(welcome.UserId, true));
@@ -65,7 +70,8 @@ static class BattleLoad
         public int Heard { get; private set; }
         public int OutOfOrder { get; private set; }
 
-        public async Task<T> NextAsync<T>(CancellationToken token) => await connection.Inbox.ReadAllAsync(token).OfType<T>().FirstAsync(token);
+        public async Task<T> NextAsync<T>(CancellationToken token) =>
+            await connection.Inbox.ReadAllAsync(token).OfType<T>().FirstAsync(token);
 
         public async Task TypeAsync()
         {

@@ -63,7 +63,8 @@ static class Soak
                 faults.Add("the store is damaged");
         }
 
-        Console.WriteLine(faults.Count == 0 ? "No faults: every scene visited, the store whole, nothing growing." : string.Join('\n', faults));
+        Console.WriteLine(
+            faults.Count == 0 ? "No faults: every scene visited, the store whole, nothing growing." : string.Join('\n', faults));
         return faults.Count == 0 ? 0 : 1;
     }
 

@@ -10,7 +10,12 @@ static class Instruments
         ["horn"] = new(Harmonics(10, rolloff: 1.15f, decay: 4)) { Attack = 0.018f, Vibrato = 0.13f, Bend = (-0.5f, 0.02f) },
         ["pad"] = new(new(0.997f, 0.5f), new(1.003f, 0.5f), new(2.004f, 0.22f), new(2.995f, 0.1f), new(4.005f, 0.04f))
         { Attack = 0.12f, Release = 0.3f },
-        ["shamisen"] = new(Harmonics(12, rolloff: 0.75f, decay: 0.3f)) { Release = 0.08f, Bend = (0.5f, 0.012f), Noise = new(6, 1, 0.008f) },
+        ["shamisen"] = new(Harmonics(12, rolloff: 0.75f, decay: 0.3f))
+        {
+            Release = 0.08f,
+            Bend = (0.5f, 0.012f),
+            Noise = new(6, 1, 0.008f),
+        },
         ["koto"] = new(Harmonics(8, rolloff: 1.3f, decay: 0.6f)) { Release = 0.45f, Bend = (0.25f, 0.015f) },
         ["marimba"] = new(new(1, 1, 0.26f), new(2, 0.1f, 0.12f), new(4, 0.32f, 0.05f), new(9.2f, 0.07f, 0.014f)) { Release = 0.25f },
         ["steelpan"] = new(new(1, 1, 0.5f), new(2.003f, 0.6f, 0.3f), new(3, 0.22f, 0.2f), new(4.02f, 0.1f, 0.08f))

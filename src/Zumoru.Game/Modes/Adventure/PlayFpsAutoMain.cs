@@ -27,6 +27,7 @@ public sealed class PlayFpsAutoMain() : PlayMain("playFpsAuto")
         var data = Typing.Repository.TypingData;
         var typedToTheEnd = data.TypingWordDatas.Where(word => word is { MsEnd: not TypingWordDataEntity.NotYet, InvalidKanaCnt: <= 0 });
         ScoreManager.Instance.Point =
-            new AdventureScore(typedToTheEnd.Select(word => (word.KanaNoSlash.Length, word.KanaPerMin)), data.KanaTypeCnt, data.MissCnt).Total;
+            new AdventureScore(typedToTheEnd.Select(word => (word.KanaNoSlash.Length, word.KanaPerMin)), data.KanaTypeCnt, data.MissCnt)
+                .Total;
     }
 }

@@ -50,7 +50,9 @@ public sealed class CombatHud : Layer
         ranks.Add(new RankImage(wordNum, rank).CenteredAt(from.X, Math.Max(from.Y - RankAboveLabel, Labels.Bounds.Y + RankAboveLabel / 2)));
     }
 
-    /// <summary>Sends a ball to the newest heart, from a point of the canvas or else from the meter. The heart shows when it lands.</summary>
+    /// <summary>
+    /// Sends a ball to the newest heart, from a point of the canvas or else from the meter. The heart shows when it lands.
+    /// </summary>
     public void AnimationLaserLifePoint(LifeCounter lives, Vector2? from = null) =>
         Meter.Launch(MeterMarks, Hearts.Socket(lives.LifePoint), () => Hearts.Count = lives.LifePoint, BallBulge, from);
 }

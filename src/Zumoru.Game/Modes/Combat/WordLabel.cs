@@ -30,7 +30,8 @@ public sealed class WordLabel : Node
         kanji.Visible = !kana.Visible || (play.ShowsKanjiRow && word.Kanji != "" && word.Kanji != word.KanaNoSlash);
         pendingTag = WordPlate.Tag("Inputing", pending, Color.White).Hidden().At(Anchors.Bottom, y: -12);
         pendingTag.Origin = Anchors.Top;
-        this.With(new Column { Fill = Axes.None, Padding = new(36, 20, 36, 26), Children = [kanji, kana] }, new Layer { lockOn, pendingTag });
+        this.With(
+            new Column { Fill = Axes.None, Padding = new(36, 20, 36, 26), Children = [kanji, kana] }, new Layer { lockOn, pendingTag });
         SetTextSize(WaitingSize, WaitingRoom);
         ShowProgress();
     }

@@ -15,7 +15,10 @@ public sealed class PlayFpsView : WorldView
         [new(200, 1490), new(420, 1470), new(640, 1500), new(760, 1630), new(430, 1710), new(960, 1520), new(570, 1900), new(60, 900)];
 
     static readonly (float X, float Y, float Radius)[] PatchSpots =
-        [(620, 1500, 0.35f), (860, 1400, 0.45f), (100, 1400, 0.4f), (330, 1660, 0.25f), (60, 820, 0.7f), (520, 700, 1.2f), (980, 790, 0.7f)];
+        [
+            (620, 1500, 0.35f), (860, 1400, 0.45f), (100, 1400, 0.4f), (330, 1660, 0.25f),
+            (60, 820, 0.7f), (520, 700, 1.2f), (980, 790, 0.7f),
+        ];
 
     public PlayFpsView(Season season) : base("PlayFpsView")
     {

@@ -12,7 +12,8 @@ public sealed record Season(Sky Sky, Tone Ground, Tone Ring, Mesh[] Trees, Mesh[
 
     static readonly Season[] All =
     [
-        new(Skies.Day, Palette.Grass, Palette.Sand, [Tree, BlossomTree, PineTree], [WhiteFlower, PinkFlower, YellowFlower], FlowerBush, Bush),
+        new(Skies.Day, Palette.Grass, Palette.Sand, [Tree, BlossomTree, PineTree],
+            [WhiteFlower, PinkFlower, YellowFlower], FlowerBush, Bush),
         new(Skies.Dusk, new(0xD3D866, 0xB5C257), Palette.Sand, [MapleTree, Tree, MapleTree], [YellowFlower, WhiteFlower], Bush, Lantern),
         new(Skies.Night, Palette.Snow, new(0xCDEFF8, 0xA5D8EE), [SnowyPine], [PinkFlower, GrassTuft], Bush, Snowman),
     ];

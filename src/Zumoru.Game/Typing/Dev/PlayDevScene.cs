@@ -6,7 +6,8 @@ namespace Zumoru.Game.Typing;
 [Screen(SceneName.PlayDev)]
 public sealed class PlayDevScene() : AbstractScene<PlayView>("playDev"), IPlayScene
 {
-    public TypingUseCaseAbstract Typing => field ??= new TypingUseCaseLocal(new TypingLocalPresenter(View), new TypingRepository(), new PlayDevUseCase());
+    public TypingUseCaseAbstract Typing =>
+        field ??= new TypingUseCaseLocal(new TypingLocalPresenter(View), new TypingRepository(), new PlayDevUseCase());
 
     protected override void OnStart()
     {

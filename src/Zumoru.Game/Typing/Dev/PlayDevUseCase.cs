@@ -10,9 +10,15 @@ public sealed class PlayDevUseCase : IPlayAppDelegate
     public void PlayStopStop() => Log.Info("PlayStopStop");
     public void TypeHit(int wordNum, int seikaiCnt, string kanaNoSlash) => Log.Info("TypeHit");
     public void ChangeWordLength(int value) => Log.Info($"ChangeWordLength value={value}");
-    public void OneWordFinished(int wordNum, string kanaNoSlash) => Log.Info($"OneWordFinished wordNum={wordNum} kanaNoSlash={kanaNoSlash}");
+
+    public void OneWordFinished(int wordNum, string kanaNoSlash) =>
+        Log.Info($"OneWordFinished wordNum={wordNum} kanaNoSlash={kanaNoSlash}");
+
     public void TypeMiss(string value) => Log.Info($"TypeMiss value={value}");
-    public void TypeHitOppo(int playerId, int totalInputedCnt) => Log.Info($"TypeHitOppo playerId={playerId} totalInputedCnt={totalInputedCnt}");
+
+    public void TypeHitOppo(int playerId, int totalInputedCnt) =>
+        Log.Info($"TypeHitOppo playerId={playerId} totalInputedCnt={totalInputedCnt}");
+
     public void TypeMissOppo(int playerId, int value) => Log.Info($"TypeMissOppo playerId={playerId} value = {value}");
 
     public void OneWordFinishedOppo(int playerId, int wordNum, string kanaNoSlash) =>

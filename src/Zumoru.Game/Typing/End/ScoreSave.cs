@@ -65,13 +65,14 @@ public sealed partial class ScoreSave
             Pref.SetMaxTurboLevelAndStagetype(level + 1, stagetype);
     }
 
-    void ScoreTotalSave(PlayTally play) => TotalRows.EditLifetime(new() { Scoretype = score.Scoretype, Unixtime = score.PlayendUnixtime }, row =>
-    {
-        play.AddTo(row);
-        play.AddSinceRecord(row);
-        if (RaiseBest(row))
-            row.Unixtime = score.PlayendUnixtime;
-    });
+    void ScoreTotalSave(PlayTally play) =>
+        TotalRows.EditLifetime(new() { Scoretype = score.Scoretype, Unixtime = score.PlayendUnixtime }, row =>
+        {
+            play.AddTo(row);
+            play.AddSinceRecord(row);
+            if (RaiseBest(row))
+                row.Unixtime = score.PlayendUnixtime;
+        });
 
     bool RaiseBest(IScoreTotals row)
     {

@@ -5,7 +5,9 @@ namespace Zumoru.Game.Typing;
 /// <summary>Keeps the current stage's list of the words that the player types most slowly.</summary>
 public static class WordWeakFunction
 {
-    /// <summary>The words that were typed, with their speeds. The first word after the opening one that took no time ends the play's.</summary>
+    /// <summary>
+    /// The words that were typed, with their speeds. The first word after the opening one that took no time ends the play's.
+    /// </summary>
     public static List<WordWeakEntity> GetKanaPerMin(List<WordWeakEntity> wordWeaks)
     {
         List<WordWeakEntity> typed = [.. wordWeaks.TakeWhile((word, i) => i == 0 || word.Msall != 0).Where(word => word.Msall >= 1)];
@@ -17,7 +19,8 @@ public static class WordWeakFunction
     public static IEnumerable<WordWeakEntity> GetOrderByKanaPerMin(List<WordWeakEntity> wordWeaks, int limit) =>
         wordWeaks.Where(word => word.KanaPerMin > 0).OrderBy(word => word.KanaPerMin).Take(limit);
 
-    public static void SavePrefAddTop10WordWeaks(List<WordWeakEntity> wordWeaks) => SavePrefAddWordWeaks(GetOrderByKanaPerMin(wordWeaks, 10));
+    public static void SavePrefAddTop10WordWeaks(List<WordWeakEntity> wordWeaks) =>
+        SavePrefAddWordWeaks(GetOrderByKanaPerMin(wordWeaks, 10));
 
     public static void SavePrefAddWordWeaks(IEnumerable<WordWeakEntity> wordWeaksNow)
     {
@@ -42,7 +45,8 @@ public static class WordWeakFunction
     {
         var score = ScoreManager.Instance;
         var play = PlayTally.Finished(score);
-        TotalRows.EditLifetime(new() { Wordtype = score.Wordtype, Scoretype = score.Scoretype, Unixtime = UnixTime.Now() }, row => play.AddTo(row));
+        TotalRows.EditLifetime(
+            new() { Wordtype = score.Wordtype, Scoretype = score.Scoretype, Unixtime = UnixTime.Now() }, row => play.AddTo(row));
         TotalRows.EditDayAndMonth(score.Scoretype, row => play.AddTo(row));
     }
 

@@ -51,8 +51,11 @@ public abstract partial class TypingAbstractRepository
     public static int GetInputedKanjiLength(string inputedWord, WordDetailEntity word) =>
         KanjiProgress.Typed(word.Kanji, word.Splits, inputedWord.Length);
 
-    public static string GetInputedKanji(string inputedWord, WordDetailEntity word) => word.Kanji[..GetInputedKanjiLength(inputedWord, word)];
-    public static string GetNokoriKanji(string inputedWord, WordDetailEntity word) => word.Kanji[GetInputedKanjiLength(inputedWord, word)..];
+    public static string GetInputedKanji(string inputedWord, WordDetailEntity word) =>
+        word.Kanji[..GetInputedKanjiLength(inputedWord, word)];
+
+    public static string GetNokoriKanji(string inputedWord, WordDetailEntity word) =>
+        word.Kanji[GetInputedKanjiLength(inputedWord, word)..];
 
     void AddWord(WordDetailEntity word)
     {

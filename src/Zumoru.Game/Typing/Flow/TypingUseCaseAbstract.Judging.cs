@@ -174,7 +174,9 @@ public abstract partial class TypingUseCaseAbstract
         return false;
     }
 
-    /// <summary>Accepts kana from the start of the text for as long as they are right. What lies past the word's end is left for the next.</summary>
+    /// <summary>
+    /// Accepts kana from the start of the text for as long as they are right. What lies past the word's end is left for the next.
+    /// </summary>
     (int Consumed, bool IsMiss) TypeCheck(string typed)
     {
         var text = TypingUtil.AsJudged(typed, IsJapaneseWord);

@@ -6,7 +6,8 @@ namespace Zumoru.Game.Typing;
 /// Runs one play of any mode: its start, its stops and its end. What the typing does in the mode's world is up to the
 /// <see cref="IPlayAppDelegate"/>. Timers started here end with the scene.
 /// </summary>
-public abstract partial class TypingUseCaseAbstract(TypingAbstractPresenter presenter, TypingAbstractRepository repository, IPlayAppDelegate? app)
+public abstract partial class TypingUseCaseAbstract(
+    TypingAbstractPresenter presenter, TypingAbstractRepository repository, IPlayAppDelegate? app)
 {
     const int ContinueBonusMs = 10000;
 
@@ -255,7 +256,8 @@ public abstract partial class TypingUseCaseAbstract(TypingAbstractPresenter pres
     protected virtual void ViewRefresh() => Presenter.ViewProgress(Repository);
 
     protected virtual void ViewWordCnt() =>
-        Presenter.ViewWordCnt(PlayTypingDefine.ViewWordCntKind == ViewWordCntKind.Normal ? Data.Wordcnt : Repository.FinishWordCnt - Data.Wordcnt);
+        Presenter.ViewWordCnt(
+            PlayTypingDefine.ViewWordCntKind == ViewWordCntKind.Normal ? Data.Wordcnt : Repository.FinishWordCnt - Data.Wordcnt);
 
     /// <summary>After each finished word.</summary>
     protected virtual void ChangeTypeCorrect(int wordcnt)

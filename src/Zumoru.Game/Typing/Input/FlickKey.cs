@@ -41,7 +41,8 @@ public sealed class FlickKey : Button
 
         var middle = LocalRect.Center + new Vector2(0, Depth - 5);
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
-            painter.Polygon([middle + new Vector2(side * 76, 0), middle + new Vector2(side * 64, -9), middle + new Vector2(side * 64, 9)], Palette.Lip);
+            painter.Polygon(
+                [middle + new Vector2(side * 76, 0), middle + new Vector2(side * 64, -9), middle + new Vector2(side * 64, 9)], Palette.Lip);
     }
 
     protected override void OnPointerDown(PointerEvent pointer) => Pull = 0;

@@ -27,8 +27,11 @@ public sealed class FlickKeypad : Layer
     public FlickKeypad(TypingInputField input) : base("FlickKeypad")
     {
         this.input = input;
-        pad.With(Image.Tiled("Theme/waves_indigo"), new Box { Color = Palette.Coral, Radius = 0, OutlineWidth = 5 }.Framed(-8, -6, Canvas.Width + 16, 20));
-        pageKeys = [.. pages.Select((page, row) => SideKey(new($"{page.Caption}Key", page.Caption, new(42) { Color = Palette.Ink }), 0, row, () => Turn(page)))];
+        pad.With(
+            Image.Tiled("Theme/waves_indigo"),
+            new Box { Color = Palette.Coral, Radius = 0, OutlineWidth = 5 }.Framed(-8, -6, Canvas.Width + 16, 20));
+        pageKeys = [.. pages.Select((page, row) =>
+            SideKey(new($"{page.Caption}Key", page.Caption, new(42) { Color = Palette.Ink }), 0, row, () => Turn(page)))];
         SideKey(PlayMenuView.IconButton("HideKeypadKey", "Play/hide"), 0, 3, () => IsOpen = false);
         SideKey(PlayMenuView.IconButton("DeleteKey", "Play/delete"), 4, 0, input.DeleteLast);
         keys =

@@ -66,7 +66,8 @@ public sealed class TypedText
             var character = typed is (>= 'Ａ' and <= 'Ｚ') or (>= 'ａ' and <= 'ｚ') or (>= '０' and <= '９') or '＠'
                 ? (char)(typed - FullWidthOffset)
                 : typed;
-            if (typed is '゛' or '゜' or 'ﾞ' or 'ﾟ' or '\u3099' or '\u309A' && value.Length > 0 && KanaForms.Fold(value[^1], typed) is { } folded)
+            if (typed is '゛' or '゜' or 'ﾞ' or 'ﾟ' or '\u3099' or '\u309A' && value.Length > 0
+                && KanaForms.Fold(value[^1], typed) is { } folded)
                 value[^1] = folded;
             else if (ContentType.Takes(character))
                 value.Append(character);

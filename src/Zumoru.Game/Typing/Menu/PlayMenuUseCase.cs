@@ -34,7 +34,8 @@ public sealed class PlayMenuUseCase(TypingUseCaseAbstract typing)
 
     public void TitleScene() => Leave(pages => pages.LoadingEffectScene(SceneName.Title));
 
-    public void OnClickRetry() => Leave(pages => pages.LoadingEffectScene(pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype)));
+    public void OnClickRetry() =>
+        Leave(pages => pages.LoadingEffectScene(pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype)));
 
     public void OnClickReturn() => Leave(pages =>
     {

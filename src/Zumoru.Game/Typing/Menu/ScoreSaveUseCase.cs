@@ -5,7 +5,9 @@ namespace Zumoru.Game.Typing;
 /// <summary>Stores a play that was left before its end.</summary>
 public static class ScoreSaveUseCase
 {
-    /// <summary>The score type's day and month rows get only the seconds and the retry; the other totals get the kana and misses too.</summary>
+    /// <summary>
+    /// The score type's day and month rows get only the seconds and the retry; the other totals get the kana and misses too.
+    /// </summary>
     public static void RetrySave()
     {
         var play = PlayTally.Retried(ScoreManager.Instance);

@@ -11,6 +11,7 @@ static class WeakPractice
             pages.PageScoreReturnPageType = PageManager.PageScoreReturnPageTypeScoreList;
 
         AudioManager.Instance.RefreshMute();
-        pages.LoadScene(pages.PageWordWeakReturnPageType == PageManager.PageWordWeakReturnPageTypeWordAna ? SceneName.WordAna : SceneName.WordWeak);
+        pages.LoadScene(
+            pages.PageWordWeakReturnPageType == PageManager.PageWordWeakReturnPageTypeWordAna ? SceneName.WordAna : SceneName.WordWeak);
     }
 }

@@ -14,7 +14,8 @@ public class TypingComPresenter(PlayView view) : TypingAbstractPresenter(view)
         Fill(Battle.PvPlayer2, name, system, subText, winLose);
 
     /// <summary>Others are waiting on an online battle, so it can't be stopped, restarted or walked out of.</summary>
-    protected void HideMenuButtons() => View.Menu.StopButton.Visible = View.Menu.RetryButton.Visible = View.Menu.ReturnButton.Visible = false;
+    protected void HideMenuButtons() =>
+        View.Menu.StopButton.Visible = View.Menu.RetryButton.Visible = View.Menu.ReturnButton.Visible = false;
 
     static void Fill(PlayerPanel panel, string name, string system, string subText, string winLose) =>
         (panel.NameText.Text, panel.SubText.Text, panel.WinLoseText.Text) = ($"{name} ({system})", subText, winLose);

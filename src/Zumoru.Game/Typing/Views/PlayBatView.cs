@@ -6,8 +6,10 @@ public sealed class PlayBatView : Layer
     public PlayBatView(WordPlate plate) : base("PlayBatView")
     {
         RoomName = Pin(plate, WordPlate.Tag("RoomName", RoomNameText, Palette.Soda), Anchors.Left, 44);
-        Matching = Pin(plate, WordPlate.Tag("Matching", new("Text", Localized("playMatching"), TextStyle.Small), Palette.Soda), Anchors.Left, 44);
-        MasterClient = Pin(plate, WordPlate.Tag("MasterClient", new("Text", Localized("playMaster"), TextStyle.Small), Palette.Yolk), Anchors.Right, -44);
+        Matching = Pin(
+            plate, WordPlate.Tag("Matching", new("Text", Localized("playMatching"), TextStyle.Small), Palette.Soda), Anchors.Left, 44);
+        MasterClient = Pin(
+            plate, WordPlate.Tag("MasterClient", new("Text", Localized("playMaster"), TextStyle.Small), Palette.Yolk), Anchors.Right, -44);
         Waiting = new Board("Waiting") { Width = 820, Padding = 56, Visible = false }
             .With(new Column(gap: 24) { new TeaBreak(), WaitingText.Wide() });
         this.With(PvPlayer2.At(Anchors.Center, 0, -170), PvPlayer1.At(Anchors.Center, 0, 100), Waiting);

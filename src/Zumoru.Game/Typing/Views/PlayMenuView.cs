@@ -37,7 +37,8 @@ public sealed class PlayMenuView : Layer
     public static Button IconButton(string name, string icon, float size = 100) =>
         new Button(name) { Padding = new(0, 4, 0, 14) }.Sized(size, size).With(new Image(icon).Sized(height: 54));
 
-    static Button MainButton(string name) => new(name, Localized("resume"), TextStyle.Outlined(60)) { IsMain = true, Width = 520, Height = 140 };
+    static Button MainButton(string name) =>
+        new(name, Localized("resume"), TextStyle.Outlined(60)) { IsMain = true, Width = 520, Height = 140 };
 
     /// <summary>Looks like any dialog, but lets Escape through: that leaves the play, stopped or not.</summary>
     sealed class Panel : Dialog

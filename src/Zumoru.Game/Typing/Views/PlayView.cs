@@ -2,7 +2,9 @@ using Zumoru.Game.Data;
 
 namespace Zumoru.Game.Typing;
 
-/// <summary>The layout that every play shares. A mode fills <see cref="Scenery"/> and <see cref="Hud"/>, and may move or hide the rest.</summary>
+/// <summary>
+/// The layout that every play shares. A mode fills <see cref="Scenery"/> and <see cref="Hud"/>, and may move or hide the rest.
+/// </summary>
 public sealed class PlayView : Layer
 {
     public PlayView() : base("PlayView")

@@ -51,7 +51,8 @@ public static class WordDealer
 
     static List<WordDetailEntity> TakeRow(WordgroupEntity row, WordProcessLogic logic)
     {
-        var source = new WordDetailLocalDao { IsRandom = logic.IsRandom, SpaceInterval = row.SpaceInterval }.FindAllByWordtype(row.Wordtype);
+        var source = new WordDetailLocalDao { IsRandom = logic.IsRandom, SpaceInterval = row.SpaceInterval }
+            .FindAllByWordtype(row.Wordtype);
         if (source.Count == 0)
             Log.Warning($"TypingAbstractRepository GetBuildWordByWordGroup tmpWordDetails.Count=0 wordtype={row.Wordtype}");
 
@@ -65,7 +66,8 @@ public static class WordDealer
         return words;
     }
 
-    static List<WordDetailEntity> TakeRepeating(WordProcessLogic logic, List<WordDetailEntity> source, string wordtype, int size, int count) =>
+    static List<WordDetailEntity> TakeRepeating(
+        WordProcessLogic logic, List<WordDetailEntity> source, string wordtype, int size, int count) =>
         Take(logic, WordProcessLogic.ZoufukuWord(GetBuildWordAddCate(source, wordtype), size), count);
 
     /// <summary>A first draw that falls short is doubled and drawn from once more.</summary>

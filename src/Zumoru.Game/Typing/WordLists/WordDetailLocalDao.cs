@@ -61,7 +61,8 @@ public sealed class WordDetailLocalDao
         // These end in a length, or in two lengths around an underscore.
         "tangono1" or "tangono2" or "tangono3" or "tangono4" or "tangono5" or "tangono6" or "tangono7" or "tangono8" =>
             ja.TangonoXWord(Digit(key[^1])),
-        "tangono2_3" or "tangono2_4" or "tangono2_5" or "tangono3_4" or "tangono4_5" => ja.TangonoXWordRange(Digit(key[^3]), Digit(key[^1])),
+        "tangono2_3" or "tangono2_4" or "tangono2_5" or "tangono3_4" or "tangono4_5" =>
+            ja.TangonoXWordRange(Digit(key[^3]), Digit(key[^1])),
         "tangob3" or "tangob4" or "tangob5" => ja.TangobXWord(Digit(key[^1])),
         "tangod2" or "tangod3" or "tangod4" or "tangod5" or "tangod6" => ja.TangodXWord(Digit(key[^1])),
         "tangod2_3" or "tangod2_4" or "tangod2_5" => ja.TangodXWordRange(2, Digit(key[^1])),

@@ -37,7 +37,8 @@ public sealed record WordProcessLogic
     public static List<WordDetailEntity> GetWordWeaks() =>
         StageManager.Instance is { WeakKanaword: not "" } stage
             ? [new() { Kana = stage.WeakKanaword, Kanji = stage.WeakKanjiword, Cate = stage.WeakCate }]
-            : [.. new WordWeakDao().FindAll().Select(weak => new WordDetailEntity { Kana = weak.Kana, Kanji = weak.Kanji, Cate = weak.Cate })];
+            : [.. new WordWeakDao().FindAll()
+                .Select(weak => new WordDetailEntity { Kana = weak.Kana, Kanji = weak.Kanji, Cate = weak.Cate })];
 
     /// <summary>Repeats the list, in place and whole, until it has at least <paramref name="maxLimitCnt"/> entries.</summary>
     public static List<WordDetailEntity> ZoufukuWord(List<WordDetailEntity> wordDetails, int maxLimitCnt)
@@ -84,8 +85,11 @@ public sealed record WordProcessLogic
         Splits = KanjiProgress.Splits(entry.Kana, entry.Kanji),
     };
 
-    public static List<int> BuildSplitswordByKey(List<WordDetailEntity> words, int key) => KanjiProgress.Splits(words[key].Kana, words[key].Kanji);
-    public static List<List<int>> BuildSplitsByWords(List<WordDetailEntity> words) => words.ConvertAll(word => KanjiProgress.Splits(word.Kana, word.Kanji));
+    public static List<int> BuildSplitswordByKey(List<WordDetailEntity> words, int key) =>
+        KanjiProgress.Splits(words[key].Kana, words[key].Kanji);
+
+    public static List<List<int>> BuildSplitsByWords(List<WordDetailEntity> words) =>
+        words.ConvertAll(word => KanjiProgress.Splits(word.Kana, word.Kanji));
 
     public static List<WordWeakEntity> GetWordWeaksByDetails(List<WordDetailEntity> words) => words.ConvertAll(GetWordWeaksByDetail);
 

@@ -8,7 +8,8 @@ public sealed class AdventureTableTests
     [InlineData("boken1", 57, 49, 26, 11, 8)]
     [InlineData("bokendev", 18, 15, 25, 0, 8)]
     [InlineData("bokenbossdev", 11, 50, 4, 11, 0)]
-    public void A_stage_adds_up_and_refers_only_to_its_own_rows(string stage, int rows, int lastEnemy, int lastRoad, int bossHits, int inMission)
+    public void A_stage_adds_up_and_refers_only_to_its_own_rows(
+        string stage, int rows, int lastEnemy, int lastRoad, int bossHits, int inMission)
     {
         var enemies = new EnemyPosDao(stage);
         Assert.Equal(
@@ -16,7 +17,8 @@ public sealed class AdventureTableTests
             (enemies.FindAll().DistinctBy(row => row.Num).Count(), enemies.MaxEnemyNum(), new RoadPosDao(stage).MaxNum(),
                 enemies.FindOneLifePointByBossNum(1), enemies.CntLifePointExistByMissionId(1)));
 
-        var named = enemies.FindAll().SelectMany(row => new[] { row.CreateWhereDeadEnemyNum, row.DeadTargetEnemyNum, row.ThrowEnemyNum, row.Throw2EnemyNum });
+        var named = enemies.FindAll()
+            .SelectMany(row => new[] { row.CreateWhereDeadEnemyNum, row.DeadTargetEnemyNum, row.ThrowEnemyNum, row.Throw2EnemyNum });
         Assert.All(named.Where(num => num != EnemyPosEntity.None), num => Assert.NotNull(enemies.FindRowByEnemyNum(num)));
     }
 

@@ -42,7 +42,8 @@ public sealed class AreaTests
     [InlineData(1, 1, "AreaPanel3", "シークレット")]
     [InlineData(2, 26, "AreaPanel27", "モンスターレベル27")]
     [InlineData(14, 27, "AreaEndPanel28", "全レベル解放！")]
-    public void The_list_starts_two_above_the_highest_open_area_with_the_chosen_one_in_view(int chosen, int highest, string top, string title)
+    public void The_list_starts_two_above_the_highest_open_area_with_the_chosen_one_in_view(
+        int chosen, int highest, string top, string title)
     {
         using var game = new TestGame().WithAreas(chosen, highest).Open(SceneName.Areaselect);
         var rows = game.Find<Column>("Scroll View/Content").Children;

@@ -127,5 +127,6 @@ public sealed class SushiLaneTests
         Assert.Empty(Cheers());
     }
 
-    static IEnumerable<AudioClip> Cheers() => Mixer.Instance.Played.Select(played => played.Clip).Where(clip => clip.Path.Contains("cheer"));
+    static IEnumerable<AudioClip> Cheers() =>
+        Mixer.Instance.Played.Select(played => played.Clip).Where(clip => clip.Path.Contains("cheer"));
 }

@@ -120,7 +120,9 @@ public sealed class BattleAccountTests : IDisposable
         game.Click("MonthButton");
         game.WaitForScene(SceneName.NetBatScoreList);
         Assert.Equal("ネット対戦ランキング(今月) 日本語", game.Text("TitleText"));
-        Assert.Equal(("Taro", "187", "1", "1516"), (game.Text("UserNameText"), game.Text("KanaSpeedText"), game.Text("WinText"), game.Text("RatingText")));
+        Assert.Equal(
+            ("Taro", "187", "1", "1516"),
+            (game.Text("UserNameText"), game.Text("KanaSpeedText"), game.Text("WinText"), game.Text("RatingText")));
         Assert.True(game.Find<ListRow>("ScoreNetRecord0").IsHighlighted);
 
         server.Stop();

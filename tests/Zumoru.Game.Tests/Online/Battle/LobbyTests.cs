@@ -99,7 +99,9 @@ public sealed class LobbyTests : IDisposable
         games[2].Click("MsgWaitButton");
         party.Wait(0.5);
 
-        Assert.Equal(["よろです", "Hello!", "よろです"], games.Select(game => game.Shown.OfType<Balloon>().Single().Descendants().OfType<Label>().Single().Text));
+        Assert.Equal(
+            ["よろです", "Hello!", "よろです"],
+            games.Select(game => game.Shown.OfType<Balloon>().Single().Descendants().OfType<Label>().Single().Text));
         var (balloon, seat) = (games[1].Shown.OfType<Balloon>().Single().CanvasRect, games[1].Find<Node>("Player1Group").CanvasRect);
         Assert.InRange(balloon.Center.X, seat.X, seat.Right);
         party.Wait(5);

@@ -67,7 +67,8 @@ public sealed class GraphTests : IDisposable
     public void A_short_history_is_labelled_with_times_and_a_play_without_points_only_counts_in_the_summary(int hours, string label)
     {
         Pref.SetObjectScoreHists(
-            "grade1", [new() { Point = 300, Unixtime = 1000 }, new() { Unixtime = 2000 }, new() { Point = 500, Unixtime = 1000 + hours * 3600 }]);
+            "grade1",
+            [new() { Point = 300, Unixtime = 1000 }, new() { Unixtime = 2000 }, new() { Point = 500, Unixtime = 1000 + hours * 3600 }]);
         var history = ScoreHistory.OfPlays();
         Assert.Equal([300, 500], history.Series.Select(point => point.Value));
         Assert.Matches(label, history.Series[0].XColumn);

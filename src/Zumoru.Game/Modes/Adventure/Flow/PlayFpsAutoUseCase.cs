@@ -2,7 +2,9 @@ using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Modes.Adventure;
 
-/// <summary>The rules of the adventure's world. This file has the run itself; the others have the fights, the missions and the boss.</summary>
+/// <summary>
+/// The rules of the adventure's world. This file has the run itself; the others have the fights, the missions and the boss.
+/// </summary>
 public sealed partial class PlayFpsAutoUseCase(PlayFpsAutoPresenter presenter, PlayFpsAutoRepository repository) : IPlayAppDelegate
 {
     /// <summary>Planes are laid this far beyond the one that the runner is making for, so that the road ends in the fog.</summary>

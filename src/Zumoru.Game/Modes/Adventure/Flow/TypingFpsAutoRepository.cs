@@ -4,7 +4,9 @@ using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Modes.Adventure;
 
-/// <summary>The typing state of an adventure. It draws each enemy's word, and tries to keep the words on screen from beginning alike.</summary>
+/// <summary>
+/// The typing state of an adventure. It draws each enemy's word, and tries to keep the words on screen from beginning alike.
+/// </summary>
 public sealed class TypingFpsAutoRepository : CombatRepository
 {
     const int RecentWords = 5;
@@ -36,7 +38,9 @@ public sealed class TypingFpsAutoRepository : CombatRepository
             Log.Error($"UpdTypingWordNowByWordNumAndWordtype wordDetails.Count == 0 wordtype={wordtype}");
     }
 
-    /// <summary>Draws once more if the word clashes with a live or a recent one: by type or, without one, from the play's own words.</summary>
+    /// <summary>
+    /// Draws once more if the word clashes with a live or a recent one: by type or, without one, from the play's own words.
+    /// </summary>
     public void UniqHeadTypingWordNowByWordNum(int wordNum, string wordtype = "")
     {
         if (WordProcessLogic.CheckWordByWordDetails(Words[wordNum].KanaNoSlash, LiveAndRecentWords()))

@@ -5,7 +5,8 @@ using Zumoru.Game.Typing;
 namespace Zumoru.Game.Modes.Adventure;
 
 /// <summary>The typing of an adventure. Several words are live at once, and the first kana typed picks the one that is judged.</summary>
-public sealed class TypingUseCaseFpsAuto(TypingAbstractPresenter presenter, TypingFpsAutoRepository repository, IPlayAppDelegate world, CombatHud hud)
+public sealed class TypingUseCaseFpsAuto(
+    TypingAbstractPresenter presenter, TypingFpsAutoRepository repository, IPlayAppDelegate world, CombatHud hud)
     : CombatTypingUseCase(presenter, repository, world, hud, PlayFpsAutoManager.Instance)
 {
     /// <summary>The next target is not known when a word ends, so the field keeps room for a long one.</summary>

@@ -9,7 +9,12 @@ public sealed class AdventureHud : Layer
     {
         Combat = new(world);
         Combat.Labels.Bounds = new(10, 362, 1060, 840);
-        this.With(Mission.Framed(36, 262, 810, 92), BossBar.Framed(36, 262, 810, 92), Advice.CenteredAt(540, 450), BossTitle.CenteredAt(540, 1140), Combat);
+        this.With(
+            Mission.Framed(36, 262, 810, 92),
+            BossBar.Framed(36, 262, 810, 92),
+            Advice.CenteredAt(540, 450),
+            BossTitle.CenteredAt(540, 1140),
+            Combat);
     }
 
     public CombatHud Combat { get; }

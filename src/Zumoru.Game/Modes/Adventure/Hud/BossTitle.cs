@@ -8,7 +8,8 @@ public sealed class BossTitle : Node
     readonly Label name = new("BossNameText", TextStyle.Outlined(92));
     readonly Box underLine = new("BossUnderLine") { Color = Palette.Yolk, Radius = Box.Pill, OutlineWidth = 5 };
 
-    public BossTitle() : base("BossGroup") => this.Sized(1000, 170).Hidden().With(name.Framed(0, 0, 1000, 136), underLine.At(Anchors.Bottom));
+    public BossTitle() : base("BossGroup") =>
+        this.Sized(1000, 170).Hidden().With(name.Framed(0, 0, 1000, 136), underLine.At(Anchors.Bottom));
 
     public void Show(string bossName, float seconds)
     {

@@ -31,7 +31,11 @@ public sealed class MissionBanner : Box
         // It comes in large, to catch the eye, before it takes its place.
         var place = Position;
         (Position, Scale) = (place + new Vector2(99, 66), new(0.4f));
-        Tween.Sequence(this).Append(this.ScaleTo(1.27f, 0.3f).Ease(Ease.OutBack)).Wait(2.3f).Append(this.MoveTo(place, 0.3f)).Join(this.ScaleTo(1, 0.3f));
+        Tween.Sequence(this)
+            .Append(this.ScaleTo(1.27f, 0.3f).Ease(Ease.OutBack))
+            .Wait(2.3f)
+            .Append(this.MoveTo(place, 0.3f))
+            .Join(this.ScaleTo(1, 0.3f));
 
         var title = Localized("mission");
         var typing = Tween.Sequence(heading);

@@ -15,7 +15,14 @@ static class EnemyPosTable
         Slime = new() { EnemyPrefabName = "slime1", WordtypeEasy = "tangono2", Wordtype = "tangono2_3", WordtypeHard = "tangono3_4" },
         Thrower = Slime with { EnemyPrefabName = "slime1_helmet", ThrowGenerateMs = 1000 },
         LedgeThrower = Thrower with { ReachSec = Stationary, ThrowEnemyNum = 902 },
-        Horned = Slime with { EnemyPrefabName = "slime1_horned", Wordtype = "tangono3", WordtypeHard = "tangono4", LifePoint = 2, KnockbackBig = 2.5f },
+        Horned = Slime with
+        {
+            EnemyPrefabName = "slime1_horned",
+            Wordtype = "tangono3",
+            WordtypeHard = "tangono4",
+            LifePoint = 2,
+            KnockbackBig = 2.5f,
+        },
         Boss = Slime with { EnemyPrefabName = "slime1_big", BossNum = 1, LifePoint = 2, KnockbackBig = 5 };
 
     /// <summary>Fresh rows, which a play may change.</summary>

@@ -10,8 +10,10 @@ public sealed class RoadPosDao
     [
         .. Road(
             "boken1", ("roadUpPlane", 1), ("roadPlane", 2), ("roadSlopePlane", 7), ("road2FloorPlane", 4), ("roadBridgePlane", 1),
-            ("roadSlopePlane", 3), ("roadPlane", 2), ("roadSlopePlane", 1), ("roadSlope2Plane", 1), ("roadSlopePlane", 3), ("roadBossPlane", 1)),
-        .. Road("bokendev", ("roadUpPlane", 1), ("roadSlopePlane", 1), ("roadSlope2Plane", 1), ("roadSlopePlane", 18), ("roadBossPlane", 4)),
+            ("roadSlopePlane", 3), ("roadPlane", 2), ("roadSlopePlane", 1), ("roadSlope2Plane", 1),
+            ("roadSlopePlane", 3), ("roadBossPlane", 1)),
+        .. Road(
+            "bokendev", ("roadUpPlane", 1), ("roadSlopePlane", 1), ("roadSlope2Plane", 1), ("roadSlopePlane", 18), ("roadBossPlane", 4)),
         .. Road("bokenbossdev", ("roadPlane", 3), ("roadBossPlane", 1)),
     ];
 

@@ -18,7 +18,8 @@ sealed class Petals() : Layer("Petals")
             var drift = new Vector2(across + 0.03f * age + 0.02f * MathF.Sin(1.7f * age + petal), down + (0.05f + 0.04f * across) * age);
             var place = new Vector2(drift.X % 1, drift.Y % 1) * DrawSize;
             using var turned = painter.Push(Matrix3x2.CreateRotation(petal + 1.3f * age) * Matrix3x2.CreateTranslation(place));
-            painter.Ellipse(Rect.Around(default, new(26, 12 + 4 * MathF.Sin(4 * age + petal))), petal % 2 == 0 ? Palette.Sakura : Palette.Blossom);
+            painter.Ellipse(
+                Rect.Around(default, new(26, 12 + 4 * MathF.Sin(4 * age + petal))), petal % 2 == 0 ? Palette.Sakura : Palette.Blossom);
         }
     }
 }

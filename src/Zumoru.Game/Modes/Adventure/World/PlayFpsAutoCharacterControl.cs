@@ -14,7 +14,8 @@ public sealed class PlayFpsAutoCharacterControl : Node3D
     /// <summary>How far from the middle of the road it may stray.</summary>
     const float Leeway = 1.4f;
 
-    static readonly Mesh Puff = new(mesh => mesh.Solid(Shape.Sphere(0.13f, 8) + Shape.Sphere(0.08f, 6).At(0.15f, -0.04f, -0.08f), Palette.Snow));
+    static readonly Mesh Puff =
+        new(mesh => mesh.Solid(Shape.Sphere(0.13f, 8) + Shape.Sphere(0.08f, 6).At(0.15f, -0.04f, -0.08f), Palette.Snow));
 
     readonly IReadOnlyList<PlayFpsAutoEnemyController> enemies;
     Vector3 input, velocity;
@@ -59,7 +60,9 @@ public sealed class PlayFpsAutoCharacterControl : Node3D
 
         var way = goal.Position - Position;
         var distance = way.Length();
-        return distance > StopDistance ? (way / distance * MathF.Min(distance - StopDistance, BrakingDistance)) with { Y = 0 } : Vector3.Zero;
+        return distance > StopDistance
+            ? (way / distance * MathF.Min(distance - StopDistance, BrakingDistance)) with { Y = 0 }
+            : Vector3.Zero;
     }
 
     PlayFpsAutoEnemyController? NearestEnemy()

@@ -28,7 +28,8 @@ public sealed class PlayFpsAutoEnemyController : Node3D
 
     /// <param name="reachSec">The approach time at the play's level.</param>
     /// <param name="isStopping">Whether the world stands still.</param>
-    public PlayFpsAutoEnemyController(EnemyPosEntity row, float reachSec, PlayFpsAutoView view, Func<bool> isStopping) : base($"Enemy{row.Num}")
+    public PlayFpsAutoEnemyController(EnemyPosEntity row, float reachSec, PlayFpsAutoView view, Func<bool> isStopping)
+        : base($"Enemy{row.Num}")
     {
         (Row, this.reachSec, this.view, this.isStopping) = (row, reachSec, view, isStopping);
         Look = EnemyLook.Named(row.EnemyPrefabName);
@@ -53,7 +54,8 @@ public sealed class PlayFpsAutoEnemyController : Node3D
 
     float AttackSec => reachSec * (1 - DangerFrom);
 
-    Vector3 AwayFromRunner => (Position - view.Runner.Position) with { Y = 0 } is { } way && way != default ? Vector3.Normalize(way) : default;
+    Vector3 AwayFromRunner =>
+        (Position - view.Runner.Position) with { Y = 0 } is { } way && way != default ? Vector3.Normalize(way) : default;
 
     public void SetMoveFlag(bool flag) => moveFlag = flag;
 

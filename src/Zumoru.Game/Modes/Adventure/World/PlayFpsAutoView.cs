@@ -33,8 +33,20 @@ public sealed class PlayFpsAutoView : WorldView
             TargetPull = 0.1f,
             ScreenPosition = new(0.5f, 0.465f),
         });
-        runnerCloseUp = Camera.Add(new() { Priority = CloseUpPriority, Offset = new(0, 2.2f, -7), LookOffset = new(0, 0.7f, 0), ScreenPosition = new(0.5f, 0.535f) });
-        enemyCloseUp = Camera.Add(new() { Priority = 0, Offset = new(1, 2.2f, -8.5f), LookOffset = new(0, 1.2f, 0), ScreenPosition = new(0.5f, 0.43f) });
+        runnerCloseUp = Camera.Add(new()
+        {
+            Priority = CloseUpPriority,
+            Offset = new(0, 2.2f, -7),
+            LookOffset = new(0, 0.7f, 0),
+            ScreenPosition = new(0.5f, 0.535f),
+        });
+        enemyCloseUp = Camera.Add(new()
+        {
+            Priority = 0,
+            Offset = new(1, 2.2f, -8.5f),
+            LookOffset = new(0, 1.2f, 0),
+            ScreenPosition = new(0.5f, 0.43f),
+        });
 
         World.Add(horizon);
         sun = AddToHorizon(RoadMeshes.Sun, new(540, 510), 5, HorizonDepth + 5);
@@ -116,7 +128,8 @@ public sealed class PlayFpsAutoView : WorldView
 
     public void LeaveRunnerCloseUp() => runnerCloseUp.Priority = 0;
 
-    public void CloseUpOn(Node3D enemy) => (enemyCloseUp.Follow, enemyCloseUp.LookAt, enemyCloseUp.Priority) = (enemy, enemy, CloseUpPriority);
+    public void CloseUpOn(Node3D enemy) =>
+        (enemyCloseUp.Follow, enemyCloseUp.LookAt, enemyCloseUp.Priority) = (enemy, enemy, CloseUpPriority);
 
     public void LeaveEnemyCloseUp() => enemyCloseUp.Priority = 0;
 

@@ -27,7 +27,9 @@ static class RoadMeshes
             + Shape.Rectangle(LandWidth, LedgeHeight).At(middle, 0, -Length / 2);
         Paving(mesh)
             .Detail(walls.At(0, LedgeHeight / 2, 0).Paired(), Steel.Shade)
-            .Detail((stones.Turn(0, 90, 0).At(LedgeFrom - 0.02f, 0, 0) + stones.At(LedgeFrom + 5.05f, 0, -Length / 2 - 0.02f)).Paired(), Steel.Light)
+            .Detail(
+                (stones.Turn(0, 90, 0).At(LedgeFrom - 0.02f, 0, 0) + stones.At(LedgeFrom + 5.05f, 0, -Length / 2 - 0.02f)).Paired(),
+                Steel.Light)
             .Ground(Patch(LandWidth, Length, middle, 0, LedgeHeight + 0.01f).Paired(), Grass)
             .Solid(Shape.Box(0.22f, 0.2f, Length).At(LedgeFrom + 0.02f, LedgeHeight - 0.06f, 0).Paired(), Matcha);
     });
@@ -40,7 +42,8 @@ static class RoadMeshes
         var rails = Shape.Box(0.12f, 0.12f, 9.2f).At(HalfWidth, 0.58f, 0).Row(2, new(0, 0.38f, 0));
         mesh.Ground(Patch(LandWidth, RiverLength, HalfWidth + LandWidth / 2, 0).Paired(), Sea)
             .Ground(Patch(LandWidth, shore, HalfWidth + LandWidth / 2, 0).Row(2, new(0, 0, Length - shore)).Paired(), Sand.Shade)
-            .Ground((Patch(1, 0.1f, 3.6f, -1.2f, 0.01f) + Patch(1.5f, 0.1f, 5.4f, 0.9f, 0.01f)).Row(2, new(0.8f, 0, 3)).Paired(), Color.White)
+            .Ground(
+                (Patch(1, 0.1f, 3.6f, -1.2f, 0.01f) + Patch(1.5f, 0.1f, 5.4f, 0.9f, 0.01f)).Row(2, new(0.8f, 0, 3)).Paired(), Color.White)
             .Ground(Patch(2 * HalfWidth, Length, 0, 0), Wood.Shade)
             .Ground(Patch(2 * HalfWidth, 0.62f, 0, 0, 0.006f).Row(14, new(0, 0, Length / 14)), Wood)
             .Solid((posts + rails).Paired(), Coral)
@@ -75,7 +78,8 @@ static class RoadMeshes
         .Solid(Shape.Cylinder(0.05f, 3.2f, 5) + Shape.Box(0.9f, 0.06f, 0.06f).At(0.42f, 3.05f, 0), Caramel)
         .Solid(Shape.Box(0.72f, 2, 0.04f).At(0.45f, 2, 0), Indigo)
         .Detail(
-            (Shape.Rectangle(0.48f, 0.14f) + Shape.Polygon(new(-0.08f, 0), new(0, 0.32f), new(0.08f, 0)).Row(3, new(0.16f, 0, 0))).At(0.45f, 2.3f, -0.04f)
+            (Shape.Rectangle(0.48f, 0.14f) + Shape.Polygon(new(-0.08f, 0), new(0, 0.32f), new(0.08f, 0)).Row(3, new(0.16f, 0, 0)))
+                .At(0.45f, 2.3f, -0.04f)
             + Shape.Rectangle(0.72f, 0.08f).Row(2, new(0, 0.18f, 0)).At(0.45f, 1.3f, -0.04f),
             Yolk.Light));
 
@@ -85,16 +89,20 @@ static class RoadMeshes
 
     static Shape Patch(float width, float length, float x, float z, float y = 0) => Shape.Rectangle(width, length).Flat().At(x, y, z);
 
-    static MeshBuilder Verges(MeshBuilder mesh, float from) => mesh.Ground(Patch(LandWidth, Length, from + LandWidth / 2, 0).Paired(), Grass);
+    static MeshBuilder Verges(MeshBuilder mesh, float from) =>
+        mesh.Ground(Patch(LandWidth, Length, from + LandWidth / 2, 0).Paired(), Grass);
 
     static MeshBuilder Paving(MeshBuilder mesh)
     {
-        var slab = Shape.Fan(8, angle => Vector2.Clamp(new Vector2(Angles.Sin(angle + 22.5f), Angles.Cos(angle + 22.5f)) * 1.9f, new(-1), new(1)))
+        var slab = Shape.Fan(8, angle =>
+            Vector2.Clamp(new Vector2(Angles.Sin(angle + 22.5f), Angles.Cos(angle + 22.5f)) * 1.9f, new(-1), new(1)))
             .Scale(0.42f, 0.44f, 1).Flat();
         var slabs = Enumerable.Range(0, 8).Select(row => slab.Row(3 + row % 2, new(1.05f, 0, 0)).At(0, 0.006f, (row - 3.5f) * Length / 8));
         var petals = Enumerable.Range(0, 18).Select(
-            petal => Shape.Oval(0.07f, 0.04f, 6).Turn(0, 0, 67 * petal).Flat().At(petal * 0.618f % 1 * 4 - 2, 0.012f, (petal - 8.5f) * Length / 18));
-        return mesh.Ground(Patch(2 * HalfWidth, Length, 0, 0), Sand).Ground(Shape.Join(slabs), Flagstone).Ground(Shape.Join(petals), Sakura);
+            petal => Shape.Oval(0.07f, 0.04f, 6).Turn(0, 0, 67 * petal).Flat()
+                .At(petal * 0.618f % 1 * 4 - 2, 0.012f, (petal - 8.5f) * Length / 18));
+        return mesh.Ground(Patch(2 * HalfWidth, Length, 0, 0), Sand).Ground(Shape.Join(slabs), Flagstone)
+            .Ground(Shape.Join(petals), Sakura);
     }
 
     static MeshBuilder Kerbs(MeshBuilder mesh) =>

@@ -34,7 +34,8 @@ public sealed class AreaPanel : Box
         if (state == AreaState.Newest)
             Add(new Image("Sprites/coin") { Name = "Coin", Rotation = 12 }.Sized(76, 76).At(Anchors.TopRight, -28, 24));
         if (isChosen)
-            Add(new Box("RedWindowImage") { Color = Color.Clear, Outline = Palette.Coral, OutlineWidth = 14, Radius = 58, Margin = -14 }.Filling());
+            Add(new Box("RedWindowImage") { Color = Color.Clear, Outline = Palette.Coral, OutlineWidth = 14, Radius = 58, Margin = -14 }
+                .Filling());
     }
 
     public Button Select { get; }

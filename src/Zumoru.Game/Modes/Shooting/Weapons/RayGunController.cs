@@ -53,7 +53,8 @@ public sealed class RayGunController : Node3D
     void ShowHit(Vector3 point, Vector3 normal)
     {
         if (hitEffect is not null)
-            (hitEffect.WorldPosition, hitEffect.Rotation, hitEffect.Visible) = (point, Angles.Along(ToLocal(point + normal) - ToLocal(point)), true);
+            (hitEffect.WorldPosition, hitEffect.Rotation, hitEffect.Visible) =
+                (point, Angles.Along(ToLocal(point + normal) - ToLocal(point)), true);
     }
 
     (Body Body, Vector3 Point)? Cast()

@@ -9,6 +9,8 @@ public sealed class MypageBatDelView : Page
         Submit.Sized(680, 140),
     };
 
-    public Label Message { get; } = new("MessageText", Localized("mypageBatDeleteDetail"), TextStyle.Body with { Size = 42 }) { Wraps = true };
+    public Label Message { get; } =
+        new("MessageText", Localized("mypageBatDeleteDetail"), TextStyle.Body with { Size = 42 }) { Wraps = true };
+
     public Button Submit { get; } = new("SubmitButton", Localized("mypageBatDelete"), TextStyle.Outlined(48)) { Color = Palette.Coral };
 }

@@ -12,9 +12,11 @@ public sealed class MypageBatRenameScene() : AbstractScene<MypageBatRenameView>(
 
     protected override void OnStart()
     {
-        (View.PlayerName.Text, View.Url.Text, View.Email.Text, View.Key.Text) = (user.GetBattleName(), user.Url, user.GetEmail(), user.Prikey);
+        (View.PlayerName.Text, View.Url.Text, View.Email.Text, View.Key.Text) =
+            (user.GetBattleName(), user.Url, user.GetEmail(), user.Prikey);
         View.ShowKey.OnClick(OnClickPrikeyViewButton);
-        Own(View.PlayerName.Changed.Where(name => name == StringManager.Instance.DeveloperCode).Subscribe(_ => Pages.LoadingScene(SceneName.Dev)));
+        Own(View.PlayerName.Changed.Where(name => name == StringManager.Instance.DeveloperCode)
+            .Subscribe(_ => Pages.LoadingScene(SceneName.Dev)));
     }
 
     protected override void OnClickReturn()

@@ -18,7 +18,8 @@ public sealed class MypageBatRenameView : Page
         new Box { Color = Palette.Paper, Padding = new(48, 32, 48, 40) }.Wide().With(new Column(gap: 20)
         {
             Entry(Localized("battleKey"), new Row(gap: 20) { Key.Wide(), ShowKey.Sized(190) }),
-            new Row(gap: 20) { new Image("Online/room-key").Sized(170), Label.Paragraph("DetailText", Localized("battleKeyDetail"), Hint) }.Wide(),
+            new Row(gap: 20) { new Image("Online/room-key").Sized(170), Label.Paragraph("DetailText", Localized("battleKeyDetail"), Hint) }
+                .Wide(),
         }),
         new Image("Sprites/chick-standing").Sized(240),
         new Label("HintText", Localized("mypageBatSaveHint")).Wide(),

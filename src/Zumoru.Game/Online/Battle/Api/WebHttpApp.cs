@@ -29,7 +29,10 @@ public sealed class WebHttpApp
         int winid, int loseid, string winpubkey, string loseprikey,
         float winkana, float losekana, int winmiss, int losemiss, string winsystem, string losesystem) => Post(
         Get(BattleApi.Regist,
-            [("winid", winid), ("loseid", loseid), ("winpubkey", winpubkey), .. Tallies(winkana, losekana, winmiss, losemiss, winsystem, losesystem)]),
+            [
+                ("winid", winid), ("loseid", loseid), ("winpubkey", winpubkey),
+                .. Tallies(winkana, losekana, winmiss, losemiss, winsystem, losesystem),
+            ]),
         ("loseprikey", loseprikey));
 
     /// <summary>Reports the player's win over the computer.</summary>
@@ -37,13 +40,18 @@ public sealed class WebHttpApp
         int winid, int loseid, string winprikey, string losepubkey,
         float winkana, float losekana, int winmiss, int losemiss, string winsystem, string losesystem) => Post(
         Get(BattleApi.RegistWin,
-            [("winid", winid), ("loseid", loseid), ("losepubkey", losepubkey), .. Tallies(winkana, losekana, winmiss, losemiss, winsystem, losesystem)]),
+            [
+                ("winid", winid), ("loseid", loseid), ("losepubkey", losepubkey),
+                .. Tallies(winkana, losekana, winmiss, losemiss, winsystem, losesystem),
+            ]),
         ("winprikey", winprikey));
 
     public ServerRequest GetUrlRemove(int userId, string prikey) =>
         Post(Get(BattleApi.Remove, ("userId", userId), ("siteId", SiteId)), ("prikey", prikey));
 
-    /// <summary>The player's key goes along, because the server accepts an outcome only against the computer that it issued to them.</summary>
+    /// <summary>
+    /// The player's key goes along, because the server accepts an outcome only against the computer that it issued to them.
+    /// </summary>
     public ServerRequest GetUrlAistatusread(float aispeed, string system) =>
         Post(Get(BattleApi.AiStatusRead, ("aispeed", (int)aispeed), ("sys", system)), ("prikey", Pref.GetUserPriKey()));
 
@@ -72,7 +80,10 @@ public sealed class WebHttpApp
     static (string, object) AppKey => ("app_key", StringManager.Instance.PackageName);
 
     static (string, object)[] Tallies(float winkana, float losekana, int winmiss, int losemiss, string winsystem, string losesystem) =>
-        [("losekana", losekana), ("winkana", winkana), ("winmiss", winmiss), ("losemiss", losemiss), ("winsys", winsystem), ("losesys", losesystem)];
+        [
+            ("losekana", losekana), ("winkana", winkana), ("winmiss", winmiss), ("losemiss", losemiss),
+            ("winsys", winsystem), ("losesys", losesystem),
+        ];
 
     static ServerRequest Chat(string action, params (string, object)[] parameters) =>
         Get(action, [("room", ChatRoom), ("siteId", SiteId), .. parameters]);

@@ -54,7 +54,8 @@ public sealed class ChatConnectScene : AbstractScene<ChatConnectView>
             RefreshFriendRequest();
         }
 
-        View.Append(new ChatRecord($"ChatRecord{chatMessageCnt++}", sender, message, sender == ownName, id == 0 ? null : () => AskToReport(id)));
+        View.Append(
+            new ChatRecord($"ChatRecord{chatMessageCnt++}", sender, message, sender == ownName, id == 0 ? null : () => AskToReport(id)));
     }
 
     void OnRoomEnter()

@@ -28,7 +28,10 @@ public sealed class ChatConnectView : Page
     }
 
     public Label Friends { get; } = new("FriendsText", TextStyle.Small with { Size = 34 }) { Align = Anchors.Left, Wraps = true };
-    public TextField Input { get; } = new("InputField", Localized("chatPlaceholder")) { MaxLength = ChatProtocol.MaxMessageLength - SuffixLength };
+
+    public TextField Input { get; } =
+        new("InputField", Localized("chatPlaceholder")) { MaxLength = ChatProtocol.MaxMessageLength - SuffixLength };
+
     public Button Send { get; } = new("SendButton", Localized("chatSend")) { IsMain = true };
 
     /// <summary>Adds a line at the bottom and scrolls to it. The oldest lines make way.</summary>

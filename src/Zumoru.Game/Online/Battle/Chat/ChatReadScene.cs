@@ -21,7 +21,14 @@ public sealed class ChatReadScene() : WaitingScene("chatLoading", canReturn: tru
         [
             .. from row in reply.Answer?.Chats ?? []
                where row is { Name.Length: <= LiveProtocol.MaxNameLength, Comment.Length: <= ChatProtocol.MaxMessageLength }
-               select new ChatMessageEntity { Id = row.Id, Name = row.Name, Comment = row.Comment, Dateview = row.Dateview, Ignore = row.Ignore },
+               select new ChatMessageEntity
+               {
+                   Id = row.Id,
+                   Name = row.Name,
+                   Comment = row.Comment,
+                   Dateview = row.Dateview,
+                   Ignore = row.Ignore,
+               },
         ];
         Pages.LoadScene(Pages.PageChatReadPrevPage == PageManager.PageChatReadPrevPageTitle ? SceneName.RoomSelect : SceneName.ChatConnect);
     }

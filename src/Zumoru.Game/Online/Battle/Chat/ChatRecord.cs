@@ -2,7 +2,9 @@ using Zumoru.Protocol.Live;
 
 namespace Zumoru.Game.Online.Battle;
 
-/// <summary>One line of the chat: a balloon under its sender's name, on the right for one's own and in the middle for the screen's.</summary>
+/// <summary>
+/// One line of the chat: a balloon under its sender's name, on the right for one's own and in the middle for the screen's.
+/// </summary>
 public sealed class ChatRecord : Column
 {
     /// <param name="report">What the report button does; without it there is none.</param>
@@ -16,7 +18,8 @@ public sealed class ChatRecord : Column
         if (sender == ChatProtocol.SystemName)
         {
             (text.Style, text.Fill, text.Wraps) = (TextStyle.Small, Axes.None, false);
-            Add(new Box { Color = Palette.Wood, Radius = Box.Pill, OutlineWidth = 0, Padding = new(32, 6) }.With(new Row(gap: 20) { senderText, text }));
+            Add(new Box { Color = Palette.Wood, Radius = Box.Pill, OutlineWidth = 0, Padding = new(32, 6) }
+                .With(new Row(gap: 20) { senderText, text }));
             return;
         }
 

@@ -168,7 +168,8 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
         var mayStart = isMatched && room.IsSeatFirst();
         View.Seats.Show(room.SeatPlayerListNickNames());
         MatchingView.Present(View.PlayStart, mayStart);
-        View.Message.Text = mayStart ? "" : isMatched ? Localized("waitingStart", ("[name]", room.GetSeatFirstNickName())) : Localized("matching");
+        View.Message.Text =
+            mayStart ? "" : isMatched ? Localized("waitingStart", ("[name]", room.GetSeatFirstNickName())) : Localized("matching");
         computerOffer.Refresh();
 
         // The server drops a start call that crosses with this change, if it leaves nobody to play against.

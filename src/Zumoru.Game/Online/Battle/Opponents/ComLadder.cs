@@ -14,7 +14,8 @@ public static class ComLadder
     public static List<ComCharacterEntity> Open(BattleDao tallies)
     {
         var opponents = new ComCharacterDao();
-        var beaten = tallies.FindAll().Where(row => row is { Id: not "", Wintimes: > 0 }).Max(row => (int?)opponents.FindRowById(row.Id).Speed);
+        var beaten = tallies.FindAll().Where(row => row is { Id: not "", Wintimes: > 0 })
+            .Max(row => (int?)opponents.FindRowById(row.Id).Speed);
         return [.. opponents.FindAllByMaxComSpeed((beaten ?? 0) + Step).OrderByDescending(row => row.Speed)];
     }
 }

@@ -32,7 +32,8 @@ public sealed class ComRecord : ListRow
             Color = new(0.9f, 0.9f, 0.95f);
 
         var rung = (int)opponent.Speed / ComLadder.Step - 1;
-        var portrait = new Dish("Dish", EatDefine.FoodSushis[rung % EatDefine.FoodSushis.Count], EatDefine.Plates[rung / RungsPerPlate], 180);
+        var portrait = new Dish(
+            "Dish", EatDefine.FoodSushis[rung % EatDefine.FoodSushis.Count], EatDefine.Plates[rung / RungsPerPlate], 180);
         var speed = Localized("aboutType", ("{0}", opponent.Speed));
         Line(
             140,

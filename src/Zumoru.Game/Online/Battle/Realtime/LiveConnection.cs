@@ -36,7 +36,9 @@ public sealed class LiveConnection
         outbox.Writer.TryWrite(message);
     }
 
-    /// <summary>Completes when the server has handled all that was sent and all that it had for us is in the inbox, or at the end.</summary>
+    /// <summary>
+    /// Completes when the server has handled all that was sent and all that it had for us is in the inbox, or at the end.
+    /// </summary>
     public Task FlushAsync()
     {
         var echo = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -99,7 +101,8 @@ public sealed class LiveConnection
             options.WebSocketFactory = async (context, cancellation) =>
             {
                 // The default handshake would follow a redirect, and take the credential along.
-                using var handshake = new HttpMessageInvoker(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = !address.IsLoopback });
+                using var handshake =
+                    new HttpMessageInvoker(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = !address.IsLoopback });
                 var socket = new ClientWebSocket();
                 socket.Options.SetRequestHeader(header, credential);
                 await socket.ConnectAsync(context.Uri, handshake, cancellation);

@@ -58,7 +58,8 @@ public sealed partial class RealtimeManager
     public int GetSeatPlayerIdByUserId(string userId) => Array.IndexOf(frozenSeats ?? [.. Seated.Select(member => member.UserId)], userId);
 
     /// <summary>Whether the player of that seat is still in the room.</summary>
-    public bool IsSeatPresent(int playerId) => playerId >= 0 && members.Exists(member => GetSeatPlayerIdByUserId(member.UserId) == playerId);
+    public bool IsSeatPresent(int playerId) =>
+        playerId >= 0 && members.Exists(member => GetSeatPlayerIdByUserId(member.UserId) == playerId);
 
     void ForgetRoom() => (roomName, members) = ("", []);
 }

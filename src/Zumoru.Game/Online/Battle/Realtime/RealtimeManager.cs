@@ -34,7 +34,9 @@ public sealed partial class RealtimeManager : LiveClient
 
     /// <summary>The current manager, or a new one after <see cref="Disconnect"/>.</summary>
     public static RealtimeManager Instance =>
-        GameContext.Current.Find<RealtimeManager>() is { IsAlive: true } manager ? manager : GameContext.Current.Provide(new RealtimeManager());
+        GameContext.Current.Find<RealtimeManager>() is { IsAlive: true } manager
+            ? manager
+            : GameContext.Current.Provide(new RealtimeManager());
 
     /// <summary>False after <see cref="Disconnect"/>, from when on it reports nothing.</summary>
     public bool IsAlive { get; private set; } = true;

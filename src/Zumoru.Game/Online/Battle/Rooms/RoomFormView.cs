@@ -20,7 +20,8 @@ public sealed class RoomFormView : Page
             Error.Wide(72),
             Submit.Sized(680, 156),
         };
-        Actions = [.. Enumerable.Range(1, 4).Select(kind => new Dish("Dish", $"sushi_{kind}", $"plate_{kind}", 190) { Origin = Anchors.Center })];
+        Actions =
+            [.. Enumerable.Range(1, 4).Select(kind => new Dish("Dish", $"sushi_{kind}", $"plate_{kind}", 190) { Origin = Anchors.Center })];
     }
 
     public Image Picture { get; } = new();

@@ -41,7 +41,8 @@ public sealed class RoomSelectView : Page
         [
             new Column(gap: 16)
             {
-                new Box { Color = color, Radius = Box.Pill }.Sized(620, 88).With(new Label("SubTitleText", Localized(titleKey), TextStyle.Outlined(50))),
+                new Box { Color = color, Radius = Box.Pill }.Sized(620, 88)
+                    .With(new Label("SubTitleText", Localized(titleKey), TextStyle.Outlined(50))),
                 new Label("DetailText", Localized(detailKey), TextStyle.Body with { Size = 34 }).Wide(54),
                 new Row(gap: 44) { left, right }.Wide(),
             },

@@ -71,7 +71,8 @@ public sealed class HttpAuthScene : WaitingScene
         Pref.SetUserPriKey(user.Prikey = profile.Prikey);
         user.SetBattleName(profile.Name);
         (user.Pubkey, user.Rating, user.Wintimes, user.Losetimes) = (answer.Pubkey, profile.Rating, profile.Wintimes, profile.Losetimes);
-        (user.KanaSpeed, user.Daken, user.Miss, user.NotificationFlag) = (profile.KanaSpeed, profile.Daken, profile.Miss, profile.NotificationFlag);
+        (user.KanaSpeed, user.Daken, user.Miss, user.NotificationFlag) =
+            (profile.KanaSpeed, profile.Daken, profile.Miss, profile.NotificationFlag);
         user.Createdat = HttpBattleUserEntity.FormatStamp(profile.CreatedAt);
         user.Updatedat = HttpBattleUserEntity.FormatStamp(profile.UpdatedAt);
 
