@@ -5,8 +5,6 @@ namespace Zumoru.Engine;
 /// <summary>The current game's log. An error means a fault of ours: tests and the gallery fail on one.</summary>
 public static class Log
 {
-    public static bool IsDebugEnabled => GameContext.Current.Logger.IsEnabled(LogLevel.Debug);
-
     public static void Debug(string message) => Write(LogLevel.Debug, message, null);
     public static void Info(string message) => Write(LogLevel.Information, message, null);
     public static void Warning(string message) => Write(LogLevel.Warning, message, null);

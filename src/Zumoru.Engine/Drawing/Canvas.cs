@@ -12,10 +12,6 @@ public static class Canvas
     public static Vector2 Size => new(Width, Height);
     public static Vector2 Center => Size / 2;
 
-    public static Vector2 FromWorld(Vector2 world) => Center + new Vector2(world.X, -world.Y) * WorldUnit;
-
-    public static Vector2 ToWorld(Vector2 canvas) => (canvas - Center) * new Vector2(1, -1) / WorldUnit;
-
     /// <summary>Where the canvas lies in a window, letterboxed on whole pixels.</summary>
     public static Rect Fit(Vector2 window)
     {

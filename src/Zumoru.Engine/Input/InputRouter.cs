@@ -70,8 +70,6 @@ public sealed class InputRouter
 
     IEnumerable<Node> Roots => director.Scene is { } scene ? [director.Overlay, scene] : [director.Overlay];
 
-    public bool IsHeld(Key key) => held.Contains(key);
-
     /// <summary>The frontmost node at a point of the canvas that takes the pointer.</summary>
     public Node? NodeAt(Vector2 point) => new Rect(Vector2.Zero, Canvas.Size).Contains(point)
         ? director.Overlay.HitTest(point) ?? director.Scene?.HitTest(point)

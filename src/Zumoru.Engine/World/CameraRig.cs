@@ -60,9 +60,6 @@ public sealed class CameraRig
         }
     }
 
-    /// <summary>Jumps to where the rig wants to be, without damping.</summary>
-    public void Snap() => placed = false;
-
     internal void Advance(float seconds)
     {
         Targets.RemoveAll(static target => target.IsDestroyed);

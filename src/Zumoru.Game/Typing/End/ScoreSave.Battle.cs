@@ -8,9 +8,6 @@ namespace Zumoru.Game.Typing;
 // A battle is saved like a solo play, and its outcome is recorded besides.
 public sealed partial class ScoreSave
 {
-    /// <summary>A silent server may not keep the players from their result through all of a request's re-sends.</summary>
-    const double RegistPatienceSeconds = 5;
-
     static UserManager User => UserManager.Instance;
 
     int OppoPlayerId => 1 - score.SelfPlayerId;
@@ -82,7 +79,7 @@ public sealed partial class ScoreSave
     void Regist(List<ServerRequest> reports) => Scope.Scene.Run(async () =>
     {
         var answers = Task.WhenAll(reports.Select(report => BattleServer.AskAsync<BattleAnswer>(report)));
-        await Task.WhenAny(answers, Scope.Scene.Delay(RegistPatienceSeconds));
+        await BattleServer.AwaitBriefly(answers);
         Responded?.Invoke(ResponseType.BattleOnlineFinish);
     });
 }

@@ -12,6 +12,8 @@ public readonly record struct BattleReply<T>(T? Answer, bool IsRefused, bool IsU
 /// <summary>Sends the requests that <see cref="WebHttpApp"/> builds.</summary>
 public static class BattleServer
 {
+    const double PatienceSeconds = 5;
+
     public static async Task<BattleReply<T>> AskAsync<T>(ServerRequest request) where T : BattleAnswer
     {
         var (answer, reply) = await ServerLink.Current.AskAsync<T>(request);
@@ -19,4 +21,7 @@ public static class BattleServer
             return new(null, IsRefused: false, IsUnreachable: reply.Error != "");
         return new(answer.IsOk ? answer : null, IsRefused: !answer.IsOk, IsUnreachable: false);
     }
+
+    /// <summary>Waits briefly, so that a silent server can't keep the players from their result through all its re-sends.</summary>
+    public static Task AwaitBriefly(Task requests) => Task.WhenAny(requests, Scope.Scene.Delay(PatienceSeconds));
 }
