@@ -3,13 +3,24 @@
 set -euo pipefail
 root=$(cd "$(dirname "$0")" && pwd)
 
+# The bench measures the game as a player starts it: compiled ahead of time, in a real window under X (its own Xvfb
+# when there is no DISPLAY). The other tools draw off the screen.
+packages=()
+if [[ ${1:-} == bench ]]; then
+  verb=publish tools=$root/artifacts/publish packages=(xvfb)
+else
+  verb=build tools=$root/artifacts/bin
+  export SDL_VIDEO_DRIVER=${SDL_VIDEO_DRIVER:-offscreen}
+fi
+
 (
   cd "$root"
   source tools/setup.sh
-  install_missing "${GAME_PACKAGES[@]}"
-  build_if_stale tools/Zumoru.Tools
+  install_missing "${GAME_PACKAGES[@]}" "${packages[@]}"
+  build_if_stale tools/Zumoru.Tools "$verb"
+  [[ $verb == build ]] || build_if_stale src/Zumoru.Desktop "$verb"
 )
 
 # The server under load gets the nursery that run.sh gives it.
 [[ ${1:-} != load ]] || export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x4000000}
-SDL_VIDEO_DRIVER=${SDL_VIDEO_DRIVER:-offscreen} exec dotnet "$root/artifacts/bin/Zumoru.Tools/release/Zumoru.Tools.dll" "$@"
+exec dotnet "$tools/Zumoru.Tools/release/Zumoru.Tools.dll" "$@"

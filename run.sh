@@ -7,9 +7,9 @@ root=$(cd "$(dirname "$0")" && pwd)
   cd "$root"
   source tools/setup.sh
   [[ ${1:-} == serve ]] || install_missing "${GAME_PACKAGES[@]}"
-  build_if_stale src/Zumoru.Desktop
+  build_if_stale src/Zumoru.Desktop publish
 )
 
 # A busy server's garbage collections are as long with a large nursery as with the default one, and a tenth as many.
 [[ ${1:-} != serve ]] || export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x4000000}
-exec dotnet "$root/artifacts/bin/Zumoru.Desktop/release/zumoru.dll" "$@"
+exec dotnet "$root/artifacts/publish/Zumoru.Desktop/release/zumoru.dll" "$@"

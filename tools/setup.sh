@@ -22,14 +22,16 @@ install_missing() {
   "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >&2
 }
 
-# Builds a project unless nothing has changed since its last build.
+# Builds a project unless nothing has changed since its last build. With "publish" it is compiled ahead of time as well
+# (ReadyToRun, set in the project), as a player's game is: it starts sooner, without the JIT's pauses at first use.
 build_if_stale() {
-  local stamp="artifacts/${1##*/}.built"
+  local verb=${2:-build}
+  local stamp="artifacts/${1##*/}.$verb"
   [[ -e $stamp && -z $(find src tools tests assets ./*.props -newer "$stamp" -print -quit) ]] && return 0
 
   echo "Building ${1##*/}" >&2
   mkdir -p artifacts
   touch "$stamp.new"
-  dotnet build "$1" -c Release -v:quiet -clp:NoSummary >&2
+  dotnet "$verb" "$1" -c Release -v:quiet -clp:NoSummary >&2
   mv "$stamp.new" "$stamp"
 }

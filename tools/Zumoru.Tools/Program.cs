@@ -8,6 +8,7 @@ CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 var root = new RootCommand("Zumoru's development tools")
 {
     Gallery.Command(),
+    BenchRun.Command(),
     Bench.Command(),
     BareWindow.Command(),
     Soak.Command(),

@@ -18,6 +18,9 @@ static class BareWindow
             window.Draw();
             window.Present();
             Console.Error.WriteLine($"scene {Name}");
+
+            // It stays a while, so that its memory can be read as the game's is.
+            Thread.Sleep(TimeSpan.FromSeconds(10));
         });
         return command;
     }

@@ -3,16 +3,30 @@ using System.Diagnostics;
 
 namespace Zumoru.Tools;
 
-/// <summary>Measures the game against its budgets. All times are in milliseconds.</summary>
+/// <summary>Measures one benchmark in a process of its own, as a player's window has it. All times are in milliseconds.</summary>
 sealed class Bench(GameWindow window)
 {
+    public const string CommandName = "bench-one";
+
+    /// <summary>Enough frames that a p99 is the 12th-slowest, not a scheduler's single stall.</summary>
+    public const int FrameCount = 1200;
+
     const int WarmUpFrames = 120;
 
+    /// <summary>The hidden command that the bench starts for each benchmark; it prints that benchmark's rows, one a line.</summary>
     public static Command Command()
     {
-        var filter = new Argument<string>("FILTER") { Description = "Part of a benchmark's name", DefaultValueFactory = _ => "" };
-        var command = new Command("bench", "Measure the game against its budgets") { filter };
-        command.SetAction(parsed => Run(parsed.GetRequiredValue(filter)));
+        var name = new Argument<string>("NAME") { Description = "A benchmark's class name" };
+        var command = new Command(CommandName) { name };
+        command.Hidden = true;
+        command.SetAction(parsed =>
+        {
+            var benchmark = BenchRun.Benchmarks(parsed.GetRequiredValue(name)).Single();
+            using var window = ToolWindow.Open();
+            Console.WriteLine($"{BenchRun.GraphicsPrefix}{window.Facts.Graphics}");
+            foreach (var measure in benchmark.Run(new Bench(window)))
+                Console.WriteLine(measure.ToLine());
+        });
         return command;
     }
 
@@ -31,63 +45,64 @@ sealed class Bench(GameWindow window)
 
     public static double Median(int runs, Action action) => Percentile(Enumerable.Range(0, runs).Select(_ => Time(action)), 50);
 
-    /// <summary>Steps and draws one frame, and waits until the picture is done.</summary>
+    /// <summary>Steps the game by a frame and shows it.</summary>
     public void Frame(TestGame game)
     {
         game.Step();
-        Draw();
+        Show();
     }
 
     /// <summary>Times frames after a warm-up. <paramref name="eachFrame"/> gives input, and must not step the game itself.</summary>
-    public FrameTimes Frames(TestGame game, int count = 900, Action<int>? eachFrame = null)
+    public FrameTimes Frames(TestGame game, int count = FrameCount, Action<int>? eachFrame = null, int warmUp = WarmUpFrames)
     {
         game.Log.Level = Microsoft.Extensions.Logging.LogLevel.Information;
         var times = new double[count];
         var bytes = new double[count];
-        for (var i = -WarmUpFrames; i < count; i++)
+        for (var i = -warmUp; i < count; i++)
         {
             var (start, allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
-            eachFrame?.Invoke(i + WarmUpFrames);
+            eachFrame?.Invoke(i + warmUp);
             Frame(game);
             if (i >= 0)
                 (times[i], bytes[i]) =
                     (Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
         }
 
-        return new(Percentile(times, 99), Percentile(times, 50), Percentile(bytes, 50));
+        return new(Percentile(times, 99), Percentile(times, 50), times.Max(), Percentile(bytes, 50));
     }
 
     /// <summary>From asking for a scene to its first frame: the median of five visits.</summary>
     public double Opening(TestGame game, string scene) => Median(5, () =>
     {
         game.Open(scene);
-        Draw();
+        Show();
     });
 
-    static int Run(string filter)
+    /// <summary>
+    /// A play as a player first meets it: its opening, the first in the process, then the slowest frame after its first while
+    /// a fast typist plays on through its first encounters.
+    /// </summary>
+    public IEnumerable<Measure> FirstPlay(string name, TestGame game, Action<TestGame> open, int frames = 600)
     {
-        using var window = ToolWindow.Open();
-        var bench = new Bench(window);
-        Console.WriteLine($"{window.Facts.Graphics}, 540×960, {Environment.ProcessorCount} cores");
-        var misses = 0;
-        var chosen = ToolWindow.All<Benchmark>()
-            .Where(benchmark => benchmark.GetType().Name.Contains(filter, StringComparison.OrdinalIgnoreCase));
-        foreach (var measure in chosen.SelectMany(benchmark => benchmark.Run(bench)))
+        var opening = Time(() =>
         {
-            var budget = double.IsFinite(measure.Budget) ? $"of {measure.Budget,7:0.###}  {(measure.IsMet ? "ok" : "MISSED")}" : "";
-            Console.WriteLine($"{measure.Name,-58}{measure.Value,10:0.000} {measure.Unit,-7}{budget}");
-            misses += measure.IsMet ? 0 : 1;
-        }
-
-        return misses == 0 ? 0 : 1;
+            open(game);
+            Show();
+        });
+        var typist = new Typist(game, kanaPerMinute: 600);
+        var first = Frames(game, frames, _ => typist.Tick(), warmUp: 0);
+        yield return new($"{name} opens, first time", opening, double.PositiveInfinity, Against: Yardstick.Opening);
+        yield return new($"{name}: slowest frame of the first {frames / 60} s", first.Worst, 33, Against: Yardstick.FrameP99);
     }
 
-    void Draw()
+    /// <summary>Draws the current frame and puts it on the screen, as the game's loop does, and waits until it is there.</summary>
+    public void Show()
     {
         window.Draw();
+        window.Present();
         window.Finish();
     }
 }
 
 /// <summary>How long frames took, and how many bytes a typical one allocated.</summary>
-sealed record FrameTimes(double P99, double Median, double Bytes);
+sealed record FrameTimes(double P99, double Median, double Worst, double Bytes);

@@ -17,11 +17,11 @@ sealed class CommunityBench : Benchmark
         foreach (var scene in new[] { SceneName.NetScoreList, SceneName.NetScoreUp })
         {
             game.Open(scene).Settle();
-            yield return new($"{scene}: opening with 50 rows", bench.Opening(game, scene), OpeningBudget);
+            yield return new($"{scene}: opening with 50 rows", bench.Opening(game, scene), OpeningBudget, Against: Yardstick.Opening);
 
             var list = game.Find<ScrollView>("Scroll View");
-            var times = bench.Frames(game, 300, frame => list.Progress = 0.5f - 0.5f * MathF.Cos(frame * 60 / list.MaxDistance));
-            yield return new($"{scene}: frame p99, scrolling", times.P99, FrameBudget);
+            var times = bench.Frames(game, eachFrame: frame => list.Progress = 0.5f - 0.5f * MathF.Cos(frame * 60 / list.MaxDistance));
+            yield return new($"{scene}: frame p99, scrolling", times.P99, FrameBudget, Against: Yardstick.FrameP99);
         }
     }
 }

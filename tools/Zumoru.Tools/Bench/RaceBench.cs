@@ -11,14 +11,14 @@ sealed class RaceBench : Benchmark
 
         // Opponents who keep up stay in the picture, with their roads.
         Pref.SetComAndStagetype(600, "kotowaza");
-        var typist = new Typist(game.Play("kotowaza", mode: PlayMode.Com), kanaPerMinute: 600);
-        typist.Until(() => game.KanaAccepted > 0);
-        var race = bench.Frames(game, eachFrame: _ => typist.Tick());
-        yield return new("Race, five lanes at 600 kana a minute: frame p99", race.P99, 12);
-        yield return new("Race: median frame", race.Median, double.PositiveInfinity);
-        yield return new("Race: steady frame allocates", race.Bytes, 1024, "B");
-        yield return new("Race opens", bench.Opening(game, SceneName.PlayRun), 200);
+        foreach (var measure in bench.FirstPlay("Race", game, game => game.Play("kotowaza", mode: PlayMode.Com)))
+            yield return measure;
 
-        yield return new("Dish carousel: frame p99", bench.Frames(game.Open(SceneName.CharSwipeHorizon), 300).P99, 6);
+        var typist = new Typist(game, kanaPerMinute: 600);
+        var race = bench.Frames(game, eachFrame: _ => typist.Tick());
+        yield return new("Race, five lanes at 600 kana a minute: frame p99", race.P99, 12, Against: Yardstick.FrameP99);
+        yield return new("Race: median frame", race.Median, double.PositiveInfinity, Against: Yardstick.FrameMedian);
+        yield return new("Race: steady frame allocates", race.Bytes, 1024, "B", Yardstick.FrameBytes);
+        yield return new("Race opens", bench.Opening(game, SceneName.PlayRun), 200, Against: Yardstick.Opening);
     }
 }

@@ -7,7 +7,6 @@ sealed class ResultBench : Benchmark
 {
     const double OpeningBudget = 100;
     const double FrameBudget = 8;
-    const int Frames = 300;
 
     /// <summary>Each screen, with the tab of its longest list. The graph has a point for every day.</summary>
     static readonly (string Scene, string? Tab, bool Scrolls)[] Screens =
@@ -32,15 +31,16 @@ sealed class ResultBench : Benchmark
 
         foreach (var (scene, tab, scrolls) in Screens)
         {
-            yield return new($"{scene}: opening with a year of records", bench.Opening(game, scene), OpeningBudget);
+            var opening = bench.Opening(game, scene);
+            yield return new($"{scene}: opening with a year of records", opening, OpeningBudget, Against: Yardstick.Opening);
             if (tab is not null)
                 game.Click(tab);
 
             var list = scrolls ? game.Find<ScrollView>("Scroll View") : null;
             var times = bench.Frames(
-                game, Frames, frame => list?.Progress = 0.5f - 0.5f * MathF.Cos(frame * 60 / (list.MaxDistance + 1000)));
-            yield return new($"{scene}: frame p99{(scrolls ? ", scrolling" : "")}", times.P99, FrameBudget);
-            yield return new($"{scene}: typical frame", times.Median, double.PositiveInfinity);
+                game, eachFrame: frame => list?.Progress = 0.5f - 0.5f * MathF.Cos(frame * 60 / (list.MaxDistance + 1000)));
+            yield return new($"{scene}: frame p99{(scrolls ? ", scrolling" : "")}", times.P99, FrameBudget, Against: Yardstick.FrameP99);
+            yield return new($"{scene}: typical frame", times.Median, double.PositiveInfinity, Against: Yardstick.FrameMedian);
         }
     }
 }

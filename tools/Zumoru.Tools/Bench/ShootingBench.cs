@@ -6,12 +6,16 @@ sealed class ShootingBench : Benchmark
     public override IEnumerable<Measure> Run(Bench bench)
     {
         using var game = new TestGame();
-        var typist = new Typist(game.PlayShooting(area: 18), kanaPerMinute: 600);
+        foreach (var measure in bench.FirstPlay("Shooting", game, game => game.PlayShooting(area: 18)))
+            yield return measure;
+
+        var typist = new Typist(game, kanaPerMinute: 600);
         var fight = bench.Frames(game, count: 1800, eachFrame: _ => typist.Tick());
-        yield return new("Shooting at 600 kana a minute: frame p99", fight.P99, 12);
-        yield return new("Shooting: median frame", fight.Median, double.PositiveInfinity);
-        yield return new("Shooting: steady frame allocates", fight.Bytes, 1024, "B");
-        yield return new("Shooting opens", bench.Opening(game, SceneName.PlayFps), 200);
-        yield return new("Area selection opens", bench.Opening(game.WithAreas(27, 27), SceneName.Areaselect), 200);
+        yield return new("Shooting at 600 kana a minute: frame p99", fight.P99, 12, Against: Yardstick.FrameP99);
+        yield return new("Shooting: median frame", fight.Median, double.PositiveInfinity, Against: Yardstick.FrameMedian);
+        yield return new("Shooting: steady frame allocates", fight.Bytes, 1024, "B", Yardstick.FrameBytes);
+        yield return new("Shooting opens", bench.Opening(game, SceneName.PlayFps), 200, Against: Yardstick.Opening);
+        yield return new("Area selection opens", bench.Opening(game.WithAreas(27, 27), SceneName.Areaselect), 200,
+            Against: Yardstick.Opening);
     }
 }

@@ -11,25 +11,30 @@ sealed class StartupBench : Benchmark
     {
         using var folder = new TempFolder();
         string[] game = [Executables.Game, "--data-dir", folder.Path, "--log-level", "debug"];
-        var bare = Bench.Percentile(
-            Enumerable.Range(0, Runs).Select(_ => Launch([Executables.Tools, BareWindow.Name], BareWindow.Name).Time), 50);
-        var title = Bench.Percentile(Enumerable.Range(0, Runs).Select(_ => Launch(game, SceneName.Title).Time), 50);
-        yield return new("bare window: first frame", bare, double.PositiveInfinity);
-        yield return new("title: first frame", title, Math.Min(3 * bare, 1500));
-        yield return new("title with the embedded server: memory", Launch(game, SceneName.Title, stay: 5).Megabytes, 400, "MB");
+        string[] bareWindow = [Executables.Tools, BareWindow.Name];
 
-        using (var blank = new TestGame().Show(new Label("Label", "ズモル")))
+        // Taken in turns, so that a busy moment of the machine falls on both alike.
+        List<double> bare = [], title = [];
+        for (var run = 0; run < Runs; run++)
         {
-            ((AbstractScene)blank.Scene).Background.Visible = false;
-            yield return new("bare window: frame p99", bench.Frames(blank).P99, double.PositiveInfinity);
+            bare.Add(Launch(bareWindow, BareWindow.Name).Time);
+            title.Add(Launch(game, SceneName.Title).Time);
         }
+
+        var bareFirst = Bench.Percentile(bare, 50);
+        yield return new("bare window: first frame", bareFirst, double.PositiveInfinity, Against: Yardstick.FirstFrame, IsBare: true);
+        yield return new("title: first frame", Bench.Percentile(title, 50), 2 * bareFirst, Against: Yardstick.FirstFrame);
+        yield return new("bare window: memory", Launch(bareWindow, BareWindow.Name, stay: 5).Megabytes, double.PositiveInfinity,
+            "MB", Yardstick.Memory, true);
+        yield return new("title with the embedded server: memory", Launch(game, SceneName.Title, stay: 5).Megabytes, 400, "MB",
+            Yardstick.Memory);
 
         foreach (var scene in new[] { SceneName.Title, SceneName.Menu, SceneName.Stageselect }.Where(SceneCatalog.Has))
         {
             using var menu = TestGame.At(scene);
             var frames = bench.Frames(menu);
-            yield return new($"{scene}: frame p99", frames.P99, 6);
-            yield return new($"{scene}: allocated in a steady frame", frames.Bytes, 1024, "bytes");
+            yield return new($"{scene}: frame p99", frames.P99, 6, Against: Yardstick.FrameP99);
+            yield return new($"{scene}: allocated in a steady frame", frames.Bytes, 1024, "B", Yardstick.FrameBytes);
         }
     }
 

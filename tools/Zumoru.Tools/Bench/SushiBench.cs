@@ -6,10 +6,13 @@ sealed class SushiBench : Benchmark
 {
     public override IEnumerable<Measure> Run(Bench bench)
     {
-        using var game = TestGame.Playing(StageManager.StagetypeGrade3);
-        yield return new("Sushi lane opens", bench.Opening(game, SceneName.Play), 200);
+        using var game = new TestGame();
+        foreach (var measure in bench.FirstPlay("Sushi lane", game, game => game.Play(StageManager.StagetypeGrade3)))
+            yield return measure;
 
         var typist = new Typist(game, kanaPerMinute: 600);
-        yield return new("Sushi lane at 600 kana/min, frame p99", bench.Frames(game, count: 1800, _ => typist.Tick()).P99, 8);
+        var lane = bench.Frames(game, count: 1800, _ => typist.Tick());
+        yield return new("Sushi lane at 600 kana/min, frame p99", lane.P99, 8, Against: Yardstick.FrameP99);
+        yield return new("Sushi lane opens", bench.Opening(game, SceneName.Play), 200, Against: Yardstick.Opening);
     }
 }
