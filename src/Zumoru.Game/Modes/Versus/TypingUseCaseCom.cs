@@ -26,7 +26,8 @@ public class TypingUseCaseCom(TypingComPresenter presenter, TypingAbstractReposi
         if (new BattleDao(StageManager.Instance.Stagetype).FindRowById(Opponent.Id) is { } tally)
         {
             (Slot(0).Wintimes, Slot(0).Losetimes) = (tally.Wintimes, tally.Losetimes);
-            foreach (var id in ComputerIds)
+            // The race keeps the tally for its first computer only; the other three are strangers.
+            foreach (var id in IsRace ? [1] : ComputerIds)
                 (Slot(id).Wintimes, Slot(id).Losetimes) = (tally.Losetimes, tally.Wintimes);
         }
         RefreshPlayer(showsRatings: false, Opponent.LocalName);

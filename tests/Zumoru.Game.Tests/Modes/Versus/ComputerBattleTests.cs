@@ -59,6 +59,20 @@ public sealed class ComputerBattleTests
     }
 
     [Theory]
+    [InlineData(StageManager.StagetypeGrade1, new[] { "3-1", "1-3" })]
+    [InlineData("kotowaza", new[] { "3-1", "1-3", "0-0", "0-0", "0-0" })]
+    public void The_stored_tally_is_shown_reversed_for_the_computer(string stagetype, string[] tallies)
+    {
+        using var game = new TestGame { FrameRate = 30 };
+        Pref.SetComAndStagetype(60, stagetype);
+        new BattleDao(stagetype).Add(new() { Id = new ComCharacterDao().FindRowBySpeed(60).Id, Wintimes = 3, Losetimes = 1 });
+        game.Play(stagetype, mode: PlayMode.Com);
+
+        Assert.Equal(tallies, Enumerable.Range(0, tallies.Length).Select(id => game.PlayState.GetBattleScoreById(id)!)
+            .Select(seat => $"{seat.Wintimes}-{seat.Losetimes}"));
+    }
+
+    [Theory]
     [InlineData("Guest42120", 120)]
     [InlineData("G090", 90)]
     [InlineData("120", 10)]
