@@ -35,13 +35,18 @@ public sealed record RoomMember(string UserId, string Nick)
 /// <summary>How many players are connected to the client's pool, in a room or not.</summary>
 public sealed record PlayersCounted(int Count) : LiveMessage;
 
-/// <summary>The client is in a room. The members come in the order of their entry, so the client is the last.</summary>
-public sealed record RoomJoined(string Name, RoomMember[] Members, string MasterId) : LiveMessage
+/// <summary>
+/// The client is in a room. The members come in the order of their entry, so the client is the last. Who is seated comes
+/// with it, so that a newcomer knows at once whether somebody is waiting; the seat calls that follow say the same again.
+/// </summary>
+public sealed record RoomJoined(string Name, RoomMember[] Members, string MasterId, string[] SeatedIds) : LiveMessage
 {
     public override bool IsWellFormed() =>
         Fits(Name, LiveProtocol.MaxKeyLength)
         && Members is { Length: > 0 and <= RoomProtocol.MaxPlayers }
-        && Members.All(member => member?.IsWellFormed() == true);
+        && Members.All(member => member?.IsWellFormed() == true)
+        && SeatedIds is { Length: <= RoomProtocol.MaxPlayers }
+        && SeatedIds.All(id => Fits(id, LiveProtocol.MaxKeyLength));
 }
 
 public sealed record JoinRefused(bool WasRandom) : LiveMessage;

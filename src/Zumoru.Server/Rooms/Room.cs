@@ -37,7 +37,7 @@ public sealed class Room(string name, BattleLedger ledger)
         master ??= member;
         Broadcast(new MemberEntered(member.Card));
         members.Add(member);
-        member.Post(new RoomJoined(name, [.. members.Select(each => each.Card)], master.UserId));
+        member.Post(new RoomJoined(name, [.. members.Select(each => each.Card)], master.UserId, [.. Seats.Select(each => each.UserId)]));
         buffered.ForEach(member.Post);
     }
 

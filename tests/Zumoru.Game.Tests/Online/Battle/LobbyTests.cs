@@ -157,6 +157,18 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_found_somebody_seated_is_not_moved_to_the_computer_when_left_alone()
+    {
+        var host = party.Gather(players: 1)[0];
+        var guest = party.Add("Guest").Authenticate(mode: ConnectMode.AutoMatchJoin);
+        party.WaitUntil(() => guest.Room.CountSeatPlayer() == 2);
+        party.Vanish(host);
+        party.Wait(45);
+        Assert.Equal((SceneName.Matching, PlayMode.Online), (guest.SceneName, guest.Do(() => SettingManager.Instance.Mode)));
+        Assert.True(guest.Shows("ComselectCanvas"));
+    }
+
+    [Fact]
     public void A_refused_computer_reopens_the_lobby_in_its_room_with_whoever_came_meanwhile()
     {
         var host = party.Gather(players: 1)[0];

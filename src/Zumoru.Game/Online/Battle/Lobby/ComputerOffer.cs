@@ -15,12 +15,15 @@ public sealed class ComputerOffer(MatchingView view, RealtimeManager room)
 
     bool IsAlone => room.CountSeatPlayer() < 2;
 
+    /// <summary>Called once seated. One who joined a waiting player is never moved away unasked, even when later left alone.</summary>
     public void Begin()
     {
         isOffered = true;
         view.ComToggleLabel.Text = Localized("lobbyComAuto", ("[sec]", AutoComMoveSec));
         view.ComYes.OnClick(DirectComMove);
         view.Own(view.ComToggle.Changed.Where(isOn => isOn).Subscribe(_ => Schedule(AutoComMoveSec)));
+        if (!IsAlone)
+            return;
 
         // Somebody who has just been playing the computer needs no introduction.
         var isKnown = SettingManager.Instance.Mode == PlayMode.ComOnline;

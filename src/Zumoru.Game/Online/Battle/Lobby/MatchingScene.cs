@@ -128,9 +128,9 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
         View.Room.Text = room.GetRoomName();
         ApiRoomCreate();
         RuleExec();
+        SetSeated(true);
         if (!connectMode.IsPrivate)
             computerOffer.Begin();
-        SetSeated(true);
     }
 
     void RuleExec()

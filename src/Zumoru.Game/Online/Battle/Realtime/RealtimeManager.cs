@@ -138,7 +138,7 @@ public sealed partial class RealtimeManager : LiveClient
                 realtimeCallbacks?.Invoke(ResponseType.JoinLobby);
                 break;
             case RoomJoined room:
-                (roomName, masterId, members) = (room.Name, room.MasterId, [.. room.Members]);
+                (roomName, masterId, members, seatUsers) = (room.Name, room.MasterId, [.. room.Members], [.. room.SeatedIds]);
                 realtimeCallbacks?.Invoke(ResponseType.JoinedRoom);
                 break;
             case JoinRefused refusal:
