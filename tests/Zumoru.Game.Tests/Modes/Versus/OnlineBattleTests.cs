@@ -97,6 +97,9 @@ public sealed class OnlineBattleTests : IDisposable
         games[1].Click("ReturnButton");
         party.WaitUntil(() => games[1].SceneName == SceneName.Title);
         Assert.Equal(["敗北", "勝利"], Line(games[0], 2, "RankText"));
+
+        games[0].Press(Key.Tab);
+        games[0].WaitForScene(SceneName.Loading);
     }
 
     [Fact]
@@ -138,6 +141,7 @@ public sealed class OnlineBattleTests : IDisposable
         Assert.False(game.Shows("NextRetryButton"));
 
         game.Press(Key.Tab);
+        party.WaitForScene(SceneName.Loading);
         party.WaitForScene(SceneName.Matching);
     }
 

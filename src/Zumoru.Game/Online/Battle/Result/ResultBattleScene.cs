@@ -62,7 +62,7 @@ public sealed class ResultBattleScene() : ResultScreen<ResultBattleView>($"resul
     {
         room?.Disconnect();
         if (IsRated)
-            HttpAuthScene.Open(AuthPage.Connect);
+            HttpAuthScene.Open(AuthPage.Connect, throughLoading: true);
         else
             Pages.LoadingScene(Pages.GetPlaySceneNameByStagetype(stage.Type));
     }

@@ -20,10 +20,13 @@ public sealed class HttpAuthScene : WaitingScene
     }
 
     /// <summary>Goes through this screen to another.</summary>
-    public static void Open(AuthPage next)
+    public static void Open(AuthPage next, bool throughLoading = false)
     {
         SettingManager.Instance.NextAuthPage = next;
-        Pages.LoadScene(SceneName.HttpAuth);
+        if (throughLoading)
+            Pages.LoadingScene(SceneName.HttpAuth);
+        else
+            Pages.LoadScene(SceneName.HttpAuth);
     }
 
     protected override async Task Exec()
