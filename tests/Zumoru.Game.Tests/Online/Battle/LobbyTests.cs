@@ -138,6 +138,19 @@ public sealed class LobbyTests : IDisposable
         Assert.Matches(@"^Friend room=p\*\*\*\* \[7.0.0\] - v1.0.0 \[.{19}\]\nHost room=p\*", host.Text("PlayerNamesText"));
     }
 
+    [Theory]
+    [InlineData("tower", "grade1")]
+    [InlineData("kotowaza", "kotowaza")]
+    public void A_failed_join_keeps_the_stage_for_the_creation_form(string stagetype, string offered)
+    {
+        var game = party.Add("Seeker");
+        game.Do(() => StageManager.Instance.Stagetype = stagetype);
+        game.Open(SceneName.RoomSelect).Click("AutoMatchJoinButton");
+        party.WaitUntil(() => game.SceneName == SceneName.RoomCreate);
+        Assert.Equal(offered, game.Do(() => StageManager.Instance.Stagetype));
+        Assert.Equal(game.Do(() => OnlineStages.All().FindIndex(stage => stage.Type == offered)), game.Find<Dropdown>("Dropdown").Index);
+    }
+
     [Fact]
     public void A_lone_player_gets_the_computer_unless_switched_off_and_then_times_out()
     {

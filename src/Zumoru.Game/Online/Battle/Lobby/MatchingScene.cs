@@ -40,10 +40,6 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
     {
         Device.Current.KeepAwake = true;
 
-        // A rule that isn't an online stage is never taken over, and then this one is played.
-        if (!OnlineStages.Contains(stages.Stagetype))
-            stages.Stagetype = StageManager.StagetypeOnlineDefault;
-
         View.Seats.Show([user.GetBattleName()]);
         View.Id.Text = $"{user.GetBattleName()}(ID:{user.GetBattleUserId()})";
         View.Version.Text = $"{StringManager.Instance.GetAppName()} {StringManager.Instance.Ver}";
@@ -126,6 +122,11 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
     {
         View.MasterClient.Text = $"MasterClient : {room.IsMasterClient()}";
         View.Room.Text = room.GetRoomName();
+
+        // A rule that isn't an online stage is never taken over, and then this one is played. Only in a room, so that a
+        // join that finds none leaves the current stage to the creation form.
+        if (!OnlineStages.Contains(stages.Stagetype))
+            stages.Stagetype = StageManager.StagetypeOnlineDefault;
         ApiRoomCreate();
         RuleExec();
         SetSeated(true);
