@@ -26,6 +26,19 @@ public sealed class StageSelectionTests
             (stage, mode, scene), (StageManager.Instance.Stagetype, SettingManager.Instance.Mode, PageManager.Instance.PageLoadingPage));
     }
 
+    [Theory]
+    [InlineData("ja", "ランキング")]
+    [InlineData("en", "Online Ranking")]
+    public void The_ranking_buttons_of_the_stage_rows_and_the_room_selection_name_the_online_ranking(string language, string text)
+    {
+        using var game = new TestGame(new() { Language = language });
+        Pref.SetPageWordselect(StageTab.Strip.Single(each => each.Key == "Ja").Page);
+        game.Open(SceneName.Stageselect);
+        Assert.Equal(text, game.Text("JaPanel/StageRecord1/NetrankButton"));
+        game.Open(SceneName.RoomSelect);
+        Assert.Equal(text, game.Text("NetBattleRankingButton"));
+    }
+
     [Fact]
     public void Swipes_walk_the_strip_to_its_end_without_starting_a_stage_and_only_the_versus_tab_keeps_the_mode()
     {

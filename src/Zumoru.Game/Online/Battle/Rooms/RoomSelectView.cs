@@ -18,7 +18,7 @@ public sealed class RoomSelectView : Page
     public Button PrivateCreate { get; } = Door("PrivateCreateButton", "roomCreate", "Online/room-private");
     public Button PrivateJoin { get; } = Door("PrivateJoinButton", "roomEnter", "Online/room-key");
     public Button Chat { get; } = Side("ChatButton", "chatTitle", "Online/chat");
-    public Button Ranking { get; } = Side("NetBattleRankingButton", "titleRanking", "Online/trophy");
+    public Button Ranking { get; } = Side("NetBattleRankingButton", ByLanguage("titleRanking", "netRanking"), "Online/trophy");
 
     static Node FaceOff()
     {

@@ -67,7 +67,7 @@ public sealed class StageRows
             SettingManager.Instance.Mode = PlayMode.Local;
             Open(stage, SceneName.ScoreList);
         });
-        row.AddButton("NetrankButton", Localized("ranking")).OnClick(() => Open(stage, SceneName.NetScoreList));
+        row.AddButton("NetrankButton", Localized(ByLanguage("ranking", "netRanking"))).OnClick(() => Open(stage, SceneName.NetScoreList));
 
         if (stage.Kind == GameKindEntity.KeyKnock)
             row.AddLevelButton(Localized("matchlevel")).OnClick(() => Play(stage, PlayMode.Local, SceneName.Areaselect));
