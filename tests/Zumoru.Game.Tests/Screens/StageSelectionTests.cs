@@ -40,6 +40,35 @@ public sealed class StageSelectionTests
     }
 
     [Fact]
+    public void A_double_click_on_a_tab_selects_that_tab_and_the_wheel_over_the_strip_walks_it()
+    {
+        using var game = new TestGame();
+        Pref.SetPageWordselect(PageManager.PageWordselectRace);
+        game.Open(SceneName.Stageselect).Wait(0.6);
+        var edge = game.Find<Node>("RaceVsButton").CanvasRect;
+        var point = new Vector2(edge.Right - 30, edge.Center.Y);
+        game.Click(point);
+        game.Wait(0.15);
+        game.Click(point);
+        game.Wait(0.6);
+        Assert.Equal(PageManager.PageWordselectRaceVs, Pref.GetPageWordselect());
+
+        string Turn(Vector2 at, float notches)
+        {
+            game.Input.MovePointer(at);
+            game.Input.Wheel(new(0, notches));
+            game.Wait(0.6);
+            return Pref.GetPageWordselect();
+        }
+
+        var strip = game.Find<Node>("RaceVsButton").CanvasCenter;
+        Assert.Equal(
+            [PageManager.PageWordselectKnock, PageManager.PageWordselectSeal, PageManager.PageWordselectSeal, PageManager.PageWordselectKnock],
+            new[] { -1f, -1, -1, 1 }.Select(notches => Turn(strip with { X = 100 }, notches)));
+        Assert.Equal(PageManager.PageWordselectKnock, Turn(new(540, 1200), -1));
+    }
+
+    [Fact]
     public void Swipes_walk_the_strip_to_its_end_without_starting_a_stage_and_only_the_versus_tab_keeps_the_mode()
     {
         using var game = new TestGame();

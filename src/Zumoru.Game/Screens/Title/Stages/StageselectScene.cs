@@ -6,7 +6,12 @@ namespace Zumoru.Game.Screens.Title;
 [Screen(SceneName.Stageselect)]
 public sealed class StageselectScene() : AbstractScene<StageselectView>("stageselect")
 {
+    /// <summary>Within this time and reach, a click repeats the one before: the strip slides, but the player aimed at the same tab.</summary>
+    const double DoubleClickSec = 0.5;
+    const float DoubleClickReach = 40;
+
     StageTab current = StageTab.Ja;
+    (double Time, Vector2 Point, StageTab Tab) lastClick = (double.NegativeInfinity, default, StageTab.Ja);
 
     public void OnClickMultiNetRanking() => Pages.LoadingScene(SceneName.HttpMemberlistview);
 
@@ -19,11 +24,12 @@ public sealed class StageselectScene() : AbstractScene<StageselectView>("stagese
         View.NetScoreTotal.OnClick(() => Pages.LoadingEffectScene(SceneName.NetScoreTotal));
         View.NetBattle.OnClick(OnClickOnline);
         Add(new SwipeLogic(OnResponseSwipe));
+        Own(View.StripTurned.Subscribe(step => OnResponseSwipe(step > 0 ? Swipe.Left : Swipe.Right)));
 
         var rows = new StageRows();
         foreach (var (tab, (button, _, list)) in View.Tabs)
         {
-            button.OnClick(() => Select(tab));
+            button.OnClick(() => OnClickTab(tab));
             rows.Fill(list, tab);
         }
 
@@ -42,6 +48,15 @@ public sealed class StageselectScene() : AbstractScene<StageselectView>("stagese
         SettingManager.Instance.NextAuthPage = AuthPage.Connect;
         Pages.PageChatReadPrevPage = PageManager.PageChatReadPrevPageTitle;
         Pages.LoadingEffectScene(SceneName.RoomSelect);
+    }
+
+    void OnClickTab(StageTab tab)
+    {
+        var point = InputRouter.Instance.PointerPosition;
+        if (Time.Now - lastClick.Time < DoubleClickSec && Vector2.Distance(point, lastClick.Point) < DoubleClickReach)
+            tab = lastClick.Tab;
+        lastClick = (Time.Now, point, tab);
+        Select(tab);
     }
 
     void Select(StageTab tab)

@@ -7,8 +7,10 @@ public sealed class StageselectView : Page
 {
     const float TabPitch = 280;
     const float StripBottom = 458;
+    const float StripTop = StripBottom - 132;
     const float PanelAway = 3000;
 
+    readonly Subject<int> stripTurned = new();
     readonly Image icon = new Image { Name = "IconImage" }.Sized(100, 88).At(Anchors.Left, -8);
 
     public StageselectView() : base("")
@@ -34,6 +36,9 @@ public sealed class StageselectView : Page
     }
 
     public Dictionary<StageTab, (Tab Button, ScrollView Panel, Column List)> Tabs { get; } = [];
+
+    /// <summary>The wheel turned over the strip: 1 towards the next tab, -1 towards the one before.</summary>
+    public Observable<int> StripTurned => stripTurned;
     public Button NetBattle { get; } = new("NetBattleButton", Localized("titleOnline"));
     public Button ScoreTotal { get; } = new("ScoreTotalButton", Localized("stageScoreTotal"));
     public Button NetScoreTotal { get; } =
@@ -70,6 +75,18 @@ public sealed class StageselectView : Page
             button.MoveXTo(distance * TabPitch, 0.5f);
             button.ScaleTo(tab == selected ? 0.95f : 0.7f, 0.5f);
         }
+    }
+
+    protected override bool OnWheel(Vector2 notches)
+    {
+        // Down or right is onwards, as a drag to the left is. Over the panels the wheel scrolls the stages.
+        var turn = notches.X + notches.Y;
+        var y = InputRouter.Instance.PointerPosition.Y;
+        if (turn == 0 || y < StripTop || y > StripBottom)
+            return false;
+
+        stripTurned.OnNext(turn < 0 ? 1 : -1);
+        return true;
     }
 
     static Tab TabButton(StageTab tab)
