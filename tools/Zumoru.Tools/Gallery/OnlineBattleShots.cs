@@ -72,7 +72,7 @@ sealed class OnlineBattleShots : ShotList
     static void Ranking(TestGame game)
     {
         string[] systems = [InputSystem.Qwe, InputSystem.Flick, InputSystem.Jis, InputSystem.Dvo];
-        Pref.SetBattleUserId(5);
+        Pref.SetBattleUserId(2);
         HttpStatusreadManager.Instance.Users =
         [
             .. Enumerable.Range(0, 24).Select(i => new HttpBattleUserEntity
@@ -84,7 +84,7 @@ sealed class OnlineBattleShots : ShotList
                 Wintimes = 128 - 5 * i,
                 Losetimes = 31 + 2 * i,
                 Rating = 1874 - 21 * i,
-                Updatedat = i % 3 == 0 ? "2026-05-20 01:42" : "2026-05-17 12:08",
+                Updatedat = i % 2 == 0 ? "2026-05-20 01:42" : "2026-05-17 12:08",
             }),
         ];
         game.Open(SceneName.NetBatScoreList);

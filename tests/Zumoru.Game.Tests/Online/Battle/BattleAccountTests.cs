@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zumoru.Game.Data;
 using Zumoru.Game.Online.Battle;
 using Zumoru.Game.Online.Services;
@@ -129,6 +130,29 @@ public sealed class BattleAccountTests : IDisposable
         game.Click("DayButton");
         game.WaitForScene(SceneName.Title);
         Assert.Empty(HttpStatusreadManager.Instance.Users);
+    }
+
+    [Fact]
+    public void Players_active_today_are_coloured_in_the_ranking_medals_included()
+    {
+        using var game = new TestGame();
+        var (now, old) = (game.Do(() => Time.UtcNow), "2010-10-10 10:10");
+        HttpStatusreadManager.Instance.Users =
+        [
+            .. new[] { now.AddMinutes(-5), default, now.AddHours(-25), now.AddHours(-1) }.Select((stamp, i) => new HttpBattleUserEntity
+            {
+                BattleUserId = i + 1,
+                Name = $"P{i}",
+                Updatedat = stamp == default ? old : stamp.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+            }),
+        ];
+        game.Open(SceneName.NetBatScoreList);
+
+        var active = Color.Hex(0xFF4F02);
+        Assert.Equal(
+            [true, false, false, true],
+            Enumerable.Range(0, 4).Select(i => game.Find<Label>($"ScoreNetRecord{i}/RankText").Color == active));
+        Assert.Equal(active, game.Find<Label>("ScoreNetRecord0/UserNameText").Color);
     }
 
     static void Save(TestGame game)

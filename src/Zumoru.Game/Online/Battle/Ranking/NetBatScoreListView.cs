@@ -40,9 +40,14 @@ public sealed class NetBatScoreListView : Page
 
         if (UnixTime.GetUnixtimeFromYyyymmddhhiiHaifun(user.Updatedat) > UnixTime.Now() - SecondsInDay)
         {
-            // On a medal the colour could not be read.
-            foreach (var label in row.Descendants().OfType<Label>().Where(label => index >= 3 || label.Parent is not RankMedal))
+            foreach (var label in row.Descendants().OfType<Label>())
+            {
                 label.Color = ActiveColor;
+
+                // On a medal, and the bronze one most, the colour needs a rim to be read.
+                if (index < 3 && label.Parent is RankMedal)
+                    label.Style = label.Style with { Outline = Color.White };
+            }
         }
         return row;
     }
