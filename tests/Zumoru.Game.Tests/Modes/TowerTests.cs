@@ -25,11 +25,15 @@ public sealed class TowerTests
     }
 
     [Fact]
-    public void The_cone_stands_above_the_keypad()
+    public void The_cone_comes_with_the_first_block_and_stands_above_the_keypad()
     {
-        using var game = TestGame.Playing("tower");
-        var cone = Of(game).Stack.Children[0].Children[0];
+        using var game = TestGame.Playing("tower", words: ["あいう"]);
+        Assert.False(game.Shows("PlateStackUser1/PlateImage"));
+        game.Type("a");
+        var cone = game.Find<Image>("PlateStack1/PlateImage");
         Assert.True(cone.CanvasRect.Bottom < game.PlayView.TypingInputField.CanvasRect.Y);
+        game.Type("iu");
+        Assert.Single(game.FindAll<Image>("PlateStackUser1/PlateImage"));
     }
 
     [Fact]
@@ -81,6 +85,17 @@ public sealed class TowerTests
         Assert.Equal(
             (24 + bonus, bonus, false),
             (Of(game).Stack.PlateStackCnt, game.Shown.OfType<IceBlock>().Count(block => block.IsRainbow), Of(game).IsRainbowActive));
+    }
+
+    [Fact]
+    public void A_rainbow_block_keeps_the_picture_of_its_run_under_the_colours()
+    {
+        using var game = TestGame.Playing("tower", words: ["あいう"]);
+        game.TypeWords(7);
+        game.Type("a");
+        var block = game.Find<IceBlock>("PlateStack22");
+        Assert.True(block.IsRainbow);
+        Assert.Equal("Zumoru/IceFood/frost_ice", game.Find<Image>("PlateStack22/FoodImage").Path);
     }
 
     [Fact]

@@ -5,16 +5,15 @@ public sealed class IceBlock : Node
 {
     const string Folder = "Zumoru/IceFood/";
 
-    /// <summary>Rainbow colours are painted on white ice; on any other they would turn muddy.</summary>
-    const string White = Folder + "snow_ice";
-
     readonly Image ice;
-    readonly string picture;
 
+    /// <param name="number">The first block stands in the cone.</param>
     public IceBlock(int number, string spriteName, bool isRainbow) : base($"PlateStack{number}")
     {
-        picture = Folder + spriteName;
-        ice = this.Sized(0, 0).Add(new Image(isRainbow ? White : picture) { Name = "FoodImage", Width = 290, Pivot = Anchors.Bottom });
+        // The rainbow tints the block's own ice, so that the run it was typed in still shows.
+        ice = this.Sized(0, 0).Add(new Image(Folder + spriteName) { Name = "FoodImage", Width = 290, Pivot = Anchors.Bottom });
+        if (number == 1)
+            Add(new Image(Folder + "ice_cone") { Name = "PlateImage", Width = 190 }.At(Anchors.Top, y: 44));
         Tween.Sequence(ice)
             .Append(ice.ScaleTo(new Vector2(0.94f, 1.12f), 0.06f).Ease(Ease.OutSine))
             .Append(ice.ScaleTo(new Vector2(1.12f, 0.92f), 0.08f).Ease(Ease.OutSine))
@@ -36,7 +35,7 @@ public sealed class IceBlock : Node
     public void RemoveRainbow()
     {
         this.KillTweens();
-        (IsRainbow, ice.Path, Scale) = (false, picture, Vector2.One);
+        (IsRainbow, Scale) = (false, Vector2.One);
     }
 
     protected override void Update() => ice.Color = IsRainbow ? Rainbow.Now() : Color.White;

@@ -3,8 +3,8 @@ using Zumoru.Game.Modes.Sushi;
 namespace Zumoru.Game.Modes.Tower;
 
 /// <summary>
-/// The tower, placed by its first scoop. It melts while a dish is on the lane, faster the higher it is; each block cools it a
-/// little and each miss warms it. The softer it gets the more it sways, and with the gauge full it falls.
+/// The tower, placed by its first scoop, which comes in the cone. It melts while a dish is on the lane, faster the higher it is;
+/// each block cools it a little and each miss warms it. The softer it gets the more it sways, and with the gauge full it falls.
 /// </summary>
 public sealed class PlateStackTowerPart : Node
 {
@@ -38,7 +38,7 @@ public sealed class PlateStackTowerPart : Node
     public PlateStackTowerPart(LanePart lane) : base("PlateStackUser1")
     {
         this.lane = lane;
-        this.Sized(0, 0).Add(stack).Add(new Image("Zumoru/IceFood/ice_cone") { Name = "PlateImage", Width = 190 }.At(Anchors.Top, y: 44));
+        this.Sized(0, 0).Add(stack);
     }
 
     /// <summary>The gauge, the run or the height has changed.</summary>
