@@ -22,12 +22,18 @@ public sealed class WordLabel : Node
     readonly LockOn lockOn = new LockOn().Hidden();
     readonly bool isAnzan;
 
-    public WordLabel(TypingWordDataEntity word, TypingAbstractRepository play) : base($"LabelPanel{word.Num}")
+    /// <param name="repeatsKana">
+    /// A word written in kana shows that line too, as in the shooting, except a single kana. The adventure leaves it out, for
+    /// several plates share its road.
+    /// </param>
+    public WordLabel(TypingWordDataEntity word, TypingAbstractRepository play, bool repeatsKana = false) : base($"LabelPanel{word.Num}")
     {
         (Word, isAnzan) = (word, play.IsAnzan);
         (Anchor, Origin, Pivot) = (Anchors.TopLeft, Anchors.Bottom, Anchors.Bottom);
         kana.Visible = play.IsKana || word.Kanji == "";
-        kanji.Visible = !kana.Visible || (play.ShowsKanjiRow && word.Kanji != "" && word.Kanji != word.KanaNoSlash);
+        var isWrittenInKana = word.Kanji == word.KanaNoSlash;
+        kanji.Visible = !kana.Visible
+            || (play.ShowsKanjiRow && word.Kanji != "" && (!isWrittenInKana || (repeatsKana && word.KanaNoSlash.Length > 1)));
         pendingTag = WordPlate.Tag("Inputing", pending, Color.White).Hidden().At(Anchors.Bottom, y: -12);
         pendingTag.Origin = Anchors.Top;
         this.With(

@@ -90,7 +90,7 @@ public sealed class TypingUseCaseFps(TypingFpsPresenter presenter, TypingFpsRepo
     {
         var num = repository.CreateZombieCnt;
         var look = PlayFpsManager.Instance.LastEnemyName = EnemyChooseRepository.GetEnemyName(num, repository.Area);
-        var label = new WordLabel(Data.TypingWordDatas[num], repository);
+        var label = new WordLabel(Data.TypingWordDatas[num], repository, repeatsKana: true);
         var monster = presenter.CreateZombieByEnemy(label, repository.IsZombieDouble, repository.NextEnemy, look);
         monster.MoveFlag = repository.PlayStartFlag;
         monster.Attacked += () =>

@@ -16,6 +16,16 @@ public sealed class ShootingPlayTests
     }
 
     [Theory]
+    [InlineData("て", false)]
+    [InlineData("かさ", true)]
+    [InlineData("か/さ 傘", true)]
+    public void A_words_written_line_is_left_out_only_for_a_single_kana(string word, bool showsKanji)
+    {
+        using var game = new TestGame().PlayShooting(words: [word]);
+        Assert.Equal((showsKanji, true), (game.Shows("LabelPanel0/WordOdaiKanjiText"), game.Shows("LabelPanel0/WordOdaiKanaText")));
+    }
+
+    [Theory]
     [InlineData(1, 2, "Slime_01")]
     [InlineData(27, 27, "Slime_03 Crown")]
     public void A_typist_lasts_the_minute_and_opens_the_next_area(int area, int nextArea, string lastLook)
