@@ -5,6 +5,55 @@ namespace Zumoru.Game.Tests.Typing;
 
 public class PlayScreenTests
 {
+    [Theory]
+    [InlineData(30, 35, 30)]
+    [InlineData(80, 100, 50)]
+    [InlineData(250, 310, 50)]
+    public void The_chosen_size_is_the_rows_and_the_pending_text_and_sets_the_pending_box(int size, float box, float sign)
+    {
+        using var game = BarePlay.Open(["すし 寿司"], prepare: () => Pref.SetFontSize(size));
+        var (plate, signSize) = (game.PlayView.StrPanel, game.Find<Label>("StartEnterChar").Style.Size);
+        game.Type("sx");
+
+        Assert.Equal((size, size), (plate.Kana.FontSize, plate.Kanji.FontSize));
+        Assert.True(plate.Kana.Height >= size && plate.Kanji.Height >= size);
+        Assert.Equal((box, size, sign),
+            (plate.PendingTag.DrawSize.Y, game.Find<Label>("InputingText").Style.Size, signSize));
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Local)]
+    [InlineData(PlayMode.Online)]
+    public void The_countdown_banner_slides_out_a_second_after_the_start(PlayMode mode)
+    {
+        using var game = BarePlay.Open(["すし"], mode, () => (ScoreManager.Instance.SelfPlayerId, ScoreManager.Instance.PlayerCnt) = (0, 2));
+        var (banner, x) = (game.PlayView.CountDown, game.PlayView.CountDown.X);
+        game.Type("s");
+        game.WaitUntil(() => game.PlayState.PlayingFlag, seconds: 5);
+
+        game.Wait(0.9);
+        Assert.Equal(x, banner.X);
+        game.Wait(0.7);
+        Assert.Equal(x + CountDownBanner.SlideOut, banner.X);
+    }
+
+    [Fact]
+    public void A_step_of_the_countdown_leaves_the_fade_of_the_step_before_running()
+    {
+        using var game = new TestGame();
+        var banner = game.Do(() => new CountDownBanner());
+        game.Show(banner);
+        var badge = game.Find<Node>("PlayStartBadge");
+
+        game.Do(() => banner.Show(3));
+        game.Wait(0.5);
+        game.Do(() => banner.Show(2));
+        game.Wait(0.2);
+        Assert.Equal(1, badge.Alpha);
+        game.Wait(0.3);
+        Assert.Equal(("2", 0f), (banner.Text, badge.Alpha));
+    }
+
     [Fact]
     public void The_prompt_shows_the_word_between_its_neighbours_and_greys_kanji_as_their_reading_is_typed()
     {

@@ -46,8 +46,9 @@ public sealed class TypingFpsPresenter : TypingLocalPresenter
 
     public void ViewWordsLeft(int cnt) => View.WordCntText.Text = Localized("playFpsWordsLeft", ("[count]", cnt));
 
-    public void ViewPlayStart()
+    public override void ViewPlayStart()
     {
+        base.ViewPlayStart();
         (playStart.Visible, playStart.Scale) = (true, Vector2.Zero);
         playStart.ScaleTo(1, 0.2f).Ease(Ease.OutBack);
         playStart.MoveXTo(2 * Canvas.Width, 0.3f).Ease(Ease.InBack).Delay(1).OnComplete(playStart.Destroy);

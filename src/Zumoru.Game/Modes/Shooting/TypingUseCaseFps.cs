@@ -43,7 +43,6 @@ public sealed class TypingUseCaseFps(TypingFpsPresenter presenter, TypingFpsRepo
         if (!repository.PlayStartFlag)
         {
             PlayGo();
-            presenter.ViewPlayStart();
             presenter.AnimationMove();
         }
         base.ChangeType(inputwordAll);

@@ -229,6 +229,7 @@ public abstract partial class TypingUseCaseAbstract(
         if (Presenter.WordInputFieldReadOnly)
             PrePlayView();
         Repository.PlayStartFlag = true;
+        Presenter.ViewPlayStart();
         Presenter.HideStartEnterChar();
         Repository.StartPlay();
         StartBgm();

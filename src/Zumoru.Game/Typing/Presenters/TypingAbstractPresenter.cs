@@ -80,6 +80,9 @@ public abstract class TypingAbstractPresenter(PlayView view)
 
     public virtual void ViewPlaySec(float sec, int endMs) => View.Clock.Show(endMs / 1000f - sec);
 
+    /// <summary>The play has begun: a moment later the countdown's banner slides out of sight.</summary>
+    public virtual void ViewPlayStart() => View.CountDown.MoveXTo(View.CountDown.X + CountDownBanner.SlideOut, 0.5f).Delay(1);
+
     /// <summary>Shows one step of a countdown from 4 to 0.</summary>
     public void ViewCountDown(int num)
     {

@@ -4,6 +4,7 @@ namespace Zumoru.Game.Typing;
 public sealed class WordPlate : Node
 {
     const int PendingLength = 12;
+    const int StartSignLargest = 50;
 
     readonly Label pending = new("InputingText");
     readonly Label startText = new("StartEnterChar", Localized("startEnterChar"));
@@ -41,9 +42,10 @@ public sealed class WordPlate : Node
     /// <summary>Applies the size that the player chose in the settings.</summary>
     public void TextFontSize(int fontSize)
     {
-        (Kanji.FontSize, Kana.FontSize) = (fontSize * 1.3f, fontSize * 1.125f);
-        pending.Style = new(Math.Clamp(fontSize * 0.7f, 30, 80));
-        startText.Style = new(Math.Clamp(fontSize, 30, 42));
+        (Kanji.FontSize, Kana.FontSize) = (fontSize, fontSize);
+        pending.Style = new(fontSize);
+        PendingTag.Height = fontSize / 4 * 5;
+        startText.Style = new(Math.Clamp(fontSize, 0, StartSignLargest));
     }
 
     /// <summary>Shows what is typed but not accepted, with its first character in red when it is a miss.</summary>
