@@ -16,7 +16,10 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
     protected virtual bool HasBattles => false;
 
     /// <summary>The players of a battle against the computer. Developers get larger fields on the first stages.</summary>
-    protected virtual int ComPlayerCnt => !Pref.GetDevFlag() ? 2 : StageManager.Instance.Stagetype switch
+    protected virtual int ComPlayerCnt => ComPlayers;
+
+    /// <inheritdoc cref="ComPlayerCnt"/>
+    public static int ComPlayers => !Pref.GetDevFlag() ? 2 : StageManager.Instance.Stagetype switch
     {
         StageManager.StagetypeGrade1 => 5,
         StageManager.StagetypeGrade2 => 4,
@@ -25,7 +28,9 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
     };
 
     /// <summary>The players of a battle against computers that pass for online players.</summary>
-    protected virtual int ComOnlinePlayerCnt => 2;
+    protected virtual int ComOnlinePlayerCnt => ComOnlinePlayers;
+
+    public const int ComOnlinePlayers = 2;
 
     /// <summary>Builds the flow, with the mode's repository and use case. Nothing of the play is loaded yet.</summary>
     protected abstract TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter);
@@ -54,16 +59,18 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
 
     void SeatPlayers()
     {
-        var (settings, score) = (SettingManager.Instance, ScoreManager.Instance);
+        var settings = SettingManager.Instance;
         if (!HasBattles)
             settings.Mode = PlayMode.Local;
+        SeatPlayers(ComPlayerCnt, ComOnlinePlayerCnt);
+    }
 
-        // The lobby has seated the players of an online battle.
-        if (settings.Mode != PlayMode.Online)
-        {
-            score.SelfPlayerId = 0;
-            score.PlayerCnt = settings.Mode switch { PlayMode.Com => ComPlayerCnt, PlayMode.ComOnline => ComOnlinePlayerCnt, _ => 1 };
-        }
+    /// <summary>Seats the players by the play mode. The lobby has seated those of an online battle.</summary>
+    public static void SeatPlayers(int comPlayerCnt, int comOnlinePlayerCnt)
+    {
+        var (mode, score) = (SettingManager.Instance.Mode, ScoreManager.Instance);
+        if (mode != PlayMode.Online)
+            (score.SelfPlayerId, score.PlayerCnt) = (0, mode switch { PlayMode.Com => comPlayerCnt, PlayMode.ComOnline => comOnlinePlayerCnt, _ => 1 });
     }
 
     void EndPlayOnResponse(EndPlayResponseType response)

@@ -34,8 +34,13 @@ sealed class BarePlay() : PlayMain("bare")
 
     sealed class Elsewhere : AbstractScene;
 
-    sealed class Battle(TypingAbstractPresenter presenter) : TypingUseCaseAbstract(presenter, new TypingRepository(), null)
+    public sealed class Battle(TypingAbstractPresenter presenter) : TypingUseCaseAbstract(presenter, new TypingRepository(), null)
     {
+        /// <summary>The retries stored when the flow was told that the player leaves.</summary>
+        public int? RetriesAtReturn { get; private set; } = -1;
+
+        public override void ReturnScene() => RetriesAtReturn = new ScoreTotalDao().FindRowByScoretype("grade1")?.RetryCnt;
+
         protected override void InitAfter()
         {
             base.InitAfter();

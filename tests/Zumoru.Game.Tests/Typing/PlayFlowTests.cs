@@ -114,8 +114,10 @@ public class PlayFlowTests
         game.Press(Key.Tab);
         Assert.Equal((false, false), (game.Director.IsLeaving, game.Shows("RetryButton")));
 
+        var battle = (BarePlay.Battle)game.Do(() => ((IPlayScene)game.Director.Scene!).Typing);
         game.Press(Key.Escape);
         Assert.Equal((2, 4), (Lifetime!.TotalKanaTypeCnt, Lifetime.TotalMissCnt));
+        Assert.Null(battle.RetriesAtReturn);
     }
 
     [Fact]

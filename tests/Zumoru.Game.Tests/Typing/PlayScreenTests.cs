@@ -130,4 +130,22 @@ public class PlayScreenTests
             game.Log.Lines.SkipWhile(line => !line.StartsWith("ChangeWordLength")));
         Assert.Equal((SceneName.PlayDev, 20f, 2), (game.SceneName, ScoreManager.Instance.Sec, ScoreManager.Instance.KanaTypeCnt));
     }
+
+    [Theory]
+    [InlineData(PlayMode.Local, true, "grade1", 1)]
+    [InlineData(PlayMode.Com, false, "grade1", 2)]
+    [InlineData(PlayMode.Com, true, "grade1", 5)]
+    [InlineData(PlayMode.Com, true, "grade3", 3)]
+    [InlineData(PlayMode.Com, true, "sushi", 2)]
+    [InlineData(PlayMode.ComOnline, true, "grade1", 2)]
+    public void The_developer_scene_seats_the_players_of_the_mode_and_leaves_the_mode_alone(
+        PlayMode mode, bool developer, string stage, int players)
+    {
+        using var game = new TestGame();
+        Pref.SetDevFlag(developer);
+        game.Play(stage, ["あい"], mode, SceneName.PlayDev).Type("ai");
+
+        Assert.Equal((mode, 0, players, 1), (SettingManager.Instance.Mode, ScoreManager.Instance.SelfPlayerId,
+            ScoreManager.Instance.PlayerCnt, game.WordsFinished));
+    }
 }

@@ -45,6 +45,23 @@ public sealed class ScoreSaveTests : IDisposable
     }
 
     [Fact]
+    public void The_analysis_takes_the_first_begun_word_as_recorded_and_skips_later_unfinished_words_of_no_time()
+    {
+        Save(600, words:
+        [
+            new() { KanaNoSlash = "すし", MsStart = 0, InvalidKanaCnt = 1 },
+            new() { KanaNoSlash = "えび", MsStart = 500, MsEnd = 500 },
+            new() { KanaNoSlash = "たい", MsStart = 500, MsEnd = 500, InvalidKanaCnt = 1 },
+            new() { KanaNoSlash = "まぐろ", MsStart = 500, MsEnd = 1200, Msall = 700, InvalidKanaCnt = 2 },
+            new() { KanaNoSlash = "いか", MsStart = 1200 },
+            new() { KanaNoSlash = "かに" },
+        ]);
+
+        Assert.Equal(
+            [("すし", 1), ("えび", 0), ("まぐろ", 2)], new WordAnaDao().FindAll().Select(word => (word.Kana, word.InvalidKanaCnt)));
+    }
+
+    [Fact]
     public void The_lists_keep_the_hundred_best_and_the_hundred_newest()
     {
         for (var point = 101; point >= 1; point--)
@@ -99,12 +116,13 @@ public sealed class ScoreSaveTests : IDisposable
         Assert.Matches(@"^scoretype=grade1&kanaSpeed=600\.5&sec=1\.2&.*&userName=a%26kanaSpeed%3D9&userId=$", new ScoreSave().PlayLog());
     }
 
-    List<ScoreSave.ResponseType> Save(float point, bool gameOver = false, float sec = 1.2f, List<int>? kanaMss = null)
+    List<ScoreSave.ResponseType> Save(
+        float point, bool gameOver = false, float sec = 1.2f, List<int>? kanaMss = null, List<TypingWordDataEntity>? words = null)
     {
         game.Calendar.Now += TimeSpan.FromMinutes(1);
         (Score.Point, Score.IsGameOver, Score.Sec, Score.KanaTypeCnt, Score.MissCnt) = (point, gameOver, sec, 4, 1);
         (Score.KanaMss, Score.PlayendUnixtime) = (kanaMss ?? [900, 120, 5, 3], UnixTime.Now());
-        Score.TypingWordDatas =
+        Score.TypingWordDatas = words ??
         [
             new() { KanaNoSlash = "すし", MsStart = 0, Msall = 1000 },
             new() { KanaNoSlash = "まぐろ", MsStart = 1000, Msall = 200 },

@@ -1,8 +1,9 @@
-using Zumoru.Game.Data;
-
 namespace Zumoru.Game.Typing;
 
-/// <summary>A bench for the typing engine alone: a solo play with no world, no menu and no end, whose events go to the log.</summary>
+/// <summary>
+/// A bench for the typing engine alone: a play with no world, no menu and no end, whose events go to the log. It seats the players
+/// of the current play mode, and leaves the mode as it is, but is always typed as a solo play.
+/// </summary>
 [Screen(SceneName.PlayDev)]
 public sealed class PlayDevScene() : AbstractScene<PlayView>("playDev"), IPlayScene
 {
@@ -11,8 +12,7 @@ public sealed class PlayDevScene() : AbstractScene<PlayView>("playDev"), IPlaySc
 
     protected override void OnStart()
     {
-        SettingManager.Instance.Mode = PlayMode.Local;
-        (ScoreManager.Instance.SelfPlayerId, ScoreManager.Instance.PlayerCnt) = (0, 1);
+        PlayMain.SeatPlayers(PlayMain.ComPlayers, PlayMain.ComOnlinePlayers);
         View.Menu.Visible = false;
         Typing.Begin();
     }

@@ -144,9 +144,10 @@ public sealed partial class ScoreSave
         var at = 0;
         foreach (var word in score.TypingWordDatas)
         {
-            // A word that was finished in no time has earned its points all the same; one that was only on screen has not.
-            var untyped = word.MsEnd == TypingWordDataEntity.NotYet ? word.KanaNoSlash.Length : word.InvalidKanaCnt;
-            if (word.MsStart == TypingWordDataEntity.NotYet || (word.Msall == 0 && untyped > 0 && rows.Count > 0))
+            // A word that was only on screen has nothing to show, though the first begun word is always taken. One finished in no
+            // time (several words committed at once) stays: it earned its points, and the result's breakdown adds them up.
+            var finished = word.MsEnd != TypingWordDataEntity.NotYet && word.InvalidKanaCnt <= 0;
+            if (word.MsStart == TypingWordDataEntity.NotYet || (word.Msall == 0 && !finished && rows.Count > 0))
                 continue;
 
             var mss = kanaMss.GetRange(at, Math.Min(word.KanaNoSlash.Length, kanaMss.Count - at));
@@ -158,7 +159,7 @@ public sealed partial class ScoreSave
                 Cate = word.Cate,
                 KanaMissCnts = word.KanaMissCnts,
                 KanaMissMsecs = word.KanaMissMsecs,
-                InvalidKanaCnt = untyped,
+                InvalidKanaCnt = word.InvalidKanaCnt,
                 Msall = word.Msall,
                 KanaPerMin = word.KanaPerMin,
                 Mss = mss,

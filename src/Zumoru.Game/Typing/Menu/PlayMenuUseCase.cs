@@ -37,14 +37,16 @@ public sealed class PlayMenuUseCase(TypingUseCaseAbstract typing)
     public void OnClickRetry() =>
         Leave(pages => pages.LoadingEffectScene(pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype)));
 
-    public void OnClickReturn() => Leave(pages =>
-    {
-        typing.ReturnScene();
-        if (StageManager.Instance.WeakFlag)
-            WeakPractice.Return();
-        else
-            pages.LoadScene(SceneName.Title);
-    });
+    /// <summary>The flow hears of it first, so that an online play leaves its room before the retry is stored.</summary>
+    public void OnClickReturn() => Leave(
+        pages =>
+        {
+            if (StageManager.Instance.WeakFlag)
+                WeakPractice.Return();
+            else
+                pages.LoadScene(SceneName.Title);
+        },
+        typing.ReturnScene);
 
     /// <summary>Counts down from ten, and gives up at zero.</summary>
     public void ContinueOpen() => CountDown(ContinueSec);
@@ -79,12 +81,13 @@ public sealed class PlayMenuUseCase(TypingUseCaseAbstract typing)
     }
 
     /// <summary>Stores the unfinished play as a retry and goes, once. The play stands still while the cover closes.</summary>
-    void Leave(Action<PageManager> go)
+    void Leave(Action<PageManager> go, Action? first = null)
     {
         if (hasLeft)
             return;
 
         hasLeft = true;
+        first?.Invoke();
         countdown?.Dispose();
         typing.Repository.EndPlay();
         LeaveResult();
