@@ -36,9 +36,11 @@ public sealed class ResultTests : IDisposable
     [InlineData("grade1", 1200, "1000円コースで\n1200円分 食べて\n 200円分 得しました。")]
     [InlineData("grade1", 1000, "1000円コースで\n1000円分 食べて\n 0円分 損しました。")]
     [InlineData("seal1", 750, "1000円受注コースで\n750円分 働いて\n 250円分 損しました。")]
-    [InlineData("tower", 1800, "1800円分の\nアイスタワーを作りました。\nレベル：霜の初心者")]
-    public void Each_game_kind_tells_the_points_its_own_way(string stagetype, float point, string text)
+    [InlineData("tower", 1800, "1800円分のアイスタワーを作りました。\nレベル：霜の初心者")]
+    [InlineData("tower", 1800, "You built an ice tower worth 1800 yen.\nLevel：Frost Beginner", "en")]
+    public void Each_game_kind_tells_the_points_its_own_way(string stagetype, float point, string text, string language = "ja")
     {
+        Pref.SetLanguage(language);
         StageManager.Instance.Stagetype = stagetype;
         StoredPlays.JustPlayed(point);
         Open();
