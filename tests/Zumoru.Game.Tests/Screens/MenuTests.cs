@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Screens.Title;
 
 namespace Zumoru.Game.Tests.Screens;
 
@@ -109,6 +110,20 @@ public sealed class MenuTests
         Pref.SetFontSize(fontSize);
         var view = game.Play(stage).PlayView;
         Assert.InRange(view.StrPanel.CanvasRect.Y - view.ExtWindow.CanvasRect.Bottom, -0.5f, 40);
+    }
+
+    [Theory]
+    [InlineData(9, 8, "20251212")]
+    [InlineData(-5, 20, "20251210")]
+    public void The_cache_keys_reach_back_thirty_days_from_the_deletion_day_in_one_time_zone(int zoneHours, int hour, string oldest)
+    {
+        using var game = new TestGame();
+        game.Calendar.Zone = TimeZoneInfo.CreateCustomTimeZone("zone", TimeSpan.FromHours(zoneHours), null, null);
+        game.Calendar.Now = new(2026, 1, 20, hour, 0, 0, TimeSpan.FromHours(zoneHours));
+        Pref.SetCacheDeleteYyyymmdd("20260110");
+
+        var days = game.Do(() => RankingCacheKeys.GetExecCacheKeys().Where(key => key.StartsWith("ExecGetTopScoreDayTotals-")).ToList());
+        Assert.Equal(("ExecGetTopScoreDayTotals-20260120", $"ExecGetTopScoreDayTotals-{oldest}"), (days[0], days[^1]));
     }
 
     [Fact]

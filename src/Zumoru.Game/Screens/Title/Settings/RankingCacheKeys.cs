@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zumoru.Game.Data;
 
 namespace Zumoru.Game.Screens.Title;
@@ -8,12 +7,15 @@ public static class RankingCacheKeys
 {
     const int ScoretypeDays = 366;
 
+    const long Day = 86400;
+
     public static IEnumerable<string> GetExecCacheKeys()
     {
-        var now = Time.LocalNow;
-        var deleted = DateTime.UnixEpoch.AddSeconds(UnixTime.GetUnixtimeFromYyyymmdd(Pref.GetCacheDeleteYyyymmdd()));
-        var days = Periods(3651, i => now.AddDays(-i), deleted.AddDays(-30), "yyyyMMdd");
-        var months = Periods(121, i => now.AddMonths(-i), deleted.AddDays(-60), "yyyyMM");
+        // The times are compared as Unix seconds, the deletion day's being its midnight UTC; only the keys are local dates.
+        var (now, local) = (UnixTime.Now(), Time.LocalNow);
+        var deleted = UnixTime.GetUnixtimeFromYyyymmdd(Pref.GetCacheDeleteYyyymmdd());
+        var days = Periods(3651, i => now - i * Day, deleted - 30 * Day, UnixTime.GetYYYYMMDDFromUnixTime);
+        var months = Periods(121, i => UnixTime.FromDateTime(local.AddMonths(-i)), deleted - 60 * Day, UnixTime.GetYYYYMMFromUnixTime);
 
         IEnumerable<string> KeysOf(string scoretype) =>
         [
@@ -29,7 +31,6 @@ public static class RankingCacheKeys
             .Concat(months.Select(month => $"ExecGetTopScoreMonthTotals-{month}"));
     }
 
-    static List<string> Periods(int most, Func<int, DateTime> back, DateTime limit, string format) =>
-        [.. Enumerable.Range(0, most).Select(back).TakeWhile(date => date >= limit)
-            .Select(date => date.ToString(format, CultureInfo.InvariantCulture))];
+    static List<string> Periods(int most, Func<int, long> back, long limit, Func<long, string> key) =>
+        [.. Enumerable.Range(0, most).Select(back).TakeWhile(time => time >= limit).Select(key)];
 }
