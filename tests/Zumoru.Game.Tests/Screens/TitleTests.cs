@@ -31,13 +31,23 @@ public sealed class TitleTests
     }
 
     [Fact]
-    public void Offline_the_title_is_quiet_and_Escape_quits()
+    public void Offline_the_title_is_quiet_and_Escape_asks_before_it_quits()
     {
         using var game = TestGame.At(SceneName.Title);
         game.Wait(10);
         Assert.False(game.Input.HasModal);
         Assert.Equal(0, Pref.GetScoreServerBuildFlag());
+
         game.Press(Key.Escape);
+        Assert.Equal((false, Localized("quitCheck")), (game.Device.IsQuitting, game.Text("MessageText")));
+        game.Press(Key.Escape);
+        Assert.Equal((false, false), (game.Shows("MessageDialog"), game.Device.IsQuitting));
+
+        game.Press(Key.Escape);
+        game.Click("ConfirmCancelButton");
+        Assert.False(game.Device.IsQuitting);
+        game.Press(Key.Escape);
+        game.Click("ConfirmYesButton");
         Assert.True(game.Device.IsQuitting);
     }
 

@@ -2,7 +2,7 @@ using Zumoru.Game.Data;
 
 namespace Zumoru.Game.Screens.Title;
 
-/// <summary>What the titles of both builds do alike: S plays, and Escape quits.</summary>
+/// <summary>What the titles of both builds do alike: S plays, and Escape asks whether to quit.</summary>
 public abstract class TitleScene<TView> : AbstractScene<TView> where TView : TitleView, new()
 {
     protected TitleScene() : base("title") => Background.Visible = false;
@@ -30,7 +30,9 @@ public abstract class TitleScene<TView> : AbstractScene<TView> where TView : Tit
 
     protected abstract void OnClickPlay();
 
-    protected override void OnClickReturn() => Device.Current.Quit();
+    /// <summary>A player backing out with Escape, one screen after another, is not thrown out of the game unasked.</summary>
+    protected override void OnClickReturn() => LoadDialogManager.Instance.LoadDialog(
+        new MessageDialogParam(Localized("confirmation"), Localized("quitCheck"), YesEvent: Device.Current.Quit, CancelEvent: () => { }));
 
     protected override bool OnKey(KeyPress press)
     {
