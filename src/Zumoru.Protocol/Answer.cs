@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
 
 namespace Zumoru.Protocol;
@@ -11,8 +12,10 @@ public record Answer
     [JsonPropertyOrder(-2)]
     public string Status { get; init; } = Ok;
 
+    /// <summary>A refusal that comes with a null notice is a refusal all the same.</summary>
     [JsonPropertyOrder(-1)]
-    public string Notice { get; init; } = "";
+    [AllowNull]
+    public string Notice { get; init => field = value ?? ""; } = "";
 
     [JsonIgnore]
     public bool IsOk => Status == Ok;

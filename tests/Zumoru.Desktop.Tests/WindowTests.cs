@@ -30,6 +30,7 @@ public sealed class WindowTests
             display.Press("Control_L");
             game.WaitFor("scene TitleScene");
             display.Press("Escape");
+            display.Press("Return");
             Assert.Equal(0, game.WaitForExit());
             Assert.DoesNotContain(game.Lines, line => line.Contains(" Error "));
         }

@@ -47,7 +47,7 @@ public sealed class TitleTests
         game.Click("ConfirmCancelButton");
         Assert.False(game.Device.IsQuitting);
         game.Press(Key.Escape);
-        game.Click("ConfirmYesButton");
+        game.Press(Key.Enter);
         Assert.True(game.Device.IsQuitting);
     }
 

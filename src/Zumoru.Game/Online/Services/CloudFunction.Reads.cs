@@ -29,6 +29,9 @@ public sealed partial class CloudFunction
     /// <summary>How the last read went.</summary>
     public string Message { get; private set; } = "";
 
+    /// <summary>The server answered the last read, and said no: its list is empty rather than unknown.</summary>
+    public bool IsRefused { get; private set; }
+
     public void AddCallback(CustomCallback callback) => callbacks += callback;
 
     public Task ExecGetTopScores(string scoretype)
@@ -68,6 +71,7 @@ public sealed partial class CloudFunction
         }
 
         var (answer, reply) = await ServerLink.Current.AskAsync<RankingAnswer<T>>(ServerRequest.Post(path, query));
+        IsRefused = answer is { IsOk: false };
         if (answer is not { IsOk: true, Scores: { } rows })
         {
             Report(ResponseType.Failure, "scores get failure.");

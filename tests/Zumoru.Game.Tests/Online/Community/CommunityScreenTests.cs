@@ -110,6 +110,17 @@ public sealed class CommunityScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_user_page_without_a_total_shows_its_unfilled_row_over_the_no_data_row()
+    {
+        var id = server.Visit("まぐろ");
+        game.Do(() => UserPages.Open($"{id}", "score", "friend"));
+        game.Settle();
+
+        var content = game.Find<Column>("Content").Children.Select(row => row.Name).ToList();
+        Assert.Equal(["Heading", "", "ScoreTotalRecord0", "NoDataRecord", "Heading"], content[..5]);
+    }
+
+    [Fact]
     public void The_follow_screen_knows_its_follows_on_any_tab_and_shows_only_the_latest_answer()
     {
         var ownId = game.UserId;

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Http;
 using Zumoru.Game.Data;
 using Zumoru.Game.Online.Community;
 using Zumoru.Game.Online.Services;
+using Zumoru.Protocol;
 
 namespace Zumoru.Game.Tests.Online;
 
@@ -72,9 +73,20 @@ public sealed class CommunityStoryTests
         PageManager.Instance.PageNetUserUid = "7";
         game.Join("ひよこ").Upload(1000);
 
+        // A refusal is an answer: the lists show that they hold nothing, and the user page that there is no such player.
+        var refused = answer.Contains("\"ng\"", StringComparison.Ordinal);
         string[] lists = [SceneName.NetScoreList, SceneName.NetScoreTotal, SceneName.NetScoreUp, SceneName.NetUser, SceneName.Friend];
         foreach (var scene in lists)
-            Assert.Contains(Localized("serverUnreachable"), game.Open(scene).Settle().Texts);
+        {
+            var texts = game.Open(scene).Settle().Texts;
+            Assert.Contains(!refused ? Localized("serverUnreachable") : scene switch
+            {
+                SceneName.NetScoreUp => Localized("scoreUpEmpty", ("[count]", ResScoreUp.MinFinishCntInFeed)),
+                SceneName.NetUser => Localized("userNotFound"),
+                _ => Localized("listEmpty"),
+            }, texts);
+            Assert.Equal(refused, !texts.Contains(Localized("serverUnreachable")));
+        }
         game.Open(SceneName.Mypagedel).Click("SubmitButton");
         game.Click("YesButton");
         Assert.Equal(Localized("scoreDeleteFailed"), game.Settle().Text("MessageText"));

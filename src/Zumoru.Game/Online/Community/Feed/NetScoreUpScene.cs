@@ -39,16 +39,18 @@ public sealed class NetScoreUpScene() : AbstractScene<NetScoreUpView>("netScoreU
 
     async Task LoadUp()
     {
-        if (await new HttpGorvelRequest().GetScoreUpsExecAsync(Scoretype) is not { IsOk: true } answer)
+        if (await new HttpGorvelRequest().GetScoreUpsExecAsync(Scoretype) is not { } answer)
         {
             View.List.ShowMessage(Localized("serverUnreachable"));
             return;
         }
+        // A refusal brings no entries worth showing.
+        var entries = answer.IsOk ? answer.Scoreups : [];
 
         var likes = new ScoreUpGoodDao(Scoretype);
         var liked = likes.FindAll().Where(like => like.IsGood).Select(like => like.Unixtime).ToHashSet();
         var names = answer.Users.ToLookup(user => user.Id, user => user.Name);
-        View.List.Show(null, answer.Scoreups.Where(entry => entry.FinishCnt >= ResScoreUp.MinFinishCntInFeed).Select((entry, index) =>
+        View.List.Show(null, entries.Where(entry => entry.FinishCnt >= ResScoreUp.MinFinishCntInFeed).Select((entry, index) =>
         {
             var row = new ScoreUpMsgRecord(index, entry, names[entry.UserId].FirstOrDefault(""));
             row.IsLiked = liked.Contains(entry.ScoreUpdatedAt);
@@ -56,7 +58,7 @@ public sealed class NetScoreUpScene() : AbstractScene<NetScoreUpView>("netScoreU
             return row;
         }), Localized("scoreUpEmpty", ("[count]", ResScoreUp.MinFinishCntInFeed)));
 
-        if (answer.Scoreups is [.., var oldest])
+        if (entries is [.., var oldest])
             likes.DelByGtUnixtime(oldest.ScoreUpdatedAt);
     }
 

@@ -50,8 +50,10 @@ public sealed class FriendScene() : AbstractScene<FriendView>("friend")
             View.ShowCount(Localized("followerCnt"), answer?.Follows.Count ?? 0, ResFollow.MaxFollowers);
         if (answer is { IsOk: true })
             await ShowListAsync(tab, answer, request);
-        else
+        else if (answer is null)
             View.List.ShowMessage(Localized("serverUnreachable"));
+        else
+            View.List.Show(null, []);
     });
 
     async Task<ResDataFollow?> FetchFollowsAsync(int request)

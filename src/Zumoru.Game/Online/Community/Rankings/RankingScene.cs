@@ -51,13 +51,13 @@ public abstract class RankingScene<TView>(string screenKey) : AbstractScene<TVie
             Draw(tab, rows);
     });
 
-    /// <summary>Null when the read failed.</summary>
+    /// <summary>Null when the server didn't answer; empty when it refused.</summary>
     async Task<IReadOnlyList<Tally>?> LoadAsync(string tab)
     {
         var (cloud, succeeded) = (new CloudFunction(), false);
         cloud.AddCallback(outcome => succeeded = outcome == CloudFunction.ResponseType.Success);
         var rows = await ReadAsync(cloud, tab);
-        return succeeded ? rows : null;
+        return succeeded || cloud.IsRefused ? rows : null;
     }
 
     void Draw(string tab, IReadOnlyList<Tally>? rows)

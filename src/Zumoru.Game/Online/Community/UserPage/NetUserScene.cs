@@ -57,13 +57,13 @@ public sealed class NetUserScene() : AbstractScene<NetUserView>("netUser")
         return Scoretype != "" ? Scoretype : openers != "" ? openers : StageManager.ScoretypeGrade1;
     }
 
-    /// <summary>False when an answer failed to come.</summary>
+    /// <summary>False when an answer failed to come. A refusal is read for what it holds, which is nothing.</summary>
     async Task<bool> LoadAsync()
     {
         var lookup = int.TryParse(Pages.PageNetUserUid, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
             ? api.GetUserExecByUserIdAsync(id)
             : api.GetUserExecByUidAsync(Pages.PageNetUserUid);
-        if (await lookup is not { IsOk: true } answer)
+        if (await lookup is not { } answer)
             return false;
         if (answer.User is not { Id: not 0 } user)
         {
@@ -78,7 +78,7 @@ public sealed class NetUserScene() : AbstractScene<NetUserView>("netUser")
             await ShowProfileAsync(user);
             return true;
         }
-        if (await api.GetScoreGetTotalsExecAsync(user.Id) is not { IsOk: true, Scoretotals: var totals })
+        if (await api.GetScoreGetTotalsExecAsync(user.Id) is not { Scoretotals: var totals })
             return false;
         if (mode == Score)
             return await ShowScoresAsync(user, totals);
@@ -103,7 +103,7 @@ public sealed class NetUserScene() : AbstractScene<NetUserView>("netUser")
         if (played.Count > 0 && !played.Exists(type => type.Type == Scoretype))
             Scoretype = played[0].Type;
 
-        if (await api.GetScoreExecAsync(user.Id, Scoretype) is not { IsOk: true } scores)
+        if (await api.GetScoreExecAsync(user.Id, Scoretype) is not { } scores)
             return false;
         var strip = played.Count > 0 ? new ScoretypeStrip(played, Scoretype, type => ReloadScene(Score, type)) : null;
         View.List.Show(strip, UserScoreRows.Scores(Scoretype, scores));

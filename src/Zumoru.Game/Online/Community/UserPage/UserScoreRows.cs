@@ -37,7 +37,8 @@ public static class UserScoreRows
         var periodHeader = () => NetScoreRecord.Header("", Localized("userPeriod"), scoretype);
         return
         [
-            .. Section("userSectionTotal", ScoreRows.TotalCaptions, scores.Scoretotal is { } total ? [Total(0, name, total)] : []),
+            .. Section("userSectionTotal", ScoreRows.TotalCaptions, scores.Scoretotal is { } total ? [Total(0, name, total)] : [],
+                unfilled: () => ScoreRows.Total(0, name, new())),
             .. Section("userSectionUps", () => ScoreRows.ImprovementCaptions(scoretype),
                 Improvements(scores).Select((up, i) => ScoreRows.Improvement(i + 1, up, ScoreFormat.ExactPoints, blank: "---"))),
             .. Section("userSectionDays", periodHeader, scores.Scoredays.Select((day, i) => NetScoreRecord.Period(i, day.Yyyymmdd, day))),
@@ -46,14 +47,16 @@ public static class UserScoreRows
         ];
     }
 
-    static IEnumerable<Node> Section(string headingKey, Func<Node> captions, IEnumerable<Node> rows)
+    /// <param name="unfilled">For an empty list, the form of its row before the no-data row, when it has one.</param>
+    static IEnumerable<Node> Section(string headingKey, Func<Node> captions, IEnumerable<Node> rows, Func<Node>? unfilled = null)
     {
         var heading = new Box("Heading") { Color = Palette.Indigo, Radius = Box.Pill, OutlineWidth = 5, Margin = new(0, 20, 0, 0) }.Wide(68)
             .With(new Label("HeadingText", Localized(headingKey)) { Color = Color.White });
         List<Node> list = [.. rows];
-        return list.Count > 0
-            ? [heading, captions(), .. list]
-            : [heading, new Label("NoDataRecord", Localized("listEmpty")) { Color = Palette.Caramel.Shade }.Wide(100)];
+        var noData = new Label("NoDataRecord", Localized("listEmpty")) { Color = Palette.Caramel.Shade }.Wide(100);
+        return list.Count > 0 ? [heading, captions(), .. list]
+            : unfilled is null ? [heading, noData]
+            : [heading, captions(), unfilled(), noData];
     }
 
     static ListRow Total(int number, string name, ResScoreTotal row) => ScoreRows.Total(number, name, new ScoreTotalEntity
