@@ -11,8 +11,7 @@ public sealed record ServerOptions(string DataDirectory)
     public ILoggerProvider? Logging { get; init; }
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    /// <summary>How many logins and new accounts one network address may ask for in a minute.</summary>
-    public int SignInsPerMinute { get; init; } = 30;
+    public ServerLimits Limits { get; init; } = new();
 
     public LiveLimits Live { get; init; } = new();
 }

@@ -5,6 +5,7 @@ using Microsoft.Extensions.Hosting;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Battles;
 using Zumoru.Server.Follows;
+using Zumoru.Server.Http;
 using Zumoru.Server.Live;
 using Zumoru.Server.Operations;
 using Zumoru.Server.Pages;
@@ -30,7 +31,7 @@ public sealed class ZumoruServer : IAsyncDisposable
     public static async Task<ZumoruServer> StartAsync(ServerOptions options, CancellationToken cancellation = default)
     {
         Directory.CreateDirectory(options.DataDirectory);
-        var builder = CreateBuilder(options);
+        var builder = CreateBuilder(ref options);
         AddFeatures(builder.Services, options);
         var app = builder.Build();
         try
@@ -83,15 +84,20 @@ public sealed class ZumoruServer : IAsyncDisposable
         app.MapPages();
     }
 
-    static WebApplicationBuilder CreateBuilder(ServerOptions options)
+    /// <summary>Also lays the keeper's settings over <paramref name="options"/>.</summary>
+    static WebApplicationBuilder CreateBuilder(ref ServerOptions options)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { EnvironmentName = Environments.Production });
         builder.Configuration.AddEnvironmentVariables("ZUMORU_");
+        var limits = options.Limits with { };
+        builder.Configuration.GetSection("Limits").Bind(limits);
+        options = options with { Limits = limits };
         builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration().UseUrls([.. options.Urls]).ConfigureKestrel(kestrel =>
         {
             kestrel.Configure(builder.Configuration.GetSection("Kestrel"));
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
+            ConnectionLimits.Apply(kestrel, limits);
         });
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();

@@ -17,7 +17,7 @@ public sealed class TestServer : IDisposable
     {
         options = new ServerOptions(folder.Path)
         {
-            SignInsPerMinute = int.MaxValue,
+            Limits = new() { SignInsPerMinute = 0, ConnectionsPerAddress = 0 },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.
             Live = new() { AllowancePerSecond = 1_000_000, SilenceLimit = TimeSpan.FromMinutes(1) },
         };

@@ -17,10 +17,15 @@ public static class AccountEndpoints
     {
         var accounts = app.ServiceProvider.GetRequiredService<AccountStore>();
         var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
+        var limit = app.ServiceProvider.GetRequiredService<SignInLimit>();
 
         app.MapCall(HttpMethods.Post, AuthPaths.SignIn, async _ => await accounts.CreateAsync()).LimitSignIns();
-        app.MapCall(HttpMethods.Post, AuthPaths.Login, async call => await accounts.LoginAsync(await call.BodyAsync<EmailCredential>()))
-            .LimitSignIns();
+        app.MapCall(HttpMethods.Post, AuthPaths.Login, async call =>
+        {
+            var credential = await call.BodyAsync<EmailCredential>();
+            limit.TakeLogin(credential.Email);
+            return await accounts.LoginAsync(credential);
+        }).LimitSignIns();
         app.MapCall(HttpMethods.Post, AuthPaths.Link, async call =>
         {
             await accounts.LinkAsync(call.Caller, await call.BodyAsync<EmailCredential>());

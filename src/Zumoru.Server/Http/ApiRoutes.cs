@@ -20,7 +20,7 @@ public static class ApiRoutes
             }
             catch (Exception error) when (AsRefusal(error) is { } refusal)
             {
-                context.Response.StatusCode = (error as BadHttpRequestException)?.StatusCode ?? StatusCodes.Status200OK;
+                context.Response.StatusCode = (error as BadHttpRequestException)?.StatusCode ?? refusal.StatusCode;
                 answer = new Answer { Status = Answer.Ng, Notice = refusal.Notice.For(context.Request) };
             }
             // Some of these GETs write, and some answers depend on who asks.

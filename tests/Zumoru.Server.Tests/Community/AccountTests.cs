@@ -36,7 +36,7 @@ public sealed class AccountTests
     [Fact]
     public async Task New_accounts_and_logins_share_a_rate_limit()
     {
-        using var server = new TestServer(options => options with { SignInsPerMinute = 2 });
+        using var server = new TestServer(options => options with { Limits = options.Limits with { SignInsPerMinute = 2 } });
         var (player, _) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
 
         Assert.Equal(HttpStatusCode.TooManyRequests, (await player.SendAsync(AuthPaths.SignIn, "")).StatusCode);

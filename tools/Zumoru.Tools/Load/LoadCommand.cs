@@ -9,6 +9,7 @@ static class LoadCommand
     [
         ("scores", ScoreLoad.RunAsync),
         ("battles", BattleLoad.RunAsync),
+        ("floods", FloodLoad.RunAsync),
     ];
 
     public static Command Create()

@@ -9,13 +9,27 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
 {
     public Uri Address => address;
 
-    public static async Task<ServerProcess> StartAsync(string dataDirectory)
+    /// <summary>
+    /// The honest loads come from one address, which a server would take for a crowd. They lift that limit as a keeper would, and
+    /// leave every other limit as it is.
+    /// </summary>
+    static readonly Dictionary<string, string> honestLoad = new() { ["SignInsPerMinute"] = "0", ["ConnectionsPerAddress"] = "0" };
+
+    /// <param name="limits">The keeper's settings of <see cref="ServerLimits"/>, by name.</param>
+    /// <param name="maxFiles">The process's limit on open files, as a small machine would have it.</param>
+    public static async Task<ServerProcess> StartAsync(
+        string dataDirectory, IReadOnlyDictionary<string, string>? limits = null, int maxFiles = 0)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardInput = true, RedirectStandardOutput = true };
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+        var start = new ProcessStartInfo("/bin/sh") { RedirectStandardInput = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add(maxFiles > 0 ? $"ulimit -n {maxFiles} && exec \"$0\" \"$@\"" : "exec \"$0\" \"$@\"");
+        start.ArgumentList.Add(Environment.ProcessPath!);
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             start.ArgumentList.Add(typeof(ServerProcess).Assembly.Location);
         foreach (var argument in new[] { "load", "host", dataDirectory })
             start.ArgumentList.Add(argument);
+        foreach (var (name, value) in limits ?? honestLoad)
+            start.Environment[$"ZUMORU_Limits__{name}"] = value;
         var process = Process.Start(start)!;
         var address = await process.StandardOutput.ReadLineAsync() ?? throw new IOException("The server didn't start.");
         return new ServerProcess(process, new Uri(address));
@@ -29,13 +43,14 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         command.Hidden = true;
         command.SetAction(async (arguments, _) =>
         {
-            await using var server = await ZumoruServer.StartAsync(
-                new(arguments.GetRequiredValue(folder)) { SignInsPerMinute = int.MaxValue });
+            await using var server = await ZumoruServer.StartAsync(new(arguments.GetRequiredValue(folder)));
             Console.WriteLine(server.Address);
             await Task.Factory.StartNew(Console.In.ReadToEnd, TaskCreationOptions.LongRunning);
         });
         return command;
     }
+
+    public bool HasExited => process.HasExited;
 
     public HttpClient CreateClient() => new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = address };
 

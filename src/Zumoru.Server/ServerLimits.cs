@@ -1,0 +1,41 @@
+namespace Zumoru.Server;
+
+/// <summary>
+/// What one client may hold or ask for, so that no load from outside ends the process or pushes others out. A keeper overrides any of
+/// them with <c>ZUMORU_Limits__NAME</c>; a count of 0 lifts that limit.
+/// </summary>
+public sealed record ServerLimits
+{
+    /// <summary>Open HTTP connections in all. Past it a new connection is closed at once; the process's files stay below its limit.</summary>
+    public int Connections { get; init; } = 1000;
+
+    /// <summary>Open WebSockets (rooms and chat) in all; they no longer count as HTTP connections.</summary>
+    public int LiveConnections { get; init; } = 2000;
+
+    /// <summary>Open connections of either kind from one network address (an IPv6 /64).</summary>
+    public int ConnectionsPerAddress { get; init; } = 64;
+
+    /// <summary>How long a client may take to send the headers of a request.</summary>
+    public TimeSpan HeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The slowest a body may arrive, after a grace of five seconds.</summary>
+    public int MinBodyBytesPerSecond { get; init; } = 240;
+
+    /// <summary>How many times a minute one address may make an account or have a password checked.</summary>
+    public int SignInsPerMinute { get; init; } = 30;
+
+    /// <summary>How many times an hour the password of one e-mail address may be checked, from wherever.</summary>
+    public int LoginsPerAccountPerHour { get; init; } = 30;
+
+    /// <summary>Calls to <c>/events</c> and score logs that one account, and one address, may send in an hour.</summary>
+    public int EventsPerHour { get; init; } = 120;
+
+    /// <summary>Messages that one address may send through the contact page in an hour.</summary>
+    public int InquiriesPerHour { get; init; } = 10;
+
+    /// <summary>
+    /// What each of events.log and inquiries.log may take in a day. A log file holds this much before it turns over, so the day's
+    /// lines are never pushed out; past it the day's further lines are refused.
+    /// </summary>
+    public long LogBytesPerDay { get; init; } = 32 << 20;
+}
