@@ -6,6 +6,9 @@ public static class AuthPaths
     public const string SignIn = "/auth/signin";
     public const string Link = "/auth/link";
     public const string Login = "/auth/login";
+
+    /// <summary>Ends every sign-in of the account, on every device.</summary>
+    public const string SignOut = "/auth/signout";
 }
 
 /// <summary>A player's public uid and the secret token that proves it.</summary>

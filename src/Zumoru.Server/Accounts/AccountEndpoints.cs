@@ -31,6 +31,7 @@ public static class AccountEndpoints
             await accounts.LinkAsync(call.Caller, await call.BodyAsync<EmailCredential>());
             return new SignInAnswer { Uid = call.Caller.Uid };
         }).RequireSignIn().LimitSignIns();
+        app.MapWrite(HttpMethods.Post, AuthPaths.SignOut, call => accounts.RevokeAllAsync(call.Caller));
 
         app.MapRead(GorvelPaths.UserIndex, call =>
             new ResDataUserIndex { User = users.Find(users.IdOf(call.Query<PlayerKey>()), call.ReaderId) });

@@ -9,10 +9,18 @@ using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Accounts;
 
-/// <summary>Players and their sign-ins. A player has one token for each device.</summary>
+/// <summary>
+/// Players and their sign-ins. A player has one token for each device, a few devices at most, and a token that a year has left unused
+/// lapses if the player can log in again with an address.
+/// </summary>
 public sealed class AccountStore
 {
     const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
+    public const int MaxTokens = 5;
+    static readonly TimeSpan tokenLife = TimeSpan.FromDays(365);
+
+    /// <summary>A token's last use is written down at most this often, so that reads stay reads.</summary>
+    static readonly TimeSpan useGrain = TimeSpan.FromDays(1);
 
     readonly Database database;
     readonly TimeProvider clock;
@@ -29,6 +37,11 @@ public sealed class AccountStore
             CREATE INDEX playersByLogin ON players (lastLoginAt);
             CREATE TABLE tokens (hash BLOB PRIMARY KEY, playerId INTEGER NOT NULL) WITHOUT ROWID;
             CREATE TABLE logins (playerId INTEGER PRIMARY KEY, email TEXT NOT NULL UNIQUE COLLATE NOCASE, passwordHash TEXT NOT NULL);
+            """, """
+            ALTER TABLE tokens ADD COLUMN serial INTEGER NOT NULL DEFAULT 0;
+            ALTER TABLE tokens ADD COLUMN usedAt INTEGER NOT NULL DEFAULT 0;
+            UPDATE tokens SET usedAt = CAST(strftime('%s', 'now') AS INTEGER);
+            CREATE INDEX tokensByPlayer ON tokens (playerId, serial);
             """);
     }
 
@@ -41,8 +54,36 @@ public sealed class AccountStore
         return IssueToken(db, new Caller(id, uid));
     });
 
-    public Caller? FindByToken(string token) => database.Read(db => db.QuerySingleOrDefault<Caller>(
-        "SELECT id, uid FROM tokens JOIN players ON id = playerId WHERE hash = @hash", new { hash = Secrets.Hash(token) }));
+    public Caller? FindByToken(string token)
+    {
+        var hash = Secrets.Hash(token);
+        var found = database.Read(db => db.QuerySingleOrDefault<TokenUse>("""
+            SELECT id, uid, usedAt, EXISTS (SELECT 1 FROM logins WHERE playerId = id) AS canLogIn
+            FROM tokens JOIN players ON id = playerId WHERE hash = @hash
+            """, new { hash }));
+        if (found is not (var id, var uid, var usedAt, var canLogIn))
+            return null;
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
+        if (canLogIn != 0 && now - usedAt > tokenLife.TotalSeconds)
+        {
+            _ = database.WriteAsync(db => db.Execute("DELETE FROM tokens WHERE hash = @hash", new { hash }));
+            return null;
+        }
+        if (now - usedAt > useGrain.TotalSeconds)
+            _ = database.WriteAsync(db => db.Execute("UPDATE tokens SET usedAt = @now WHERE hash = @hash", new { hash, now }));
+        return new Caller(id, uid);
+    }
+
+    /// <summary>Ends every sign-in of the player, this one's too. Only a player who can log in again may do so.</summary>
+    public Task RevokeAllAsync(Caller player) => database.WriteAsync(db =>
+    {
+        if (!db.ExecuteScalar<bool>("SELECT 1 FROM logins WHERE playerId = @Id", player))
+        {
+            throw new Refusal("メールアドレスを登録していないアカウントは、ほかにログインする手段がないため、サインアウトできません。",
+                "An account without an e-mail address can't sign out, since nothing else could open it again.");
+        }
+        db.Execute("DELETE FROM tokens WHERE playerId = @Id", player);
+    });
 
     /// <summary>Ties an address and password to the player. Asking again with the same two changes nothing.</summary>
     public async Task LinkAsync(Caller player, EmailCredential credential)
@@ -87,10 +128,17 @@ public sealed class AccountStore
         return result == PasswordVerificationResult.Failed ? null : new Caller(id, uid);
     }
 
-    static SignInAnswer IssueToken(SqliteConnection db, Caller player)
+    /// <summary>A new token retires the player's oldest beyond <see cref="MaxTokens"/>.</summary>
+    SignInAnswer IssueToken(SqliteConnection db, Caller player)
     {
         var token = Secrets.NewToken();
-        db.Execute("INSERT INTO tokens VALUES (@hash, @Id)", new { hash = Secrets.Hash(token), player.Id });
+        db.Execute("""
+            INSERT INTO tokens (hash, playerId, serial, usedAt)
+            VALUES (@hash, @Id, (SELECT coalesce(max(serial), 0) + 1 FROM tokens WHERE playerId = @Id), @now);
+            DELETE FROM tokens WHERE playerId = @Id AND serial <= (SELECT max(serial) FROM tokens WHERE playerId = @Id) - @MaxTokens;
+            """, new { hash = Secrets.Hash(token), player.Id, now = clock.GetUtcNow().ToUnixTimeSeconds(), MaxTokens });
         return new SignInAnswer { Uid = player.Uid, Token = token };
     }
+
+    sealed record TokenUse(long Id, string Uid, long UsedAt, long CanLogIn);
 }

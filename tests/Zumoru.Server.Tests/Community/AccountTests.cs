@@ -1,6 +1,8 @@
 using System.Net;
 using System.Text;
+using Zumoru.Engine;
 using Zumoru.Protocol;
+using Zumoru.Server.Accounts;
 
 namespace Zumoru.Server.Tests.Community;
 
@@ -41,5 +43,63 @@ public sealed class AccountTests
 
         Assert.Equal(HttpStatusCode.TooManyRequests, (await player.SendAsync(AuthPaths.SignIn, "")).StatusCode);
         Assert.Equal(HttpStatusCode.TooManyRequests, (await player.SendAsync(AuthPaths.Login, new EmailCredential())).StatusCode);
+    }
+
+    [Fact]
+    public async Task A_player_keeps_five_sign_ins_and_can_end_them_all()
+    {
+        using var server = new TestServer();
+        var first = await Player.JoinAsync(server);
+        var credential = new EmailCredential("maki@example.com", "wasabi-1");
+        await first.PostAsync(AuthPaths.Link, credential);
+        var logins = new List<Player>();
+        for (var i = 0; i < AccountStore.MaxTokens; i++)
+            logins.Add(first with { Http = server.CreateClient((await first.PostAsync<SignInAnswer>(AuthPaths.Login, credential)).Token) });
+
+        Assert.Equal(HttpStatusCode.Unauthorized, (await first.SendAsync(FunctionPaths.PostScoreLog, new LogPayload())).StatusCode);
+        Assert.True((await logins[0].PostAsync(FunctionPaths.PostScoreLog, new LogPayload())).IsOk);
+
+        Assert.True((await logins[^1].PostAsync(AuthPaths.SignOut, "")).IsOk);
+        foreach (var login in logins)
+            Assert.Equal(HttpStatusCode.Unauthorized, (await login.SendAsync(FunctionPaths.PostScoreLog, new LogPayload())).StatusCode);
+        Assert.True((await first.PostAsync<SignInAnswer>(AuthPaths.Login, credential)).IsOk);
+
+        var anonymous = await Player.JoinAsync(server);
+        Assert.False((await anonymous.PostAsync(AuthPaths.SignOut, "")).IsOk);
+        Assert.True((await anonymous.PostAsync(FunctionPaths.PostScoreLog, new LogPayload())).IsOk);
+    }
+
+    [Fact]
+    public async Task A_year_unused_ends_a_sign_in_that_an_address_can_renew_but_not_an_accounts_only_key()
+    {
+        var calendar = new ManualCalendar();
+        using var server = new TestServer(options => options with { Clock = calendar });
+        var (linked, anonymous) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
+        var credential = new EmailCredential("ikura@example.com", "wasabi-1");
+        await linked.PostAsync(AuthPaths.Link, credential);
+
+        calendar.Now += TimeSpan.FromDays(300);
+        Assert.True((await linked.PostAsync(FunctionPaths.PostScoreLog, new LogPayload())).IsOk);
+        calendar.Now += TimeSpan.FromDays(300);
+        Assert.True((await linked.PostAsync(FunctionPaths.PostScoreLog, new LogPayload())).IsOk);
+
+        calendar.Now += TimeSpan.FromDays(366);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await linked.SendAsync(FunctionPaths.PostScoreLog, new LogPayload())).StatusCode);
+        Assert.True((await anonymous.PostAsync(FunctionPaths.PostScoreLog, new LogPayload())).IsOk);
+        Assert.Equal(linked.Uid, (await linked.PostAsync<SignInAnswer>(AuthPaths.Login, credential)).Uid);
+    }
+
+    [Fact]
+    public async Task One_accounts_password_is_tried_a_limited_number_of_times_from_anywhere()
+    {
+        using var server = new TestServer(options => options with { Limits = options.Limits with { LoginsPerAccountPerHour = 2 } });
+        var player = await Player.JoinAsync(server);
+        var credential = new EmailCredential("tako@example.com", "wasabi-1");
+        await player.PostAsync(AuthPaths.Link, credential);
+
+        Assert.False((await player.PostAsync(AuthPaths.Login, credential with { Password = "guess-1" })).IsOk);
+        Assert.True((await player.PostAsync(AuthPaths.Login, credential with { Email = "TAKO@example.com" })).IsOk);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await player.SendAsync(AuthPaths.Login, credential)).StatusCode);
+        Assert.True((await player.PostAsync(AuthPaths.Login, credential with { Email = "uni@example.com" })) is { IsOk: false });
     }
 }
