@@ -14,6 +14,9 @@ public sealed class ApiCall(HttpContext context)
     /// <summary>Who is reading; 0 when they aren't signed in.</summary>
     public long ReaderId => context.FindCaller()?.Id ?? 0;
 
+    /// <summary>The caller's network, as limits count it.</summary>
+    public string Network => NetworkAddress.Of(context);
+
     /// <summary>The query's parameters as a record.</summary>
     public T Query<T>() where T : notnull
     {

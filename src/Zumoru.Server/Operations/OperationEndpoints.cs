@@ -20,8 +20,13 @@ public static class OperationEndpoints
             var batch = await call.BodyAsync<AnalyticsBatch>();
             if (batch.Events.Count > AnalyticsBatch.MaxEvents)
                 throw Refusal.BadValue("events");
+            if (!logs.MayLogEvents(call.Caller, call.Network))
+                throw Refusal.TooMany;
             foreach (var (name, parameters) in batch.Events)
-                logs.Events.Append(new { playerId = call.Caller.Id, name, parameters });
+            {
+                if (!logs.Events.Append(new { playerId = call.Caller.Id, name, parameters }))
+                    throw Refusal.TooMany;
+            }
         });
     }
 }

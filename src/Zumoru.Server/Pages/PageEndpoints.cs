@@ -15,7 +15,7 @@ public static class PageEndpoints
     public static void MapPages(this IEndpointRouteBuilder app)
     {
         var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
-        var inquiries = app.ServiceProvider.GetRequiredService<OperatorLogs>().Inquiries;
+        var logs = app.ServiceProvider.GetRequiredService<OperatorLogs>();
 
         foreach (var (path, title, body) in Articles.All)
             Map(path, (_, japanese) => new(title.In(japanese), body.In(japanese)));
@@ -31,26 +31,60 @@ public static class PageEndpoints
         app.MapPost(PagePaths.Inquiry, async context =>
         {
             var japanese = Bilingual.WantsJapanese(context.Request);
-            var form = context.Request.HasFormContentType ? await context.Request.ReadFormAsync() : FormCollection.Empty;
-            var (game, user, message) = (form["app"].ToString(), form["user"].ToString(), form["message"].ToString());
-            if (message.Trim().Length is 0 or > MaxMessageLength || game.Length + user.Length > MaxSenderLength)
+            if (!logs.MaySendInquiry(NetworkAddress.Of(context)))
             {
-                context.Response.StatusCode = StatusCodes.Status400BadRequest;
-                await InquiryForm(japanese, game, user, message).WriteAsync(context, japanese);
+                await Busy(context, japanese);
                 return;
             }
-            inquiries.Append(new { app = game, user, message });
+            var form = await ReadFormAsync(context.Request);
+            var (game, user, message) = (form?["app"].ToString() ?? "", form?["user"].ToString() ?? "", form?["message"].ToString() ?? "");
+            if (form is null || message.Trim().Length is 0 or > MaxMessageLength || game.Length + user.Length > MaxSenderLength
+                || $"{game}{user}{message}".Contains('\0'))
+            {
+                context.Response.StatusCode = StatusCodes.Status400BadRequest;
+                await InquiryForm(japanese, game, user, message.Replace("\0", "")).WriteAsync(context, japanese);
+                return;
+            }
+            if (!logs.Inquiries.Append(new { app = game, user, message }))
+            {
+                await Busy(context, japanese);
+                return;
+            }
             var thanks = japanese
                 ? new HtmlPage("送信しました", "<p>ありがとうございます。このサーバーの運営者に届きました。</p>")
                 : new HtmlPage("Sent", "<p>Thank you. Your message has reached this server's operator.</p>");
             await thanks.WriteAsync(context, japanese);
-        }).LimitSignIns();
+        });
 
         void Map(string path, Func<HttpRequest, bool, HtmlPage> build) => app.MapGet(path, context =>
         {
             var japanese = Bilingual.WantsJapanese(context.Request);
             return build(context.Request, japanese).WriteAsync(context, japanese);
         });
+    }
+
+    /// <summary>The form's fields, none when the body is empty, or null when it can't be read.</summary>
+    static async Task<IFormCollection?> ReadFormAsync(HttpRequest request)
+    {
+        if (!request.HasFormContentType)
+            return FormCollection.Empty;
+        try
+        {
+            return await request.ReadFormAsync();
+        }
+        catch (Exception error) when (error is InvalidDataException or BadHttpRequestException or IOException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    static Task Busy(HttpContext context, bool japanese)
+    {
+        context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+        var page = japanese
+            ? new HtmlPage("送信できません", "<p>送信が多すぎます。しばらくしてからもう一度お送りください。</p>")
+            : new HtmlPage("Not sent", "<p>Too many messages have been sent. Please try again later.</p>");
+        return page.WriteAsync(context, japanese);
     }
 
     static HtmlPage Policy(string title, string text) => new(title, $"<p class=\"lines\">{Escape(text)}</p>");

@@ -12,7 +12,7 @@ static class RankingEndpoints
     {
         var scores = app.ServiceProvider.GetRequiredService<ScoreStore>();
         var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
-        var events = app.ServiceProvider.GetRequiredService<OperatorLogs>().Events;
+        var logs = app.ServiceProvider.GetRequiredService<OperatorLogs>();
 
         Read(FunctionPaths.GetTopScores, (_, query) => scores.Top<ScoreTotalPostInit>(Scoretype(query), "", query.Count));
         Read(FunctionPaths.GetTopScoreDays, (_, query) => scores.Top<ScoreDayPostInit>(Scoretype(query), Day(query), query.Count));
@@ -41,10 +41,11 @@ static class RankingEndpoints
             return Task.CompletedTask;
         });
 
+        // A score log past the caller's share is dropped: the scores that came with it still count.
         void LogScore(ApiCall call, string log)
         {
-            if (log != "")
-                events.Append(new { playerId = call.Caller.Id, name = "score_log", log });
+            if (log != "" && logs.MayLogEvents(call.Caller, call.Network))
+                logs.Events.Append(new { playerId = call.Caller.Id, name = "score_log", log });
         }
 
         void Read<T>(string path, Func<ApiCall, RankingQuery, List<T>> read) => app.MapCall(HttpMethods.Post, path, async call =>

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Json;
+using Zumoru.Engine;
 using Zumoru.Protocol;
 using Zumoru.Server.Operations;
 
@@ -24,18 +25,67 @@ public sealed class OperationTests
     }
 
     [Fact]
-    public void A_log_stays_within_twice_its_limit_and_keeps_the_newest()
+    public void A_log_keeps_the_whole_day_refuses_past_its_budget_and_stays_within_twice_it()
     {
         using var folder = new TempFolder();
-        var path = Path.Combine(folder.Path, "events.log");
-        using (var log = new BoundedLog(path, maxBytes: 1000, TimeProvider.System))
+        var (path, calendar) = (Path.Combine(folder.Path, "events.log"), new ManualCalendar());
+        using (var log = new BoundedLog(path, bytesPerDay: 1000, calendar))
         {
+            var written = Enumerable.Range(0, 200).Count(i => log.Append($"day one {i}"));
+            Assert.InRange(written, 10, 30);
+            var lines = File.ReadLines(path).Concat(File.Exists(path + ".1") ? File.ReadLines(path + ".1") : []);
+            Assert.Equal(written, lines.Count(line => line.Contains("day one")));
+
+            calendar.Now += TimeSpan.FromDays(1);
             for (var i = 0; i < 200; i++)
-                log.Append($"event {i}");
+                log.Append($"day two {i}");
         }
 
         Assert.InRange(new DirectoryInfo(folder.Path).GetFiles().Sum(file => file.Length), 900, 2000);
-        Assert.Contains("event 199", File.ReadLines(path).Last());
+        Assert.Contains("day two", File.ReadLines(path).Last());
+        Assert.DoesNotContain("day one", File.ReadAllText(path));
+        Assert.Contains("day one", File.ReadAllText(path + ".1"));
+    }
+
+    [Fact]
+    public async Task Events_are_limited_for_each_account_and_each_address()
+    {
+        using var server = new TestServer(options => options with { Limits = options.Limits with { EventsPerHour = 2 } });
+        var (first, second) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
+        var batch = new AnalyticsBatch([new("select_content", new() { ["content_type"] = "sushi" })]);
+
+        Assert.True((await first.PostAsync(OperationPaths.Events, batch)).IsOk);
+        Assert.True((await first.PostAsync(OperationPaths.Events, batch)).IsOk);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await first.SendAsync(OperationPaths.Events, batch)).StatusCode);
+        // The two share one address, whose share is spent too.
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await second.SendAsync(OperationPaths.Events, batch)).StatusCode);
+    }
+
+    [Theory]
+    [InlineData("application/x-www-form-urlencoded", "message=a%00b")]
+    [InlineData("multipart/form-data; boundary=xyz", "--xyz\r\nContent-Disposition: form-data; name=\"message\"\r\n\r\nまぐろ")]
+    [InlineData("multipart/form-data", "--xyz--")]
+    public async Task A_form_that_cant_be_read_is_answered_400(string type, string body)
+    {
+        using var server = new TestServer();
+        var content = new StringContent(body);
+        content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(type);
+
+        var response = await server.CreateClient().PostAsync(PagePaths.Inquiry, content);
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains("<form", await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task The_inquiry_form_takes_a_few_messages_from_one_address()
+    {
+        using var server = new TestServer(options => options with { Limits = options.Limits with { InquiriesPerHour = 2 } });
+        var http = server.CreateClient();
+        var sent = new List<HttpStatusCode>();
+        for (var i = 0; i < 3; i++)
+            sent.Add((await http.PostAsync(PagePaths.Inquiry, new FormUrlEncodedContent([new("message", $"うに {i}")]))).StatusCode);
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], sent);
     }
 
     [Fact]
