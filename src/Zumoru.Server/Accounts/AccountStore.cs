@@ -88,8 +88,7 @@ public sealed class AccountStore
     /// <summary>Ties an address and password to the player. Asking again with the same two changes nothing.</summary>
     public async Task LinkAsync(Caller player, EmailCredential credential)
     {
-        if (!MailAddress.TryCreate(credential.Email, out var address) || address.Address != credential.Email || !address.Host.Contains('.'))
-            throw new Refusal("メールアドレスの形式が正しくありません。", "The e-mail address is malformed.");
+        CheckAddress(credential.Email);
         if (credential.Password.Length < EmailCredential.MinPasswordLength)
             throw new Refusal("パスワードは6文字以上にしてください。", "The password must have at least 6 characters.");
         if (Verify(credential) == player)
@@ -105,6 +104,13 @@ public sealed class AccountStore
                 throw new Refusal("このメールアドレスはすでに使われています。", "This e-mail address is already in use.");
             db.Execute("UPDATE players SET email = @Email WHERE id = @Id", login);
         });
+    }
+
+    /// <summary>Refuses anything but a plain address whose domain has a dot.</summary>
+    public static void CheckAddress(string email)
+    {
+        if (!MailAddress.TryCreate(email, out var address) || address.Address != email || !address.Host.Contains('.'))
+            throw new Refusal("メールアドレスの形式が正しくありません。", "The e-mail address is malformed.");
     }
 
     public Task<SignInAnswer> LoginAsync(EmailCredential credential)

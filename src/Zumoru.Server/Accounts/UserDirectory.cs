@@ -32,9 +32,19 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
     public List<ResUser> LatestLogins(long readerId) =>
         Select("WHERE lastLoginAt > 0 ORDER BY lastLoginAt DESC, id DESC LIMIT @Recommendations", new { Recommendations, readerId });
 
-    public Task ReplaceAsync(Caller player, ResUser user) => database.WriteAsync(db => db.Execute(
-        "UPDATE players SET name = @Name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now) WHERE id = @Id",
-        new { player.Id, user.Name, user.Profile, user.Email, user.LastLoginAt, now = clock.GetUtcNow().ToUnixTimeSeconds() }));
+    /// <summary>Takes over what the player shows of themselves. An address, if any, must be one that could be linked.</summary>
+    public Task ReplaceAsync(Caller player, ResUser user)
+    {
+        if (user.Email != "")
+            AccountStore.CheckAddress(user.Email);
+        return database.WriteAsync(db => db.Execute(
+            "UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now) WHERE id = @Id",
+            new
+            {
+                player.Id, name = PlayerNames.Clean(user.Name, ResUser.MaxNameLength), user.Profile, user.Email, user.LastLoginAt,
+                now = clock.GetUtcNow().ToUnixTimeSeconds(),
+            }));
+    }
 
     List<ResUser> Select(string clause, object parameters) =>
         database.Read(db => db.Query<ResUser>($"{SelectUsers} {clause}", parameters).AsList());

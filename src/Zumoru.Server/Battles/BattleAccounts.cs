@@ -79,7 +79,9 @@ public sealed class BattleAccounts
             UPDATE battleAccounts SET name = coalesce(@Name, name), system = coalesce(@System, system), url = coalesce(@Url, url),
                 email = coalesce(@Email, email), notificationFlag = coalesce(@NotificationFlag, notificationFlag), updatedAt = @Now
             WHERE id = @id RETURNING *
-            """, new { id, profile.Name, profile.System, profile.Url, profile.Email, profile.NotificationFlag, Now }));
+            """, new { id, Name = Cleaned(profile.Name), profile.System, profile.Url, profile.Email, profile.NotificationFlag, Now }));
+
+    static string? Cleaned(string? name) => name is null ? null : PlayerNames.Clean(name);
 
     /// <summary>
     /// Moves <paramref name="points"/> of rating from the loser to the winner. A side without a performance keeps its last one.

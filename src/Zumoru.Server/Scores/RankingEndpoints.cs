@@ -55,7 +55,7 @@ static class RankingEndpoints
             app.MapWrite(HttpMethods.Post, path, async call => await write(call, await call.BodyAsync<T>()));
 
         void WriteTally<T>(string path, Func<T, string> period) where T : BestRankingRow => Write<T>(path, (call, row) =>
-            scores.ReplaceAsync(call.Owner(row.UserId).Id, new ScoreBoard(Shelf.Ranking, row.Scoretype, period(row)), row, row.Unixtime));
+            scores.ReplaceAsync(call.Owner(row.UserId).Id, new ScoreBoard(Shelf.Ranking, row.Scoretype, period(row)), row));
     }
 
     static string Scoretype(RankingQuery query) => query.Scoretype ?? throw Refusal.BadValue("scoretype");

@@ -57,7 +57,7 @@ public static class ScoreEndpoints
         void MapTally<T>(string path, Func<T, string> period) where T : ResScore => app.MapWrite(HttpMethods.Get, path, call =>
         {
             var row = call.Query<T>();
-            return scores.ReplaceAsync(Uploader(call), new ScoreBoard(Shelf.UserPage, row.Scoretype, period(row)), row, row.ScoreUpdatedAt);
+            return scores.ReplaceAsync(Uploader(call), new ScoreBoard(Shelf.UserPage, row.Scoretype, period(row)), row);
         });
     }
 

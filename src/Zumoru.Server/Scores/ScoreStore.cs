@@ -39,29 +39,37 @@ public sealed class ScoreStore
                 improvementId INTEGER NOT NULL, likerId INTEGER NOT NULL, likedAt INTEGER NOT NULL,
                 PRIMARY KEY (improvementId, likerId)) WITHOUT ROWID;
             CREATE TABLE rankingNames (id INTEGER PRIMARY KEY, name TEXT NOT NULL);
+            """, """
+            ALTER TABLE improvements ADD COLUMN postedAt INTEGER NOT NULL DEFAULT 0;
+            UPDATE improvements SET postedAt = min(time, CAST(strftime('%s', 'now') AS INTEGER));
+            CREATE INDEX improvementsByPost ON improvements (shelf, scoretype, postedAt);
             """);
     }
 
-    /// <summary>Replaces the player's row on a board. Best points are never lowered; overall rows are ranked by kana typed.</summary>
-    public Task ReplaceAsync(long playerId, ScoreBoard board, Tally row, long time) =>
-        database.WriteAsync(db => Replace(db, playerId, board, row, time));
+    /// <summary>
+    /// Replaces the player's row on a board. Best points are never lowered; overall rows are ranked by kana typed. Of two equal rows the
+    /// one that the server had first is ahead: the time in a row is only the client's word.
+    /// </summary>
+    public Task ReplaceAsync(long playerId, ScoreBoard board, Tally row) =>
+        database.WriteAsync(db => Replace(db, playerId, board, row, Now));
 
     public Task ReplaceOverallAsync(long playerId, Shelf shelf, DayMonthTotalPayload totals) => database.WriteAsync(db =>
     {
         var (day, month) = totals.Split();
         if (day.Yyyymmdd != "")
-            Replace(db, playerId, new ScoreBoard(shelf, "", day.Yyyymmdd), day, day.Unixtime);
+            Replace(db, playerId, new ScoreBoard(shelf, "", day.Yyyymmdd), day, Now);
         if (month.Yyyymm != "")
-            Replace(db, playerId, new ScoreBoard(shelf, "", month.Yyyymm), month, month.Unixtime);
+            Replace(db, playerId, new ScoreBoard(shelf, "", month.Yyyymm), month, Now);
     });
 
+    /// <summary>Files an improvement under the client's time, which likes name it by; the feed shows it from when it arrived.</summary>
     public Task ReplaceImprovementAsync(long playerId, Shelf shelf, Improvement row, long time) => database.WriteAsync(db =>
     {
         db.Execute("""
-            INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row)
-            VALUES (@playerId, @shelf, @Scoretype, @time, @FinishCnt, @row)
+            INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row, postedAt)
+            VALUES (@playerId, @shelf, @Scoretype, @time, @FinishCnt, @row, @Now)
             ON CONFLICT DO UPDATE SET finishCnt = @FinishCnt, row = @row
-            """, new { playerId, shelf, row.Scoretype, time, row.FinishCnt, row = ToJson(row) });
+            """, new { playerId, shelf, row.Scoretype, time, row.FinishCnt, row = ToJson(row), Now });
         Rename(db, playerId, (row as IRankingRow)?.UserName);
     });
 
@@ -73,8 +81,7 @@ public sealed class ScoreStore
         var id = db.ExecuteScalar<long?>(
             "SELECT id FROM improvements WHERE playerId = @ownerId AND shelf = @shelf AND scoretype = @scoretype AND time = @time",
             new { ownerId, shelf, scoretype, time }) ?? throw new Refusal("この更新は見つかりません。", "There is no such entry.");
-        db.Execute("INSERT OR IGNORE INTO likes VALUES (@id, @likerId, @now)",
-            new { id, likerId, now = clock.GetUtcNow().ToUnixTimeSeconds() });
+        db.Execute("INSERT OR IGNORE INTO likes VALUES (@id, @likerId, @Now)", new { id, likerId, Now });
     });
 
     public Task RenameAsync(long playerId, string name) => database.WriteAsync(db => Rename(db, playerId, name));
@@ -89,7 +96,7 @@ public sealed class ScoreStore
     /// <summary>The top of a ranking. Of two equal rows, the one that got there earlier is ahead.</summary>
     public List<T> Top<T>(string scoretype, string period, int count) => Rows<T>($"""
         SELECT {NamedRow} FROM tallies WHERE shelf = 1 AND scoretype = @scoretype AND period = @period
-        ORDER BY merit DESC, reachedAt LIMIT @count
+        ORDER BY merit DESC, reachedAt, rowid LIMIT @count
         """, new { scoretype, period, count = Math.Min(count, ListLength) });
 
     public List<ResScoreTotal> Totals(long playerId) => Rows<ResScoreTotal>(
@@ -133,11 +140,13 @@ public sealed class ScoreStore
                 (SELECT count(*) FROM likes WHERE improvementId = improvements.id AND likerId <> @readerId),
                 (SELECT coalesce(max(likedAt), 0) FROM likes WHERE improvementId = improvements.id)
             FROM improvements WHERE shelf = @shelf AND scoretype = @scoretype AND finishCnt >= @minFinishCnt
-            ORDER BY time DESC LIMIT @count
+            ORDER BY postedAt DESC, id DESC LIMIT @count
             """, new { shelf, scoretype, minFinishCnt, count, readerId }))
             .Select(entry => (FromJson<T>(entry.Row), entry.Likes, entry.LikedAt));
 
-    static void Replace(SqliteConnection db, long playerId, ScoreBoard board, Tally row, long time)
+    long Now => clock.GetUtcNow().ToUnixTimeSeconds();
+
+    static void Replace(SqliteConnection db, long playerId, ScoreBoard board, Tally row, long now)
     {
         if (row is BestTally best)
         {
@@ -150,15 +159,16 @@ public sealed class ScoreStore
         }
         var merit = row is BestTally scored ? (double)scored.MaxPoint : row.TotalKanaTypeCnt;
         db.Execute("""
-            INSERT INTO tallies VALUES (@playerId, @Shelf, @Scoretype, @Period, @merit, @time, @row)
-            ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @time)
-            """, new { playerId, board.Shelf, board.Scoretype, board.Period, merit, time, row = ToJson(row) });
+            INSERT INTO tallies VALUES (@playerId, @Shelf, @Scoretype, @Period, @merit, @now, @row)
+            ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @now)
+            """, new { playerId, board.Shelf, board.Scoretype, board.Period, merit, now, row = ToJson(row) });
         Rename(db, playerId, (row as IRankingRow)?.UserName);
     }
 
     static void Rename(SqliteConnection db, long playerId, string? name)
     {
-        if (!string.IsNullOrEmpty(name))
+        name = PlayerNames.Clean(name, ResUser.MaxNameLength);
+        if (name != "")
         {
             db.Execute("INSERT INTO rankingNames VALUES (@playerId, @name) ON CONFLICT DO UPDATE SET name = @name WHERE name <> @name",
                 new { playerId, name });

@@ -102,4 +102,21 @@ public sealed class AccountTests
         Assert.Equal(HttpStatusCode.TooManyRequests, (await player.SendAsync(AuthPaths.Login, credential)).StatusCode);
         Assert.True((await player.PostAsync(AuthPaths.Login, credential with { Email = "uni@example.com" })) is { IsOk: false });
     }
+
+    [Fact]
+    public async Task Names_are_stored_clean_and_a_replaced_address_must_be_one_that_links()
+    {
+        using var server = new TestServer();
+        var player = await Player.JoinAsync(server, "\u001b[1mまぐ\u202Eろ\u0000");
+        await player.PostAsync(FunctionPaths.ReplaceUserName, new RenamePayload("Ｓｙｓ\u200B", player.Uid));
+        await player.PostAsync(FunctionPaths.ReplaceScore, new ScoreTotalPostInit { UserId = player.Uid, Scoretype = "grade1", MaxPoint = 1 });
+
+        Assert.Equal("[1mまぐろ", (await player.GetAsync<ResDataUserIndex>($"user/index?uid={player.Uid}")).User!.Name);
+        var top = await player.RankingAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, new(Scoretype: "grade1"));
+        Assert.Equal("Sys", top.Single().UserName);
+
+        foreach (var email in new[] { "not an address", "me@localhost", "Me <me@example.com>" })
+            Assert.False((await player.GetAsync($"user/replace?uid={player.Uid}&name=a&email={Uri.EscapeDataString(email)}")).IsOk);
+        Assert.True((await player.GetAsync($"user/replace?uid={player.Uid}&name=a&email=")).IsOk);
+    }
 }

@@ -1,3 +1,4 @@
+using Zumoru.Engine;
 using Zumoru.Protocol;
 
 namespace Zumoru.Server.Tests.Community;
@@ -6,16 +7,21 @@ public sealed class ScoreTests : IDisposable
 {
     static readonly RankingQuery grade1 = new(Scoretype: "grade1");
 
-    readonly TestServer server = new();
+    readonly ManualCalendar calendar = new();
+    readonly TestServer server;
+
+    public ScoreTests() => server = new(options => options with { Clock = calendar });
 
     public void Dispose() => server.Dispose();
 
     [Fact]
-    public async Task A_ranking_keeps_each_best_breaks_ties_by_time_and_ends_at_fifty()
+    public async Task A_ranking_keeps_each_best_breaks_ties_by_arrival_and_ends_at_fifty()
     {
         var players = await Task.WhenAll(Enumerable.Range(0, 52).Select(_ => Player.JoinAsync(server)));
         await Task.WhenAll(players.Select((player, i) => Upload(player, $"p{i}", 10 + i, time: 100)));
-        await Upload(players[0], "late", 500, time: 300);
+        await Upload(players[0], "first", 500, time: 300);
+        calendar.Now += TimeSpan.FromMinutes(1);
+        // A row's own time is the client's word, and earlier than the first's here.
         await Upload(players[1], "early", 500, time: 200);
         await Upload(players[1], "early", 20, time: 400);
         await players[0].PostAsync(FunctionPaths.ReplaceUserName, new RenamePayload("renamed", players[0].Uid));
@@ -23,7 +29,7 @@ public sealed class ScoreTests : IDisposable
         var top = await players[9].RankingAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, grade1 with { Count = 999 });
 
         Assert.Equal(50, top.Count);
-        Assert.Equal([("early", 500f, 400L), ("renamed", 500f, 300L), ("p51", 61f, 100L)],
+        Assert.Equal([("renamed", 500f, 300L), ("early", 500f, 400L), ("p51", 61f, 100L)],
             top.Take(3).Select(row => (row.UserName, row.MaxPoint, row.Unixtime)));
     }
 
@@ -67,16 +73,20 @@ public sealed class ScoreTests : IDisposable
     public async Task The_feed_lists_hard_won_improvements_and_counts_other_peoples_likes_once()
     {
         var (author, fan) = (await Player.JoinAsync(server, "author"), await Player.JoinAsync(server));
-        foreach (var (time, finishes) in new[] { (1, 10), (2, 9), (3, 200) })
+        // The feed goes by when the server had each, not by the time that the client claims.
+        foreach (var (time, finishes) in new[] { (253_000_000_000, 50), (1, 10), (2, 9), (3, 200) })
+        {
             await author.GetAsync($"score/replaceup?{author.Own}&scoretype=grade1&scoreUpdatedAt={time}&finishCnt={finishes}&goodCnt=99");
+            calendar.Now += TimeSpan.FromSeconds(1);
+        }
         foreach (var increment in new[] { 1, 1, 50 })
             await fan.GetAsync($"score/replaceupgood?userId={author.Id}&scoretype=grade1&scoreUpdatedAt=1&increment={increment}");
 
         var authors = await author.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
         var fans = await fan.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
 
-        Assert.Equal([(3L, 0), (1L, 1)], authors.Scoreups.Select(entry => (entry.ScoreUpdatedAt, entry.GoodCnt)));
-        Assert.Equal([0, 0], fans.Scoreups.Select(entry => entry.GoodCnt));
+        Assert.Equal([(3L, 0), (1L, 1), (253_000_000_000L, 0)], authors.Scoreups.Select(entry => (entry.ScoreUpdatedAt, entry.GoodCnt)));
+        Assert.Equal([0, 0, 0], fans.Scoreups.Select(entry => entry.GoodCnt));
         Assert.Equal([("author", "")], fans.Users.Select(user => (user.Name, user.Email)));
     }
 

@@ -42,9 +42,9 @@ sealed class ScoreLoad(SignInAnswer[] players)
         var players = await Task.WhenAll(Enumerable.Range(0, Players).Select(_ => accounts.CreateAsync()));
         await Task.WhenAll(players.SelectMany((player, i) => new[]
         {
-            scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, ""), Row<ScoreTotalPostInit>(player, 0), 0),
+            scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, ""), Row<ScoreTotalPostInit>(player, 0)),
             scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, Day),
-                Row<ScoreDayPostInit>(player, 0) with { Yyyymmdd = Day }, 0),
+                Row<ScoreDayPostInit>(player, 0) with { Yyyymmdd = Day }),
         }));
         return players;
     }
