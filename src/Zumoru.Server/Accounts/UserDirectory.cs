@@ -41,7 +41,11 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
             "UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now) WHERE id = @Id",
             new
             {
-                player.Id, name = PlayerNames.Clean(user.Name, ResUser.MaxNameLength), user.Profile, user.Email, user.LastLoginAt,
+                player.Id,
+                name = PlayerNames.Clean(user.Name, ResUser.MaxNameLength),
+                user.Profile,
+                user.Email,
+                user.LastLoginAt,
                 now = clock.GetUtcNow().ToUnixTimeSeconds(),
             }));
     }
