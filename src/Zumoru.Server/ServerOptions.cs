@@ -13,5 +13,11 @@ public sealed record ServerOptions(string DataDirectory)
 
     public ServerLimits Limits { get; init; } = new();
 
+    /// <summary>
+    /// How players reach this server, as pages name it (<c>ZUMORU_PublicAddress</c>). Unset, a page names the address that it was asked
+    /// at on loopback, else the one listened on, since a request's Host header is the client's to choose.
+    /// </summary>
+    public Uri? PublicAddress { get; init; }
+
     public LiveLimits Live { get; init; } = new();
 }

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Hosting;
+using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Battles;
 using Zumoru.Server.Follows;
@@ -30,7 +31,7 @@ public sealed class ZumoruServer : IAsyncDisposable
 
     public static async Task<ZumoruServer> StartAsync(ServerOptions options, CancellationToken cancellation = default)
     {
-        Directory.CreateDirectory(options.DataDirectory);
+        ServerFolder.Prepare(options.DataDirectory);
         var builder = CreateBuilder(ref options);
         AddFeatures(builder.Services, options);
         var app = builder.Build();
@@ -38,6 +39,8 @@ public sealed class ZumoruServer : IAsyncDisposable
         {
             MapFeatures(app);
             await app.StartAsync(cancellation).ConfigureAwait(false);
+            // The database's own files are made as the system's mask says.
+            OwnerOnly.CreateFolder(options.DataDirectory);
             return new ZumoruServer(app);
         }
         catch
@@ -92,6 +95,8 @@ public sealed class ZumoruServer : IAsyncDisposable
         var limits = options.Limits with { };
         builder.Configuration.GetSection("Limits").Bind(limits);
         options = options with { Limits = limits };
+        if (builder.Configuration["PublicAddress"] is { Length: > 0 } address)
+            options = options with { PublicAddress = new Uri(address) };
         builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration().UseUrls([.. options.Urls]).ConfigureKestrel(kestrel =>
         {
             kestrel.Configure(builder.Configuration.GetSection("Kestrel"));

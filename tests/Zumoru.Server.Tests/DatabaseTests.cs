@@ -1,5 +1,7 @@
 using Dapper;
+using System.Net.Http.Json;
 using Microsoft.Data.Sqlite;
+using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Storage;
 
@@ -8,6 +10,32 @@ namespace Zumoru.Server.Tests;
 public sealed class DatabaseTests
 {
     const string First = "CREATE TABLE t (n INTEGER PRIMARY KEY)";
+
+    [Fact]
+    public async Task An_empty_database_is_refused_in_a_used_folder_and_the_folder_is_the_owners_alone()
+    {
+        using var server = new TestServer();
+        await server.SignInAsync();
+        var events = new AnalyticsBatch([new("select_content", new() { ["content_type"] = "sushi" })]);
+        using (var http = server.CreateClient((await server.SignInAsync()).Token))
+            await http.PostAsJsonAsync(OperationPaths.Events, events, Wire.Json);
+        server.Stop();
+
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(server.DataDirectory));
+            foreach (var file in Directory.GetFiles(server.DataDirectory))
+                Assert.Equal((file, UnixFileMode.UserRead | UnixFileMode.UserWrite), (file, File.GetUnixFileMode(file)));
+        }
+        foreach (var file in Directory.GetFiles(server.DataDirectory, Database.FileName + "*"))
+            File.Delete(file);
+        File.WriteAllBytes(Path.Combine(server.DataDirectory, Database.FileName), []);
+        Assert.Throws<InvalidDataException>(server.Start);
+
+        using var folder = new TempFolder();
+        File.WriteAllBytes(Path.Combine(folder.Path, Database.FileName), []);
+        await using var fresh = await ZumoruServer.StartAsync(new(folder.Path));
+    }
 
     [Fact]
     public async Task A_failing_write_keeps_nothing_and_spares_its_batch()

@@ -47,5 +47,10 @@ public sealed class BoundedLog(string path, long bytesPerDay, TimeProvider clock
         }
     }
 
-    FileStream Open() => new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    FileStream Open()
+    {
+        var options = OwnerOnly.Create(FileMode.Append, FileAccess.Write);
+        options.BufferSize = 0;
+        return new(path, options);
+    }
 }

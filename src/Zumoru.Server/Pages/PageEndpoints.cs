@@ -16,6 +16,7 @@ public static class PageEndpoints
     {
         var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
         var logs = app.ServiceProvider.GetRequiredService<OperatorLogs>();
+        var options = app.ServiceProvider.GetRequiredService<ServerOptions>();
 
         foreach (var (path, title, body) in Articles.All)
             Map(path, (_, japanese) => new(title.In(japanese), body.In(japanese)));
@@ -25,7 +26,7 @@ public static class PageEndpoints
         app.MapGet(PagePaths.PrivacyEn, context => Policy("Privacy policy", PrivacyPolicy.English).WriteAsync(context, japanese: false));
 
         Map(PagePaths.Invite + "{id:int}", (request, japanese) =>
-            Invitation(request, japanese, users.Find(Convert.ToInt32(request.RouteValues["id"]), readerId: 0)));
+            Invitation(request, japanese, PublicAddress(options, request), users.Find(Convert.ToInt32(request.RouteValues["id"]), readerId: 0)));
 
         Map(PagePaths.Inquiry, (request, japanese) => InquiryForm(japanese, request.Query["app"], request.Query["user"]));
         app.MapPost(PagePaths.Inquiry, async context =>
@@ -89,7 +90,20 @@ public static class PageEndpoints
 
     static HtmlPage Policy(string title, string text) => new(title, $"<p class=\"lines\">{Escape(text)}</p>");
 
-    static HtmlPage Invitation(HttpRequest request, bool japanese, ResUser? inviter)
+    /// <summary>The server's address as a player should type it, or null when it isn't known.</summary>
+    static string? PublicAddress(ServerOptions options, HttpRequest request)
+    {
+        if (options.PublicAddress is { } configured)
+            return configured.ToString().TrimEnd('/');
+        if (Uri.TryCreate($"{request.Scheme}://{request.Host}", UriKind.Absolute, out var asked) && asked.IsLoopback)
+            return asked.GetLeftPart(UriPartial.Authority);
+        var listened = Uri.TryCreate(options.Urls.FirstOrDefault(), UriKind.Absolute, out var uri) ? uri : null;
+        return listened is { IsLoopback: false, Port: > 0 } && listened.Host is not ("0.0.0.0" or "[::]")
+            ? listened.GetLeftPart(UriPartial.Authority)
+            : null;
+    }
+
+    static HtmlPage Invitation(HttpRequest request, bool japanese, string? server, ResUser? inviter)
     {
         if (inviter is null)
         {
@@ -98,8 +112,7 @@ public static class PageEndpoints
                 ? new("招待が見つかりません", "<p>リンクが途中で切れていないか、確かめてください。</p>")
                 : new("No such invitation", "<p>Please check that the link is complete.</p>");
         }
-        var server = $"{request.Scheme}://{request.Host}";
-        var command = $"<pre>{Escape($"./run.sh --server {server} {server}{PagePaths.Invite}{inviter.Id}")}</pre>";
+        var command = server is null ? "" : $"<pre>{Escape($"./run.sh --server {server} {server}{PagePaths.Invite}{inviter.Id}")}</pre>";
         return japanese
             ? new($"{inviter.Name}さんからの招待", $"""
                 <p>ズモルで一緒に練習しましょう！次のようにゲームを起動すると、このサーバーに参加して{Escape(inviter.Name)}さんをフォローします。</p>

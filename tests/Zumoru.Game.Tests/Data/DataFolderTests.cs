@@ -46,7 +46,10 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain("secret", File.ReadAllText(PathOf(PrefFile.Name), Encoding.Latin1));
         Assert.DoesNotContain("password", File.ReadAllText(PathOf(SecureFile.Name), Encoding.Latin1));
         if (!OperatingSystem.IsWindows())
+        {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(PathOf(SecureFile.Name)));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder.Path));
+        }
         using (Start())
             Assert.Equal(("secret-token", "secret-key", ""), (Pref.GetAuthToken(), Pref.GetUserPriKey(), Pref.GetUserPass()));
     }

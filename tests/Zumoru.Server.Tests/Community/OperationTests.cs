@@ -108,4 +108,22 @@ public sealed class OperationTests
         server.Stop();
         Assert.Contains("まぐろ", File.ReadAllText(Path.Combine(server.DataDirectory, "inquiries.log")));
     }
+
+    [Theory]
+    [InlineData(null, "evil.example", null)]
+    [InlineData(null, "127.0.0.1:5080", "http://127.0.0.1:5080")]
+    [InlineData("https://zumoru.example.org", "evil.example", "https://zumoru.example.org")]
+    public async Task The_invite_names_the_server_by_its_configured_address_not_the_callers_host(
+        string? configured, string host, string? named)
+    {
+        using var server = new TestServer(options => options with { PublicAddress = configured is null ? null : new(configured) });
+        var player = await Player.JoinAsync(server);
+        using var request = new HttpRequestMessage(HttpMethod.Get, PagePaths.Invite + player.Id);
+        request.Headers.Host = host;
+
+        var html = await (await player.Http.SendAsync(request)).Content.ReadAsStringAsync();
+        Assert.DoesNotContain("evil", html);
+        if (named is not null)
+            Assert.Contains($"--server {named} {named}{PagePaths.Invite}{player.Id}", html);
+    }
 }

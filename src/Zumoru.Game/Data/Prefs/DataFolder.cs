@@ -1,4 +1,5 @@
 using System.Text;
+using Zumoru.Protocol;
 using static System.IO.Path;
 
 namespace Zumoru.Game.Data;
@@ -20,7 +21,7 @@ public sealed class DataFolder : IDisposable
     /// <exception cref="IOException">The folder cannot be used at all.</exception>
     public static DataFolder? TryLock(string path)
     {
-        path = Directory.CreateDirectory(path).FullName;
+        path = OwnerOnly.CreateFolder(path);
         try
         {
             var lockFile = new FileStream(Combine(path, LockName), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
@@ -59,9 +60,7 @@ public sealed class DataFolder : IDisposable
     internal static void WriteWhole(string path, byte[] bytes)
     {
         var draft = $"{path}.{Environment.ProcessId}.new";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var options = OwnerOnly.Create(FileMode.Create, FileAccess.Write);
         try
         {
             using (var stream = new FileStream(draft, options))
