@@ -27,8 +27,11 @@ public sealed record ServerLimits
     /// <summary>How many times an hour the password of one e-mail address may be checked, from wherever.</summary>
     public int LoginsPerAccountPerHour { get; init; } = 30;
 
-    /// <summary>Calls to <c>/events</c> and score logs that one account, and one address, may send in an hour.</summary>
-    public int EventsPerHour { get; init; } = 120;
+    /// <summary>
+    /// Calls to <c>/events</c> and score logs that one account, and one address, may send in an hour. The game sends a batch at most
+    /// every five seconds.
+    /// </summary>
+    public int EventsPerHour { get; init; } = 720;
 
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerHour { get; init; } = 10;
