@@ -69,8 +69,9 @@ public sealed class AccountStore
             _ = database.WriteAsync(db => db.Execute("DELETE FROM tokens WHERE hash = @hash", new { hash }));
             return null;
         }
+        // Waited for, so that the next request can't find the token as old as it was: it happens once a day at most.
         if (now - usedAt > useGrain.TotalSeconds)
-            _ = database.WriteAsync(db => db.Execute("UPDATE tokens SET usedAt = @now WHERE hash = @hash", new { hash, now }));
+            database.WriteAsync(db => db.Execute("UPDATE tokens SET usedAt = @now WHERE hash = @hash", new { hash, now })).Wait();
         return new Caller(id, uid);
     }
 
