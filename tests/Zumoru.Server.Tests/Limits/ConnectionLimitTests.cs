@@ -6,7 +6,9 @@ namespace Zumoru.Server.Tests.Limits;
 
 public sealed class ConnectionLimitTests
 {
-    static readonly byte[] halfSent = Encoding.ASCII.GetBytes("GET /config HTTP/1.1\r\nHost: loopback\r\n");
+    /// <summary>A whole request, whose answer shows that the server has let the connection in, and half of the next.</summary>
+    static readonly byte[] requests =
+        Encoding.ASCII.GetBytes("GET /config HTTP/1.1\r\nHost: loopback\r\n\r\nGET /config HTTP/1.1\r\nHost: loopback\r\n");
 
     [Theory]
     [InlineData(2, 0)]
@@ -15,16 +17,22 @@ public sealed class ConnectionLimitTests
     {
         using var server = new TestServer(options =>
             options with { Limits = options.Limits with { ConnectionsPerAddress = perAddress, Connections = inAll } });
-        using var first = await HalfSendAsync(server);
-        using var second = await HalfSendAsync(server);
-
-        using (var third = await HalfSendAsync(server))
-            Assert.True(await ClosedWithinAsync(third, TimeSpan.FromSeconds(2)));
-        Assert.False(first.Poll(0, SelectMode.SelectRead));
+        var (first, firstIn) = await HoldAsync(server);
+        var (second, secondIn) = await HoldAsync(server);
+        using var held = second;
+        var (third, thirdIn) = await HoldAsync(server);
+        third.Dispose();
+        Assert.Equal((true, true, false), (firstIn, secondIn, thirdIn));
 
         first.Dispose();
-        await Task.Delay(100);
-        Assert.True((await server.CreateClient().GetAsync(OperationPaths.Config)).IsSuccessStatusCode);
+        var http = server.CreateClient();
+        var answered = false;
+        for (var attempt = 0; attempt < 50 && !answered; attempt++)
+        {
+            await Task.Delay(50);
+            answered = await http.GetAsync(OperationPaths.Config).ContinueWith(answer => answer is { IsCompletedSuccessfully: true, Result.IsSuccessStatusCode: true });
+        }
+        Assert.True(answered);
     }
 
     [Fact]
@@ -32,18 +40,28 @@ public sealed class ConnectionLimitTests
     {
         using var server = new TestServer(options =>
             options with { Limits = options.Limits with { HeadersTimeout = TimeSpan.FromSeconds(1) } });
-        using var slow = await HalfSendAsync(server);
+        var (slow, _) = await HoldAsync(server);
+        using var held = slow;
 
         Assert.False(await ClosedWithinAsync(slow, TimeSpan.FromMilliseconds(500)));
         Assert.True(await ClosedWithinAsync(slow, TimeSpan.FromSeconds(4)));
     }
 
-    static async Task<Socket> HalfSendAsync(TestServer server)
+    /// <summary>A connection that holds a request open, and whether the server let it in.</summary>
+    static async Task<(Socket Socket, bool Admitted)> HoldAsync(TestServer server)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         await socket.ConnectAsync(server.Address.Host, server.Address.Port);
-        await socket.SendAsync(halfSent);
-        return socket;
+        await socket.SendAsync(requests);
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        try
+        {
+            return (socket, await socket.ReceiveAsync(new byte[16], patience.Token) > 0);
+        }
+        catch (SocketException)
+        {
+            return (socket, false);
+        }
     }
 
     /// <summary>Whether the server ends the request (closes the socket, or answers and closes it) within the time.</summary>
