@@ -18,9 +18,9 @@ public static class ChatProtocol
 
     public static string Address(string name) => $"{Path}?name={Uri.EscapeDataString(name)}&ver={Version}";
 
+    /// <summary>A name in its cleaned form that is not the chat's own, nor looks like it.</summary>
     public static bool IsPlayerName(string? name) =>
-        name is { Length: <= LiveProtocol.MaxNameLength }
-        && !string.IsNullOrWhiteSpace(name)
-        && !name.Any(char.IsControl)
-        && !name.Trim().Equals(SystemName, StringComparison.OrdinalIgnoreCase);
+        name is { Length: > 0 and <= LiveProtocol.MaxNameLength }
+        && PlayerNames.Clean(name) == name
+        && !PlayerNames.AreSame(name, SystemName);
 }

@@ -6,6 +6,7 @@ namespace Zumoru.Protocol.Live;
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "$")]
 [JsonDerivedType(typeof(Echo), "Echo")]
 [JsonDerivedType(typeof(Welcome), "Welcome")]
+[JsonDerivedType(typeof(Farewell), "Farewell")]
 [JsonDerivedType(typeof(CountPlayers), "CountPlayers")]
 [JsonDerivedType(typeof(PlayersCounted), "PlayersCounted")]
 [JsonDerivedType(typeof(CreateRoom), "CreateRoom")]
@@ -52,6 +53,21 @@ public sealed record Echo : LiveMessage;
 public sealed record Welcome(string UserId) : LiveMessage
 {
     public override bool IsWellFormed() => Fits(UserId, LiveProtocol.MaxKeyLength);
+}
+
+/// <summary>The server's last word on a connection that it closes.</summary>
+public sealed record Farewell(FarewellReason Reason) : LiveMessage
+{
+    public override bool IsWellFormed() => Enum.IsDefined(Reason);
+}
+
+public enum FarewellReason
+{
+    /// <summary>The same player has connected again, and only the newest connection is served.</summary>
+    Replaced,
+
+    /// <summary>The chat won't show the account's name: it has none, or one that poses as the chat's own.</summary>
+    NameRefused,
 }
 
 /// <summary>

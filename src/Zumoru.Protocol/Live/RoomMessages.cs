@@ -49,7 +49,8 @@ public sealed record RoomJoined(string Name, RoomMember[] Members, string Master
         && SeatedIds.All(id => Fits(id, LiveProtocol.MaxKeyLength));
 }
 
-public sealed record JoinRefused(bool WasRandom) : LiveMessage;
+/// <param name="IsOverAllowance">The player or the address has guessed at too many room numbers of late, so nothing was looked up.</param>
+public sealed record JoinRefused(bool WasRandom, bool IsOverAllowance = false) : LiveMessage;
 
 public sealed record MemberEntered(RoomMember Member) : LiveMessage
 {

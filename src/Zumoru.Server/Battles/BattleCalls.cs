@@ -78,13 +78,24 @@ public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, Co
         return new BattleUsersAnswer { Users = [.. ranking.Select(player => player.ToPublic())] };
     }
 
+    /// <summary>
+    /// Lists a room under the battle account whose key came with it, or, for a battle against the computer, under the computer
+    /// that the account was last given, with the room named after the player. The names are the accounts' own.
+    /// </summary>
     public BattleAnswer RoomCreate(BattleRequest request)
     {
+        var owner = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
+        var id = request.Whole("id");
+        var isAgainstComputer = id != owner.Id;
+        var listed = !isAgainstComputer ? owner
+            : ledger.LatestOf(owner.Id)?.ComputerId == id ? accounts.Find(id)! : throw UnknownAccount();
         connects.Add(request.Caller.Id, new BattleConnect
         {
-            UserId = request.Whole("id"),
-            UserName = request.Text("name", LiveProtocol.MaxNameLength).ReplaceLineEndings(" "),
-            RoomName = request.Text("roomname", LiveProtocol.MaxKeyLength).ReplaceLineEndings(" "),
+            UserId = listed.Id,
+            UserName = PlayerNames.Clean(listed.Name),
+            RoomName = isAgainstComputer
+                ? PlayerNames.Clean(owner.Name)
+                : request.Text("roomname", LiveProtocol.MaxKeyLength).ReplaceLineEndings(" "),
             Ver = request.Text("ver", LiveProtocol.MaxNameLength).ReplaceLineEndings(" "),
             OsId = request.Whole("os_id"),
         });

@@ -30,7 +30,7 @@ public static class BattleEndpoints
         app.Map(post, BattleApi.AiStatusRead, battles.AiStatusRead);
         app.Map(get, BattleApi.RoomStatusRead, battles.RoomStatusRead);
         app.Map(get, BattleApi.MemberListView, battles.MemberListView);
-        app.Map(get, BattleApi.RoomCreate, battles.RoomCreate).RequireSignIn();
+        app.Map(post, BattleApi.RoomCreate, battles.RoomCreate).RequireSignIn();
         app.Map(get, BattleApi.Connects, battles.Connects);
         app.Map(get, BattleApi.ChatRead, chat.Read);
         app.Map(get, BattleApi.ChatWrite, chat.Write).RequireSignIn();

@@ -11,11 +11,11 @@ public sealed class ChatCalls(ChatLog log, ChatService chat)
 {
     public BattleAnswer Read(BattleRequest _) => new ChatLogAnswer { Chats = log.Latest() };
 
-    /// <summary>A player writes only while in the chat, and under the name of that connection.</summary>
+    /// <summary>A player writes only while in the chat, and under the name of that connection, whatever name the request gives.</summary>
     public async Task<BattleAnswer> Write(BattleRequest request)
     {
         var comment = request.Text("msg", ChatProtocol.MaxMessageLength);
-        var chatter = chat.Find(request.Caller.Id, request.Optional("name") ?? "") ?? throw Refusal.BadValue("name");
+        var chatter = chat.Find(request.Caller.Id) ?? throw Refusal.BadValue("name");
         if (!chatter.TrySpend(LiveLimits.ChatLineCost))
             throw new Refusal("書き込みが多すぎます。", "Too many messages.");
         await log.AddAsync(chatter.PlayerId, request.Whole("random"), chatter.Name, comment);

@@ -1,25 +1,48 @@
+using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Chat;
 
-/// <summary>The world channel, and who is online in it.</summary>
-public sealed class ChatService(LiveLimits limits) : ILiveService<Chatter>
+/// <summary>
+/// The world channel, and who is online in it. A player speaks under the name in its record, and has one connection: a new one
+/// replaces the old. Who is online, and who watches whom, are kept by name, so that no call looks through every chatter.
+/// </summary>
+public sealed class ChatService(UserDirectory users, LiveLimits limits) : ILiveService<Chatter>
 {
     readonly Lock gate = new();
-    readonly List<Chatter> chatters = [];
+    readonly Dictionary<long, Chatter> byPlayer = [];
+
+    // Names compare as players' names do, whatever their case.
+    readonly Dictionary<string, int> onlineByName = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, HashSet<Chatter>> watchersByName = new(StringComparer.OrdinalIgnoreCase);
 
     public Chatter? Admit(HttpContext request, Action abort)
     {
-        var name = request.Request.Query["name"].ToString();
-        if (request.Request.Query["ver"] != ChatProtocol.Version || !ChatProtocol.IsPlayerName(name))
+        if (request.Request.Query["ver"] != ChatProtocol.Version)
             return null;
 
-        var chatter = new Chatter(request.GetCaller().Id, name, limits, abort);
+        // The name that the client asks for is not looked at: players are known by their records.
+        var caller = request.GetCaller();
+        var name = PlayerNames.Clean(users.Find(caller.Id, caller.Id)?.Name);
+        var chatter = new Chatter(caller.Id, name, limits, abort);
+        if (!ChatProtocol.IsPlayerName(name))
+        {
+            chatter.Dismiss(FarewellReason.NameRefused);
+            return chatter;
+        }
+
         chatter.Post(new Welcome(name));
         lock (gate)
-            chatters.Add(chatter);
+        {
+            if (byPlayer.Remove(caller.Id, out var old))
+            {
+                Forget(old);
+                old.Dismiss(FarewellReason.Replaced);
+            }
+            byPlayer[caller.Id] = chatter;
+        }
         return chatter;
     }
 
@@ -27,6 +50,8 @@ public sealed class ChatService(LiveLimits limits) : ILiveService<Chatter>
     {
         lock (gate)
         {
+            if (!IsCurrent(chatter))
+                return;
             switch (message)
             {
                 case Subscribe { Channel: ChatProtocol.WorldChannel }:
@@ -34,13 +59,13 @@ public sealed class ChatService(LiveLimits limits) : ILiveService<Chatter>
                     chatter.Post(new Subscribed());
                     break;
                 case Publish { Channel: ChatProtocol.WorldChannel } publish when chatter.IsSubscribed:
-                    Tell(each => each.IsSubscribed, new Published(chatter.Name, publish.Text));
+                    Tell(byPlayer.Values.Where(each => each.IsSubscribed), new Published(chatter.Name, publish.Text));
                     break;
                 case SetStatus status:
                     SetOnline(chatter, status.Status == ChatProtocol.Online);
                     break;
                 case WatchFriends friends:
-                    chatter.Friends = [.. friends.Names];
+                    Watch(chatter, [.. friends.Names.Select(name => PlayerNames.Clean(name)).Where(name => name != "")]);
                     foreach (var name in chatter.Friends)
                         chatter.Post(StatusOf(name));
                     break;
@@ -52,16 +77,43 @@ public sealed class ChatService(LiveLimits limits) : ILiveService<Chatter>
     {
         lock (gate)
         {
-            chatters.Remove(chatter);
-            SetOnline(chatter, false);
+            if (IsCurrent(chatter))
+            {
+                byPlayer.Remove(chatter.PlayerId);
+                Forget(chatter);
+            }
         }
     }
 
-    /// <summary>The player's connection under that name, if there is one.</summary>
-    public Chatter? Find(long playerId, string name)
+    /// <summary>The player's connection, if it has one.</summary>
+    public Chatter? Find(long playerId)
     {
         lock (gate)
-            return chatters.Find(chatter => chatter.PlayerId == playerId && chatter.Name == name);
+            return byPlayer.GetValueOrDefault(playerId);
+    }
+
+    bool IsCurrent(Chatter chatter) => byPlayer.GetValueOrDefault(chatter.PlayerId) == chatter;
+
+    void Forget(Chatter chatter)
+    {
+        Watch(chatter, []);
+        SetOnline(chatter, false);
+    }
+
+    void Watch(Chatter chatter, HashSet<string> names)
+    {
+        foreach (var name in chatter.Friends)
+        {
+            if (watchersByName.TryGetValue(name, out var watchers) && watchers.Remove(chatter) && watchers.Count == 0)
+                watchersByName.Remove(name);
+        }
+        chatter.Friends = new(names, StringComparer.OrdinalIgnoreCase);
+        foreach (var name in chatter.Friends)
+        {
+            if (!watchersByName.TryGetValue(name, out var watchers))
+                watchersByName[name] = watchers = [];
+            watchers.Add(chatter);
+        }
     }
 
     void SetOnline(Chatter chatter, bool isOnline)
@@ -71,19 +123,22 @@ public sealed class ChatService(LiveLimits limits) : ILiveService<Chatter>
         chatter.IsOnline = isOnline;
 
         // Two players may share a name; it is online while either of them is.
-        if (!chatters.Exists(other => other != chatter && other.IsOnline && other.Name == chatter.Name))
-            Tell(each => each.Friends.Contains(chatter.Name), StatusOf(chatter.Name));
+        var others = onlineByName.GetValueOrDefault(chatter.Name);
+        var now = others + (isOnline ? 1 : -1);
+        if (now > 0)
+            onlineByName[chatter.Name] = now;
+        else
+            onlineByName.Remove(chatter.Name);
+        if ((others == 0) != (now == 0) && watchersByName.TryGetValue(chatter.Name, out var watchers))
+            Tell(watchers, StatusOf(chatter.Name));
     }
 
     FriendStatus StatusOf(string name) =>
-        new(name, chatters.Exists(chatter => chatter.IsOnline && chatter.Name == name) ? ChatProtocol.Online : ChatProtocol.Offline);
+        new(name, onlineByName.ContainsKey(name) ? ChatProtocol.Online : ChatProtocol.Offline);
 
-    void Tell(Predicate<Chatter> isListening, LiveMessage message)
+    static void Tell(IEnumerable<Chatter> listeners, LiveMessage message)
     {
-        foreach (var chatter in chatters)
-        {
-            if (isListening(chatter))
-                chatter.Post(message);
-        }
+        foreach (var chatter in listeners)
+            chatter.Post(message);
     }
 }

@@ -2,7 +2,7 @@ using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Chat;
 
-/// <summary>A signed-in player's connection to the chat, under the one name that it connected with.</summary>
+/// <summary>A signed-in player's connection to the chat, under the name in the player's record when it connected.</summary>
 public sealed class Chatter(long playerId, string name, LiveLimits limits, Action abort) : Peer(limits, abort)
 {
     public long PlayerId => playerId;
@@ -10,5 +10,7 @@ public sealed class Chatter(long playerId, string name, LiveLimits limits, Actio
 
     public bool IsSubscribed { get; set; }
     public bool IsOnline { get; set; }
+
+    /// <summary>The names that it watches, cleaned.</summary>
     public HashSet<string> Friends { get; set; } = [];
 }

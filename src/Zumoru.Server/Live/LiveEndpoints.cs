@@ -11,6 +11,7 @@ public static class LiveEndpoints
 {
     public static void AddLive(this IServiceCollection services, LiveLimits limits) => services
         .AddSingleton(limits)
+        .AddSingleton<RoomReferee>()
         .AddSingleton<ILiveService<Member>, RoomService>()
         .AddSingleton<ChatService>()
         .AddSingleton<ILiveService<Chatter>>(provider => provider.GetRequiredService<ChatService>())

@@ -15,13 +15,24 @@ public sealed record LiveLimits
     /// <summary>A client that falls this many messages behind is dropped, so that it can't hold memory or the others.</summary>
     public int MaxBacklog { get; init; } = 2048;
 
+    /// <summary>
+    /// Guesses at numbered rooms that an account, and an address, may save up: each attempt to create or join one costs a guess,
+    /// and one comes back every <see cref="GuessRefill"/>. Guessing at all four-digit numbers then takes days.
+    /// </summary>
+    public int RoomGuesses { get; init; } = 10;
+
+    public TimeSpan GuessRefill { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Faster than anybody types, in kana a second; the relay drops progress that runs ahead of it since the start.</summary>
+    public int MaxKanaPerSecond { get; init; } = 15;
+
     /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>
     public const int ChatLineCost = 50;
 
     public static int Cost(LiveMessage message) => message switch
     {
         TypingInfoCall or CountPlayers => 1,
-        WatchFriends => 5,
+        WatchFriends => 20,
         Publish => ChatLineCost,
         // Guessing at the numbers of private rooms is slow.
         JoinRoom => 100,

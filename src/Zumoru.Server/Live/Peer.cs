@@ -18,6 +18,8 @@ public abstract class Peer(LiveLimits limits, Action abort)
         AutoReplenishment = false,
     });
 
+    static readonly TimeSpan DismissalGrace = TimeSpan.FromSeconds(5);
+
     bool isOutboxTaken;
 
     public string UserId { get; } = Guid.NewGuid().ToString("N");
@@ -40,4 +42,14 @@ public abstract class Peer(LiveLimits limits, Action abort)
     }
 
     public void Close() => outbox.Writer.TryComplete();
+
+    /// <summary>
+    /// Tells the client why it is being closed and ends its stream, so that it hangs up itself. One that doesn't is cut off a little later.
+    /// </summary>
+    public void Dismiss(FarewellReason reason)
+    {
+        Post(new Farewell(reason));
+        Close();
+        _ = Task.Delay(DismissalGrace).ContinueWith(_ => abort(), TaskScheduler.Default);
+    }
 }

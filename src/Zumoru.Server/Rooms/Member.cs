@@ -1,17 +1,25 @@
+using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
+using Zumoru.Server.Battles;
 using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Rooms;
 
-/// <summary>A battle account's connection to a pool of rooms.</summary>
-public sealed class Member(Pool pool, int accountId, string pubkey, LiveLimits limits, Action abort) : Peer(limits, abort)
+/// <summary>A battle account's connection to a pool of rooms, as the account stood when it connected.</summary>
+public sealed class Member(Pool pool, BattleAccount account, string address, LiveLimits limits, Action abort) : Peer(limits, abort)
 {
     public Pool Pool => pool;
-    public int AccountId => accountId;
-    public string Pubkey => pubkey;
+    public BattleAccount Account => account;
+    public int AccountId => account.Id;
+    public string Pubkey => account.Pubkey;
+
+    /// <summary>The network address that it connected from, which shares one allowance of guesses at room numbers.</summary>
+    public string Address => address;
+
+    /// <summary>What the others see it as: the account's own name, whatever the client calls itself.</summary>
+    public string Nick { get; } = PlayerNames.Clean(account.Name);
 
     public Room? Room { get; set; }
-    public string Nick { get; set; } = "";
 
     public RoomMember Card => new(UserId, Nick);
 }

@@ -5,6 +5,7 @@ public sealed class Pool(string prefix, bool allowsRandomJoins)
 {
     public OrderedDictionary<string, Room> Rooms { get; } = [];
     public int PlayerCount { get; set; }
+    public bool AllowsRandomJoins => allowsRandomJoins;
 
     public bool CanCreate(string name) => name.StartsWith(prefix, StringComparison.Ordinal) && !Rooms.ContainsKey(name);
 

@@ -3,8 +3,11 @@ using Zumoru.Server.Battles;
 
 namespace Zumoru.Server.Rooms;
 
-/// <summary>One room, from its lobby through its one battle. It relays a call only if the sender may make it at this point.</summary>
-public sealed class Room(string name, BattleLedger ledger)
+/// <summary>
+/// One room, from its lobby through its one battle. It relays a call only if the sender may make it at this point, and only as far
+/// as the server can vouch for it: profiles from the accounts' records, and progress and results that the typing allows.
+/// </summary>
+public sealed class Room(string name, RoomReferee referee)
 {
     readonly List<Member> members = [];
     readonly HashSet<Member> seated = [];
@@ -20,8 +23,12 @@ public sealed class Room(string name, BattleLedger ledger)
     // From the start call on.
     Member[]? frozenSeats;
     RatedBattle? battle;
-    bool hasWords;
+    DealtWords? words;
     int? count;
+
+    // From the last count on.
+    DateTimeOffset playStart;
+    readonly Dictionary<Member, SeatProgress> progress = [];
 
     public string Name => name;
     public bool IsEmpty => members.Count == 0;
@@ -30,10 +37,9 @@ public sealed class Room(string name, BattleLedger ledger)
     bool HasStarted => frozenSeats is not null;
     Member[] Seats => frozenSeats ?? [.. members.Where(seated.Contains)];
 
-    public void Enter(Member member, string nick)
+    public void Enter(Member member)
     {
         member.Room = this;
-        member.Nick = nick;
         master ??= member;
         Broadcast(new MemberEntered(member.Card));
         members.Add(member);
@@ -70,9 +76,9 @@ public sealed class Room(string name, BattleLedger ledger)
 
     public void Relay(Member sender, RoomCall call)
     {
-        if (!MayMake(sender, call))
+        if (!MayMake(sender, call) || Vouched(sender, call) is not { } vouched)
             return;
-        call = call with { Sender = sender.UserId };
+        call = vouched with { Sender = sender.UserId };
         Note(sender, call);
         var includesSender = call is PlayStartCall or PlayerInfoCall or CountDownStartCall or CountDownCall;
         Broadcast(call, except: includesSender ? null : sender);
@@ -87,14 +93,56 @@ public sealed class Room(string name, BattleLedger ledger)
             MsgCall msg => msg.Id == sender.AccountId,
             PlayerInfoCall info =>
                 HasStarted && info.BattleUserId == sender.AccountId && info.Pubkey == sender.Pubkey && !HasMade<PlayerInfoCall>(sender),
-            WordsCall => HasStarted && sender == master && !hasWords,
-            CountDownStartCall => hasWords && !HasMade<CountDownStartCall>(sender),
+            WordsCall => HasStarted && sender == master && words is null,
+            CountDownStartCall => words is not null && !HasMade<CountDownStartCall>(sender),
             // A new master goes on from its own count, which may repeat a number that the old one has sent.
-            CountDownCall step => hasWords && sender == master && (count is null || step.Num < count),
+            CountDownCall step => words is not null && sender == master && (count is null || step.Num < count),
             TypingInfoCall typing => count == 0 && typing.PlayerId >= 0 && !HasMade<ResultCall>(sender),
             ResultCall result => HasStarted && result.PlayerId >= 0 && !HasMade<ResultCall>(sender),
             _ => false,
         };
+
+    /// <summary>The call as the server can stand behind it, or null when it claims what can't be.</summary>
+    RoomCall? Vouched(Member sender, RoomCall call) => call switch
+    {
+        PlayerInfoCall info => info with
+        {
+            Name = sender.Nick, Rating = sender.Account.Rating, Wintimes = sender.Account.Wintimes, Losetimes = sender.Account.Losetimes,
+        },
+        TypingInfoCall typing => Judge(sender, typing),
+        ResultCall result => Judge(sender, result),
+        _ => call,
+    };
+
+    TypingInfoCall? Judge(Member sender, TypingInfoCall typing)
+    {
+        var length = words!.LengthOf(typing.WordIndex);
+        var kana = Math.Max(words.KanaBefore(typing.WordIndex) + typing.WordSubstring, typing.TotalSubstring);
+        if (typing.WordSubstring > length || !referee.CouldHaveTyped(kana, playStart))
+        {
+            referee.Note(sender, typing, "dropped, since nobody types that far that soon");
+            return null;
+        }
+        ProgressOf(sender).Reach(typing.WordIndex + (typing.WordSubstring == length ? 1 : 0), kana);
+        return typing;
+    }
+
+    /// <summary>A result is cut to what its player's typing showed, so that the others still get one to wait for.</summary>
+    ResultCall Judge(Member sender, ResultCall result)
+    {
+        var typed = ProgressOf(sender);
+        var allowed = result with
+        {
+            WordCnt = Math.Min(result.WordCnt, typed.Words),
+            KanaTypeCnt = (int)Math.Min(result.KanaTypeCnt, typed.Kana),
+            KanaSpeed = Math.Min(result.KanaSpeed, referee.FastestKanaPerMinute),
+        };
+        if (allowed != result)
+            referee.Note(sender, result, $"passed on as {allowed.WordCnt} words, {allowed.KanaTypeCnt} kana, {allowed.KanaSpeed} a minute");
+        return allowed;
+    }
+
+    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new();
 
     void Note(Member sender, RoomCall call)
     {
@@ -109,14 +157,16 @@ public sealed class Room(string name, BattleLedger ledger)
                 break;
             case PlayStartCall:
                 frozenSeats = Seats;
-                battle = ledger.Open(frozenSeats.Select(member => member.AccountId));
+                battle = referee.Ledger.Open(frozenSeats.Select(member => member.AccountId));
                 Broadcast(new SeatsFrozen([.. frozenSeats.Select(member => member.UserId)]));
                 break;
-            case WordsCall:
-                hasWords = true;
+            case WordsCall dealt:
+                words = new DealtWords(dealt);
                 break;
             case CountDownCall step:
                 count = step.Num;
+                if (count == 0)
+                    playStart = referee.Now;
                 break;
             case PlayerInfoCall or CountDownStartCall:
                 callsMade.Add((sender, call.GetType()));

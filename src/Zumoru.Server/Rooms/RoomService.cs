@@ -4,10 +4,15 @@ using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Rooms;
 
-/// <summary>The two pools of battle rooms. Posting never waits, so one lock is cheap, and it gives each room one order of events.</summary>
-public sealed class RoomService(BattleAccounts accounts, BattleLedger ledger, LiveLimits limits) : ILiveService<Member>
+/// <summary>
+/// The two pools of battle rooms. Posting never waits, so one lock is cheap, and it gives each room one order of events.
+/// A battle account has one connection: a new one replaces the old, so that a pool counts players and not connections.
+/// </summary>
+public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, LiveLimits limits, TimeProvider clock) : ILiveService<Member>
 {
     readonly Lock gate = new();
+    readonly Dictionary<int, Member> byAccount = [];
+    readonly RoomGuesses guesses = new(limits, clock);
 
     readonly Dictionary<string, Pool> pools = new()
     {
@@ -24,9 +29,17 @@ public sealed class RoomService(BattleAccounts accounts, BattleLedger ledger, Li
             || accounts.FindByKey(request.Request.Headers[RoomProtocol.KeyHeader].ToString()) is not { } account)
             return null;
 
-        var member = new Member(pool, account.Id, account.Pubkey, limits, abort);
+        var member = new Member(pool, account, LiveAddress.Of(request), limits, abort);
         lock (gate)
+        {
+            if (byAccount.Remove(account.Id, out var old))
+            {
+                Forget(old);
+                old.Dismiss(FarewellReason.Replaced);
+            }
+            byAccount[account.Id] = member;
             member.Post(new PlayersCounted(++pool.PlayerCount));
+        }
         member.Post(new Welcome(member.UserId));
         return member;
     }
@@ -36,6 +49,8 @@ public sealed class RoomService(BattleAccounts accounts, BattleLedger ledger, Li
         var pool = member.Pool;
         lock (gate)
         {
+            if (!IsCurrent(member))
+                return;
             switch (message, member.Room)
             {
                 case (RoomCall call, { } room):
@@ -44,14 +59,14 @@ public sealed class RoomService(BattleAccounts accounts, BattleLedger ledger, Li
                 case (CountPlayers, _):
                     member.Post(new PlayersCounted(pool.PlayerCount));
                     break;
-                case (CreateRoom create, null) when pool.CanCreate(create.Name):
-                    (pool.Rooms[create.Name] = new Room(create.Name, ledger)).Enter(member, create.Nick);
+                case (CreateRoom create, null) when MayGuess(member, pool, isRandom: false) && pool.CanCreate(create.Name):
+                    (pool.Rooms[create.Name] = new Room(create.Name, referee)).Enter(member);
                     break;
-                case (JoinRoom join, null):
-                    Join(member, pool.Find(join.Name), join.Nick, isRandom: false);
+                case (JoinRoom join, null) when MayGuess(member, pool, isRandom: false):
+                    Join(member, pool.Find(join.Name), isRandom: false);
                     break;
-                case (JoinAnyRoom join, null):
-                    Join(member, pool.FindAny(), join.Nick, isRandom: true);
+                case (JoinAnyRoom, null):
+                    Join(member, pool.FindAny(), isRandom: true);
                     break;
                 case (SetRoomOpen open, { } room):
                     room.SetOpen(member, open.IsOpen);
@@ -70,17 +85,40 @@ public sealed class RoomService(BattleAccounts accounts, BattleLedger ledger, Li
     {
         lock (gate)
         {
-            Leave(member);
-            member.Pool.PlayerCount--;
+            if (IsCurrent(member))
+            {
+                byAccount.Remove(member.AccountId);
+                Forget(member);
+            }
         }
     }
 
-    static void Join(Member member, Room? room, string nick, bool isRandom)
+    bool IsCurrent(Member member) => byAccount.GetValueOrDefault(member.AccountId) == member;
+
+    /// <summary>
+    /// Whether the member may try a numbered room. Creating one tells whether the number is taken as surely as joining it does,
+    /// so both cost a guess of the account's and of the address's.
+    /// </summary>
+    bool MayGuess(Member member, Pool pool, bool isRandom)
+    {
+        if (pool.AllowsRandomJoins || guesses.TrySpend($"account {member.AccountId}", $"address {member.Address}"))
+            return true;
+        member.Post(new JoinRefused(isRandom, IsOverAllowance: true));
+        return false;
+    }
+
+    static void Forget(Member member)
+    {
+        Leave(member);
+        member.Pool.PlayerCount--;
+    }
+
+    static void Join(Member member, Room? room, bool isRandom)
     {
         if (room is null)
             member.Post(new JoinRefused(isRandom));
         else
-            room.Enter(member, nick);
+            room.Enter(member);
     }
 
     static void Leave(Member member)

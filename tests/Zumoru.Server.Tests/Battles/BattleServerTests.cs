@@ -110,6 +110,25 @@ public sealed class BattleServerTests : IDisposable
             file => Assert.DoesNotContain(thief.Prikey, Encoding.Latin1.GetString(File.ReadAllBytes(file))));
     }
 
+    [Fact]
+    public void A_room_is_listed_under_the_account_whose_key_came_with_it_and_by_that_accounts_name()
+    {
+        using var taro = new Bot(server, "Taro");
+        using var hanako = new Bot(server, "Hanako");
+        BattleAnswer List(string room, int id, string prikey) =>
+            taro.Ask<BattleAnswer>($"roomcreate?roomname={room}&name=Hanako&id={id}&ver=1&os_id=1", ("prikey", prikey));
+
+        Assert.True(List("r1234", taro.Id, taro.Prikey).IsOk);
+        Assert.False(List("r2345", hanako.Id, taro.Prikey).IsOk);
+        Assert.False(List("r2345", hanako.Id, "guess").IsOk);
+        var computer = Computer(taro, 200).User;
+        Assert.True(List("Hanako", computer.Id, taro.Prikey).IsOk);
+
+        Assert.Equal(
+            [(taro.Id, "Taro", "r1234"), (computer.Id, computer.Name, "Taro")],
+            taro.Ask<ConnectsAnswer>("connects").Connects.Select(row => (row.UserId, row.UserName, row.RoomName)));
+    }
+
     static BattleUserAnswer Computer(Bot player, int speed) =>
         player.Ask<BattleUserAnswer>($"aistatusread?aispeed={speed}&sys=flick", ("prikey", player.Prikey));
 

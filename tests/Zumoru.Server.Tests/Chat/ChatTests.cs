@@ -11,20 +11,52 @@ public sealed class ChatTests : IDisposable
     public void Dispose() => server.Dispose();
 
     [Fact]
-    public async Task The_chat_needs_a_sign_in_and_a_name_of_ones_own()
+    public async Task The_chat_needs_a_sign_in_and_shows_each_player_under_its_own_name()
     {
-        using var bot = new Bot(server, "Taro");
-        Assert.Equal("", bot.ConnectToChat(token: "forged").UserId);
-        Assert.All(["Sys", " sys", "", "a\nb", new string('a', 33)], name => Assert.Equal("", bot.ConnectToChat(name).UserId));
+        using var taro = new Bot(server, "Taro");
+        Assert.Equal("", taro.ConnectToChat(token: "forged").UserId);
+        Assert.All(["Sys", " sys", "Sys\u200B", "Ｓｙｓ", "\u202ESys", "S\u0000ys", ""], name =>
+        {
+            using var poser = new Bot(server, name).ConnectToChat("Taro");
+            Assert.Equal(("", FarewellReason.NameRefused), (poser.UserId, poser.Refusal));
+        });
 
-        bot.ConnectToChat().Send(new Subscribe(ChatProtocol.WorldChannel)).Heard();
-        bot.Send(new Published("Hanako", "hi"), new Publish("elsewhere", "hi"), new Publish(ChatProtocol.WorldChannel, new('a', 201)));
-        Assert.Empty(bot.Heard());
-        Assert.False(bot.Ask<BattleAnswer>("chat/write?name=Hanako&msg=hi&random=1").IsOk);
-        Assert.False(bot.Ask<BattleAnswer>($"chat/write?name=Taro&msg={new string('a', 201)}&random=1").IsOk);
+        using var hanako = new Bot(server, "Hanako").ConnectToChat().Send(new Subscribe(ChatProtocol.WorldChannel));
+        Assert.Equal("Taro", taro.ConnectToChat("Hanako").UserId);
+        taro.Send(new Subscribe(ChatProtocol.WorldChannel), new SetStatus(ChatProtocol.Online, "")).Heard();
+        hanako.Heard();
+        taro.Send(new Published("Hanako", "hi"), new Publish("elsewhere", "hi"), new Publish(ChatProtocol.WorldChannel, new('a', 201)));
+        Assert.Empty(hanako.Heard());
+        taro.Send(new Publish(ChatProtocol.WorldChannel, "hi")).Heard();
+        Assert.Equal([new Published("Taro", "hi")], hanako.Heard());
+        Assert.Equal([new FriendStatus("Taro", ChatProtocol.Online)], hanako.Send(new WatchFriends(["Taro"])).Heard());
+        Assert.Equal([new FriendStatus("Hanako", ChatProtocol.Offline)], taro.Send(new WatchFriends(["Hanako"])).Heard());
+
+        Assert.True(taro.Ask<BattleAnswer>("chat/write?name=Hanako&msg=hi&random=1").IsOk);
+        Assert.False(taro.Ask<BattleAnswer>($"chat/write?name=Taro&msg={new string('a', 201)}&random=1").IsOk);
         foreach (var write in (string[])["chat/write?name=Taro&msg=hi&random=1", "chat/ignore?id=1"])
             Assert.Equal(HttpStatusCode.Unauthorized, (await server.CreateClient().GetAsync(BattleApi.Root + write)).StatusCode);
-        Assert.Empty(bot.Ask<ChatLogAnswer>("chat/read").Chats);
+        Assert.Equal([("Taro", "hi")], taro.Ask<ChatLogAnswer>("chat/read").Chats.Select(line => (line.Name, line.Comment)));
+    }
+
+    [Fact]
+    public void A_sign_in_has_one_connection_and_its_friends_see_it_go_when_another_replaces_it()
+    {
+        using var taro = new Bot(server, "Taro").ConnectToChat().Send(new SetStatus(ChatProtocol.Online, ""));
+        using var hanako = new Bot(server, "Hanako").ConnectToChat().Send(new WatchFriends(["taro", "Jiro"]));
+        Assert.Equal(
+            [new FriendStatus("taro", ChatProtocol.Online), new FriendStatus("Jiro", ChatProtocol.Offline)], hanako.Heard());
+
+        using var again = new Bot(server).ConnectToChat(token: taro.Token);
+        Assert.Equal("Taro", again.UserId);
+        Assert.Equal([new Farewell(FarewellReason.Replaced)], taro.Heard());
+        Assert.Equal([new FriendStatus("Taro", ChatProtocol.Offline)], hanako.Heard());
+
+        again.Send(new SetStatus(ChatProtocol.Online, ""));
+        Assert.Equal([new FriendStatus("Taro", ChatProtocol.Online)], hanako.Heard());
+        taro.Dispose();
+        again.Dispose();
+        Assert.Equal(new FriendStatus("Taro", ChatProtocol.Offline), hanako.Next());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Net.WebSockets;
 using System.Text;
+using Zumoru.Engine;
 using Zumoru.Protocol.Live;
 
 namespace Zumoru.Server.Tests.Rooms;
@@ -10,16 +11,16 @@ public sealed class RoomTests
     public void A_newcomer_catches_up_on_the_calls_of_those_still_present()
     {
         using var server = new TestServer();
-        using var first = new Bot(server).Connect().Send(new CreateRoom("r1234", "A"), new RuleCall("grade1")).Sit();
-        using var second = new Bot(server).Connect().Send(new JoinAnyRoom("B")).Sit();
-        using var third = new Bot(server).Connect().Send(new JoinAnyRoom("C")).Sit();
+        using var first = new Bot(server, "A").Connect().Send(new CreateRoom("r1234", "A"), new RuleCall("grade1")).Sit();
+        using var second = new Bot(server, "B").Connect().Send(new JoinAnyRoom("B")).Sit();
+        using var third = new Bot(server, "C").Connect().Send(new JoinAnyRoom("C")).Sit();
         third.Heard();
 
         first.Dispose();
         Assert.Equal([new MasterChanged(second.UserId), new MemberLeft(first.UserId)], [third.Next(), third.Next()]);
 
         second.Send(new RuleCall("grade2"));
-        using var late = new Bot(server).Connect().Send(new JoinAnyRoom("D"));
+        using var late = new Bot(server, "D").Connect().Send(new JoinAnyRoom("D"));
         var heard = late.Heard();
         var room = Assert.IsType<RoomJoined>(heard[0]);
         Assert.Equal(
@@ -60,6 +61,60 @@ public sealed class RoomTests
         guest.Send(new LeaveRoom());
         host.Send(new LeaveRoom());
         Assert.False(EntersByNumber());
+    }
+
+    [Fact]
+    public void A_battle_key_has_one_connection_and_the_pool_counts_players_not_connections()
+    {
+        using var server = new TestServer();
+        using var rival = new Bot(server, "Rival").Connect().Send(new CreateRoom("r1000", "rival"));
+        using var player = new Bot(server, "Taro").Connect().Send(new JoinAnyRoom("Taro"));
+        rival.Heard();
+
+        var copies = Enumerable.Range(0, 21).Select(_ => new Bot(server).Connect(prikey: player.Prikey)).ToList();
+        Assert.Equal([new MemberLeft(player.UserId)], rival.Heard());
+        Assert.Equal([new PlayersCounted(2)], rival.Send(new CountPlayers()).Heard());
+        Assert.All(
+            copies.SkipLast(1).Prepend(player), replaced => Assert.Contains(new Farewell(FarewellReason.Replaced), replaced.Heard()));
+
+        // The newest is served, and nothing of those before it is heard any more.
+        copies[^1].Send(new JoinAnyRoom("Taro"));
+        Assert.Equal("Taro", Assert.IsType<MemberEntered>(rival.Heard().Single()).Member.Nick);
+        copies[0].Send(new MsgCall(player.Id, "yoro", RoomProtocol.Spectator));
+        copies.ForEach(copy => copy.Dispose());
+        Assert.Equal([new MemberLeft(copies[^1].UserId)], rival.Heard());
+        Assert.Equal([new PlayersCounted(1)], rival.Send(new CountPlayers()).Heard());
+    }
+
+    [Fact]
+    public void Guesses_at_room_numbers_are_counted_per_player_and_address_whatever_the_connections()
+    {
+        var clock = new ManualCalendar();
+        using var server = new TestServer(options => options with
+        {
+            Clock = clock,
+            Live = options.Live with { RoomGuesses = 4, GuessRefill = TimeSpan.FromMinutes(1) },
+        });
+        using var host = new Bot(server).Connect(RoomProtocol.PrivatePool).Send(new CreateRoom("p0042", "host"));
+        using var guesser = new Bot(server);
+        using var neighbour = new Bot(server);
+        var overAllowance = new JoinRefused(false, IsOverAllowance: true);
+        LiveMessage Try(Bot bot, LiveMessage attempt) => bot.Connect(RoomProtocol.PrivatePool).Send(attempt).Heard().Last();
+
+        // Each attempt comes on a new connection, and all come from one address, as the host's did.
+        Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom("p0001", "x")));
+        Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom("p0002", "x")));
+        Assert.IsType<RoomJoined>(Try(guesser, new JoinRoom("p0042", "x")));
+        Assert.Equal(overAllowance, Try(guesser, new JoinRoom("p0042", "x")));
+        Assert.Equal(overAllowance, Try(guesser, new CreateRoom("p0003", "x")));
+        Assert.Equal(overAllowance, Try(neighbour, new JoinRoom("p0042", "x")));
+
+        // Free rooms hold no secret and cost nothing.
+        Assert.IsType<RoomJoined>(guesser.Connect().Send(new CreateRoom("r2000", "x")).Heard().Last());
+
+        clock.Now += TimeSpan.FromMinutes(1);
+        Assert.IsType<RoomJoined>(Try(neighbour, new JoinRoom("p0042", "x")));
+        Assert.Equal(overAllowance, Try(guesser, new JoinRoom("p0042", "x")));
     }
 
     [Fact]

@@ -13,13 +13,18 @@ public sealed class Bot : IDisposable
     readonly Task<Uri?> address;
     LiveConnection? connection;
 
+    /// <param name="name">Its name in both of its accounts' records, under which the others see it.</param>
     public Bot(TestServer server, string name = "Bot")
     {
         (Name, address) = (name, Task.FromResult<Uri?>(server.Address));
-        Token = Wait(server.SignInAsync).Token;
+        var signIn = Wait(server.SignInAsync);
+        Token = signIn.Token;
         Http = server.CreateClient(Token);
+        Wait(() => Http.GetAsync($"{GorvelPaths.UserReplace}?uid={signIn.Uid}&name={Uri.EscapeDataString(name)}"))
+            .EnsureSuccessStatusCode();
         var account = Ask<BattleUserAnswer>(BattleApi.AuthCreate);
         (Id, Prikey, Pubkey) = (account.User.Id, account.User.Prikey, account.Pubkey);
+        Ask<BattleUserAnswer>($"{BattleApi.Auth}?id={Id}&name={Uri.EscapeDataString(name)}", ("prikey", Prikey));
     }
 
     public string Name { get; }
@@ -31,6 +36,9 @@ public sealed class Bot : IDisposable
 
     /// <summary>The id that the live service gave it; empty when it was refused.</summary>
     public string UserId { get; private set; } = "";
+
+    /// <summary>Why the live service turned it away on connecting, if it said.</summary>
+    public FarewellReason? Refusal { get; private set; }
 
     public static WordsCall Words(params string[] readings)
     {
@@ -85,7 +93,9 @@ public sealed class Bot : IDisposable
     {
         Dispose();
         connection = opened;
-        UserId = Heard().OfType<Welcome>().FirstOrDefault()?.UserId ?? "";
+        var heard = Heard();
+        UserId = heard.OfType<Welcome>().FirstOrDefault()?.UserId ?? "";
+        Refusal = heard.OfType<Farewell>().FirstOrDefault()?.Reason;
         return this;
     }
 

@@ -215,7 +215,8 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
         // Every lobby lists this, so a private room's number is masked.
         var name = connectMode.IsPrivate ? $"{room.GetRoomName()[..1]}****" : room.GetRoomName();
         var strings = StringManager.Instance;
-        api.ExecHttpApi(api.GetUrlRoomCreate($"{name} [{strings.VerConnect}]", user.GetBattleName(), user.GetBattleUserId(), strings.Ver));
+        api.ExecHttpApi(
+            api.GetUrlRoomCreate($"{name} [{strings.VerConnect}]", user.GetBattleName(), user.GetBattleUserId(), strings.Ver, user.Prikey));
     }
 
     async Task ShowConnectsAsync()

@@ -19,7 +19,8 @@ public sealed class HttpAiStatusreadScene() : WaitingScene("battleFindingOpponen
         }
 
         var computer = fetched.AiUser = HttpStatusreadManager.ToEntity(answer.User, answer.User.InputSystem, answer.Pubkey);
-        api.ExecHttpApi(api.GetUrlRoomCreate(user.GetBattleName(), computer.Name, computer.BattleUserId, StringManager.Instance.Ver));
+        api.ExecHttpApi(
+            api.GetUrlRoomCreate(user.GetBattleName(), computer.Name, computer.BattleUserId, StringManager.Instance.Ver, user.Prikey));
         await Scope.Delay(1);
         Pages.LoadScene(Pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype));
     }
