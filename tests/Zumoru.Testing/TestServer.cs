@@ -19,7 +19,13 @@ public sealed class TestServer : IDisposable
         {
             Limits = new() { SignInsPerMinute = 0, ConnectionsPerAddress = 0 },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.
-            Live = new() { AllowancePerSecond = 1_000_000, MaxKanaPerSecond = 1_000_000, RoomGuesses = 1_000_000, SilenceLimit = TimeSpan.FromMinutes(1) },
+            Live = new()
+            {
+                AllowancePerSecond = 1_000_000,
+                MaxKanaPerSecond = 1_000_000,
+                RoomGuesses = 1_000_000,
+                SilenceLimit = TimeSpan.FromMinutes(1),
+            },
         };
         options = configure?.Invoke(options) ?? options;
         Start();

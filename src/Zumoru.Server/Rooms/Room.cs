@@ -107,7 +107,10 @@ public sealed class Room(string name, RoomReferee referee)
     {
         PlayerInfoCall info => info with
         {
-            Name = sender.Nick, Rating = sender.Account.Rating, Wintimes = sender.Account.Wintimes, Losetimes = sender.Account.Losetimes,
+            Name = sender.Nick,
+            Rating = sender.Account.Rating,
+            Wintimes = sender.Account.Wintimes,
+            Losetimes = sender.Account.Losetimes,
         },
         TypingInfoCall typing => Judge(sender, typing),
         ResultCall result => Judge(sender, result),

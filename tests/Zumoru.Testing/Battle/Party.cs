@@ -1,5 +1,6 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Online.Battle;
+using Zumoru.Server;
 
 namespace Zumoru.Testing;
 
@@ -15,7 +16,10 @@ public sealed class Party : IDisposable
     int seed;
     (int Connections, int Sent) settled;
 
-    public TestServer Server { get; } = new();
+    /// <param name="configure">Settles the server's options, over those of <see cref="TestServer"/>.</param>
+    public Party(Func<ServerOptions, ServerOptions>? configure = null) => Server = new(configure);
+
+    public TestServer Server { get; }
 
     /// <summary>In the order of their arrival, without those that have vanished.</summary>
     public IReadOnlyList<TestGame> Games => games;

@@ -194,11 +194,17 @@ public sealed partial class TypingUseCaseOnline(TypingOnlinePresenter presenter,
     void ReceiveTypingInfo(TypingInfoCall info)
     {
         var data = Repository.GetTypingDataById(info.PlayerId);
+        var kana = Repository.RepeatedWord(info.WordIndex).KanaNoSlash;
+
+        // A player types its words in order and a kana at a time, and says so after each kana: anything else is a peer's invention,
+        // which must not move its seat ahead, let alone end the play.
+        if (info.WordIndex != data.WordNum || info.WordSubstring > Math.Min(data.SeikaiCnt + 1, kana.Length))
+            return;
+
         data.WordNum = data.Wordcnt = info.WordIndex;
         (data.SeikaiCnt, data.TotalInputedCnt) = (info.WordSubstring, info.TotalSubstring);
         App!.TypeHitOppo(info.PlayerId, info.TotalSubstring);
 
-        var kana = Repository.RepeatedWord(info.WordIndex).KanaNoSlash;
         if (info.WordSubstring >= kana.Length)
         {
             App.OneWordFinishedOppo(info.PlayerId, info.WordIndex, kana);

@@ -1,6 +1,7 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Typing;
 using Zumoru.Protocol.Live;
+using Zumoru.Server.Battles;
 
 namespace Zumoru.Game.Tests.Modes.Versus;
 
@@ -9,7 +10,8 @@ public sealed class OnlineBattleTests : IDisposable
     const string Sushi = StageManager.StagetypeGrade1;
     const string Race = "kotowaza";
 
-    readonly Party party = new() { FrameRate = 15 };
+    // The frames run faster than real time, so the server's ceiling on typing is raised, though not to where a forger passes it.
+    readonly Party party = new(options => options with { Live = options.Live with { MaxKanaPerSecond = 2000 } }) { FrameRate = 15 };
     readonly Dictionary<TestGame, Typist> typists = [];
 
     public enum Moment { Waiting, CountDown, Play, Result }
@@ -108,17 +110,32 @@ public sealed class OnlineBattleTests : IDisposable
         var (game, bot) = StartAgainstBot();
         bot.Send(new CountDownStartCall());
         party.Flush();
-        PlayUntil(() => game.PlayState.PlayingFlag);
-
-        // Far beyond the words that were shared.
-        bot.Send(new TypingInfoCall(1, 5000, 0, 9000));
-        party.Flush();
-        party.Wait(5);
-        Assert.True(game.PlayState.PlayEndFlag);
+        PlayUntil(() => game.PlayState.PlayEndFlag, seconds: 30);
 
         bot.Send(new LeaveRoom());
         party.Flush();
         PlayUntil(() => HasVerdict(game), seconds: 15);
+    }
+
+    [Fact]
+    public void A_peer_that_claims_what_it_never_typed_ends_no_play_and_wins_nothing()
+    {
+        var (game, bot) = StartAgainstBot();
+        typists[game] = new(game);
+        bot.Send(new CountDownStartCall());
+        party.Flush();
+        PlayUntil(() => IsAt(Moment.Play, game));
+
+        // Far beyond the words that were shared, then the one kana after them, and a result of a whole play's worth.
+        bot.Send(new TypingInfoCall(1, 5000, 0, 90_000), new TypingInfoCall(1, 5000, 1, 90_001));
+        party.Flush();
+        party.Wait(2);
+        Assert.False(game.PlayState.PlayEndFlag);
+        bot.Send(new ResultCall(1, 300, 90_000, 9000, 0));
+
+        PlayUntil(() => HasVerdict(game), seconds: 40);
+        Assert.Equal(["勝利", "敗北"], Line(game, 2, "RankText"));
+        Assert.Equal(0, party.Server.Get<BattleAccounts>().Find(game.Do(() => UserManager.Instance.GetBattleUserId()))!.Losetimes);
     }
 
     [Fact]

@@ -31,9 +31,11 @@ public sealed class ChatScreenTests : IDisposable
     [Fact]
     public void A_lost_or_refused_connection_says_so_and_leads_back()
     {
-        var impostor = party.Add("Sys");
+        // Full-width, and so the chat's own name once folded.
+        var impostor = party.Add("Ｓｙｓ");
         impostor.Click("ChatButton");
-        party.WaitUntil(() => Lines(impostor).Contains("接続が切れました。"));
+        party.WaitUntil(() => Lines(impostor).Contains("このユーザー名ではチャットに入れません。アカウントで名前を変えてから、もう一度お越しください。"));
+        party.WaitForScene(SceneName.RoomSelect, seconds: 3.2);
 
         var taro = Visit(party.Add("Taro"));
         party.StopServer();

@@ -188,7 +188,7 @@ public sealed class LobbyTests : IDisposable
         party.Wait(3);
         host.Do(() => Pref.SetUserPriKey("not the key"));
         host.Click("YesButton");
-        using var guest = new Bot(party.Server).Connect().Send(new JoinAnyRoom("Guest")).Sit();
+        using var guest = new Bot(party.Server, "Guest").Connect().Send(new JoinAnyRoom("Guest")).Sit();
         Assert.Equal(SceneName.HttpAiStatusread, host.SceneName);
 
         party.WaitUntil(() => host.Shows("PlayStartButton"));
@@ -199,7 +199,7 @@ public sealed class LobbyTests : IDisposable
     [Fact]
     public void A_rule_that_is_no_online_stage_is_not_taken_over()
     {
-        using var host = new Bot(party.Server).Connect().Send(new CreateRoom("r1000", "<b>Host"), new RuleCall("tower")).Sit();
+        using var host = new Bot(party.Server, "<b>Host").Connect().Send(new CreateRoom("r1000", "<b>Host"), new RuleCall("tower")).Sit();
         var guest = party.Add("Guest").Authenticate(mode: ConnectMode.AutoMatchJoin);
         party.WaitUntil(() => guest.Room.CountSeatPlayer() == 2);
         Assert.Equal(("grade1", "<b>Hostさんの開始待ち"), (guest.Do(() => StageManager.Instance.Stagetype), guest.Text("MessageText")));
@@ -216,6 +216,26 @@ public sealed class LobbyTests : IDisposable
         crowd.Add(new Bot(party.Server).Connect());
         party.WaitUntil(() => game.Text("MessageText").StartsWith("接続数が20以上"), seconds: 4);
         crowd.ForEach(bot => bot.Dispose());
+    }
+
+    [Fact]
+    public void A_player_who_connects_again_elsewhere_is_told_here_and_led_back()
+    {
+        var game = party.Gather(players: 1)[0];
+        using var elsewhere = new Bot(party.Server).Connect(prikey: game.Do(() => Pref.GetUserPriKey()));
+        party.WaitUntil(() => game.Text("MessageText") == "別の場所から接続し直したため、この接続は閉じられました。戻ります。", seconds: 2);
+        party.WaitForScene(SceneName.RoomSelect, seconds: 3.2);
+    }
+
+    [Fact]
+    public void A_join_refused_for_too_many_guesses_says_so_and_leads_back()
+    {
+        using var guarded = new Party(options => options with { Live = options.Live with { RoomGuesses = 0 } });
+        var game = guarded.Add("Guesser", language: "en");
+        game.Do(() => Pref.SetRoomName("0042"));
+        game.Authenticate(mode: ConnectMode.PrivateJoin);
+        guarded.WaitUntil(() => game.Text("MessageText").StartsWith("Too many room numbers have been tried"), seconds: 2);
+        guarded.WaitForScene(SceneName.RoomSelect, seconds: 3.2);
     }
 
     static IEnumerable<string> Seats(TestGame game) => game.FindAll<Label>("Seats/NameText").Select(label => label.Text);

@@ -62,9 +62,12 @@ public sealed class WebHttpApp
     public ServerRequest GetUrlMemberlistview(string system, string kind) => Get(BattleApi.MemberListView, ("sys", system), ("kind", kind));
 
     /// <summary>The own key goes along, so that nobody can list a room under somebody else's account.</summary>
-    public ServerRequest GetUrlRoomCreate(string roomId, string userName, int userId, string ver, string prikey) => Post(
-        Get(BattleApi.RoomCreate, ("roomname", roomId), ("name", userName), ("id", userId), ("ver", ver), ("os_id", DesktopOsId), AppKey),
-        ("prikey", prikey)) with { Timeout = TimeSpan.FromSeconds(10) };
+    public ServerRequest GetUrlRoomCreate(string roomId, string userName, int userId, string ver, string prikey)
+    {
+        var listing =
+            Get(BattleApi.RoomCreate, ("roomname", roomId), ("name", userName), ("id", userId), ("ver", ver), ("os_id", DesktopOsId), AppKey);
+        return Post(listing, ("prikey", prikey)) with { Timeout = TimeSpan.FromSeconds(10) };
+    }
 
     public ServerRequest GetUrlConnects() => Get(BattleApi.Connects, AppKey);
 

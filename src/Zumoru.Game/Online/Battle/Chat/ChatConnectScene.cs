@@ -68,7 +68,7 @@ public sealed class ChatConnectScene : AbstractScene<ChatConnectView>
 
     void OnDisconnected()
     {
-        OnChatRecord(ChatProtocol.SystemName, "接続が切れました。");
+        OnChatRecord(ChatProtocol.SystemName, manager.EndNotice("接続が切れました。"));
         After(WaitingScene.FailureSeconds, () => Pages.LoadScene(SceneName.RoomSelect));
     }
 

@@ -99,11 +99,14 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
             case ResponseType.JoinedRoom:
                 OnJoinedRoom();
                 break;
+            case ResponseType.ErrorJoinRandom or ResponseType.ErrorJoinRoom when room.IsOverGuesses:
+                Fail(Localized("roomGuessesSpent"));
+                break;
             case ResponseType.ErrorJoinRandom or ResponseType.ErrorJoinRoom:
                 LeaveFor(SceneName.RoomCreate);
                 break;
             case ResponseType.Disconnected:
-                Fail(Localized("connectFailedReturnTitle"));
+                Fail(room.EndNotice(Localized("connectFailedReturnTitle")));
                 break;
         }
     }

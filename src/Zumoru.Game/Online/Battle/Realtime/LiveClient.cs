@@ -9,6 +9,17 @@ public abstract class LiveClient
     /// <summary>Null before connecting and after the end.</summary>
     public LiveConnection? Connection { get; private set; }
 
+    /// <summary>Why the server closed the connection, when it said.</summary>
+    public FarewellReason? Dismissal { get; private set; }
+
+    /// <summary>The sentence for a connection that has ended: the server's reason, or else <paramref name="otherwise"/>.</summary>
+    public string EndNotice(string otherwise) => Dismissal switch
+    {
+        FarewellReason.Replaced => Localized("liveReplaced"),
+        FarewellReason.NameRefused => Localized("chatNameRefused"),
+        _ => otherwise,
+    };
+
     internal void Deliver()
     {
         // A handler may hang up or start a scene change, so both are looked at anew for each message.
@@ -16,7 +27,10 @@ public abstract class LiveClient
         {
             if (connection.Inbox.TryRead(out var message))
             {
-                Scope.Scene.Invoke(message, Receive);
+                if (message is Farewell farewell)
+                    Dismissal = farewell.Reason;
+                else
+                    Scope.Scene.Invoke(message, Receive);
                 continue;
             }
 

@@ -43,6 +43,9 @@ public sealed partial class RealtimeManager : LiveClient
 
     public bool IsConnected => Connection is not null;
 
+    /// <summary>The last join was turned away without a look, since too many room numbers have been tried of late.</summary>
+    public bool IsOverGuesses { get; private set; }
+
     /// <summary>How many players were connected to the pool when the server last said.</summary>
     public int PlayerCount { get; private set; }
 
@@ -142,6 +145,7 @@ public sealed partial class RealtimeManager : LiveClient
                 realtimeCallbacks?.Invoke(ResponseType.JoinedRoom);
                 break;
             case JoinRefused refusal:
+                IsOverGuesses = refusal.IsOverAllowance;
                 Log.Info(refusal.WasRandom ? "RealtimeManager OnJoinRandomFailed" : "RealtimeManager OnJoinRoomFailed");
                 realtimeCallbacks?.Invoke(refusal.WasRandom ? ResponseType.ErrorJoinRandom : ResponseType.ErrorJoinRoom);
                 break;

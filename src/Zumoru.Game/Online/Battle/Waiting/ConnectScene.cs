@@ -32,7 +32,7 @@ public sealed class ConnectScene() : WaitingScene("battleConnecting", canReturn:
         Log.Info($"OnResponseConnect={report}");
         if (report != RealtimeManager.ResponseType.JoinLobby)
         {
-            Fail(Localized("connectFailedReturnTitle"), OnClickReturn);
+            Fail(manager.EndNotice(Localized("connectFailedReturnTitle")), OnClickReturn);
             return;
         }
 
