@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Configuration;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Chat;
@@ -9,23 +11,35 @@ namespace Zumoru.Server.Live;
 /// <summary>The battle rooms and the world chat, over WebSockets.</summary>
 public static class LiveEndpoints
 {
-    public static void AddLive(this IServiceCollection services, LiveLimits limits) => services
-        .AddSingleton(limits)
-        .AddSingleton<RoomReferee>()
-        .AddSingleton<ILiveService<Member>, RoomService>()
-        .AddSingleton<ChatService>()
-        .AddSingleton<ILiveService<Chatter>>(provider => provider.GetRequiredService<ChatService>())
-        .AddSignalR(hub =>
+    /// <summary>The keeper's settings under <c>Live</c> (<c>ZUMORU_Live__RoomGuesses</c> and so on) override <paramref name="limits"/>.</summary>
+    public static void AddLive(this IServiceCollection services, LiveLimits limits)
+    {
+        services
+            .AddSingleton(provider => Settle(limits, provider.GetRequiredService<IConfiguration>().GetSection("Live")))
+            .AddSingleton<RoomReferee>()
+            .AddSingleton<ILiveService<Member>, RoomService>()
+            .AddSingleton<ChatService>()
+            .AddSingleton<ILiveService<Chatter>>(provider => provider.GetRequiredService<ChatService>())
+            .AddSignalR();
+        services.AddOptions<HubOptions>().Configure<LiveLimits>((hub, settled) =>
         {
-            hub.ClientTimeoutInterval = limits.SilenceLimit;
+            hub.ClientTimeoutInterval = settled.SilenceLimit;
             hub.KeepAliveInterval = LiveProtocol.PingInterval;
-            hub.MaximumReceiveMessageSize = limits.MaxMessageBytes;
+            hub.MaximumReceiveMessageSize = settled.MaxMessageBytes;
         });
+    }
 
     public static void MapLive(this IEndpointRouteBuilder app)
     {
         app.MapHub<LiveHub<Member>>(RoomProtocol.Path, WebSocketsOnly);
         app.MapHub<LiveHub<Chatter>>(ChatProtocol.Path, WebSocketsOnly).RequireSignIn();
+    }
+
+    static LiveLimits Settle(LiveLimits limits, IConfiguration settings)
+    {
+        var settled = limits with { };
+        settings.Bind(settled);
+        return settled;
     }
 
     static void WebSocketsOnly(HttpConnectionDispatcherOptions connections) => connections.Transports = HttpTransportType.WebSockets;

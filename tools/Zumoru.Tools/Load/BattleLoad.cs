@@ -84,7 +84,7 @@ static class BattleLoad
                 typedAt[key] = Stopwatch.GetTimestamp();
                 connection.Send(new TypingInfoCall(seat, 0, 0, key));
             }
-            connection.Send(new ResultCall(seat, 0, Keys, 0, 0));
+            connection.Send(new ResultCall(seat, 0, Keys - 1, 0, 0));
         }
 
         /// <summary>Listens until every other seat has sent its result; what hasn't come by the deadline counts as lost.</summary>

@@ -30,6 +30,10 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
             start.ArgumentList.Add(argument);
         foreach (var (name, value) in limits ?? honestLoad)
             start.Environment[$"ZUMORU_Limits__{name}"] = value;
+
+        // Honest players in numbered rooms, all from one address, which would soon have guessed its fill of room numbers.
+        if (limits is null)
+            start.Environment["ZUMORU_Live__RoomGuesses"] = $"{int.MaxValue}";
         var process = Process.Start(start)!;
         var address = await process.StandardOutput.ReadLineAsync() ?? throw new IOException("The server didn't start.");
         return new ServerProcess(process, new Uri(address));
