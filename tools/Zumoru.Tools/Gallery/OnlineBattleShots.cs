@@ -61,7 +61,8 @@ sealed class OnlineBattleShots : ShotList
         var guests = Names[..3].Select(name => new Bot(game.Options.Server!, name).Connect().Send(new JoinAnyRoom(name)).Sit()).ToList();
         foreach (var guest in guests)
             guest.Ask<BattleAnswer>(
-                $"roomcreate?roomname={game.Room.GetRoomName()}+[7.0.0]&name={guest.Name}&id={guest.Id}&ver=1.0.0&os_id=0");
+                $"roomcreate?roomname={game.Room.GetRoomName()}+[7.0.0]&name={guest.Name}&id={guest.Id}&ver=1.0.0&os_id=0",
+                ("prikey", guest.Prikey));
         guests[1].Send(new MsgCall(guests[1].Id, "enjoy", 2));
         game.WaitUntil(() => game.Shows("FukidasiMsg0"));
         game.Wait(2.5);
