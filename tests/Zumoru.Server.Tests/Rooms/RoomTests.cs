@@ -82,7 +82,7 @@ public sealed class RoomTests
         Assert.Equal("Taro", Assert.IsType<MemberEntered>(rival.Heard().Single()).Member.Nick);
         copies[0].Send(new MsgCall(player.Id, "yoro", RoomProtocol.Spectator));
         copies.ForEach(copy => copy.Dispose());
-        Assert.Equal([new MemberLeft(copies[^1].UserId)], rival.Heard());
+        Assert.Equal(new MemberLeft(copies[^1].UserId), rival.Next());
         Assert.Equal([new PlayersCounted(1)], rival.Send(new CountPlayers()).Heard());
     }
 
