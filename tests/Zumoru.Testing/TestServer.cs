@@ -22,8 +22,8 @@ public sealed class TestServer : IDisposable
             Live = new()
             {
                 AllowancePerSecond = 1_000_000,
-                MaxKanaPerSecond = 1_000_000,
-                RoomGuesses = 1_000_000,
+                MaxKanaPerSecond = 0,
+                RoomGuesses = 0,
                 SilenceLimit = TimeSpan.FromMinutes(1),
             },
         };

@@ -17,13 +17,13 @@ public sealed record LiveLimits
 
     /// <summary>
     /// Guesses at numbered rooms that an account, and an address, may save up: each attempt to create or join one costs a guess,
-    /// and one comes back every <see cref="GuessRefill"/>. Guessing at all four-digit numbers then takes days.
+    /// and one comes back every <see cref="GuessRefill"/>. Guessing at all four-digit numbers then takes days. 0 lifts the limit.
     /// </summary>
     public int RoomGuesses { get; init; } = 10;
 
     public TimeSpan GuessRefill { get; init; } = TimeSpan.FromSeconds(30);
 
-    /// <summary>Faster than anybody types, in kana a second; the relay drops progress that runs ahead of it since the start.</summary>
+    /// <summary>Faster than anybody types, in kana a second: the relay drops progress that runs ahead of it. 0 lifts the limit.</summary>
     public int MaxKanaPerSecond { get; init; } = 15;
 
     /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>

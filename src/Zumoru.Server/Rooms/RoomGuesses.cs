@@ -16,6 +16,8 @@ public sealed class RoomGuesses(LiveLimits limits, TimeProvider clock)
     /// <summary>Takes one guess from each of the keys, or none when any of them has none left.</summary>
     public bool TrySpend(params string[] keys)
     {
+        if (limits.RoomGuesses == 0)
+            return true;
         var now = clock.GetUtcNow();
         var left = keys.Select(key => LeftOf(key, now)).ToArray();
         if (left.Any(guesses => guesses < 1))

@@ -14,11 +14,11 @@ public sealed class RoomReferee(BattleLedger ledger, LiveLimits limits, TimeProv
 
     public DateTimeOffset Now => clock.GetUtcNow();
 
-    public float FastestKanaPerMinute => limits.MaxKanaPerSecond * 60f;
+    public float FastestKanaPerMinute => limits.MaxKanaPerSecond > 0 ? limits.MaxKanaPerSecond * 60f : float.MaxValue;
 
     /// <summary>Whether anybody could have typed this many kana since the play began.</summary>
     public bool CouldHaveTyped(long kana, DateTimeOffset start) =>
-        kana <= limits.MaxKanaPerSecond * (Now - start + HeadStart).TotalSeconds;
+        limits.MaxKanaPerSecond == 0 || kana <= limits.MaxKanaPerSecond * (Now - start + HeadStart).TotalSeconds;
 
     public void Note(Member sender, RoomCall claimed, string verdict) =>
         log.LogWarning("Battle account {Account} claimed {Call}: {Verdict}", sender.AccountId, claimed, verdict);

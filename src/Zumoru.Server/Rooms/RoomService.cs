@@ -1,5 +1,6 @@
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
+using Zumoru.Server.Http;
 using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Rooms;
@@ -29,7 +30,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             || accounts.FindByKey(request.Request.Headers[RoomProtocol.KeyHeader].ToString()) is not { } account)
             return null;
 
-        var member = new Member(pool, account, LiveAddress.Of(request), limits, abort);
+        var member = new Member(pool, account, NetworkAddress.Of(request), limits, abort);
         lock (gate)
         {
             if (byAccount.Remove(account.Id, out var old))

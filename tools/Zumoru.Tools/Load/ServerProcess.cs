@@ -33,7 +33,7 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
 
         // Honest players in numbered rooms, all from one address, which would soon have guessed its fill of room numbers.
         if (limits is null)
-            start.Environment["ZUMORU_Live__RoomGuesses"] = $"{int.MaxValue}";
+            start.Environment["ZUMORU_Live__RoomGuesses"] = "0";
         var process = Process.Start(start)!;
         var address = await process.StandardOutput.ReadLineAsync() ?? throw new IOException("The server didn't start.");
         return new ServerProcess(process, new Uri(address));

@@ -230,7 +230,11 @@ public sealed class LobbyTests : IDisposable
     [Fact]
     public void A_join_refused_for_too_many_guesses_says_so_and_leads_back()
     {
-        using var guarded = new Party(options => options with { Live = options.Live with { RoomGuesses = 0 } });
+        using var guarded = new Party(options => options with
+        {
+            Live = options.Live with { RoomGuesses = 1, GuessRefill = TimeSpan.FromHours(1) },
+        });
+        using var neighbour = new Bot(guarded.Server).Connect(RoomProtocol.PrivatePool).Send(new JoinRoom("p0001", "x"));
         var game = guarded.Add("Guesser", language: "en");
         game.Do(() => Pref.SetRoomName("0042"));
         game.Authenticate(mode: ConnectMode.PrivateJoin);
