@@ -6,7 +6,9 @@ namespace Zumoru.Server;
 /// </summary>
 public sealed record ServerLimits
 {
-    /// <summary>Open HTTP connections in all. Past it a new connection is closed at once; the process's files stay below its limit.</summary>
+    /// <summary>
+    /// Open HTTP connections in all. Past it a new connection is closed at once, so the process's files stay below its limit.
+    /// </summary>
     public int Connections { get; init; } = 1000;
 
     /// <summary>Open WebSockets (rooms and chat) in all; they no longer count as HTTP connections.</summary>

@@ -9,7 +9,8 @@ public sealed class OperatorLogs(ServerOptions options) : IDisposable
     readonly CallLimit events = new(options.Limits.EventsPerHour, TimeSpan.FromHours(1));
     readonly CallLimit inquiries = new(options.Limits.InquiriesPerHour, TimeSpan.FromHours(1));
 
-    public BoundedLog Events { get; } = new(Path.Combine(options.DataDirectory, "events.log"), options.Limits.LogBytesPerDay, options.Clock);
+    public BoundedLog Events { get; } =
+        new(Path.Combine(options.DataDirectory, "events.log"), options.Limits.LogBytesPerDay, options.Clock);
 
     public BoundedLog Inquiries { get; } =
         new(Path.Combine(options.DataDirectory, "inquiries.log"), options.Limits.LogBytesPerDay, options.Clock);

@@ -26,7 +26,8 @@ public static class PageEndpoints
         app.MapGet(PagePaths.PrivacyEn, context => Policy("Privacy policy", PrivacyPolicy.English).WriteAsync(context, japanese: false));
 
         Map(PagePaths.Invite + "{id:int}", (request, japanese) =>
-            Invitation(request, japanese, PublicAddress(options, request), users.Find(Convert.ToInt32(request.RouteValues["id"]), readerId: 0)));
+            Invitation(request, japanese, PublicAddress(options, request),
+                users.Find(Convert.ToInt32(request.RouteValues["id"]), readerId: 0)));
 
         Map(PagePaths.Inquiry, (request, japanese) => InquiryForm(japanese, request.Query["app"], request.Query["user"]));
         app.MapPost(PagePaths.Inquiry, async context =>

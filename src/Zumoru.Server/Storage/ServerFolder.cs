@@ -7,7 +7,10 @@ static class ServerFolder
 {
     /// <summary>What a folder may hold before a server has stored anything in it.</summary>
     static readonly string[] beforeFirstWrite =
-        [Database.FileName, Database.FileName + "-wal", Database.FileName + "-shm", Database.FileName + "-journal", "config.json", "server.log"];
+    [
+        Database.FileName, Database.FileName + "-wal", Database.FileName + "-shm", Database.FileName + "-journal",
+        "config.json", "server.log",
+    ];
 
     /// <summary>
     /// An empty database in a folder that a server has used is a lost or half-restored one. Opened, it would start as a new server

@@ -30,7 +30,8 @@ public sealed class ConnectionLimitTests
         for (var attempt = 0; attempt < 50 && !answered; attempt++)
         {
             await Task.Delay(50);
-            answered = await http.GetAsync(OperationPaths.Config).ContinueWith(answer => answer is { IsCompletedSuccessfully: true, Result.IsSuccessStatusCode: true });
+            answered = await http.GetAsync(OperationPaths.Config)
+                .ContinueWith(answer => answer is { IsCompletedSuccessfully: true, Result.IsSuccessStatusCode: true });
         }
         Assert.True(answered);
     }

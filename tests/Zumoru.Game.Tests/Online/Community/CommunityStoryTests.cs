@@ -52,6 +52,8 @@ public sealed class CommunityStoryTests
     [Theory]
     [InlineData("down")]
     [InlineData("slow")]
+    [InlineData("full")]
+    [InlineData("busy")]
     [InlineData("<html>Bad gateway")]
     [InlineData("[]")]
     [InlineData("""{"status":"ng","notice":null}""")]
@@ -63,6 +65,9 @@ public sealed class CommunityStoryTests
         {
             "slow" => BrokenServer.Hang(context),
             "down" => Task.Run(context.Abort),
+            // A full server answers what a limit answers, with a notice that a screen might take for an answer.
+            "full" => Refuse(context, StatusCodes.Status503ServiceUnavailable),
+            "busy" => Refuse(context, StatusCodes.Status429TooManyRequests),
             _ => context.Response.WriteAsync(answer),
         });
         using var game = new TestGame();
@@ -98,6 +103,12 @@ public sealed class CommunityStoryTests
         game.Settle();
         Assert.Equal((false, 7, "uid", "", "token"),
             (follow.IsFollowing, game.UserId, Pref.GetUid(), Pref.GetUserEmail(), ServerLink.Current.Token));
+    }
+
+    static Task Refuse(HttpContext context, int status)
+    {
+        context.Response.StatusCode = status;
+        return context.Response.WriteAsync("""{"status":"ng","notice":"Too many requests."}""");
     }
 
     [Fact]
