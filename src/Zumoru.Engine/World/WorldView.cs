@@ -119,8 +119,8 @@ public class WorldView : Node
 
         if (still is null)
         {
-            var target =
-                renderer.Render(new(World, Camera.Pose, Sky, Fog, OutlineWidth / area.Height), (int)pixels.X, (int)pixels.Y, Time.Frame);
+            var shot = new Shot(World, Camera.Pose, Sky, Fog, OutlineWidth / area.Height);
+            var target = renderer.Render(shot, (int)pixels.X, (int)pixels.Y, Time.Frame, IsStill);
             if (!IsStill)
             {
                 painter.Picture(target.Image, target.Smoothed, area, opaque: Sky is not null);

@@ -40,7 +40,7 @@ public sealed class MeshBuilder
     /// <summary>Copies a whole mesh in. Merged things are one draw, but they are also culled only together.</summary>
     public MeshBuilder Add(Mesh mesh, Vector3 position = default, float scale = 1, Vector3 rotation = default)
     {
-        var (data, turn) = (mesh.Data, Angles.ToRotation(rotation));
+        var (data, turn) = (Shape.IsCoarse ? mesh.Far : mesh.Data, Angles.ToRotation(rotation));
         foreach (var layer in Enum.GetValues<MeshLayer>())
         {
             Dictionary<int, int> copies = [];

@@ -13,9 +13,13 @@ public sealed partial class Shape
         Polygon(new(-width / 2, -height / 2), new(-width / 2, height / 2), new(width / 2, height / 2), new(width / 2, -height / 2));
 
     /// <summary>An outline that can all be seen from the origin; <paramref name="edge"/> gets degrees clockwise from up.</summary>
-    public static Shape Fan(int sides, Func<float, Vector2> edge) => new(
-        [.. Enumerable.Range(0, sides).Select(side => new Vector3(edge(360f * side / sides), 0)), Vector3.Zero],
-        [.. Enumerable.Range(0, sides).SelectMany(side => new[] { sides, side, (side + 1) % sides })]);
+    public static Shape Fan(int sides, Func<float, Vector2> edge)
+    {
+        sides = Sides(sides);
+        return new(
+            [.. Enumerable.Range(0, sides).Select(side => new Vector3(edge(360f * side / sides), 0)), Vector3.Zero],
+            [.. Enumerable.Range(0, sides).SelectMany(side => new[] { sides, side, (side + 1) % sides })]);
+    }
 
     /// <summary>A convex outline, in either direction.</summary>
     public static Shape Polygon(params Vector2[] outline)

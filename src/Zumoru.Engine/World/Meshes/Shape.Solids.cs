@@ -14,6 +14,7 @@ public sealed partial class Shape
     /// <summary>Centred on the origin, with the given radii.</summary>
     public static Shape Ellipsoid(float x, float y, float z, int sides = 12)
     {
+        sides = Sides(sides);
         var rings = Math.Max(3, sides / 2 + 1);
         return Skin(rings + 1, sides, (ring, side) =>
         {
@@ -66,17 +67,21 @@ public sealed partial class Shape
         Lathe(sides, new(0, 0), new(radius, 0), new(radius * 0.1f, height * 0.96f), new(0, height));
 
     /// <summary>Lying flat about the origin.</summary>
-    public static Shape Torus(float radius, float thickness, int sides = 16, int tubeSides = 6) =>
-        Skin(tubeSides + 1, sides, (ring, side) =>
+    public static Shape Torus(float radius, float thickness, int sides = 16, int tubeSides = 6)
+    {
+        (sides, tubeSides) = (Sides(sides), Sides(tubeSides));
+        return Skin(tubeSides + 1, sides, (ring, side) =>
         {
             var (around, along) = (360f * ring / tubeSides, 360f * side / sides);
             var reach = radius - thickness * Cos(around);
             return new(reach * Sin(along), thickness * Sin(around), reach * Cos(along));
         });
+    }
 
     /// <summary>A profile of (radius, height) points, spun about the y axis.</summary>
     public static Shape Lathe(int sides, params Vector2[] profile)
     {
+        sides = Sides(sides);
         List<Vector2> rings = [];
         for (var i = 0; i < profile.Length; i++)
         {
@@ -103,6 +108,7 @@ public sealed partial class Shape
     /// <summary>A round cord along a path, with blunt ends.</summary>
     public static Shape Tube(float radius, int sides, params Vector3[] path)
     {
+        sides = Sides(sides);
         var across = Vector3.Normalize(new(0.13f, 0.21f, 1));
         var frames = path.Select((point, i) =>
         {

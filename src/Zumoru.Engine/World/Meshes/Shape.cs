@@ -6,7 +6,14 @@ namespace Zumoru.Engine.World;
 /// </summary>
 public sealed partial class Shape
 {
+    /// <summary>The part of their sides that round primitives are made with while a mesh's far build runs: 0 stands for all.</summary>
+    [ThreadStatic]
+    static float detail;
+
     Shape(Vector3[] points, int[] triangles) => (Points, Triangles) = (points, triangles);
+
+    /// <summary>Whether what is built now is a mesh's far build.</summary>
+    internal static bool IsCoarse => detail is > 0 and < 1;
 
     internal Vector3[] Points { get; }
 
@@ -84,6 +91,26 @@ public sealed partial class Shape
         var moved = Warp(point => Vector3.Transform(point, matrix));
         return matrix.GetDeterminant() < 0 ? moved.InsideOut() : moved;
     }
+
+    internal static T WithDetail<T>(float part, Func<T> build)
+    {
+        var outer = detail;
+        detail = part;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            detail = outer;
+        }
+    }
+
+    /// <summary>
+    /// The sides that a round primitive asked for with <paramref name="sides"/> gets. Six or fewer are a shape of their own and are
+    /// kept, and no primitive drops below six.
+    /// </summary>
+    static int Sides(int sides) => IsCoarse && sides > 6 ? Math.Max(6, (int)MathF.Round(sides * detail)) : sides;
 
     Shape InsideOut() => new(Points, [.. Enumerable.Reverse(Triangles)]);
 

@@ -7,6 +7,9 @@ sealed class DrawList
 {
     public readonly record struct Item(MeshData Mesh, Matrix4x4 ModelView, Color Tint, float Alpha, Fog Fog, float Depth);
 
+    /// <summary>The most that a model in the fog may measure across, as a part of the view's height, to be drawn coarse.</summary>
+    const float LargestCoarse = 0.25f;
+
     readonly List<Item> items = [];
     Matrix4x4 projection;
     Fog fog;
@@ -32,15 +35,22 @@ sealed class DrawList
         local.Translation += node.ShakeOffset;
         var modelView = local * parentView;
 
-        if (node is Model { Mesh.Data: var mesh } model)
+        if (node is Model { Mesh: { } mesh } model)
         {
             var (bounds, modelFog) = (mesh.Bounds.Transform(modelView), model.Fogged ? fog : Fog.None);
             if (bounds.Min.Z < modelFog.End && IsInView(bounds))
-                items.Add(new(mesh, modelView, tint, alpha, modelFog, bounds.Centre.Z));
+                items.Add(new(IsCoarse(bounds, modelFog) ? mesh.Far : mesh.Data, modelView, tint, alpha, modelFog, bounds.Centre.Z));
         }
         for (var i = 0; i < node.Children.Count; i++)
             Visit(node.Children[i], modelView, tint, alpha);
     }
+
+    /// <summary>
+    /// Into the fog, a model is drawn with fewer sides to its round parts, unless it is so large there that its outline would be
+    /// seen to change, as a hill's would.
+    /// </summary>
+    bool IsCoarse(in Bounds seen, Fog modelFog) =>
+        seen.Centre.Z > modelFog.Start && seen.Size.Length() * projection.M22 < 2 * LargestCoarse * seen.Centre.Z;
 
     bool IsInView(in Bounds seen)
     {

@@ -12,16 +12,14 @@ sealed class WorldRenderer : IDisposable
     /// <summary>Deeper in the fog than this an outline can hardly be seen, and is not worth its triangles.</summary>
     const float OutlinedFog = 0.55f;
 
-    /// <summary>Multisampling a whole screen in software takes a third of a frame; the edge filter stands in for it there.</summary>
-    const int MostSoftwareSampledPixels = 300_000;
-
-    static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
+    static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "SwiftShader", "Software", "Basic Render"];
 
     readonly GL gl;
     readonly GRContext skia;
     readonly ToonShader lit, unlit;
     readonly GpuCache<MeshData, GpuMesh> meshes;
-    readonly GpuCache<(int Width, int Height), RenderTarget> targets;
+    readonly GpuCache<(int Width, int Height, uint Samples), RenderTarget> targets;
+    readonly bool isSoftware;
     readonly DrawList drawList = new();
     long frame;
 
@@ -30,14 +28,13 @@ sealed class WorldRenderer : IDisposable
         (this.gl, this.skia) = (gl, skia);
         (lit, unlit) = (new(gl, lit: true), new(gl, lit: false));
         meshes = new(data => new(gl, data), keepFrames: 240, ReferenceEqualityComparer.Instance);
-        var isSoftware = SoftwareRenderers.Any(gl.GetStringS(StringName.Renderer).Contains);
-        targets = new(
-            size => new(gl, skia, size.Width, size.Height, isSoftware && size.Width * size.Height > MostSoftwareSampledPixels ? 0u : 4),
-            keepFrames: 4);
+        isSoftware = SoftwareRenderers.Any(gl.GetStringS(StringName.Renderer).Contains);
+        targets = new(key => new(gl, skia, key.Width, key.Height, key.Samples), keepFrames: 4);
     }
 
     /// <summary>The picture holds until the next one of the same size is rendered.</summary>
-    public RenderTarget Render(in Shot shot, int width, int height, long frameNumber)
+    /// <param name="isStill">The picture is kept and shown without <see cref="RenderTarget.Smoothed"/>: its edges are multisampled.</param>
+    public RenderTarget Render(in Shot shot, int width, int height, long frameNumber, bool isStill = false)
     {
         // What the canvas has queued may still need the target as it is now.
         skia.Flush();
@@ -48,14 +45,24 @@ sealed class WorldRenderer : IDisposable
             targets.NextFrame();
         }
 
-        var target = targets[(width, height)];
+        var target = targets[(width, height, Samples(isStill))];
         target.Begin();
         Draw(shot, (float)width / height);
         target.End();
+
+        // The raster threads start on the world now, while the canvas goes on with what lies over it.
+        gl.Flush();
         gl.BindVertexArray(0);
         skia.ResetContext();
         return target;
     }
+
+    /// <summary>
+    /// A software renderer pays for every sample on the main thread's wait, however small the view: a resolve of a dish on a card
+    /// costs over a millisecond, and the edge filter that stands in for it is run by the raster threads. Only a still, drawn once,
+    /// is worth multisampling there. A graphics card multisamples every view.
+    /// </summary>
+    uint Samples(bool isStill) => isSoftware && !isStill ? 0u : 4;
 
     public void Dispose()
     {
