@@ -109,7 +109,8 @@ public sealed class MenuTests
         game.Drag("StrPanelHandle", new(0, -400));
         Pref.SetFontSize(fontSize);
         var view = game.Play(stage).PlayView;
-        Assert.InRange(view.StrPanel.CanvasRect.Y - view.ExtWindow.CanvasRect.Bottom, -0.5f, 40);
+        // The word count, which sits across the prompt's top edge, is the highest part of it.
+        Assert.InRange(view.WordCnt.CanvasRect.Y - view.ExtWindow.CanvasRect.Bottom, -0.5f, 40);
     }
 
     [Theory]

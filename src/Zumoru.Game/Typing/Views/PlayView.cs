@@ -14,7 +14,7 @@ public sealed class PlayView : Layer
         Keypad = new(TypingInputField);
         Battle = new(StrPanel);
         WordCnt.Origin = Anchors.Right;
-        StrPanel.Tags.Add(WordCnt.At(Anchors.TopRight, -44, 6));
+        StrPanel.Tags.Add(WordCnt.At(Anchors.TopRight, -44, WordCntDrop));
         this.With(
             Scenery,
             StrPanel.CenteredAt(Canvas.Center.X, PromptY),
@@ -36,6 +36,9 @@ public sealed class PlayView : Layer
 
     /// <summary>The height of the prompt's middle, until the player moves it in the settings.</summary>
     public float PromptY { get; set; } = DefaultPromptY;
+
+    /// <summary>The word count sits across the prompt's top edge, this far down.</summary>
+    const float WordCntDrop = 6;
 
     public const float DefaultPromptY = 450;
 
@@ -62,7 +65,8 @@ public sealed class PlayView : Layer
     public void PlacePrompt(float storedY)
     {
         var chosen = PromptY + (Pref.StrPositionYDefault - storedY) * Canvas.WorldUnit;
-        StrPanel.Y = Math.Max(chosen, PromptCeiling + StrPanel.DrawSize.Y / 2);
+        var overhang = Math.Max(0, WordCnt.DrawSize.Y / 2 - WordCntDrop);
+        StrPanel.Y = Math.Max(chosen, PromptCeiling + overhang + StrPanel.DrawSize.Y / 2);
         CountDown.Y = StrPanel.Y;
     }
 }
