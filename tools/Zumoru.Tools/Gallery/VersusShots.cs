@@ -21,6 +21,11 @@ sealed class VersusShots : ShotList
             game.Open(SceneName.Comselect);
         }),
         new($"{SceneName.Play}-com-countdown", game => AgainstComputer(game, Sushi).Wait(2.3)),
+        new($"{SceneName.Play}-com-started", game =>
+        {
+            AgainstComputer(game, Sushi).WaitUntil(() => game.PlayState.PlayingFlag, seconds: 10);
+            game.Wait(1.25);
+        }),
         new($"{SceneName.Play}-com", game => new Typist(AgainstComputer(game, Sushi)).For(17)),
         new($"{SceneName.PlayRun}-com", game => new Typist(AgainstComputer(game, Race), kanaPerMinute: 220).For(10)),
         Online($"{SceneName.Play}-online-waiting", game => AgainstBot(game)),
