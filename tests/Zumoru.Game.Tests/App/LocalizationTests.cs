@@ -30,5 +30,35 @@ public sealed class LocalizationTests
     }
 
     [Fact]
+    public void English_words_are_spelled_and_spaced()
+    {
+        using var game = new TestGame();
+        var courses = new StageDao().FindAll().Select(row => row.NameEn).Concat(new ScoretypeDao().FindAll().Select(row => row.NameEn));
+        var texts = LocalizationManager.Read("en").Select(item => item.Value).Concat(courses);
+        Assert.All(texts, text => Assert.DoesNotMatch(@"\S  \S|\bthe(\d|\[)|[a-z]\d{3}|\](yen|Yen)\b|cource", RichText.Strip(text)));
+    }
+
+    [Theory]
+    [InlineData(SceneName.CalendarCntMon)]
+    [InlineData(SceneName.WordWeak)]
+    [InlineData(SceneName.WordAna)]
+    [InlineData(SceneName.SettingInputSystem)]
+    [InlineData(SceneName.ChatConnect)]
+    [InlineData(SceneName.RoomInput)]
+    public void An_english_screen_says_nothing_in_japanese(string scene)
+    {
+        using var game = new TestGame();
+        Pref.SetLanguage("en");
+        game.Open(scene);
+        if (scene == SceneName.RoomInput)
+        {
+            game.Find<TextField>("InputField").Text = "12";
+            game.Click("SubmitButton");
+        }
+
+        Assert.DoesNotMatch(@"[\p{IsHiragana}\p{IsKatakana}\p{IsCJKUnifiedIdeographs}]", string.Join("\n", game.Settle().Texts));
+    }
+
+    [Fact]
     public void A_value_that_looks_like_a_placeholder_stays() => Assert.Equal("[b] 1.5", Filled("[a] [b]", ("[a]", "[b]"), ("[b]", 1.5f)));
 }

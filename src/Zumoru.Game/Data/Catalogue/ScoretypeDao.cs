@@ -14,7 +14,7 @@ public sealed class ScoretypeDao : CourseDao<ScoretypeEntity>
         var grade1 = stages["grade1"];
         return
         [
-            Row("grade1", nameEn: "Sushi1000 yen course"),
+            Row("grade1", nameEn: "Sushi 1000 yen course"),
             Row("grade2", description: "2~6文字 制限時間30秒\n濁点あり・半濁点なし",
                 descriptionEn: "2-6 characters, 30-second time limit. (With voiced consonants, without semi-voiced consonants.)"),
             Row("grade3"),

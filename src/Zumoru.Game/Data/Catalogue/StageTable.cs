@@ -90,21 +90,21 @@ static class StageTable
         new()
         {
             Type = "seal1", Kind = "seal", Wordtype = "tangono2_3", LimitSec = 20, FinishWordCnt = 300,
-            Name = "シール貼り1000円受注コース", NameEn = "Sticker 1000 yen order  cource", Icon = "Kind/icon_gorvelseal",
+            Name = "シール貼り1000円受注コース", NameEn = "Sticker 1000 yen order course", Icon = "Kind/icon_gorvelseal",
             Description = "2~3文字 制限時間20秒\n濁点・半濁点なし",
             DescriptionEn = "2-3 characters, 20-second time limit. No voiced or semi-voiced consonants.",
         },
         new()
         {
             Type = "seal2", Kind = "seal", Wordtype = "tangono3_4", LimitSec = 30, FinishWordCnt = 300,
-            Name = "シール貼り2000円受注コース", NameEn = "Sticker 2000 yen order  cource", Icon = "Kind/icon_gorvelseal",
+            Name = "シール貼り2000円受注コース", NameEn = "Sticker 2000 yen order course", Icon = "Kind/icon_gorvelseal",
             Description = "3~4文字 制限時間30秒\n濁点・半濁点なし",
             DescriptionEn = "3-4 characters, 30-second time limit. No voiced or semi-voiced consonants.",
         },
         new()
         {
             Type = "seal3", Kind = "seal", Wordtype = "tangono4_5", LimitSec = 40, FinishWordCnt = 300,
-            Name = "シール貼り3000円受注コース", NameEn = "Sticker 3000 yen order  cource", Icon = "Kind/icon_gorvelseal",
+            Name = "シール貼り3000円受注コース", NameEn = "Sticker 3000 yen order course", Icon = "Kind/icon_gorvelseal",
             Description = "4~5文字 制限時間40秒\n濁点・半濁点なし",
             DescriptionEn = "4-5 characters, 40-second time limit. No voiced or semi-voiced consonants.",
         },
@@ -132,7 +132,7 @@ static class StageTable
         new()
         {
             Type = "bokendev", Kind = "boken", Wordtype = "tangono2", EnemyStagetype = "bokendev", LimitSec = 999, FinishWordCnt = 50,
-            Name = "冒険devコース", NameEn = "Sticker 1000 yen order  cource", Icon = "Kind/icon_gorvelboken",
+            Name = "冒険devコース", NameEn = "Sticker 1000 yen order course", Icon = "Kind/icon_gorvelboken",
             Description = "2~3文字 制限時間999秒\n濁点・半濁点なし",
             DescriptionEn = "2-3 characters, time limit 999 seconds, no voiced or semi-voiced consonants.",
         },
@@ -140,7 +140,7 @@ static class StageTable
         {
             Type = "bokenbossdev", Kind = "boken", Wordtype = "tangono2", EnemyStagetype = "bokenbossdev", LimitSec = 999,
             FinishWordCnt = 50,
-            Name = "冒険ボスdevコース", NameEn = "Sticker 1000 yen order  cource", Icon = "Kind/icon_gorvelboken",
+            Name = "冒険ボスdevコース", NameEn = "Sticker 1000 yen order course", Icon = "Kind/icon_gorvelboken",
             Description = "2~3文字 制限時間999秒\n濁点・半濁点なし",
             DescriptionEn = "2-3 characters, time limit 999 seconds, no voiced or semi-voiced consonants.",
         },

@@ -12,7 +12,7 @@ public static class InputSystem
     {
         Flick => "Flick",
         Qwe => "Qwerty",
-        Jis => "JISかな",
+        Jis => ByLanguage("JISかな", "JIS kana"),
         Dvo => "Dvorak",
         _ => "flick",
     };

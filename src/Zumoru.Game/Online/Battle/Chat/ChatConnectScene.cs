@@ -32,7 +32,7 @@ public sealed class ChatConnectScene : AbstractScene<ChatConnectView>
 
         foreach (var row in HttpChatManager.Instance.Chats)
             OnChatRecord(row.Name, $"{(row.Ignore == 1 ? $"[{Localized("reportHidden")}]" : row.Comment)} [{row.ShortDate}]", row.Id);
-        OnChatRecord(ChatProtocol.SystemName, "接続中...");
+        OnChatRecord(ChatProtocol.SystemName, Localized("chatConnecting"));
         RefreshFriend();
     }
 
@@ -60,7 +60,7 @@ public sealed class ChatConnectScene : AbstractScene<ChatConnectView>
 
     void OnRoomEnter()
     {
-        OnChatRecord(ChatProtocol.SystemName, "接続しました");
+        OnChatRecord(ChatProtocol.SystemName, Localized("chatConnected"));
         manager.ConnectFlag = true;
         manager.SetOnlineStatus(ChatServiceManager.Status.Online, "");
         RefreshFriendRequest();
@@ -68,7 +68,7 @@ public sealed class ChatConnectScene : AbstractScene<ChatConnectView>
 
     void OnDisconnected()
     {
-        OnChatRecord(ChatProtocol.SystemName, manager.EndNotice("接続が切れました。"));
+        OnChatRecord(ChatProtocol.SystemName, manager.EndNotice(Localized("chatDisconnected")));
         After(WaitingScene.FailureSeconds, () => Pages.LoadScene(SceneName.RoomSelect));
     }
 

@@ -43,7 +43,7 @@ public sealed class RoomFormView : Page
     {
         if (Number.Text.Length < RoomNumber.MinLength)
         {
-            Error.Text = "数字4文字以上で入力ください";
+            Error.Text = Localized("roomNumberTooShort");
             return false;
         }
 

@@ -19,9 +19,9 @@ public sealed class NetScoreListScene() : RankingScene<NetScoreListView>("netSco
 
     protected override string SubText(string tab) => tab switch
     {
-        PageManager.PageNetScoreDay => Localized("updatedEvery", ("[hours]", 1)),
-        PageManager.PageNetScoreMonth => Localized("updatedEvery", ("[hours]", 2)),
-        AllTime => Localized("updatedEvery", ("[hours]", 24)),
+        PageManager.PageNetScoreDay => UpdatedEvery("updatedEvery", 1),
+        PageManager.PageNetScoreMonth => UpdatedEvery("updatedEvery", 2),
+        AllTime => UpdatedEvery("updatedEvery", 24),
         _ => "",
     };
 

@@ -13,8 +13,8 @@ public sealed class NetScoreTotalScene() : RankingScene<NetScoreTotalView>("netS
 
     protected override string SubText(string tab) => tab switch
     {
-        PageManager.PageNetTotalScoreDay => Localized("totalUpdatedEvery", ("[hours]", 1)),
-        PageManager.PageNetTotalScoreMonth => Localized("totalUpdatedEvery", ("[hours]", 2)),
+        PageManager.PageNetTotalScoreDay => UpdatedEvery("totalUpdatedEvery", 1),
+        PageManager.PageNetTotalScoreMonth => UpdatedEvery("totalUpdatedEvery", 2),
         _ => "",
     };
 

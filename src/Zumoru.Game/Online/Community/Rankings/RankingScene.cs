@@ -27,6 +27,9 @@ public abstract class RankingScene<TView>(string screenKey) : AbstractScene<TVie
         _ => UnixTime.GetSubMonthYYYYMMFromYYYYMM(UnixTime.GetYYYYMMFromUnixTime(UnixTime.Now())),
     };
 
+    /// <summary>How often the server refreshes a ranking; a single hour has a text of its own.</summary>
+    protected static string UpdatedEvery(string key, int hours) => Localized(hours == 1 ? key + "Hour" : key, ("[hours]", hours));
+
     protected static bool IsDay(string tab) => tab is PageManager.PageNetScoreDay or PageManager.PageNetScoreDayLast;
 
     protected override void OnStart()

@@ -16,7 +16,7 @@ public abstract class CalendarCntUseCase(CalendarCntView view, CalendarCntReposi
     {
         disposable.Add(view.PrevButton.OnClick(() => Turn(Prev)));
         disposable.Add(view.NextButton.OnClick(() => Turn(Next)));
-        TransrateType(isJa: true);
+        TransrateType(IsJapanese);
         Refresh();
     }
 

@@ -7,7 +7,7 @@ public sealed class WordAnaView : CoursePage
 {
     public const string PageAll = "all", PageOrder = "order", PageQuick = "quick", PageSlow = "slow";
 
-    public WordAnaView() : base(Localized("wordAna"), new ScoretypeDao().FindRowByType(StageManager.Instance.Scoretype)?.Name) =>
+    public WordAnaView() : base(Localized("wordAna"), new ScoretypeDao().FindRowByType(StageManager.Instance.Scoretype)?.LocalName) =>
         Body = new Column(gap: 16)
         {
             List,

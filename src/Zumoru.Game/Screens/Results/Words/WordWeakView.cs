@@ -5,7 +5,7 @@ namespace Zumoru.Game.Screens.Results;
 /// <summary>The layout of the weak words.</summary>
 public sealed class WordWeakView : CoursePage
 {
-    public WordWeakView() : base("苦手語句一覧", new ScoretypeDao().FindRowByType(StageManager.Instance.Scoretype)?.Name)
+    public WordWeakView() : base(Localized("wordWeakTitle"), new ScoretypeDao().FindRowByType(StageManager.Instance.Scoretype)?.LocalName)
     {
         Body = new Column(gap: 12) { new Label("HintText", Localized("wordWeakHint"), TextStyle.Small).Wide(44), List }.Filling();
         Actions = [Delete, Play];
