@@ -100,7 +100,7 @@ sealed class OnlineBattleShots : ShotList
         people[0].Ask<BattleAnswer>("chat/ignore?id=4");
         people[..2].ForEach(person => person.Send(new SetStatus(ChatProtocol.Online, "")));
 
-        game.Open(SceneName.ChatRead).WaitUntil(() => game.Texts.Contains("接続しました"));
+        game.Open(SceneName.ChatRead).WaitUntil(() => game.Texts.Contains(Localized("chatConnected")));
         game.Enter("InputField", "よろしくおねがいします！");
         game.Click("SendButton");
         game.Wait(0.5);

@@ -5,7 +5,7 @@ public sealed class NetScoreUpView : Page
     public NetScoreUpView() : base(Localized("netScoreUp")) => Body = new Column(gap: 4)
     {
         Strip.Wide(),
-        new Label("SubText", Localized("updatedEvery", ("[hours]", 1)), TextStyle.Small)
+        new Label("SubText", Localized("updatedEveryHour"), TextStyle.Small)
             { Align = Anchors.Right, Color = Palette.Caramel.Shade }.Wide(44),
         List,
     }.Filling();
