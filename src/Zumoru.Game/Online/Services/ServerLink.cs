@@ -111,8 +111,7 @@ public sealed class ServerLink(Task<Uri?> address) : IDisposable
             limit.CancelAfter(request.Timeout ?? AttemptTimeout);
             try
             {
-                using var message = new HttpRequestMessage(
-                    request.Body is null ? HttpMethod.Get : HttpMethod.Post, Join(server, request.Url));
+                using var message = new HttpRequestMessage(request.Body is null ? HttpMethod.Get : HttpMethod.Post, Sent(server, request.Url));
                 message.Content = request.Body?.Invoke();
                 message.Headers.AcceptLanguage.Add(new(language));
                 if (token != "")
@@ -136,6 +135,10 @@ public sealed class ServerLink(Task<Uri?> address) : IDisposable
     }
 
     static string Join(Uri server, string path) => $"{server.AbsoluteUri.TrimEnd('/')}/{path.TrimStart('/')}";
+
+    /// <summary>The address as it was built: a plain <see cref="Uri"/> would write the escapes in upper case.</summary>
+    static Uri Sent(Uri server, string path) =>
+        new(Join(server, path), new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true });
 
     static HttpClient CreateClient(Uri server) => new(new SocketsHttpHandler
     {

@@ -76,7 +76,7 @@ public sealed class WebHttpAppGorvel
     string PairUrl(string path, int userId, int targetUserId) => Url(path, ("userId", userId), ("targetUserId", targetUserId));
 
     string Url(string path, params (string, object)[] parameters) =>
-        Query.Url(path, [("apptype", apptype), .. parameters, ("random", Rng.Range(1000, 9999))]);
+        Query.Url(path, Query.FormMarks, [("apptype", apptype), .. parameters, ("random", Rng.Range(1000, 9999))]);
 
     static (string, object)[] Counts(Tally row, string suffix = "") =>
     [

@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Zumoru.Game.Online.Battle;
 using Zumoru.Game.Online.Services;
 using static Zumoru.Game.Online.Services.WebHttpRequest;
 
@@ -32,6 +34,28 @@ public sealed class RequestTests : IDisposable
         Assert.Equal([expected], heard);
         Assert.Equal((body, status != 200, 1), (request.GetBody(), request.ErrorFlag, server.Requests));
         Assert.DoesNotContain(game.Log.Lines, line => line.Contains("wasabi"));
+    }
+
+    [Theory]
+    [InlineData(false, "name=Taro+Yamada%26%e5%af%bf%281%29%7e%21*-._%25&")]
+    [InlineData(true, "name=Taro+Yamada%26%e5%af%bf(1)~%21*-._%25&")]
+    public void A_query_value_crosses_the_wire_escaped_in_lower_case_and_reaches_the_server_whole(bool isBattle, string sent)
+    {
+        const string name = "Taro Yamada&寿(1)~!*-._%";
+        var (target, heard) = ("", "");
+        using var server = new BrokenServer((context, _) =>
+        {
+            (target, heard) = (context.Features.Get<IHttpRequestFeature>()!.RawTarget, context.Request.Query["name"].ToString());
+            return context.Response.WriteAsync("{}");
+        });
+        server.Serve(game);
+        var url = game.Do(() => isBattle
+            ? new WebHttpApp().GetUrlRoomCreate("r1", name, 1, "1.0.0").Url
+            : new WebHttpAppGorvel().GetUrlReplaceUser("u1", name, "", ""));
+        game.Await(() => new WebHttpRequest().ExecAsync(url));
+
+        Assert.Contains(sent, target);
+        Assert.Equal(name, heard);
     }
 
     [Fact]

@@ -92,7 +92,7 @@ public sealed class WebHttpApp
         Get(action, [("room", ChatRoom), ("siteId", SiteId), .. parameters]);
 
     static ServerRequest Get(string action, params (string, object)[] parameters) =>
-        new(Query.Url(BattleApi.Root + action, [.. parameters, ("random", Rng.Range(1000, 9999))]));
+        new(Query.Url(BattleApi.Root + action, Query.BattleMarks, [.. parameters, ("random", Rng.Range(1000, 9999))]));
 
     static ServerRequest Post(ServerRequest request, params (string Name, string Value)[] secrets) =>
         request with { Body = () => new FormUrlEncodedContent(secrets.Select(secret => KeyValuePair.Create(secret.Name, secret.Value))) };
