@@ -90,6 +90,27 @@ public sealed class OnlineBattleTests : IDisposable
     }
 
     [Fact]
+    public void Greetings_on_the_result_cross_both_ways_while_the_room_is_kept_open_for_ten_seconds()
+    {
+        var games = Start(players: 2);
+        PlayUntil(() => games.All(HasVerdict));
+        party.Wait(6);
+        games[1].Click("MsgAriButton");
+        games[0].Click("MsgAgainButton");
+        party.Wait(0.5);
+        Assert.All(games, game => Assert.Equal(["ありです", "もう一回"], Balloons(game).Order()));
+
+        party.Wait(5.5);
+        games[1].Click("MsgSeeyouButton");
+        party.Wait(0.5);
+        Assert.Equal(["またね"], Balloons(games[1]));
+        Assert.Empty(Balloons(games[0]));
+    }
+
+    static string[] Balloons(TestGame game) =>
+        [.. game.Shown.OfType<Game.Online.Battle.Balloon>().Select(balloon => balloon.Descendants().OfType<Label>().Single().Text)];
+
+    [Fact]
     public void The_result_outlives_the_server()
     {
         var games = Start(players: 2);
