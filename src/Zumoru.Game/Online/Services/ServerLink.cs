@@ -111,7 +111,8 @@ public sealed class ServerLink(Task<Uri?> address) : IDisposable
             limit.CancelAfter(request.Timeout ?? AttemptTimeout);
             try
             {
-                using var message = new HttpRequestMessage(request.Body is null ? HttpMethod.Get : HttpMethod.Post, Sent(server, request.Url));
+                using var message = new HttpRequestMessage(
+                    request.Body is null ? HttpMethod.Get : HttpMethod.Post, Sent(server, request.Url));
                 message.Content = request.Body?.Invoke();
                 message.Headers.AcceptLanguage.Add(new(language));
                 if (token != "")

@@ -56,6 +56,18 @@ public sealed class ShootingPlayTests
     }
 
     [Fact]
+    public void A_game_over_is_a_retry_of_its_stage_but_a_finished_play_of_the_day()
+    {
+        using var game = Started(area: 1);
+        game.WaitUntil(() => game.Scene is not IPlayScene, seconds: 70);
+        game.WaitUntil(() => new ScoreTotalDao().Cnt() > 0, seconds: 10);
+        game.Open(SceneName.ScoreTotal);
+        Assert.Equal(("0", "1"), (game.Text("ScoreTotalRecord0/FinishCntText"), game.Text("ScoreTotalRecord0/RetryCntText")));
+        game.Click("DayButton");
+        Assert.Equal(("1", "0"), (game.Text("ScoreDayRecord1/FinishCntText"), game.Text("ScoreDayRecord1/RetryCntText")));
+    }
+
+    [Fact]
     public void The_last_word_ends_the_play_and_later_keys_count_for_nothing()
     {
         using var game = new TestGame().PlayShooting(area: 5, words: ["え", "う"]);

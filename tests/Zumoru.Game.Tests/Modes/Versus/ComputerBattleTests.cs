@@ -47,6 +47,20 @@ public sealed class ComputerBattleTests
     }
 
     [Fact]
+    public void A_race_shows_every_kana_typed_but_stores_the_points_of_the_finished_words()
+    {
+        using var game = Against(speed: 900, "kotowaza");
+        game.WaitUntil(() => game.PlayState.PlayingFlag, seconds: 4.2);
+        var finished = game.CurrentWord!.KanaNoSlash.Length;
+        game.TypeWords(1);
+        game.Type(Typist.Spell(game.CurrentWord!.OdaiKanaWordUntype[..1]));
+
+        SeeResult(game);
+        Assert.Equal($"{(finished + 1) * 60}", game.Text("ScoreBattleRecord0/KanaPerMinuteText"));
+        Assert.Equal(finished * 60, new ScoreDao(StageManager.Instance.Scoretype).FindAll().Single().Point);
+    }
+
+    [Fact]
     public void A_computer_ends_the_play_at_the_word_count_even_during_a_stop_but_the_player_does_not()
     {
         using var game = Against(speed: 60, StageManager.StagetypeGrade1);
