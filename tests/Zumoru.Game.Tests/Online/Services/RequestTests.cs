@@ -50,7 +50,7 @@ public sealed class RequestTests : IDisposable
         });
         server.Serve(game);
         var url = game.Do(() => isBattle
-            ? new WebHttpApp().GetUrlRoomCreate("r1", name, 1, "1.0.0").Url
+            ? new WebHttpApp().GetUrlRoomCreate("r1", name, 1, "1.0.0", "key").Url
             : new WebHttpAppGorvel().GetUrlReplaceUser("u1", name, "", ""));
         game.Await(() => new WebHttpRequest().ExecAsync(url));
 
