@@ -181,5 +181,8 @@ public class PlayFlowTests
 
         Assert.Equal(("scorelist", 0), (PageManager.Instance.PageScoreReturnPageType, new ScoreDao().Cnt()));
         Assert.Equal(playedOut ? (1, 30f) : (0, 0f), (Lifetime!.FinishCnt, new WordWeakDao().FindRowByKana("すし")!.KanaPerMinResult));
+
+        // A practice played out counts in its stage's rows, but not in the day's totals over all stages.
+        Assert.Equal(playedOut ? 0 : 1, new ScoreDayTotalDao().FindAll().Sum(day => day.RetryCnt + day.FinishCnt));
     }
 }
