@@ -5,6 +5,8 @@ namespace Zumoru.Tools;
 /// <summary>The X display that the bench's windows open on: the one in DISPLAY, or else a virtual one of its own.</summary>
 sealed class XDisplay : IDisposable
 {
+    const int FirstNumber = 90;
+
     readonly Process? server;
 
     XDisplay(string name, Process? server) => (Name, this.server) = (name, server);
@@ -16,17 +18,27 @@ sealed class XDisplay : IDisposable
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
             return new(display, null);
 
-        // Xvfb picks a free display itself and writes its number on the descriptor given.
-        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        // Far above the displays that people start by hand. Xvfb writes the number once it is ready, and ends at once on a
+        // display that is taken.
+        for (var number = FirstNumber; number < FirstNumber + 20; number++)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb didn't start.");
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var number = server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb ended without a display.");
-        return new($":{number.Trim()}", server);
+            var start = new ProcessStartInfo(
+                "Xvfb", [$":{number}", "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb didn't start.");
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            if (server.StandardOutput.ReadLine() is { } ready)
+                return new($":{ready.Trim()}", server);
+
+            server.WaitForExit();
+            server.Dispose();
+        }
+
+        throw new InvalidOperationException("No free display was found for Xvfb.");
     }
 
     public void Dispose()
