@@ -1,3 +1,4 @@
+using Zumoru.Game.Data;
 using Zumoru.Game.Online.Community;
 
 namespace Zumoru.Tools;
@@ -20,6 +21,8 @@ sealed class CommunityShots : ShotList
         Online(SceneName.NetScoreList, game => game.Open(SceneName.NetScoreList)),
         Online($"{SceneName.NetScoreList}-total", game => game.Open(SceneName.NetScoreList).Click("TotalButton")),
         new($"{SceneName.NetScoreList}-offline", game => game.Open(SceneName.NetScoreList).Wait(1)),
+        .. new[] { SceneName.NetScoreList, SceneName.NetScoreUp, SceneName.NetUser, SceneName.Friend }
+            .Select(scene => new Shot($"{scene}-refused", game => Refused(game, scene))),
         Online(SceneName.NetScoreTotal, game => game.Open(SceneName.NetScoreTotal)),
         Online(SceneName.NetScoreUp, game => game.Open(SceneName.NetScoreUp).Settle().Click("LikeButton")),
         .. new[] { PageManager.PageNetUserModeProfile, PageManager.PageNetUserModeTotalScore, PageManager.PageNetUserModeScore }
@@ -35,6 +38,19 @@ sealed class CommunityShots : ShotList
             game.Open(SceneName.MyEmailLogined);
         }),
     ];
+
+    /// <summary>A server that answers every request with a refusal.</summary>
+    static void Refused(TestGame game, string scene)
+    {
+        using var server = new BrokenServer((context, _) =>
+            Microsoft.AspNetCore.Http.HttpResponseWritingExtensions.WriteAsync(context.Response, """{"status":"ng","notice":"Not now."}"""));
+        server.Serve(game);
+        Pref.SetAuthToken("token");
+        UserManager.Instance.SetUid("uid");
+        PageManager.Instance.PageNetUserUid = "7";
+        UserManager.Instance.SetId(7);
+        game.Open(scene).Settle();
+    }
 
     static Shot Online(string name, Action<TestGame> arrange) => new(name, game =>
     {

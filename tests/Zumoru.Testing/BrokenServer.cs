@@ -3,10 +3,10 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Zumoru.Game.Online.Services;
 
-namespace Zumoru.Game.Tests.Online;
+namespace Zumoru.Testing;
 
 /// <summary>Answers as the real server never would: late, with rubbish, or not at all.</summary>
-sealed class BrokenServer : IDisposable
+public sealed class BrokenServer : IDisposable
 {
     readonly WebApplication app;
     int requests;
