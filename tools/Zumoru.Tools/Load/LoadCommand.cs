@@ -10,6 +10,7 @@ static class LoadCommand
         ("scores", ScoreLoad.RunAsync),
         ("battles", BattleLoad.RunAsync),
         ("floods", FloodLoad.RunAsync),
+        ("chat", ChatLoad.RunAsync),
     ];
 
     public static Command Create()

@@ -56,6 +56,16 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>What the process holds in memory now.</summary>
+    public long MemoryBytes
+    {
+        get
+        {
+            process.Refresh();
+            return process.WorkingSet64;
+        }
+    }
+
     public HttpClient CreateClient() => new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = address };
 
     public void Kill()
