@@ -13,7 +13,9 @@ static class PlayCommand
 
         WarmUp.BeforeFirstFrame();
         using var log = new LogFile(options.LogLevel);
-        using var context = new GameContext { Logger = log, Random = options.Seed is { } seed ? new(seed) : new() };
+        using var context = options.Seed is { } seed
+            ? new GameContext { Logger = log, Random = new(seed) }
+            : new GameContext { Logger = log };
         if (!OpenStore(options, log))
             return HandOver(options);
 

@@ -20,7 +20,10 @@ public sealed class GameContext : IDisposable
     public static GameContext Current => current.Value ?? throw new InvalidOperationException("No game is running.");
 
     public GameClock Clock { get; init; } = new(TimeProvider.System);
+    /// <summary>The one random source of the game; a test or --seed gives it a seed.</summary>
+#pragma warning disable RS0030
     public Random Random { get; init; } = new();
+#pragma warning restore RS0030
     public ILogger Logger { get; init; } = NullLogger.Instance;
 
     /// <summary>Raised after each frame's updates and before it is drawn, and once more when the game closes.</summary>

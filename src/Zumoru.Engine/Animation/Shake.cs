@@ -13,10 +13,13 @@ public sealed class Shake : Tween
         stops = new Vector2[Math.Max(2, (int)(joltsPerSecond * seconds)) + 1];
 
         // Not the game's random source: how things look must not change which words are dealt.
-        var angle = Random.Shared.NextSingle() * MathF.Tau;
+#pragma warning disable RS0030
+        var random = Random.Shared;
+#pragma warning restore RS0030
+        var angle = random.NextSingle() * MathF.Tau;
         for (var i = 1; i < stops.Length - 1; i++)
         {
-            angle += MathF.PI * (0.5f + Random.Shared.NextSingle());
+            angle += MathF.PI * (0.5f + random.NextSingle());
             stops[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * strength * (fadeOut ? 1 - (i - 1f) / stops.Length : 1);
         }
     }

@@ -119,7 +119,7 @@ public sealed class DataFolderTests : IDisposable
         {
             using var writer = PlayWriter.Start(folder.Path);
             var output = await writer.StandardOutput.ReadLineAsync();
-            await Task.Delay(Random.Shared.Next(40));
+            await Task.Delay(new Random(round).Next(40));
             writer.Kill();
             await writer.WaitForExitAsync();
             var shown = int.Parse($"{output}\n{await writer.StandardOutput.ReadToEndAsync()}".Trim().Split('\n')[^1]);

@@ -53,11 +53,11 @@ sealed class TypingShots : ShotList
         new(SceneName.PlayEnd, game => game.Show(new PlayEndView())),
     ];
 
-    static Shot Play(
-        string state, Action<TestGame> arrange, string stage = "grade3", string[]? words = null) => new($"{SceneName.PlayDev}-{state}", game =>
-    {
-        game.Play(stage, words ?? ["す/し 寿司", "うみ/の/さち 海の幸", "がっ/こう 学校"], scene: SceneName.PlayDev).PlayView.Menu.Visible = true;
-        arrange(game);
-        game.Wait(0.4);
-    });
+    static Shot Play(string state, Action<TestGame> arrange, string stage = "grade3", string[]? words = null) =>
+        new($"{SceneName.PlayDev}-{state}", game =>
+        {
+            game.Play(stage, words ?? ["す/し 寿司", "うみ/の/さち 海の幸", "がっ/こう 学校"], scene: SceneName.PlayDev).PlayView.Menu.Visible = true;
+            arrange(game);
+            game.Wait(0.4);
+        });
 }
