@@ -1,3 +1,5 @@
+using Zumoru.Game.Localization;
+
 namespace Zumoru.Desktop;
 
 /// <summary>Does on other cores what the game would otherwise stop for when it first needs it.</summary>

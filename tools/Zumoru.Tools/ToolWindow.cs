@@ -1,3 +1,5 @@
+using Zumoru.Game.Online.Services;
+
 namespace Zumoru.Tools;
 
 /// <summary>What the tools that draw have in common.</summary>

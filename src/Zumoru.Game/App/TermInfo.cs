@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Game.App;
 

@@ -70,7 +70,8 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
     {
         var (mode, score) = (SettingManager.Instance.Mode, ScoreManager.Instance);
         if (mode != PlayMode.Online)
-            (score.SelfPlayerId, score.PlayerCnt) = (0, mode switch { PlayMode.Com => comPlayerCnt, PlayMode.ComOnline => comOnlinePlayerCnt, _ => 1 });
+            (score.SelfPlayerId, score.PlayerCnt) =
+                (0, mode switch { PlayMode.Com => comPlayerCnt, PlayMode.ComOnline => comOnlinePlayerCnt, _ => 1 });
     }
 
     void EndPlayOnResponse(EndPlayResponseType response)

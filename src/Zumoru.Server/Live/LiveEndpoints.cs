@@ -11,7 +11,9 @@ namespace Zumoru.Server.Live;
 /// <summary>The battle rooms and the world chat, over WebSockets.</summary>
 public static class LiveEndpoints
 {
-    /// <summary>The keeper's settings under <c>Live</c> (<c>ZUMORU_Live__RoomGuesses</c> and so on) override <paramref name="limits"/>.</summary>
+    /// <summary>
+    /// The keeper's settings under <c>Live</c> (<c>ZUMORU_Live__RoomGuesses</c> and so on) override <paramref name="limits"/>.
+    /// </summary>
     public static void AddLive(this IServiceCollection services, LiveLimits limits)
     {
         services

@@ -1,4 +1,5 @@
 using Mono.Cecil;
+using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Game.Tests.App;
 
@@ -11,10 +12,10 @@ public sealed class LayerTests
     /// <summary>The areas, by namespace; a longer prefix wins.</summary>
     static readonly string[] Areas =
     [
-        "Zumoru.Game.App", "Zumoru.Game.Data", "Zumoru.Game.Words", "Zumoru.Game.Typing", "Zumoru.Game.Figures",
-        "Zumoru.Game.Online.Services", "Zumoru.Game.Online.Community", "Zumoru.Game.Online.Battle",
+        "Zumoru.Game.Localization", "Zumoru.Game.Data", "Zumoru.Game.Words", "Zumoru.Game.Online.Services", "Zumoru.Game.App",
+        "Zumoru.Game.Typing", "Zumoru.Game.Figures", "Zumoru.Game.Online.Community", "Zumoru.Game.Online.Battle",
         "Zumoru.Game.Screens.Title", "Zumoru.Game.Screens.Results",
-        "Zumoru.Game.Modes.Sushi", "Zumoru.Game.Modes.Race", "Zumoru.Game.Modes.Versus", "Zumoru.Game.Modes.Seal",
+        "Zumoru.Game.Modes", "Zumoru.Game.Modes.Sushi", "Zumoru.Game.Modes.Race", "Zumoru.Game.Modes.Versus", "Zumoru.Game.Modes.Seal",
         "Zumoru.Game.Modes.Tower", "Zumoru.Game.Modes.Combat", "Zumoru.Game.Modes.Shooting", "Zumoru.Game.Modes.Adventure",
     ];
 
@@ -24,6 +25,14 @@ public sealed class LayerTests
         var graph = AreaGraph(typeof(StringManager).Assembly.Location);
         var cycle = FindCycle(graph);
         Assert.True(cycle is null, $"The areas stand on a cycle: {string.Join(" → ", cycle ?? [])}");
+    }
+
+    [Fact]
+    public void Every_type_of_the_game_lies_in_an_area()
+    {
+        using var module = ModuleDefinition.ReadModule(typeof(StringManager).Assembly.Location);
+        var outside = module.Types.Where(type => type.Namespace.StartsWith("Zumoru.", StringComparison.Ordinal) && AreaOf(type) is null);
+        Assert.Empty(outside.Select(type => type.FullName));
     }
 
     static Dictionary<string, SortedSet<string>> AreaGraph(string path)

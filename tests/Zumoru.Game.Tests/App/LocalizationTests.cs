@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Zumoru.Game.Data;
+using Zumoru.Game.Localization;
 
 namespace Zumoru.Game.Tests.App;
 

@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Localization;
 
 namespace Zumoru.Game.Tests.Data;
 

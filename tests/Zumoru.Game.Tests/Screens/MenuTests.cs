@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Localization;
 using Zumoru.Game.Screens.Title;
 
 namespace Zumoru.Game.Tests.Screens;

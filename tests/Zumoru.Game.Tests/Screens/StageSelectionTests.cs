@@ -63,7 +63,10 @@ public sealed class StageSelectionTests
 
         var strip = game.Find<Node>("RaceVsButton").CanvasCenter;
         Assert.Equal(
-            [PageManager.PageWordselectKnock, PageManager.PageWordselectSeal, PageManager.PageWordselectSeal, PageManager.PageWordselectKnock],
+            [
+                PageManager.PageWordselectKnock, PageManager.PageWordselectSeal,
+                PageManager.PageWordselectSeal, PageManager.PageWordselectKnock,
+            ],
             new[] { -1f, -1, -1, 1 }.Select(notches => Turn(strip with { X = 100 }, notches)));
         Assert.Equal(PageManager.PageWordselectKnock, Turn(new(540, 1200), -1));
     }

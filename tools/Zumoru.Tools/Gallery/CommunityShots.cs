@@ -43,7 +43,8 @@ sealed class CommunityShots : ShotList
     static void Refused(TestGame game, string scene)
     {
         using var server = new BrokenServer((context, _) =>
-            Microsoft.AspNetCore.Http.HttpResponseWritingExtensions.WriteAsync(context.Response, """{"status":"ng","notice":"Not now."}"""));
+            Microsoft.AspNetCore.Http.HttpResponseWritingExtensions.WriteAsync(
+                context.Response, """{"status":"ng","notice":"Not now."}"""));
         server.Serve(game);
         Pref.SetAuthToken("token");
         UserManager.Instance.SetUid("uid");

@@ -1,5 +1,5 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 

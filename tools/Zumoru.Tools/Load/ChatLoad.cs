@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Net.Http.Json;
-using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 

@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Figures;
 using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Modes.Sushi;

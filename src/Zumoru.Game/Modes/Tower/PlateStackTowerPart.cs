@@ -1,4 +1,4 @@
-using Zumoru.Game.Modes.Sushi;
+using Zumoru.Game.Figures;
 
 namespace Zumoru.Game.Modes.Tower;
 

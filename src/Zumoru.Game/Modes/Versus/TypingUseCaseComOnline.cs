@@ -1,6 +1,6 @@
 using System.Globalization;
 using Zumoru.Game.Data;
-using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Online.Services;
 using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Modes.Versus;

@@ -1,4 +1,4 @@
-using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Online.Services;
 using Zumoru.Game.Typing;
 using Zumoru.Protocol.Live;
 

@@ -1,5 +1,5 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Online.Services;
 using Zumoru.Game.Typing;
 using Zumoru.Protocol.Live;
 

@@ -1,3 +1,5 @@
+using Zumoru.Game.Data;
+
 namespace Zumoru.Game.Online.Services;
 
 /// <summary>Takes the player out of the rankings. Their page and their local rows stay.</summary>

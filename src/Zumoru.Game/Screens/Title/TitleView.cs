@@ -1,4 +1,5 @@
-using Zumoru.Game.Modes.Sushi;
+using Zumoru.Game.Figures;
+using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Game.Screens.Title;
 

@@ -1,5 +1,4 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Online.Battle;
 using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 

@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Figures;
 using Zumoru.Game.Modes.Sushi;
 
 namespace Zumoru.Game.Tests.Modes.Sushi;

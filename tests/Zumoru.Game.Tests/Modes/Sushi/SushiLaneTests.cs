@@ -1,5 +1,6 @@
 using Zumoru.Engine.Audio;
 using Zumoru.Game.Data;
+using Zumoru.Game.Figures;
 using Zumoru.Game.Modes;
 using Zumoru.Game.Modes.Sushi;
 using Zumoru.Game.Typing;
@@ -112,7 +113,7 @@ public sealed class SushiLaneTests
         game.Wait(0.2);
         Assert.Equal(0, Out());
 
-        int Out() => chicks.Children.OfType<Chick>().Count(chick => chick.IsOut);
+        int Out() => chicks.Children.OfType<Zumoru.Game.Modes.Sushi.Chick>().Count(chick => chick.IsOut);
     }
 
     [Fact]

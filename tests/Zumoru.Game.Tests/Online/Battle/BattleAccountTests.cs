@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zumoru.Game.Data;
-using Zumoru.Game.Online.Battle;
 using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 

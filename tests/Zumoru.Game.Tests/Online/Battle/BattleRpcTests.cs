@@ -1,5 +1,5 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Online.Services;
 using Zumoru.Protocol.Live;
 
 namespace Zumoru.Game.Tests.Online.Battle;

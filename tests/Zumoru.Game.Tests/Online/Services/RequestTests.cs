@@ -1,6 +1,5 @@
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
-using Zumoru.Game.Online.Battle;
 using Zumoru.Game.Online.Services;
 using static Zumoru.Game.Online.Services.WebHttpRequest;
 

@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Game.Online.Battle;
 

@@ -1,7 +1,8 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Online.Services;
 using Zumoru.Game.Typing;
 using Zumoru.Protocol;
-using static Zumoru.Game.Online.Battle.RealtimeManager;
+using static Zumoru.Game.Online.Services.RealtimeManager;
 
 namespace Zumoru.Game.Online.Battle;
 

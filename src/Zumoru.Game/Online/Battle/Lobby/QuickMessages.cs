@@ -1,3 +1,6 @@
+using Zumoru.Game.Data;
+using Zumoru.Game.Online.Services;
+
 namespace Zumoru.Game.Online.Battle;
 
 /// <summary>A fixed greeting: the code that travels, the button that sends it, and the key of its text.</summary>

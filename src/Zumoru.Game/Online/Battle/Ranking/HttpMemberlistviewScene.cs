@@ -1,3 +1,4 @@
+using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 
 namespace Zumoru.Game.Online.Battle;

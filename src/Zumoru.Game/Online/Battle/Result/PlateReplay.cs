@@ -1,5 +1,5 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Modes.Sushi;
+using Zumoru.Game.Figures;
 
 namespace Zumoru.Game.Online.Battle;
 

@@ -1,5 +1,6 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Modes.Sushi;
+using Zumoru.Game.Figures;
+using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Game.Online.Battle;
 

@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Online.Services;
 using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Online.Battle;

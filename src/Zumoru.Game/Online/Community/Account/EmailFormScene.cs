@@ -1,3 +1,4 @@
+using Zumoru.Game.Data;
 using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 

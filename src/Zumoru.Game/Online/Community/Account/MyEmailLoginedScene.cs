@@ -1,3 +1,5 @@
+using Zumoru.Game.Data;
+
 namespace Zumoru.Game.Online.Community;
 
 /// <summary>Shows which address the account has.</summary>

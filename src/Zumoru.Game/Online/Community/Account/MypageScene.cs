@@ -1,3 +1,5 @@
+using Zumoru.Game.Data;
+
 namespace Zumoru.Game.Online.Community;
 
 /// <summary>The player's account, and the hub of the screens that change it.</summary>

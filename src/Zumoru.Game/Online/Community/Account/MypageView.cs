@@ -1,3 +1,5 @@
+using Zumoru.Game.Data;
+
 namespace Zumoru.Game.Online.Community;
 
 public sealed class MypageView : FormPage

@@ -1,6 +1,6 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Modes.Adventure;
 using Zumoru.Game.Online.Services;
-using Zumoru.Game.Screens.Title;
 using Zumoru.Protocol;
 
 namespace Zumoru.Game.Online.Community;

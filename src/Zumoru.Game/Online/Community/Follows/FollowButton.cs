@@ -1,3 +1,4 @@
+using Zumoru.Game.Data;
 using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Game.Online.Community;

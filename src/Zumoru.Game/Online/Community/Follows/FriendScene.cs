@@ -1,5 +1,5 @@
+using Zumoru.Game.Data;
 using Zumoru.Game.Online.Services;
-using Zumoru.Game.Screens.Results;
 using Zumoru.Protocol;
 
 namespace Zumoru.Game.Online.Community;

@@ -1,3 +1,5 @@
+using Zumoru.Game.Online.Services;
+
 namespace Zumoru.Game.Screens.Results;
 
 /// <summary>The layout of the score graph: its name, the graph, and a chick who sums it up.</summary>

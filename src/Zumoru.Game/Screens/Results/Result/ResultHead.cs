@@ -1,3 +1,5 @@
+using Zumoru.Game.Online.Services;
+
 namespace Zumoru.Game.Screens.Results;
 
 /// <summary>The top of a result screen: the stage's name between the ways out, and the game's name for a shared picture.</summary>

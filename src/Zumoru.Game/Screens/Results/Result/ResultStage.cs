@@ -2,7 +2,6 @@ using Zumoru.Game.Data;
 using Zumoru.Game.Figures;
 using Zumoru.Game.Modes.Race;
 using Zumoru.Game.Modes.Shooting;
-using Zumoru.Game.Modes.Sushi;
 
 namespace Zumoru.Game.Screens.Results;
 

@@ -1,5 +1,5 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Screens.Results;
+using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Game.Screens.Title;
 

@@ -1,5 +1,6 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Online.Battle;
+using Zumoru.Game.Online.Services;
 
 namespace Zumoru.Game.Screens.Title;
 

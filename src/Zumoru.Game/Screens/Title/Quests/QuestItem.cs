@@ -1,3 +1,5 @@
+using Zumoru.Game.Modes.Adventure;
+
 namespace Zumoru.Game.Screens.Title;
 
 /// <summary>The card of one quest: its task, reward and progress, and the button that turns into a stamp.</summary>

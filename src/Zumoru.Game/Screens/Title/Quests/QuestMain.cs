@@ -1,3 +1,5 @@
+using Zumoru.Game.Modes.Adventure;
+
 namespace Zumoru.Game.Screens.Title;
 
 /// <summary>The quest screen, where the player takes the rewards of the quests that are done.</summary>

@@ -1,3 +1,5 @@
+using Zumoru.Game.Online.Services;
+
 namespace Zumoru.Game.Screens.Title;
 
 /// <summary>The hub of the settings.</summary>

@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Modes.Adventure;
 
 namespace Zumoru.Game.Screens.Title;
 

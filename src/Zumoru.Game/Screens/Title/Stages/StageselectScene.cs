@@ -6,7 +6,7 @@ namespace Zumoru.Game.Screens.Title;
 [Screen(SceneName.Stageselect)]
 public sealed class StageselectScene() : AbstractScene<StageselectView>("stageselect")
 {
-    /// <summary>Within this time and reach, a click repeats the one before: the strip slides, but the player aimed at the same tab.</summary>
+    /// <summary>Within this time and reach a click repeats the one before: the strip slid, but the player aimed at the same tab.</summary>
     const double DoubleClickSec = 0.5;
     const float DoubleClickReach = 40;
 

@@ -1,6 +1,5 @@
-using Zumoru.Game.Data;
 
-namespace Zumoru.Game.App;
+namespace Zumoru.Game.Data;
 
 /// <summary>Who the player is. The identity goes straight through to the store; the battle profile lasts for this run.</summary>
 public sealed class UserManager

@@ -1,6 +1,7 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Online.Services;
 
-namespace Zumoru.Game.Screens.Results;
+namespace Zumoru.Game.App;
 
 /// <summary>The lines that go with a shared picture. Each names the game and carries the player's invite link.</summary>
 public static class ShareMessage

@@ -1,6 +1,6 @@
 using Zumoru.Protocol.Live;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>The lobby's remote calls. Its handlers end with the scene.</summary>
 public sealed class MatchRpc(RealtimeManager room) : QuickMessageRpc(room)

@@ -1,7 +1,6 @@
-using Zumoru.Game.Online.Services;
 using Zumoru.Protocol.Live;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>The game's side of a live connection: what has arrived is handled between frames, and held while the scene changes.</summary>
 public abstract class LiveClient

@@ -1,4 +1,4 @@
-namespace Zumoru.Game.Modes.Sushi;
+namespace Zumoru.Game.Figures;
 
 /// <summary>One dish on its way along a lane. At the far end it is gone.</summary>
 public sealed class FoodPlatePart : Dish

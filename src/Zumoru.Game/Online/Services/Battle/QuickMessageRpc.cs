@@ -1,6 +1,6 @@
 using Zumoru.Protocol.Live;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>The call that the lobby and the result screen share: a greeting's code, with its sender's battle user id and seat.</summary>
 public abstract class QuickMessageRpc(RealtimeManager room)

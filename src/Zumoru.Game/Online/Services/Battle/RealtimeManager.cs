@@ -1,7 +1,7 @@
 using Zumoru.Game.Data;
 using Zumoru.Protocol.Live;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>
 /// The connection to the battle rooms, from the connect screen through the lobby and the play to the result.

@@ -1,4 +1,4 @@
-namespace Zumoru.Game.Modes.Sushi;
+namespace Zumoru.Game.Figures;
 
 /// <summary>
 /// One player's pile of empty plates, placed by its foot, with the name below. Every ten plates are cleared away and counted on a board.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Zumoru.Game.App;
+namespace Zumoru.Game.Localization;
 
 /// <summary>The short way to the interface's texts. Every file of the game has these in scope.</summary>
 public static class Texts

@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Zumoru.Protocol.Live;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>
 /// A connection to the rooms or to the chat. It runs on the thread pool and touches nothing of the game: messages go out in the order

@@ -1,6 +1,6 @@
 using Zumoru.Game.Data;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>The stages on which online battles are played.</summary>
 public static class OnlineStages

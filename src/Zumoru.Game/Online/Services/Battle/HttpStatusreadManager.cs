@@ -1,8 +1,7 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>The battle users fetched last, on their way from a waiting screen to the screen that shows them.</summary>
 public sealed class HttpStatusreadManager

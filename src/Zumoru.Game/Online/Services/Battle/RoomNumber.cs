@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>The number by which a room is known.</summary>
 public static class RoomNumber

@@ -1,6 +1,6 @@
 using Zumoru.Game.Data;
 
-namespace Zumoru.Game.Screens.Title;
+namespace Zumoru.Game.Modes.Adventure;
 
 /// <summary>The quests as they stand when it is made. Progress comes from the score totals; only the unlocks are stored.</summary>
 public sealed class QuestRepository

@@ -1,4 +1,4 @@
-namespace Zumoru.Game.Modes.Sushi;
+namespace Zumoru.Game.Figures;
 
 /// <summary>Food on a plate. It is placed and scaled by the middle of the plate.</summary>
 public class Dish : Node

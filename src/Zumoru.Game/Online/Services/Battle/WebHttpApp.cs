@@ -1,8 +1,7 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>The requests to the battle server. Private keys and the e-mail address travel in a POST's body, never in an address.</summary>
 public sealed class WebHttpApp
@@ -64,8 +63,8 @@ public sealed class WebHttpApp
     /// <summary>The own key goes along, so that nobody can list a room under somebody else's account.</summary>
     public ServerRequest GetUrlRoomCreate(string roomId, string userName, int userId, string ver, string prikey)
     {
-        var listing =
-            Get(BattleApi.RoomCreate, ("roomname", roomId), ("name", userName), ("id", userId), ("ver", ver), ("os_id", DesktopOsId), AppKey);
+        var listing = Get(
+            BattleApi.RoomCreate, ("roomname", roomId), ("name", userName), ("id", userId), ("ver", ver), ("os_id", DesktopOsId), AppKey);
         return Post(listing, ("prikey", prikey)) with { Timeout = TimeSpan.FromSeconds(10) };
     }
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 
-namespace Zumoru.Game.App;
+namespace Zumoru.Game.Localization;
 
 /// <summary>The texts of the interface in one language. Screens read them when they open.</summary>
 public sealed class LocalizationManager

@@ -1,6 +1,6 @@
 using Zumoru.Game.Data;
 
-namespace Zumoru.Game.Modes.Sushi;
+namespace Zumoru.Game.Figures;
 
 /// <summary>A conveyor belt as wide as its parent, and the dishes that it carries. The current stage sets its pace and its menu.</summary>
 public class LanePart : Node

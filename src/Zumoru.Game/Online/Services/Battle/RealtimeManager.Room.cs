@@ -1,6 +1,6 @@
 using Zumoru.Protocol.Live;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 // A player id is a member's place among the seated members, in the order of their entry; a spectator's is -1.
 // In the lobby the ids shift as people come and go. From the start call on they stay as they are.

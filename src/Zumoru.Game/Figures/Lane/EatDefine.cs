@@ -1,4 +1,4 @@
-namespace Zumoru.Game.Modes.Sushi;
+namespace Zumoru.Game.Figures;
 
 /// <summary>The pictures of what rides on a lane. A name's position in its list is its kind.</summary>
 public static class EatDefine

@@ -1,7 +1,6 @@
-using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>How a request to the battle server ended.</summary>
 /// <param name="Answer">Null unless the endpoint that was asked has answered "ok".</param>

@@ -1,9 +1,8 @@
 using System.Reflection;
-using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 
-namespace Zumoru.Game.App;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>The game's names, versions and addresses.</summary>
 public sealed class StringManager

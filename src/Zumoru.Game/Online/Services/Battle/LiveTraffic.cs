@@ -1,4 +1,4 @@
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>The game's live connections: gives each its turn after every frame, and cuts them off when the game closes.</summary>
 public sealed class LiveTraffic : IDisposable

@@ -1,6 +1,6 @@
 using Zumoru.Protocol.Live;
 
-namespace Zumoru.Game.Online.Battle;
+namespace Zumoru.Game.Online.Services;
 
 /// <summary>
 /// The play's remote calls. Its handlers end with the scene, and hear only calls whose values are within their limits and whose

@@ -1,6 +1,6 @@
 using Zumoru.Game.Data;
 
-namespace Zumoru.Game.Screens.Title;
+namespace Zumoru.Game.Modes.Adventure;
 
 /// <summary>
 /// A goal of the adventure: its task (<paramref name="Comment"/>), its reward (<paramref name="Name"/>) and the progress.
