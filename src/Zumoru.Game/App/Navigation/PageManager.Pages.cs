@@ -3,11 +3,6 @@ namespace Zumoru.Game.App;
 // The values of the parameters. Each is named after the parameter that takes it; groups may share a value.
 public sealed partial class PageManager
 {
-    public const string PageTitle = "title";
-    public const string PageTitleMain = "titlemain";
-    public const string PageTitleWord = "titleword";
-    public const string PageTitlePlay = "titleplay";
-
     public const string PageScoreRank = "scorerank";
     public const string PageScoreHist = "scorehist";
     public const string PageScoreUp = "scoreup";

@@ -10,9 +10,6 @@ public sealed partial class PageManager
 {
     public static PageManager Instance => GameContext.Singleton<PageManager>();
 
-    /// <summary>The page that the last return action asked for.</summary>
-    public string Page { get; set; } = PageTitle;
-
     /// <summary>The tab of the stage selection.</summary>
     public string PageWordselect { get; set => Pref.SetPageWordselect(field = value); } = PageWordselectJa;
 

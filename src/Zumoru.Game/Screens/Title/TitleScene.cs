@@ -9,11 +9,7 @@ public abstract class TitleScene<TView> : AbstractScene<TView> where TView : Tit
 
     protected static string PlayScene => Pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype);
 
-    public void OnClickScoreList()
-    {
-        Pages.Page = PageManager.PageScoreRank;
-        Pages.LoadingScene(SceneName.ScoreList);
-    }
+    public void OnClickScoreList() => Pages.LoadingScene(SceneName.ScoreList);
 
     protected static void OnClickComPlay()
     {

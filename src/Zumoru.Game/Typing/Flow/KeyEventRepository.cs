@@ -4,11 +4,10 @@ namespace Zumoru.Game.Typing;
 public sealed class KeyEventRepository
 {
     /// <summary>The leading characters that are done with: accepted kana, the letters that spelt them, and skipped ones.</summary>
-    public int WordInputFieldHitLength { get; set; }
+    public int JudgedLength { get; set; }
 
     /// <summary>The part of the field's text that is still to be judged.</summary>
-    public string GetAddWord(string inputwordAll) => inputwordAll[Math.Min(WordInputFieldHitLength, inputwordAll.Length)..];
+    public string GetAddWord(string inputwordAll) => inputwordAll[Math.Min(JudgedLength, inputwordAll.Length)..];
 
-    public void IncrementHitCount(int upCnt) => WordInputFieldHitLength += upCnt;
-    public void ResetHitCount() => WordInputFieldHitLength = 0;
+    public void ResetJudged() => JudgedLength = 0;
 }

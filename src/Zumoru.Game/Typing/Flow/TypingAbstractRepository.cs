@@ -36,7 +36,7 @@ public abstract partial class TypingAbstractRepository : ITypingRepository
     public int ContinueCnt { get; set; }
 
     /// <summary>Kana accepted since the field was last emptied.</summary>
-    public int WordInputFieldHitLength { get; set; }
+    public int KanaInField { get; set; }
 
     /// <summary>The last accepted character, while a repeat of it would still be forgiven.</summary>
     public char? PrevSeikaiOneWord { get; set; }

@@ -57,7 +57,7 @@ public abstract partial class TypingUseCaseAbstract
     protected virtual void TypeHit(char kana)
     {
         var now = Repository.GetPlayMs();
-        Repository.WordInputFieldHitLength++;
+        Repository.KanaInField++;
         Word.SeikaiCnt++;
         Data.TotalInputedCnt++;
         TypingInfo(Data.WordNum, Word.SeikaiCnt, Data.TotalInputedCnt);
@@ -133,15 +133,15 @@ public abstract partial class TypingUseCaseAbstract
     protected void MakeRoomInField(int nextLength)
     {
         // The letter that settled a final ん is the start of the next word. Clearing now would turn its vowel into a miss.
-        if (Repository.WordInputFieldHitLength + nextLength > Repository.InputFieldMax && AddedText.Length != 1)
+        if (Repository.KanaInField + nextLength > Repository.InputFieldMax && AddedText.Length != 1)
             ResetWordInputField();
     }
 
     void ResetWordInputField(string keep)
     {
         Field.Reset(keep);
-        KeyEvents.ResetHitCount();
-        Repository.WordInputFieldHitLength = 0;
+        KeyEvents.ResetJudged();
+        Repository.KanaInField = 0;
         (Repository.MissInputWord, Repository.MissInputFlag) = (keep, false);
     }
 
@@ -160,13 +160,13 @@ public abstract partial class TypingUseCaseAbstract
     /// </summary>
     bool TypeTails(string text)
     {
-        var start = KeyEvents.WordInputFieldHitLength;
+        var start = KeyEvents.JudgedLength;
         for (var skip = 0; skip < text.Length;)
         {
             var window = Math.Min(text.Length - skip, Word.KanaNoSlash.Length + LongestSyllable);
             var (consumed, isMiss) = TypeCheck(text.Substring(skip, window));
             if (consumed > 0 || !isMiss)
-                KeyEvents.WordInputFieldHitLength = start + skip + consumed;
+                KeyEvents.JudgedLength = start + skip + consumed;
             if (!isMiss)
                 return true;
             skip += Math.Max(consumed, 1);

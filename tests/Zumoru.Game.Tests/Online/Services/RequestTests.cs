@@ -1,7 +1,7 @@
+using System.Net;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Zumoru.Game.Online.Services;
-using static Zumoru.Game.Online.Services.WebHttpRequest;
 
 namespace Zumoru.Game.Tests.Online;
 
@@ -12,11 +12,11 @@ public sealed class RequestTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(200, ResponseType.Success, "body")]
-    [InlineData(201, ResponseType.Failure, "")]
-    [InlineData(302, ResponseType.Failure, "")]
-    [InlineData(500, ResponseType.Failure, "")]
-    public void Only_200_succeeds_and_no_status_is_sent_again_or_followed(int status, ResponseType expected, string body)
+    [InlineData(200, "body")]
+    [InlineData(201, "")]
+    [InlineData(302, "")]
+    [InlineData(500, "")]
+    public void Only_200_hands_over_its_body_and_no_status_is_sent_again_or_followed(int status, string body)
     {
         using var server = new BrokenServer((context, _) =>
         {
@@ -24,14 +24,10 @@ public sealed class RequestTests : IDisposable
             return context.Response.WriteAsync("body");
         });
         server.Serve(game);
-        var (request, heard) = (new WebHttpRequest(), new List<ResponseType>());
-        request.AddCallback(heard.Add);
 
-        game.Do(() => request.Exec("/x?secret=wasabi"));
-        game.Settle();
+        var reply = game.Await(() => ServerLink.Current.SendAsync(new("/x?secret=wasabi")));
 
-        Assert.Equal([expected], heard);
-        Assert.Equal((body, status != 200, 1), (request.GetBody(), request.ErrorFlag, server.Requests));
+        Assert.Equal(((HttpStatusCode?)status, body, 1), (reply.Status, reply.Text, server.Requests));
         Assert.DoesNotContain(game.Log.Lines, line => line.Contains("wasabi"));
     }
 
@@ -48,10 +44,10 @@ public sealed class RequestTests : IDisposable
             return context.Response.WriteAsync("{}");
         });
         server.Serve(game);
-        var url = game.Do(() => isBattle
-            ? new WebHttpApp().GetUrlRoomCreate("r1", name, 1, "1.0.0", "key").Url
-            : new WebHttpAppGorvel().GetUrlReplaceUser("u1", name, "", ""));
-        game.Await(() => new WebHttpRequest().ExecAsync(url));
+        var request = game.Do(() => isBattle
+            ? new WebHttpApp().GetUrlRoomCreate("r1", name, 1, "1.0.0", "key")
+            : new ServerRequest(new WebHttpAppGorvel().GetUrlReplaceUser("u1", name, "", "")));
+        game.Await(() => ServerLink.Current.SendAsync(request));
 
         Assert.Contains(sent, target);
         Assert.Equal(name, heard);
@@ -62,13 +58,12 @@ public sealed class RequestTests : IDisposable
     {
         var server = new BrokenServer((context, _) => BrokenServer.Hang(context));
         server.Serve(game);
-        var request = new WebHttpRequest();
-        request.SetTimeout(0.02);
-        Assert.Equal((ResponseType.NetworkError, 10), (game.Await(() => request.ExecAsync("/x")), request.GetRetryNum()));
+        var hanging = game.Await(() => ServerLink.Current.SendAsync(new("/x") { Timeout = TimeSpan.FromSeconds(0.02) }));
+        Assert.Equal((null, 10), (hanging.Status, hanging.Timeouts));
 
         server.Dispose();
-        request.SetTimeout(20);
-        Assert.Equal((ResponseType.NetworkError, 0), (game.Await(() => request.ExecAsync("/x")), request.GetRetryNum()));
+        var refused = game.Await(() => ServerLink.Current.SendAsync(new("/x") { Timeout = TimeSpan.FromSeconds(20) }));
+        Assert.Equal((null, 0), (refused.Status, refused.Timeouts));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public abstract class EmailFormScene<TView>(string screenKey) : AbstractScene<TV
         View.Email.Focus();
     }
 
-    protected override void OnClickReturn() => MypageScene.Leave().LoadScene(SceneName.Mypage);
+    protected override void OnClickReturn() => Pages.LoadScene(SceneName.Mypage);
 
     void OnClickSubmit()
     {

@@ -8,7 +8,7 @@ public sealed class MyEmailLoginedScene() : AbstractScene<MyEmailLoginedView>("m
 {
     protected override void OnStart() => View.Email.Text = UserManager.Instance.GetEmail();
 
-    protected override void OnClickReturn() => MypageScene.Leave().LoadScene(SceneName.Mypage);
+    protected override void OnClickReturn() => Pages.LoadScene(SceneName.Mypage);
 }
 
 public sealed class MyEmailLoginedView : FormPage

@@ -18,18 +18,11 @@ public sealed class MypageScene() : AbstractScene<MypageView>("mypage")
             View.Email.Color = new(0.6f, 0.6f, 0.6f);
 
         View.UserId.OnClick(() => Sharing.ShareText(View.UserId.Text));
-        View.Edit.OnClick(() => Leave().LoadingScene(SceneName.Mypageedit));
-        View.EmailButton.OnClick(() => Leave().LoadingScene(hasEmail ? SceneName.MyEmailLogined : SceneName.MyEmailSignin));
-        View.Login.OnClick(() => Leave().LoadScene(SceneName.MyEmailLogin));
+        View.Edit.OnClick(() => Pages.LoadingScene(SceneName.Mypageedit));
+        View.EmailButton.OnClick(() => Pages.LoadingScene(hasEmail ? SceneName.MyEmailLogined : SceneName.MyEmailSignin));
+        View.Login.OnClick(() => Pages.LoadScene(SceneName.MyEmailLogin));
         View.Delete.OnClick(() => Pages.LoadScene(SceneName.Mypagedel));
     }
 
-    protected override void OnClickReturn() => Leave().LoadScene(SceneName.Menu);
-
-    /// <summary>The account screens belong to the menu's main page.</summary>
-    internal static PageManager Leave()
-    {
-        Pages.Page = PageManager.PageTitleMain;
-        return Pages;
-    }
+    protected override void OnClickReturn() => Pages.LoadScene(SceneName.Menu);
 }

@@ -25,7 +25,7 @@ public sealed class MypageeditScene() : AbstractScene<MypageeditView>("mypageedi
             View.Uid.IsMasked = !View.Uid.IsFocused;
     }
 
-    protected override void OnClickReturn() => MypageScene.Leave().LoadScene(SceneName.Mypage);
+    protected override void OnClickReturn() => Pages.LoadScene(SceneName.Mypage);
 
     void OnClickSubmit()
     {

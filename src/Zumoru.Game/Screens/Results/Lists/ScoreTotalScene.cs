@@ -20,11 +20,7 @@ public sealed class ScoreTotalScene() : AbstractScene<ScoreTotalView>("scoreTota
         View.List.Open(Pages.PageTotalScore, ShowTab);
     }
 
-    protected override void OnClickReturn()
-    {
-        Pages.Page = PageManager.PageTitleMain;
-        Pages.LoadingEffectScene(SceneName.Stageselect);
-    }
+    protected override void OnClickReturn() => Pages.LoadingEffectScene(SceneName.Stageselect);
 
     void ShowTab(string tab)
     {

@@ -6,11 +6,7 @@ public sealed class SettingDebugScene : AbstractScene<SettingDebugView>
 {
     protected override void OnStart() => View.ScoreDelete.OnClick(() => Pages.LoadingScene(SceneName.ScoreDelete));
 
-    protected override void OnClickReturn()
-    {
-        Pages.Page = PageManager.PageTitlePlay;
-        Pages.LoadingEffectScene(SceneName.Title);
-    }
+    protected override void OnClickReturn() => Pages.LoadingEffectScene(SceneName.Title);
 }
 
 public sealed class SettingDebugView : MenuPage

@@ -17,11 +17,7 @@ public sealed class AboutScene() : AbstractScene<AboutView>("about")
         View.Inquire.OnClick(OnClickInquire);
     }
 
-    protected override void OnClickReturn()
-    {
-        Pages.Page = PageManager.PageTitleMain;
-        Pages.LoadScene(SceneName.Menu);
-    }
+    protected override void OnClickReturn() => Pages.LoadScene(SceneName.Menu);
 
     static void OnClickInquire()
     {

@@ -14,11 +14,7 @@ public sealed class OtherScene() : AbstractScene<OtherView>("other")
         View.Privacy.OnClick(() => AppPage.Visit(ByLanguage(PagePaths.Privacy, PagePaths.PrivacyEn)));
     }
 
-    protected override void OnClickReturn()
-    {
-        Pages.Page = PageManager.PageTitleMain;
-        Pages.LoadScene(SceneName.Menu);
-    }
+    protected override void OnClickReturn() => Pages.LoadScene(SceneName.Menu);
 }
 
 public sealed class OtherView : MenuPage

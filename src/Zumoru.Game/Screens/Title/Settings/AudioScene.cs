@@ -29,11 +29,7 @@ public sealed class AudioScene() : AbstractScene<AudioView>("audio")
         View.Reset.OnClick(() => Array.ForEach(channels, channel => channel.Reset()));
     }
 
-    protected override void OnClickReturn()
-    {
-        Pages.Page = PageManager.PageTitleMain;
-        Pages.LoadingScene(SceneName.Setting);
-    }
+    protected override void OnClickReturn() => Pages.LoadingScene(SceneName.Setting);
 
     /// <summary>Music isn't started while its volume is 0, so turning it up may have to start it.</summary>
     static void SetMusicVolume(float volume)

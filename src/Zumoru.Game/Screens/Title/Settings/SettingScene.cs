@@ -21,11 +21,7 @@ public sealed class SettingScene() : AbstractScene<SettingView>("setting")
             button.OnClick(() => Pages.LoadingScene(scene));
     }
 
-    protected override void OnClickReturn()
-    {
-        Pages.Page = PageManager.PageTitleMain;
-        Pages.LoadingScene(SceneName.Menu);
-    }
+    protected override void OnClickReturn() => Pages.LoadingScene(SceneName.Menu);
 }
 
 public sealed class SettingView : MenuPage

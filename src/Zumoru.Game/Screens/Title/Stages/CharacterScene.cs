@@ -17,11 +17,7 @@ public sealed class CharacterScene() : AbstractScene<CharacterView>("character")
         Mark();
     }
 
-    protected override void OnClickReturn()
-    {
-        Pages.Page = PageManager.PageTitleMain;
-        Pages.LoadingScene(SceneName.Stageselect);
-    }
+    protected override void OnClickReturn() => Pages.LoadingScene(SceneName.Stageselect);
 
     void Choose(string value)
     {
