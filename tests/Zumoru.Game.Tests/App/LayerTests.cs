@@ -114,8 +114,8 @@ public sealed class LayerTests
                 foreach (var argument in generic.GenericArguments.SelectMany(Unwrap))
                     yield return argument;
                 break;
-            case TypeSpecification specification:
-                foreach (var inner in Unwrap(specification.ElementType))
+            case TypeSpecification wrapper:
+                foreach (var inner in Unwrap(wrapper.ElementType))
                     yield return inner;
                 break;
             case GenericParameter:
