@@ -79,13 +79,15 @@ sealed class Bench(GameWindow window)
     });
 
     /// <summary>
-    /// A play as a player first meets it: its opening, the first in the process, then the slowest frame after its first while
-    /// a fast typist plays on through its first encounters.
+    /// A play as a player first meets it, through the iris from the stage selection: its opening, the first in the process,
+    /// then the slowest frame after its first while a fast typist plays on through its first encounters.
     /// </summary>
     public IEnumerable<Measure> FirstPlay(string name, TestGame game, Action<TestGame> open, int frames = 600)
     {
         var opening = Time(() =>
         {
+            game.Context.MakeCurrent();
+            PageManager.Instance.UseEffect = true;
             open(game);
             Show();
         });

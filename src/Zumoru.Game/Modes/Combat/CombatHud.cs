@@ -1,4 +1,5 @@
 using Zumoru.Game.Figures;
+using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Modes.Combat;
 
@@ -39,6 +40,25 @@ public sealed class CombatHud : Layer
         Sparks.Shot(shooter.Muzzle, mark);
         Sparks.Hit(mark);
         Sound.Shot.Play();
+    }
+
+    /// <summary>
+    /// Rehearses, while the play opens, what its first fight shows at once: a word's label waiting and another locked on with
+    /// a miss pending, the sparks, a rank and the combo.
+    /// </summary>
+    public void Rehearse(TypingWordDataEntity word, TypingAbstractRepository play)
+    {
+        var locked = new WordLabel(word, play) { IsLockedOn = true, Position = new(540, 560) };
+        locked.ShowPending("x", isMiss: true);
+        var sparks = new Sparks(World);
+        sparks.ShowEachKind(new(200, 450));
+        Rehearsal.Stage(
+            this,
+            sparks,
+            new WordLabel(word, play) { Position = new(300, 260) },
+            locked,
+            new RankImage(word.Num, WordRank.S).CenteredAt(860, 200),
+            new ComboBadge { Count = 10 }.CenteredAt(860, 420));
     }
 
     public void ViewWordRank(int wordNum, WordRank rank)

@@ -57,6 +57,13 @@ public abstract class CombatTypingUseCase : TypingUseCaseAbstract
         LifeFull();
     }
 
+    protected override void InitAfter()
+    {
+        base.InitAfter();
+        if (Data.TypingWordDatas is [var first, ..])
+            Hud.Rehearse(first, Repository);
+    }
+
     protected override void ChangeTypePart(string inputWordAdd)
     {
         var couldRepeat = Repository.PrevSeikaiOneWord is not null;

@@ -31,6 +31,14 @@ public sealed class Sparks(WorldView world) : Layer("Sparks")
     /// <summary>Drops that fly in all directions and fall.</summary>
     public void Burst(Vector3 place, Color color) => Spray(world.Project(place), 14, color);
 
+    /// <summary>One particle of each kind at a point of the canvas, chosen without the play's dice.</summary>
+    public void ShowEachKind(Vector2 at)
+    {
+        particles.Add(new(at, default, StarSide, 0.24f, Color.White) { IsStar = true });
+        particles.Add(new(at, new(300, -600), 9, 0.5f, Palette.Coral) { Fall = Gravity });
+        particles.Add(new(at, new(300, 0), 9, ShotSec, Palette.Yolk));
+    }
+
     protected override void Update()
     {
         for (var i = 0; i < particles.Count; i++)

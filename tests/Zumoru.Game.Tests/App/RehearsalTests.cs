@@ -1,0 +1,49 @@
+using Zumoru.Game.Modes.Combat;
+
+namespace Zumoru.Game.Tests.App;
+
+public sealed class RehearsalTests
+{
+    public static TheoryData<string> Fights => ["adventure", "shooting"];
+
+    static TestGame Open(string fight, bool throughIris)
+    {
+        var game = new TestGame();
+        game.Context.MakeCurrent();
+        PageManager.Instance.UseEffect = throughIris;
+        return fight == "adventure" ? game.PlayAdventure() : game.PlayShooting();
+    }
+
+    [Theory]
+    [MemberData(nameof(Fights))]
+    public void A_fight_opened_through_the_iris_rehearses_its_labels_where_the_iris_hides_them(string fight)
+    {
+        using var game = Open(fight, throughIris: true);
+        var iris = game.Scene.Children.OfType<UnmaskCoverImage>().Single();
+        var standIns = game.Shown.OfType<Rehearsal>().Single().Children;
+        Assert.Contains(standIns, node => node is WordLabel { IsLockedOn: true });
+        Assert.Contains(standIns, node => node is Sparks { Count: > 0 });
+
+        // Drawn within a band above the hole of the iris.
+        var band = Rehearsal.Hidden;
+        Assert.True(band.Bottom < Canvas.Center.Y - iris.Opening * Canvas.Size.Length() / 2);
+        foreach (var node in standIns.Where(node => node is not Sparks).SelectMany(node => node.Descendants().Prepend(node)))
+        {
+            var area = node.CanvasRect;
+            var inside = area.X >= band.X && area.Y >= band.Y && area.Right <= band.Right && area.Bottom <= band.Bottom;
+            Assert.True(inside, $"{node.Name} at {area}");
+        }
+
+        // Gone before the hole reaches them, whether or not a frame was drawn meanwhile.
+        game.Wait(UnmaskCoverImage.DelaySec / 2);
+        Assert.Empty(game.Shown.OfType<Rehearsal>());
+    }
+
+    [Fact]
+    public void A_fight_opened_without_the_iris_shows_no_stand_ins()
+    {
+        using var game = Open("adventure", throughIris: false);
+        game.Step();
+        Assert.Empty(game.Shown.OfType<Rehearsal>());
+    }
+}
