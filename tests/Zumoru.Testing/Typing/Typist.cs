@@ -7,6 +7,9 @@ public sealed class Typist(TestGame game, double kanaPerMinute = 300)
 {
     double owedKana = 1;
 
+    /// <summary>The syllables of what was left of the word when they were last worked out.</summary>
+    (string Untyped, (string Kana, string Keys) Next)? planned;
+
     /// <summary>The keys for a reading. English and digit words are their own spelling.</summary>
     public static string Spell(string reading) => string.Concat(Syllables(reading).Select(syllable => syllable.Keys));
 
@@ -41,10 +44,20 @@ public sealed class Typist(TestGame game, double kanaPerMinute = 300)
         if (game.CurrentWord is not { OdaiKanaWordUntype: [_, ..] untyped })
             return;
 
-        var (kana, keys) = Syllables(untyped).First();
+        var (kana, keys) = planned is { } plan && plan.Untyped == untyped ? plan.Next : Syllables(untyped).First();
         owedKana -= kana.Length;
         foreach (var key in keys)
             game.Input.CommitText(key.ToString());
+    }
+
+    /// <summary>
+    /// Works out the next keys ahead of the frame that presses them, so that a measured frame holds only what the game does
+    /// with them: a player's hands cost the game nothing.
+    /// </summary>
+    public void Plan()
+    {
+        if (game.Scene is IPlayScene && game.CurrentWord is { OdaiKanaWordUntype: [_, ..] untyped } && planned?.Untyped != untyped)
+            planned = (untyped, Syllables(untyped).First());
     }
 
     static IEnumerable<(string Kana, string Keys)> Syllables(string reading)

@@ -52,14 +52,19 @@ sealed class Bench(GameWindow window)
         Show();
     }
 
-    /// <summary>Times frames after a warm-up. <paramref name="eachFrame"/> gives input, and must not step the game itself.</summary>
-    public FrameTimes Frames(TestGame game, int count = FrameCount, Action<int>? eachFrame = null, int warmUp = WarmUpFrames)
+    /// <summary>
+    /// Times frames after a warm-up. <paramref name="eachFrame"/> gives input, and must not step the game itself;
+    /// <paramref name="ahead"/> runs before each frame's clock starts.
+    /// </summary>
+    public FrameTimes Frames(
+        TestGame game, int count = FrameCount, Action<int>? eachFrame = null, int warmUp = WarmUpFrames, Action? ahead = null)
     {
         game.Log.Level = Microsoft.Extensions.Logging.LogLevel.Information;
         var times = new double[count];
         var bytes = new double[count];
         for (var i = -warmUp; i < count; i++)
         {
+            ahead?.Invoke();
             var (start, allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
             eachFrame?.Invoke(i + warmUp);
             Frame(game);
@@ -92,7 +97,7 @@ sealed class Bench(GameWindow window)
             Show();
         });
         var typist = new Typist(game, kanaPerMinute: 600);
-        var first = Frames(game, frames, _ => typist.Tick(), warmUp: 0);
+        var first = Frames(game, frames, _ => typist.Tick(), warmUp: 0, ahead: typist.Plan);
         yield return new($"{name} opens, first time", opening, double.PositiveInfinity, Against: Yardstick.Opening);
         yield return new($"{name}: slowest frame of the first {frames / 60} s", first.Worst, 33, Against: Yardstick.FrameP99);
     }
