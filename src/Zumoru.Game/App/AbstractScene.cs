@@ -26,6 +26,9 @@ public abstract class AbstractScene : Scene
 
     protected virtual bool ReturnsOnEscape => true;
 
+    /// <summary>The background drifts only while the setting for a play's background animation is on.</summary>
+    protected virtual bool DriftFollowsPlaySetting => false;
+
     /// <summary>What the return button and Escape do; nothing on a screen with no way back.</summary>
     protected virtual void OnClickReturn()
     {
@@ -41,7 +44,7 @@ public abstract class AbstractScene : Scene
 
     protected override void OnWake()
     {
-        if (Name is not (SceneName.Play or SceneName.PlaySeal) || Pref.GetPlayDisplayBgAnimationFlag())
+        if (!DriftFollowsPlaySetting || Pref.GetPlayDisplayBgAnimationFlag())
             Scope.EveryFrame(() => Background.TileOffset += Drift * Time.Delta);
         Own(InputRouter.Instance.Clicked.Subscribe(ThemeObjectFunction.PlayClickSound));
         if (OpensWithIris && Pages.UseEffect)

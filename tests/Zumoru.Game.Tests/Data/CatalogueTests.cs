@@ -18,7 +18,7 @@ public sealed class CatalogueTests : StoreTest
             Assert.Equal(stage.Kind, new ScoretypeDao().FindRowByType(stage.Scoretype)?.Kind);
             Assert.Equal(stage.Cate, words.FindRowByWordtype(stage.Wordtype)?.Cate);
             var kind = new WordRepository().GetGameKindKeyByStagetype(stage.Type);
-            Assert.Equal(12, new PlayMessageDao(kind).FindAll().DistinctBy(row => row.Type).Count());
+            Assert.Equal(12, GameModes.Of(kind).HostMessages.DistinctBy(row => row.Type).Count());
         });
         Assert.Equal(101, words.FindAll().DistinctBy(row => row.Type).Count());
         Assert.Equal(37, new WordgroupDao().FindAllByGroup("group1").Count(row => words.FindRowByWordtype(row.Wordtype) is not null));

@@ -1,5 +1,4 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Screens.Title;
 
 namespace Zumoru.Game.Tests.Screens;
 
@@ -69,6 +68,13 @@ public sealed class StageSelectionTests
             ],
             new[] { -1f, -1, -1, 1 }.Select(notches => Turn(strip with { X = 100 }, notches)));
         Assert.Equal(PageManager.PageWordselectKnock, Turn(new(540, 1200), -1));
+    }
+
+    [Fact]
+    public void The_modes_tabs_make_one_strip_in_order_and_the_tab_without_a_place_stays_out_of_it()
+    {
+        Assert.Equal(["Vs", "Ja", "En", "Tower", "Boken", "Race", "RaceVs", "Knock", "Seal"], StageTab.Strip.Select(tab => tab.Key));
+        Assert.Equal(("Suuji", -1), (StageTab.All.Last().Key, StageTab.Suuji.Index));
     }
 
     [Fact]

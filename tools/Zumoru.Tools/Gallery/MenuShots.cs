@@ -1,5 +1,4 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Screens.Title;
 
 namespace Zumoru.Tools;
 

@@ -43,15 +43,8 @@ public sealed partial class PageManager
 
     static Director Director => Director.Instance;
 
-    public string GetPlaySceneNameByStagetype(string stagetype) => new WordRepository().GetGameKindKeyByStagetype(stagetype) switch
-    {
-        "race" => SceneName.PlayRun,
-        "knock" => SceneName.PlayFps,
-        "seal" => SceneName.PlaySeal,
-        "boken" => SceneName.PlayFpsAuto,
-        "tower" => SceneName.PlayTower,
-        _ => SceneName.Play,
-    };
+    public string GetPlaySceneNameByStagetype(string stagetype) =>
+        GameModes.Of(new WordRepository().GetGameKindKeyByStagetype(stagetype)).PlayScene;
 
     public string GetMessage() => "Loading...";
 

@@ -1,5 +1,4 @@
 using System.Collections.Frozen;
-using System.Reflection;
 
 namespace Zumoru.Game.App;
 
@@ -13,12 +12,8 @@ public sealed class ScreenAttribute(string name) : Attribute
 /// <summary>All screens of the game, by name.</summary>
 public static class SceneCatalog
 {
-    static readonly FrozenDictionary<string, Type> Controllers = (
-        from type in typeof(SceneCatalog).Assembly.GetExportedTypes()
-        where type.IsSubclassOf(typeof(Scene))
-        let screen = type.GetCustomAttribute<ScreenAttribute>()
-        where screen is not null
-        select (screen.Name, Type: type)).ToFrozenDictionary(entry => entry.Name, entry => entry.Type);
+    static readonly FrozenDictionary<string, Type> Controllers =
+        MarkedTypes.Below<Scene, ScreenAttribute>().ToFrozenDictionary(entry => entry.Mark.Name, entry => entry.Type);
 
     public static IEnumerable<string> Names => Controllers.Keys.Order(StringComparer.Ordinal);
 

@@ -8,6 +8,8 @@ public sealed class PlaySealMain() : PlayMain("playSeal")
 {
     public PlaySealUseCase Mode => field ??= new(new(View));
 
+    protected override bool DriftFollowsPlaySetting => true;
+
     protected override TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter) =>
         new TypingUseCaseLocal(presenter, new TypingRepository(), Mode);
 

@@ -8,5 +8,4 @@ public sealed class PlayFpsManager : LifeCounter
     public static PlayFpsManager Instance => GameContext.Singleton<PlayFpsManager>();
 
     public string LastEnemyName { get; set; } = "EnemyZombie";
-    public bool IsBoss { get; set; }
 }

@@ -10,6 +10,7 @@ public sealed class PlayEatMain() : PlayMain("playEat")
     readonly TypingRepository repository = new();
 
     protected override bool HasBattles => true;
+    protected override bool DriftFollowsPlaySetting => true;
 
     PlayEatUseCase Mode => field ??= new(new(View), repository);
 

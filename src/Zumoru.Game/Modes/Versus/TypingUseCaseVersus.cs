@@ -7,7 +7,7 @@ namespace Zumoru.Game.Modes.Versus;
 public abstract class TypingUseCaseVersus(TypingComPresenter presenter, TypingAbstractRepository repository, IPlayAppDelegate app)
     : TypingUseCaseAbstract(presenter, repository, app)
 {
-    protected bool IsRace => Repository.Stage.Kind == GameKindEntity.KeyRace;
+    protected bool IsRace => GameModes.Of(Repository.Stage.Kind).BattlesAsRace;
 
     protected override bool IsLastWordFinished => false;
 

@@ -28,7 +28,7 @@ public sealed partial class ScoreSave
     void ModeLocal()
     {
         ModeLocalSave();
-        if (StageManager.Instance.Stage.Kind == GameKindEntity.KeyBoken)
+        if (GameModes.Of(StageManager.Instance.Stage.Kind).RaisesTurboLevel)
             ModeLocalBokenSave();
         Responded?.Invoke(ResponseType.LocalFinish);
     }

@@ -1,5 +1,3 @@
-using Zumoru.Game.Data;
-
 namespace Zumoru.Game.Modes.Adventure;
 
 /// <summary>
@@ -9,8 +7,6 @@ public sealed record QuestEntity(int Id, string Key, string Comment, string Comm
 {
     /// <summary>The progress is shown as a bar.</summary>
     public bool IsSlider { get; init; } = true;
-
-    public string Kind { get; init; } = GameKindEntity.KeyBoken;
 
     /// <summary>The stage that stays hidden until the reward is taken, if any.</summary>
     public string UnlockStagetype { get; init; } = "";

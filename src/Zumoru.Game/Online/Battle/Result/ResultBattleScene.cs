@@ -15,6 +15,7 @@ public sealed class ResultBattleScene() : ResultScreen<ResultBattleView>($"resul
     readonly ScoreManager score = ScoreManager.Instance;
     readonly PlayMode mode = SettingManager.Instance.Mode;
     readonly StageEntity stage = StageManager.Instance.Stage;
+    readonly bool countsPlates = GameModes.Of(StageManager.Instance.Stage.Kind).CountsPlates;
     RealtimeManager? room;
 
     public override bool RunsWhileMinimised => mode == PlayMode.Online;
@@ -47,7 +48,7 @@ public sealed class ResultBattleScene() : ResultScreen<ResultBattleView>($"resul
             return;
 
         View.Table.Show(byPlace, score.SelfPlayerId, IsRated);
-        if (stage.Kind == GameKindEntity.KeyHoudai)
+        if (countsPlates)
         {
             Scope.Run(() => ReplayAsync(byPlace));
             return;
@@ -111,7 +112,7 @@ public sealed class ResultBattleScene() : ResultScreen<ResultBattleView>($"resul
     {
         if (score.PlayerCnt == 2)
             View.Table.RankingText.Text = Localized("battleOutcome");
-        if (stage.Kind == GameKindEntity.KeyHoudai)
+        if (countsPlates)
             (View.Table.WordCntColumnText.Text, View.Table.KanaPerMinuteTableText.Text) = (Localized("plateCnt"), Localized("yen"));
     }
 

@@ -36,7 +36,7 @@ public sealed class NetScoreListScene() : RankingScene<NetScoreListView>("netSco
     protected override void Open(string tab)
     {
         View.Note.Visible = tab == AllTime
-            && new StageDao().FindAllByKind(GameKindEntity.KeyHoudai).Exists(stage => stage.Scoretype == scoretype);
+            && new StageDao().FindAllByScoretype(scoretype).Exists(stage => GameModes.Of(stage.Kind).ShowsRankingNote);
         base.Open(tab);
     }
 

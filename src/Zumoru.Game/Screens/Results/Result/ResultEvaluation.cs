@@ -28,6 +28,7 @@ public sealed class ResultEvaluation
 
     public ScoreEntity Play { get; }
     public StageEntity Stage { get; }
+    public GameMode Mode => GameModes.Of(Stage.Kind);
 
     /// <summary>The stored best plays, best first.</summary>
     public IReadOnlyList<ScoreEntity> RankScores { get; }
@@ -40,7 +41,7 @@ public sealed class ResultEvaluation
 
     public bool IsScoreMax => RankScores is [var best, ..] && best.Point == Play.Point;
 
-    /// <summary>The type of the row of <see cref="PlayMessageDao"/> that comments on the play.</summary>
+    /// <summary>The type of the host's message that comments on the play.</summary>
     public string MessageKind => RankScores switch
     {
         [] or [_] => $"first{Stars}",
@@ -54,8 +55,10 @@ public sealed class ResultEvaluation
         _ => "50p",
     };
 
-    public string PlayMessage =>
-        new PlayMessageDao(Stage.Kind).FindRowByType(MessageKind).ChangeMsgStagetype().Replace("[ranknum]", $"{Rank}");
+    public string PlayMessage => Mode.HostMessage(MessageKind).ChangeMsgStagetype().Replace("[ranknum]", $"{Rank}");
+
+    /// <summary>The markup in which the mode tells the play's points.</summary>
+    public string PointText => Mode.ResultPoints(Stage, Play, WordAnas);
 
     /// <summary>
     /// How many plays it took since the best before, if this play is a new best; else 0. Saving moves that count to its own row.

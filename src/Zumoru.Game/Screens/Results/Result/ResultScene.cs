@@ -70,8 +70,8 @@ public sealed class ResultScene() : ResultScreen<ResultView>("result")
     {
         var audio = AudioManager.Instance;
         audio.SeFallPlay();
-        View.FitPointText(result.Stage.Kind);
-        Stamp(View.PointText, PointText.Of(result));
+        View.FitPointText(result.Mode);
+        Stamp(View.PointText, result.PointText);
         After(MessageDelay, () => Stamp(View.MessageText, RichText.Escape(result.PlayMessage)));
         CheckCntOpenReview();
 

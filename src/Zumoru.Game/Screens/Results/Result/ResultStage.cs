@@ -1,7 +1,5 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Figures;
-using Zumoru.Game.Modes.Race;
-using Zumoru.Game.Modes.Shooting;
 
 namespace Zumoru.Game.Screens.Results;
 
@@ -27,31 +25,21 @@ public sealed class ResultStage : Node
     {
         if (celebrates)
             Add(new Confetti().Sized(Canvas.Width, FloorTop).At(Anchors.Top));
-        if (stage.Kind != GameKindEntity.KeyTower)
+        var mode = GameModes.Of(stage.Kind);
+        if (mode.ResultShowsLeftChick)
             AddChick(108, celebrates);
         AddChick(Canvas.Width - 108, celebrates);
 
-        if (stage.Kind == GameKindEntity.KeyHoudai)
+        if (mode.ResultFloor(stage, LaneScale) is { } floor)
         {
-            var lane = Add(new LanePart(scale: LaneScale) { Stagetype = stage.Type, ToX = -686 }.At(Anchors.Bottom));
-            lane.StartLane();
-            lane.StartFoodPlateAuto3(filled: true);
+            Add(floor);
             return;
         }
 
         Add(Image.Tiled("Result/counter").Wide(FloorHeight).At(Anchors.Bottom)).TileScale = LaneScale;
-        if (CharacterOf(stage.Kind) is { } character)
+        if ((mode.ResultFigure() is { } figure ? Spinning(figure) : mode.ResultPicture()) is { } character)
             Add(character).Name = "Character";
     }
-
-    static Node? CharacterOf(string kind) => kind switch
-    {
-        GameKindEntity.KeyRace => Spinning(DishFigure.OnPlate(CharSwipeHorizonRepository.PathOf(Pref.GetCharacterChoice()))),
-        GameKindEntity.KeyKnock => Spinning(new Monster(Slimes.Named(PlayFpsManager.Instance.LastEnemyName)) { ShowsDamage = true }),
-        GameKindEntity.KeySeal => new Image("Sprites/mandarin-with-sticker").Sized(250).At(Anchors.Bottom, y: -36),
-        GameKindEntity.KeyTower => new Image("Result/IceTower").At(Anchors.BottomLeft, 14, -50),
-        _ => null,
-    };
 
     static FigureView Spinning(Node3D figure)
     {

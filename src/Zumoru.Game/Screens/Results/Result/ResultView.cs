@@ -1,5 +1,3 @@
-using Zumoru.Game.Data;
-
 namespace Zumoru.Game.Screens.Results;
 
 /// <summary>The layout of the result screen: the stage with the verdict, the player's records below it, and the ways on.</summary>
@@ -43,11 +41,5 @@ public sealed class ResultView : Layer
     public Button Share { get; } = new("ShareButton", Localized("share"));
 
     /// <summary>Keeps the points clear of the game kind's character, and gives a long breakdown more room.</summary>
-    public void FitPointText(string kind) => _ = kind switch
-    {
-        GameKindEntity.KeyRace or GameKindEntity.KeyKnock => PointText.CenteredAt(540, 410),
-        GameKindEntity.KeyTower => PointText.Sized(830).CenteredAt(640, 470),
-        GameKindEntity.KeyBoken => PointText.Sized(height: 420).CenteredAt(540, 530),
-        _ => PointText,
-    };
+    public void FitPointText(GameMode mode) => mode.PlaceResultPoints(PointText);
 }

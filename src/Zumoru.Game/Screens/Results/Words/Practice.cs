@@ -1,13 +1,11 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Modes.Shooting;
 
 namespace Zumoru.Game.Screens.Results;
 
 /// <summary>The ways into and out of practising words on the current stage.</summary>
 public static class Practice
 {
-    /// <summary>An adventure's words belong to its enemies.</summary>
-    public static bool IsPossible => Stages.Stage.Kind != GameKindEntity.KeyBoken;
+    public static bool IsPossible => GameModes.Of(Stages.Stage.Kind).AllowsPractice;
 
     /// <summary>Drills of single characters have no words to be weak at.</summary>
     public static bool OffersWeakWords =>
@@ -20,7 +18,6 @@ public static class Practice
     public static void Start(string kana = "", string kanji = "", string cate = "")
     {
         (Stages.WeakFlag, Stages.WeakKanaword, Stages.WeakKanjiword, Stages.WeakCate) = (true, kana, kanji, cate);
-        PlayFpsManager.Instance.IsBoss = false;
         Pages.LoadingEffectScene(Pages.GetPlaySceneNameByStagetype(Stages.Stagetype));
     }
 

@@ -1,5 +1,4 @@
 using Zumoru.Game.Data;
-using Zumoru.Game.Figures;
 
 namespace Zumoru.Game.Screens.Title;
 
@@ -53,12 +52,6 @@ public sealed class StageRecord : Node, IColored
     protected override void Update() =>
         card.Color = Body is { Enabled: true, IsHovered: true } ? Color.Lerp(Color, Palette.Yolk, 0.18f) : Color;
 
-    static Node Icon(StageEntity stage) => stage switch
-    {
-        { Icon: "" } => new Image("Kind/kind_gorvelhoudai").Sized(270),
-        { Kind: not GameKindEntity.KeyHoudai } => new Image(stage.Icon) { Name = "IconImage" }.Sized(240, 240),
-        _ => new Dish("Dish", Path.GetFileName(stage.Icon), PlateOf(stage.Type), 274) { Origin = Anchors.Center },
-    };
-
-    static string PlateOf(string stagetype) => stagetype switch { "grade2" => "plate_6", "grade3" => "plate_1", _ => "plate_5" };
+    static Node Icon(StageEntity stage) =>
+        stage.Icon == "" ? new Image("Kind/kind_gorvelhoudai").Sized(270) : GameModes.Of(stage.Kind).StagePicture(stage);
 }

@@ -70,8 +70,8 @@ public sealed class StageRows
         });
         row.AddButton("NetrankButton", Localized(ByLanguage("ranking", "netRanking"))).OnClick(() => Open(stage, SceneName.NetScoreList));
 
-        if (stage.Kind == GameKindEntity.KeyKnock)
-            row.AddLevelButton(Localized("matchlevel")).OnClick(() => Play(stage, PlayMode.Local, SceneName.Areaselect));
+        if (GameModes.Of(stage.Kind).LevelScene is { } level)
+            row.AddLevelButton(Localized("matchlevel")).OnClick(() => Play(stage, PlayMode.Local, level));
         else if (Quests.FindRowByUnlockTurboLevelStagetype(stage.Type) is { Unlock: true })
             row.AddLevelButton(Localized("stageTurboLevel")).OnClick(() => Play(stage, PlayMode.Local, SceneName.TurboLevelselect));
         return row;

@@ -25,7 +25,7 @@ public sealed class StageselectView : Page
         foreach (var side in new[] { CharaVisible, Skin, Quest.With(QuestBadge.At(Anchors.TopRight, 34, -26)) })
             Add(side.Sized(330, 96).At(Anchors.TopRight, -ScreenMargin, 214));
 
-        foreach (var tab in StageTab.Strip.Append(StageTab.Suuji))
+        foreach (var tab in StageTab.All)
         {
             var list = new Column(gap: 26) { Name = "Content", Padding = new(ScreenMargin, 30) };
             var panel = new ScrollView($"{tab.Key}Panel", list) { Margin = new(0, StripBottom + 22, 0, 200), Visible = tab.Index >= 0 };
@@ -53,9 +53,8 @@ public sealed class StageselectView : Page
     {
         var kind = new GameKindDao().FindRowByKey(selected.Kind);
         (icon.Path, Title.Text) = (kind.IconPath, kind.LocalName);
-        CharaVisible.Visible = selected == StageTab.Ja || selected == StageTab.En;
-        Skin.Visible = selected.Kind == GameKindEntity.KeyRace;
-        Quest.Visible = selected.Kind == GameKindEntity.KeyBoken;
+        var mode = GameModes.Of(selected.Kind);
+        (CharaVisible.Visible, Skin.Visible, Quest.Visible) = (selected.ShowsCharacters, mode.HasSkins, mode.HasQuests);
 
         foreach (var (index, tab) in StageTab.Strip.Index())
         {
