@@ -60,7 +60,7 @@ public abstract class GameMode
     /// <summary>The markup in which the result tells a play's points, with the analysis of its words.</summary>
     public virtual string ResultPoints(StageEntity stage, ScoreEntity play, IReadOnlyList<WordAnaEntity> words) => "";
 
-    /// <summary>Keeps the result's points clear of the mode's character.</summary>
+    /// <summary>Places the result's points clear of the mode's character, or gives a long breakdown more room.</summary>
     public virtual void PlaceResultPoints(Label points)
     {
     }
