@@ -156,6 +156,22 @@ public sealed class Painter : IDisposable
         Rasters.Trim();
     }
 
+    /// <summary>Draws onto another canvas, whose own matrix leads to the target's pixels, as if onto the target.</summary>
+    internal void DrawInto(SKCanvas canvas, Action draw)
+    {
+        var target = Skia;
+        Skia = canvas;
+        canvas.Concat(new SKMatrix(Matrix.M11, Matrix.M21, Matrix.M31, Matrix.M12, Matrix.M22, Matrix.M32, 0, 0, 1));
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            Skia = target;
+        }
+    }
+
     /// <summary>Stretches a rendered picture over an area, through <paramref name="filter"/> if there is one.</summary>
     internal void Picture(SKImage image, SKShader? filter, Rect area, bool opaque)
     {

@@ -14,6 +14,21 @@ public partial class Node
     /// <summary>The children keep to their own areas, so those out of sight need not be drawn.</summary>
     protected bool CullsChildren { get; init; }
 
+    CachedLayer? cache;
+
+    /// <summary>
+    /// Keeps what the node and its children drew and puts it back while nothing under it changes. For a still branch of many
+    /// nodes; a new layout under it draws it anew, and so does <see cref="Redraw"/>, which a change of colour or text needs.
+    /// </summary>
+    protected bool CachesDrawing
+    {
+        get => cache is not null;
+        init => cache = value ? new() : null;
+    }
+
+    /// <summary>Draws a node that caches its drawing anew at the next frame.</summary>
+    protected void Redraw() => cache?.Drop();
+
     /// <summary>Draws the node behind its children, from its top left corner.</summary>
     protected virtual void Draw(Painter painter)
     {
@@ -43,6 +58,14 @@ public partial class Node
         using var pushed = painter.Push(matrix, Alpha);
         if (Clips)
             painter.Clip(area);
+        if (cache is null)
+            DrawContent(painter);
+        else
+            cache.Draw(painter, area, () => DrawContent(painter));
+    }
+
+    void DrawContent(Painter painter)
+    {
         Draw(painter);
         foreach (var child in children)
             child.DrawBranch(painter, CullsChildren);

@@ -159,7 +159,10 @@ public partial class Node
     protected void Invalidate()
     {
         for (var node = this; node is not null; node = node.Parent)
+        {
             node.isLaidOut = false;
+            node.cache?.Drop();
+        }
     }
 
     internal bool Fills(Axes axis) => (Fill & axis) != 0;

@@ -1,9 +1,19 @@
 namespace Zumoru.Game.Screens.Results;
 
-/// <summary>The days of a month. All grounds are painted ahead of all numbers, so that each kind is drawn in one batch.</summary>
-public sealed class CalendarDayGrid(Vector2 cellSize) : Grid(DaysPerWeek, cellSize.Y)
+/// <summary>
+/// The days of a month. All grounds are painted ahead of all numbers, so that each kind is drawn in one batch, and the month is
+/// kept as a picture while no day changes, for a year shows hundreds of days.
+/// </summary>
+public sealed class CalendarDayGrid : Grid
 {
     const int DaysPerWeek = 7;
+
+    readonly Vector2 cellSize;
+
+    public CalendarDayGrid(Vector2 cellSize) : base(DaysPerWeek, cellSize.Y) => (this.cellSize, CachesDrawing) = (cellSize, true);
+
+    /// <summary>A day's colour or mark has changed.</summary>
+    public void Repaint() => Redraw();
 
     protected override void Draw(Painter painter)
     {

@@ -16,14 +16,28 @@ public sealed class CalendarDayView : Layer, IColored
 
     public int Day { get; }
     public Label Text { get; }
-    public bool IsToday { get; set; }
+    public bool IsToday
+    {
+        get;
+        set
+        {
+            field = value;
+            Repaint();
+        }
+    }
 
     /// <summary>The number turns white on a dark ground.</summary>
     public Color Color
     {
         get;
-        set => (field, Text.Color) = (value, value.G < 0.6f ? Color.White : Color.Black);
+        set
+        {
+            (field, Text.Color) = (value, value.G < 0.6f ? Color.White : Color.Black);
+            Repaint();
+        }
     } = Color.White;
+
+    void Repaint() => (Parent as CalendarDayGrid)?.Repaint();
 
     protected override void Update()
     {

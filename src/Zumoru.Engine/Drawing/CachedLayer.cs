@@ -1,0 +1,64 @@
+using SkiaSharp;
+
+namespace Zumoru.Engine.Drawing;
+
+/// <summary>
+/// What a branch of many nodes drew, kept as pixels of the target and put back in one draw while nothing under it changes.
+/// It is made only once the branch has stood still for a frame, so that a sliding or fading branch is drawn as it goes.
+/// </summary>
+sealed class CachedLayer : IDisposable
+{
+    SKImage? image;
+    SKPointI origin;
+    Matrix3x2 kept;
+    Matrix3x2 lastSeen;
+
+    public void Drop()
+    {
+        image?.Dispose();
+        image = null;
+    }
+
+    public void Dispose() => Drop();
+
+    /// <summary>Draws <paramref name="area"/> of the node being drawn, through <paramref name="draw"/> only when the pixels are stale.</summary>
+    public void Draw(Painter painter, Rect area, Action draw)
+    {
+        var matrix = painter.Matrix;
+        if (image is not null && matrix != kept)
+            Drop();
+
+        var still = matrix == lastSeen;
+        lastSeen = matrix;
+        if (image is null && (!still || painter.Alpha < 1 || !Render(painter, area, draw)))
+        {
+            draw();
+            return;
+        }
+
+        var canvas = painter.Skia;
+        var depth = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(image, origin.X, origin.Y, default, null);
+        canvas.RestoreToCount(depth);
+    }
+
+    bool Render(Painter painter, Rect area, Action draw)
+    {
+        var bounds = SKRectI.Ceiling(Painter.ToSkia(area.Transform(painter.Matrix)), outwards: true);
+        var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (info.Width <= 0 || info.Height <= 0 || info.Width > 4096 || info.Height > 4096)
+            return false;
+
+        using var surface = painter.Gpu is { } gpu ? SKSurface.Create(gpu, false, info) : SKSurface.Create(info);
+        if (surface is null)
+            return false;
+
+        (origin, kept) = (bounds.Location, painter.Matrix);
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Translate(-origin.X, -origin.Y);
+        painter.DrawInto(surface.Canvas, draw);
+        image = surface.Snapshot();
+        return true;
+    }
+}
