@@ -54,6 +54,20 @@ public sealed class CalendarTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_month_shows_a_day_that_changes_afterwards()
+    {
+        game.Open(SceneName.CalendarCntYear);
+        var day = game.Find<CalendarDayView>("Mon7/Day3");
+        var kept = Enumerable.Range(0, 3).Select(_ => game.Device.CapturePng()).Last();
+
+        day.Color = CalendarDefine.Colors[4];
+        var painted = game.Device.CapturePng();
+        day.IsToday = true;
+        var marked = game.Device.CapturePng();
+        Assert.Equal((false, false), (painted.SequenceEqual(kept), marked.SequenceEqual(painted)));
+    }
+
+    [Fact]
     public void A_calendar_by_itself_turns_without_limit()
     {
         var month = new CalendarMonView(700) { NextMonButton = new("NextButton") };
