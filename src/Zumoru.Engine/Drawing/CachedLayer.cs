@@ -21,7 +21,7 @@ sealed class CachedLayer : IDisposable
 
     public void Dispose() => Drop();
 
-    /// <summary>Draws <paramref name="area"/> of the node being drawn, through <paramref name="draw"/> only when the pixels are stale.</summary>
+    /// <summary>Draws <paramref name="area"/> of the node being drawn, and through <paramref name="draw"/> only when it must.</summary>
     public void Draw(Painter painter, Rect area, Action draw)
     {
         var matrix = painter.Matrix;
