@@ -61,8 +61,11 @@ public partial class Node
         if (cache is null)
             DrawContent(painter);
         else
-            cache.Draw(painter, area, () => DrawContent(painter));
+            DrawCached(cache, painter, area);
     }
+
+    // Apart, so that the closure is made only for a node that caches: a lambda's captures are allocated where the method begins.
+    void DrawCached(CachedLayer layer, Painter painter, Rect area) => layer.Draw(painter, area, () => DrawContent(painter));
 
     void DrawContent(Painter painter)
     {
