@@ -18,6 +18,28 @@ public sealed class RecordDaoTests : StoreTest
     }
 
     [Fact]
+    public void Rows_read_again_are_the_readers_own_and_follow_the_stored_text()
+    {
+        var days = new ScoreDayDao();
+        List<ScoreDayEntity> written = [new() { Yyyymmdd = "20260519", FinishCnt = 1 }];
+        Pref.SetObjectScoreDays("grade1", written);
+        written[0].FinishCnt = 50;
+        days.FindAll()[0].FinishCnt = 60;
+        Assert.Equal(1, days.FindAll()[0].FinishCnt);
+
+        Store.SetString("scoresKey-day-grade1", """{"target":[{"yyyymmdd":"20260520","finishCnt":7}]}""");
+        Assert.Equal(("20260520", 7), (days.FindAll()[0].Yyyymmdd, days.FindAll()[0].FinishCnt));
+        Store.Delete("scoresKey-day-grade1");
+        Assert.Empty(days.FindAll());
+
+        // Rows that hold lists of their own are parsed afresh each time.
+        var words = new WordAnaDao();
+        words.SetDatas([new() { Kana = "すし", Mss = [100, 200] }]);
+        words.FindAll()[0].Mss[0] = 999;
+        Assert.Equal([100, 200], words.FindAll()[0].Mss);
+    }
+
+    [Fact]
     public void The_history_keeps_the_newest_and_grouping_by_day_filters_nothing()
     {
         var history = new ScoreHistDao();

@@ -51,8 +51,23 @@ public static partial class Pref
     public static List<int>? GetObjectOneStrMaxMss(string scoretype) => GetListObject<int>($"oneStrMaxMssKey-{scoretype}");
     public static void SetObjectOneStrMaxMss(string scoretype, List<int> obj) => SetListObject($"oneStrMaxMssKey-{scoretype}", obj);
 
-    public static List<T>? GetListObject<T>(string key) => GetObject<Serialization<T>>(key)?.ToList();
-    public static void SetListObject<T>(string key, List<T> obj) => SetObject(key, new Serialization<T>(obj));
+    public static List<T>? GetListObject<T>(string key)
+    {
+        var text = Store.GetString(key);
+        if (Store.Parsed.Find<T>(key, text) is { } kept)
+            return kept;
+
+        var rows = GetObject<Serialization<T>>(key)?.ToList();
+        if (rows is not null)
+            Store.Parsed.Keep(key, text, rows);
+        return rows;
+    }
+
+    public static void SetListObject<T>(string key, List<T> obj)
+    {
+        SetObject(key, new Serialization<T>(obj));
+        Store.Parsed.Keep(key, Store.GetString(key), obj);
+    }
 
     /// <summary>A damaged text reads as null, and is moved to a key of its own so that the next write does not destroy it.</summary>
     public static T? GetObject<T>(string key) where T : class

@@ -40,6 +40,8 @@ public sealed class PrefStore : IDisposable
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    internal ParsedLists Parsed { get; } = new();
+
     /// <summary>Gives the current game a store that writes nothing.</summary>
     public static PrefStore OpenInMemory() => new(null);
 
