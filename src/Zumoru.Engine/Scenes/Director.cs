@@ -5,6 +5,8 @@ public sealed class Director : IDisposable
 {
     readonly GameContext context = GameContext.Current;
     readonly List<Node> nodes = [];
+    readonly List<Node> stepping = [];
+    (Scene? Open, int Game, int Scene) listed;
     readonly List<Task> external = [];
     string? pending;
     bool leaving;
@@ -144,25 +146,30 @@ public sealed class Director : IDisposable
         (Scene, SceneScope) = (null, GameScope);
     }
 
-    /// <summary>Lists the frame's nodes and starts the new ones, again if starting them added more.</summary>
+    /// <summary>
+    /// Lists the nodes anew after a change to the trees, and starts the new ones, again if starting them added more. A long list
+    /// has thousands of nodes, and walking them all twice a frame cost a scrolling list a millisecond.
+    /// </summary>
     void StartNodes()
     {
-        for (var added = true; added;)
+        while (listed != TreeState)
         {
+            listed = TreeState;
             nodes.Clear();
             Scene?.Collect(nodes);
             Overlay.Collect(nodes);
-            added = false;
             foreach (var node in nodes)
             {
                 if (node is { IsStarted: false, Root: { } scope })
-                {
                     scope.Invoke(node, static node => node.Start());
-                    added = true;
-                }
             }
+
+            stepping.Clear();
+            stepping.AddRange(nodes.Where(static node => node.Steps));
         }
     }
+
+    (Scene?, int, int) TreeState => (Scene, GameScope.TreeChanges, SceneScope.TreeChanges);
 
     void EachScope(Action<Scope> action)
     {
@@ -173,10 +180,7 @@ public sealed class Director : IDisposable
 
     void EachNode(Action<Node> action)
     {
-        foreach (var node in nodes)
-        {
-            if (node.Steps)
-                node.Root?.Invoke(node, action);
-        }
+        foreach (var node in stepping)
+            node.Root?.Invoke(node, action);
     }
 }

@@ -68,6 +68,7 @@ public partial class Node(string name = "") : IEnumerable
         child.Detach();
         children.Insert(Math.Min(index, children.Count), child);
         (child.Parent, child.Root) = (this, root);
+        root?.NoteTreeChange();
         Invalidate();
         return child;
     }
@@ -175,6 +176,7 @@ public partial class Node(string name = "") : IEnumerable
             return;
 
         Parent.children.RemoveAt(Parent.children.LastIndexOf(this));
+        Parent.root?.NoteTreeChange();
         Parent.Invalidate();
         Parent = null;
     }

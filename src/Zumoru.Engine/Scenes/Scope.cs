@@ -35,6 +35,11 @@ public sealed class Scope : SynchronizationContext
     public bool IsEnded => owned.IsDisposed;
 
     internal bool HasPosted => !posted.IsEmpty;
+
+    /// <summary>Counts the nodes added to and taken from this scope's trees, so that the frame lists them only after a change.</summary>
+    internal int TreeChanges { get; private set; }
+
+    internal void NoteTreeChange() => TreeChanges++;
     internal int WorkCount => work.Count + tweens.Count + owned.Count;
 
     /// <summary>Marks a task as real input or output, which a game on a manual clock waits for instead of racing past it.</summary>

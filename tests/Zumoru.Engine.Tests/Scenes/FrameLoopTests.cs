@@ -32,6 +32,26 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(["start", "fixed", "update", "late", "destroy"], probe.Calls);
     }
 
+    /// <summary>The frame keeps its list of nodes between frames, so every way into or out of the tree must reach it.</summary>
+    [Fact]
+    public void Nodes_step_from_the_frame_they_join_a_scene_until_they_leave_it()
+    {
+        var deep = stage.Scene.Add(new Node { new Node { new Node() } }).Children[0].Children[0];
+        var apart = new Node();
+        stage.Run(0);
+        var (added, attached, addedByOther) = (deep.Add(new Probe()), apart.Add(new Probe()), new Probe());
+        stage.Scene.Add(apart);
+        stage.Scene.Add(new Spawner(addedByOther));
+        stage.Run(0);
+        apart.Add(added);
+        new Node().Add(attached);
+        stage.Run(0);
+
+        Assert.Equal(["start", "fixed", "update", "late", "fixed", "update", "late"], added.Calls);
+        Assert.Equal(["start", "fixed", "update", "late"], attached.Calls);
+        Assert.Equal(["start", "late", "fixed", "update", "late"], addedByOther.Calls);
+    }
+
     [Fact]
     public void Work_ends_with_its_scene_unless_it_belongs_to_the_game()
     {
@@ -83,6 +103,16 @@ public sealed class FrameLoopTests : IDisposable
         stage.Director.Load("Other");
         stage.Run(0);
         Assert.Equal((1, "Click1"), (clicks, stage.Scene.Name));
+    }
+
+    /// <summary>Adds a node during its first update, after the others have been listed for the frame.</summary>
+    sealed class Spawner(Node spawned) : Node
+    {
+        protected internal override void Update()
+        {
+            if (spawned.Parent is null)
+                Add(spawned);
+        }
     }
 
     sealed class Probe : Node
