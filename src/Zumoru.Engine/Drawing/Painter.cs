@@ -58,6 +58,16 @@ public sealed class Painter : IDisposable
         return pushed;
     }
 
+    /// <summary>A translation of the node being drawn, rounded to whole pixels of the target where nothing is rotated.</summary>
+    internal Matrix3x2 Snapped(Matrix3x2 local)
+    {
+        if (local is not { M11: 1, M12: 0, M21: 0, M22: 1 } || Matrix is not { M12: 0, M21: 0, M11: not 0, M22: not 0 })
+            return local;
+
+        var scale = new Vector2(Matrix.M11, Matrix.M22);
+        return Matrix3x2.CreateTranslation(Vector2.Round(local.Translation * scale) / scale);
+    }
+
     public void Clip(Rect area) => Skia.ClipRect(ToSkia(area));
 
     public bool CanSee(Rect area) => !Skia.QuickReject(ToSkia(area));

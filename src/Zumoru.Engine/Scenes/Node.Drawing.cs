@@ -17,6 +17,12 @@ public partial class Node
     CachedLayer? cache;
 
     /// <summary>
+    /// Moves by whole pixels of the target only, so that a scrolled list looks exactly as it does at rest, and its texts are the
+    /// ones that Skia has already laid out: at a fraction of a pixel away it lays each of them out again.
+    /// </summary>
+    internal bool SnapsToPixels { get; set; }
+
+    /// <summary>
     /// Keeps what the node and its children drew and puts it back while nothing under it changes. For a still branch of many
     /// nodes; a new layout under it draws it anew, and so does <see cref="Redraw"/>, which a change of colour or text needs.
     /// </summary>
@@ -51,7 +57,7 @@ public partial class Node
             return;
 
         var area = new Rect(Vector2.Zero, laidOutSize);
-        var matrix = LocalMatrix;
+        var matrix = SnapsToPixels ? painter.Snapped(LocalMatrix) : LocalMatrix;
         if (cull && !painter.CanSee(area.Transform(matrix).Shrink(-Overhang)))
             return;
 

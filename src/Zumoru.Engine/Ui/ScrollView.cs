@@ -16,6 +16,7 @@ public class ScrollView : Layer
     {
         (along, Clips, TakesPointer) = (axis == Axes.X ? 0 : 1, true, true);
         Content = Add(content.At(axis == Axes.X ? Anchors.Left : Anchors.Top));
+        Content.SnapsToPixels = true;
     }
 
     public Node Content { get; }

@@ -24,4 +24,30 @@ public sealed class DrawingTests
         painter.DrawFrame(surface.Canvas, new(270, 480), stage.Director);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>A list scrolled by a fraction of a pixel is drawn as it is at the whole pixel nearest, so it never blurs.</summary>
+    [Fact]
+    public void A_scrolled_list_moves_by_whole_pixels()
+    {
+        using var stage = new Stage();
+        var rows = new Column(gap: 10);
+        for (var i = 0; i < 80; i++)
+            rows.Add(new Box($"Row{i}") { Color = Color.Black, Radius = 7 }.Sized(300, 33));
+        var list = stage.Scene.Add(new ScrollView("List", rows));
+        stage.Run(0);
+
+        // A quarter of a pixel for each canvas unit: 4.4 units are 1.1 pixels.
+        Assert.Equal(Pixels(4), Pixels(4.4f));
+        Assert.NotEqual(Pixels(4), Pixels(6));
+
+        byte[] Pixels(float distance)
+        {
+            list.Distance = distance;
+            using var surface = SKSurface.Create(new SKImageInfo(270, 480));
+            using var painter = new Painter();
+            painter.DrawFrame(surface.Canvas, new(270, 480), stage.Director);
+            using var image = surface.Snapshot();
+            return image.PeekPixels().GetPixelSpan().ToArray();
+        }
+    }
 }
