@@ -59,6 +59,22 @@ sealed class CachedLayer : IDisposable
         surface.Canvas.Translate(-origin.X, -origin.Y);
         painter.DrawInto(surface.Canvas, draw);
         image = surface.Snapshot();
+        if (painter.Gpu is { } uploadTo)
+            image = Uploaded(image, uploadTo);
         return true;
+    }
+
+    /// <summary>
+    /// Where GL runs in software, a texture that was drawn into is drawn from at about half the speed of one that was uploaded;
+    /// so the pixels take one trip through memory, which waits once for the drawing to finish.
+    /// </summary>
+    static SKImage Uploaded(SKImage drawn, GRContext gpu)
+    {
+        using var pixels = drawn.ToRasterImage();
+        if (pixels?.ToTextureImage(gpu) is not { } uploaded)
+            return drawn;
+
+        drawn.Dispose();
+        return uploaded;
     }
 }
