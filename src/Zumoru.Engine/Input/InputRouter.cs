@@ -207,8 +207,13 @@ public sealed class InputRouter
 
     void Hover()
     {
+        // Only a change of the node under the pointer, for a branch that keeps its drawing to draw anew.
+        var next = isDragging && IsPointerDown ? null : NodeAt(PointerPosition);
+        if (next == hovered)
+            return;
+
         hovered?.IsHovered = false;
-        hovered = isDragging && IsPointerDown ? null : NodeAt(PointerPosition);
+        hovered = next;
         hovered?.IsHovered = true;
     }
 

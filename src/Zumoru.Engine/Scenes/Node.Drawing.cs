@@ -32,8 +32,15 @@ public partial class Node
         init => cache = value ? new() : null;
     }
 
-    /// <summary>Draws a node that caches its drawing anew at the next frame.</summary>
-    protected void Redraw() => cache?.Drop();
+    /// <summary>
+    /// Draws anew at the next frame every node that caches its drawing, from this one up: what this node shows has changed,
+    /// though its layout has not.
+    /// </summary>
+    protected void Redraw()
+    {
+        for (var node = this; node is not null; node = node.Parent)
+            node.cache?.Drop();
+    }
 
     /// <summary>Draws the node behind its children, from its top left corner.</summary>
     protected virtual void Draw(Painter painter)
@@ -68,6 +75,16 @@ public partial class Node
             DrawContent(painter);
         else
             DrawCached(cache, painter, area);
+    }
+
+    /// <summary>Sets something that only the drawing shows.</summary>
+    protected void Redraw<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+
+        setting = value;
+        Redraw();
     }
 
     // Apart, so that the closure is made only for a node that caches: a lambda's captures are allocated where the method begins.

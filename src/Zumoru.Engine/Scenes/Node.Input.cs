@@ -8,10 +8,11 @@ public partial class Node
     /// <summary>While this node is shown, keys don't reach what lies behind it.</summary>
     public bool IsModal { get; set; }
 
-    public bool IsHovered { get; internal set; }
+    // A button looks different under the pointer and while pressed, also within a branch that keeps its drawing.
+    public bool IsHovered { get; internal set => Redraw(ref field, value); }
 
     /// <summary>The pointer went down on this node and has been neither released nor taken over by a drag.</summary>
-    public bool IsPressed { get; internal set; }
+    public bool IsPressed { get; internal set => Redraw(ref field, value); }
 
     protected internal virtual void OnPointerDown(PointerEvent pointer)
     {

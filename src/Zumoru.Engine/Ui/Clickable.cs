@@ -9,7 +9,7 @@ public class Clickable : Node
 
     public Clickable(string name) : base(name) => TakesPointer = true;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled { get; set => Redraw(ref field, value); } = true;
 
     /// <summary>Gets no click sound, since it makes its own.</summary>
     public bool IsSilent { get; init; }

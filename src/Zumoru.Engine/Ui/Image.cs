@@ -18,7 +18,7 @@ public class Image : Node, IColored
             var next = value is null ? null : Picture.Get(value);
             if (next?.Size != picture?.Size)
                 Invalidate();
-            picture = next;
+            Redraw(ref picture, next);
         }
     }
 

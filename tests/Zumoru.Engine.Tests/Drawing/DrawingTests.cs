@@ -50,4 +50,44 @@ public sealed class DrawingTests
             return image.PeekPixels().GetPixelSpan().ToArray();
         }
     }
+
+    [Fact]
+    public void A_still_layer_draws_its_branch_again_only_when_something_in_it_shows_a_change()
+    {
+        using var stage = new Stage();
+        var counted = new Counted();
+        var button = new Button("Button").At(Anchors.TopLeft, 0, 200);
+        var other = new Button("Other").At(Anchors.TopLeft, 0, 600);
+        var label = new Label("Label", "a").At(Anchors.TopLeft, 0, 400);
+        stage.Scene.Add(new StillLayer { counted, button, other, label });
+        using var surface = SKSurface.Create(new SKImageInfo(270, 480));
+        using var painter = new Painter();
+
+        int Draws(Action change)
+        {
+            change();
+            stage.Run(0);
+            var before = counted.Draws;
+            for (var i = 0; i < 3; i++)
+                painter.DrawFrame(surface.Canvas, new(270, 480), stage.Director);
+            return counted.Draws - before;
+        }
+
+        Assert.Equal(2, Draws(() => { }));
+        Assert.Equal(0, Draws(() => { }));
+        Assert.Equal(1, Draws(() => stage.Input.MovePointer(button.CanvasCenter)));
+        Assert.Equal(1, Draws(stage.Input.PressPointer));
+        Assert.Equal(1, Draws(stage.Input.ReleasePointer));
+        Assert.Equal(1, Draws(() => other.Enabled = false));
+        Assert.Equal(0, Draws(() => other.Enabled = false));
+        Assert.Equal(1, Draws(() => label.Text = "b"));
+    }
+
+    /// <summary>Counts the times that it is drawn.</summary>
+    sealed class Counted : Node
+    {
+        public int Draws { get; private set; }
+
+        protected override void Draw(Painter painter) => Draws++;
+    }
 }
