@@ -71,6 +71,19 @@ public sealed class StageSelectionTests
     }
 
     [Fact]
+    public void A_kept_card_lights_up_under_the_pointer()
+    {
+        using var game = new TestGame();
+        Pref.SetPageWordselect(PageManager.PageWordselectJa);
+        game.Open(SceneName.Stageselect).Wait(0.6);
+        var kept = Enumerable.Range(0, 3).Select(_ => game.Device.CapturePng()).Last();
+
+        game.Input.MovePointer(game.Find<Node>("JaPanel/StageRecord1/DescriptionText").CanvasCenter);
+        game.Step();
+        Assert.False(game.Device.CapturePng().SequenceEqual(kept));
+    }
+
+    [Fact]
     public void The_modes_tabs_make_one_strip_in_order_and_the_tab_without_a_place_stays_out_of_it()
     {
         Assert.Equal(["Vs", "Ja", "En", "Tower", "Boken", "Race", "RaceVs", "Knock", "Seal"], StageTab.Strip.Select(tab => tab.Key));
