@@ -35,11 +35,13 @@ public sealed class FarMeshTests
     }
 
     [Theory]
-    [InlineData(10, 1, false)] // before the fog
+    [InlineData(10, 1, true)] // small on the screen before the fog
+    [InlineData(10, 1.7f, false)] // a fifth of the view's height or more
     [InlineData(30, 1, true)]
+    [InlineData(30, 5, true)] // less than a quarter in the fog
     [InlineData(30, 12, false)] // a hill
-    [InlineData(300, 1, false)] // a cloud beyond the horizon, which the fog leaves alone
-    public void A_model_in_the_fog_is_drawn_from_its_far_build_unless_it_is_large(float depth, float scale, bool coarse)
+    [InlineData(300, 60, false)] // a cloud beyond the horizon, which the fog leaves alone
+    public void A_model_far_in_or_small_on_the_screen_is_drawn_from_its_far_build(float depth, float scale, bool coarse)
     {
         var root = new Node3D();
         var mesh = new Mesh(Ball);

@@ -10,6 +10,9 @@ sealed class DrawList
     /// <summary>The most that a model in the fog may measure across, as a part of the view's height, to be drawn coarse.</summary>
     const float LargestCoarse = 0.25f;
 
+    /// <summary>The same for a model anywhere: so small a round part shows no corners whatever the number of its sides.</summary>
+    const float LargestCoarseNear = 0.2f;
+
     readonly List<Item> items = [];
     Matrix4x4 projection;
     Fog fog;
@@ -47,10 +50,10 @@ sealed class DrawList
 
     /// <summary>
     /// Into the fog, a model is drawn with fewer sides to its round parts, unless it is so large there that its outline would be
-    /// seen to change, as a hill's would.
+    /// seen to change, as a hill's would. Near by, only one that is small on the screen is.
     /// </summary>
     bool IsCoarse(in Bounds seen, Fog modelFog) =>
-        seen.Centre.Z > modelFog.Start && seen.Size.Length() * projection.M22 < 2 * LargestCoarse * seen.Centre.Z;
+        seen.Size.Length() * projection.M22 < 2 * (seen.Centre.Z > modelFog.Start ? LargestCoarse : LargestCoarseNear) * seen.Centre.Z;
 
     bool IsInView(in Bounds seen)
     {
