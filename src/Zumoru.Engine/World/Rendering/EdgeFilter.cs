@@ -9,12 +9,14 @@ namespace Zumoru.Engine.World;
 static class EdgeFilter
 {
     const string Source = """
-        uniform shader picture;
+        uniform shader picture, pixels;
 
         half4 main(float2 at)
         {
-            half a = picture.eval(at + float2(-0.5, -0.5)).g, b = picture.eval(at + float2(0.5, -0.5)).g;
-            half c = picture.eval(at + float2(-0.5, 0.5)).g, d = picture.eval(at + float2(0.5, 0.5)).g;
+            // The edge's direction comes from the four diagonal neighbours as they are: the raster threads fetch a pixel for less
+            // than a blend of four, and only the two samples along the edge need blending.
+            half a = pixels.eval(at + float2(-1, -1)).g, b = pixels.eval(at + float2(1, -1)).g;
+            half c = pixels.eval(at + float2(-1, 1)).g, d = pixels.eval(at + float2(1, 1)).g;
             half2 along = half2(c + d - a - b, a + c - b - d);
             float2 reach = clamp(along / (min(abs(along.x), abs(along.y)) + 0.04), -2.5, 2.5) * 0.3;
             return (picture.eval(at - reach) + picture.eval(at + reach)) * 0.5;
@@ -27,8 +29,12 @@ static class EdgeFilter
     /// <summary>A shader in the picture's pixels.</summary>
     public static SKShader Over(SKImage picture)
     {
-        using var plain = picture.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear));
+        using var blended = Sampled(picture, SKFilterMode.Linear);
+        using var pixels = Sampled(picture, SKFilterMode.Nearest);
         using var uniforms = new SKRuntimeEffectUniforms(Effect);
-        return Effect.ToShader(uniforms, new SKRuntimeEffectChildren(Effect) { ["picture"] = plain });
+        return Effect.ToShader(uniforms, new SKRuntimeEffectChildren(Effect) { ["picture"] = blended, ["pixels"] = pixels });
     }
+
+    static SKShader Sampled(SKImage picture, SKFilterMode filter) =>
+        picture.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(filter));
 }
