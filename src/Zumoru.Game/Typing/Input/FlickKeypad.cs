@@ -27,9 +27,11 @@ public sealed class FlickKeypad : Layer
     public FlickKeypad(TypingInputField input) : base("FlickKeypad")
     {
         this.input = input;
+        // The coral rim is two sheets, not an outlined box: under software GL the outline cost some 40 ms at a play's first step.
         pad.With(
             Image.Tiled("Theme/waves_indigo"),
-            new Box { Color = Palette.Coral, Radius = 0, OutlineWidth = 5 }.Framed(-8, -6, Canvas.Width + 16, 20));
+            new Box { Color = Palette.Ink, Radius = 0, OutlineWidth = 0 }.Framed(-8, -6, Canvas.Width + 16, 20),
+            new Box { Color = Palette.Coral, Radius = 0, OutlineWidth = 0 }.Framed(-8, -1, Canvas.Width + 16, 10));
         pageKeys = [.. pages.Select((page, row) =>
             SideKey(new($"{page.Caption}Key", page.Caption, new(42) { Color = Palette.Ink }), 0, row, () => Turn(page)))];
         SideKey(PlayMenuView.IconButton("HideKeypadKey", "Play/hide"), 0, 3, () => IsOpen = false);
