@@ -1,20 +1,28 @@
 namespace Zumoru.Game.Screens.Results;
 
-/// <summary>A thick line over all of its parent. The markers on its points round its bends.</summary>
-public sealed class LineStrip() : Layer("LineStrip"), IColored
+/// <summary>
+/// A thick line over all of its parent. The markers on its points round its bends. A year's line is some seven hundred shapes,
+/// so it is kept as a picture, which reaches a little past the parent for the markers at its edges.
+/// </summary>
+public sealed class LineStrip : Layer, IColored
 {
-    /// <summary>From the top left corner.</summary>
-    public Vector2[] Positions { get; set; } = [];
+    const float Bleed = 24;
 
-    public float LineWidth { get; set; } = 1;
-    public Color Color { get; set; } = Color.Black;
-    public float PointRadius { get; set; }
+    public LineStrip() : base("LineStrip") => (Margin, CachesDrawing) = (-Bleed, true);
+
+    /// <summary>From the top left corner of the parent.</summary>
+    public Vector2[] Positions { get; set => Redraw(ref field, value); } = [];
+
+    public float LineWidth { get; set => Redraw(ref field, value); } = 1;
+    public Color Color { get; set => Redraw(ref field, value); } = Color.Black;
+    public float PointRadius { get; set => Redraw(ref field, value); }
 
     /// <summary>The line's colour unless set.</summary>
-    public Color? PointColor { get; set; }
+    public Color? PointColor { get; set => Redraw(ref field, value); }
 
     protected override void Draw(Painter painter)
     {
+        using var inside = painter.Push(Matrix3x2.CreateTranslation(Bleed, Bleed));
         painter.Segments(Positions, Color, LineWidth);
         foreach (var position in Positions)
             painter.Circle(position, Math.Max(PointRadius, LineWidth / 2), PointColor ?? Color);
