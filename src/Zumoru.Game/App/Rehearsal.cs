@@ -22,6 +22,12 @@ public sealed class Rehearsal : Layer
     /// <summary>Draws the stand-ins once, as children of <paramref name="parent"/>, if the screen opens behind the iris.</summary>
     public static void Stage(Node parent, params Node[] standIns) => parent.Add(new Rehearsal().With(standIns));
 
+    /// <summary>
+    /// A stand-in for a picture too large for the band: a corner of it, at its full size, turned and half faded, so that it is
+    /// rasterised at that size now.
+    /// </summary>
+    public static Node Corner(string path, Vector2 size) => new PictureCorner(path, size).Framed(Hidden.X, Hidden.Y, 120, 120);
+
     protected override void LateUpdate()
     {
         if (drawn || !IsHidden())
@@ -31,4 +37,14 @@ public sealed class Rehearsal : Layer
     protected override void DrawOver(Painter painter) => drawn = true;
 
     bool IsHidden() => Ancestor<Scene>()?.Children.OfType<UnmaskCoverImage>().FirstOrDefault() is { Opening: <= HiddenOpening };
+
+    sealed class PictureCorner(string path, Vector2 size) : Node("PictureCorner")
+    {
+        protected override void Draw(Painter painter)
+        {
+            painter.Clip(LocalRect);
+            using var turned = painter.Push(Matrix3x2.CreateRotation(0.1f), alpha: 0.5f);
+            painter.Picture(path, new(Vector2.Zero, size));
+        }
+    }
 }

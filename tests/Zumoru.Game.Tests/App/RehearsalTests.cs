@@ -6,25 +6,23 @@ public sealed class RehearsalTests
 {
     public static TheoryData<string> Fights => ["adventure", "shooting"];
 
-    static TestGame Open(string fight, bool throughIris)
+    static TestGame Open(string play, bool throughIris)
     {
         var game = new TestGame();
         game.Context.MakeCurrent();
         PageManager.Instance.UseEffect = throughIris;
-        return fight == "adventure" ? game.PlayAdventure() : game.PlayShooting();
+        return play switch
+        {
+            "adventure" => game.PlayAdventure(),
+            "shooting" => game.PlayShooting(),
+            _ => game.Play(play),
+        };
     }
 
-    [Theory]
-    [MemberData(nameof(Fights))]
-    public void A_fight_opened_through_the_iris_rehearses_its_labels_where_the_iris_hides_them(string fight)
+    /// <summary>Every stand-in lies within a band above the hole of the iris.</summary>
+    static void AssertHidden(TestGame game, IEnumerable<Node> standIns)
     {
-        using var game = Open(fight, throughIris: true);
         var iris = game.Scene.Children.OfType<UnmaskCoverImage>().Single();
-        var standIns = game.Shown.OfType<Rehearsal>().Single().Children;
-        Assert.Contains(standIns, node => node is WordLabel { IsLockedOn: true });
-        Assert.Contains(standIns, node => node is Sparks { Count: > 0 });
-
-        // Drawn within a band above the hole of the iris.
         var band = Rehearsal.Hidden;
         Assert.True(band.Bottom < Canvas.Center.Y - iris.Opening * Canvas.Size.Length() / 2);
         foreach (var node in standIns.Where(node => node is not Sparks).SelectMany(node => node.Descendants().Prepend(node)))
@@ -33,10 +31,30 @@ public sealed class RehearsalTests
             var inside = area.X >= band.X && area.Y >= band.Y && area.Right <= band.Right && area.Bottom <= band.Bottom;
             Assert.True(inside, $"{node.Name} at {area}");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Fights))]
+    public void A_fight_opened_through_the_iris_rehearses_its_labels_where_the_iris_hides_them(string fight)
+    {
+        using var game = Open(fight, throughIris: true);
+        var standIns = game.Shown.OfType<Rehearsal>().SelectMany(rehearsal => rehearsal.Children).ToList();
+        Assert.Contains(standIns, node => node is WordLabel { IsLockedOn: true });
+        Assert.Contains(standIns, node => node is Sparks { Count: > 0 });
+        AssertHidden(game, standIns);
 
         // Gone before the hole reaches them, whether or not a frame was drawn meanwhile.
         game.Wait(UnmaskCoverImage.DelaySec / 2);
         Assert.Empty(game.Shown.OfType<Rehearsal>());
+    }
+
+    [Fact]
+    public void The_fever_rays_are_rasterised_behind_the_iris_through_a_corner_that_it_hides()
+    {
+        using var game = Open("seal3", throughIris: true);
+        var standIns = game.Shown.OfType<Rehearsal>().SelectMany(rehearsal => rehearsal.Children).ToList();
+        Assert.Contains(standIns, node => node.Name == "PictureCorner");
+        AssertHidden(game, standIns);
     }
 
     [Fact]

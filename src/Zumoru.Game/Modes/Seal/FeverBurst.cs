@@ -6,8 +6,13 @@ public sealed class FeverBurst : Image
     const float FadeSec = 0.5f;
     const float TurnSec = 100;
 
-    public FeverBurst() : base("Zumoru/Seal/burst") =>
-        (Name, Width, Alpha, Visible) = ("BackgroundFeverImage", Canvas.Size.Length() + 8, 0, false);
+    const string Rays = "Zumoru/Seal/burst";
+    static readonly float Side = Canvas.Size.Length() + 8;
+
+    public FeverBurst() : base(Rays) => (Name, Width, Alpha, Visible) = ("BackgroundFeverImage", Side, 0, false);
+
+    /// <summary>The rays are rasterised behind the opening iris: at their size that takes a long frame.</summary>
+    public static Node Rehearsed() => Rehearsal.Corner(Rays, Picture.Get(Rays).Size * (Side / Picture.Get(Rays).Size.X));
 
     public void Show()
     {

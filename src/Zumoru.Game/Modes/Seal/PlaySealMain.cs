@@ -13,7 +13,11 @@ public sealed class PlaySealMain() : PlayMain("playSeal")
     protected override TypingUseCaseAbstract CreateTyping(TypingAbstractPresenter presenter) =>
         new TypingUseCaseLocal(presenter, new TypingRepository(), Mode);
 
-    protected override void BeginMode() => Background.Wide(PlaySealView.FloorY).At(Anchors.Top);
+    protected override void BeginMode()
+    {
+        Background.Wide(PlaySealView.FloorY).At(Anchors.Top);
+        Rehearsal.Stage(View, FeverBurst.Rehearsed());
+    }
 
     protected override void EndPlayScoreSet() => ScoreManager.Instance.Point = Mode.Point;
 }
