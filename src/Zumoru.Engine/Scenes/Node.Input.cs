@@ -60,12 +60,18 @@ public partial class Node
 
         for (var i = children.Count - 1; i >= 0; i--)
         {
+            // The pointer over a long list would otherwise visit every node of every row, each frame.
+            if (CullsChildren && !children[i].Reaches(point))
+                continue;
             if (children[i].HitTest(point) is { } hit)
                 return hit;
         }
 
         return inside && TakesPointer ? this : null;
     }
+
+    /// <summary>Whether a point in the parent's coordinates lies within the node's area or the little that its drawing overhangs.</summary>
+    bool Reaches(Vector2 point) => new Rect(Vector2.Zero, laidOutSize).Transform(LocalMatrix).Shrink(-Overhang).Contains(point);
 
     /// <summary>Offers a key from the front backwards, until a node takes it or a modal one bars the way.</summary>
     internal bool OfferKey(KeyPress press)

@@ -31,6 +31,21 @@ public sealed class InputTests : IDisposable
         Assert.Equal(0, down.Distance);
     }
 
+    /// <summary>The pointer looks only at the rows near it, so this pins that it still finds the one under it, and its badge.</summary>
+    [Fact]
+    public void The_pointer_finds_the_row_under_it_in_a_scrolled_list()
+    {
+        var rows = new Column(gap: 10);
+        for (var i = 0; i < 200; i++)
+            rows.Add(new Button($"Row{i}") { Children = [new Button($"Badge{i}").Sized(60, 60).At(Anchors.Top, y: -50)] }.Sized(600, 90));
+        var list = stage.Scene.Add(new ScrollView("List", rows));
+        list.Distance = 100 * 120;
+        stage.Run(0);
+
+        Node? At(float y) => stage.Input.NodeAt(new(540, y));
+        Assert.Equal(("Row120", "Row121", "Badge121"), (At(45)?.Name, At(140)?.Name, At(95)?.Name));
+    }
+
     [Fact]
     public void Escape_goes_to_the_top_dialog_but_not_while_composing()
     {
