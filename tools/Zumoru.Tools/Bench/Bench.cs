@@ -89,8 +89,7 @@ sealed class Bench(GameWindow window)
     /// </summary>
     public IEnumerable<Measure> FirstPlay(string name, TestGame game, Action<TestGame> open, int frames = 600)
     {
-        // A player comes to a play through the title and the menus, by when the game has parsed every picture on another core.
-        Picture.Preload(Assets.List(".svg"));
+        PreloadPictures();
         var opening = Time(() =>
         {
             game.Context.MakeCurrent();
@@ -103,6 +102,11 @@ sealed class Bench(GameWindow window)
         yield return new($"{name} opens, first time", opening, double.PositiveInfinity, Against: Yardstick.Opening);
         yield return new($"{name}: slowest frame of the first {frames / 60} s", first.Worst, 33, Against: Yardstick.FrameP99);
     }
+
+    /// <summary>
+    /// A player comes to a play through the title and the menus, by when the game has parsed every picture on another core.
+    /// </summary>
+    public static void PreloadPictures() => Picture.Preload(Assets.List(".svg"));
 
     /// <summary>Draws the current frame and puts it on the screen, as the game's loop does, and waits until it is there.</summary>
     public void Show()

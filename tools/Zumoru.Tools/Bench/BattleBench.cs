@@ -1,0 +1,35 @@
+namespace Zumoru.Tools;
+
+/// <summary>
+/// A first sushi battle, against another player on the game's own server in the process. A battle opens without the iris,
+/// so nothing is rehearsed behind a curtain. The other player's game steps and the network settles outside the clock.
+/// </summary>
+sealed class BattleBench : Benchmark
+{
+    const int Frames = 600;
+
+    public override IEnumerable<Measure> Run(Bench bench)
+    {
+        Bench.PreloadPictures();
+        using var party = new Party { FrameRate = 60 };
+        var players = party.Gather(players: 2);
+        var (host, guest) = (players[0], players[1]);
+        party.WaitUntil(() => host.Shows("PlayStartButton"));
+        host.Click("PlayStartButton");
+        party.WaitUntil(() => host.SceneName == SceneName.Play && guest.SceneName == SceneName.Play);
+
+        // The play's first frame, which the row leaves out as it does for every mode.
+        host.Context.MakeCurrent();
+        bench.Show();
+        var typist = new Typist(host, kanaPerMinute: 600);
+        var played = bench.Frames(host, Frames, _ => typist.Tick(), warmUp: 0, ahead: () =>
+        {
+            // The answers that a step would wait for arrive before the clock starts, as the party lets them between frames.
+            party.Flush();
+            SpinWait.SpinUntil(() => !host.Director.IsWaitingOutside || host.Director.HasPostedWork, TimeSpan.FromSeconds(20));
+            guest.Step();
+            typist.Plan();
+        });
+        yield return new($"Sushi battle online: slowest frame of the first {Frames / 60} s", played.Worst, 33, Against: Yardstick.FrameP99);
+    }
+}
