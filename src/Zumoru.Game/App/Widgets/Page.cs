@@ -8,12 +8,13 @@ public class Page : Layer
 
     readonly Layer body = new("Body") { Padding = new(ScreenMargin, 20, ScreenMargin, 28) };
     readonly Footer footer = new Footer().Hidden();
-    readonly Node head;
+    readonly StillLayer head;
 
     public Page(string title)
     {
         Title = new Label("TitleText", title, TextStyle.Heading with { Size = 54 }).Filling();
-        head = new Node("Head")
+        // The curtain, the board and the buttons stay as they are, so they are put back as one picture.
+        head = new StillLayer("Head")
         {
             Curtain(),
             Return.Framed(28, 40, 190, 100),
