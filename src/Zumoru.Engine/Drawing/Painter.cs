@@ -199,15 +199,33 @@ public sealed class Painter : IDisposable
     internal void Picture(Raster raster, Rect area, Color tint, bool silhouette = false) =>
         Skia.DrawImage(raster.Image, ToSkia(area), Smooth, ImagePaint(tint, silhouette));
 
-    /// <summary>Repeats a picture of <paramref name="tile"/> units over an area, shifted by <paramref name="offset"/>.</summary>
-    internal void Tile(Raster raster, Rect area, Vector2 tile, Vector2 offset, Color tint)
+    /// <summary>
+    /// Repeats a picture of <paramref name="tile"/> units over an area, shifted by <paramref name="offset"/>, and by less than a
+    /// pixel more to the nearest whole pixel when it <paramref name="snaps"/>.
+    /// </summary>
+    internal void Tile(Raster raster, Rect area, Vector2 tile, Vector2 offset, Color tint, bool snaps = false)
     {
         var toNode = Matrix3x2.CreateScale(tile / raster.Size) * Matrix3x2.CreateTranslation(offset.X % tile.X, offset.Y % tile.Y);
         Matrix3x2.Invert(toNode, out var toTile);
         using var pushed = Push(toNode);
         var paint = ImagePaint(tint, silhouette: false);
+        var shown = area.Transform(toTile);
         paint.Shader = raster.Pattern;
-        Skia.DrawRect(ToSkia(area.Transform(toTile)), paint);
+
+        // A raster's pixel that lies on a pixel of the target needs no blending of neighbours, which the raster threads do
+        // for every pixel of a full-screen backdrop where GL runs in software.
+        const float Exact = 1e-3f;
+        if (Matrix is { M12: 0, M21: 0 } && Math.Abs(Matrix.M11 - 1) < Exact && Math.Abs(Matrix.M22 - 1) < Exact)
+        {
+            var shift = new Vector2(MathF.Round(Matrix.M31) - Matrix.M31, MathF.Round(Matrix.M32) - Matrix.M32);
+            if (snaps || shift.Length() < Exact)
+            {
+                Skia.Translate(shift.X, shift.Y);
+                (paint.Shader, shown) = (raster.PixelPattern, shown.Move(-shift.X, -shift.Y));
+            }
+        }
+
+        Skia.DrawRect(ToSkia(shown), paint);
         paint.Shader = null;
     }
 

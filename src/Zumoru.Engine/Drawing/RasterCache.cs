@@ -77,6 +77,7 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
 sealed class Raster(SKImage image) : IDisposable
 {
     SKShader? pattern;
+    SKShader? pixelPattern;
 
     public SKImage Image { get; } = image;
     public Vector2 Size { get; } = new(image.Width, image.Height);
@@ -86,9 +87,14 @@ sealed class Raster(SKImage image) : IDisposable
     public SKShader Pattern =>
         pattern ??= Image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, new SKSamplingOptions(SKFilterMode.Linear));
 
+    /// <summary>The pattern for a tile whose pixels lie on the target's.</summary>
+    public SKShader PixelPattern =>
+        pixelPattern ??= Image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, new SKSamplingOptions(SKFilterMode.Nearest));
+
     public void Dispose()
     {
         pattern?.Dispose();
+        pixelPattern?.Dispose();
         Image.Dispose();
     }
 }

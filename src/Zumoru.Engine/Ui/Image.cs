@@ -38,6 +38,9 @@ public class Image : Node, IColored
 
     public float TileScale { get; set; } = 1;
 
+    /// <summary>A tile that drifts slowly and faintly may move by whole pixels, which is drawn faster.</summary>
+    public bool TileSnapsToPixels { get; set; }
+
     /// <summary>A picture repeated over all of its parent.</summary>
     public static Image Tiled(string path) => new(path) { Fit = ImageFit.Tile, Fill = Axes.Both };
 
@@ -61,7 +64,10 @@ public class Image : Node, IColored
             area = Rect.Around(area.Center, picture.Size * Math.Min(area.Width / picture.Size.X, area.Height / picture.Size.Y));
 
         if (Fit == ImageFit.Tile)
-            painter.Tile(Raster(painter, picture, picture.Size * TileScale), area, picture.Size * TileScale, TileOffset, Color);
+        {
+            var tile = picture.Size * TileScale;
+            painter.Tile(Raster(painter, picture, tile), area, tile, TileOffset, Color, TileSnapsToPixels);
+        }
         else if (Fit == ImageFit.NineSlice)
             painter.NineSlice(Raster(painter, picture, picture.Size), area, picture.Size, Border, Color);
         else

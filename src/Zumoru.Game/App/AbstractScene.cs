@@ -14,7 +14,8 @@ public abstract class AbstractScene : Scene
     protected AbstractScene(string? screenKey = null)
     {
         this.screenKey = screenKey;
-        Add(Background).Color = Color.White.WithAlpha(0.05f);
+        // Five per cent of a pattern that drifts by less than a pixel a frame: nobody sees it move by whole pixels.
+        (Add(Background).Color, Background.TileSnapsToPixels) = (Color.White.WithAlpha(0.05f), true);
     }
 
     /// <summary>The wave pattern on the cream ground. A screen with scenery of its own hides it.</summary>
