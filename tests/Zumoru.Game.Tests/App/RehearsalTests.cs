@@ -48,12 +48,14 @@ public sealed class RehearsalTests
         Assert.Empty(game.Shown.OfType<Rehearsal>());
     }
 
-    [Fact]
-    public void The_fever_rays_are_rasterised_behind_the_iris_through_a_corner_that_it_hides()
+    [Theory]
+    [InlineData("seal3", "PictureCorner")]
+    [InlineData("tower", "MessageGroup")]
+    public void A_play_rehearses_what_it_shows_later_where_the_iris_hides_it(string stage, string standIn)
     {
-        using var game = Open("seal3", throughIris: true);
+        using var game = Open(stage, throughIris: true);
         var standIns = game.Shown.OfType<Rehearsal>().SelectMany(rehearsal => rehearsal.Children).ToList();
-        Assert.Contains(standIns, node => node.Name == "PictureCorner");
+        Assert.Contains(standIns, node => node.Name == standIn);
         AssertHidden(game, standIns);
     }
 

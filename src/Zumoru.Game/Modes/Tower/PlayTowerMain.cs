@@ -17,6 +17,7 @@ public sealed class PlayTowerMain() : PlayMain("playTower")
     {
         Background.Visible = false;
         Mode.Begin(fallen: Typing.ForceEndPlay);
+        Rehearsal.Stage(View, PlayTowerView.RehearsedMessage());
     }
 
     protected override void EndPlayScoreSet()

@@ -13,9 +13,8 @@ public sealed class PlayTowerView
 
     readonly WordPlate prompt;
     readonly Label blocks = new("PlayPointText", new TextStyle(68));
-    readonly Label messageText = new("MessageText", TextStyle.Outlined(52, Palette.Yolk));
-    readonly Box message =
-        new("MessageGroup") { Color = Palette.Coral, Radius = Box.Pill, Padding = new(44, 14), Rotation = -4, Alpha = 0 };
+    readonly Label messageText = MessageText();
+    readonly Box message = Message();
 
     public PlayTowerView(PlayView play)
     {
@@ -61,6 +60,19 @@ public sealed class PlayTowerView
         Tween.Value(80, 0, 1, rise => message.Offset = new(0, rise), message).Ease(Ease.OutElastic);
         message.FadeTo(0, 0.2f).Delay(3).Ease(Ease.OutSine);
     }
+
+    /// <summary>A bonus message, for the rehearsal behind the opening iris: tilted, its pill is drawn as a path.</summary>
+    public static Node RehearsedMessage()
+    {
+        var stand = Message().With(MessageText());
+        stand.Alpha = 0.5f;
+        return stand.CenteredAt(540, 300);
+    }
+
+    static Label MessageText() => new("MessageText", Localized("towerBlocks"), TextStyle.Outlined(52, Palette.Yolk));
+
+    static Box Message() =>
+        new("MessageGroup") { Color = Palette.Coral, Radius = Box.Pill, Padding = new(44, 14), Rotation = -4, Alpha = 0 };
 
     /// <summary>The keypad would hide the cone and the shop, so they stand higher until the tower needs the room.</summary>
     void LiftAboveKeypad(FlickKeypad keypad, TowerBackgroundPart sky)
