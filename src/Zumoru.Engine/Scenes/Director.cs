@@ -165,7 +165,11 @@ public sealed class Director : IDisposable
             }
 
             stepping.Clear();
-            stepping.AddRange(nodes.Where(static node => node.Steps));
+            foreach (var node in nodes)
+            {
+                if (node.Steps)
+                    stepping.Add(node);
+            }
         }
     }
 
