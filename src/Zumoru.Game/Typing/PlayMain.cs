@@ -50,6 +50,7 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
             return;
 
         BeginMode();
+        TypingUtil.Rehearse();
         menu = new(typing);
         menu.Begin();
         typing.EndPlayCallback += EndPlayOnResponse;

@@ -15,6 +15,9 @@ public static class TypingUtil
 
     public static bool IsMissThought(char typed, char expected) => missThoughts.Contains((typed, expected));
 
+    /// <summary>Judges a key once, so that a play's first key doesn't wait for the tables and the code that judging takes.</summary>
+    public static void Rehearse() => _ = IsMissThought('つ', 'っ') && AsJudged("A", japanese: true) != "";
+
     public static bool IsRomaji(string text) => StrUtil.IsAlphabetAndHyphen(text) || StrUtil.IsAlphabet(StrUtil.ConvertToHalfWidth(text));
 
     /// <summary>A typed text as it is compared with a reading: in lower case and, for Japanese, with its first syllable in kana.</summary>
