@@ -22,7 +22,7 @@ sealed class CachedLayer : IDisposable
     public void Dispose() => Drop();
 
     /// <summary>Draws <paramref name="area"/> of the node being drawn, and through <paramref name="draw"/> only when it must.</summary>
-    public void Draw(Painter painter, Rect area, Action draw)
+    public void Draw(Painter painter, Rect area, Action<Painter> draw)
     {
         var matrix = painter.Matrix;
         if (image is not null && matrix != kept)
@@ -32,7 +32,7 @@ sealed class CachedLayer : IDisposable
         lastSeen = matrix;
         if (image is null && (!still || painter.Alpha < 1 || !Render(painter, area, draw)))
         {
-            draw();
+            draw(painter);
             return;
         }
 
@@ -43,7 +43,7 @@ sealed class CachedLayer : IDisposable
         canvas.RestoreToCount(depth);
     }
 
-    bool Render(Painter painter, Rect area, Action draw)
+    bool Render(Painter painter, Rect area, Action<Painter> draw)
     {
         var bounds = SKRectI.Ceiling(Painter.ToSkia(area.Transform(painter.Matrix)), outwards: true);
         var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul);

@@ -167,14 +167,14 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>Draws onto another canvas, whose own matrix leads to the target's pixels, as if onto the target.</summary>
-    internal void DrawInto(SKCanvas canvas, Action draw)
+    internal void DrawInto(SKCanvas canvas, Action<Painter> draw)
     {
         var target = Skia;
         Skia = canvas;
         canvas.Concat(new SKMatrix(Matrix.M11, Matrix.M21, Matrix.M31, Matrix.M12, Matrix.M22, Matrix.M32, 0, 0, 1));
         try
         {
-            draw();
+            draw(this);
         }
         finally
         {

@@ -15,6 +15,7 @@ public partial class Node
     protected bool CullsChildren { get; init; }
 
     CachedLayer? cache;
+    Action<Painter>? drawContent;
 
     /// <summary>
     /// Moves by whole pixels of the target only, so that a scrolled list looks exactly as it does at rest, and its texts are the
@@ -87,8 +88,8 @@ public partial class Node
         Redraw();
     }
 
-    // Apart, so that the closure is made only for a node that caches: a lambda's captures are allocated where the method begins.
-    void DrawCached(CachedLayer layer, Painter painter, Rect area) => layer.Draw(painter, area, () => DrawContent(painter));
+    // The delegate is made once, so that a frame that puts the picture back allocates nothing.
+    void DrawCached(CachedLayer layer, Painter painter, Rect area) => layer.Draw(painter, area, drawContent ??= DrawContent);
 
     void DrawContent(Painter painter)
     {

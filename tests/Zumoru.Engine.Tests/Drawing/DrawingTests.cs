@@ -4,7 +4,7 @@ namespace Zumoru.Engine.Tests.Drawing;
 
 public sealed class DrawingTests
 {
-    /// <summary>A frame of a still screen draws without garbage, however many nodes it has.</summary>
+    /// <summary>A frame of a still screen draws without garbage, however many nodes it has, kept as a picture or not.</summary>
     [Fact]
     public void Drawing_a_still_tree_allocates_nothing()
     {
@@ -12,7 +12,10 @@ public sealed class DrawingTests
         var rows = new Column(gap: 4);
         for (var i = 0; i < 40; i++)
             rows.Add(new Box($"Row{i}") { Color = Color.White }.Sized(300, 20));
-        stage.Scene.Add(rows);
+        var kept = new Column(gap: 4);
+        for (var i = 0; i < 10; i++)
+            kept.Add(new Box($"Kept{i}") { Color = Color.Black }.Sized(300, 20));
+        stage.Scene.Add(new Column { rows, new StillLayer("Still").With(kept) });
         stage.Run(0);
 
         using var surface = SKSurface.Create(new SKImageInfo(270, 480));
