@@ -20,7 +20,7 @@ public sealed class LineGraphView : Box
     /// <summary>The grid lines and the labels of both axes, placed from the plot's top left corner.</summary>
     public Layer Scales { get; } = new("Scales");
 
-    public LineStrip LineStrip { get; } = new() { Color = Palette.Soda.Shade, LineWidth = 4 };
+    public LineStrip LineStrip { get; } = new(isKept: true) { Color = Palette.Soda.Shade, LineWidth = 4 };
     public GraphPopup Popup { get; } = new(250, 108);
     public Label XLabelText { get; } = new("XLabelText", TextStyle.Small);
     public Label YLabelText { get; } = new("YLabelText", TextStyle.Small);

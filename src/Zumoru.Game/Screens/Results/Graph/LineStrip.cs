@@ -1,14 +1,18 @@
 namespace Zumoru.Game.Screens.Results;
 
 /// <summary>
-/// A thick line over all of its parent. The markers on its points round its bends. A year's line is some seven hundred shapes,
-/// so it is kept as a picture, which reaches a little past the parent for the markers at its edges.
+/// A thick line over all of its parent. The markers on its points round its bends. It reaches a little past the parent for the
+/// markers at its edges.
 /// </summary>
 public sealed class LineStrip : Layer, IColored
 {
     const float Bleed = 24;
 
-    public LineStrip() : base("LineStrip") => (Margin, CachesDrawing) = (-Bleed, true);
+    /// <param name="isKept">
+    /// Kept as a picture: for a year's line, some seven hundred shapes, on a screen that stands still. A line in a scrolling
+    /// list is drawn as it goes, or every row that comes to rest would make its picture anew.
+    /// </param>
+    public LineStrip(bool isKept = false) : base("LineStrip") => (Margin, CachesDrawing) = (-Bleed, isKept);
 
     /// <summary>From the top left corner of the parent.</summary>
     public Vector2[] Positions { get; set => Redraw(ref field, value); } = [];
