@@ -12,6 +12,13 @@ sealed class WorldRenderer : IDisposable
     /// <summary>Deeper in the fog than this an outline can hardly be seen, and is not worth its triangles.</summary>
     const float OutlinedFog = 0.55f;
 
+    /// <summary>
+    /// A software renderer rasters only what has been flushed, and the main thread works out the triangles meanwhile: flushing in
+    /// parts lets the two overlap, where otherwise the raster threads would wait for the whole world and then the main thread for
+    /// them.
+    /// </summary>
+    const int TrianglesAFlush = 4000;
+
     static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "SwiftShader", "Software", "Basic Render"];
 
     readonly GL gl;
@@ -79,10 +86,17 @@ sealed class WorldRenderer : IDisposable
 
         // From the front to the back, so that hidden pixels are never shaded.
         lit.Use(projection, horizon);
+        var unflushed = 0;
         foreach (ref readonly var item in drawList.Items)
         {
-            if (item.Alpha >= 1)
-                DrawSolid(item, outline);
+            if (item.Alpha < 1)
+                continue;
+            unflushed += DrawSolid(item, outline);
+            if (unflushed >= TrianglesAFlush)
+            {
+                gl.Flush();
+                unflushed = 0;
+            }
         }
 
         // The ground is cut off where the fog closes, and there the sky begins.
@@ -129,10 +143,11 @@ sealed class WorldRenderer : IDisposable
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
-    void DrawSolid(in DrawList.Item item, float outline)
+    /// <returns>How many triangles were drawn.</returns>
+    int DrawSolid(in DrawList.Item item, float outline)
     {
         var outlined = item.Depth < float.Lerp(item.Fog.Start, item.Fog.End, OutlinedFog);
-        DrawLayers(lit, item, MeshLayer.Solid, outlined ? MeshLayer.Outline : MeshLayer.Solid, outline);
+        return DrawLayers(lit, item, MeshLayer.Solid, outlined ? MeshLayer.Outline : MeshLayer.Solid, outline);
     }
 
     /// <summary>Depth goes first, so that only the front of a fading body shows and not the hull behind it.</summary>
@@ -144,12 +159,15 @@ sealed class WorldRenderer : IDisposable
         DrawSolid(item, outline);
     }
 
-    void DrawLayers(ToonShader shader, in DrawList.Item item, MeshLayer first, MeshLayer last, float spread)
+    /// <returns>How many triangles were drawn.</returns>
+    int DrawLayers(ToonShader shader, in DrawList.Item item, MeshLayer first, MeshLayer last, float spread)
     {
-        if (item.Mesh.Start(first) == item.Mesh.End(last))
-            return;
+        var indices = item.Mesh.End(last) - item.Mesh.Start(first);
+        if (indices == 0)
+            return 0;
         shader.Place(item.ModelView, item.Tint, item.Alpha, item.Fog, spread);
         meshes[item.Mesh].Draw(first, last);
+        return indices / 3;
     }
 
     /// <param name="horizon">From −1 at the bottom of the picture to 1 at the top.</param>
