@@ -17,6 +17,15 @@ public class Box(string name = "") : Node(name), IColored
     protected override void Draw(Painter painter)
     {
         var area = LocalRect;
+        if (OutlineWidth > 0 && Color.A >= 1 && painter.Alpha >= 1 && painter.Matrix is not { M12: 0, M21: 0 })
+        {
+            // Skia strokes a tilted rounded box as a path, in an atlas that software GL must finish drawing in the middle of the
+            // frame. A box that hides what is under it looks the same as its outline's colour filled, and the box inset over it.
+            painter.Fill(area, Outline, Radius);
+            painter.Fill(area.Shrink(OutlineWidth), Color, Radius - OutlineWidth);
+            return;
+        }
+
         if (Color.A > 0)
             painter.Fill(area.Shrink(OutlineWidth / 2), Color, Radius - OutlineWidth / 2);
         if (OutlineWidth > 0)
