@@ -102,15 +102,34 @@ public sealed class PlayRunUseCase(PlayRunPresenter presenter, TypingAbstractRep
         lanes[playerId].SetPlayerPosition(kanaTyped + spaces);
     }
 
+    // Plain loops: the library's Min, Max and sorting of integers are vectorised code that is compiled on first use, which
+    // was in the frame of the race's first ranking.
     void Rank()
     {
-        var (least, most) = (wordTypeCnts.Min(), wordTypeCnts.Max());
-        int[] order = [.. Enumerable.Range(0, lanes.Count).OrderByDescending(id => wordTypeCnts[id])];
-        foreach (var (place, id) in order.Index())
+        var (least, most) = (wordTypeCnts[0], wordTypeCnts[0]);
+        foreach (var count in wordTypeCnts)
+            (least, most) = (Math.Min(least, count), Math.Max(most, count));
+
+        var leader = 0;
+        for (var id = 0; id < lanes.Count; id++)
+        {
+            var place = Place(id);
+            leader = place == 0 ? id : leader;
             presenter.AnimationRankRecord(id, place + 1, most == least ? 0.5f : (float)(wordTypeCnts[id] - least) / (most - least));
+        }
+
         ViewRankNames();
         if (IsSpectator)
-            presenter.RegistVirtualCamera(lanes[order[0]].Player);
+            presenter.RegistVirtualCamera(lanes[leader].Player);
+    }
+
+    /// <summary>0 for the leader. Of two players on the same count, the one with the lower id is ahead.</summary>
+    int Place(int id)
+    {
+        var ahead = 0;
+        for (var other = 0; other < lanes.Count; other++)
+            ahead += wordTypeCnts[other] > wordTypeCnts[id] || (wordTypeCnts[other] == wordTypeCnts[id] && other < id) ? 1 : 0;
+        return ahead;
     }
 
     /// <summary>Takes over the dishes that the players of an online battle have announced since the lanes were made.</summary>

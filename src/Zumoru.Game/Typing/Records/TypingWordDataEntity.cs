@@ -41,7 +41,9 @@ public sealed class TypingWordDataEntity
 
     public string InputedWord => KanaNoSlash[..SeikaiCnt];
     public string OdaiKanaWordUntype => KanaNoSlash[SeikaiCnt..];
-    public int KanaMissCnt => KanaMissCnts.Sum();
+
+    /// <summary>Counted as the misses come, so that finishing a word, which asks for it at once, adds nothing up.</summary>
+    public int KanaMissCnt { get; private set; }
 
     /// <summary>The characters of <see cref="Kanji"/> whose reading is fully typed.</summary>
     public int InputedKanjiLength => KanjiProgress.Typed(Kanji, Splits, SeikaiCnt);
@@ -51,6 +53,7 @@ public sealed class TypingWordDataEntity
     {
         var position = Math.Min(SeikaiCnt, MissPositions - 1);
         KanaMissCnts[position]++;
+        KanaMissCnt++;
         KanaMissMsecs[position] += msSinceLastKana;
     }
 }
