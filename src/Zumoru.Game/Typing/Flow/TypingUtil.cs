@@ -15,8 +15,12 @@ public static class TypingUtil
 
     public static bool IsMissThought(char typed, char expected) => missThoughts.Contains((typed, expected));
 
-    /// <summary>Judges a key once, so that a play's first key doesn't wait for the tables and the code that judging takes.</summary>
-    public static void Rehearse() => _ = IsMissThought('つ', 'っ') && AsJudged("A", japanese: true) != "";
+    /// <summary>
+    /// Judges a key once, so that a play's first key doesn't wait for the tables and the code that judging takes, and reads the
+    /// markup of a word with a miss in it, whose colours the first word's plate would otherwise compile the code for.
+    /// </summary>
+    public static void Rehearse() =>
+        _ = IsMissThought('つ', 'っ') && AsJudged("A", japanese: true) != "" && RichText.Strip(RichText.Colored("あ", default)) != "";
 
     public static bool IsRomaji(string text) => StrUtil.IsAlphabetAndHyphen(text) || StrUtil.IsAlphabet(StrUtil.ConvertToHalfWidth(text));
 

@@ -35,6 +35,8 @@ public sealed class RoadCube : Node3D
     {
         (Position, Scale) = (new(Size / 2 + Size * num, -Size / 2, 0), new(Size));
         block = Add(new Model((lettered ? Blocks : Piers)[colour % Tops.Length], "Cube") { Visible = num == 0 });
+        if (lettered && num > 0)
+            ShowLetter("");
     }
 
     public bool IsSolid => block.Visible;

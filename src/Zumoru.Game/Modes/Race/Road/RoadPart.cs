@@ -13,7 +13,10 @@ public sealed class RoadPart : Node3D
     public RoadPart(bool selfPlayer, int? colour) : base("Road")
     {
         (this.selfPlayer, this.colour) = (selfPlayer, colour);
-        InstantiateRoadCubeByMaxPosition(0);
+
+        // The player's road is laid out while the play opens, with its letters still blank: made when the words come, its
+        // cubes and letters cost the first frame of the race several milliseconds.
+        InstantiateRoadCubeByMaxPosition(selfPlayer ? PlayRunRepository.WordMaxCnt : 0);
     }
 
     public IReadOnlyList<RoadCube> Cubes => cubes;
@@ -24,7 +27,7 @@ public sealed class RoadPart : Node3D
             cubes.Add(Add(new RoadCube(cubes.Count, colour ?? cubes.Count, selfPlayer)));
     }
 
-    /// <summary>Lays the whole road out and writes the text along it.</summary>
+    /// <summary>Writes the text along the whole road.</summary>
     public void ViewString(string wordStr)
     {
         InstantiateRoadCubeByMaxPosition(PlayRunRepository.WordMaxCnt);
