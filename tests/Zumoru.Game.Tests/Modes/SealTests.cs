@@ -36,8 +36,9 @@ public sealed class SealTests
         using var game = TestGame.Playing("seal3", words: ["あいうえお"]);
         var seal = ((PlaySealMain)game.Scene).Mode;
         game.TypeWords(10);
-        game.Wait(0.5);
+        game.Wait(1);
         Assert.True(seal.FeverFlag && game.Shows("BackgroundFeverImage"));
+        Assert.False(game.Shows("shed") || game.Shows("background_mono"));
 
         if (miss)
             game.Type("ka");
@@ -45,6 +46,7 @@ public sealed class SealTests
             game.Click("StopButton");
         game.Wait(miss ? 0.6 : 5.5);
         Assert.False(seal.FeverFlag || game.Shows("BackgroundFeverImage"));
+        Assert.True(game.Shows("shed") && game.Shows("background_mono"));
     }
 
     [Fact]

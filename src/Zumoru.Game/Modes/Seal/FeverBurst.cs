@@ -14,18 +14,34 @@ public sealed class FeverBurst : Image
     /// <summary>The rays are rasterised behind the opening iris: at their size that takes a long frame.</summary>
     public static Node Rehearsed() => Rehearsal.Corner(Rays, Picture.Get(Rays).Size * (Side / Picture.Get(Rays).Size.X));
 
+    /// <summary>
+    /// What lies under the rays, besides the scene's background. Fully shown, the rays cover the whole canvas, so what they hide
+    /// is not drawn meanwhile.
+    /// </summary>
+    public Node[] Covers { get; init; } = [];
+
     public void Show()
     {
         this.KillTweens();
         Visible = true;
-        this.FadeTo(1, FadeSec);
+        this.FadeTo(1, FadeSec).OnComplete(() => ShowCovered(false));
     }
 
     public void Hide()
     {
         this.KillTweens();
+        ShowCovered(true);
         this.FadeTo(0, FadeSec).OnComplete(() => Visible = false);
     }
 
     protected override void Update() => Rotation -= 360 / TurnSec * Time.Delta;
+
+    void ShowCovered(bool shown)
+    {
+        foreach (var node in Covers.Append(Ancestor<AbstractScene>()?.Background))
+        {
+            if (node is not null)
+                node.Visible = shown;
+        }
+    }
 }

@@ -12,8 +12,10 @@ public sealed class PlaySealView
     {
         (play.PromptY, play.PromptCeiling) = (480, 290);
         play.ExtWindow.Framed(40, 212, 620, 78);
+        var shed = new Image("Zumoru/Seal/shed").At(Anchors.Top, y: FloorY);
+        Fever = new() { Covers = [shed] };
         play.Scenery.With(
-            new Image("Zumoru/Seal/shed").At(Anchors.Top, y: FloorY),
+            shed,
             Fever,
             Image.Tiled("Zumoru/Seal/awning").Wide(196).At(Anchors.Top),
             Packer.CenteredAt(900, 1046),
@@ -27,7 +29,7 @@ public sealed class PlaySealView
 
     public LaneSealPart Lane { get; } = new();
     public FruitSealNext Next { get; } = new();
-    public FeverBurst Fever { get; } = new();
+    public FeverBurst Fever { get; }
     public Packer Packer { get; } = new();
     public ComboMeter Meter { get; } = new();
     public Bill Bill { get; } = new();
