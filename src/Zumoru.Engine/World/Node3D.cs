@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 using R3;
 
 namespace Zumoru.Engine.World;
@@ -8,9 +10,16 @@ namespace Zumoru.Engine.World;
 /// </summary>
 public class Node3D(string name = "") : IEnumerable<Node3D>
 {
+    static readonly ConcurrentDictionary<Type, bool> steppingTypes = new();
+
     readonly List<Node3D> children = [];
     CompositeDisposable? owned;
     bool started;
+
+    // What the view's walks look for, counted below each node (the node itself apart): they pass over branches without any,
+    // such as a road of hundreds of cubes, which they would otherwise walk several times a frame.
+    int steppingBelow, billboardsBelow;
+    bool? steps;
 
     public string Name { get; set; } = name;
     public Node3D? Parent { get; private set; }
@@ -67,9 +76,10 @@ public class Node3D(string name = "") : IEnumerable<Node3D>
 
     public T Add<T>(T child) where T : Node3D
     {
-        child.Parent?.children.Remove(child);
+        child.Detach();
         child.Parent = this;
         children.Add(child);
+        Count(child, 1);
         return child;
     }
 
@@ -106,7 +116,7 @@ public class Node3D(string name = "") : IEnumerable<Node3D>
         Clear();
         OnDestroy();
         owned?.Dispose();
-        Parent?.children.Remove(this);
+        Detach();
     }
 
     /// <summary>Ties a subscription or timer to this node's life.</summary>
@@ -146,6 +156,14 @@ public class Node3D(string name = "") : IEnumerable<Node3D>
     {
     }
 
+    /// <summary>Has a start, an update or a fixed update of its own, or takes part in sensing: the view steps it.</summary>
+    internal bool Steps => steps ??= this is Body or TriggerZone || steppingTypes.GetOrAdd(GetType(), static type =>
+        new[] { nameof(OnStart), nameof(Update), nameof(FixedUpdate) }.Any(hook =>
+            type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, [])!.DeclaringType != typeof(Node3D)));
+
+    int SteppingHere => steppingBelow + (Steps ? 1 : 0);
+    int BillboardsHere => billboardsBelow + (this is Billboard ? 1 : 0);
+
     internal void Step(bool fixedStep)
     {
         if (!started && !IsDestroyed)
@@ -161,14 +179,37 @@ public class Node3D(string name = "") : IEnumerable<Node3D>
             Update();
     }
 
-    /// <summary>Lists this node and those below it that are not hidden.</summary>
-    internal void Collect(List<Node3D> nodes, bool includePaused)
+    /// <summary>
+    /// Lists the nodes that <see cref="Steps"/>, or else the billboards, among this node and those below it that are not hidden,
+    /// parents before their children.
+    /// </summary>
+    internal void Collect(List<Node3D> nodes, bool includePaused, bool billboards = false)
     {
         if (!Visible || (Paused && !includePaused))
             return;
-        nodes.Add(this);
+        if (billboards ? this is Billboard : Steps)
+            nodes.Add(this);
         foreach (var child in children)
-            child.Collect(nodes, includePaused);
+        {
+            if ((billboards ? child.BillboardsHere : child.SteppingHere) > 0)
+                child.Collect(nodes, includePaused, billboards);
+        }
+    }
+
+    void Detach()
+    {
+        if (Parent is { } parent && parent.children.Remove(this))
+            parent.Count(this, -1);
+    }
+
+    /// <summary>Adds or takes away a child's counts, here and above.</summary>
+    void Count(Node3D child, int sign)
+    {
+        var (stepping, billboards) = (sign * child.SteppingHere, sign * child.BillboardsHere);
+        if (stepping == 0 && billboards == 0)
+            return;
+        for (var node = this; node is not null; node = node.Parent)
+            (node.steppingBelow, node.billboardsBelow) = (node.steppingBelow + stepping, node.billboardsBelow + billboards);
     }
 
     IEnumerator<Node3D> IEnumerable<Node3D>.GetEnumerator() => children.GetEnumerator();

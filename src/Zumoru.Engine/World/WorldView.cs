@@ -97,13 +97,11 @@ public class WorldView : Node
 
         billboards.Clear();
         var camera = Camera.Pose;
-        foreach (var node in Collect(includePaused: true))
+        foreach (var node in Collect(includePaused: true, billboards: true))
         {
-            if (node is Billboard billboard)
-            {
-                billboard.Place(this, camera);
-                billboards.Add(billboard);
-            }
+            var billboard = (Billboard)node;
+            billboard.Place(this, camera);
+            billboards.Add(billboard);
         }
     }
 
@@ -139,10 +137,10 @@ public class WorldView : Node
         Refresh();
     }
 
-    List<Node3D> Collect(bool includePaused)
+    List<Node3D> Collect(bool includePaused, bool billboards = false)
     {
         nodes.Clear();
-        World.Collect(nodes, includePaused);
+        World.Collect(nodes, includePaused, billboards);
         return nodes;
     }
 }
