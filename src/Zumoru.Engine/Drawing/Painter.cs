@@ -270,6 +270,11 @@ public sealed class Painter : IDisposable
     void Box(Rect area, float radius, SKPaint paint)
     {
         radius = Math.Min(radius, Math.Min(area.Width, area.Height) / 2);
+
+        // Skia strokes a rectangle with round joins as a path, in an atlas that software GL must finish drawing in the middle of
+        // the frame. With corners rounded by less than a pixel, it is the same outline, and drawn directly.
+        if (paint.IsStroke)
+            radius = Math.Max(radius, 0.5f);
         if (radius > 0)
             Skia.DrawRoundRect(ToSkia(area), radius, radius, paint);
         else
