@@ -30,8 +30,17 @@ public sealed class FarMeshTests
     public void Angular_shapes_have_no_far_build_of_their_own()
     {
         var mesh = new Mesh(builder => builder.Solid(Shape.Lathe(6, new(0, 0), new(1, 0), new(0, 1)), Palette.Matcha)
-            .Solid(Shape.Box(1, 1, 1), Palette.Coral));
+            .Solid(Shape.Box(1, 1, 1), Palette.Coral)
+            .Solid(Shape.RoundedBox(1, 1, 1, 0.2f), Palette.Rice));
         Assert.Same(mesh.Data, mesh.Far);
+    }
+
+    [Fact]
+    public void A_rounded_edge_of_three_facets_has_two_in_the_far_build()
+    {
+        var three = new Mesh(builder => builder.Solid(Shape.RoundedBox(1.4f, 0.7f, 0.8f, 0.3f, 3), Palette.Rice));
+        var two = new Mesh(builder => builder.Solid(Shape.RoundedBox(1.4f, 0.7f, 0.8f, 0.3f, 2), Palette.Rice));
+        Assert.Equal(two.TriangleCount, three.FarTriangleCount);
     }
 
     [Theory]

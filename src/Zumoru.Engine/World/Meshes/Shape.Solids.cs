@@ -23,9 +23,13 @@ public sealed partial class Shape
         });
     }
 
-    /// <summary>Centred on the origin. <paramref name="steps"/> is the number of facets in a rounded edge.</summary>
+    /// <summary>
+    /// Centred on the origin. <paramref name="steps"/> is the number of facets in a rounded edge, which count as a quarter of a
+    /// round primitive's sides: a far build makes three of them two, and leaves two or fewer alone.
+    /// </summary>
     public static Shape RoundedBox(float width, float height, float depth, float corner, int steps = 2)
     {
+        steps = Math.Min(steps, (Sides(4 * steps) + 2) / 4);
         var inner = Vector3.Max(new Vector3(width, height, depth) / 2 - new Vector3(corner), new(0.001f));
         var quarter = steps + 1;
         return Skin(2 * quarter + 2, 4 * quarter, (ring, side) =>
