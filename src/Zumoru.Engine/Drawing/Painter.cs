@@ -14,6 +14,7 @@ public sealed class Painter : IDisposable
     readonly Dictionary<(SKColor, SKBlendMode), SKColorFilter> tints = [];
     readonly Dictionary<(SKColor, SKColor), SKVertices> gradients = [];
     WorldRenderer? worlds;
+    SKCanvas? window;
 
     internal Painter(GRContext? gpu = null, GL? gl = null)
     {
@@ -152,6 +153,7 @@ public sealed class Painter : IDisposable
     {
         var canvas = Canvas.Fit(size);
         (Skia, TargetSize, Matrix, Alpha, PixelRatio) = (target, size, Matrix3x2.Identity, 1, canvas.Height / Canvas.Height);
+        window = Gl is null ? null : target;
         target.Clear(ToSkia(Palette.Cream));
         if (canvas.Size != size && director.Surround is { } surround)
         {
@@ -197,6 +199,34 @@ public sealed class Painter : IDisposable
         else
             Skia.DrawRect(0, 0, size.X, size.Y, paint);
         (paint.Shader, paint.BlendMode) = (null, SKBlendMode.SrcOver);
+    }
+
+    /// <summary>
+    /// Shows a world that was just rendered. Where its pixels lie one on one of the window's, unturned and cut by nothing but a
+    /// rectangle, GL draws it through the edge filter itself, for a good deal less than Skia does; elsewhere Skia does.
+    /// </summary>
+    internal void Picture(RenderTarget target, Rect area, bool opaque)
+    {
+        var shown = area.Transform(Matrix);
+        var corner = Vector2.Round(shown.Position);
+        if (target.Smoothed is null || Skia != window || Worlds is not { ShowsOnWindow: true } renderer || !Skia.IsClipRect
+            || Matrix is not { M12: 0, M21: 0, M11: > 0, M22: > 0 } || Vector2.Distance(shown.Position, corner) > 1e-3f
+            || Vector2.Distance(shown.Size, target.Size) > 0.5f)
+        {
+            Picture(target.Image, target.Smoothed, area, opaque);
+            return;
+        }
+
+        var (clip, end) = (Skia.DeviceClipBounds, corner + target.Size);
+        var (left, top) = (Math.Max((int)corner.X, clip.Left), Math.Max((int)corner.Y, clip.Top));
+        var (right, bottom) = (Math.Min((int)end.X, clip.Right), Math.Min((int)end.Y, clip.Bottom));
+        if (right <= left || bottom <= top)
+            return;
+
+        // GL counts the window's rows up from the bottom.
+        var height = (int)TargetSize.Y;
+        renderer.Show(target, ((int)corner.X, height - (int)end.Y), (left, height - bottom, right - left, bottom - top), Alpha,
+            blends: !opaque || Alpha < 1);
     }
 
     internal void Picture(Raster raster, Rect area, Color tint, bool silhouette = false) =>

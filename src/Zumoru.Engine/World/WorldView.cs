@@ -121,7 +121,7 @@ public class WorldView : Node
             var target = renderer.Render(shot, (int)pixels.X, (int)pixels.Y, Time.Frame, IsStill);
             if (!IsStill)
             {
-                painter.Picture(target.Image, target.Smoothed, area, opaque: Sky is not null);
+                painter.Picture(target, area, opaque: Sky is not null);
                 return;
             }
 

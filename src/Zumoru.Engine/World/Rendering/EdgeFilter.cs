@@ -4,7 +4,8 @@ namespace Zumoru.Engine.World;
 
 /// <summary>
 /// Smooths the stairs in a finished picture by blurring along its edges. Under a software renderer it costs a fraction of what
-/// multisampling a whole screen does.
+/// multisampling a whole screen does. This is the build that Skia runs, for a picture that the canvas turns, stretches or cuts;
+/// one that lies plainly on the window goes through <see cref="EdgeFilterPass"/>, the same filter for less.
 /// </summary>
 static class EdgeFilter
 {

@@ -34,6 +34,11 @@ sealed class RenderTarget : IDisposable
 
     public SKImage Image { get; }
 
+    /// <summary>The GL texture under <see cref="Image"/>, whose first row is the picture's bottom.</summary>
+    public uint Texture => texture;
+
+    public Vector2 Size => new(width, height);
+
     /// <summary>What to paint with instead of <see cref="Image"/> when the target has no samples to smooth its edges.</summary>
     public SKShader? Smoothed { get; }
 

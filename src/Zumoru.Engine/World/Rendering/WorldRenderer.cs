@@ -28,6 +28,7 @@ sealed class WorldRenderer : IDisposable
     readonly GpuCache<(int Width, int Height, uint Samples), RenderTarget> targets;
     readonly bool isSoftware;
     readonly DrawList drawList = new();
+    readonly EdgeFilterPass? edgeFilter;
     long frame;
 
     public WorldRenderer(GL gl, GRContext skia)
@@ -37,7 +38,11 @@ sealed class WorldRenderer : IDisposable
         meshes = new(data => new(gl, data), keepFrames: 240, ReferenceEqualityComparer.Instance);
         isSoftware = SoftwareRenderers.Any(gl.GetStringS(StringName.Renderer).Contains);
         targets = new(key => new(gl, skia, key.Width, key.Height, key.Samples), keepFrames: 4);
+        edgeFilter = isSoftware ? EdgeFilterPass.TryCreate(gl) : null;
     }
+
+    /// <summary>Whether <see cref="Show"/> can draw a picture that has no samples.</summary>
+    public bool ShowsOnWindow => edgeFilter is not null;
 
     /// <summary>The picture holds until the next one of the same size is rendered.</summary>
     /// <param name="isStill">The picture is kept and shown without <see cref="RenderTarget.Smoothed"/>: its edges are multisampled.</param>
@@ -71,8 +76,24 @@ sealed class WorldRenderer : IDisposable
     /// </summary>
     uint Samples(bool isStill) => isSoftware && !isStill ? 0u : 4;
 
+    /// <summary>
+    /// Draws a picture that has no samples onto the window through the edge filter, right after it was rendered, while nothing
+    /// that the canvas drew since is queued. Its pixels must lie one on one of the window's.
+    /// </summary>
+    /// <param name="corner">The picture's lower left corner on the window, whose rows count up from the bottom.</param>
+    /// <param name="shown">The part of the window drawn on, in the same pixels.</param>
+    public void Show(RenderTarget target, (int X, int Y) corner, (int X, int Y, int Width, int Height) shown, float alpha, bool blends)
+    {
+        edgeFilter!.Draw(target.Texture, corner, shown, alpha, blends);
+
+        // The raster threads smooth the world while the canvas goes on with what lies over it.
+        gl.Flush();
+        skia.ResetContext();
+    }
+
     public void Dispose()
     {
+        edgeFilter?.Dispose();
         meshes.Dispose();
         targets.Dispose();
     }
