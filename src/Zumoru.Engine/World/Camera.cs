@@ -52,7 +52,9 @@ public sealed class Camera
             if (shakeAge >= shakeAttack + shakeDecay)
                 return Vector3.Zero;
             var envelope = shakeAge < shakeAttack ? shakeAge / shakeAttack : 1 - (shakeAge - shakeAttack) / shakeDecay;
-            return Vector3.Sin(new Vector3(61, 83, 47) * shakeAge) * (0.4f * shakeStrength * envelope);
+            // One sine at a time: the library's vector sine is compiled on the main thread when it is first met, in a hit.
+            var wobble = new Vector3(MathF.Sin(61 * shakeAge), MathF.Sin(83 * shakeAge), MathF.Sin(47 * shakeAge));
+            return wobble * (0.4f * shakeStrength * envelope);
         }
     }
 
