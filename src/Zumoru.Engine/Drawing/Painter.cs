@@ -202,14 +202,17 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>
-    /// Shows a world that was just rendered. Where its pixels lie one on one of the window's, unturned and cut by nothing but a
-    /// rectangle, GL draws it through the edge filter itself, for a good deal less than Skia does; elsewhere Skia does.
+    /// Shows a world that was just rendered. Where it covers a good part of the window, its pixels lying one on one of the window's,
+    /// unturned and cut by nothing but a rectangle, GL draws it through the edge filter itself, for a good deal less than Skia does.
+    /// GL's draw waits at once for the world's raster, which Skia's waits for only once what lies over it is recorded: for a small
+    /// view, such as a dish on a card, the cheaper filter saves too little to make up for that, and measured no quicker.
     /// </summary>
     internal void Picture(RenderTarget target, Rect area, bool opaque)
     {
         var shown = area.Transform(Matrix);
         var corner = Vector2.Round(shown.Position);
         if (target.Smoothed is null || Skia != window || Worlds is not { ShowsOnWindow: true } renderer || !Skia.IsClipRect
+            || target.Size.X * target.Size.Y < TargetSize.X * TargetSize.Y / 4
             || Matrix is not { M12: 0, M21: 0, M11: > 0, M22: > 0 } || Vector2.Distance(shown.Position, corner) > 1e-3f
             || Vector2.Distance(shown.Size, target.Size) > 0.5f)
         {
