@@ -14,6 +14,7 @@ public sealed class Painter : IDisposable
     readonly Dictionary<(SKColor, SKBlendMode), SKColorFilter> tints = [];
     readonly Dictionary<(SKColor, SKColor), SKVertices> gradients = [];
     WorldRenderer? worlds;
+    bool isWarm;
     SKCanvas? window;
 
     internal Painter(GRContext? gpu = null, GL? gl = null)
@@ -155,6 +156,8 @@ public sealed class Painter : IDisposable
         (Skia, TargetSize, Matrix, Alpha, PixelRatio) = (target, size, Matrix3x2.Identity, 1, canvas.Height / Canvas.Height);
         window = Gl is null ? null : target;
         target.Clear(ToSkia(Palette.Cream));
+        if (!isWarm && Gl is not null)
+            WarmUp();
         if (canvas.Size != size && director.Surround is { } surround)
         {
             using var beside = Push(Matrix3x2.CreateScale(PixelRatio));
@@ -169,6 +172,17 @@ public sealed class Painter : IDisposable
         }
 
         Rasters.Trim();
+    }
+
+    /// <summary>
+    /// Builds, in the window's first frame, the GPU program of a kind of drawing that one screen alone uses, and that would otherwise
+    /// be built in the middle of that screen's own first frames: a software GPU takes some 20 ms over a program. It draws the
+    /// cream that is already there, in a corner, with the program in the state that the screen will use (scaled, opaque).
+    /// </summary>
+    void WarmUp()
+    {
+        isWarm = true;
+        Gradient(new(0, 0, 2, 2), Palette.Cream, Palette.Cream);
     }
 
     /// <summary>Draws onto another canvas, whose own matrix leads to the target's pixels, as if onto the target.</summary>
