@@ -26,8 +26,14 @@ public sealed record ServerLimits
     /// <summary>How many times a minute one address may make an account or have a password checked.</summary>
     public int SignInsPerMinute { get; init; } = 30;
 
-    /// <summary>How many times an hour the password of one e-mail address may be checked, from wherever.</summary>
+    /// <summary>
+    /// How many wrong passwords for one e-mail address an hour may come from wherever. Past it, the password is checked only for
+    /// the networks that the account has signed in from, so that strangers' guesses don't lock its owner out.
+    /// </summary>
     public int LoginsPerAccountPerHour { get; init; } = 30;
+
+    /// <summary>How many wrong passwords for one e-mail address one network address may send in an hour; past it, it is refused.</summary>
+    public int FailedLoginsPerAddressPerHour { get; init; } = 10;
 
     /// <summary>
     /// Calls to <c>/events</c> and score logs that one account, and one address, may send in an hour. The game sends a batch at most
