@@ -49,4 +49,10 @@ public sealed record ServerLimits
     /// lines are never pushed out; past it the day's further lines are refused.
     /// </summary>
     public long LogBytesPerDay { get; init; } = 32 << 20;
+
+    /// <summary>
+    /// What one account, and one address, may write to each of those logs in a day: well below the whole, so that nobody spends the
+    /// day's budget for the others. A day of honest play writes a few tens of kilobytes.
+    /// </summary>
+    public long LogSharePerDay { get; init; } = 512 << 10;
 }
