@@ -56,7 +56,7 @@ public sealed class TypingUseCaseFps(TypingFpsPresenter presenter, TypingFpsRepo
         base.PresentWord();
     }
 
-    protected override void ViewWordCnt() => presenter.ViewWordsLeft(repository.FinishWordCnt - Data.Wordcnt);
+    protected override void ViewWordCnt() => presenter.ViewWordCnt(repository.FinishWordCnt - Data.Wordcnt);
 
     protected override void TypeHit(char kana)
     {
