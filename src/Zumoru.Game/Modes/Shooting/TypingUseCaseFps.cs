@@ -89,7 +89,8 @@ public sealed class TypingUseCaseFps(TypingFpsPresenter presenter, TypingFpsRepo
     {
         var num = repository.CreateZombieCnt;
         var look = PlayFpsManager.Instance.LastEnemyName = EnemyChooseRepository.GetEnemyName(num, repository.Area);
-        var label = new WordLabel(Data.TypingWordDatas[num], repository, repeatsKana: true);
+        // The monsters that stand waiting for the first key are the only ones whose single kana is shown once.
+        var label = new WordLabel(Data.TypingWordDatas[num], repository, hidesSingleKana: num < (repository.IsZombieDouble ? 2 : 1));
         var monster = presenter.CreateZombieByEnemy(label, repository.IsZombieDouble, repository.NextEnemy, look);
         monster.MoveFlag = repository.PlayStartFlag;
         monster.Attacked += () =>
