@@ -16,8 +16,12 @@ public static class WordWeakFunction
         return typed;
     }
 
+    /// <summary>
+    /// The slowest words, one row a reading: a play may deal a word again, and the store takes in only the first row of a reading
+    /// that it is given, so each word comes with its slowest try.
+    /// </summary>
     public static IEnumerable<WordWeakEntity> GetOrderByKanaPerMin(List<WordWeakEntity> wordWeaks, int limit) =>
-        wordWeaks.Where(word => word.KanaPerMin > 0).OrderBy(word => word.KanaPerMin).Take(limit);
+        wordWeaks.Where(word => word.KanaPerMin > 0).OrderBy(word => word.KanaPerMin).DistinctBy(word => word.Kana).Take(limit);
 
     public static void SavePrefAddTop10WordWeaks(List<WordWeakEntity> wordWeaks) =>
         SavePrefAddWordWeaks(GetOrderByKanaPerMin(wordWeaks, 10));

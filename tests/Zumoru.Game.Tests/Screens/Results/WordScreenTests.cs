@@ -144,6 +144,16 @@ public sealed class WordScreenTests : IDisposable
         game.WaitForScene(SceneName.ScoreList);
     }
 
+    [Fact]
+    public void A_race_that_deals_a_proverb_again_lists_it_once()
+    {
+        new Typist(game.Play("kotowaza", words: ["しらぬがほとけ 知らぬが仏", "たなからぼたもち 棚からぼた餅"])).ToTheEnd();
+        game.WaitForScene(SceneName.Result);
+        game.Click("WordWeakButton");
+        game.WaitForScene(SceneName.WordWeak);
+        Assert.Equal(["棚からぼた餅", "知らぬが仏"], game.FindAll<Label>("Kanji").Select(label => label.Text).Order());
+    }
+
     static WordAnaEntity Word(string kana) => new() { Kana = kana, KanaPerMin = 120, Mss = [.. Enumerable.Repeat(500, kana.Length)] };
 
     static WordWeakEntity Weak(string kana, float speed, float result = 0, int age = 0) =>
