@@ -34,11 +34,17 @@ public static class WordWeakFunction
         dao.Refresh100();
     }
 
-    /// <summary>After a practice of all weak words, moves each one's result halfway to its mean speed.</summary>
+    /// <summary>
+    /// After a practice of all weak words, moves each one's result halfway to its mean speed. A word never practised has no
+    /// result to move, and takes the speed as it is: halfway from nothing, it would look slower than when it was found weak.
+    /// </summary>
     public static void UpdateWordWeakResultByWordWeakKanas(List<WordWeakEntity> wordWeaks)
     {
         foreach (var tries in wordWeaks.GroupBy(word => word.Kana))
-            UpdateResult(tries.Key, stored => (stored + tries.Average(word => word.KanaPerMin)) / 2);
+        {
+            var speed = tries.Average(word => word.KanaPerMin);
+            UpdateResult(tries.Key, stored => stored > 0 ? (stored + speed) / 2 : speed);
+        }
     }
 
     /// <summary>After a practice of one word, its result is the play's speed.</summary>
