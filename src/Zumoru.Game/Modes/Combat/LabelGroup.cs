@@ -71,8 +71,8 @@ public sealed class LabelGroup(WorldView world) : Layer("LabelGroup")
     /// Whether a label at that foot would lie over another one. A label whose place moves across another's hops there at once,
     /// since sliding over it would hide both words for a moment.
     /// </summary>
-    bool Covers(Pin pin, Vector2 foot) =>
-        pins.Exists(other => other != pin && other.Label.Visible && Area(pin.Label, foot).Overlaps(Area(other.Label, other.Label.Position)));
+    bool Covers(Pin pin, Vector2 foot) => pins.Exists(other =>
+        other != pin && other.Label.Visible && Area(pin.Label, foot).Overlaps(Area(other.Label, other.Label.Position)));
 
     static Rect Area(WordLabel label, Vector2 foot) => new(foot - label.DrawSize * new Vector2(0.5f, 1), label.DrawSize);
 
