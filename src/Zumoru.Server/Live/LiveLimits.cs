@@ -35,6 +35,12 @@ public sealed record LiveLimits
     /// <summary>Faster than anybody types, in kana a second: the relay drops progress that runs ahead of it. 0 lifts the limit.</summary>
     public int MaxKanaPerSecond { get; init; } = 15;
 
+    /// <summary>
+    /// How long after the start the master has to deal the words before the room is ended for everybody: the game deals them a couple
+    /// of seconds after its play opens, and gives up waiting by itself a little after this. Zero waits for ever.
+    /// </summary>
+    public TimeSpan WordsDeadline { get; init; } = TimeSpan.FromSeconds(10);
+
     /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>
     public const int ChatLineCost = 50;
 

@@ -9,7 +9,8 @@ namespace Zumoru.Server.Rooms;
 /// The two pools of battle rooms. Posting never waits, so one lock is cheap, and it gives each room one order of events.
 /// A battle account has one connection: a new one replaces the old, so that a pool counts players and not connections.
 /// </summary>
-public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, LiveLimits limits) : ILiveService<Member>, IDisposable
+public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, LiveLimits limits, TimeProvider clock)
+    : ILiveService<Member>, IDisposable
 {
     readonly Lock gate = new();
     readonly Dictionary<int, Member> byAccount = [];
@@ -55,7 +56,12 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             switch (message, member.Room)
             {
                 case (RoomCall call, { } room):
+                    var hadStarted = room.HasStarted;
                     room.Relay(member, call);
+                    if (!hadStarted && room.HasStarted)
+                        AwaitWords(pool, room);
+                    else if (room.IsEmpty)
+                        Close(pool, room);
                     break;
                 case (CountPlayers, _):
                     member.Post(new PlayersCounted(pool.PlayerCount));
@@ -124,6 +130,27 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
 
     public void Dispose() => guesses.Dispose();
 
+    /// <summary>A master that deals nothing holds the others in its room: the room ends without it if nothing comes in time.</summary>
+    void AwaitWords(Pool pool, Room room)
+    {
+        if (limits.WordsDeadline <= TimeSpan.Zero)
+            return;
+        room.Deadline = clock.CreateTimer(_ =>
+        {
+            lock (gate)
+            {
+                if (room.EndUnlessDealt())
+                    Close(pool, room);
+            }
+        }, null, limits.WordsDeadline, Timeout.InfiniteTimeSpan);
+    }
+
+    static void Close(Pool pool, Room room)
+    {
+        if (pool.Rooms.GetValueOrDefault(room.Name) == room)
+            pool.Rooms.Remove(room.Name);
+    }
+
     static void Forget(Member member)
     {
         Leave(member);
@@ -144,6 +171,6 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             return;
         room.Leave(member);
         if (room.IsEmpty)
-            member.Pool.Rooms.Remove(room.Name);
+            Close(member.Pool, room);
     }
 }
