@@ -43,4 +43,13 @@ public sealed record ServerLimits
     /// lines are never pushed out; past it the day's further lines are refused.
     /// </summary>
     public long LogBytesPerDay { get; init; } = 32 << 20;
+
+    /// <summary>
+    /// Battles whose outcome may still be reported, which are kept in memory for a quarter of an hour: a person's latest one, and
+    /// this many in all. Past it the oldest is forgotten.
+    /// </summary>
+    public int BattlesKept { get; init; } = 50_000;
+
+    /// <summary>Of those, the battles against the computer that one address may have asked for; past it its oldest is forgotten.</summary>
+    public int BattlesPerAddress { get; init; } = 256;
 }

@@ -55,7 +55,7 @@ public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, Co
     {
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
         var computer = accounts.ComputerNearest(request.Whole("aispeed"));
-        ledger.OpenAgainst(player, computer);
+        ledger.OpenAgainst(player, computer, request.Network);
         return new BattleUserAnswer { User = computer.ToPublic(), Pubkey = computer.Pubkey };
     }
 
