@@ -7,7 +7,9 @@ public sealed record LiveLimits
 {
     public TimeSpan SilenceLimit { get; init; } = LiveProtocol.SilenceLimit;
 
-    /// <summary>The allowance that a connection earns each second; it can save up four seconds' worth.</summary>
+    /// <summary>
+    /// The allowance that a connection earns each second; it can save up four seconds' worth. A connection that sends past it is closed.
+    /// </summary>
     public int AllowancePerSecond { get; init; } = 200;
 
     public int MaxMessageBytes { get; init; } = 64 * 1024;
@@ -31,7 +33,7 @@ public sealed record LiveLimits
 
     public static int Cost(LiveMessage message) => message switch
     {
-        TypingInfoCall or CountPlayers => 1,
+        TypingInfoCall or CountPlayers or Echo => 1,
         WatchFriends => 20,
         Publish => ChatLineCost,
         // Guessing at the numbers of private rooms is slow.
