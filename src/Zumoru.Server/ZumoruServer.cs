@@ -76,6 +76,7 @@ public sealed class ZumoruServer : IAsyncDisposable
         app.UseForwardedHeaders(new() { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
         app.UseRouting();
         app.Use(app.Services.GetRequiredService<SignInLimit>().InvokeAsync);
+        app.Use(app.Services.GetRequiredService<NegotiationLimit>().InvokeAsync);
         app.UseBearerSignIn();
 
         app.MapAccounts();

@@ -28,6 +28,15 @@ public sealed record LiveLimits
     /// <summary>Faster than anybody types, in kana a second: the relay drops progress that runs ahead of it. 0 lifts the limit.</summary>
     public int MaxKanaPerSecond { get; init; } = 15;
 
+    /// <summary>
+    /// Negotiations of a live connection that one address, and one account, may ask for in a minute. The game never negotiates, but
+    /// another client may; each negotiation is kept for a while, and needs the key or the sign-in that the connection would.
+    /// </summary>
+    public int NegotiationsPerMinute { get; init; } = 10;
+
+    /// <summary>Negotiations that the server takes in a minute from everybody together.</summary>
+    public int NegotiationsInAllPerMinute { get; init; } = 600;
+
     /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>
     public const int ChatLineCost = 50;
 
