@@ -17,11 +17,20 @@ public sealed record ServerLimits
     /// <summary>Open connections of either kind from one network address (an IPv6 /64).</summary>
     public int ConnectionsPerAddress { get; init; } = 64;
 
+    /// <summary>
+    /// The last of the <see cref="Connections"/>, at most half of them, which go only to addresses that hold no HTTP connection yet,
+    /// so that a few addresses can't take them all.
+    /// </summary>
+    public int ConnectionsForNewcomers { get; init; } = 100;
+
     /// <summary>How long a client may take to send the headers of a request.</summary>
     public TimeSpan HeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>The slowest a body may arrive, after a grace of five seconds.</summary>
     public int MinBodyBytesPerSecond { get; init; } = 240;
+
+    /// <summary>How long a request's body may take to arrive in all: every body that the server takes is small.</summary>
+    public TimeSpan BodyTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>How many times a minute one address may make an account or have a password checked.</summary>
     public int SignInsPerMinute { get; init; } = 30;
