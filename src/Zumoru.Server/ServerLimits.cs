@@ -35,8 +35,14 @@ public sealed record ServerLimits
     /// <summary>How many times a minute one address may make an account or have a password checked.</summary>
     public int SignInsPerMinute { get; init; } = 30;
 
-    /// <summary>How many times an hour the password of one e-mail address may be checked, from wherever.</summary>
+    /// <summary>
+    /// How many wrong passwords for one e-mail address an hour may come from wherever. Past it, the password is checked only for
+    /// the networks that the account has signed in from, so that strangers' guesses don't lock its owner out.
+    /// </summary>
     public int LoginsPerAccountPerHour { get; init; } = 30;
+
+    /// <summary>How many wrong passwords for one e-mail address one network address may send in an hour; past it, it is refused.</summary>
+    public int FailedLoginsPerAddressPerHour { get; init; } = 10;
 
     /// <summary>
     /// Calls to <c>/events</c> and score logs that one account, and one address, may send in an hour. The game sends a batch at most
@@ -52,6 +58,12 @@ public sealed record ServerLimits
     /// lines are never pushed out; past it the day's further lines are refused.
     /// </summary>
     public long LogBytesPerDay { get; init; } = 32 << 20;
+
+    /// <summary>
+    /// What one account, and one address, may write to each of those logs in a day: well below the whole, so that nobody spends the
+    /// day's budget for the others. A day of honest play writes a few tens of kilobytes.
+    /// </summary>
+    public long LogSharePerDay { get; init; } = 512 << 10;
 
     /// <summary>
     /// Battles whose outcome may still be reported, which are kept in memory for a quarter of an hour: a person's latest one, and

@@ -23,8 +23,7 @@ public static class AccountEndpoints
         app.MapCall(HttpMethods.Post, AuthPaths.Login, async call =>
         {
             var credential = await call.BodyAsync<EmailCredential>();
-            limit.TakeLogin(credential.Email);
-            return await accounts.LoginAsync(credential);
+            return await limit.CheckLoginAsync(credential.Email, call.Network, () => accounts.LoginAsync(credential));
         }).LimitSignIns();
         app.MapCall(HttpMethods.Post, AuthPaths.Link, async call =>
         {

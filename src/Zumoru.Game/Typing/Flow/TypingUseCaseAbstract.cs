@@ -308,10 +308,14 @@ public abstract partial class TypingUseCaseAbstract(
     {
         Repository.Pause();
 
-        // The IME forgets a half-typed syllable when it loses the focus, so the field must too.
-        ResetWordInputField();
-        if (Data.HasActiveWord && !Presenter.WordInputFieldReadOnly)
-            ViewRefresh();
+        // The IME forgets its composition when the field loses the focus, and so must the field: what it showed and was not yet
+        // taken has not been typed. Letters typed without an IME wait for the resume, as they would have for the next key.
+        if (Field.CommittedText != Field.Text)
+        {
+            ResetWordInputField(KeyEvents.GetAddWord(Field.CommittedText));
+            if (Data.HasActiveWord && !Presenter.WordInputFieldReadOnly)
+                ViewRefresh();
+        }
         Field.Unfocus();
     }
 

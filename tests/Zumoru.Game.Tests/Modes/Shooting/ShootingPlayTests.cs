@@ -195,6 +195,28 @@ public sealed class ShootingPlayTests
         Assert.InRange(coveredFrames, 0, 36);
     }
 
+    [Fact]
+    public void Two_monsters_side_by_side_keep_each_label_on_its_own_side()
+    {
+        using var game = new TestGame().PlayShooting(area: 5);
+        var (typist, swappedFrames, pairedFrames) = (new Typist(game, kanaPerMinute: 100), 0, 0);
+        for (var frame = 0; frame < 1800; frame++)
+        {
+            typist.Tick();
+            game.Step();
+            if (game.Arena.Monsters.ToArray() is not [var (one, first), var (other, second)])
+                continue;
+
+            var (label, otherLabel) = (game.Arena.Hud.Labels.Find(one)!, game.Arena.Hud.Labels.Find(other)!);
+            pairedFrames++;
+            if (Math.Sign(first.WorldPosition.X - second.WorldPosition.X) != Math.Sign(label.CanvasCenter.X - otherLabel.CanvasCenter.X))
+                swappedFrames++;
+        }
+
+        Assert.InRange(pairedFrames, 600, 1800);
+        Assert.Equal(0, swappedFrames);
+    }
+
     static TestGame Started(int area)
     {
         var game = new TestGame().PlayShooting(area, Words);

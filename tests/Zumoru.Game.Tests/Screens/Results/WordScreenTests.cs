@@ -144,6 +144,41 @@ public sealed class WordScreenTests : IDisposable
         game.WaitForScene(SceneName.ScoreList);
     }
 
+    [Fact]
+    public void A_race_that_deals_a_proverb_again_lists_it_once()
+    {
+        new Typist(game.Play("kotowaza", words: ["しらぬがほとけ 知らぬが仏", "たなからぼたもち 棚からぼた餅"])).ToTheEnd();
+        game.WaitForScene(SceneName.Result);
+        game.Click("WordWeakButton");
+        game.WaitForScene(SceneName.WordWeak);
+        Assert.Equal(["棚からぼた餅", "知らぬが仏"], game.FindAll<Label>("Kanji").Select(label => label.Text).Order());
+    }
+
+    [Fact]
+    public void The_first_practice_of_all_takes_its_speed_as_it_is_and_later_ones_blend_in()
+    {
+        Pref.SetObjectWordWeaks("grade1", [Weak("す/し", 200), Weak("か/さ", 200)]);
+        game.Open(SceneName.WordWeak);
+        var first = PractiseAll(kanaPerMinute: 300);
+        Assert.All(first, speed => Assert.InRange(speed, 270, 330));
+
+        var second = PractiseAll(kanaPerMinute: 150);
+        Assert.All(second.Zip(first), pair => Assert.InRange(pair.First, pair.Second / 2 + 65, pair.Second / 2 + 85));
+
+        game.Click("Footer/DelButton");
+        game.Wait(2);
+        Assert.Empty(new WordWeakDao().FindAll());
+    }
+
+    float[] PractiseAll(double kanaPerMinute)
+    {
+        game.Click("PlayButton");
+        game.WaitForScene(SceneName.Play);
+        new Typist(game, kanaPerMinute).ToTheEnd();
+        game.WaitForScene(SceneName.WordWeak);
+        return [.. new WordWeakDao().FindAll().Select(word => word.KanaPerMinResult)];
+    }
+
     static WordAnaEntity Word(string kana) => new() { Kana = kana, KanaPerMin = 120, Mss = [.. Enumerable.Repeat(500, kana.Length)] };
 
     static WordWeakEntity Weak(string kana, float speed, float result = 0, int age = 0) =>
