@@ -45,6 +45,18 @@ public sealed record ServerLimits
     public int FailedLoginsPerAddressPerHour { get; init; } = 10;
 
     /// <summary>
+    /// Password checks (logins and links) that one IPv6 /56, and one /48, may ask for in a minute: one home or site holds a /56 or a
+    /// /48, and may speak from any of its /64s.
+    /// </summary>
+    public int PasswordChecksPer56PerMinute { get; init; } = 60;
+
+    /// <inheritdoc cref="PasswordChecksPer56PerMinute"/>
+    public int PasswordChecksPer48PerMinute { get; init; } = 240;
+
+    /// <summary>Password checks that run at once, by default on half of the cores; a few more may wait, and past them one is refused.</summary>
+    public int PasswordHashers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>
     /// Calls to <c>/events</c> and score logs that one account, and one address, may send in an hour. The game sends a batch at most
     /// every five seconds.
     /// </summary>
