@@ -29,6 +29,12 @@ public sealed record LiveLimits
     public int MaxKanaPerSecond { get; init; } = 15;
 
     /// <summary>
+    /// How long after the start the master has to deal the words before the room is ended for everybody: the game deals them a couple
+    /// of seconds after its play opens, and gives up waiting by itself a little after this. Zero waits for ever.
+    /// </summary>
+    public TimeSpan WordsDeadline { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
     /// Negotiations of a live connection that one address, and one account, may ask for in a minute. The game never negotiates, but
     /// another client may; each negotiation is kept for a while, and needs the key or the sign-in that the connection would.
     /// </summary>

@@ -34,7 +34,10 @@ public sealed class Room(string name, RoomReferee referee)
     public bool IsEmpty => members.Count == 0;
     public bool HasSpace => isOpen && !HasStarted && members.Count < RoomProtocol.MaxPlayers;
 
-    bool HasStarted => frozenSeats is not null;
+    public bool HasStarted => frozenSeats is not null;
+
+    /// <summary>Ends the battle unless the words come in time. It holds the room, and is stopped when they come.</summary>
+    public ITimer? Deadline { get; set; }
     Member[] Seats => frozenSeats ?? [.. members.Where(seated.Contains)];
 
     public void Enter(Member member)
@@ -76,7 +79,17 @@ public sealed class Room(string name, RoomReferee referee)
 
     public void Relay(Member sender, RoomCall call)
     {
-        if (!MayMake(sender, call) || Vouched(sender, call) is not { } vouched)
+        if (!MayMake(sender, call))
+            return;
+        if (call is WordsCall dealt && (words = DealtWords.Read(dealt)) is null)
+        {
+            referee.Note(sender, call, "the room was ended, since nobody could type the words");
+            End(RoomEndReason.UntypableWords);
+            return;
+        }
+        if (call is WordsCall)
+            Deadline?.Dispose();
+        if (Vouched(sender, call) is not { } vouched)
             return;
         call = vouched with { Sender = sender.UserId };
         Note(sender, call);
@@ -145,6 +158,26 @@ public sealed class Room(string name, RoomReferee referee)
         return allowed;
     }
 
+    /// <summary>Ends a battle whose master has dealt nothing since the start, and says whether it did.</summary>
+    public bool EndUnlessDealt()
+    {
+        if (IsEmpty || words is not null)
+            return false;
+        End(RoomEndReason.NoWords);
+        return true;
+    }
+
+    /// <summary>Tells everybody why, and sends them out of the room, still connected to look for another.</summary>
+    void End(RoomEndReason reason)
+    {
+        Deadline?.Dispose();
+        Broadcast(new RoomEnded(reason));
+        members.ForEach(member => member.Room = null);
+        members.Clear();
+        seated.Clear();
+        buffered.Clear();
+    }
+
     SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new();
 
     void Note(Member sender, RoomCall call)
@@ -162,9 +195,6 @@ public sealed class Room(string name, RoomReferee referee)
                 frozenSeats = Seats;
                 battle = referee.Ledger.Open(frozenSeats.Select(member => member.AccountId));
                 Broadcast(new SeatsFrozen([.. frozenSeats.Select(member => member.UserId)]));
-                break;
-            case WordsCall dealt:
-                words = new DealtWords(dealt);
                 break;
             case CountDownCall step:
                 count = step.Num;

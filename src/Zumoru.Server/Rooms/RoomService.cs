@@ -55,7 +55,12 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             switch (message, member.Room)
             {
                 case (RoomCall call, { } room):
+                    var hadStarted = room.HasStarted;
                     room.Relay(member, call);
+                    if (!hadStarted && room.HasStarted)
+                        AwaitWords(pool, room);
+                    else if (room.IsEmpty)
+                        Close(pool, room);
                     break;
                 case (CountPlayers, _):
                     member.Post(new PlayersCounted(pool.PlayerCount));
@@ -108,6 +113,27 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
         return false;
     }
 
+    /// <summary>A master that deals nothing holds the others in its room: the room ends without it if nothing comes in time.</summary>
+    void AwaitWords(Pool pool, Room room)
+    {
+        if (limits.WordsDeadline <= TimeSpan.Zero)
+            return;
+        room.Deadline = clock.CreateTimer(_ =>
+        {
+            lock (gate)
+            {
+                if (room.EndUnlessDealt())
+                    Close(pool, room);
+            }
+        }, null, limits.WordsDeadline, Timeout.InfiniteTimeSpan);
+    }
+
+    static void Close(Pool pool, Room room)
+    {
+        if (pool.Rooms.GetValueOrDefault(room.Name) == room)
+            pool.Rooms.Remove(room.Name);
+    }
+
     static void Forget(Member member)
     {
         Leave(member);
@@ -128,6 +154,6 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             return;
         room.Leave(member);
         if (room.IsEmpty)
-            member.Pool.Rooms.Remove(room.Name);
+            Close(member.Pool, room);
     }
 }
