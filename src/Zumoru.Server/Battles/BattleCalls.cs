@@ -67,7 +67,7 @@ public sealed class BattleCalls(
         if (ledger.PlayingAgainstComputer(player.Id, options.Limits.ComputerPlayTime)?.ComputerId is { } playing)
             return Issue(accounts.Find(playing)!);
         var computer = accounts.ComputerNearest(speed);
-        ledger.OpenAgainst(player, computer);
+        ledger.OpenAgainst(player, computer, request.Network);
         return Issue(computer);
 
         static BattleUserAnswer Issue(BattleAccount computer) => new() { User = computer.ToPublic(), Pubkey = computer.Pubkey };

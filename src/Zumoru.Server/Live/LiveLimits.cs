@@ -7,7 +7,9 @@ public sealed record LiveLimits
 {
     public TimeSpan SilenceLimit { get; init; } = LiveProtocol.SilenceLimit;
 
-    /// <summary>The allowance that a connection earns each second; it can save up four seconds' worth.</summary>
+    /// <summary>
+    /// The allowance that a connection earns each second; it can save up four seconds' worth. A connection that sends past it is closed.
+    /// </summary>
     public int AllowancePerSecond { get; init; } = 200;
 
     public int MaxMessageBytes { get; init; } = 64 * 1024;
@@ -41,12 +43,21 @@ public sealed record LiveLimits
     /// </summary>
     public TimeSpan WordsDeadline { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// Negotiations of a live connection that one address, and one account, may ask for in a minute. The game never negotiates, but
+    /// another client may; each negotiation is kept for a while, and needs the key or the sign-in that the connection would.
+    /// </summary>
+    public int NegotiationsPerMinute { get; init; } = 10;
+
+    /// <summary>Negotiations that the server takes in a minute from everybody together.</summary>
+    public int NegotiationsInAllPerMinute { get; init; } = 600;
+
     /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>
     public const int ChatLineCost = 50;
 
     public static int Cost(LiveMessage message) => message switch
     {
-        TypingInfoCall or CountPlayers => 1,
+        TypingInfoCall or CountPlayers or Echo => 1,
         WatchFriends => 20,
         Publish => ChatLineCost,
         // Guessing at the numbers of private rooms is slow.

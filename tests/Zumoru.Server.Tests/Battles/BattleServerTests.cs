@@ -2,6 +2,7 @@ using System.Text;
 using Zumoru.Engine;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
+using Zumoru.Server.Battles;
 
 namespace Zumoru.Server.Tests.Battles;
 
@@ -106,6 +107,29 @@ public sealed class BattleServerTests : IDisposable
         using var rival = new Bot(server).Connect().Send(new JoinAnyRoom("")).Sit();
         farmer.Send(new PlayStartCall(), farmer.Profile(0) with { KanaSpeed = 99999 });
         Assert.Equal(900, rival.Heard().OfType<PlayerInfoCall>().Single().KanaSpeed);
+    }
+
+    [Fact]
+    public void Battles_asked_for_over_and_over_are_kept_one_for_each_key_and_a_few_for_each_address()
+    {
+        using var small = new TestServer(options =>
+            options with { Clock = clock, Limits = options.Limits with { BattlesKept = 3, BattlesPerAddress = 2 } });
+        var ledger = small.Get<BattleLedger>();
+        using var looping = new Bot(small);
+        for (var call = 0; call < 100; call++)
+            Computer(looping, 100 + call % 20);
+        Assert.Equal((1, Computer(looping, 100).User.Id), (ledger.Count, ledger.LatestOf(looping.Id)?.ComputerId));
+
+        // The school's address keeps its two newest; the home's battle pushes out the oldest in all.
+        using Bot first = new(small), second = new(small), third = new(small), home = new(small);
+        home.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "2001:db8:1:2::7");
+        Bot[] players = [looping, first, second, third, home];
+        Assert.All(players[1..], player => Computer(player, 100));
+        Assert.Equal(
+            (3, "__xxx"), (ledger.Count, string.Concat(players.Select(player => ledger.LatestOf(player.Id) is null ? '_' : 'x'))));
+
+        clock.Now += TimeSpan.FromMinutes(16);
+        Assert.Equal(0, ledger.Count);
     }
 
     [Fact]

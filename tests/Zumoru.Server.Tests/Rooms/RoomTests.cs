@@ -148,6 +148,22 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void A_connection_that_sends_past_its_allowance_is_closed_echoes_and_all()
+    {
+        using var server = new TestServer(options => options with { Live = options.Live with { AllowancePerSecond = 50 } });
+        using var host = new Bot(server).Connect().Send(new CreateRoom("r1000", "host"));
+        using var typist = new Bot(server).Connect().Send(new JoinAnyRoom("typist"));
+        using var pest = new Bot(server).Connect().Send(new JoinAnyRoom("pest"));
+        host.Heard();
+
+        // An input method hands over a burst of twenty kana at once, which is well within the allowance.
+        typist.Send([.. Enumerable.Range(1, 20).Select(kana => new TypingInfoCall(RoomProtocol.Spectator, 0, kana, kana))]);
+        pest.Send([.. Enumerable.Repeat(new Echo(), 1000)]);
+        Assert.Equal(new MemberLeft(pest.UserId), Enumerable.Repeat(host, 100).Select(bot => bot.Next()).OfType<MemberLeft>().First());
+        Assert.Equal(new PlayersCounted(2), typist.Send(new CountPlayers()).Heard().Last());
+    }
+
+    [Fact]
     public async Task Rubbish_is_dropped_and_a_member_who_falls_silent_is_shown_out()
     {
         using var server = new TestServer(options => options with { Live = options.Live with { SilenceLimit = TimeSpan.FromSeconds(6) } });
