@@ -121,6 +121,7 @@ public sealed class Room(string name, RoomReferee referee)
         {
             Name = sender.Nick,
             Rating = sender.Account.Rating,
+            KanaSpeed = sender.Account.KanaSpeed,
             Wintimes = sender.Account.Wintimes,
             Losetimes = sender.Account.Losetimes,
         },

@@ -60,11 +60,21 @@ public sealed class LabelGroup(WorldView world) : Layer("LabelGroup")
             taken.Add((pin.Room = room, head.X));
 
             var foot = new Vector2(room.Center.X, room.Bottom - clearance);
-            label.Position = label.Visible ? Vector2.Lerp(foot, label.Position, MathF.Exp(-GlideRate * Time.Delta)) : foot;
+            var glided = Vector2.Lerp(foot, label.Position, MathF.Exp(-GlideRate * Time.Delta));
+            label.Position = label.Visible && !(Covers(pin, glided) && !Covers(pin, foot)) ? glided : foot;
             label.TailTip = Tail(head - label.Position, label.DrawSize.X / 2);
             label.Visible = true;
         }
     }
+
+    /// <summary>
+    /// Whether a label at that foot would lie over another one. A label whose place moves across another's hops there at once,
+    /// since sliding over it would hide both words for a moment.
+    /// </summary>
+    bool Covers(Pin pin, Vector2 foot) => pins.Exists(other =>
+        other != pin && other.Label.Visible && Area(pin.Label, foot).Overlaps(Area(other.Label, other.Label.Position)));
+
+    static Rect Area(WordLabel label, Vector2 foot) => new(foot - label.DrawSize * new Vector2(0.5f, 1), label.DrawSize);
 
     static Vector2 Tail(Vector2 toHead, float halfWidth) =>
         new(Math.Clamp(toHead.X, -halfWidth, halfWidth), Math.Clamp(toHead.Y, WordLabel.TailLength, LongestTail));

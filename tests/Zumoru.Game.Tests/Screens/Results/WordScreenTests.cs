@@ -103,15 +103,27 @@ public sealed class WordScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("す/し", "Button", true, "す/し")]
-    [InlineData("す/し", "PlayButton", true, "")]
-    [InlineData("しかし", "PlayButton", false, "left over")]
-    public void One_weak_word_or_all_are_practised_but_never_none(string stored, string button, bool starts, string word)
+    [InlineData("す/し", "Button", "す/し")]
+    [InlineData("す/し", "PlayButton", "")]
+    public void One_weak_word_or_all_are_practised(string stored, string button, string word)
     {
         new WordWeakDao().Add(Weak(stored, 50));
         Stages.WeakKanaword = "left over";
         game.Open(SceneName.WordWeak).Click(button);
-        Assert.Equal((starts, starts, word), (game.Director.IsLeaving, Stages.WeakFlag, Stages.WeakKanaword));
+        Assert.Equal((true, true, word), (game.Director.IsLeaving, Stages.WeakFlag, Stages.WeakKanaword));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("しかし")]
+    public void With_no_weak_word_listed_the_practice_still_starts_and_comes_straight_back(string? stored)
+    {
+        if (stored is not null)
+            new WordWeakDao().Add(Weak(stored, 50));
+        game.Open(SceneName.WordWeak).Click("PlayButton");
+        game.WaitForScene(SceneName.Play);
+        game.WaitForScene(SceneName.WordWeak);
+        Assert.Equal((true, false, true), (Stages.WeakFlag, game.Shows("WordWeakRecord1"), game.Find<Button>("PlayButton").Enabled));
     }
 
     [Theory]
