@@ -34,8 +34,17 @@ public sealed record LiveLimits
 
     public TimeSpan GuessRefillInAll { get; init; } = TimeSpan.FromSeconds(20);
 
-    /// <summary>Faster than anybody types, in kana a second: the relay drops progress that runs ahead of it. 0 lifts the limit.</summary>
-    public int MaxKanaPerSecond { get; init; } = 15;
+    /// <summary>
+    /// Faster than anybody types, in kana a second (1,200 a minute): the relay drops progress that runs ahead of it, and cuts a
+    /// result's speed to it. 0 lifts the limit.
+    /// </summary>
+    public int MaxKanaPerSecond { get; init; } = 20;
+
+    /// <summary>
+    /// How much typing a seat may save up, in seconds at <see cref="MaxKanaPerSecond"/>. A typist at 1,000 kana a minute never spends
+    /// it, whether the kana come one by one, twenty at once from a composition, or a few seconds late.
+    /// </summary>
+    public TimeSpan PaceWindow { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// How long after the start the master has to deal the words before the room is ended for everybody: the game deals them a couple

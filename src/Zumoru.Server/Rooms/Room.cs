@@ -28,7 +28,6 @@ public sealed class Room(string name, RoomReferee referee)
     int? count;
 
     // From the last count on.
-    DateTimeOffset playStart;
     readonly Dictionary<Member, SeatProgress> progress = [];
 
     public string Name => name;
@@ -137,12 +136,13 @@ public sealed class Room(string name, RoomReferee referee)
     {
         var length = words!.LengthOf(typing.WordIndex);
         var kana = Math.Max(words.KanaBefore(typing.WordIndex) + typing.WordSubstring, typing.TotalSubstring);
-        if (typing.WordSubstring > length || !referee.CouldHaveTyped(kana, playStart))
+        var seat = ProgressOf(sender);
+        if (typing.WordSubstring > length || !seat.MayReach(kana))
         {
             referee.Note(sender, typing, "dropped, since nobody types that far that soon");
             return null;
         }
-        ProgressOf(sender).Reach(typing.WordIndex + (typing.WordSubstring == length ? 1 : 0), kana);
+        seat.Reach(typing.WordIndex + (typing.WordSubstring == length ? 1 : 0), kana);
         return typing;
     }
 
@@ -181,7 +181,7 @@ public sealed class Room(string name, RoomReferee referee)
         buffered.Clear();
     }
 
-    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new();
+    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new(referee.Pace());
 
     void Note(Member sender, RoomCall call)
     {
@@ -201,8 +201,6 @@ public sealed class Room(string name, RoomReferee referee)
                 break;
             case CountDownCall step:
                 count = step.Num;
-                if (count == 0)
-                    playStart = referee.Now;
                 break;
             case PlayerInfoCall or CountDownStartCall:
                 callsMade.Add((sender, call.GetType()));
