@@ -21,6 +21,7 @@ namespace Zumoru.Protocol.Live;
 [JsonDerivedType(typeof(MemberLeft), "MemberLeft")]
 [JsonDerivedType(typeof(MasterChanged), "MasterChanged")]
 [JsonDerivedType(typeof(SeatsFrozen), "SeatsFrozen")]
+[JsonDerivedType(typeof(RoomEnded), "RoomEnded")]
 [JsonDerivedType(typeof(RuleCall), "RpcRule")]
 [JsonDerivedType(typeof(TakeSeatCall), "RpcTakeSeat")]
 [JsonDerivedType(typeof(PlayStartCall), "RpcPlayStart")]

@@ -22,18 +22,16 @@ public sealed class WordLabel : Node
     readonly LockOn lockOn = new LockOn().Hidden();
     readonly bool isAnzan;
 
-    /// <param name="repeatsKana">
-    /// A word written in kana shows that line too, as in the shooting, except a single kana. The adventure leaves it out, for
-    /// several plates share its road.
+    /// <param name="hidesSingleKana">
+    /// A word of a single kana, written as it is read, shows it once. A word written in more kana shows both lines, as any other.
     /// </param>
-    public WordLabel(TypingWordDataEntity word, TypingAbstractRepository play, bool repeatsKana = false) : base($"LabelPanel{word.Num}")
+    public WordLabel(TypingWordDataEntity word, TypingAbstractRepository play, bool hidesSingleKana = true) : base($"LabelPanel{word.Num}")
     {
         (Word, isAnzan) = (word, play.IsAnzan);
         (Anchor, Origin, Pivot) = (Anchors.TopLeft, Anchors.Bottom, Anchors.Bottom);
         kana.Visible = play.IsKana || word.Kanji == "";
-        var isWrittenInKana = word.Kanji == word.KanaNoSlash;
-        kanji.Visible = !kana.Visible
-            || (play.ShowsKanjiRow && word.Kanji != "" && (!isWrittenInKana || (repeatsKana && word.KanaNoSlash.Length > 1)));
+        var isSingleKana = word.Kanji == word.Kana && word.KanaNoSlash.Length == 1;
+        kanji.Visible = !kana.Visible || (play.ShowsKanjiRow && word.Kanji != "" && !(hidesSingleKana && isSingleKana));
         pendingTag = WordPlate.Tag("Inputing", pending, Color.White).Hidden().At(Anchors.Bottom, y: -12);
         pendingTag.Origin = Anchors.Top;
         this.With(

@@ -7,10 +7,13 @@ namespace Zumoru.Game.Typing;
 /// </summary>
 public sealed class PlayView : Layer
 {
+    readonly Label wordCntBefore = new("WordCntCaptionBefore", TextStyle.Small), wordCntAfter = new("WordCntCaptionAfter", TextStyle.Small);
+
     public PlayView() : base("PlayView")
     {
         ExtWindow = new Box("ExtWindow") { Radius = Box.Pill, Padding = new(22, 8) }.With(StageNameText.Filling());
-        WordCnt = WordPlate.Tag("WordCnt", WordCntText, Palette.Cream);
+        WordCnt = WordPlate.Tag("WordCnt", new Row(gap: 10) { wordCntBefore, WordCntText, wordCntAfter }, Palette.Cream);
+        CaptionWordCnt("playWordCnt");
         Keypad = new(TypingInputField);
         Battle = new(StrPanel);
         WordCnt.Origin = Anchors.Right;
@@ -56,7 +59,15 @@ public sealed class PlayView : Layer
 
     public Label StageNameText { get; } = new("StageNameText", StageManager.Instance.Stage.LocalName, new(36)) { Wraps = true };
     public Node WordCnt { get; }
+
+    /// <summary>The number alone; the words around it are labels of their own.</summary>
     public Label WordCntText { get; } = new("WordCntText", TextStyle.Small);
+
+    public TextStyle WordCntStyle
+    {
+        get => WordCntText.Style;
+        set => WordCntText.Style = wordCntBefore.Style = wordCntAfter.Style = value;
+    }
     public TypingInputField TypingInputField { get; } = new();
     public FlickKeypad Keypad { get; }
     public CountDownBanner CountDown { get; } = new();
@@ -72,6 +83,14 @@ public sealed class PlayView : Layer
             StrPanel.TextFontSize(size);
         if (storedY is { } y)
             PlacePrompt(y);
+    }
+
+    /// <summary>Puts the words of a text with a [count] in it before and after the number, as the language orders them.</summary>
+    public void CaptionWordCnt(string key)
+    {
+        var parts = Localized(key).Split("[count]");
+        (wordCntBefore.Text, wordCntAfter.Text) = (parts[0].Trim(), parts.Length > 1 ? parts[1].Trim() : "");
+        (wordCntBefore.Visible, wordCntAfter.Visible) = (wordCntBefore.Text != "", wordCntAfter.Text != "");
     }
 
     /// <summary>Moves the prompt from <see cref="PromptY"/> as far as the stored height, in world units, is from its default.</summary>

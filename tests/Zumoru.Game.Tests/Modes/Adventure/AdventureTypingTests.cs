@@ -24,6 +24,15 @@ public sealed class AdventureTypingTests
     }
 
     [Fact]
+    public void Only_a_single_kana_is_written_once_and_any_other_word_in_kana_shows_both_lines()
+    {
+        using var game = AtTheThreeSushi("て", "すし", "か/さ 傘");
+        Assert.Equal(
+            [("て", false), ("すし", true), ("かさ", true)],
+            game.LiveLabels.Select(label => (label.Word.KanaNoSlash, game.Shows($"{label.Name}/WordOdaiKanjiText"))));
+    }
+
+    [Fact]
     public void The_letter_that_settles_a_final_n_begins_the_next_target()
     {
         using var game = AtTheThreeSushi("ぱん", "すし", "かさ");
