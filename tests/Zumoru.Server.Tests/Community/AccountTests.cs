@@ -128,6 +128,42 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task Password_checks_are_counted_per_56_and_48_and_only_a_few_wait_for_a_hasher()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Limits = options.Limits with { PasswordChecksPer56PerMinute = 2, PasswordChecksPer48PerMinute = 3, PasswordHashers = 1 },
+        });
+        var player = await Player.JoinAsync(server);
+        async Task<HttpStatusCode> Login(string address)
+        {
+            var client = server.CreateClient();
+            client.DefaultRequestHeaders.Add("X-Forwarded-For", address);
+            var response = await (player with { Http = client }).SendAsync(AuthPaths.Login, new EmailCredential("uni@example.com", "guess-1"));
+            return response.StatusCode;
+        }
+
+        // Each guess comes from another /64.
+        (string Address, HttpStatusCode Answer)[] guesses =
+        [
+            ("2001:db8:0:1::1", HttpStatusCode.OK),
+            ("2001:db8:0:2::1", HttpStatusCode.OK),
+            ("2001:db8:0:3::1", HttpStatusCode.TooManyRequests),
+            ("2001:db8:0:100::1", HttpStatusCode.OK),
+            ("2001:db8:0:200::1", HttpStatusCode.TooManyRequests),
+            ("2001:db8:1::1", HttpStatusCode.OK),
+            ("192.0.2.1", HttpStatusCode.OK),
+        ];
+        foreach (var (address, answer) in guesses)
+            Assert.Equal((address, answer), (address, await Login(address)));
+
+        // One hasher and four waiting: of twenty checks at once from as many networks, the rest are refused at once.
+        var answers = await Task.WhenAll(Enumerable.Range(1, 20).Select(network => Login($"2001:db8:{network + 10}::1")));
+        Assert.InRange(answers.Count(answer => answer == HttpStatusCode.OK), 5, 15);
+        Assert.All(answers, answer => Assert.Contains(answer, (HttpStatusCode[])[HttpStatusCode.OK, HttpStatusCode.TooManyRequests]));
+    }
+
+    [Fact]
     public async Task Names_are_stored_clean_and_a_replaced_address_must_be_one_that_links()
     {
         using var server = new TestServer();

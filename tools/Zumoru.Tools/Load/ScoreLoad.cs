@@ -38,7 +38,7 @@ sealed class ScoreLoad(SignInAnswer[] players)
     static async Task<SignInAnswer[]> SeedAsync(string file)
     {
         using var database = new Database(file);
-        var (accounts, scores) = (new AccountStore(database, TimeProvider.System), new ScoreStore(database, TimeProvider.System));
+        var (accounts, scores) = (new AccountStore(database, TimeProvider.System, new PasswordChecks(new(Path.GetDirectoryName(file)!))), new ScoreStore(database, TimeProvider.System));
         var players = await Task.WhenAll(Enumerable.Range(0, Players).Select(_ => accounts.CreateAsync()));
         await Task.WhenAll(players.SelectMany((player, i) => new[]
         {

@@ -31,9 +31,12 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         foreach (var (name, value) in limits ?? honestLoad)
             start.Environment[$"ZUMORU_Limits__{name}"] = value;
 
-        // Honest players in numbered rooms, all from one address, which would soon have guessed its fill of room numbers.
+        // Honest hosts of numbered rooms, all from one address, create more rooms than one address, or a whole server, may guess at.
         if (limits is null)
+        {
             start.Environment["ZUMORU_Live__RoomGuesses"] = "0";
+            start.Environment["ZUMORU_Live__RoomGuessesInAll"] = "0";
+        }
         var process = Process.Start(start)!;
         var address = await process.StandardOutput.ReadLineAsync() ?? throw new IOException("The server didn't start.");
         return new ServerProcess(process, new Uri(address));

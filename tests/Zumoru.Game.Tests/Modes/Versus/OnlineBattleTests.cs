@@ -65,7 +65,9 @@ public sealed class OnlineBattleTests : IDisposable
 
         PlayUntil(() => party.Games.Any(game => game.Scene is not IPlayScene || game.PlayState.PlayEndFlag));
         PlayUntil(() => party.Games.All(HasVerdict), seconds: 15);
-        foreach (var label in (string[])["NameText", "RankText"])
+
+        // Each shows its own result as it played it, so the others show the whole of it too.
+        foreach (var label in (string[])["NameText", "RankText", "WordCntText", "KanaPerMinuteText"])
             Assert.Single(party.Games.Select(game => string.Join(' ', Line(game, 3, label))).Distinct());
         Assert.Equal(["1", "2", "3"], Line(party.Games[0], 3, "RankText").Order());
     }
