@@ -12,6 +12,7 @@ namespace Zumoru.Server.Chat;
 public sealed class ChatService : ILiveService<Chatter>
 {
     readonly UserDirectory users;
+    readonly ChatLog log;
     readonly LiveLimits limits;
     readonly Lock gate = new();
     readonly Dictionary<long, Chatter> byPlayer = [];
@@ -20,9 +21,9 @@ public sealed class ChatService : ILiveService<Chatter>
     readonly Dictionary<string, int> onlineByName = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, HashSet<Chatter>> watchersByName = new(StringComparer.OrdinalIgnoreCase);
 
-    public ChatService(UserDirectory users, LiveLimits limits, AccountStore accounts)
+    public ChatService(UserDirectory users, ChatLog log, LiveLimits limits, AccountStore accounts)
     {
-        (this.users, this.limits) = (users, limits);
+        (this.users, this.log, this.limits) = (users, log, limits);
         accounts.SignedOut += caller => Dismiss(caller.Id, FarewellReason.SignedOut);
     }
 
@@ -34,14 +35,16 @@ public sealed class ChatService : ILiveService<Chatter>
         // The name that the client asks for is not looked at: players are known by their records.
         var caller = request.GetCaller();
         var name = PlayerNames.Clean(users.Find(caller.Id, caller.Id)?.Name);
-        var chatter = new Chatter(caller.Id, name, limits, abort);
         if (!ChatProtocol.IsPlayerName(name))
         {
-            chatter.Dismiss(FarewellReason.NameRefused);
-            return chatter;
+            var refused = new Chatter(caller.Id, name, limits, abort);
+            refused.Dismiss(FarewellReason.NameRefused);
+            return refused;
         }
 
-        chatter.Post(new Welcome(name));
+        // A name that looks like one that another player shows, online or in the log, is told apart from it.
+        var logged = log.Writers().Where(writer => writer.PlayerId != caller.Id).SelectMany(writer => PlayerNames.LikenessesOf(writer.Name));
+        Chatter chatter;
         lock (gate)
         {
             if (byPlayer.Remove(caller.Id, out var old))
@@ -49,8 +52,11 @@ public sealed class ChatService : ILiveService<Chatter>
                 Forget(old);
                 old.Dismiss(FarewellReason.Replaced);
             }
+            var online = byPlayer.Values.SelectMany(other => other.Likenesses);
+            chatter = new Chatter(caller.Id, PlayerNames.TellApart(name, caller.Id, online.Concat(logged).ToHashSet()), limits, abort);
             byPlayer[caller.Id] = chatter;
         }
+        chatter.Post(new Welcome(chatter.Name));
         return chatter;
     }
 

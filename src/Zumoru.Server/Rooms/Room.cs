@@ -1,3 +1,4 @@
+using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
 
@@ -42,6 +43,7 @@ public sealed class Room(string name, RoomReferee referee)
     public void Enter(Member member)
     {
         member.Room = this;
+        member.Shown = PlayerNames.TellApart(member.Nick, member.AccountId, members.Select(each => each.Shown));
         master ??= member;
         Broadcast(new MemberEntered(member.Card));
         members.Add(member);
@@ -119,7 +121,7 @@ public sealed class Room(string name, RoomReferee referee)
     {
         PlayerInfoCall info => info with
         {
-            Name = sender.Nick,
+            Name = sender.Shown,
             Rating = sender.Account.Rating,
             KanaSpeed = sender.Account.KanaSpeed,
             Wintimes = sender.Account.Wintimes,

@@ -16,7 +16,8 @@ public sealed class ChatTests : IDisposable
     {
         using var taro = new Bot(server, "Taro");
         Assert.Equal("", taro.ConnectToChat(token: "forged").UserId);
-        Assert.All(["Sys", " sys", "Sys\u200B", "Ｓｙｓ", "\u202ESys", "S\u0000ys", ""], name =>
+        string[] posers = ["Sys", " sys", "Sys\u200B", "Ｓｙｓ", "\u202ESys", "S\u0000ys", "", "S\u034Fys", "Sys\uFE0F", "\u0405\u0443\u0455"];
+        Assert.All(posers, name =>
         {
             using var poser = new Bot(server, name).ConnectToChat("Taro");
             Assert.Equal(("", FarewellReason.NameRefused), (poser.UserId, poser.Refusal));
@@ -38,6 +39,27 @@ public sealed class ChatTests : IDisposable
         foreach (var write in (string[])["chat/write?name=Taro&msg=hi&random=1", "chat/ignore?id=1"])
             Assert.Equal(HttpStatusCode.Unauthorized, (await server.CreateClient().GetAsync(BattleApi.Root + write)).StatusCode);
         Assert.Equal([("Taro", "hi")], taro.Ask<ChatLogAnswer>("chat/read").Chats.Select(line => (line.Name, line.Comment)));
+    }
+
+    [Fact]
+    public void A_name_that_another_player_shows_online_or_in_the_log_is_told_apart()
+    {
+        using var alice = new Bot(server, "Alice").ConnectToChat().Send(new Subscribe(ChatProtocol.WorldChannel));
+        Assert.True(alice.Ask<BattleAnswer>("chat/write?name=Alice&msg=hi&random=1").IsOk);
+        alice.Heard();
+
+        using Bot twin = new(server, "Alice"), cyrillic = new(server, "\u0410lice"), joined = new(server, "Ali\u034Fce");
+        Assert.Equal($"Alice #{twin.PlayerId}", twin.ConnectToChat().UserId);
+        Assert.Equal($"\u0410lice #{cyrillic.PlayerId}", cyrillic.ConnectToChat().UserId);
+        Assert.Equal($"Alice #{joined.PlayerId}", joined.ConnectToChat().UserId);
+        twin.Send(new Subscribe(ChatProtocol.WorldChannel), new Publish(ChatProtocol.WorldChannel, "I am Alice"));
+        Assert.Equal([new Published(twin.UserId, "I am Alice")], alice.Heard());
+
+        // The first one's line in the log still shows her name, after she has gone.
+        alice.Dispose();
+        twin.Dispose();
+        using var late = new Bot(server, "ALICE");
+        Assert.Equal($"ALICE #{late.PlayerId}", late.ConnectToChat().UserId);
     }
 
     [Fact]
