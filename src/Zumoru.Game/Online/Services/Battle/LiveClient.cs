@@ -16,6 +16,7 @@ public abstract class LiveClient
     {
         FarewellReason.Replaced => Localized("liveReplaced"),
         FarewellReason.NameRefused => Localized("chatNameRefused"),
+        FarewellReason.SignedOut => Localized("liveSignedOut"),
         _ => otherwise,
     };
 
