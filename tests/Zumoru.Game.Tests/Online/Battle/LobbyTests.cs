@@ -43,6 +43,15 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void Players_whose_names_look_alike_are_told_apart_in_the_lobby()
+    {
+        var games = party.Gather(players: 3, names: ["Alice", "\u0410lice", "Ali\u034Fce"]);
+        var ids = games.Select(game => game.Do(Pref.GetBattleUserId)).ToArray();
+        string[] shown = ["Alice", $"\u0410lice #{ids[1]}", $"Alice #{ids[2]}"];
+        Assert.All(games, game => Assert.Equal([.. shown, "-", "-"], Seats(game)));
+    }
+
+    [Fact]
     public void The_lobby_outlives_its_master_and_a_player()
     {
         var games = party.Gather(players: 3, stagetype: "kotowaza");
