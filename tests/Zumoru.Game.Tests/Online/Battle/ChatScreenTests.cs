@@ -26,6 +26,10 @@ public sealed class ChatScreenTests : IDisposable
         taro.Click("YesButton");
         taro.Click("ReturnButton");
         Assert.StartsWith("[通報のため非表示] [", Lines(Visit(taro)).First());
+
+        // The report hides the line from the one who made it, and from nobody else.
+        hanako.Click("ReturnButton");
+        Assert.StartsWith("<b>hi</b> & 寿司 [", Lines(Visit(hanako)).First());
     }
 
     [Theory]
