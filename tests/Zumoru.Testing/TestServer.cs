@@ -24,6 +24,7 @@ public sealed class TestServer : IDisposable
                 AllowancePerSecond = 1_000_000,
                 MaxKanaPerSecond = 0,
                 RoomGuesses = 0,
+                ConnectsPerAddressPerMinute = 0,
                 SilenceLimit = TimeSpan.FromMinutes(1),
             },
         };

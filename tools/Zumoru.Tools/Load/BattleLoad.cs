@@ -23,20 +23,27 @@ static class BattleLoad
     {
         using var folder = new TempFolder();
         using var server = await ServerProcess.StartAsync(folder.Path);
+        await MeasureAsync(server, Battles, report);
+    }
+
+    /// <summary>Plays <paramref name="battles"/> battles on <paramref name="server"/> and reports how the relay kept up.</summary>
+    public static async Task MeasureAsync(ServerProcess server, int battles, LoadReport report, string during = "")
+    {
         using var http = server.CreateClient();
         using var deadline = new CancellationTokenSource(Patience);
 
-        var rooms = new Player[Battles][];
+        var rooms = new Player[battles][];
         await Parallel.ForAsync(
-            0, Battles, deadline.Token, async (number, token) => rooms[number] = await StartBattleAsync(http, number, token));
+            0, battles, deadline.Token, async (number, token) => rooms[number] = await StartBattleAsync(http, number, token));
         await Task.WhenAll(
             rooms.SelectMany(room => room.SelectMany(player => new[] { player.TypeAsync(), player.ListenAsync(room, deadline.Token) })));
 
         var players = rooms.SelectMany(room => room).ToArray();
         var delays = players.SelectMany(player => player.Delays);
-        report.AtMost($"relay p99, ms, in {Battles} battles of {Seats} at {KeysPerSecond} keys/s", Bench.Percentile(delays, 99), 20);
-        report.AtMost("calls lost", players.Sum(player => (Seats - 1) * Keys - player.Heard), 0);
-        report.AtMost("calls out of order", players.Sum(player => player.OutOfOrder), 0);
+        report.AtMost(
+            $"relay p99, ms, in {battles} battles of {Seats} at {KeysPerSecond} keys/s{during}", Bench.Percentile(delays, 99), 20);
+        report.AtMost("calls lost" + during, players.Sum(player => (Seats - 1) * Keys - player.Heard), 0);
+        report.AtMost("calls out of order" + during, players.Sum(player => player.OutOfOrder), 0);
         await Task.WhenAll(players.Select(player => player.Connection.CloseAsync()));
     }
 

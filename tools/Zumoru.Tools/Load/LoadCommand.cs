@@ -11,6 +11,11 @@ static class LoadCommand
         ("battles", BattleLoad.RunAsync),
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),
+        ("computer-flood", ComputerFlood.RunAsync),
+        ("negotiation-flood", NegotiationFlood.RunAsync),
+        ("echo-flood", EchoFlood.RunAsync),
+        ("slow-body-flood", SlowBodyFlood.RunAsync),
+        ("password-flood", PasswordFlood.RunAsync),
     ];
 
     public static Command Create()
