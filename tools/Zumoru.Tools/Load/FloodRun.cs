@@ -29,9 +29,8 @@ sealed class FloodRun(TempFolder folder, ServerProcess server) : IDisposable
         var settings = new Dictionary<string, string> { ["SignInsPerMinute"] = "0", ["ConnectionsPerAddress"] = "0" };
         foreach (var (name, value) in limits ?? new Dictionary<string, string>())
             settings[name] = value;
-        // The honest battles are in numbered rooms, which they would soon have guessed their fill of, from the flood's address.
-        var server = await ServerProcess.StartAsync(
-            folder.Path, settings, live: new Dictionary<string, string> { ["RoomGuesses"] = "0", ["ConnectsPerAddressPerMinute"] = "0" });
+        // The honest battles are in numbered rooms, which they would soon have guessed their fill of.
+        var server = await ServerProcess.StartAsync(folder.Path, settings, live: new Dictionary<string, string> { ["RoomGuesses"] = "0" });
         return new FloodRun(folder, server);
     }
 
