@@ -41,6 +41,11 @@ sealed class FloodRun(TempFolder folder, ServerProcess server) : IDisposable
     public async Task RunAsync(
         LoadReport report, string name, Func<CancellationToken, Task> flood, TimeSpan length, Func<Task>? honest = null)
     {
+        // The honest players are in their rooms, and on their connections, before the flood begins.
+        using var battles = await BattleLoad.SeatAsync(server, HonestBattles);
+        using var http = server.CreateClient();
+        await ScoreLoad.ReadAsync(http, TimeSpan.FromSeconds(1));
+
         var (before, processorBefore) = (server.MemoryBytes, server.ProcessorTime);
         using var stop = new CancellationTokenSource();
         var peak = SamplePeakAsync(stop.Token);
@@ -48,10 +53,8 @@ sealed class FloodRun(TempFolder folder, ServerProcess server) : IDisposable
         var flooding = Task.Run(() => flood(stop.Token));
 
         await Task.Delay(warmUp);
-        using var http = server.CreateClient();
         var reads = ScoreLoad.ReadAsync(http, readTime);
-        await Task.WhenAll(
-            BattleLoad.MeasureAsync(server, HonestBattles, report, $" during {name}"), honest?.Invoke() ?? Task.CompletedTask);
+        await Task.WhenAll(battles.PlayAsync(report, $" during {name}"), honest?.Invoke() ?? Task.CompletedTask);
         report.AtMost($"ranking read p99, ms, during {name}", Bench.Percentile(await reads, 99), 10);
 
         var left = length - clock.Elapsed;

@@ -15,6 +15,9 @@ static class PasswordFlood
     const string Password = "wasabi-1";
 
     static readonly TimeSpan length = TimeSpan.FromSeconds(30);
+
+    /// <summary>A refused guesser tries again ten times a second, which keeps this a flood of password checks rather than of requests.</summary>
+    static readonly TimeSpan retryInterval = TimeSpan.FromMilliseconds(100);
     static readonly TimeSpan signInInterval = TimeSpan.FromMilliseconds(250);
     static readonly TimeSpan signInTime = TimeSpan.FromSeconds(10);
 
@@ -46,6 +49,8 @@ static class PasswordFlood
                 using var response = await http.SendAsync(request);
                 if (response.IsSuccessStatusCode)
                     Interlocked.Increment(ref checkedGuesses);
+                else
+                    await Task.Delay(retryInterval, CancellationToken.None);
             }
         })), length, async () => signIns = await SignInTimesAsync(http, signInTime));
 
