@@ -62,6 +62,12 @@ public sealed record ServerLimits
     /// </summary>
     public int EventsPerHour { get; init; } = 720;
 
+    /// <summary>
+    /// The shortest that a battle against the computer lasts, from the opponent's issue: the shortest play of a battle stage. A win
+    /// reported sooner is refused, and until then the player's battle against the computer is the one that they are given again.
+    /// </summary>
+    public TimeSpan ComputerPlayTime { get; init; } = TimeSpan.FromSeconds(20);
+
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerHour { get; init; } = 10;
 

@@ -18,15 +18,33 @@ public sealed record LiveLimits
     public int MaxBacklog { get; init; } = 2048;
 
     /// <summary>
-    /// Guesses at numbered rooms that an account, and an address, may save up: each attempt to create or join one costs a guess,
-    /// and one comes back every <see cref="GuessRefill"/>. Guessing at all four-digit numbers then takes days. 0 lifts the limit.
+    /// Guesses at numbered rooms that an account, and an address, may save up: a join that finds no room and a room created each
+    /// cost a guess, and one comes back every <see cref="GuessRefill"/>. A join that finds its room costs nothing, so a class behind
+    /// one address all gets in. 0 lifts the limit.
     /// </summary>
     public int RoomGuesses { get; init; } = 10;
 
     public TimeSpan GuessRefill { get; init; } = TimeSpan.FromSeconds(30);
 
-    /// <summary>Faster than anybody types, in kana a second: the relay drops progress that runs ahead of it. 0 lifts the limit.</summary>
-    public int MaxKanaPerSecond { get; init; } = 15;
+    /// <summary>
+    /// The same guesses, for all players together, so that guessing at every four-digit number takes two days however many addresses
+    /// the guesses come from: one comes back every <see cref="GuessRefillInAll"/>. 0 lifts the limit.
+    /// </summary>
+    public int RoomGuessesInAll { get; init; } = 200;
+
+    public TimeSpan GuessRefillInAll { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// Faster than anybody types, in kana a second (1,200 a minute): the relay drops progress that runs ahead of it, and cuts a
+    /// result's speed to it. 0 lifts the limit.
+    /// </summary>
+    public int MaxKanaPerSecond { get; init; } = 20;
+
+    /// <summary>
+    /// How much typing a seat may save up, in seconds at <see cref="MaxKanaPerSecond"/>. A typist at 1,000 kana a minute never spends
+    /// it, whether the kana come one by one, twenty at once from a composition, or a few seconds late.
+    /// </summary>
+    public TimeSpan PaceWindow { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// How long after the start the master has to deal the words before the room is ended for everybody: the game deals them a couple

@@ -1,3 +1,4 @@
+using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
 
@@ -27,7 +28,6 @@ public sealed class Room(string name, RoomReferee referee)
     int? count;
 
     // From the last count on.
-    DateTimeOffset playStart;
     readonly Dictionary<Member, SeatProgress> progress = [];
 
     public string Name => name;
@@ -43,6 +43,7 @@ public sealed class Room(string name, RoomReferee referee)
     public void Enter(Member member)
     {
         member.Room = this;
+        member.Shown = PlayerNames.TellApart(member.Nick, member.AccountId, members.Select(each => each.Shown));
         master ??= member;
         Broadcast(new MemberEntered(member.Card));
         members.Add(member);
@@ -120,8 +121,9 @@ public sealed class Room(string name, RoomReferee referee)
     {
         PlayerInfoCall info => info with
         {
-            Name = sender.Nick,
+            Name = sender.Shown,
             Rating = sender.Account.Rating,
+            KanaSpeed = sender.Account.KanaSpeed,
             Wintimes = sender.Account.Wintimes,
             Losetimes = sender.Account.Losetimes,
         },
@@ -134,12 +136,13 @@ public sealed class Room(string name, RoomReferee referee)
     {
         var length = words!.LengthOf(typing.WordIndex);
         var kana = Math.Max(words.KanaBefore(typing.WordIndex) + typing.WordSubstring, typing.TotalSubstring);
-        if (typing.WordSubstring > length || !referee.CouldHaveTyped(kana, playStart))
+        var seat = ProgressOf(sender);
+        if (typing.WordSubstring > length || !seat.MayReach(kana))
         {
             referee.Note(sender, typing, "dropped, since nobody types that far that soon");
             return null;
         }
-        ProgressOf(sender).Reach(typing.WordIndex + (typing.WordSubstring == length ? 1 : 0), kana);
+        seat.Reach(typing.WordIndex + (typing.WordSubstring == length ? 1 : 0), kana);
         return typing;
     }
 
@@ -178,7 +181,7 @@ public sealed class Room(string name, RoomReferee referee)
         buffered.Clear();
     }
 
-    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new();
+    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new(referee.Pace());
 
     void Note(Member sender, RoomCall call)
     {
@@ -198,8 +201,6 @@ public sealed class Room(string name, RoomReferee referee)
                 break;
             case CountDownCall step:
                 count = step.Num;
-                if (count == 0)
-                    playStart = referee.Now;
                 break;
             case PlayerInfoCall or CountDownStartCall:
                 callsMade.Add((sender, call.GetType()));

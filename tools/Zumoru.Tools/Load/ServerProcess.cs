@@ -33,11 +33,12 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         foreach (var (name, value) in limits ?? honestLoad)
             start.Environment[$"ZUMORU_Limits__{name}"] = value;
 
-        // Honest players in numbered rooms, all from one address, which would soon have guessed its fill of room numbers and
-        // opened its fill of connections.
+        // Honest hosts of numbered rooms, all from one address, create more rooms than one address, or a whole server, may guess at,
+        // and open more connections than one address may.
         if (limits is null)
         {
             start.Environment["ZUMORU_Live__RoomGuesses"] = "0";
+            start.Environment["ZUMORU_Live__RoomGuessesInAll"] = "0";
             start.Environment["ZUMORU_Live__ConnectsPerAddressPerMinute"] = "0";
         }
         foreach (var (name, value) in live ?? new Dictionary<string, string>())

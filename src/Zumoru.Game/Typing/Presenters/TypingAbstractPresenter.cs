@@ -34,7 +34,7 @@ public abstract class TypingAbstractPresenter(PlayView view)
     public void ViewRows(TypingAbstractRepository play)
     {
         (Plate.Kana.Visible, Plate.Kanji.Visible) = (play.IsKana, play.ShowsKanjiRow);
-        Plate.TextFontSize(play.FontSize);
+        View.SizePrompt(play.FontSize);
     }
 
     /// <summary>Shows the current word between the words before and after it.</summary>

@@ -48,6 +48,9 @@ public sealed class PlayView : Layer
     /// <summary>Where the buttons and meters above the prompt end. However high or large the player sets it, it stays below.</summary>
     public float PromptCeiling { get; set; } = 160;
 
+    /// <summary>Where the mode's things under the prompt begin. The prompt stays above, at a smaller size if it must.</summary>
+    public float PromptFloor { get; set; } = Canvas.Height;
+
     public WordPlate StrPanel { get; } = new();
     public PlayClock Clock { get; } = new();
 
@@ -65,12 +68,23 @@ public sealed class PlayView : Layer
         get => WordCntText.Style;
         set => WordCntText.Style = wordCntBefore.Style = wordCntAfter.Style = value;
     }
+
     public TypingInputField TypingInputField { get; } = new();
     public FlickKeypad Keypad { get; }
     public CountDownBanner CountDown { get; } = new();
     public FinishBanner Finish { get; } = new();
     public PlayBatView Battle { get; }
     public PlayMenuView Menu { get; } = new();
+
+    /// <summary>Sets the prompt at the size that the player chose, or at the largest below it that fits over the floor.</summary>
+    public void SizePrompt(int chosen)
+    {
+        StrPanel.TextFontSize(chosen);
+        for (var size = chosen - SizeStep; size >= SizeStep && StrPanel.DrawSize.Y > PromptFloor - PromptTop; size -= SizeStep)
+            StrPanel.TextFontSize(size);
+        if (storedY is { } y)
+            PlacePrompt(y);
+    }
 
     /// <summary>Puts the words of a text with a [count] in it before and after the number, as the language orders them.</summary>
     public void CaptionWordCnt(string key)
@@ -83,9 +97,18 @@ public sealed class PlayView : Layer
     /// <summary>Moves the prompt from <see cref="PromptY"/> as far as the stored height, in world units, is from its default.</summary>
     public void PlacePrompt(float storedY)
     {
+        this.storedY = storedY;
         var chosen = PromptY + (Pref.StrPositionYDefault - storedY) * Canvas.WorldUnit;
-        var overhang = Math.Max(0, WordCnt.DrawSize.Y / 2 - WordCntDrop);
-        StrPanel.Y = Math.Max(chosen, PromptCeiling + overhang + StrPanel.DrawSize.Y / 2);
+        var half = StrPanel.DrawSize.Y / 2;
+        StrPanel.Y = Math.Max(Math.Min(chosen, PromptFloor - half), PromptTop + half);
         CountDown.Y = StrPanel.Y;
     }
+
+    /// <summary>The steps between the sizes that the settings offer.</summary>
+    const int SizeStep = 10;
+
+    float? storedY;
+
+    /// <summary>The highest that the prompt's board may reach, with the word count across its top edge.</summary>
+    float PromptTop => PromptCeiling + Math.Max(0, WordCnt.DrawSize.Y / 2 - WordCntDrop);
 }
