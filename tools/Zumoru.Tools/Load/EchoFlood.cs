@@ -96,5 +96,5 @@ static class EchoFlood
     }
 
     static LiveConnection Open(HttpClient http, string key) =>
-        new(Task.FromResult(http.BaseAddress), RoomProtocol.Address(RoomProtocol.RandomPool), RoomProtocol.KeyHeader, key);
+        new(Task.FromResult(http.BaseAddress), RoomProtocol.Address(RoomProtocol.RandomPool), (RoomProtocol.KeyHeader, key));
 }
