@@ -77,15 +77,22 @@ public sealed class AccountStore
     }
 
     /// <summary>Ends every sign-in of the player, this one's too. Only a player who can log in again may do so.</summary>
-    public Task RevokeAllAsync(Caller player) => database.WriteAsync(db =>
+    public async Task RevokeAllAsync(Caller player)
     {
-        if (!db.ExecuteScalar<bool>("SELECT 1 FROM logins WHERE playerId = @Id", player))
+        await database.WriteAsync(db =>
         {
-            throw new Refusal("メールアドレスを登録していないアカウントは、ほかにログインする手段がないため、サインアウトできません。",
-                "An account without an e-mail address can't sign out, since nothing else could open it again.");
-        }
-        db.Execute("DELETE FROM tokens WHERE playerId = @Id", player);
-    });
+            if (!db.ExecuteScalar<bool>("SELECT 1 FROM logins WHERE playerId = @Id", player))
+            {
+                throw new Refusal("メールアドレスを登録していないアカウントは、ほかにログインする手段がないため、サインアウトできません。",
+                    "An account without an e-mail address can't sign out, since nothing else could open it again.");
+            }
+            db.Execute("DELETE FROM tokens WHERE playerId = @Id", player);
+        });
+        SignedOut?.Invoke(player);
+    }
+
+    /// <summary>After every sign-in of a player has ended, so that what it opened ends too: a connection outlives its token.</summary>
+    public event Action<Caller>? SignedOut;
 
     /// <summary>Ties an address and password to the player. Asking again with the same two changes nothing.</summary>
     public async Task LinkAsync(Caller player, EmailCredential credential)

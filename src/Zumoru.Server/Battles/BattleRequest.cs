@@ -10,6 +10,9 @@ public sealed class BattleRequest(HttpContext context, IFormCollection form)
 {
     public Caller Caller => context.GetCaller();
 
+    /// <summary>Who asks, if signed in, where anybody may ask.</summary>
+    public Caller? Reader => context.FindCaller();
+
     /// <summary>The caller's network, as limits count it.</summary>
     public string Network => NetworkAddress.Of(context);
 

@@ -9,14 +9,23 @@ namespace Zumoru.Server.Chat;
 /// The world channel, and who is online in it. A player speaks under the name in its record, and has one connection: a new one
 /// replaces the old. Who is online, and who watches whom, are kept by name, so that no call looks through every chatter.
 /// </summary>
-public sealed class ChatService(UserDirectory users, ChatLog log, LiveLimits limits) : ILiveService<Chatter>
+public sealed class ChatService : ILiveService<Chatter>
 {
+    readonly UserDirectory users;
+    readonly ChatLog log;
+    readonly LiveLimits limits;
     readonly Lock gate = new();
     readonly Dictionary<long, Chatter> byPlayer = [];
 
     // Names compare as players' names do, whatever their case.
     readonly Dictionary<string, int> onlineByName = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, HashSet<Chatter>> watchersByName = new(StringComparer.OrdinalIgnoreCase);
+
+    public ChatService(UserDirectory users, ChatLog log, LiveLimits limits, AccountStore accounts)
+    {
+        (this.users, this.log, this.limits) = (users, log, limits);
+        accounts.SignedOut += caller => Dismiss(caller.Id, FarewellReason.SignedOut);
+    }
 
     public Chatter? Admit(HttpContext request, Action abort)
     {
@@ -95,6 +104,18 @@ public sealed class ChatService(UserDirectory users, ChatLog log, LiveLimits lim
     {
         lock (gate)
             return byPlayer.GetValueOrDefault(playerId);
+    }
+
+    void Dismiss(long playerId, FarewellReason reason)
+    {
+        lock (gate)
+        {
+            if (byPlayer.Remove(playerId, out var chatter))
+            {
+                Forget(chatter);
+                chatter.Dismiss(reason);
+            }
+        }
     }
 
     bool IsCurrent(Chatter chatter) => byPlayer.GetValueOrDefault(chatter.PlayerId) == chatter;

@@ -85,23 +85,29 @@ public class PlayScreenTests
         Assert.Equal((number, reads), (game.Text("WordCntText"), string.Join(" ", shown)));
     }
 
-    [Fact]
-    public void A_miss_is_red_only_in_the_pending_text_which_is_shown_whole_within_the_board()
+    [Theory]
+    [InlineData("grade1", "StrPanel")]
+    [InlineData("sushi", "LabelPanel0")]
+    public void A_miss_is_red_only_in_the_pending_text_which_is_shown_whole_within_the_words_board(string stage, string board)
     {
-        using var game = BarePlay.Open(["すし 寿司"]);
-        var plate = game.PlayView.StrPanel;
-        game.Wait(0.5);
-        var before = RedPixels(game, outside: plate.PendingTag);
+        using var game = stage == "sushi" ? new TestGame().PlayShooting(words: ["すし 寿司"]) : BarePlay.Open(["すし 寿司"]);
+        var plate = game.Find<Node>(board);
+        game.Type("su");
+        game.Wait(3);
+        var before = RedPixels(game);
 
         game.Type("k");
-        Assert.Equal((1, before), (game.Misses, RedPixels(game, outside: plate.PendingTag)));
-        Assert.StartsWith($"<color={PromptRow.MissColor}>k</color>", game.Find<Label>("InputingText").Markup);
+        game.Wait(0.05);
+        var tag = game.Find<Node>($"{board}/Inputing");
+        var pending = tag.Descendants().OfType<Label>().Single();
+        Assert.Equal((1, before), (game.Misses, RedPixels(game, outside: tag)));
+        Assert.StartsWith($"<color={PromptRow.MissColor}>k</color>", pending.Markup);
 
         var keys = new string('k', 30);
         game.Type(keys);
         game.Step();
-        Assert.Equal("k" + keys, plate.Pending);
-        Assert.InRange(plate.PendingTag.CanvasRect.Right, 0, plate.CanvasRect.Right);
+        Assert.Equal("k" + keys, pending.Text);
+        Assert.InRange(tag.CanvasRect.Right, 0, plate.CanvasRect.Right);
     }
 
     [Theory]
@@ -184,10 +190,10 @@ public class PlayScreenTests
     }
 
     /// <summary>Pixels of the miss colour in a picture of the screen, but for those of one node.</summary>
-    static int RedPixels(TestGame game, Node outside)
+    static int RedPixels(TestGame game, Node? outside = null)
     {
         var picture = game.Device.CaptureColors();
-        var (excluded, scale) = (outside.CanvasRect, picture.GetLength(1) / Canvas.Width);
+        var (excluded, scale) = (outside?.CanvasRect ?? default, picture.GetLength(1) / Canvas.Width);
         var count = 0;
         for (var y = 0; y < picture.GetLength(0); y++)
         {

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Json;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 
@@ -82,15 +83,37 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
-    public void The_log_keeps_the_last_fifty_lines_once_each_and_withholds_a_reported_one()
+    public async Task The_log_keeps_the_last_fifty_lines_once_each_and_withholds_a_line_from_whoever_reported_it()
     {
         using var bot = new Bot(server, "Taro").ConnectToChat();
+        using var reader = new Bot(server, "Hanako");
         foreach (var line in Enumerable.Range(1, 52).Append(52))
             bot.Ask<BattleAnswer>($"chat/write?name=Taro&msg=line{line}&random={line}");
         bot.Ask<BattleAnswer>("chat/ignore?id=51");
+        Assert.False(reader.Ask<BattleAnswer>("chat/ignore?id=1").IsOk);
 
         var log = bot.Ask<ChatLogAnswer>("chat/read").Chats;
         Assert.Equal((50, "line3"), (log.Length, log[0].Comment));
         Assert.Equal([("", 1), ("line52", 0)], log[^2..].Select(row => (row.Comment, row.Ignore)));
+
+        var anonymous = await server.CreateClient().GetFromJsonAsync<ChatLogAnswer>(BattleApi.Root + "chat/read", Wire.Json);
+        foreach (var others in (ChatLogAnswer[])[reader.Ask<ChatLogAnswer>("chat/read"), anonymous!])
+            Assert.Equal([("line51", 0), ("line52", 0)], others.Chats[^2..].Select(row => (row.Comment, row.Ignore)));
+    }
+
+    [Fact]
+    public async Task Signing_out_ends_the_chat_connection_of_every_sign_in()
+    {
+        using var taro = new Bot(server, "Taro").ConnectToChat().Send(new Subscribe(ChatProtocol.WorldChannel));
+        using var hanako = new Bot(server, "Hanako").ConnectToChat().Send(new Subscribe(ChatProtocol.WorldChannel));
+        taro.Heard();
+        hanako.Heard();
+        var link = new EmailCredential("taro@example.com", "wasabi-1");
+        (await taro.Http.PostAsJsonAsync(AuthPaths.Link, link, Wire.Json)).EnsureSuccessStatusCode();
+        (await taro.Http.PostAsync(AuthPaths.SignOut, null)).EnsureSuccessStatusCode();
+
+        Assert.Equal(new Farewell(FarewellReason.SignedOut), taro.Next());
+        taro.Send(new Publish(ChatProtocol.WorldChannel, "still here"));
+        Assert.Empty(hanako.Heard());
     }
 }

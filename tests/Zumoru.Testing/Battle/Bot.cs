@@ -59,10 +59,10 @@ public sealed class Bot : IDisposable
     });
 
     public Bot Connect(string pool = RoomProtocol.RandomPool, string? prikey = null) =>
-        Open(new LiveConnection(address, RoomProtocol.Address(pool), RoomProtocol.KeyHeader, prikey ?? Prikey));
+        Open(new LiveConnection(address, RoomProtocol.Address(pool), (RoomProtocol.KeyHeader, prikey ?? Prikey)));
 
     public Bot ConnectToChat(string? name = null, string? token = null) =>
-        Open(new LiveConnection(address, ChatProtocol.Address(name ?? Name), "Authorization", $"Bearer {token ?? Token}"));
+        Open(new LiveConnection(address, ChatProtocol.Address(name ?? Name), ("Authorization", $"Bearer {token ?? Token}")));
 
     public Bot Sit() => Send(new TakeSeatCall(UserId, true));
 

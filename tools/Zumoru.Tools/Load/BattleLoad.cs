@@ -48,7 +48,7 @@ static class BattleLoad
             var account = await http.GetFromJsonAsync<BattleUserAnswer>(BattleApi.Root + BattleApi.AuthCreate, Wire.Json, token);
             var player = room[seat] = new(seat, new LiveConnection(
                 Task.FromResult(http.BaseAddress), RoomProtocol.Address(RoomProtocol.PrivatePool),
-                RoomProtocol.KeyHeader, account!.User.Prikey));
+                (RoomProtocol.KeyHeader, account!.User.Prikey)));
             var welcome = await player.NextAsync<Welcome>(token);
             player.Connection.Send(seat == 0 ? new CreateRoom($"p{number}", "Host") : new JoinRoom($"p{number}", "Guest"));
             player.Connection.Send(new TakeSeatCall(welcome.UserId, true));

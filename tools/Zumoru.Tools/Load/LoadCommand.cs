@@ -11,6 +11,7 @@ static class LoadCommand
         ("battles", BattleLoad.RunAsync),
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),
+        ("guesses", GuessLoad.RunAsync),
     ];
 
     public static Command Create()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Modes.Combat;
@@ -15,7 +14,6 @@ public sealed class WordLabel : Node
     const float LockedRoom = 880, WaitingRoom = 440;
 
     const float Radius = 30, InkWidth = 5, BandWidth = 10;
-    const int PendingLength = 8;
 
     readonly Label kanji = new("WordOdaiKanjiText"), kana = new("WordOdaiKanaText"), pending = new("WordInputingText", new TextStyle(48));
     readonly Node pendingTag;
@@ -68,17 +66,20 @@ public sealed class WordLabel : Node
         _ => Palette.Matcha,
     };
 
-    /// <summary>Greys what is typed of the word. After a miss the character that is due is red.</summary>
-    public void ShowProgress(bool isMiss = false)
+    /// <summary>Greys what is typed of the word. A miss shows only in the pending text.</summary>
+    public void ShowProgress()
     {
-        kana.Markup = Marked(Word.KanaNoSlash, Word.SeikaiCnt, isMiss);
-        kanji.Markup = isAnzan ? RichText.Escape(Word.Kanji) : Marked(Word.Kanji, Word.InputedKanjiLength, isMiss);
+        kana.Markup = Marked(Word.KanaNoSlash, Word.SeikaiCnt);
+        kanji.Markup = isAnzan ? RichText.Escape(Word.Kanji) : Marked(Word.Kanji, Word.InputedKanjiLength);
     }
 
-    /// <summary>Hangs what is typed but not accepted below the plate, with its first character in red when it is wrong.</summary>
+    /// <summary>
+    /// Hangs all that is typed but not accepted below the plate, with its first character in red when it is wrong. A text wider
+    /// than the plate is set smaller.
+    /// </summary>
     public void ShowPending(string text, bool isMiss = false)
     {
-        pending.Markup = Marked(text[..Math.Min(text.Length, PendingLength)], 0, isMiss);
+        WordPlate.ShowPending(pending, text, isMiss, DrawSize.X - WordPlate.TagFrame);
         pendingTag.Visible = text != "";
     }
 
@@ -118,10 +119,6 @@ public sealed class WordLabel : Node
         }
     }
 
-    static string Marked(string text, int typed, bool isMiss)
-    {
-        var due = typed + (isMiss ? StringInfo.GetNextTextElementLength(text, typed) : 0);
-        return $"<color={PromptRow.TypedColor}>{RichText.Escape(text[..typed])}</color>"
-            + $"<color={PromptRow.MissColor}>{RichText.Escape(text[typed..due])}</color>{RichText.Escape(text[due..])}";
-    }
+    static string Marked(string text, int typed) =>
+        $"<color={PromptRow.TypedColor}>{RichText.Escape(text[..typed])}</color>{RichText.Escape(text[typed..])}";
 }

@@ -5,8 +5,8 @@ public sealed class WordPlate : Node
 {
     const int StartSignLargest = 50;
 
-    /// <summary>The pending tag's padding and outline, on both sides.</summary>
-    const float PendingTagFrame = 2 * (28 + 5);
+    /// <summary>A tag's padding and outline, on both sides.</summary>
+    public const float TagFrame = 2 * (28 + 5);
 
     readonly Label pending = new("InputingText");
     readonly Label startText = new("StartEnterChar", Localized("startEnterChar"));
@@ -50,17 +50,19 @@ public sealed class WordPlate : Node
         startText.Style = new(Math.Clamp(fontSize, 0, StartSignLargest));
     }
 
-    /// <summary>
-    /// Shows all that is typed but not accepted, with its first character in red when it is a miss. A text too long for the
-    /// board is set smaller, to end at the board's edge.
-    /// </summary>
+    /// <summary>Shows all that is typed but not accepted, with its first character in red when it is a miss.</summary>
     public void ShowPending(string text, bool isMiss)
     {
-        var red = isMiss ? System.Globalization.StringInfo.GetNextTextElementLength(text) : 0;
-        pending.Markup = $"<color={PromptRow.MissColor}>{RichText.Escape(text[..red])}</color>{RichText.Escape(text[red..])}";
-        using var natural = new TextBlock(text, pending.Style);
-        var room = Width - PromptRow.AnchorX - PendingTagFrame;
-        pending.Width = natural.Size.X > room ? room : Auto;
+        ShowPending(pending, text, isMiss, Width - PromptRow.AnchorX - TagFrame);
         PendingTag.Visible = text != "";
+    }
+
+    /// <summary>Writes a pending text whole, its first character red for a miss, and set smaller when it is wider than the room.</summary>
+    public static void ShowPending(Label label, string text, bool isMiss, float room)
+    {
+        var red = isMiss ? System.Globalization.StringInfo.GetNextTextElementLength(text) : 0;
+        label.Markup = $"<color={PromptRow.MissColor}>{RichText.Escape(text[..red])}</color>{RichText.Escape(text[red..])}";
+        using var natural = new TextBlock(text, label.Style);
+        label.Width = natural.Size.X > room ? room : Auto;
     }
 }

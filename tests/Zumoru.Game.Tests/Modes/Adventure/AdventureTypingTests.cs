@@ -81,6 +81,17 @@ public sealed class AdventureTypingTests
         Assert.All(areas, area => Assert.Single(areas, area.Overlaps));
     }
 
+    [Fact]
+    public void A_stop_keeps_what_was_typed_towards_the_targets_next_kana()
+    {
+        using var game = AtTheThreeSushi("きゃく", "すし", "かさ");
+        game.Type("kas");
+        game.Click("StopButton");
+        game.Click("StopPlayButton");
+        game.Type("a");
+        Assert.Equal((2, 0), (game.KanaAccepted, game.Misses));
+    }
+
     static TestGame AtTheThreeSushi(params string[] words)
     {
         var game = new TestGame().PlayAdventure(words: words);

@@ -92,6 +92,16 @@ public sealed class OnlineBattleTests : IDisposable
     }
 
     [Fact]
+    public void Players_whose_names_look_alike_are_told_apart_on_every_result()
+    {
+        var games = Start(players: 3, names: ["Alice", "\u0410lice", "Alice"]);
+        var ids = games.Select(game => game.Do(Pref.GetBattleUserId)).ToArray();
+        PlayUntil(() => games.All(HasVerdict), seconds: 90);
+        Assert.All(games, game => Assert.Equal(
+            ["Alice", $"Alice #{ids[2]}", $"\u0410lice #{ids[1]}"], Line(game, players: 3, "NameText").Order(StringComparer.Ordinal)));
+    }
+
+    [Fact]
     public void Greetings_on_the_result_cross_both_ways_while_the_room_is_kept_open_for_ten_seconds()
     {
         var games = Start(players: 2);
@@ -208,9 +218,9 @@ public sealed class OnlineBattleTests : IDisposable
     static string[] Line(TestGame game, int players, string label) =>
         [.. Enumerable.Range(0, players).Select(playerId => game.Text($"ScoreBattleRecord{playerId}/{label}"))];
 
-    TestGame[] Start(int players, int spectators = 0, string stagetype = Sushi)
+    TestGame[] Start(int players, int spectators = 0, string stagetype = Sushi, IReadOnlyList<string>? names = null)
     {
-        var games = party.Gather(players, spectators, stagetype);
+        var games = party.Gather(players, spectators, stagetype, names);
         foreach (var (seat, game) in games.Index())
             typists[game] = new(game, kanaPerMinute: 90 + 45 * seat);
         games[0].Click("PlayStartButton");
