@@ -30,7 +30,8 @@ static class FirstSecondsAccount
         yield return $"first {frames.Length / 60} s: the main thread compiled {total.Compiled} methods " +
             $"({total.Compiling.TotalMilliseconds:0.0} ms) in {compiled.Count} frames" +
             (compiled.Count > 0 ? $", the most in frame {compiled.MaxBy(frame => frame.Compiled).Index + 1}" : "");
-        var played = main.Where(use => use.Ticks >= frames[0].Start && use.Ticks <= frames[^1].End).ToList();
+        // What is done between frames, such as the typist's planning, falls outside the clock and is left out.
+        var played = main.Where(use => FrameOf(frames, use) is >= 0 and var index && use.Ticks >= frames[index].Start).ToList();
         foreach (var method in played.Where(use => use.Kind == UseKind.Compiled).OrderByDescending(use => use.Milliseconds).Take(Listed))
             yield return $"  {method.Milliseconds,6:0.00} ms  {method.What}";
 
@@ -60,9 +61,9 @@ static class FirstSecondsAccount
 
         var file = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "bench", $"{name} first seconds.txt");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllLines(file, played.Where(use => use.Kind == UseKind.Compiled)
-            .Select(use => $"frame {FrameOf(frames, use) + 1}\t{use.Milliseconds:0.00} ms\t{use.What}"));
-        yield return $"  every method that the main thread compiled: {Path.GetFullPath(file)}";
+        File.WriteAllLines(file, opening.Concat(played).Where(use => use.Kind == UseKind.Compiled).Select(use =>
+            $"{(use.Ticks < frames[0].Start ? "opening" : $"frame {FrameOf(frames, use) + 1}")}\t{use.Milliseconds:0.00} ms\t{use.What}"));
+        yield return $"  every method that the main thread compiled, while it opened and in its frames: {Path.GetFullPath(file)}";
     }
 
     /// <summary>What a frame held, from the events, checked against the counters.</summary>
