@@ -20,6 +20,9 @@ public static class GorvelPaths
 
     public const string Follow = Root + "follow/follow";
     public const string Unfollow = Root + "follow/unfollow";
+
+    /// <summary>The player (<c>userId</c>) takes <c>targetUserId</c> off its followers.</summary>
+    public const string RemoveFollower = Root + "follow/removefollower";
     public const string GetFollow = Root + "follow/getfollow";
     public const string GetFollows = Root + "follow/getfollows";
     public const string GetFollowers = Root + "follow/getfollowers";

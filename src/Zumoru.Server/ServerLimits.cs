@@ -17,23 +17,56 @@ public sealed record ServerLimits
     /// <summary>Open connections of either kind from one network address (an IPv6 /64).</summary>
     public int ConnectionsPerAddress { get; init; } = 64;
 
+    /// <summary>
+    /// The last of the <see cref="Connections"/>, at most half of them, which go only to addresses that hold no HTTP connection yet,
+    /// so that a few addresses can't take them all.
+    /// </summary>
+    public int ConnectionsForNewcomers { get; init; } = 100;
+
     /// <summary>How long a client may take to send the headers of a request.</summary>
     public TimeSpan HeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>The slowest a body may arrive, after a grace of five seconds.</summary>
     public int MinBodyBytesPerSecond { get; init; } = 240;
 
+    /// <summary>How long a request's body may take to arrive in all: every body that the server takes is small.</summary>
+    public TimeSpan BodyTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
     /// <summary>How many times a minute one address may make an account or have a password checked.</summary>
     public int SignInsPerMinute { get; init; } = 30;
 
-    /// <summary>How many times an hour the password of one e-mail address may be checked, from wherever.</summary>
+    /// <summary>
+    /// How many wrong passwords for one e-mail address an hour may come from wherever. Past it, the password is checked only for
+    /// the networks that the account has signed in from, so that strangers' guesses don't lock its owner out.
+    /// </summary>
     public int LoginsPerAccountPerHour { get; init; } = 30;
+
+    /// <summary>How many wrong passwords for one e-mail address one network address may send in an hour; past it, it is refused.</summary>
+    public int FailedLoginsPerAddressPerHour { get; init; } = 10;
+
+    /// <summary>
+    /// Password checks (logins and links) that one IPv6 /56, and one /48, may ask for in a minute: one home or site holds a /56 or a
+    /// /48, and may speak from any of its /64s.
+    /// </summary>
+    public int PasswordChecksPer56PerMinute { get; init; } = 60;
+
+    /// <inheritdoc cref="PasswordChecksPer56PerMinute"/>
+    public int PasswordChecksPer48PerMinute { get; init; } = 240;
+
+    /// <summary>Password checks that run at once, by default on half of the cores; a few more may wait, and past them it refuses.</summary>
+    public int PasswordHashers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>
     /// Calls to <c>/events</c> and score logs that one account, and one address, may send in an hour. The game sends a batch at most
     /// every five seconds.
     /// </summary>
     public int EventsPerHour { get; init; } = 720;
+
+    /// <summary>
+    /// The shortest that a battle against the computer lasts, from the opponent's issue: the shortest play of a battle stage. A win
+    /// reported sooner is refused, and until then the player's battle against the computer is the one that they are given again.
+    /// </summary>
+    public TimeSpan ComputerPlayTime { get; init; } = TimeSpan.FromSeconds(20);
 
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerHour { get; init; } = 10;
@@ -43,4 +76,19 @@ public sealed record ServerLimits
     /// lines are never pushed out; past it the day's further lines are refused.
     /// </summary>
     public long LogBytesPerDay { get; init; } = 32 << 20;
+
+    /// <summary>
+    /// What one account, and one address, may write to each of those logs in a day: well below the whole, so that nobody spends the
+    /// day's budget for the others. A day of honest play writes a few tens of kilobytes.
+    /// </summary>
+    public long LogSharePerDay { get; init; } = 512 << 10;
+
+    /// <summary>
+    /// Battles whose outcome may still be reported, which are kept in memory for a quarter of an hour: a person's latest one, and
+    /// this many in all. Past it the oldest is forgotten.
+    /// </summary>
+    public int BattlesKept { get; init; } = 50_000;
+
+    /// <summary>Of those, the battles against the computer that one address may have asked for; past it its oldest is forgotten.</summary>
+    public int BattlesPerAddress { get; init; } = 256;
 }

@@ -12,7 +12,7 @@ public sealed class DatabaseTests
     const string First = "CREATE TABLE t (n INTEGER PRIMARY KEY)";
 
     [Fact]
-    public async Task An_empty_database_is_refused_in_a_used_folder_and_the_folder_is_the_owners_alone()
+    public async Task An_empty_database_is_refused_and_the_folder_is_the_owners_alone()
     {
         using var server = new TestServer();
         await server.SignInAsync();
@@ -33,8 +33,13 @@ public sealed class DatabaseTests
         File.WriteAllBytes(Path.Combine(server.DataDirectory, Database.FileName), []);
         Assert.Throws<InvalidDataException>(server.Start);
 
+        // Even alone, or with nothing but an empty log beside it: a new server starts only where there is no database yet.
         using var folder = new TempFolder();
         File.WriteAllBytes(Path.Combine(folder.Path, Database.FileName), []);
+        await Assert.ThrowsAsync<InvalidDataException>(() => ZumoruServer.StartAsync(new(folder.Path)));
+        File.WriteAllBytes(Path.Combine(folder.Path, "server.log"), []);
+        await Assert.ThrowsAsync<InvalidDataException>(() => ZumoruServer.StartAsync(new(folder.Path)));
+        File.Delete(Path.Combine(folder.Path, Database.FileName));
         await using var fresh = await ZumoruServer.StartAsync(new(folder.Path));
     }
 

@@ -17,13 +17,16 @@ public sealed class TestServer : IDisposable
     {
         options = new ServerOptions(folder.Path)
         {
-            Limits = new() { SignInsPerMinute = 0, ConnectionsPerAddress = 0 },
+            // A test game plays a battle against the computer in a moment of the server's time.
+            Limits = new() { SignInsPerMinute = 0, ConnectionsPerAddress = 0, ComputerPlayTime = TimeSpan.Zero },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.
             Live = new()
             {
                 AllowancePerSecond = 1_000_000,
                 MaxKanaPerSecond = 0,
                 RoomGuesses = 0,
+                RoomGuessesInAll = 0,
+                ConnectsPerAddressPerMinute = 0,
                 SilenceLimit = TimeSpan.FromMinutes(1),
             },
         };

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Zumoru.Tools;
 using Zumoru.Tools.Load;
+using Zumoru.Tools.Names;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
@@ -13,5 +14,6 @@ var root = new RootCommand("Zumoru's development tools")
     BareWindow.Command(),
     Soak.Command(),
     LoadCommand.Create(),
+    LookAlikesCommand.Create(),
 };
 return root.Parse(args).Invoke();

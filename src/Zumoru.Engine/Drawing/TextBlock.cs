@@ -13,7 +13,7 @@ public sealed class TextBlock : IDisposable
     readonly List<Rect> cells = [];
     readonly List<(SKTextBlob Blob, Color? Color)> runs = [];
     TextStyle style = TextStyle.Body;
-    float fontSize;
+    float fontSize, lineHeight = 1;
 
     public TextBlock()
     {
@@ -42,11 +42,12 @@ public sealed class TextBlock : IDisposable
     }
 
     /// <summary>Sets the text at a size in lines of at most <paramref name="width"/>, aligned from 0 (left) to 1 (right).</summary>
-    public void LayOut(float size, float width, float align)
+    /// <param name="lines">The height of a line in sizes, if not the style's.</param>
+    public void LayOut(float size, float width, float align, float? lines = null)
     {
         ClearRuns();
         CollectionsMarshal.SetCount(cells, runes.Count);
-        fontSize = size;
+        (fontSize, lineHeight) = (size, lines ?? style.LineHeight);
         float widest = 0, top = 0;
         var start = 0;
         do
@@ -71,7 +72,7 @@ public sealed class TextBlock : IDisposable
         var fill = color ?? style.Color;
         if (style.Outline is { } outline)
         {
-            var stroke = painter.Paint(outline.WithAlpha(outline.A * fill.A), style.OutlineWidth * fontSize / style.Size);
+            var stroke = painter.Paint(outline.WithAlpha(outline.A * fill.A), TextStyle.OutlineWidth(fontSize));
             foreach (var run in runs)
                 painter.Skia.DrawText(run.Blob, corner.X, corner.Y, stroke);
         }
@@ -115,7 +116,7 @@ public sealed class TextBlock : IDisposable
         if (end < runes.Count && runes[end - 1].Rune.Value == ' ')
             width -= Advance(end - 1);
 
-        var height = scale * fontSize * style.LineHeight;
+        var height = scale * fontSize * lineHeight;
         var x = -width * align;
         for (var i = start; i < end; x = cells[i++].Right)
             cells[i] = new(x, top, Advance(i), height);
@@ -151,7 +152,7 @@ public sealed class TextBlock : IDisposable
         for (var i = start; i < end; i++)
         {
             run.Glyphs[i - start] = Fonts.Find(runes[i].Rune).Id;
-            run.Positions[i - start] = new(cells[i].X, cells[i].Y + cells[i].Height * (0.5f + BaselineDrop / style.LineHeight));
+            run.Positions[i - start] = new(cells[i].X, cells[i].Y + cells[i].Height * (0.5f + BaselineDrop / lineHeight));
         }
 
         return builder.Build()!;

@@ -15,8 +15,12 @@ public sealed record TextStyle(float Size)
     /// <summary>The height of a line, in sizes.</summary>
     public float LineHeight { get; init; } = 1.3f;
 
-    /// <summary>The whole width of the stroke behind the fill. Small text gets less, or dense kanji would clog.</summary>
-    internal float OutlineWidth => Size >= 44 ? 4 + 0.18f * Size : 0.22f * Size;
+    /// <summary>
+    /// The whole width of the stroke behind the fill, for text drawn at a size, which may be smaller than the style's where it had to
+    /// shrink. Small text gets less, or dense kanji would clog.
+    /// </summary>
+    internal static float OutlineWidth(float size) =>
+        size >= 44 ? 4 + 0.18f * size : size >= 30 ? 0.22f * size : 6.6f * (size / 30) * (size / 30);
 
     /// <summary>White, or another colour, with an ink outline.</summary>
     public static TextStyle Outlined(float size, Color? color = null) => new(size) { Color = color ?? Color.White, Outline = Palette.Ink };

@@ -28,13 +28,35 @@ public sealed class HeadlessDevice : Device
     /// <summary>Drawn without GL, so 3D views stay empty.</summary>
     public override byte[] CapturePng()
     {
+        using var image = Capture();
+        using var png = image.Encode();
+        return png.ToArray();
+    }
+
+    /// <summary>The frame as <see cref="CapturePng"/> draws it, row by row, at a quarter of the canvas's size.</summary>
+    public Color[,] CaptureColors()
+    {
+        using var image = Capture();
+        using var bitmap = SKBitmap.FromImage(image);
+        var colors = new Color[bitmap.Height, bitmap.Width];
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                var pixel = bitmap.GetPixel(x, y);
+                colors[y, x] = new(pixel.Red / 255f, pixel.Green / 255f, pixel.Blue / 255f, pixel.Alpha / 255f);
+            }
+        }
+        return colors;
+    }
+
+    static SKImage Capture()
+    {
         var size = Canvas.Size / 4;
         using var surface = SKSurface.Create(new SKImageInfo((int)size.X, (int)size.Y));
         using var painter = new Painter();
         painter.DrawFrame(surface.Canvas, size, Director.Instance);
-        using var image = surface.Snapshot();
-        using var png = image.Encode();
-        return png.ToArray();
+        return surface.Snapshot();
     }
 
     /// <summary>Other games may share the process, so this one only quits.</summary>

@@ -1,12 +1,16 @@
 namespace Zumoru.Engine.Ui;
 
-/// <summary>Text. Without a size it takes the room that it needs; within one it wraps, if allowed to, and shrinks to fit.</summary>
+/// <summary>
+/// Text. Without a size it takes the room that it needs. Within one it wraps, if allowed to, and shrinks to fit: a little at
+/// first, then onto more lines between its words, then as far as it still reads; beyond that it takes the room that it needs.
+/// </summary>
 public class Label : Node, IColored
 {
-    /// <summary>Text that has had to shrink below this size counts as overflowing.</summary>
-    const float SmallestReadable = 22;
+    /// <summary>Text never shrinks below this size, 12 pixels in a window 540 wide, unless its style is smaller still.</summary>
+    public const float SmallestReadable = 24;
 
-    const float SmallestDrawn = 8;
+    /// <summary>Text shrinks to this part of its style's size before it breaks between words to fit.</summary>
+    const float SmallestShare = 0.85f;
 
     readonly TextBlock block = new();
     string source = "";
@@ -35,8 +39,11 @@ public class Label : Node, IColored
 
     public bool Wraps { get; set => SetLayout(ref field, value); }
 
-    /// <summary>The text doesn't fit at a readable size.</summary>
+    /// <summary>The text doesn't fit at a readable size, so it takes more room than the label has.</summary>
     public bool Overflows { get; private set; }
+
+    /// <summary>The size that the text is drawn at, which is the style's unless it had to shrink.</summary>
+    public float FittedSize { get; private set; }
 
     /// <summary>The room that the text itself takes, in the label's coordinates.</summary>
     public Rect TextRect
@@ -67,22 +74,38 @@ public class Label : Node, IColored
     {
         var room = new Vector2(
             float.IsNaN(inside.X) ? float.PositiveInfinity : inside.X, float.IsNaN(inside.Y) ? float.PositiveInfinity : inside.Y);
-        var size = Style.Size;
         block.SetText(source, isMarkup, Style);
+
+        // A caption of several words would rather take a second line, set close under the first, than shrink far.
+        var readable = Math.Min(SmallestReadable, Style.Size);
+        var fits = Fit(room, Style.Size, Math.Max(readable, Style.Size * SmallestShare), Wraps, Style.LineHeight);
+        if (!fits && !Wraps && Text.Contains(' '))
+            fits = Fit(room, Style.Size, readable, wraps: true, Math.Min(Style.LineHeight, 1.05f));
+        else if (!fits)
+            fits = Fit(room, FittedSize, readable, Wraps, Style.LineHeight);
+
+        // What still doesn't fit keeps a size that reads and takes the room that it needs.
+        Overflows = !fits && block.Length > 0;
+        return Stack(inside, block.Size);
+    }
+
+    /// <summary>Lays the text out at the largest size from <paramref name="size"/> down to <paramref name="least"/> that fits.</summary>
+    bool Fit(Vector2 room, float size, float least, bool wraps, float lineHeight)
+    {
         while (true)
         {
-            block.LayOut(size, Wraps ? room.X : float.PositiveInfinity, Align.X);
+            block.LayOut(size, wraps ? room.X : float.PositiveInfinity, Align.X, lineHeight);
+            FittedSize = size;
 
             // The space above the first line and below the last may stick out.
-            var fit = Math.Min(room.X / block.Size.X, room.Y / (block.Size.Y - (Style.LineHeight - 1.1f) * size));
-            if (!(fit < 0.999f) || size <= SmallestDrawn)
-                break;
+            var fit = Math.Min(room.X / block.Size.X, room.Y / (block.Size.Y - (lineHeight - 1.1f) * size));
+            if (!(fit < 0.999f))
+                return true;
+            if (size <= least)
+                return false;
 
-            size = Math.Max(SmallestDrawn, size * (Wraps ? Math.Max(fit, 0.94f) : fit));
+            size = Math.Max(least, size * (wraps ? Math.Max(fit, 0.94f) : fit));
         }
-
-        Overflows = size < Math.Min(SmallestReadable, Style.Size) && block.Length > 0;
-        return Stack(inside, block.Size);
     }
 
     protected override void Draw(Painter painter) => block.Draw(painter, TextRect.Position, Color);

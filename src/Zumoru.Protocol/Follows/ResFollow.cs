@@ -7,6 +7,7 @@ namespace Zumoru.Protocol;
 public sealed record ResFollow
 {
     public const int MaxFollows = 10;
+    /// <summary>The most followers that a list holds: the newest. Nobody is refused as a follower for being one too many.</summary>
     public const int MaxFollowers = 500;
 
     public int Id { get; init; }

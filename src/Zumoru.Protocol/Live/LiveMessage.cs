@@ -21,6 +21,7 @@ namespace Zumoru.Protocol.Live;
 [JsonDerivedType(typeof(MemberLeft), "MemberLeft")]
 [JsonDerivedType(typeof(MasterChanged), "MasterChanged")]
 [JsonDerivedType(typeof(SeatsFrozen), "SeatsFrozen")]
+[JsonDerivedType(typeof(RoomEnded), "RoomEnded")]
 [JsonDerivedType(typeof(RuleCall), "RpcRule")]
 [JsonDerivedType(typeof(TakeSeatCall), "RpcTakeSeat")]
 [JsonDerivedType(typeof(PlayStartCall), "RpcPlayStart")]
@@ -68,6 +69,9 @@ public enum FarewellReason
 
     /// <summary>The chat won't show the account's name: it has none, or one that poses as the chat's own.</summary>
     NameRefused,
+
+    /// <summary>The account has signed out everywhere, which ends what its sign-ins had opened.</summary>
+    SignedOut,
 }
 
 /// <summary>

@@ -66,3 +66,18 @@ public sealed record SeatsFrozen(string[] UserIds) : LiveMessage
 {
     public override bool IsWellFormed() => UserIds is { Length: >= 2 and <= RoomProtocol.MaxPlayers };
 }
+
+/// <summary>The server has ended the room's battle before it began, and every member is out of the room, still connected.</summary>
+public sealed record RoomEnded(RoomEndReason Reason) : LiveMessage
+{
+    public override bool IsWellFormed() => Enum.IsDefined(Reason);
+}
+
+public enum RoomEndReason
+{
+    /// <summary>The master dealt no words in time.</summary>
+    NoWords,
+
+    /// <summary>The master dealt words that none of the game's lists holds, which nobody could type.</summary>
+    UntypableWords,
+}

@@ -11,6 +11,7 @@ public static class AccountEndpoints
         services.AddSingleton<AccountStore>();
         services.AddSingleton<UserDirectory>();
         services.AddSingleton<SignInLimit>();
+        services.AddSingleton<PasswordChecks>();
     }
 
     public static void MapAccounts(this IEndpointRouteBuilder app)
@@ -18,17 +19,21 @@ public static class AccountEndpoints
         var accounts = app.ServiceProvider.GetRequiredService<AccountStore>();
         var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
         var limit = app.ServiceProvider.GetRequiredService<SignInLimit>();
+        var passwords = app.ServiceProvider.GetRequiredService<PasswordChecks>();
 
         app.MapCall(HttpMethods.Post, AuthPaths.SignIn, async _ => await accounts.CreateAsync()).LimitSignIns();
         app.MapCall(HttpMethods.Post, AuthPaths.Login, async call =>
         {
             var credential = await call.BodyAsync<EmailCredential>();
-            limit.TakeLogin(credential.Email);
-            return await accounts.LoginAsync(credential);
+            passwords.Take(call.Address);
+            return await limit.CheckLoginAsync(credential.Email, call.Network, () => accounts.LoginAsync(credential));
         }).LimitSignIns();
         app.MapCall(HttpMethods.Post, AuthPaths.Link, async call =>
         {
-            await accounts.LinkAsync(call.Caller, await call.BodyAsync<EmailCredential>());
+            var credential = await call.BodyAsync<EmailCredential>();
+            passwords.Take(call.Address);
+            await accounts.LinkAsync(call.Caller, credential);
+            limit.Remember(credential.Email, call.Network);
             return new SignInAnswer { Uid = call.Caller.Uid };
         }).RequireSignIn().LimitSignIns();
         app.MapWrite(HttpMethods.Post, AuthPaths.SignOut, call => accounts.RevokeAllAsync(call.Caller));

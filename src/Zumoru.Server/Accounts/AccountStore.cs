@@ -24,11 +24,12 @@ public sealed class AccountStore
 
     readonly Database database;
     readonly TimeProvider clock;
+    readonly PasswordChecks passwords;
     readonly PasswordHasher<EmailCredential> hasher = new();
 
-    public AccountStore(Database database, TimeProvider clock)
+    public AccountStore(Database database, TimeProvider clock, PasswordChecks passwords)
     {
-        (this.database, this.clock) = (database, clock);
+        (this.database, this.clock, this.passwords) = (database, clock, passwords);
         database.Migrate("accounts", """
             CREATE TABLE players (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, uid TEXT NOT NULL UNIQUE,
@@ -76,15 +77,22 @@ public sealed class AccountStore
     }
 
     /// <summary>Ends every sign-in of the player, this one's too. Only a player who can log in again may do so.</summary>
-    public Task RevokeAllAsync(Caller player) => database.WriteAsync(db =>
+    public async Task RevokeAllAsync(Caller player)
     {
-        if (!db.ExecuteScalar<bool>("SELECT 1 FROM logins WHERE playerId = @Id", player))
+        await database.WriteAsync(db =>
         {
-            throw new Refusal("メールアドレスを登録していないアカウントは、ほかにログインする手段がないため、サインアウトできません。",
-                "An account without an e-mail address can't sign out, since nothing else could open it again.");
-        }
-        db.Execute("DELETE FROM tokens WHERE playerId = @Id", player);
-    });
+            if (!db.ExecuteScalar<bool>("SELECT 1 FROM logins WHERE playerId = @Id", player))
+            {
+                throw new Refusal("メールアドレスを登録していないアカウントは、ほかにログインする手段がないため、サインアウトできません。",
+                    "An account without an e-mail address can't sign out, since nothing else could open it again.");
+            }
+            db.Execute("DELETE FROM tokens WHERE playerId = @Id", player);
+        });
+        SignedOut?.Invoke(player);
+    }
+
+    /// <summary>After every sign-in of a player has ended, so that what it opened ends too: a connection outlives its token.</summary>
+    public event Action<Caller>? SignedOut;
 
     /// <summary>Ties an address and password to the player. Asking again with the same two changes nothing.</summary>
     public async Task LinkAsync(Caller player, EmailCredential credential)
@@ -92,10 +100,10 @@ public sealed class AccountStore
         CheckAddress(credential.Email);
         if (credential.Password.Length < EmailCredential.MinPasswordLength)
             throw new Refusal("パスワードは6文字以上にしてください。", "The password must have at least 6 characters.");
-        if (Verify(credential) == player)
+        if (await VerifyAsync(credential) == player)
             return;
 
-        var passwordHash = hasher.HashPassword(credential, credential.Password);
+        var passwordHash = await passwords.HashAsync(() => hasher.HashPassword(credential, credential.Password));
         await database.WriteAsync(db =>
         {
             var login = new { player.Id, credential.Email, passwordHash };
@@ -114,24 +122,24 @@ public sealed class AccountStore
             throw new Refusal("メールアドレスの形式が正しくありません。", "The e-mail address is malformed.");
     }
 
-    public Task<SignInAnswer> LoginAsync(EmailCredential credential)
+    public async Task<SignInAnswer> LoginAsync(EmailCredential credential)
     {
-        var player = Verify(credential)
+        var player = await VerifyAsync(credential)
             ?? throw new Refusal("メールアドレスまたはパスワードが違います。", "The e-mail address or the password is wrong.");
-        return database.WriteAsync(db => IssueToken(db, player));
+        return await database.WriteAsync(db => IssueToken(db, player));
     }
 
-    Caller? Verify(EmailCredential credential)
+    async Task<Caller?> VerifyAsync(EmailCredential credential)
     {
         var (id, uid, passwordHash) = database.Read(db => db.QuerySingleOrDefault<(long, string, string?)>(
             "SELECT id, uid, passwordHash FROM logins JOIN players ON id = playerId WHERE logins.email = @Email", credential));
         if (passwordHash is null)
         {
             // Take as long as a real check, so that the time doesn't tell which addresses exist.
-            hasher.HashPassword(credential, credential.Password);
+            await passwords.HashAsync(() => hasher.HashPassword(credential, credential.Password));
             return null;
         }
-        var result = hasher.VerifyHashedPassword(credential, passwordHash, credential.Password);
+        var result = await passwords.HashAsync(() => hasher.VerifyHashedPassword(credential, passwordHash, credential.Password));
         return result == PasswordVerificationResult.Failed ? null : new Caller(id, uid);
     }
 

@@ -84,12 +84,14 @@ public sealed class BattleAccounts
     static string? Cleaned(string? name) => name is null ? null : PlayerNames.Clean(name);
 
     /// <summary>
-    /// Moves <paramref name="points"/> of rating from the loser to the winner. A side without a performance keeps its last one.
+    /// Moves <paramref name="points"/> of rating from the loser to the winner. A side without a performance keeps its last one. The
+    /// computer's rating stays where it is, so that nobody can lose to it on purpose to make it worth more to somebody else, and what
+    /// a person earns from it dwindles as they rise above it.
     /// </summary>
     public Task RecordAsync(int winnerId, Performance? winner, int loserId, Performance? loser, int points) => database.WriteAsync(db =>
     {
         db.Execute("""
-            UPDATE battleAccounts SET rating = max(0, rating + @points), wintimes = wintimes + @won, losetimes = losetimes + 1 - @won,
+            UPDATE battleAccounts SET rating = iif(keyHash IS NULL, rating, max(0, rating + @points)), wintimes = wintimes + @won, losetimes = losetimes + 1 - @won,
                 kanaSpeed = coalesce(@KanaSpeed, kanaSpeed), miss = coalesce(@Miss, miss), updatedAt = @Now, battledAt = @Now
             WHERE id = @id
             """,

@@ -2,11 +2,13 @@ using System.Globalization;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Http;
+using Zumoru.Server.Rooms;
 
 namespace Zumoru.Server.Battles;
 
 /// <summary>What the battle server does for each request about accounts, outcomes and rankings.</summary>
-public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, ConnectLog connects, TimeProvider clock)
+public sealed class BattleCalls(
+    BattleAccounts accounts, BattleLedger ledger, ConnectLog connects, ServerOptions options, RoomReferee referee, TimeProvider clock)
 {
     static readonly string[] InputSystems = ["flick", "qwe", "jis", "dvo"];
 
@@ -28,18 +30,23 @@ public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, Co
     {
         var loser = Owner(request, "loseid", "loseprikey");
         var winner = Opponent(request, "winid", "winpubkey");
-        var own = new Performance(request.Speed("losekana"), request.Whole("losemiss"));
+        var own = PerformanceOf(request, "losekana", "losemiss");
         var battle = ledger.LatestOf(loser.Id);
         return Settle(battle, winner.Id, battle?.PerformanceOf(winner.Id), loser.Id, own);
     }
 
-    /// <summary>Only a win over the computer can be claimed by the winner: a person reports their own loss.</summary>
+    /// <summary>
+    /// Only a win over the computer can be claimed by the winner: a person reports their own loss. It counts once the battle's play
+    /// has had time to run, so that a key that claims wins as fast as it can earns no more than one that plays.
+    /// </summary>
     public Task<BattleAnswer> RegistWin(BattleRequest request)
     {
         var winner = Owner(request, "winid", "winprikey");
         var loser = Opponent(request, "loseid", "losepubkey");
-        var own = new Performance(request.Speed("winkana"), request.Whole("winmiss"));
+        var own = PerformanceOf(request, "winkana", "winmiss");
         var battle = ledger.LatestOf(winner.Id);
+        if (battle?.ComputerId == loser.Id && !battle.HasOutcome && clock.GetUtcNow() - battle.Start < options.Limits.ComputerPlayTime)
+            throw new Refusal("対戦がまだ終わっていません。", "The battle has not ended yet.");
         return Settle(battle?.ComputerId == loser.Id ? battle : null, winner.Id, own, loser.Id, null);
     }
 
@@ -54,9 +61,16 @@ public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, Co
     public BattleAnswer AiStatusRead(BattleRequest request)
     {
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
-        var computer = accounts.ComputerNearest(request.Whole("aispeed"));
-        ledger.OpenAgainst(player, computer);
-        return new BattleUserAnswer { User = computer.ToPublic(), Pubkey = computer.Pubkey };
+        var speed = request.Whole("aispeed");
+
+        // A key plays one battle against the computer at a time: asking again while it is played gives the same one.
+        if (ledger.PlayingAgainstComputer(player.Id, options.Limits.ComputerPlayTime)?.ComputerId is { } playing)
+            return Issue(accounts.Find(playing)!);
+        var computer = accounts.ComputerNearest(speed);
+        ledger.OpenAgainst(player, computer, request.Network);
+        return Issue(computer);
+
+        static BattleUserAnswer Issue(BattleAccount computer) => new() { User = computer.ToPublic(), Pubkey = computer.Pubkey };
     }
 
     public BattleAnswer RoomStatusRead(BattleRequest request)
@@ -124,6 +138,10 @@ public sealed class BattleCalls(BattleAccounts accounts, BattleLedger ledger, Co
         accounts.Find(request.Whole(idName)) is { } account && account.Pubkey == request.Optional(keyName)
             ? account
             : throw UnknownAccount();
+
+    /// <summary>A speed beyond anybody's is cut to the fastest that the server believes, as the rooms cut it.</summary>
+    Performance PerformanceOf(BattleRequest request, string speedName, string missName) =>
+        new(Math.Min(request.Speed(speedName), referee.FastestKanaPerMinute), request.Whole(missName));
 
     static BattleProfile ProfileOf(BattleRequest request) => new()
     {

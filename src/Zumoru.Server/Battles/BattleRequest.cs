@@ -10,6 +10,12 @@ public sealed class BattleRequest(HttpContext context, IFormCollection form)
 {
     public Caller Caller => context.GetCaller();
 
+    /// <summary>Who asks, if signed in, where anybody may ask.</summary>
+    public Caller? Reader => context.FindCaller();
+
+    /// <summary>The caller's network, as limits count it.</summary>
+    public string Network => NetworkAddress.Of(context);
+
     public string? Optional(string name) => context.Request.Query[name].FirstOrDefault();
 
     /// <summary>Keys and e-mail addresses count only in the body, where no proxy logs them.</summary>

@@ -29,6 +29,8 @@ public sealed class RatedBattle(IEnumerable<BattleAccount> players, DateTimeOffs
     /// <summary>Settles the pair's outcome; false when it was settled before.</summary>
     public bool TrySettle(int winnerId, int loserId) => winners.TryAdd(Pair(winnerId, loserId), winnerId);
 
+    public bool HasOutcome => !winners.IsEmpty;
+
     public bool HasBeaten(int winnerId, int loserId) => winners.GetValueOrDefault(Pair(winnerId, loserId)) == winnerId;
 
     public int PointsAtStake(int winnerId, int loserId) =>

@@ -9,7 +9,7 @@ namespace Zumoru.Server.Chat;
 /// <summary>What the battle server does for each request about the chat's log.</summary>
 public sealed class ChatCalls(ChatLog log, ChatService chat)
 {
-    public BattleAnswer Read(BattleRequest _) => new ChatLogAnswer { Chats = log.Latest() };
+    public BattleAnswer Read(BattleRequest request) => new ChatLogAnswer { Chats = log.Latest(request.Reader?.Id) };
 
     /// <summary>A player writes only while in the chat, and under the name of that connection, whatever name the request gives.</summary>
     public async Task<BattleAnswer> Write(BattleRequest request)
@@ -23,5 +23,5 @@ public sealed class ChatCalls(ChatLog log, ChatService chat)
     }
 
     public async Task<BattleAnswer> Ignore(BattleRequest request) =>
-        await log.HideAsync(request.Whole("id")) ? new BattleAnswer() : throw Refusal.BadValue("id");
+        await log.HideAsync(request.Whole("id"), request.Caller.Id) ? new BattleAnswer() : throw Refusal.BadValue("id");
 }

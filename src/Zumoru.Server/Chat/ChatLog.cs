@@ -23,12 +23,22 @@ public sealed class ChatLog
             CREATE TABLE chatLines (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, playerId INTEGER NOT NULL, nonce INTEGER NOT NULL,
                 name TEXT NOT NULL, comment TEXT NOT NULL, writtenAt INTEGER NOT NULL, reported INTEGER NOT NULL DEFAULT 0)
+            """, """
+            CREATE TABLE chatReports (lineId INTEGER NOT NULL, playerId INTEGER NOT NULL, PRIMARY KEY (lineId, playerId)) WITHOUT ROWID
             """);
     }
 
-    public ChatRow[] Latest() => database.Read(db => db
-        .Query<(int Id, string Name, string Comment, long WrittenAt, int Reported)>(
-            "SELECT id, name, iif(reported, '', comment), writtenAt, reported FROM chatLines ORDER BY id")
+    /// <summary>
+    /// The lines as <paramref name="readerId"/> sees them: a line that the reader reported is withheld from the reader alone, so that
+    /// nobody can silence the others. A line hidden before reports were kept apart stays hidden for everybody.
+    /// </summary>
+    public ChatRow[] Latest(long? readerId) => database.Read(db => db
+        .Query<(int Id, string Name, string Comment, long WrittenAt, int Reported)>("""
+            SELECT id, name, iif(hidden, '', comment), writtenAt, hidden FROM (
+                SELECT *, reported OR EXISTS (SELECT 1 FROM chatReports WHERE lineId = id AND playerId = @readerId) AS hidden
+                FROM chatLines)
+            ORDER BY id
+            """, new { readerId })
         .Select(line => new ChatRow
         {
             Id = line.Id,
@@ -40,15 +50,22 @@ public sealed class ChatLog
         })
         .ToArray());
 
+    /// <summary>The names that the log shows, and whose they are.</summary>
+    public (long PlayerId, string Name)[] Writers() =>
+        database.Read(db => db.Query<(long, string)>("SELECT DISTINCT playerId, name FROM chatLines").ToArray());
+
     /// <param name="nonce">The request's random number, by which a re-send is told from the same words said again.</param>
     public Task AddAsync(long playerId, int nonce, string name, string comment) => database.WriteAsync(db => db.Execute("""
         INSERT INTO chatLines (playerId, nonce, name, comment, writtenAt)
         SELECT @playerId, @nonce, @name, @comment, @now WHERE NOT EXISTS (
             SELECT 1 FROM chatLines WHERE (playerId, nonce, comment) = (@playerId, @nonce, @comment) AND writtenAt > @now - @ResendSeconds);
-        DELETE FROM chatLines WHERE id <= (SELECT max(id) FROM chatLines) - @Length
+        DELETE FROM chatLines WHERE id <= (SELECT max(id) FROM chatLines) - @Length;
+        DELETE FROM chatReports WHERE lineId <= (SELECT max(id) FROM chatLines) - @Length
         """, new { playerId, nonce, name, comment, now = clock.GetUtcNow().ToUnixTimeSeconds(), ResendSeconds, Length }));
 
-    /// <summary>False when there is no such line.</summary>
-    public Task<bool> HideAsync(int id) =>
-        database.WriteAsync(db => db.Execute("UPDATE chatLines SET reported = 1 WHERE id = @id", new { id }) > 0);
+    /// <summary>Withholds a line from the player who reported it. False when there is no such line.</summary>
+    public Task<bool> HideAsync(int id, long reporterId) => database.WriteAsync(db => db.ExecuteScalar<bool>("""
+        INSERT OR IGNORE INTO chatReports SELECT id, @reporterId FROM chatLines WHERE id = @id;
+        SELECT EXISTS (SELECT 1 FROM chatLines WHERE id = @id)
+        """, new { id, reporterId }));
 }

@@ -9,14 +9,23 @@ namespace Zumoru.Server.Chat;
 /// The world channel, and who is online in it. A player speaks under the name in its record, and has one connection: a new one
 /// replaces the old. Who is online, and who watches whom, are kept by name, so that no call looks through every chatter.
 /// </summary>
-public sealed class ChatService(UserDirectory users, LiveLimits limits) : ILiveService<Chatter>
+public sealed class ChatService : ILiveService<Chatter>
 {
+    readonly UserDirectory users;
+    readonly ChatLog log;
+    readonly LiveLimits limits;
     readonly Lock gate = new();
     readonly Dictionary<long, Chatter> byPlayer = [];
 
     // Names compare as players' names do, whatever their case.
     readonly Dictionary<string, int> onlineByName = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, HashSet<Chatter>> watchersByName = new(StringComparer.OrdinalIgnoreCase);
+
+    public ChatService(UserDirectory users, ChatLog log, LiveLimits limits, AccountStore accounts)
+    {
+        (this.users, this.log, this.limits) = (users, log, limits);
+        accounts.SignedOut += caller => Dismiss(caller.Id, FarewellReason.SignedOut);
+    }
 
     public Chatter? Admit(HttpContext request, Action abort)
     {
@@ -26,14 +35,18 @@ public sealed class ChatService(UserDirectory users, LiveLimits limits) : ILiveS
         // The name that the client asks for is not looked at: players are known by their records.
         var caller = request.GetCaller();
         var name = PlayerNames.Clean(users.Find(caller.Id, caller.Id)?.Name);
-        var chatter = new Chatter(caller.Id, name, limits, abort);
         if (!ChatProtocol.IsPlayerName(name))
         {
-            chatter.Dismiss(FarewellReason.NameRefused);
-            return chatter;
+            var refused = new Chatter(caller.Id, name, limits, abort);
+            refused.Dismiss(FarewellReason.NameRefused);
+            return refused;
         }
 
-        chatter.Post(new Welcome(name));
+        // A name that looks like one that another player shows, online or in the log, is told apart from it.
+        var logged = log.Writers()
+            .Where(writer => writer.PlayerId != caller.Id)
+            .SelectMany(writer => PlayerNames.LikenessesOf(writer.Name));
+        Chatter chatter;
         lock (gate)
         {
             if (byPlayer.Remove(caller.Id, out var old))
@@ -41,8 +54,11 @@ public sealed class ChatService(UserDirectory users, LiveLimits limits) : ILiveS
                 Forget(old);
                 old.Dismiss(FarewellReason.Replaced);
             }
+            var online = byPlayer.Values.SelectMany(other => other.Likenesses);
+            chatter = new Chatter(caller.Id, PlayerNames.TellApart(name, caller.Id, online.Concat(logged).ToHashSet()), limits, abort);
             byPlayer[caller.Id] = chatter;
         }
+        chatter.Post(new Welcome(chatter.Name));
         return chatter;
     }
 
@@ -90,6 +106,18 @@ public sealed class ChatService(UserDirectory users, LiveLimits limits) : ILiveS
     {
         lock (gate)
             return byPlayer.GetValueOrDefault(playerId);
+    }
+
+    void Dismiss(long playerId, FarewellReason reason)
+    {
+        lock (gate)
+        {
+            if (byPlayer.Remove(playerId, out var chatter))
+            {
+                Forget(chatter);
+                chatter.Dismiss(reason);
+            }
+        }
     }
 
     bool IsCurrent(Chatter chatter) => byPlayer.GetValueOrDefault(chatter.PlayerId) == chatter;

@@ -1,3 +1,4 @@
+using Zumoru.Protocol;
 using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Chat;
@@ -6,7 +7,10 @@ namespace Zumoru.Server.Chat;
 public sealed class Chatter(long playerId, string name, LiveLimits limits, Action abort) : Peer(limits, abort)
 {
     public long PlayerId => playerId;
+    /// <summary>The name that the others see, told apart from those that they already saw when it came in.</summary>
     public string Name => name;
+
+    public string[] Likenesses { get; } = PlayerNames.LikenessesOf(name);
 
     public bool IsSubscribed { get; set; }
     public bool IsOnline { get; set; }

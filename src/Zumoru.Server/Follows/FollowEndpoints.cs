@@ -14,6 +14,7 @@ public static class FollowEndpoints
 
         MapChange(GorvelPaths.Follow, follows.FollowAsync);
         MapChange(GorvelPaths.Unfollow, follows.UnfollowAsync);
+        MapChange(GorvelPaths.RemoveFollower, (ownerId, followerId) => follows.UnfollowAsync(followerId, ownerId));
         app.MapRead(GorvelPaths.GetFollow, call => Relation(call.Query<ResFollow>()));
         MapList(GorvelPaths.GetFollows, follows.FollowsOf);
         MapList(GorvelPaths.GetFollowers, follows.FollowersOf);

@@ -5,7 +5,11 @@ using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Follows;
 
-/// <summary>Who follows whom. Both lists give the newest relation first.</summary>
+/// <summary>
+/// Who follows whom. Both lists give the newest relation first. A player follows a few at most, but may be followed by any number:
+/// a ceiling on followers would let throw-away accounts fill it and shut honest ones out, so the list shows the newest of them, and
+/// the player can remove any.
+/// </summary>
 public sealed class FollowStore
 {
     const string Columns = "id, datetime(createdAt, 'unixepoch') AS created, datetime(createdAt, 'unixepoch') AS updated";
@@ -35,8 +39,6 @@ public sealed class FollowStore
         db.Execute("INSERT OR IGNORE INTO follows (followerId, targetId, createdAt) VALUES (@followerId, @targetId, @now)", pair);
         if (db.ExecuteScalar<int>("SELECT count(*) FROM follows WHERE followerId = @followerId", pair) > ResFollow.MaxFollows)
             throw new Refusal($"フォローできるのは{ResFollow.MaxFollows}人までです。", $"You can follow up to {ResFollow.MaxFollows} players.");
-        if (db.ExecuteScalar<int>("SELECT count(*) FROM follows WHERE targetId = @targetId", pair) > ResFollow.MaxFollowers)
-            throw new Refusal("このユーザーのフォロワーは上限に達しています。", "This player can't take any more followers.");
     });
 
     public Task UnfollowAsync(long followerId, long targetId) => database.WriteAsync(db =>
@@ -50,8 +52,8 @@ public sealed class FollowStore
         Select("targetId AS userId, followerId AS targetUserId FROM follows WHERE followerId = @id", new { id });
 
     public List<ResFollow> FollowersOf(long id) =>
-        Select("followerId AS userId, targetId AS targetUserId FROM follows WHERE targetId = @id", new { id });
+        Select("followerId AS userId, targetId AS targetUserId FROM follows WHERE targetId = @id", new { id }, ResFollow.MaxFollowers);
 
-    List<ResFollow> Select(string rest, object parameters) =>
-        database.Read(db => db.Query<ResFollow>($"SELECT {Columns}, {rest} ORDER BY id DESC", parameters).AsList());
+    List<ResFollow> Select(string rest, object parameters, int limit = -1) => database.Read(db =>
+        db.Query<ResFollow>($"SELECT {Columns}, {rest} ORDER BY id DESC LIMIT {limit}", parameters).AsList());
 }

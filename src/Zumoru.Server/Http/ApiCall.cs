@@ -17,6 +17,9 @@ public sealed class ApiCall(HttpContext context)
     /// <summary>The caller's network, as limits count it.</summary>
     public string Network => NetworkAddress.Of(context);
 
+    /// <summary>The caller's own address, as the proxy tells it.</summary>
+    public System.Net.IPAddress? Address => context.Connection.RemoteIpAddress;
+
     /// <summary>The query's parameters as a record.</summary>
     public T Query<T>() where T : notnull
     {

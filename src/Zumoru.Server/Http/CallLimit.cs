@@ -24,5 +24,14 @@ public sealed class CallLimit(int permits, TimeSpan window) : IDisposable
                 throw Refusal.TooMany;
     }
 
+    /// <summary>Whether the key has a call left, without taking it: for limits that count only the calls that fail.</summary>
+    public bool HasLeft(string key)
+    {
+        if (permits <= 0)
+            return true;
+        using var lease = limiter.AttemptAcquire(key, 0);
+        return lease.IsAcquired;
+    }
+
     public void Dispose() => limiter.Dispose();
 }

@@ -9,7 +9,13 @@ namespace Zumoru.Server.Http;
 /// </summary>
 public static class NetworkAddress
 {
-    public static string Of(IPAddress? address)
+    public static string Of(IPAddress? address) => Of(address, 64);
+
+    /// <summary>
+    /// The network of <paramref name="prefixLength"/> bits (a multiple of 8) that an IPv6 address lies in, for limits wider than one
+    /// client's; an IPv4 address stands for itself.
+    /// </summary>
+    public static string Of(IPAddress? address, int prefixLength)
     {
         if (address is null)
             return "";
@@ -18,8 +24,8 @@ public static class NetworkAddress
         if (address.AddressFamily != AddressFamily.InterNetworkV6)
             return address.ToString();
         var bytes = address.GetAddressBytes();
-        bytes.AsSpan(8).Clear();
-        return new IPAddress(bytes) + "/64";
+        bytes.AsSpan(prefixLength / 8).Clear();
+        return $"{new IPAddress(bytes)}/{prefixLength}";
     }
 
     public static string Of(HttpContext context) => Of(context.Connection.RemoteIpAddress);

@@ -7,7 +7,9 @@ public sealed record LiveLimits
 {
     public TimeSpan SilenceLimit { get; init; } = LiveProtocol.SilenceLimit;
 
-    /// <summary>The allowance that a connection earns each second; it can save up four seconds' worth.</summary>
+    /// <summary>
+    /// The allowance that a connection earns each second; it can save up four seconds' worth. A connection that sends past it is closed.
+    /// </summary>
     public int AllowancePerSecond { get; init; } = 200;
 
     public int MaxMessageBytes { get; init; } = 64 * 1024;
@@ -16,22 +18,64 @@ public sealed record LiveLimits
     public int MaxBacklog { get; init; } = 2048;
 
     /// <summary>
-    /// Guesses at numbered rooms that an account, and an address, may save up: each attempt to create or join one costs a guess,
-    /// and one comes back every <see cref="GuessRefill"/>. Guessing at all four-digit numbers then takes days. 0 lifts the limit.
+    /// Guesses at numbered rooms that an account, and an address, may save up: a join that finds no room and a room created each
+    /// cost a guess, and one comes back every <see cref="GuessRefill"/>. A join that finds its room costs nothing, so a class behind
+    /// one address all gets in. 0 lifts the limit.
     /// </summary>
     public int RoomGuesses { get; init; } = 10;
 
     public TimeSpan GuessRefill { get; init; } = TimeSpan.FromSeconds(30);
 
-    /// <summary>Faster than anybody types, in kana a second: the relay drops progress that runs ahead of it. 0 lifts the limit.</summary>
-    public int MaxKanaPerSecond { get; init; } = 15;
+    /// <summary>
+    /// The same guesses, for all players together, so that guessing at every four-digit number takes two days however many addresses
+    /// the guesses come from: one comes back every <see cref="GuessRefillInAll"/>. 0 lifts the limit.
+    /// </summary>
+    public int RoomGuessesInAll { get; init; } = 200;
+
+    public TimeSpan GuessRefillInAll { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// Faster than anybody types, in kana a second (1,200 a minute): the relay drops progress that runs ahead of it, and cuts a
+    /// result's speed to it. 0 lifts the limit.
+    /// </summary>
+    public int MaxKanaPerSecond { get; init; } = 20;
+
+    /// <summary>
+    /// How much typing a seat may save up, in seconds at <see cref="MaxKanaPerSecond"/>. A typist at 1,000 kana a minute never spends
+    /// it, whether the kana come one by one, twenty at once from a composition, or a few seconds late.
+    /// </summary>
+    public TimeSpan PaceWindow { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// How long after the start the master has to deal the words before the room is ended for everybody: the game deals them a couple
+    /// of seconds after its play opens, and gives up waiting by itself a little after this. Zero waits for ever.
+    /// </summary>
+    public TimeSpan WordsDeadline { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Negotiations of a live connection that one address, and one account, may ask for in a minute. The game never negotiates, but
+    /// another client may; each negotiation is kept for a while, and needs the key or the sign-in that the connection would.
+    /// </summary>
+    public int NegotiationsPerMinute { get; init; } = 10;
+
+    /// <summary>Negotiations that the server takes in a minute from everybody together.</summary>
+    public int NegotiationsInAllPerMinute { get; init; } = 600;
+
+    /// <summary>
+    /// Live connections that one account may open in a minute: a new one starts with a full allowance, so a connection that is closed
+    /// for sending too much can't simply come back. The game connects once or twice a battle.
+    /// </summary>
+    public int ConnectsPerMinute { get; init; } = 30;
+
+    /// <summary>Live connections that one address may open in a minute, for a school's worth of players behind it.</summary>
+    public int ConnectsPerAddressPerMinute { get; init; } = 240;
 
     /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>
     public const int ChatLineCost = 50;
 
     public static int Cost(LiveMessage message) => message switch
     {
-        TypingInfoCall or CountPlayers => 1,
+        TypingInfoCall or CountPlayers or Echo => 1,
         WatchFriends => 20,
         Publish => ChatLineCost,
         // Guessing at the numbers of private rooms is slow.

@@ -24,7 +24,7 @@ public static class OperationEndpoints
                 throw Refusal.TooMany;
             foreach (var (name, parameters) in batch.Events)
             {
-                if (!logs.Events.Append(new { playerId = call.Caller.Id, name, parameters }))
+                if (!logs.LogEvent(call.Caller, call.Network, new { playerId = call.Caller.Id, name, parameters }))
                     throw Refusal.TooMany;
             }
         });

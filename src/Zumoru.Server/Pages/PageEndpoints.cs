@@ -47,7 +47,7 @@ public static class PageEndpoints
                 await InquiryForm(japanese, game, user, message.Replace("\0", "")).WriteAsync(context, japanese);
                 return;
             }
-            if (!logs.Inquiries.Append(new { app = game, user, message }))
+            if (!logs.Inquiries.Append(new { app = game, user, message }, NetworkAddress.Of(context)))
             {
                 await Busy(context, japanese);
                 return;

@@ -10,12 +10,23 @@ public sealed class DealtWords
     /// <summary>The kana of the words before each one, within one round of the list.</summary>
     readonly long[] before;
 
-    public DealtWords(WordsCall call)
+    DealtWords(int[] lengths)
     {
-        lengths = [.. call.Words.TakeWhile(word => !string.IsNullOrEmpty(word)).Select(word => word!.Replace("/", "").Length)];
+        this.lengths = lengths;
         before = new long[lengths.Length + 1];
         for (var index = 0; index < lengths.Length; index++)
             before[index + 1] = before[index] + lengths[index];
+    }
+
+    /// <summary>
+    /// The words as the game's own lists could deal them, or null: a word that nobody can type would hold every player up.
+    /// The first empty reading ends the list, as it does for the players.
+    /// </summary>
+    public static DealtWords? Read(WordsCall call)
+    {
+        var count = call.Words.TakeWhile(word => !string.IsNullOrEmpty(word)).Count();
+        var typable = Enumerable.Range(0, count).All(slot => WordReadings.IsTypable(call.Words[slot]!, call.CateWords[slot]));
+        return count > 0 && typable ? new([.. call.Words.Take(count).Select(word => word!.Replace("/", "").Length)]) : null;
     }
 
     /// <summary>How many kana the reading of a word has, to be typed without its chunk marks.</summary>

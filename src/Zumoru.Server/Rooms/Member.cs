@@ -16,10 +16,13 @@ public sealed class Member(Pool pool, BattleAccount account, string address, Liv
     /// <summary>The network address that it connected from, which shares one allowance of guesses at room numbers.</summary>
     public string Address => address;
 
-    /// <summary>What the others see it as: the account's own name, whatever the client calls itself.</summary>
+    /// <summary>The account's own name, whatever the client calls itself.</summary>
     public string Nick { get; } = PlayerNames.Clean(account.Name);
+
+    /// <summary>What the others in its room see it as: its nick, told apart from theirs when it looks like one of them.</summary>
+    public string Shown { get; set; } = PlayerNames.Clean(account.Name);
 
     public Room? Room { get; set; }
 
-    public RoomMember Card => new(UserId, Nick);
+    public RoomMember Card => new(UserId, Shown);
 }

@@ -1,3 +1,4 @@
+using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
 
@@ -27,19 +28,22 @@ public sealed class Room(string name, RoomReferee referee)
     int? count;
 
     // From the last count on.
-    DateTimeOffset playStart;
     readonly Dictionary<Member, SeatProgress> progress = [];
 
     public string Name => name;
     public bool IsEmpty => members.Count == 0;
     public bool HasSpace => isOpen && !HasStarted && members.Count < RoomProtocol.MaxPlayers;
 
-    bool HasStarted => frozenSeats is not null;
+    public bool HasStarted => frozenSeats is not null;
+
+    /// <summary>Ends the battle unless the words come in time. It holds the room, and is stopped when they come.</summary>
+    public ITimer? Deadline { get; set; }
     Member[] Seats => frozenSeats ?? [.. members.Where(seated.Contains)];
 
     public void Enter(Member member)
     {
         member.Room = this;
+        member.Shown = PlayerNames.TellApart(member.Nick, member.AccountId, members.Select(each => each.Shown));
         master ??= member;
         Broadcast(new MemberEntered(member.Card));
         members.Add(member);
@@ -76,7 +80,17 @@ public sealed class Room(string name, RoomReferee referee)
 
     public void Relay(Member sender, RoomCall call)
     {
-        if (!MayMake(sender, call) || Vouched(sender, call) is not { } vouched)
+        if (!MayMake(sender, call))
+            return;
+        if (call is WordsCall dealt && (words = DealtWords.Read(dealt)) is null)
+        {
+            referee.Note(sender, call, "the room was ended, since nobody could type the words");
+            End(RoomEndReason.UntypableWords);
+            return;
+        }
+        if (call is WordsCall)
+            Deadline?.Dispose();
+        if (Vouched(sender, call) is not { } vouched)
             return;
         call = vouched with { Sender = sender.UserId };
         Note(sender, call);
@@ -107,8 +121,9 @@ public sealed class Room(string name, RoomReferee referee)
     {
         PlayerInfoCall info => info with
         {
-            Name = sender.Nick,
+            Name = sender.Shown,
             Rating = sender.Account.Rating,
+            KanaSpeed = sender.Account.KanaSpeed,
             Wintimes = sender.Account.Wintimes,
             Losetimes = sender.Account.Losetimes,
         },
@@ -121,12 +136,13 @@ public sealed class Room(string name, RoomReferee referee)
     {
         var length = words!.LengthOf(typing.WordIndex);
         var kana = Math.Max(words.KanaBefore(typing.WordIndex) + typing.WordSubstring, typing.TotalSubstring);
-        if (typing.WordSubstring > length || !referee.CouldHaveTyped(kana, playStart))
+        var seat = ProgressOf(sender);
+        if (typing.WordSubstring > length || !seat.MayReach(kana))
         {
             referee.Note(sender, typing, "dropped, since nobody types that far that soon");
             return null;
         }
-        ProgressOf(sender).Reach(typing.WordIndex + (typing.WordSubstring == length ? 1 : 0), kana);
+        seat.Reach(typing.WordIndex + (typing.WordSubstring == length ? 1 : 0), kana);
         return typing;
     }
 
@@ -145,7 +161,27 @@ public sealed class Room(string name, RoomReferee referee)
         return allowed;
     }
 
-    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new();
+    /// <summary>Ends a battle whose master has dealt nothing since the start, and says whether it did.</summary>
+    public bool EndUnlessDealt()
+    {
+        if (IsEmpty || words is not null)
+            return false;
+        End(RoomEndReason.NoWords);
+        return true;
+    }
+
+    /// <summary>Tells everybody why, and sends them out of the room, still connected to look for another.</summary>
+    void End(RoomEndReason reason)
+    {
+        Deadline?.Dispose();
+        Broadcast(new RoomEnded(reason));
+        members.ForEach(member => member.Room = null);
+        members.Clear();
+        seated.Clear();
+        buffered.Clear();
+    }
+
+    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new(referee.Pace());
 
     void Note(Member sender, RoomCall call)
     {
@@ -163,13 +199,8 @@ public sealed class Room(string name, RoomReferee referee)
                 battle = referee.Ledger.Open(frozenSeats.Select(member => member.AccountId));
                 Broadcast(new SeatsFrozen([.. frozenSeats.Select(member => member.UserId)]));
                 break;
-            case WordsCall dealt:
-                words = new DealtWords(dealt);
-                break;
             case CountDownCall step:
                 count = step.Num;
-                if (count == 0)
-                    playStart = referee.Now;
                 break;
             case PlayerInfoCall or CountDownStartCall:
                 callsMade.Add((sender, call.GetType()));

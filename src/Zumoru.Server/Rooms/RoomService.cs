@@ -9,11 +9,12 @@ namespace Zumoru.Server.Rooms;
 /// The two pools of battle rooms. Posting never waits, so one lock is cheap, and it gives each room one order of events.
 /// A battle account has one connection: a new one replaces the old, so that a pool counts players and not connections.
 /// </summary>
-public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, LiveLimits limits, TimeProvider clock) : ILiveService<Member>
+public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, LiveLimits limits, TimeProvider clock)
+    : ILiveService<Member>, IDisposable
 {
     readonly Lock gate = new();
     readonly Dictionary<int, Member> byAccount = [];
-    readonly RoomGuesses guesses = new(limits, clock);
+    readonly RoomGuesses guesses = new(limits);
 
     readonly Dictionary<string, Pool> pools = new()
     {
@@ -55,16 +56,26 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             switch (message, member.Room)
             {
                 case (RoomCall call, { } room):
+                    var hadStarted = room.HasStarted;
                     room.Relay(member, call);
+                    if (!hadStarted && room.HasStarted)
+                        AwaitWords(pool, room);
+                    else if (room.IsEmpty)
+                        Close(pool, room);
                     break;
                 case (CountPlayers, _):
                     member.Post(new PlayersCounted(pool.PlayerCount));
                     break;
-                case (CreateRoom create, null) when MayGuess(member, pool, isRandom: false) && pool.CanCreate(create.Name):
-                    (pool.Rooms[create.Name] = new Room(create.Name, referee)).Enter(member);
+                case (CreateRoom create, null) when MayGuess(member, pool):
+                    Spend(member, pool);
+                    if (pool.CanCreate(create.Name))
+                        (pool.Rooms[create.Name] = new Room(create.Name, referee)).Enter(member);
                     break;
-                case (JoinRoom join, null) when MayGuess(member, pool, isRandom: false):
-                    Join(member, pool.Find(join.Name), isRandom: false);
+                case (JoinRoom join, null) when MayGuess(member, pool):
+                    var found = pool.Find(join.Name);
+                    if (found is null)
+                        Spend(member, pool);
+                    Join(member, found, isRandom: false);
                     break;
                 case (JoinAnyRoom, null):
                     Join(member, pool.FindAny(), isRandom: true);
@@ -97,15 +108,47 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
     bool IsCurrent(Member member) => byAccount.GetValueOrDefault(member.AccountId) == member;
 
     /// <summary>
-    /// Whether the member may try a numbered room. Creating one tells whether the number is taken as surely as joining it does,
-    /// so both cost a guess of the account's and of the address's.
+    /// Whether the member may try a numbered room: its account, its address and all players together must have a guess left,
+    /// or nothing is looked up, since an answer that looked would tell the number. Only what tells a stranger that a number is
+    /// free costs a guess: a join that finds no room, and a room created, as creating tells whether the number was taken.
     /// </summary>
-    bool MayGuess(Member member, Pool pool, bool isRandom)
+    bool MayGuess(Member member, Pool pool)
     {
-        if (pool.AllowsRandomJoins || guesses.TrySpend($"account {member.AccountId}", $"address {member.Address}"))
+        if (pool.AllowsRandomJoins || guesses.HasLeft(GuessersOf(member)))
             return true;
-        member.Post(new JoinRefused(isRandom, IsOverAllowance: true));
+        member.Post(new JoinRefused(false, IsOverAllowance: true));
         return false;
+    }
+
+    void Spend(Member member, Pool pool)
+    {
+        if (!pool.AllowsRandomJoins)
+            guesses.Spend(GuessersOf(member));
+    }
+
+    static string[] GuessersOf(Member member) => [$"account {member.AccountId}", $"address {member.Address}"];
+
+    public void Dispose() => guesses.Dispose();
+
+    /// <summary>A master that deals nothing holds the others in its room: the room ends without it if nothing comes in time.</summary>
+    void AwaitWords(Pool pool, Room room)
+    {
+        if (limits.WordsDeadline <= TimeSpan.Zero)
+            return;
+        room.Deadline = clock.CreateTimer(_ =>
+        {
+            lock (gate)
+            {
+                if (room.EndUnlessDealt())
+                    Close(pool, room);
+            }
+        }, null, limits.WordsDeadline, Timeout.InfiniteTimeSpan);
+    }
+
+    static void Close(Pool pool, Room room)
+    {
+        if (pool.Rooms.GetValueOrDefault(room.Name) == room)
+            pool.Rooms.Remove(room.Name);
     }
 
     static void Forget(Member member)
@@ -128,6 +171,6 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             return;
         room.Leave(member);
         if (room.IsEmpty)
-            member.Pool.Rooms.Remove(room.Name);
+            Close(member.Pool, room);
     }
 }

@@ -45,7 +45,7 @@ static class RankingEndpoints
         void LogScore(ApiCall call, string log)
         {
             if (log != "" && logs.MayLogEvents(call.Caller, call.Network))
-                logs.Events.Append(new { playerId = call.Caller.Id, name = "score_log", log });
+                logs.LogEvent(call.Caller, call.Network, new { playerId = call.Caller.Id, name = "score_log", log });
         }
 
         void Read<T>(string path, Func<ApiCall, RankingQuery, List<T>> read) => app.MapCall(HttpMethods.Post, path, async call =>

@@ -53,13 +53,20 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(lines, string.Join('|', shown.Select(line => string.Concat(line))));
     }
 
-    [Fact]
-    public void A_label_shrinks_to_fit_and_tells_when_that_is_unreadable()
+    [Theory]
+    [InlineData("あいうえお", 150, 1, false)]
+    [InlineData("Online Ranking", 170, 2, false)]
+    [InlineData("あいうえおかきくけこ", 150, 1, true)]
+    [InlineData("Online Ranking Online Ranking Online Ranking", 170, 6, true)]
+    public void A_label_shrinks_a_little_then_takes_lines_and_never_shrinks_below_what_reads(
+        string caption, float width, int lines, bool overflows)
     {
-        var label = stage.Scene.Add(new Label("Text", "あいうえお", new(40)).Sized(150, 60));
-        Assert.Equal((150, false), (MathF.Round(label.TextRect.Width), label.Overflows));
-        label.Text += "かきくけこ";
-        Assert.Equal((150, true), (MathF.Round(label.TextRect.Width), label.Overflows));
+        var label = stage.Scene.Add(new Label("Text", caption, new(40)).Sized(width, 96));
+        var shown = Enumerable.Range(0, caption.Length).Select(i => label.CharacterRect(i).Y).Distinct().Count();
+        Assert.Equal((lines, overflows), (shown, label.Overflows));
+        Assert.InRange(label.FittedSize, Label.SmallestReadable, 40);
+        var (text, box) = (label.TextRect, label.LocalRect.Shrink(-0.5f));
+        Assert.Equal(overflows, text.X < box.X || text.Right > box.Right || text.Y < box.Y || text.Bottom > box.Bottom);
     }
 
     [Theory]

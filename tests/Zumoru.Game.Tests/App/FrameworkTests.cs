@@ -59,7 +59,12 @@ public sealed class FrameworkTests
 
         game.Click("ContentCate_resultCate");
         game.Click("ContentCate_resultCate");
-        Assert.False(game.Shows("ContentMsg_retry"));
+        Assert.Equal((false, true, true), (game.Shows("ContentMsg_retry"), game.Shows("ContentTitle_retry"), IconShowsOpen()));
+
+        game.Click("ContentTitle_retry");
+        Assert.Equal((true, true), (game.Shows("ContentMsg_retry"), IconShowsOpen()));
+
+        bool IconShowsOpen() => game.Find<Image>("ContentTitle_retry/CloseIconImage").Scale.Y < 0;
     }
 
     [Fact]

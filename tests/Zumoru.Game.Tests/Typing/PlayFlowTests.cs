@@ -33,6 +33,21 @@ public class PlayFlowTests
     }
 
     [Theory]
+    [InlineData("keys", "k", "i", 1, 0)]
+    [InlineData("ime", "ｋ", "い", 0, 1)]
+    [InlineData("ime", "ｋ き きｋ", "く", 2, 0)]
+    public void A_stop_keeps_a_typed_letter_but_not_what_the_ime_forgets(string source, string before, string after, int kana, int misses)
+    {
+        using var game = TestGame.Playing("grade1", ["きく"]);
+        Action<string> strike = source == "keys" ? game.Type : text => game.Compose(text);
+        Array.ForEach(before.Split(' '), strike);
+        game.Click("StopButton");
+        game.Click("StopPlayButton");
+        strike(after);
+        Assert.Equal((kana, misses), (game.KanaAccepted, game.Misses));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Music_waits_for_the_start_obeys_its_switch_and_is_not_muted_by_a_stop_that_is_over(bool musicOn)

@@ -71,6 +71,46 @@ public class PlayScreenTests
     }
 
     [Theory]
+    [InlineData("grade1", "ja", "1", "1 ワード")]
+    [InlineData("grade1", "en", "1", "Words: 1")]
+    [InlineData("sushi", "ja", "299", "のこり 299")]
+    [InlineData("sushi", "en", "299", "299 left")]
+    public void The_word_counter_is_the_number_alone_with_the_words_of_its_language_beside_it(
+        string stage, string language, string number, string reads)
+    {
+        using var game = new TestGame(new() { Language = language }).WithAreas(1, 1).Play(stage, ["すし"]);
+        game.TypeWords(1);
+
+        var shown = game.Find<Node>("WordCnt").Descendants().OfType<Label>().Where(label => label.IsShown).Select(label => label.Text);
+        Assert.Equal((number, reads), (game.Text("WordCntText"), string.Join(" ", shown)));
+    }
+
+    [Theory]
+    [InlineData("grade1", "StrPanel")]
+    [InlineData("sushi", "LabelPanel0")]
+    public void A_miss_is_red_only_in_the_pending_text_which_is_shown_whole_within_the_words_board(string stage, string board)
+    {
+        using var game = stage == "sushi" ? new TestGame().PlayShooting(words: ["すし 寿司"]) : BarePlay.Open(["すし 寿司"]);
+        var plate = game.Find<Node>(board);
+        game.Type("su");
+        game.Wait(3);
+        var before = RedPixels(game);
+
+        game.Type("k");
+        game.Wait(0.05);
+        var tag = game.Find<Node>($"{board}/Inputing");
+        var pending = tag.Descendants().OfType<Label>().Single();
+        Assert.Equal((1, before), (game.Misses, RedPixels(game, outside: tag)));
+        Assert.StartsWith($"<color={PromptRow.MissColor}>k</color>", pending.Markup);
+
+        var keys = new string('k', 30);
+        game.Type(keys);
+        game.Step();
+        Assert.Equal("k" + keys, pending.Text);
+        Assert.InRange(tag.CanvasRect.Right, 0, plate.CanvasRect.Right);
+    }
+
+    [Theory]
     [InlineData("both", true, true)]
     [InlineData("kanaOnly", true, false)]
     [InlineData("kanjiOnly", false, true)]
@@ -147,5 +187,23 @@ public class PlayScreenTests
 
         Assert.Equal((mode, 0, players, 1), (SettingManager.Instance.Mode, ScoreManager.Instance.SelfPlayerId,
             ScoreManager.Instance.PlayerCnt, game.WordsFinished));
+    }
+
+    /// <summary>Pixels of the miss colour in a picture of the screen, but for those of one node.</summary>
+    static int RedPixels(TestGame game, Node? outside = null)
+    {
+        var picture = game.Device.CaptureColors();
+        var (excluded, scale) = (outside?.CanvasRect ?? default, picture.GetLength(1) / Canvas.Width);
+        var count = 0;
+        for (var y = 0; y < picture.GetLength(0); y++)
+        {
+            for (var x = 0; x < picture.GetLength(1); x++)
+            {
+                var isRed = picture[y, x] is { R: > 0.8f, G: < 0.35f, B: < 0.35f };
+                if (isRed && !excluded.Contains(new Vector2(x + 0.5f, y + 0.5f) / scale))
+                    count++;
+            }
+        }
+        return count;
     }
 }

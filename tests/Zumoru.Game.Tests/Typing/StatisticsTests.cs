@@ -51,7 +51,7 @@ public sealed class StatisticsTests : IDisposable
 
         WordWeakFunction.UpdateWordWeakResultByWordWeakKanas([Weak("あいす", 40), Weak("あい", 100), Weak("あい", 140), Weak("すし", 10)]);
 
-        Assert.Equal([("あい", 160f), ("あいす", 20f)], new WordWeakDao().FindAll().Select(word => (word.Kana, word.KanaPerMinResult)));
+        Assert.Equal([("あい", 160f), ("あいす", 40f)], new WordWeakDao().FindAll().Select(word => (word.Kana, word.KanaPerMinResult)));
     }
 
     [Fact]

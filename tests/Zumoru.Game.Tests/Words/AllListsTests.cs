@@ -1,5 +1,6 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Words;
+using Zumoru.Protocol.Live;
 
 namespace Zumoru.Game.Tests.Words;
 
@@ -8,6 +9,11 @@ public sealed class AllListsTests
     [Fact]
     public void Every_character_of_every_word_has_a_glyph() =>
         Assert.All(Lists().SelectMany(list => list()), word => Assert.True(Fonts.CanDraw(word.Kana + word.Kanji), word.Kanji));
+
+    /// <summary>The server ends a battle whose words none of these could be, so it must know every one of them.</summary>
+    [Fact]
+    public void Every_word_could_be_dealt_in_a_battle() =>
+        Assert.All(Lists().SelectMany(list => list()), word => Assert.True(WordReadings.IsTypable(word.Kana, word.Cate), word.Kana));
 
     [Fact]
     public void What_a_play_writes_into_its_words_reaches_no_other_play() =>

@@ -2,15 +2,23 @@ using System.Text;
 using Zumoru.Engine;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
+using Zumoru.Server.Battles;
 
 namespace Zumoru.Server.Tests.Battles;
 
 public sealed class BattleServerTests : IDisposable
 {
+    static readonly TimeSpan PlayTime = new ServerLimits().ComputerPlayTime;
+
     readonly ManualCalendar clock = new();
     readonly TestServer server;
 
-    public BattleServerTests() => server = new(options => options with { Clock = clock });
+    public BattleServerTests() => server = new(options => options with
+    {
+        Clock = clock,
+        Limits = options.Limits with { ComputerPlayTime = PlayTime },
+        Live = options.Live with { MaxKanaPerSecond = 15 },
+    });
 
     public void Dispose() => server.Dispose();
 
@@ -51,22 +59,77 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
-    public void A_win_holds_once_and_only_against_the_computer_last_issued()
+    public void A_win_holds_once_and_only_against_the_computer_last_issued_once_its_play_has_run()
     {
         using Bot player = new(server), other = new(server);
         var slow = Computer(player, 123);
+        Assert.Equal(slow, Computer(player, 9999));
+        clock.Now += PlayTime;
         var fast = Computer(player, 9999);
         Assert.Matches(@"^Guest\d\d120 Guest\d\d620$", $"{slow.User.Name} {fast.User.Name}");
 
         Assert.False(ClaimWin(player, slow.User.Id, slow.Pubkey).IsOk);
         Assert.False(ClaimWin(other, fast.User.Id, fast.Pubkey).IsOk);
+        Assert.False(ClaimWin(player, fast.User.Id, fast.Pubkey).IsOk);
+        clock.Now += PlayTime;
         Assert.True(ClaimWin(player, fast.User.Id, fast.Pubkey).IsOk);
         Assert.True(ClaimWin(player, fast.User.Id, fast.Pubkey).IsOk);
         Assert.Equal(1516, Status(player, player.Id)[0].Rating);
 
+        // The computer's rating doesn't move, whoever beats it.
         Computer(player, 9999);
         Assert.True(ReportLoss(player, fast.User.Id, fast.Pubkey).IsOk);
-        Assert.Equal([(1499, 87.5f), (1501, 620)], Status(player, player.Id, fast.User.Id).Select(user => (user.Rating, user.KanaSpeed)));
+        Assert.Equal([(1499, 87.5f), (1500, 620)], Status(player, player.Id, fast.User.Id).Select(user => (user.Rating, user.KanaSpeed)));
+    }
+
+    [Fact]
+    public void Three_hundred_wins_over_the_computer_in_a_second_earn_what_one_played_win_earns_and_a_speed_beyond_anybodys_is_cut()
+    {
+        using Bot farmer = new(server), honest = new(server);
+
+        // Both play one battle; then the farmer claims 300 more wins in 1.2 s, each at once after asking for a new opponent.
+        var (farmed, played) = (Computer(farmer, 300), Computer(honest, 300));
+        clock.Now += PlayTime;
+        Assert.True(ClaimWin(honest, played.User.Id, played.Pubkey).IsOk);
+        for (var claim = 0; claim < 300; claim++)
+        {
+            ClaimWin(farmer, farmed.User.Id, farmed.Pubkey, speed: "99999");
+            farmed = Computer(farmer, 300);
+            clock.Now += TimeSpan.FromMilliseconds(4);
+        }
+
+        var (farmedRecord, playedRecord) = (Status(farmer, farmer.Id)[0], Status(honest, honest.Id)[0]);
+        Assert.Equal((1516, 1), (playedRecord.Rating, playedRecord.Wintimes));
+        Assert.Equal((1516, 1, 900f), (farmedRecord.Rating, farmedRecord.Wintimes, farmedRecord.KanaSpeed));
+
+        // The profile card that the room passes on shows the speed of the record, whatever the card says.
+        farmer.Connect().Send(new CreateRoom("r1000", "")).Sit();
+        using var rival = new Bot(server).Connect().Send(new JoinAnyRoom("")).Sit();
+        farmer.Send(new PlayStartCall(), farmer.Profile(0) with { KanaSpeed = 99999 });
+        Assert.Equal(900, rival.Heard().OfType<PlayerInfoCall>().Single().KanaSpeed);
+    }
+
+    [Fact]
+    public void Battles_asked_for_over_and_over_are_kept_one_for_each_key_and_a_few_for_each_address()
+    {
+        using var small = new TestServer(options =>
+            options with { Clock = clock, Limits = options.Limits with { BattlesKept = 3, BattlesPerAddress = 2 } });
+        var ledger = small.Get<BattleLedger>();
+        using var looping = new Bot(small);
+        for (var call = 0; call < 100; call++)
+            Computer(looping, 100 + call % 20);
+        Assert.Equal((1, Computer(looping, 100).User.Id), (ledger.Count, ledger.LatestOf(looping.Id)?.ComputerId));
+
+        // The school's address keeps its two newest; the home's battle pushes out the oldest in all.
+        using Bot first = new(small), second = new(small), third = new(small), home = new(small);
+        home.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "2001:db8:1:2::7");
+        Bot[] players = [looping, first, second, third, home];
+        Assert.All(players[1..], player => Computer(player, 100));
+        Assert.Equal(
+            (3, "__xxx"), (ledger.Count, string.Concat(players.Select(player => ledger.LatestOf(player.Id) is null ? '_' : 'x'))));
+
+        clock.Now += TimeSpan.FromMinutes(16);
+        Assert.Equal(0, ledger.Count);
     }
 
     [Fact]
@@ -77,6 +140,7 @@ public sealed class BattleServerTests : IDisposable
         ReportLoss(yesterday, computer.User.Id, computer.Pubkey);
         clock.Now += TimeSpan.FromDays(1);
         Computer(today, 100);
+        clock.Now += PlayTime;
         ClaimWin(today, computer.User.Id, computer.Pubkey);
 
         int[] Ranking(string kind) => [.. idle.Ask<BattleUsersAnswer>($"memberlistview?sys=&kind={kind}").Users.Select(user => user.Id)];
@@ -140,7 +204,7 @@ public sealed class BattleServerTests : IDisposable
             $"regist?winid={winid}&loseid={loser.Id}&winpubkey={winpubkey}&losekana={speed}&winkana=1&winmiss=99&losemiss=3",
             ("loseprikey", prikey ?? loser.Prikey));
 
-    static BattleAnswer ClaimWin(Bot winner, int loseid, string losepubkey) => winner.Ask<BattleAnswer>(
-        $"registwin?winid={winner.Id}&loseid={loseid}&losepubkey={losepubkey}&losekana=1&winkana=200&winmiss=0&losemiss=3",
+    static BattleAnswer ClaimWin(Bot winner, int loseid, string losepubkey, string speed = "200") => winner.Ask<BattleAnswer>(
+        $"registwin?winid={winner.Id}&loseid={loseid}&losepubkey={losepubkey}&losekana=1&winkana={speed}&winmiss=0&losemiss=3",
         ("winprikey", winner.Prikey));
 }

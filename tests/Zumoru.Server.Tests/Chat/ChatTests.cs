@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Json;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 
@@ -15,7 +16,8 @@ public sealed class ChatTests : IDisposable
     {
         using var taro = new Bot(server, "Taro");
         Assert.Equal("", taro.ConnectToChat(token: "forged").UserId);
-        Assert.All(["Sys", " sys", "Sys\u200B", "Ｓｙｓ", "\u202ESys", "S\u0000ys", ""], name =>
+        string[] posers = ["Sys", " sys", "Sys\u200B", "Ｓｙｓ", "\u202ESys", "S\u0000ys", "", "S\u034Fys", "Sys\uFE0F", "\u0405\u0443\u0455"];
+        Assert.All(posers, name =>
         {
             using var poser = new Bot(server, name).ConnectToChat("Taro");
             Assert.Equal(("", FarewellReason.NameRefused), (poser.UserId, poser.Refusal));
@@ -40,6 +42,27 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
+    public void A_name_that_another_player_shows_online_or_in_the_log_is_told_apart()
+    {
+        using var alice = new Bot(server, "Alice").ConnectToChat().Send(new Subscribe(ChatProtocol.WorldChannel));
+        Assert.True(alice.Ask<BattleAnswer>("chat/write?name=Alice&msg=hi&random=1").IsOk);
+        alice.Heard();
+
+        using Bot twin = new(server, "Alice"), cyrillic = new(server, "\u0410lice"), joined = new(server, "Ali\u034Fce");
+        Assert.Equal($"Alice #{twin.PlayerId}", twin.ConnectToChat().UserId);
+        Assert.Equal($"\u0410lice #{cyrillic.PlayerId}", cyrillic.ConnectToChat().UserId);
+        Assert.Equal($"Alice #{joined.PlayerId}", joined.ConnectToChat().UserId);
+        twin.Send(new Subscribe(ChatProtocol.WorldChannel), new Publish(ChatProtocol.WorldChannel, "I am Alice"));
+        Assert.Equal([new Published(twin.UserId, "I am Alice")], alice.Heard());
+
+        // The first one's line in the log still shows her name, after she has gone.
+        alice.Dispose();
+        twin.Dispose();
+        using var late = new Bot(server, "ALICE");
+        Assert.Equal($"ALICE #{late.PlayerId}", late.ConnectToChat().UserId);
+    }
+
+    [Fact]
     public void A_sign_in_has_one_connection_and_its_friends_see_it_go_when_another_replaces_it()
     {
         using var taro = new Bot(server, "Taro").ConnectToChat().Send(new SetStatus(ChatProtocol.Online, ""));
@@ -60,15 +83,37 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
-    public void The_log_keeps_the_last_fifty_lines_once_each_and_withholds_a_reported_one()
+    public async Task The_log_keeps_the_last_fifty_lines_once_each_and_withholds_a_line_from_whoever_reported_it()
     {
         using var bot = new Bot(server, "Taro").ConnectToChat();
+        using var reader = new Bot(server, "Hanako");
         foreach (var line in Enumerable.Range(1, 52).Append(52))
             bot.Ask<BattleAnswer>($"chat/write?name=Taro&msg=line{line}&random={line}");
         bot.Ask<BattleAnswer>("chat/ignore?id=51");
+        Assert.False(reader.Ask<BattleAnswer>("chat/ignore?id=1").IsOk);
 
         var log = bot.Ask<ChatLogAnswer>("chat/read").Chats;
         Assert.Equal((50, "line3"), (log.Length, log[0].Comment));
         Assert.Equal([("", 1), ("line52", 0)], log[^2..].Select(row => (row.Comment, row.Ignore)));
+
+        var anonymous = await server.CreateClient().GetFromJsonAsync<ChatLogAnswer>(BattleApi.Root + "chat/read", Wire.Json);
+        foreach (var others in (ChatLogAnswer[])[reader.Ask<ChatLogAnswer>("chat/read"), anonymous!])
+            Assert.Equal([("line51", 0), ("line52", 0)], others.Chats[^2..].Select(row => (row.Comment, row.Ignore)));
+    }
+
+    [Fact]
+    public async Task Signing_out_ends_the_chat_connection_of_every_sign_in()
+    {
+        using var taro = new Bot(server, "Taro").ConnectToChat().Send(new Subscribe(ChatProtocol.WorldChannel));
+        using var hanako = new Bot(server, "Hanako").ConnectToChat().Send(new Subscribe(ChatProtocol.WorldChannel));
+        taro.Heard();
+        hanako.Heard();
+        var link = new EmailCredential("taro@example.com", "wasabi-1");
+        (await taro.Http.PostAsJsonAsync(AuthPaths.Link, link, Wire.Json)).EnsureSuccessStatusCode();
+        (await taro.Http.PostAsync(AuthPaths.SignOut, null)).EnsureSuccessStatusCode();
+
+        Assert.Equal(new Farewell(FarewellReason.SignedOut), taro.Next());
+        taro.Send(new Publish(ChatProtocol.WorldChannel, "still here"));
+        Assert.Empty(hanako.Heard());
     }
 }

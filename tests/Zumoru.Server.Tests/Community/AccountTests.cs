@@ -90,17 +90,77 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public async Task One_accounts_password_is_tried_a_limited_number_of_times_from_anywhere()
+    public async Task Wrong_passwords_lock_out_the_address_that_sent_them_and_never_the_owner_at_home()
     {
-        using var server = new TestServer(options => options with { Limits = options.Limits with { LoginsPerAccountPerHour = 2 } });
+        using var server = new TestServer(options => options with
+        {
+            Limits = options.Limits with { LoginsPerAccountPerHour = 4, FailedLoginsPerAddressPerHour = 2 },
+        });
         var player = await Player.JoinAsync(server);
         var credential = new EmailCredential("tako@example.com", "wasabi-1");
         await player.PostAsync(AuthPaths.Link, credential);
+        Player From(string address)
+        {
+            var client = server.CreateClient();
+            client.DefaultRequestHeaders.Add("X-Forwarded-For", address);
+            return player with { Http = client };
+        }
+        async Task<HttpStatusCode> Login(Player from, string password) =>
+            (await from.SendAsync(AuthPaths.Login, credential with { Password = password })).StatusCode;
+        async Task<bool> LogsIn(Player from) =>
+            (await from.PostAsync(AuthPaths.Login, credential with { Email = "TAKO@example.com" })).IsOk;
 
-        Assert.False((await player.PostAsync(AuthPaths.Login, credential with { Password = "guess-1" })).IsOk);
-        Assert.True((await player.PostAsync(AuthPaths.Login, credential with { Email = "TAKO@example.com" })).IsOk);
-        Assert.Equal(HttpStatusCode.TooManyRequests, (await player.SendAsync(AuthPaths.Login, credential)).StatusCode);
-        Assert.True((await player.PostAsync(AuthPaths.Login, credential with { Email = "uni@example.com" })) is { IsOk: false });
+        var (home, stranger, others) = (From("192.0.2.1"), From("2001:db8:0:1::7"), From("2001:db8:0:1::8"));
+        Assert.True(await LogsIn(home));
+        Assert.True(await LogsIn(home));
+        Assert.Equal(HttpStatusCode.OK, await Login(stranger, "guess-1"));
+        Assert.Equal(HttpStatusCode.OK, await Login(stranger, "guess-2"));
+        // The stranger's /64 is locked out, and the account's other addresses go on.
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Login(others, "wasabi-1"));
+        Assert.True((await stranger.PostAsync(AuthPaths.Login, credential with { Email = "uni@example.com" })) is { IsOk: false });
+
+        // Wrong guesses from many addresses spend the account's hour, after which only where the owner signed in is checked.
+        Assert.Equal(HttpStatusCode.OK, await Login(From("198.51.100.1"), "guess-3"));
+        Assert.Equal(HttpStatusCode.OK, await Login(From("198.51.100.2"), "guess-4"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Login(From("198.51.100.3"), "wasabi-1"));
+        Assert.True(await LogsIn(home));
+        Assert.True(await LogsIn(home));
+    }
+
+    [Fact]
+    public async Task Password_checks_are_counted_per_56_and_48_and_only_a_few_wait_for_a_hasher()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Limits = options.Limits with { PasswordChecksPer56PerMinute = 2, PasswordChecksPer48PerMinute = 3, PasswordHashers = 1 },
+        });
+        var player = await Player.JoinAsync(server);
+        async Task<HttpStatusCode> Login(string address)
+        {
+            var client = server.CreateClient();
+            client.DefaultRequestHeaders.Add("X-Forwarded-For", address);
+            var guess = new EmailCredential("uni@example.com", "guess-1");
+            return (await (player with { Http = client }).SendAsync(AuthPaths.Login, guess)).StatusCode;
+        }
+
+        // Each guess comes from another /64.
+        (string Address, HttpStatusCode Answer)[] guesses =
+        [
+            ("2001:db8:0:1::1", HttpStatusCode.OK),
+            ("2001:db8:0:2::1", HttpStatusCode.OK),
+            ("2001:db8:0:3::1", HttpStatusCode.TooManyRequests),
+            ("2001:db8:0:100::1", HttpStatusCode.OK),
+            ("2001:db8:0:200::1", HttpStatusCode.TooManyRequests),
+            ("2001:db8:1::1", HttpStatusCode.OK),
+            ("192.0.2.1", HttpStatusCode.OK),
+        ];
+        foreach (var (address, answer) in guesses)
+            Assert.Equal((address, answer), (address, await Login(address)));
+
+        // One hasher and four waiting: of twenty checks at once from as many networks, the rest are refused at once.
+        var answers = await Task.WhenAll(Enumerable.Range(1, 20).Select(network => Login($"2001:db8:{network + 10}::1")));
+        Assert.InRange(answers.Count(answer => answer == HttpStatusCode.OK), 5, 15);
+        Assert.All(answers, answer => Assert.Contains(answer, (HttpStatusCode[])[HttpStatusCode.OK, HttpStatusCode.TooManyRequests]));
     }
 
     [Fact]

@@ -11,20 +11,38 @@ public sealed class FollowTests : IDisposable
     public void Dispose() => server.Dispose();
 
     [Fact]
-    public async Task Follows_stop_at_oneself_strangers_ten_follows_and_five_hundred_followers()
+    public async Task Follows_stop_at_oneself_strangers_and_ten_follows_and_followers_never_fill_up()
     {
         var me = await Player.JoinAsync(server);
         var others = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => Player.JoinAsync(server)));
-        var star = others[11];
+        var star = others[10];
         await server.Get<Database>().WriteAsync(db => db.Execute("INSERT INTO follows VALUES (NULL, @fan, @Id, 0)",
             Enumerable.Range(1000, 500).Select(fan => new { fan, star.Id })));
 
-        Assert.False(await Follow(me, me.Id) || await Follow(me, 999) || await Follow(me, star.Id));
+        Assert.False(await Follow(me, me.Id) || await Follow(me, 999));
         var accepted = await Task.WhenAll(others[..11].Select(other => Follow(me, other.Id)));
 
         Assert.Equal(10, accepted.Count(ok => ok));
         Assert.True(await Follow(me, others[Array.IndexOf(accepted, true)].Id));
         Assert.Equal(10, (await me.GetAsync<ResDataUserIndex>($"user/index?userId={me.Id}")).User!.FollowCnt);
+
+        // However many throw-away accounts came first, an honest follower gets in and is listed first.
+        Assert.True(await Follow(others[11], star.Id));
+        var followers = (await star.GetAsync<ResDataFollow>($"follow/getfollowers?userId={star.Id}")).Follows;
+        Assert.Equal((ResFollow.MaxFollowers, others[11].Id), (followers.Count, followers[0].UserId));
+    }
+
+    [Fact]
+    public async Task A_player_removes_a_follower_and_nobody_else_can()
+    {
+        var (fan, star, stranger) = (await Player.JoinAsync(server), await Player.JoinAsync(server), await Player.JoinAsync(server));
+        await Follow(fan, star.Id);
+        Assert.False((await stranger.GetAsync($"follow/removefollower?userId={star.Id}&targetUserId={fan.Id}")).IsOk);
+        Assert.Single((await star.GetAsync<ResDataFollow>($"follow/getfollowers?userId={star.Id}")).Follows);
+
+        Assert.True((await star.GetAsync($"follow/removefollower?userId={star.Id}&targetUserId={fan.Id}")).IsOk);
+        Assert.Empty((await star.GetAsync<ResDataFollow>($"follow/getfollowers?userId={star.Id}")).Follows);
+        Assert.Empty((await fan.GetAsync<ResDataFollow>($"follow/getfollows?userId={fan.Id}")).Follows);
     }
 
     [Fact]

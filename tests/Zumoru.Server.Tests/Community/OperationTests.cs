@@ -48,6 +48,33 @@ public sealed class OperationTests
     }
 
     [Fact]
+    public void Each_writer_has_a_share_of_the_day_and_the_days_budget_outlives_a_restart()
+    {
+        using var folder = new TempFolder();
+        var (path, calendar) = (Path.Combine(folder.Path, "events.log"), new ManualCalendar());
+        int Fill(BoundedLog log, string writer) => Enumerable.Range(0, 200).Count(i => log.Append($"{writer} {i}", writer, "one address"));
+
+        using (var log = new BoundedLog(path, bytesPerDay: 2000, calendar, sharePerDay: 400))
+        {
+            Assert.True(log.Append("the first line"));
+            Assert.InRange(Fill(log, "greedy"), 4, 8);
+            // The share of the address that the greedy writer spoke from is spent as well.
+            Assert.Equal(0, Fill(log, "neighbour"));
+            Assert.True(log.Append("elsewhere", "another account", "another address"));
+        }
+        for (var restart = 0; restart < 5; restart++)
+        {
+            using var log = new BoundedLog(path, bytesPerDay: 2000, calendar, sharePerDay: 400);
+            for (var writer = 0; writer < 40; writer++)
+                log.Append($"writer {restart} {writer}", $"account {restart} {writer}", $"address {restart} {writer}");
+        }
+
+        var kept = string.Concat(new[] { path + ".1", path }.Where(File.Exists).Select(File.ReadAllText));
+        Assert.Contains("the first line", kept);
+        Assert.InRange(kept.Length, 1800, 2000);
+    }
+
+    [Fact]
     public async Task Events_are_limited_for_each_account_and_each_address()
     {
         using var server = new TestServer(options => options with { Limits = options.Limits with { EventsPerHour = 2 } });

@@ -1,6 +1,10 @@
+using System.Net;
+using System.Net.Http.Json;
 using System.Net.Sockets;
+using System.Net.WebSockets;
 using System.Text;
 using Zumoru.Protocol;
+using Zumoru.Protocol.Live;
 
 namespace Zumoru.Server.Tests.Limits;
 
@@ -16,7 +20,10 @@ public sealed class ConnectionLimitTests
     public async Task A_full_server_closes_new_connections_at_once_and_answers_when_one_lets_go(int perAddress, int inAll)
     {
         using var server = new TestServer(options =>
-            options with { Limits = options.Limits with { ConnectionsPerAddress = perAddress, Connections = inAll } });
+            options with
+            {
+                Limits = options.Limits with { ConnectionsPerAddress = perAddress, Connections = inAll, ConnectionsForNewcomers = 0 },
+            });
         var (first, firstIn) = await HoldAsync(server);
         var (second, secondIn) = await HoldAsync(server);
         using var held = second;
@@ -37,6 +44,64 @@ public sealed class ConnectionLimitTests
     }
 
     [Fact]
+    public async Task The_last_connections_go_to_addresses_that_hold_none_and_a_live_one_holds_none()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Limits = options.Limits with { Connections = 4, ConnectionsForNewcomers = 2 },
+            Live = options.Live with { NegotiationsPerMinute = 0 },
+        });
+        using var player = new Bot(server);
+        player.Http.Dispose();
+        using var live = new ClientWebSocket { Options = { Proxy = null } };
+        live.Options.SetRequestHeader(RoomProtocol.KeyHeader, player.Prikey);
+        await live.ConnectAsync(new($"ws://{server.Address.Authority}{RoomProtocol.Address(RoomProtocol.RandomPool)}"), default);
+
+        // Loopback's own connections from the bot's making are gone once it holds one HTTP connection beside the live one.
+        List<Socket> held = [];
+        for (var attempt = 0; attempt < 50 && held.Count == 0; attempt++)
+        {
+            var (socket, admitted) = await HoldAsync(server);
+            if (admitted)
+                held.Add(socket);
+            else
+                await Task.Delay(100);
+        }
+        (string From, bool Admitted)[] expected =
+        [
+            ("127.0.0.2", true), ("127.0.0.2", false), ("127.0.0.1", false), ("127.0.0.3", true), ("127.0.0.4", true), ("127.0.0.5", false),
+        ];
+        List<(string, bool)> seen = [];
+        foreach (var (from, _) in expected)
+        {
+            var (socket, admitted) = await HoldAsync(server, from);
+            held.Add(socket);
+            seen.Add((from, admitted));
+        }
+        held.ForEach(socket => socket.Dispose());
+        Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public async Task A_body_that_takes_longer_than_its_deadline_closes_the_connection()
+    {
+        using var server = new TestServer(options =>
+            options with { Limits = options.Limits with { BodyTimeout = TimeSpan.FromSeconds(1), MinBodyBytesPerSecond = 0 } });
+        using var trickle = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await trickle.ConnectAsync(server.Address.Host, server.Address.Port);
+        await trickle.SendAsync(
+            Encoding.ASCII.GetBytes($"POST {FunctionPaths.GetTopScores} HTTP/1.1\r\nHost: loopback\r\nContent-Length: 100\r\n\r\n{{"));
+
+        // An honest body that arrived in time leaves its connection as open as any.
+        using var honest = server.CreateClient();
+        var query = new RankingQuery(Scoretype: "grade1");
+        Assert.True((await honest.PostAsJsonAsync(FunctionPaths.GetTopScores, query, Wire.Json)).IsSuccessStatusCode);
+        Assert.False(await ClosedWithinAsync(trickle, TimeSpan.FromMilliseconds(500)));
+        Assert.True(await ClosedWithinAsync(trickle, TimeSpan.FromSeconds(4)));
+        Assert.True((await honest.GetAsync(OperationPaths.Config)).IsSuccessStatusCode);
+    }
+
+    [Fact]
     public async Task A_request_whose_headers_never_end_is_dropped_after_the_timeout()
     {
         using var server = new TestServer(options =>
@@ -49,9 +114,10 @@ public sealed class ConnectionLimitTests
     }
 
     /// <summary>A connection that holds a request open, and whether the server let it in.</summary>
-    static async Task<(Socket Socket, bool Admitted)> HoldAsync(TestServer server)
+    static async Task<(Socket Socket, bool Admitted)> HoldAsync(TestServer server, string from = "127.0.0.1")
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
         await socket.ConnectAsync(server.Address.Host, server.Address.Port);
         await socket.SendAsync(requests);
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));

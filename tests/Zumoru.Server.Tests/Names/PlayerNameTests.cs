@@ -11,6 +11,7 @@ public sealed class PlayerNameTests
     [InlineData("\u202ESys", "Sys")]
     [InlineData("Ｓｙｓ", "Sys")]
     [InlineData("S\u0000y\u001Bs", "Sys")]
+    [InlineData("S\u034Fy\uFE0Fs\U000E0100\u17B4", "Sys")]
     [InlineData("  たろう \u3000 じろう ", "たろう じろう")]
     [InlineData("ﾀﾛｳ", "タロウ")]
     [InlineData("\u3164", "")]
@@ -25,7 +26,24 @@ public sealed class PlayerNameTests
         Assert.Equal("ab", PlayerNames.Clean("a" + (char)0xD800 + "b"));
     }
 
+    [Theory]
+    [InlineData("ｓ\u200Dys", "Sys", true)]
+    [InlineData("\u0405\u0443\u0455", "Sys", true)]
+    [InlineData("SYS", "Sys", true)]
+    [InlineData("\u0410lice", "Alice", true)]
+    [InlineData("AIice", "Alice", true)]
+    [InlineData("Alice", "Alicia", false)]
+    [InlineData("すし", "すじ", false)]
+    public void Names_that_look_alike_are_the_same_name(string one, string other, bool areSame) =>
+        Assert.Equal(areSame, PlayerNames.AreSame(one, other));
+
     [Fact]
-    public void Look_alikes_of_the_system_sender_are_the_same_name() =>
-        Assert.True(PlayerNames.AreSame("ｓ\u200Dys", ChatProtocol.SystemName));
+    public void A_name_that_looks_like_one_already_shown_is_told_apart_within_the_longest_name()
+    {
+        Assert.Equal("Alice", PlayerNames.TellApart("Alice", 7, ["Bob"]));
+        Assert.Equal("Alice #7", PlayerNames.TellApart("Alice", 7, ["Bob", "\u0410lice"]));
+        Assert.Equal("Alice #7-2", PlayerNames.TellApart("Alice", 7, ["Alice", "alice #7"]));
+        var longest = new string('a', LiveProtocol.MaxNameLength);
+        Assert.Equal(new string('a', LiveProtocol.MaxNameLength - 6) + " #1234", PlayerNames.TellApart(longest, 1234, [longest]));
+    }
 }

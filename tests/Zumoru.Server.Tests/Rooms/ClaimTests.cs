@@ -24,11 +24,12 @@ public sealed class ClaimTests
     [Fact]
     public void Progress_beyond_what_anybody_could_type_is_dropped_and_a_result_is_cut_to_the_typing()
     {
-        using var server = new TestServer(options => options with { Clock = clock, Live = options.Live with { MaxKanaPerSecond = 10 } });
+        using var server = new TestServer(options =>
+            options with { Live = options.Live with { MaxKanaPerSecond = 2, PaceWindow = TimeSpan.FromSeconds(5) } });
         using var master = new Bot(server, "Taro").Connect().Send(new CreateRoom("r1000", "Taro")).Sit();
         using var rival = StartBattle(server, master);
 
-        // Two words of two kana each, dealt over and over: word 5 lies ten kana in, as many as a second's head start allows.
+        // Two words of two kana each, dealt over and over: word 5 lies ten kana in, as many as five seconds at two a second.
         (TypingInfoCall Claim, bool IsPassed)[] claims =
         [
             (new(1, 100_000, 0, 0), false),
@@ -42,10 +43,10 @@ public sealed class ClaimTests
         foreach (var (claim, isPassed) in claims)
             Assert.Equal((claim, isPassed), (claim, rival.Send(claim).Heard() is [] && master.Heard() is [TypingInfoCall]));
 
-        clock.Now += TimeSpan.FromSeconds(1);
+        Thread.Sleep(TimeSpan.FromSeconds(2.2));
         rival.Send(new TypingInfoCall(1, 6, 2, 14), new ResultCall(1, 50, 200, 900, 3));
         Assert.Equal(
-            [new TypingInfoCall(1, 6, 2, 14) { Sender = rival.UserId }, new ResultCall(1, 7, 14, 600, 3) { Sender = rival.UserId }],
+            [new TypingInfoCall(1, 6, 2, 14) { Sender = rival.UserId }, new ResultCall(1, 7, 14, 120, 3) { Sender = rival.UserId }],
             master.Heard());
     }
 

@@ -1,7 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
-using Zumoru.Engine;
 using Zumoru.Protocol.Live;
+using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Tests.Rooms;
 
@@ -32,6 +32,27 @@ public sealed class RoomTests
                 new RuleCall("grade2") { Sender = second.UserId },
             ],
             heard[1..]);
+    }
+
+    [Fact]
+    public void Members_whose_names_look_alike_are_told_apart_on_their_cards_and_profiles()
+    {
+        using var server = new TestServer();
+        using var alice = new Bot(server, "Alice").Connect().Send(new CreateRoom("r1234", "")).Sit();
+        using var twin = new Bot(server, "Alice").Connect().Send(new JoinAnyRoom("")).Sit();
+        using var cyrillic = new Bot(server, "\u0410lice").Connect().Send(new JoinAnyRoom(""));
+
+        var room = cyrillic.Heard().OfType<RoomJoined>().Single();
+        Assert.Equal(["Alice", $"Alice #{twin.Id}", $"\u0410lice #{cyrillic.Id}"], room.Members.Select(member => member.Nick));
+        alice.Send(new PlayStartCall());
+        twin.Send(twin.Profile(1) with { Name = "Alice" });
+        Assert.Equal($"Alice #{twin.Id}", alice.Heard().OfType<PlayerInfoCall>().Single().Name);
+
+        // One who comes back after the first has gone is told apart from nobody.
+        alice.Dispose();
+        cyrillic.Dispose();
+        using var again = new Bot(server, "Alice").Connect().Send(new CreateRoom("r2345", ""));
+        Assert.Equal("Alice", again.Heard().OfType<RoomJoined>().Single().Members.Single().Nick);
     }
 
     [Fact]
@@ -87,34 +108,49 @@ public sealed class RoomTests
     }
 
     [Fact]
-    public void Guesses_at_room_numbers_are_counted_per_player_and_address_whatever_the_connections()
+    public void A_class_behind_one_address_all_gets_in_and_only_wrong_numbers_cost_its_guesses()
     {
-        var clock = new ManualCalendar();
         using var server = new TestServer(options => options with
         {
-            Clock = clock,
-            Live = options.Live with { RoomGuesses = 4, GuessRefill = TimeSpan.FromMinutes(1) },
+            Live = options.Live with { RoomGuesses = new LiveLimits().RoomGuesses },
         });
-        using var host = new Bot(server).Connect(RoomProtocol.PrivatePool).Send(new CreateRoom("p0042", "host"));
-        using var guesser = new Bot(server);
-        using var neighbour = new Bot(server);
         var overAllowance = new JoinRefused(false, IsOverAllowance: true);
-        LiveMessage Try(Bot bot, LiveMessage attempt) => bot.Connect(RoomProtocol.PrivatePool).Send(attempt).Heard().Last();
+        LiveMessage Try(Bot bot, LiveMessage attempt) => bot.Connect(RoomProtocol.PrivatePool).Send(attempt).Heard()[0];
 
-        // Each attempt comes on a new connection, and all come from one address, as the host's did.
-        Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom("p0001", "x")));
-        Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom("p0002", "x")));
-        Assert.IsType<RoomJoined>(Try(guesser, new JoinRoom("p0042", "x")));
-        Assert.Equal(overAllowance, Try(guesser, new JoinRoom("p0042", "x")));
-        Assert.Equal(overAllowance, Try(guesser, new CreateRoom("p0003", "x")));
-        Assert.Equal(overAllowance, Try(neighbour, new JoinRoom("p0042", "x")));
+        // Six tables of five, all from the school's one address: six rooms created, and twenty-four joins that find them.
+        var pupils = Enumerable.Range(0, 30).Select(i => new Bot(server, $"pupil{i}")).ToList();
+        var entered = pupils.Select((pupil, i) =>
+            Try(pupil, i % 5 == 0 ? new CreateRoom($"p{1000 + i / 5}", "") : new JoinRoom($"p{1000 + i / 5}", "")));
+        Assert.All(entered, heard => Assert.IsType<RoomJoined>(heard));
+
+        // Each attempt comes on a new connection: the allowance is the account's and the address's, which has four guesses left.
+        using var guesser = new Bot(server);
+        Assert.All(
+            ["p0001", "p0002", "p0003", "p0004"], number => Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom(number, ""))));
+        Assert.Equal(overAllowance, Try(guesser, new JoinRoom("p1000", "")));
+        Assert.Equal(overAllowance, Try(guesser, new CreateRoom("p0005", "")));
+        using var neighbour = new Bot(server);
+        Assert.Equal(overAllowance, Try(neighbour, new JoinRoom("p1001", "")));
 
         // Free rooms hold no secret and cost nothing.
-        Assert.IsType<RoomJoined>(guesser.Connect().Send(new CreateRoom("r2000", "x")).Heard().Last());
+        Assert.IsType<RoomJoined>(guesser.Connect().Send(new CreateRoom("r2000", "")).Heard()[0]);
+        pupils.ForEach(pupil => pupil.Dispose());
+    }
 
-        clock.Now += TimeSpan.FromMinutes(1);
-        Assert.IsType<RoomJoined>(Try(neighbour, new JoinRoom("p0042", "x")));
-        Assert.Equal(overAllowance, Try(guesser, new JoinRoom("p0042", "x")));
+    [Fact]
+    public void Wrong_room_numbers_are_limited_in_all_however_many_addresses_they_come_from()
+    {
+        // With no allowance of each address's, as though each guesser came from an address of its own.
+        using var server = new TestServer(options => options with { Live = options.Live with { RoomGuessesInAll = 3 } });
+        using var host = new Bot(server).Connect(RoomProtocol.PrivatePool).Send(new CreateRoom("p0042", ""));
+        var guessers = Enumerable.Range(0, 3).Select(_ => new Bot(server).Connect(RoomProtocol.PrivatePool)).ToList();
+
+        Assert.Equal([new JoinRefused(false)], guessers[0].Send(new JoinRoom("p0001", "")).Heard());
+        Assert.IsType<RoomJoined>(guessers[1].Send(new JoinRoom("p0042", "")).Heard()[0]);
+        Assert.Equal([new JoinRefused(false)], guessers[2].Send(new JoinRoom("p0002", "")).Heard());
+        using var late = new Bot(server).Connect(RoomProtocol.PrivatePool);
+        Assert.Equal([new JoinRefused(false, IsOverAllowance: true)], late.Send(new JoinRoom("p0042", "")).Heard());
+        guessers.ForEach(guesser => guesser.Dispose());
     }
 
     [Fact]
@@ -135,6 +171,22 @@ public sealed class RoomTests
         using var pest = new Bot(server).Connect().Send(new JoinAnyRoom("pest"));
         pest.Send([.. Enumerable.Repeat(new MsgCall(pest.Id, "yoro", RoomProtocol.Spectator), 500)]);
         Assert.InRange(host.Heard().OfType<MsgCall>().Count(), 1, 100);
+    }
+
+    [Fact]
+    public void A_connection_that_sends_past_its_allowance_is_closed_echoes_and_all()
+    {
+        using var server = new TestServer(options => options with { Live = options.Live with { AllowancePerSecond = 50 } });
+        using var host = new Bot(server).Connect().Send(new CreateRoom("r1000", "host"));
+        using var typist = new Bot(server).Connect().Send(new JoinAnyRoom("typist"));
+        using var pest = new Bot(server).Connect().Send(new JoinAnyRoom("pest"));
+        host.Heard();
+
+        // An input method hands over a burst of twenty kana at once, which is well within the allowance.
+        typist.Send([.. Enumerable.Range(1, 20).Select(kana => new TypingInfoCall(RoomProtocol.Spectator, 0, kana, kana))]);
+        pest.Send([.. Enumerable.Repeat(new Echo(), 1000)]);
+        Assert.Equal(new MemberLeft(pest.UserId), Enumerable.Repeat(host, 100).Select(bot => bot.Next()).OfType<MemberLeft>().First());
+        Assert.Equal(new PlayersCounted(2), typist.Send(new CountPlayers()).Heard().Last());
     }
 
     [Fact]

@@ -20,8 +20,8 @@ public sealed class Bot : IDisposable
         var signIn = Wait(server.SignInAsync);
         Token = signIn.Token;
         Http = server.CreateClient(Token);
-        Wait(() => Http.GetAsync($"{GorvelPaths.UserReplace}?uid={signIn.Uid}&name={Uri.EscapeDataString(name)}"))
-            .EnsureSuccessStatusCode();
+        PlayerId = Wait(() => Http.GetFromJsonAsync<ResDataUser>(
+            $"{GorvelPaths.UserReplace}?uid={signIn.Uid}&name={Uri.EscapeDataString(name)}", Wire.Json))!.User!.Id;
         var account = Ask<BattleUserAnswer>(BattleApi.AuthCreate);
         (Id, Prikey, Pubkey) = (account.User.Id, account.User.Prikey, account.Pubkey);
         Ask<BattleUserAnswer>($"{BattleApi.Auth}?id={Id}&name={Uri.EscapeDataString(name)}", ("prikey", Prikey));
@@ -29,6 +29,9 @@ public sealed class Bot : IDisposable
 
     public string Name { get; }
     public string Token { get; }
+
+    /// <summary>The id of its sign-in's account, by which the chat knows it.</summary>
+    public int PlayerId { get; }
     public int Id { get; }
     public string Prikey { get; }
     public string Pubkey { get; }
@@ -56,10 +59,10 @@ public sealed class Bot : IDisposable
     });
 
     public Bot Connect(string pool = RoomProtocol.RandomPool, string? prikey = null) =>
-        Open(new LiveConnection(address, RoomProtocol.Address(pool), RoomProtocol.KeyHeader, prikey ?? Prikey));
+        Open(new LiveConnection(address, RoomProtocol.Address(pool), (RoomProtocol.KeyHeader, prikey ?? Prikey)));
 
     public Bot ConnectToChat(string? name = null, string? token = null) =>
-        Open(new LiveConnection(address, ChatProtocol.Address(name ?? Name), "Authorization", $"Bearer {token ?? Token}"));
+        Open(new LiveConnection(address, ChatProtocol.Address(name ?? Name), ("Authorization", $"Bearer {token ?? Token}")));
 
     public Bot Sit() => Send(new TakeSeatCall(UserId, true));
 

@@ -35,9 +35,10 @@ public sealed class Party : IDisposable
     }
 
     /// <summary>A lobby with these players in it, of whom the first has created the room and the last have given up their seats.</summary>
-    public TestGame[] Gather(int players, int spectators = 0, string stagetype = "grade1")
+    /// <param name="names">The members' names, by default Player1, Player2 and so on.</param>
+    public TestGame[] Gather(int players, int spectators = 0, string stagetype = "grade1", IReadOnlyList<string>? names = null)
     {
-        var members = Enumerable.Range(1, players + spectators).Select(number => Add($"Player{number}")).ToArray();
+        var members = Enumerable.Range(1, players + spectators).Select(number => Add(names?[number - 1] ?? $"Player{number}")).ToArray();
         members[0].Do(() => StageManager.Instance.Stagetype = stagetype);
         members[0].Click("AutoMatchCreateButton");
         WaitUntil(() => members[0].SceneName == SceneName.RoomCreate);

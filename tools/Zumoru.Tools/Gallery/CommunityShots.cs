@@ -29,6 +29,13 @@ sealed class CommunityShots : ShotList
             .Select(mode => Online($"{SceneName.NetUser}-{mode}", game => game.Do(() => UserPages.Open("2", mode, prevPage: "")))),
         Online(SceneName.Friend, game => game.Open(SceneName.Friend).Click("RecommendButton")),
         Online($"{SceneName.Friend}-search", game => game.Open(SceneName.Friend).Click("IdSearchButton")),
+        Online($"{SceneName.Friend}-follower", game => game.Open(SceneName.Friend).Click("FollowerButton")),
+        Online($"{SceneName.Friend}-removeFollower", game =>
+        {
+            game.Open(SceneName.Friend).Click("FollowerButton");
+            game.Settle().Wait(0.5);
+            game.Click("RemoveFollowerButton");
+        }),
         Online(SceneName.Mypage, game => game.Open(SceneName.Mypage)),
         Online(SceneName.Mypageedit, game => game.Open(SceneName.Mypageedit).Click("SubmitButton")),
         new(SceneName.MyEmailSignin, game => game.Open(SceneName.MyEmailSignin).Click("SubmitButton")),

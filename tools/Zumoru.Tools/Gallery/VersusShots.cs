@@ -35,6 +35,17 @@ sealed class VersusShots : ShotList
             game.WaitUntil(() => game.PlayView.CountDown.Text == "2");
             game.Wait(0.3);
         }),
+        Online($"{SceneName.Play}-online-ended", game =>
+        {
+            var host = new Bot(game.Options.Server!, "まぐろ大将").Connect().Send(new CreateRoom("r1000", "まぐろ大将")).Sit();
+            game.Authenticate(mode: ConnectMode.AutoMatchJoin).WaitUntil(() => game.Room.CountSeatPlayer() == 2);
+            host.Send(new PlayStartCall());
+            game.WaitForScene(SceneName.Play);
+            game.Wait(2.5);
+            host.Send(Bot.Words("寿司"));
+            game.WaitUntil(() => game.Shows("WaitingReturnButton"));
+            game.Wait(0.5);
+        }),
         new(SceneName.ResultBattle, game => ToTheResult(game, Sushi)),
         new($"{SceneName.ResultBattle}-race", game => ToTheResult(game, Race)),
         new($"{SceneName.ResultBattle}-online", OnlineResult),

@@ -90,7 +90,7 @@ static class ChatLoad
     }
 
     static LiveConnection Open(HttpClient http, string token) =>
-        new(Task.FromResult(http.BaseAddress), ChatProtocol.Address(""), "Authorization", $"Bearer {token}");
+        new(Task.FromResult(http.BaseAddress), ChatProtocol.Address(""), ("Authorization", $"Bearer {token}"));
 
     static async Task<SignInAnswer> SignInAsync(HttpClient http, string name)
     {

@@ -15,8 +15,9 @@ public sealed class HelpDialog : Dialog
         var rows = showsAll ? new HelpDao().FindAll() : new HelpDao().FindAllByCateKey(param.CateKey);
         foreach (var header in rows.Where(row => row.CateFlag))
         {
-            var topics = rows.Where(row => !row.CateFlag && row.CateKey == header.CateKey).Select(Topic);
-            list.Add(new Fold($"ContentCate_{header.Key}", header, Palette.Wood, new Column(gap: 10).With(topics)) { IsOpen = !showsAll });
+            var topics = rows.Where(row => !row.CateFlag && row.CateKey == header.CateKey).Select(Topic).ToArray();
+            var titles = new Column(gap: 10).With(topics);
+            list.Add(new Fold($"ContentCate_{header.Key}", header, Palette.Wood, titles, topics.Length == 0) { IsOpen = !showsAll });
         }
 
         Board.Width = 1010;
@@ -33,28 +34,33 @@ public sealed class HelpDialog : Dialog
         return new Fold($"ContentTitle_{topic.Key}", topic, Color.White, text.Padded(new(24, 8))).Margined(new(28, 0, 0, 0));
     }
 
-    /// <summary>A heading that shows or hides what lies under it. Closing it closes the folds inside too.</summary>
+    /// <summary>
+    /// A heading that shows or hides what lies under it. Closing it hides the texts of the folds inside too, but leaves their
+    /// icons as they were.
+    /// </summary>
     sealed class Fold : Column
     {
         readonly Node inside;
+        readonly bool isEmpty;
         readonly Image icon = new Image("Theme/chevron") { Name = "CloseIconImage" }.At(Anchors.Right, -8);
 
-        public Fold(string name, HelpEntity row, Color color, Node inside) : base(gap: 10)
+        public Fold(string name, HelpEntity row, Color color, Node inside, bool isEmpty = false) : base(gap: 10)
         {
             var heading = Add(new Button(name, ByLanguage(row.Name, row.NameEn), TextStyle.Body) { Color = color }.Wide(104).With(icon));
             (heading.Label.Align, heading.Label.Padding, heading.Label.Wraps) = (Anchors.Left, new(12, 0, 64, 0), true);
             heading.OnClick(() => IsOpen = !IsOpen);
-            this.inside = Add(inside.Hidden());
+            (this.inside, this.isEmpty) = (Add(inside.Hidden()), isEmpty);
         }
 
+        /// <summary>The icon shows what was last asked for. A category without topics never counts as open.</summary>
         public bool IsOpen
         {
-            get => inside.Visible;
+            get => inside.Visible && !isEmpty;
             set
             {
                 (inside.Visible, icon.Scale) = (value, new(1, value ? -1 : 1));
                 foreach (var fold in inside.Children.OfType<Fold>())
-                    fold.IsOpen = false;
+                    fold.inside.Visible = false;
             }
         }
     }

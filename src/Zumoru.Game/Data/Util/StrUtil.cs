@@ -20,4 +20,13 @@ public static class StrUtil
         fullWidthStr.Length == 0 ? "" : unchecked((char)(fullWidthStr[0] - FullWidthOffset)).ToString();
 
     public static string ConvertToSpecialFullWidth(string str) => str.Replace('!', '！').Replace('?', '？');
+
+    /// <summary>1st, 2nd, 3rd, 4th, and 11th, 12th, 13th, 21st.</summary>
+    public static string EnglishOrdinal(int number) => number + (number % 100 is 11 or 12 or 13 ? "th" : (number % 10) switch
+    {
+        1 => "st",
+        2 => "nd",
+        3 => "rd",
+        _ => "th",
+    });
 }

@@ -28,7 +28,7 @@ public sealed class CombatHud : Layer
     public LabelGroup Labels { get; }
     public LifeGroup Hearts { get; } = new();
     public ComboMeter Meter { get; } = new(MeterMarks);
-    public ComboBadge Combo { get; } = new();
+    public ComboBadge Combo { get; } = new() { ShowsZero = true };
 
     /// <summary>One of the two cries of a beaten monster.</summary>
     public static void SeZombieDamage() => (Rng.Value < 0.5f ? Sound.ZombieDamage1 : Sound.ZombieDamage2).Play();

@@ -77,7 +77,7 @@ public abstract class CombatTypingUseCase : TypingUseCaseAbstract
     protected override void ViewRefresh()
     {
         var label = Hud.Labels.Find(Data.WordNum);
-        label?.ShowProgress(Repository.MissInputFlag);
+        label?.ShowProgress();
         label?.ShowPending(Repository.MissInputWord, Repository.MissInputFlag);
     }
 

@@ -8,7 +8,8 @@ public sealed class LabelGroup(WorldView world) : Layer("LabelGroup")
     /// <summary>In the order in which they choose their places: the locked-on label first, then the oldest.</summary>
     readonly List<Pin> pins = [];
 
-    readonly List<Rect> taken = [];
+    /// <summary>The places given out this frame, with the x of the head that each label points at.</summary>
+    readonly List<(Rect Room, float HeadX)> taken = [];
 
     /// <summary>Where labels may be: below the meters and above the input field.</summary>
     public Rect Bounds { get; set; } = new(10, 350, 1060, 840);
@@ -55,29 +56,39 @@ public sealed class LabelGroup(WorldView world) : Layer("LabelGroup")
             var clearance = Spacing + (label.IsLockedOn ? Combat.LockOn.Gap + 8 : 0);
             var size = label.DrawSize + new Vector2(2 * clearance);
             var wanted = Inside(new(head - new Vector2(size.X / 2, size.Y - clearance + WordLabel.TailLength), size));
-            var room = FindRoom(wanted, label.Visible ? pin.Room : wanted);
-            taken.Add(pin.Room = room);
+            var room = FindRoom(wanted, label.Visible ? pin.Room : wanted, head.X);
+            taken.Add((pin.Room = room, head.X));
 
             var foot = new Vector2(room.Center.X, room.Bottom - clearance);
-            label.Position = label.Visible ? Vector2.Lerp(foot, label.Position, MathF.Exp(-GlideRate * Time.Delta)) : foot;
+            var glided = Vector2.Lerp(foot, label.Position, MathF.Exp(-GlideRate * Time.Delta));
+            label.Position = label.Visible && !(Covers(pin, glided) && !Covers(pin, foot)) ? glided : foot;
             label.TailTip = Tail(head - label.Position, label.DrawSize.X / 2);
             label.Visible = true;
         }
     }
 
+    /// <summary>
+    /// Whether a label at that foot would lie over another one. A label whose place moves across another's hops there at once,
+    /// since sliding over it would hide both words for a moment.
+    /// </summary>
+    bool Covers(Pin pin, Vector2 foot) => pins.Exists(other =>
+        other != pin && other.Label.Visible && Area(pin.Label, foot).Overlaps(Area(other.Label, other.Label.Position)));
+
+    static Rect Area(WordLabel label, Vector2 foot) => new(foot - label.DrawSize * new Vector2(0.5f, 1), label.DrawSize);
+
     static Vector2 Tail(Vector2 toHead, float halfWidth) =>
         new(Math.Clamp(toHead.X, -halfWidth, halfWidth), Math.Clamp(toHead.Y, WordLabel.TailLength, LongestTail));
 
     /// <summary>The free place nearest to the wanted one. Last frame's place weighs in, or a label would dither between two.</summary>
-    Rect FindRoom(Rect wanted, Rect last)
+    Rect FindRoom(Rect wanted, Rect last, float headX)
     {
         var (best, leastCost) = (wanted, Cost(wanted));
         for (var across = -1; across < 2 * taken.Count; across++)
         {
             for (var down = -1; down < 2 * taken.Count; down++)
             {
-                var x = across < 0 ? wanted.X : across % 2 == 0 ? taken[across / 2].X - wanted.Width : taken[across / 2].Right;
-                var y = down < 0 ? wanted.Y : down % 2 == 0 ? taken[down / 2].Y - wanted.Height : taken[down / 2].Bottom;
+                var x = across < 0 ? wanted.X : across % 2 == 0 ? taken[across / 2].Room.X - wanted.Width : taken[across / 2].Room.Right;
+                var y = down < 0 ? wanted.Y : down % 2 == 0 ? taken[down / 2].Room.Y - wanted.Height : taken[down / 2].Room.Bottom;
                 var room = Inside(wanted with { X = x, Y = y });
                 if (Cost(room) is var cost && cost < leastCost)
                     (best, leastCost) = (room, cost);
@@ -85,13 +96,17 @@ public sealed class LabelGroup(WorldView world) : Layer("LabelGroup")
         }
         return best;
 
-        // Below its place a label would hide its own enemy, and covering another label is worst of all.
+        // Below its place a label would hide its own enemy, and covering another label is worse. Worst of all is a label on
+        // the far side of its neighbour's, over the other enemy: the player would read each word as the other one's.
         float Cost(Rect room)
         {
             var cost = Vector2.Distance(room.Center, wanted.Center) + 0.4f * Vector2.Distance(room.Center, last.Center)
                 + 3 * Math.Max(0, room.Y - wanted.Y);
-            foreach (var other in taken)
+            foreach (var (other, otherHeadX) in taken)
+            {
                 cost += room.Shrink(1).Overlaps(other) ? 10000 : 0;
+                cost += (headX - otherHeadX) * (room.Center.X - other.Center.X) < 0 ? 20000 : 0;
+            }
             return cost;
         }
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zumoru.Game.Typing;
 
 namespace Zumoru.Game.Modes.Combat;
@@ -15,25 +14,22 @@ public sealed class WordLabel : Node
     const float LockedRoom = 880, WaitingRoom = 440;
 
     const float Radius = 30, InkWidth = 5, BandWidth = 10;
-    const int PendingLength = 8;
 
     readonly Label kanji = new("WordOdaiKanjiText"), kana = new("WordOdaiKanaText"), pending = new("WordInputingText", new TextStyle(48));
     readonly Node pendingTag;
     readonly LockOn lockOn = new LockOn().Hidden();
     readonly bool isAnzan;
 
-    /// <param name="repeatsKana">
-    /// A word written in kana shows that line too, as in the shooting, except a single kana. The adventure leaves it out, for
-    /// several plates share its road.
+    /// <param name="hidesSingleKana">
+    /// A word of a single kana, written as it is read, shows it once. A word written in more kana shows both lines, as any other.
     /// </param>
-    public WordLabel(TypingWordDataEntity word, TypingAbstractRepository play, bool repeatsKana = false) : base($"LabelPanel{word.Num}")
+    public WordLabel(TypingWordDataEntity word, TypingAbstractRepository play, bool hidesSingleKana = true) : base($"LabelPanel{word.Num}")
     {
         (Word, isAnzan) = (word, play.IsAnzan);
         (Anchor, Origin, Pivot) = (Anchors.TopLeft, Anchors.Bottom, Anchors.Bottom);
         kana.Visible = play.IsKana || word.Kanji == "";
-        var isWrittenInKana = word.Kanji == word.KanaNoSlash;
-        kanji.Visible = !kana.Visible
-            || (play.ShowsKanjiRow && word.Kanji != "" && (!isWrittenInKana || (repeatsKana && word.KanaNoSlash.Length > 1)));
+        var isSingleKana = word.Kanji == word.Kana && word.KanaNoSlash.Length == 1;
+        kanji.Visible = !kana.Visible || (play.ShowsKanjiRow && word.Kanji != "" && !(hidesSingleKana && isSingleKana));
         pendingTag = WordPlate.Tag("Inputing", pending, Color.White).Hidden().At(Anchors.Bottom, y: -12);
         pendingTag.Origin = Anchors.Top;
         this.With(
@@ -70,17 +66,20 @@ public sealed class WordLabel : Node
         _ => Palette.Matcha,
     };
 
-    /// <summary>Greys what is typed of the word. After a miss the character that is due is red.</summary>
-    public void ShowProgress(bool isMiss = false)
+    /// <summary>Greys what is typed of the word. A miss shows only in the pending text.</summary>
+    public void ShowProgress()
     {
-        kana.Markup = Marked(Word.KanaNoSlash, Word.SeikaiCnt, isMiss);
-        kanji.Markup = isAnzan ? RichText.Escape(Word.Kanji) : Marked(Word.Kanji, Word.InputedKanjiLength, isMiss);
+        kana.Markup = Marked(Word.KanaNoSlash, Word.SeikaiCnt);
+        kanji.Markup = isAnzan ? RichText.Escape(Word.Kanji) : Marked(Word.Kanji, Word.InputedKanjiLength);
     }
 
-    /// <summary>Hangs what is typed but not accepted below the plate, with its first character in red when it is wrong.</summary>
+    /// <summary>
+    /// Hangs all that is typed but not accepted below the plate, with its first character in red when it is wrong. A text wider
+    /// than the plate is set smaller.
+    /// </summary>
     public void ShowPending(string text, bool isMiss = false)
     {
-        pending.Markup = Marked(text[..Math.Min(text.Length, PendingLength)], 0, isMiss);
+        WordPlate.ShowPending(pending, text, isMiss, DrawSize.X - WordPlate.TagFrame);
         pendingTag.Visible = text != "";
     }
 
@@ -120,10 +119,6 @@ public sealed class WordLabel : Node
         }
     }
 
-    static string Marked(string text, int typed, bool isMiss)
-    {
-        var due = typed + (isMiss ? StringInfo.GetNextTextElementLength(text, typed) : 0);
-        return $"<color={PromptRow.TypedColor}>{RichText.Escape(text[..typed])}</color>"
-            + $"<color={PromptRow.MissColor}>{RichText.Escape(text[typed..due])}</color>{RichText.Escape(text[due..])}";
-    }
+    static string Marked(string text, int typed) =>
+        $"<color={PromptRow.TypedColor}>{RichText.Escape(text[..typed])}</color>{RichText.Escape(text[typed..])}";
 }

@@ -24,7 +24,8 @@ public sealed class TypingFpsPresenter : TypingLocalPresenter
     public TypingFpsPresenter(PlayView view, PlayFpsView arena) : base(view)
     {
         this.arena = view.Scenery.Add(arena);
-        (view.WordCnt.Origin, view.WordCntText.Style) = (Anchors.TopLeft, new(36));
+        (view.WordCnt.Origin, view.WordCntStyle) = (Anchors.TopLeft, new(36));
+        view.CaptionWordCnt("playFpsWordsLeft");
         view.Hud.With(
             view.WordCnt.At(Anchors.TopLeft, 36, 268),
             view.StrPanel.StartSign.CenteredAt(StartSignAt.X, StartSignAt.Y),
@@ -43,8 +44,6 @@ public sealed class TypingFpsPresenter : TypingLocalPresenter
 
     /// <summary>By word number.</summary>
     public IReadOnlyDictionary<int, EnemyController> Monsters => monsters;
-
-    public void ViewWordsLeft(int cnt) => View.WordCntText.Text = Localized("playFpsWordsLeft", ("[count]", cnt));
 
     public override void ViewPlayStart()
     {

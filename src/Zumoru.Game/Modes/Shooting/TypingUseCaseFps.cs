@@ -56,7 +56,7 @@ public sealed class TypingUseCaseFps(TypingFpsPresenter presenter, TypingFpsRepo
         base.PresentWord();
     }
 
-    protected override void ViewWordCnt() => presenter.ViewWordsLeft(repository.FinishWordCnt - Data.Wordcnt);
+    protected override void ViewWordCnt() => presenter.ViewWordCnt(repository.FinishWordCnt - Data.Wordcnt);
 
     protected override void TypeHit(char kana)
     {
@@ -89,7 +89,8 @@ public sealed class TypingUseCaseFps(TypingFpsPresenter presenter, TypingFpsRepo
     {
         var num = repository.CreateZombieCnt;
         var look = PlayFpsManager.Instance.LastEnemyName = EnemyChooseRepository.GetEnemyName(num, repository.Area);
-        var label = new WordLabel(Data.TypingWordDatas[num], repository, repeatsKana: true);
+        // The monsters that stand waiting for the first key are the only ones whose single kana is shown once.
+        var label = new WordLabel(Data.TypingWordDatas[num], repository, hidesSingleKana: num < (repository.IsZombieDouble ? 2 : 1));
         var monster = presenter.CreateZombieByEnemy(label, repository.IsZombieDouble, repository.NextEnemy, look);
         monster.MoveFlag = repository.PlayStartFlag;
         monster.Attacked += () =>

@@ -14,6 +14,12 @@ public sealed class PlayEatView
     const float TableY = 1236;
     const float PileSettleSec = 0.5f;
 
+    /// <summary>Where the points of an eaten dish come to rest, over the belt's right end.</summary>
+    const float PointX = 850, PointY = LaneY - 62;
+
+    /// <summary>The top of those points, tilted, and a gap: the prompt stays above it at any size.</summary>
+    const float PointTop = PointY - 70;
+
     /// <summary>Shorter than the belt, so that a dish is in sight even when it is eaten within a second.</summary>
     const float LaneReach = 460;
 
@@ -27,7 +33,7 @@ public sealed class PlayEatView
     {
         Clock = play.Clock;
         LaneOppo.Visible = !isSolo;
-        (play.PromptY, play.PromptCeiling) = (480, 290);
+        (play.PromptY, play.PromptCeiling, play.PromptFloor) = (480, 290, PointTop);
         if (isSolo)
             play.ExtWindow.Framed(40, 212, 500, 78);
 
@@ -43,7 +49,7 @@ public sealed class PlayEatView
         play.Hud.With(
             new Box { Radius = Box.Pill, Visible = isSolo }.Framed(444, 48, 382, 84).With(Meter.Sized(352, 68)),
             Bill.At(Anchors.TopRight, -40, 212),
-            PointAdd.CenteredAt(850, LaneY - 62),
+            PointAdd.CenteredAt(PointX, PointY),
             SecAdd.CenteredAt(320, 176));
     }
 

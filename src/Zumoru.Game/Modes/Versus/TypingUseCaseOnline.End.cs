@@ -63,6 +63,12 @@ public sealed partial class TypingUseCaseOnline
 
     void OnResponseConnectStr(RealtimeManager.ResponseType response)
     {
+        if (response == RealtimeManager.ResponseType.RoomEnded)
+        {
+            ShowRoomEnded();
+            return;
+        }
+
         if (response == RealtimeManager.ResponseType.Disconnected || (room.CountSeatPlayer() <= 1 && !Repository.PlayEndFlag))
         {
             ResultSceneForce();
@@ -71,6 +77,22 @@ public sealed partial class TypingUseCaseOnline
 
         Lead();
         FinishWhenComplete();
+    }
+
+    /// <summary>The server has ended a battle that could not begin: the player is told why, and chooses when to go back.</summary>
+    void ShowRoomEnded()
+    {
+        if (isDecided)
+            return;
+
+        isDecided = true;
+        var reason = room.EndReason == RoomEndReason.UntypableWords ? "roomEndedUntypable" : "roomEndedNoWords";
+        room.Disconnect();
+        presenter.ShowEnded(Localized(reason), () =>
+        {
+            Device.Current.KeepAwake = false;
+            PageManager.Instance.LoadScene(SceneName.RoomSelect);
+        });
     }
 
     void ResultSceneForce()

@@ -85,7 +85,7 @@ public sealed partial class TypingUseCaseOnline(TypingOnlinePresenter presenter,
 
     void CountWaiting(int timeCnt)
     {
-        if (countDownStartFlag)
+        if (countDownStartFlag || isDecided)
             return;
 
         if (timeCnt < 0)

@@ -74,6 +74,9 @@ public sealed class HttpGorvelRequest
     public Task<ResDataFollow?> UnFollowByUserIdAndTargetUserIdExecAsync(int userId, int targetUserId) =>
         FollowCallAsync(urls.GetUrlUnfollowByUserIdAndTargetUserId(userId, targetUserId));
 
+    public Task<ResDataFollow?> RemoveFollowerExecAsync(int userId, int followerId) =>
+        FollowCallAsync(urls.GetUrlRemoveFollower(userId, followerId));
+
     public Task<ResDataFollow?> GetFollowByUserIdAndTargetUserIdExecAsync(int userId, int targetUserId) =>
         FollowCallAsync(urls.GetUrlGetfollowByUserIdAndTargetUserId(userId, targetUserId));
 

@@ -58,6 +58,7 @@ public sealed class WebHttpAppGorvel
         ]);
 
     public string GetUrlFollowByUserIdAndTargetUserId(int userId, int targetUserId) => PairUrl(GorvelPaths.Follow, userId, targetUserId);
+    public string GetUrlRemoveFollower(int userId, int followerId) => PairUrl(GorvelPaths.RemoveFollower, userId, followerId);
     public string GetUrlUnfollowByUserIdAndTargetUserId(int userId, int targetUserId) =>
         PairUrl(GorvelPaths.Unfollow, userId, targetUserId);
     public string GetUrlGetfollowByUserIdAndTargetUserId(int userId, int targetUserId) =>

@@ -16,8 +16,12 @@ public static class WordWeakFunction
         return typed;
     }
 
+    /// <summary>
+    /// The slowest words, one row a reading: a play may deal a word again, and the store takes in only the first row of a reading
+    /// that it is given, so each word comes with its slowest try.
+    /// </summary>
     public static IEnumerable<WordWeakEntity> GetOrderByKanaPerMin(List<WordWeakEntity> wordWeaks, int limit) =>
-        wordWeaks.Where(word => word.KanaPerMin > 0).OrderBy(word => word.KanaPerMin).Take(limit);
+        wordWeaks.Where(word => word.KanaPerMin > 0).OrderBy(word => word.KanaPerMin).DistinctBy(word => word.Kana).Take(limit);
 
     public static void SavePrefAddTop10WordWeaks(List<WordWeakEntity> wordWeaks) =>
         SavePrefAddWordWeaks(GetOrderByKanaPerMin(wordWeaks, 10));
@@ -30,11 +34,17 @@ public static class WordWeakFunction
         dao.Refresh100();
     }
 
-    /// <summary>After a practice of all weak words, moves each one's result halfway to its mean speed.</summary>
+    /// <summary>
+    /// After a practice of all weak words, moves each one's result halfway to its mean speed. A word never practised has no
+    /// result to move, and takes the speed as it is: halfway from nothing, it would look slower than when it was found weak.
+    /// </summary>
     public static void UpdateWordWeakResultByWordWeakKanas(List<WordWeakEntity> wordWeaks)
     {
         foreach (var tries in wordWeaks.GroupBy(word => word.Kana))
-            UpdateResult(tries.Key, stored => (stored + tries.Average(word => word.KanaPerMin)) / 2);
+        {
+            var speed = tries.Average(word => word.KanaPerMin);
+            UpdateResult(tries.Key, stored => stored > 0 ? (stored + speed) / 2 : speed);
+        }
     }
 
     /// <summary>After a practice of one word, its result is the play's speed.</summary>

@@ -71,7 +71,6 @@ public abstract partial class TypingUseCaseAbstract
         Word.AddMiss(Repository.GetPlayMs() - Repository.PrevMs);
         Data.MissCnt++;
         ScoreManager.Instance.WordcntCombo = Data.WordcntCombo = 0;
-        Presenter.ViewMiss();
         App?.TypeMiss(Repository.MissInputWord is [.., var last] ? last.ToString() : "");
     }
 

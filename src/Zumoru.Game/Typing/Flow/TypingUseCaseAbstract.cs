@@ -40,15 +40,19 @@ public abstract partial class TypingUseCaseAbstract(
     protected TypingWordDataEntity Word => Data.TypingWordDataActive;
     protected TypingInputField Field => Presenter.View.TypingInputField;
 
-    /// <summary>Sets the play up. False when the stage has no words, and the title is loaded instead.</summary>
+    /// <summary>
+    /// Sets the play up. False when there are no words, and the title is loaded instead, or for a practice with no weak word
+    /// to practise, the screen that it was chosen on.
+    /// </summary>
     public bool Begin()
     {
         Repository.PlayerCnt = ScoreManager.Instance.PlayerCnt;
         Repository.Init();
         if (Repository.Words.Count == 0)
         {
-            Log.Warning($"The stage \"{Repository.Stage.Type}\" has no words to play.");
-            PageManager.Instance.LoadScene(SceneName.Title);
+            if (!StageManager.Instance.WeakFlag)
+                Log.Warning($"The stage \"{Repository.Stage.Type}\" has no words to play.");
+            PageManager.Instance.LoadScene(StageManager.Instance.WeakFlag ? WeakPractice.Screen : SceneName.Title);
             return false;
         }
 
@@ -308,10 +312,14 @@ public abstract partial class TypingUseCaseAbstract(
     {
         Repository.Pause();
 
-        // The IME forgets a half-typed syllable when it loses the focus, so the field must too.
-        ResetWordInputField();
-        if (Data.HasActiveWord && !Presenter.WordInputFieldReadOnly)
-            ViewRefresh();
+        // The IME forgets its composition when the field loses the focus, and so must the field: what it showed and was not yet
+        // taken has not been typed. Letters typed without an IME wait for the resume, as they would have for the next key.
+        if (Field.CommittedText != Field.Text)
+        {
+            ResetWordInputField(KeyEvents.GetAddWord(Field.CommittedText));
+            if (Data.HasActiveWord && !Presenter.WordInputFieldReadOnly)
+                ViewRefresh();
+        }
         Field.Unfocus();
     }
 

@@ -23,6 +23,7 @@ public sealed class TypedText
     public bool HoldsOnlyCleared => IsComposing && composition == cleared;
 
     public string Value => Normalise(committed + composition[cleared.Length..]);
+    public string CommittedValue => Normalise(committed);
 
     public void Compose(string text)
     {

@@ -26,6 +26,9 @@ public sealed class TypingInputField : Box, ITextInput
     public event Action? KeyUsed;
 
     public string Text { get; private set; } = "";
+
+    /// <summary>The text less the IME's composition.</summary>
+    public string CommittedText => typed.CommittedValue;
     public InputContentType ContentType { get => typed.ContentType; set => typed.ContentType = value; }
     public bool IsFocused => InputRouter.Instance.Focus == this;
 

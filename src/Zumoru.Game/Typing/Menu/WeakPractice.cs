@@ -11,7 +11,11 @@ static class WeakPractice
             pages.PageScoreReturnPageType = PageManager.PageScoreReturnPageTypeScoreList;
 
         AudioManager.Instance.RefreshMute();
-        pages.LoadScene(
-            pages.PageWordWeakReturnPageType == PageManager.PageWordWeakReturnPageTypeWordAna ? SceneName.WordAna : SceneName.WordWeak);
+        pages.LoadScene(Screen);
     }
+
+    /// <summary>The screen that the practice was chosen on.</summary>
+    public static string Screen => PageManager.Instance.PageWordWeakReturnPageType == PageManager.PageWordWeakReturnPageTypeWordAna
+        ? SceneName.WordAna
+        : SceneName.WordWeak;
 }

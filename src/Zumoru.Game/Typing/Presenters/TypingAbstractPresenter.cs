@@ -34,7 +34,7 @@ public abstract class TypingAbstractPresenter(PlayView view)
     public void ViewRows(TypingAbstractRepository play)
     {
         (Plate.Kana.Visible, Plate.Kanji.Visible) = (play.IsKana, play.ShowsKanjiRow);
-        Plate.TextFontSize(play.FontSize);
+        View.SizePrompt(play.FontSize);
     }
 
     /// <summary>Shows the current word between the words before and after it.</summary>
@@ -60,18 +60,12 @@ public abstract class TypingAbstractPresenter(PlayView view)
         Plate.ShowPending(play.MissInputWord, play.MissInputFlag);
     }
 
-    public void ViewMiss()
-    {
-        Plate.Kana.FlashMiss();
-        Plate.Kanji.FlashMiss();
-    }
-
     /// <summary>Takes the prompt and the means to type away, for a spectator.</summary>
     public void HideWordObject() => Plate.Visible = View.Keypad.Visible = false;
 
     public void ViewStartEnterChar() => Plate.StartSign.Visible = true;
     public void HideStartEnterChar() => Plate.StartSign.Visible = false;
-    public void ViewWordCnt(int cnt) => View.WordCntText.Text = Localized("playWordCnt", ("[count]", cnt));
+    public void ViewWordCnt(int cnt) => View.WordCntText.Text = $"{cnt}";
     public void VisibleWordCnt(bool flag) => View.WordCnt.Visible = flag;
     public void VisibleRoomName(bool flag) => Battle.RoomName.Visible = flag;
     public void VisibleStoppingPanel(bool flag) => View.Menu.StopingPanel.Visible = flag;

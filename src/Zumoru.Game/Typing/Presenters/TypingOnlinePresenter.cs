@@ -23,4 +23,11 @@ public sealed class TypingOnlinePresenter(PlayView view) : TypingComPresenter(vi
     public void VisibleWaiting() => Battle.Waiting.Visible = true;
     public void UnVisibleWaiting() => Battle.Waiting.Visible = false;
     public void MessageWaitingObj(string msg) => Battle.WaitingText.Text = msg;
+
+    /// <summary>Says why the battle won't begin, and offers the way back.</summary>
+    public void ShowEnded(string msg, Action back)
+    {
+        (Battle.Waiting.Visible, Battle.WaitingText.Text, Battle.WaitingReturn.Visible) = (true, msg, true);
+        Battle.WaitingReturn.OnClick(back);
+    }
 }

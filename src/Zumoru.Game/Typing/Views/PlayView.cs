@@ -7,10 +7,13 @@ namespace Zumoru.Game.Typing;
 /// </summary>
 public sealed class PlayView : Layer
 {
+    readonly Label wordCntBefore = new("WordCntCaptionBefore", TextStyle.Small), wordCntAfter = new("WordCntCaptionAfter", TextStyle.Small);
+
     public PlayView() : base("PlayView")
     {
         ExtWindow = new Box("ExtWindow") { Radius = Box.Pill, Padding = new(22, 8) }.With(StageNameText.Filling());
-        WordCnt = WordPlate.Tag("WordCnt", WordCntText, Palette.Cream);
+        WordCnt = WordPlate.Tag("WordCnt", new Row(gap: 10) { wordCntBefore, WordCntText, wordCntAfter }, Palette.Cream);
+        CaptionWordCnt("playWordCnt");
         Keypad = new(TypingInputField);
         Battle = new(StrPanel);
         WordCnt.Origin = Anchors.Right;
@@ -45,6 +48,9 @@ public sealed class PlayView : Layer
     /// <summary>Where the buttons and meters above the prompt end. However high or large the player sets it, it stays below.</summary>
     public float PromptCeiling { get; set; } = 160;
 
+    /// <summary>Where the mode's things under the prompt begin. The prompt stays above, at a smaller size if it must.</summary>
+    public float PromptFloor { get; set; } = Canvas.Height;
+
     public WordPlate StrPanel { get; } = new();
     public PlayClock Clock { get; } = new();
 
@@ -53,7 +59,16 @@ public sealed class PlayView : Layer
 
     public Label StageNameText { get; } = new("StageNameText", StageManager.Instance.Stage.LocalName, new(36)) { Wraps = true };
     public Node WordCnt { get; }
+
+    /// <summary>The number alone; the words around it are labels of their own.</summary>
     public Label WordCntText { get; } = new("WordCntText", TextStyle.Small);
+
+    public TextStyle WordCntStyle
+    {
+        get => WordCntText.Style;
+        set => WordCntText.Style = wordCntBefore.Style = wordCntAfter.Style = value;
+    }
+
     public TypingInputField TypingInputField { get; } = new();
     public FlickKeypad Keypad { get; }
     public CountDownBanner CountDown { get; } = new();
@@ -61,12 +76,39 @@ public sealed class PlayView : Layer
     public PlayBatView Battle { get; }
     public PlayMenuView Menu { get; } = new();
 
+    /// <summary>Sets the prompt at the size that the player chose, or at the largest below it that fits over the floor.</summary>
+    public void SizePrompt(int chosen)
+    {
+        StrPanel.TextFontSize(chosen);
+        for (var size = chosen - SizeStep; size >= SizeStep && StrPanel.DrawSize.Y > PromptFloor - PromptTop; size -= SizeStep)
+            StrPanel.TextFontSize(size);
+        if (storedY is { } y)
+            PlacePrompt(y);
+    }
+
+    /// <summary>Puts the words of a text with a [count] in it before and after the number, as the language orders them.</summary>
+    public void CaptionWordCnt(string key)
+    {
+        var parts = Localized(key).Split("[count]");
+        (wordCntBefore.Text, wordCntAfter.Text) = (parts[0].Trim(), parts.Length > 1 ? parts[1].Trim() : "");
+        (wordCntBefore.Visible, wordCntAfter.Visible) = (wordCntBefore.Text != "", wordCntAfter.Text != "");
+    }
+
     /// <summary>Moves the prompt from <see cref="PromptY"/> as far as the stored height, in world units, is from its default.</summary>
     public void PlacePrompt(float storedY)
     {
+        this.storedY = storedY;
         var chosen = PromptY + (Pref.StrPositionYDefault - storedY) * Canvas.WorldUnit;
-        var overhang = Math.Max(0, WordCnt.DrawSize.Y / 2 - WordCntDrop);
-        StrPanel.Y = Math.Max(chosen, PromptCeiling + overhang + StrPanel.DrawSize.Y / 2);
+        var half = StrPanel.DrawSize.Y / 2;
+        StrPanel.Y = Math.Max(Math.Min(chosen, PromptFloor - half), PromptTop + half);
         CountDown.Y = StrPanel.Y;
     }
+
+    /// <summary>The steps between the sizes that the settings offer.</summary>
+    const int SizeStep = 10;
+
+    float? storedY;
+
+    /// <summary>The highest that the prompt's board may reach, with the word count across its top edge.</summary>
+    float PromptTop => PromptCeiling + Math.Max(0, WordCnt.DrawSize.Y / 2 - WordCntDrop);
 }

@@ -10,13 +10,11 @@ public sealed class PromptRow(string name) : Node(name)
     public const float AnchorX = 220;
 
     const float SlideRate = 28;
-    const float MissFlashSec = 0.18f;
 
     readonly TextBlock before = new();
     readonly TextBlock current = new();
     readonly TextBlock after = new();
     float slid;
-    double missUntil;
 
     public static Color TypedColor { get; } = Color.Hex(0x999999);
     public static Color MissColor { get; } = Color.Hex(0xFF1C1C);
@@ -57,8 +55,6 @@ public sealed class PromptRow(string name) : Node(name)
         LayOutStrip();
     }
 
-    public void FlashMiss() => missUntil = Time.Now + MissFlashSec;
-
     protected override void Update() => slid = float.Lerp(TypedWidth, slid, MathF.Exp(-SlideRate * Time.Delta));
 
     protected override void Draw(Painter painter)
@@ -93,8 +89,8 @@ public sealed class PromptRow(string name) : Node(name)
         after.Dispose();
     }
 
-    Color ColorAt(int index) =>
-        index < Typed ? TypedColor : index == Typed && Time.Now < missUntil ? MissColor : Tint?.Invoke(index) ?? Color.Black;
+    // A miss shows only in the pending text: the rows are drawn again without it at once.
+    Color ColorAt(int index) => index < Typed ? TypedColor : Tint?.Invoke(index) ?? Color.Black;
 
     void LayOutStrip()
     {

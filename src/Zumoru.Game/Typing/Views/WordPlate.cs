@@ -3,8 +3,10 @@ namespace Zumoru.Game.Typing;
 /// <summary>The board that holds the prompt: the written form over the reading, with the pending text hanging below.</summary>
 public sealed class WordPlate : Node
 {
-    const int PendingLength = 12;
     const int StartSignLargest = 50;
+
+    /// <summary>A tag's padding and outline, on both sides.</summary>
+    public const float TagFrame = 2 * (28 + 5);
 
     readonly Label pending = new("InputingText");
     readonly Label startText = new("StartEnterChar", Localized("startEnterChar"));
@@ -36,7 +38,7 @@ public sealed class WordPlate : Node
     public Layer Tags { get; } = new();
 
     /// <summary>A pill around a label.</summary>
-    public static Box Tag(string name, Label label, Color color) =>
+    public static Box Tag(string name, Node label, Color color) =>
         new(name) { Color = color, Radius = Box.Pill, OutlineWidth = 5, Padding = new(28, 6), Children = [label] };
 
     /// <summary>Applies the size that the player chose in the settings.</summary>
@@ -48,12 +50,19 @@ public sealed class WordPlate : Node
         startText.Style = new(Math.Clamp(fontSize, 0, StartSignLargest));
     }
 
-    /// <summary>Shows what is typed but not accepted, with its first character in red when it is a miss.</summary>
+    /// <summary>Shows all that is typed but not accepted, with its first character in red when it is a miss.</summary>
     public void ShowPending(string text, bool isMiss)
     {
-        var shown = text[..Math.Min(text.Length, PendingLength)];
-        var red = isMiss ? System.Globalization.StringInfo.GetNextTextElementLength(shown) : 0;
-        pending.Markup = $"<color={PromptRow.MissColor}>{RichText.Escape(shown[..red])}</color>{RichText.Escape(shown[red..])}";
+        ShowPending(pending, text, isMiss, Width - PromptRow.AnchorX - TagFrame);
         PendingTag.Visible = text != "";
+    }
+
+    /// <summary>Writes a pending text whole, its first character red for a miss, and set smaller when it is wider than the room.</summary>
+    public static void ShowPending(Label label, string text, bool isMiss, float room)
+    {
+        var red = isMiss ? System.Globalization.StringInfo.GetNextTextElementLength(text) : 0;
+        label.Markup = $"<color={PromptRow.MissColor}>{RichText.Escape(text[..red])}</color>{RichText.Escape(text[red..])}";
+        using var natural = new TextBlock(text, label.Style);
+        label.Width = natural.Size.X > room ? room : Auto;
     }
 }

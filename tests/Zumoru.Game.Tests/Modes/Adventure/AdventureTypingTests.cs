@@ -24,6 +24,15 @@ public sealed class AdventureTypingTests
     }
 
     [Fact]
+    public void Only_a_single_kana_is_written_once_and_any_other_word_in_kana_shows_both_lines()
+    {
+        using var game = AtTheThreeSushi("て", "すし", "か/さ 傘");
+        Assert.Equal(
+            [("て", false), ("すし", true), ("かさ", true)],
+            game.LiveLabels.Select(label => (label.Word.KanaNoSlash, game.Shows($"{label.Name}/WordOdaiKanjiText"))));
+    }
+
+    [Fact]
     public void The_letter_that_settles_a_final_n_begins_the_next_target()
     {
         using var game = AtTheThreeSushi("ぱん", "すし", "かさ");
@@ -70,6 +79,17 @@ public sealed class AdventureTypingTests
 
         var areas = game.LiveLabels.Select(label => label.CanvasRect).ToList();
         Assert.All(areas, area => Assert.Single(areas, area.Overlaps));
+    }
+
+    [Fact]
+    public void A_stop_keeps_what_was_typed_towards_the_targets_next_kana()
+    {
+        using var game = AtTheThreeSushi("きゃく", "すし", "かさ");
+        game.Type("kas");
+        game.Click("StopButton");
+        game.Click("StopPlayButton");
+        game.Type("a");
+        Assert.Equal((2, 0), (game.KanaAccepted, game.Misses));
     }
 
     static TestGame AtTheThreeSushi(params string[] words)

@@ -60,7 +60,7 @@ public sealed class AdventureWorldTests
 
     [Theory]
     [InlineData("boken1", 0, 8)]
-    [InlineData("boken1", 20, 4)]
+    [InlineData("boken1", 20, 8)]
     [InlineData("boken1easy", 0, 8 / 0.7)]
     [InlineData("boken1hard", 20, 8 / 2.4)]
     public void An_enemy_warns_threatens_and_strikes_on_the_schedule_of_its_level(string stage, int turbo, double reachSec)

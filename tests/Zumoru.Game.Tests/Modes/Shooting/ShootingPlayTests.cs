@@ -16,13 +16,25 @@ public sealed class ShootingPlayTests
     }
 
     [Theory]
-    [InlineData("て", false)]
-    [InlineData("かさ", true)]
-    [InlineData("か/さ 傘", true)]
-    public void A_words_written_line_is_left_out_only_for_a_single_kana(string word, bool showsKanji)
+    [InlineData(4, "て", new[] { false, true, true })]
+    [InlineData(5, "て", new[] { false, false, true })]
+    [InlineData(5, "かさ", new[] { true, true, true })]
+    [InlineData(5, "か/さ 傘", new[] { true, true, true })]
+    public void A_single_kana_is_written_once_only_on_the_monsters_that_wait_for_the_first_key(int area, string word, bool[] showsKanji)
     {
-        using var game = new TestGame().PlayShooting(words: [word]);
-        Assert.Equal((showsKanji, true), (game.Shows("LabelPanel0/WordOdaiKanjiText"), game.Shows("LabelPanel0/WordOdaiKanaText")));
+        using var game = new TestGame().PlayShooting(area, [word]);
+        List<bool> shown = [];
+        for (var num = 0; num < showsKanji.Length; num++)
+        {
+            while (!game.Shows($"LabelPanel{num}"))
+            {
+                game.TypeWords(1);
+                game.Step();
+            }
+            Assert.True(game.Shows($"LabelPanel{num}/WordOdaiKanaText"));
+            shown.Add(game.Shows($"LabelPanel{num}/WordOdaiKanjiText"));
+        }
+        Assert.Equal(showsKanji, shown);
     }
 
     [Theory]
@@ -103,7 +115,20 @@ public sealed class ShootingPlayTests
         Assert.True(first.IsDestroyed);
         Assert.Equal(Enumerable.Range(1, atOnce), game.Arena.Monsters.Keys.Order());
         Assert.Equal(1, game.Arena.Hud.Labels.Labels.Single(label => label.IsLockedOn).Word.Num);
-        Assert.Equal("のこり 299", game.Text("WordCntText"));
+        Assert.Equal("299", game.Text("WordCntText"));
+    }
+
+    [Fact]
+    public void The_combo_counter_shows_from_the_start_and_goes_back_to_zero_with_a_miss()
+    {
+        using var game = new TestGame().PlayShooting(area: 1, Words);
+        List<string> counts = [game.Text("ComboImage/Text")];
+        game.TypeWords(1);
+        counts.Add(game.Text("ComboImage/Text"));
+        game.Type("p");
+
+        Assert.Equal((1, true), (game.Misses, game.Shows("ComboImage")));
+        Assert.Equal(["0", "1", "0"], [.. counts, game.Text("ComboImage/Text")]);
     }
 
     [Fact]
@@ -193,6 +218,28 @@ public sealed class ShootingPlayTests
 
         // Gliding labels may cross for a moment.
         Assert.InRange(coveredFrames, 0, 36);
+    }
+
+    [Fact]
+    public void Two_monsters_side_by_side_keep_each_label_on_its_own_side()
+    {
+        using var game = new TestGame().PlayShooting(area: 5);
+        var (typist, swappedFrames, pairedFrames) = (new Typist(game, kanaPerMinute: 100), 0, 0);
+        for (var frame = 0; frame < 1800; frame++)
+        {
+            typist.Tick();
+            game.Step();
+            if (game.Arena.Monsters.ToArray() is not [var (one, first), var (other, second)])
+                continue;
+
+            var (label, otherLabel) = (game.Arena.Hud.Labels.Find(one)!, game.Arena.Hud.Labels.Find(other)!);
+            pairedFrames++;
+            if (Math.Sign(first.WorldPosition.X - second.WorldPosition.X) != Math.Sign(label.CanvasCenter.X - otherLabel.CanvasCenter.X))
+                swappedFrames++;
+        }
+
+        Assert.InRange(pairedFrames, 600, 1800);
+        Assert.Equal(0, swappedFrames);
     }
 
     static TestGame Started(int area)

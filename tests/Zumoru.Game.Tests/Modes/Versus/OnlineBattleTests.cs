@@ -65,7 +65,9 @@ public sealed class OnlineBattleTests : IDisposable
 
         PlayUntil(() => party.Games.Any(game => game.Scene is not IPlayScene || game.PlayState.PlayEndFlag));
         PlayUntil(() => party.Games.All(HasVerdict), seconds: 15);
-        foreach (var label in (string[])["NameText", "RankText"])
+
+        // Each shows its own result as it played it, so the others show the whole of it too.
+        foreach (var label in (string[])["NameText", "RankText", "WordCntText", "KanaPerMinuteText"])
             Assert.Single(party.Games.Select(game => string.Join(' ', Line(game, 3, label))).Distinct());
         Assert.Equal(["1", "2", "3"], Line(party.Games[0], 3, "RankText").Order());
     }
@@ -87,6 +89,16 @@ public sealed class OnlineBattleTests : IDisposable
         PlayUntil(() => party.Games.All(HasVerdict), seconds: 15);
         Assert.All(party.Games, game => Assert.Equal(["切断", "切断"], Line(game, 2, "RankText")));
         Assert.Equal("Player2", Line(games[1], 2, "NameText")[1]);
+    }
+
+    [Fact]
+    public void Players_whose_names_look_alike_are_told_apart_on_every_result()
+    {
+        var games = Start(players: 3, names: ["Alice", "\u0410lice", "Alice"]);
+        var ids = games.Select(game => game.Do(Pref.GetBattleUserId)).ToArray();
+        PlayUntil(() => games.All(HasVerdict), seconds: 90);
+        Assert.All(games, game => Assert.Equal(
+            ["Alice", $"Alice #{ids[2]}", $"\u0410lice #{ids[1]}"], Line(game, players: 3, "NameText").Order(StringComparer.Ordinal)));
     }
 
     [Fact]
@@ -206,9 +218,9 @@ public sealed class OnlineBattleTests : IDisposable
     static string[] Line(TestGame game, int players, string label) =>
         [.. Enumerable.Range(0, players).Select(playerId => game.Text($"ScoreBattleRecord{playerId}/{label}"))];
 
-    TestGame[] Start(int players, int spectators = 0, string stagetype = Sushi)
+    TestGame[] Start(int players, int spectators = 0, string stagetype = Sushi, IReadOnlyList<string>? names = null)
     {
-        var games = party.Gather(players, spectators, stagetype);
+        var games = party.Gather(players, spectators, stagetype, names);
         foreach (var (seat, game) in games.Index())
             typists[game] = new(game, kanaPerMinute: 90 + 45 * seat);
         games[0].Click("PlayStartButton");

@@ -26,17 +26,41 @@ public sealed class ChatScreenTests : IDisposable
         taro.Click("YesButton");
         taro.Click("ReturnButton");
         Assert.StartsWith("[通報のため非表示] [", Lines(Visit(taro)).First());
+
+        // The report hides the line from the one who made it, and from nobody else.
+        hanako.Click("ReturnButton");
+        Assert.StartsWith("<b>hi</b> & 寿司 [", Lines(Visit(hanako)).First());
     }
 
-    [Fact]
-    public void A_lost_or_refused_connection_says_so_and_leads_back()
+    [Theory]
+    [InlineData("Ｓｙｓ")]
+    [InlineData("S\u034Fys")]
+    [InlineData("Sys\uFE0F")]
+    [InlineData("\u0405\u0443\u0455")]
+    public void A_name_that_looks_like_the_chats_own_is_refused_and_leads_back(string name)
     {
-        // Full-width, and so the chat's own name once folded.
-        var impostor = party.Add("Ｓｙｓ");
+        var impostor = party.Add(name);
         impostor.Click("ChatButton");
         party.WaitUntil(() => Lines(impostor).Contains("このユーザー名ではチャットに入れません。アカウントで名前を変えてから、もう一度お越しください。"));
         party.WaitForScene(SceneName.RoomSelect, seconds: 3.2);
+    }
 
+    [Fact]
+    public void Players_whose_names_look_alike_are_told_apart_in_every_chat()
+    {
+        TestGame alice = Visit(party.Add("Alice")), twin = Visit(party.Add("Alice"));
+        alice.Enter("InputField", "I am Alice");
+        alice.Press(Key.Enter);
+        twin.Enter("InputField", "So am I");
+        twin.Press(Key.Enter);
+        party.Wait(0.5);
+        // The second is marked with its account's number, whatever that is.
+        Assert.All(party.Games, game => Assert.Matches(@"^Alice, Alice #\d+$", string.Join(", ", Senders(game))));
+    }
+
+    [Fact]
+    public void A_lost_connection_says_so_and_leads_back()
+    {
         var taro = Visit(party.Add("Taro"));
         party.StopServer();
         party.Step();
@@ -53,6 +77,9 @@ public sealed class ChatScreenTests : IDisposable
         party.WaitUntil(() => Lines(game).Contains("接続しました"));
         return game;
     }
+
+    static IEnumerable<string> Senders(TestGame game) =>
+        game.FindAll<Label>("NameText").Select(label => label.Text).Where(name => name.StartsWith("Alice")).Distinct();
 
     static IEnumerable<string> Lines(TestGame game) => game.FindAll<Label>("MsgText").Select(label => label.Text);
 }

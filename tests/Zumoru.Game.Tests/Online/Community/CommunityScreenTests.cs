@@ -146,6 +146,28 @@ public sealed class CommunityScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_follower_is_removed_once_the_player_says_yes_and_only_followers_can_be()
+    {
+        var ownId = game.UserId;
+        var (kept, removed) = (server.Visit("常連", other => other.Follow(ownId)), server.Visit("通りすがり", other => other.Follow(ownId)));
+        game.Open(SceneName.Friend).Settle();
+        Assert.False(game.Shows("RemoveFollowerButton"));
+
+        Choose("FollowerButton");
+        game.Click($"FriendRecord{removed}/RemoveFollowerButton");
+        game.Click("NoButton");
+        game.Settle().Click($"FriendRecord{removed}/RemoveFollowerButton");
+        Assert.Equal("通りすがりさんをフォロワーから外しますか？", game.Text("ConfirmPanel/BodyText"));
+        game.Click("YesButton");
+
+        Assert.Equal([kept], game.Settle().Shown.OfType<FriendRecord>().Select(row => row.UserId));
+        Assert.Equal("1", game.Text("FollowCntText"));
+        Choose("RecommendButton");
+        Choose("FollowerButton");
+        Assert.Equal([kept], game.Shown.OfType<FriendRecord>().Select(row => row.UserId));
+    }
+
+    [Fact]
     public void A_search_takes_only_a_number_and_a_refused_follow_says_why()
     {
         var others = Enumerable.Range(0, 11).Select(i => server.Visit($"すし{i}")).ToList();

@@ -47,6 +47,27 @@ public sealed class ResultTests : IDisposable
         Assert.Equal(text, game.Text("MessagePointText"));
     }
 
+    [Theory]
+    [InlineData(1, "en", "Ranked at 2nd place!")]
+    [InlineData(2, "en", "Ranked at 3rd place!")]
+    [InlineData(3, "en", "Ranked at 4th place!")]
+    [InlineData(10, "en", "Ranked at 11th place!")]
+    [InlineData(11, "en", "Ranked at 12th place!")]
+    [InlineData(12, "en", "Ranked at 13th place!")]
+    [InlineData(20, "en", "Ranked at 21st place!")]
+    [InlineData(21, "en", "Ranked at 22nd place!")]
+    [InlineData(1, "ja", "「2位ランクイン！")]
+    public void A_tower_that_ranks_in_says_its_place_as_each_language_counts(int better, string language, string message)
+    {
+        Pref.SetLanguage(language);
+        StageManager.Instance.Stagetype = "tower";
+        StoredPlays.Earlier([.. Enumerable.Repeat(1000f, better)]);
+        game.Play("tower", ["あい"]).Type("a");
+        game.WaitForScene(SceneName.Result);
+        game.Wait(1.2);
+        Assert.StartsWith(message, game.Text("MessageText"));
+    }
+
     [Fact]
     public void An_adventure_is_broken_down_into_the_points_that_were_stored()
     {

@@ -72,6 +72,9 @@ public sealed class ScoreListTests : IDisposable
 
         game.Open(SceneName.ScoreList).Click("UpButton");
         Assert.Equal(("7", "01:02"), (game.Text("ScoreRecord1/FinishCntText"), game.Text("ScoreRecord1/TotalSecText")));
+        Assert.All(
+            ["KanaSpeedText", "KanaTypeCntText", "MissCntText", "SecText", "DateTimeText"],
+            cell => Assert.Equal("", game.Find<Label>($"ScoreRecord1/{cell}").Text));
         Assert.Equal(("500", false), (game.Text("ScoreRecord2/KanaSpeedText"), game.Shows("ScoreGraphButton")));
         game.Click("DayButton");
         Assert.Equal("2024-01-05", Assert.Single(game.FindAll<Label>("YyyymmddText")).Text);

@@ -103,15 +103,27 @@ public sealed class WordScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("す/し", "Button", true, "す/し")]
-    [InlineData("す/し", "PlayButton", true, "")]
-    [InlineData("しかし", "PlayButton", false, "left over")]
-    public void One_weak_word_or_all_are_practised_but_never_none(string stored, string button, bool starts, string word)
+    [InlineData("す/し", "Button", "す/し")]
+    [InlineData("す/し", "PlayButton", "")]
+    public void One_weak_word_or_all_are_practised(string stored, string button, string word)
     {
         new WordWeakDao().Add(Weak(stored, 50));
         Stages.WeakKanaword = "left over";
         game.Open(SceneName.WordWeak).Click(button);
-        Assert.Equal((starts, starts, word), (game.Director.IsLeaving, Stages.WeakFlag, Stages.WeakKanaword));
+        Assert.Equal((true, true, word), (game.Director.IsLeaving, Stages.WeakFlag, Stages.WeakKanaword));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("しかし")]
+    public void With_no_weak_word_listed_the_practice_still_starts_and_comes_straight_back(string? stored)
+    {
+        if (stored is not null)
+            new WordWeakDao().Add(Weak(stored, 50));
+        game.Open(SceneName.WordWeak).Click("PlayButton");
+        game.WaitForScene(SceneName.Play);
+        game.WaitForScene(SceneName.WordWeak);
+        Assert.Equal((true, false, true), (Stages.WeakFlag, game.Shows("WordWeakRecord1"), game.Find<Button>("PlayButton").Enabled));
     }
 
     [Theory]
@@ -142,6 +154,41 @@ public sealed class WordScreenTests : IDisposable
         Assert.Single(new ScoreDao().FindAll());
         game.Press(Key.Escape);
         game.WaitForScene(SceneName.ScoreList);
+    }
+
+    [Fact]
+    public void A_race_that_deals_a_proverb_again_lists_it_once()
+    {
+        new Typist(game.Play("kotowaza", words: ["しらぬがほとけ 知らぬが仏", "たなからぼたもち 棚からぼた餅"])).ToTheEnd();
+        game.WaitForScene(SceneName.Result);
+        game.Click("WordWeakButton");
+        game.WaitForScene(SceneName.WordWeak);
+        Assert.Equal(["棚からぼた餅", "知らぬが仏"], game.FindAll<Label>("Kanji").Select(label => label.Text).Order());
+    }
+
+    [Fact]
+    public void The_first_practice_of_all_takes_its_speed_as_it_is_and_later_ones_blend_in()
+    {
+        Pref.SetObjectWordWeaks("grade1", [Weak("す/し", 200), Weak("か/さ", 200)]);
+        game.Open(SceneName.WordWeak);
+        var first = PractiseAll(kanaPerMinute: 300);
+        Assert.All(first, speed => Assert.InRange(speed, 270, 330));
+
+        var second = PractiseAll(kanaPerMinute: 150);
+        Assert.All(second.Zip(first), pair => Assert.InRange(pair.First, pair.Second / 2 + 65, pair.Second / 2 + 85));
+
+        game.Click("Footer/DelButton");
+        game.Wait(2);
+        Assert.Empty(new WordWeakDao().FindAll());
+    }
+
+    float[] PractiseAll(double kanaPerMinute)
+    {
+        game.Click("PlayButton");
+        game.WaitForScene(SceneName.Play);
+        new Typist(game, kanaPerMinute).ToTheEnd();
+        game.WaitForScene(SceneName.WordWeak);
+        return [.. new WordWeakDao().FindAll().Select(word => word.KanaPerMinResult)];
     }
 
     static WordAnaEntity Word(string kana) => new() { Kana = kana, KanaPerMin = 120, Mss = [.. Enumerable.Repeat(500, kana.Length)] };

@@ -11,8 +11,9 @@ public sealed class PlayFpsAutoRepository
 
     public PlayFpsAutoRepository()
     {
-        var speed = ByDifficulty(easy: 0.7f, normal: 1, hard: 1.4f) + SpeedPerTurboLevel * Pref.GetTurboLevelAndStagetype(stage.Type);
-        ReachSecLevelPer = 1 / speed;
+        // The stage between easy and hard keeps its pace at every turbo level.
+        var turbo = SpeedPerTurboLevel * Pref.GetTurboLevelAndStagetype(stage.Type);
+        ReachSecLevelPer = ByDifficulty(easy: 1 / (turbo + 0.7f), normal: 1, hard: 1 / (turbo + 1.4f));
         (Roads, Enemies) = (new(stage.EnemyStagetype), new(stage.EnemyStagetype));
         PlayFpsAutoManager.Instance.ResetLifePoint();
     }

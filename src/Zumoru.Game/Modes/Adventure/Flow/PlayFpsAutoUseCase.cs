@@ -43,12 +43,19 @@ public sealed partial class PlayFpsAutoUseCase(PlayFpsAutoPresenter presenter, P
 
     public void PlayStart() => View.LeaveRunnerCloseUp();
 
-    public void PlayStopPlay() => Typing.ClearPending();
+    /// <summary>
+    /// The player has resumed a stop, and the world goes on by itself. What was typed before the stop waits for the next key, as
+    /// it would have without one: cleared, the letter after it would be a miss.
+    /// </summary>
+    public void PlayStopPlay()
+    {
+    }
 
+    /// <summary>What was typed went to the words that the continue has just hit.</summary>
     public void PlayContinueIsPlay()
     {
         DestroyEnemyByNowTyping();
-        PlayStopPlay();
+        Typing.ClearPending();
     }
 
     void Update()
@@ -79,6 +86,6 @@ public sealed partial class PlayFpsAutoUseCase(PlayFpsAutoPresenter presenter, P
         bannersUp++;
         await banner();
         bannersUp--;
-        PlayStopPlay();
+        Typing.ClearPending();
     }
 }

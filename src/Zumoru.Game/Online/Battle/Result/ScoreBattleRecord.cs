@@ -19,7 +19,12 @@ public sealed class ScoreBattleRecord : Box
     {
         (this.score, Width, Radius) = (score, width, 22);
         (Color, OutlineWidth) = isOwn ? (Palette.Yolk.Light.WithAlpha(0.3f), 4) : (Color.White, 0);
-        NameText = new("NameText", score.Name, TextStyle.Body with { Size = width < 200 ? 28 : 36 }) { Wraps = score.Name.Length > 10 };
+        // A name takes a second line once it is longer than one holds at a size that reads.
+        var narrow = width < 200;
+        NameText = new("NameText", score.Name, TextStyle.Body with { Size = narrow ? 28 : 36 })
+        {
+            Wraps = score.Name.Length > (narrow ? 5 : 10),
+        };
 
         var inner = width - 16;
         var tally = new Row(gap: 8) { winText.Sized(inner / 2 - 18, 48), new Label("SlashText", "/"), loseText.Sized(inner / 2 - 18, 48) };

@@ -56,10 +56,12 @@ public sealed class RoomSelectView : Page
         return door.With(new Image(picture).Sized(210).At(Anchors.Top, y: 14));
     }
 
+    /// <summary>A button with a picture at its left end that stands out over its top, and the caption beside it.</summary>
     static Button Side(string name, string captionKey, string picture)
     {
+        const float PictureLeft = 2, PictureSide = 120;
         var button = new Button(name, Localized(captionKey), TextStyle.Outlined(44));
-        button.Label.Margin = new(96, 0, 0, 0);
-        return button.With(new Image(picture).Sized(120).At(Anchors.Left, 20, -14));
+        button.Label.Margin = new(PictureLeft + PictureSide - 6, 0, 0, 0);
+        return button.With(new Image(picture).Sized(PictureSide).At(Anchors.Left, PictureLeft, -14));
     }
 }

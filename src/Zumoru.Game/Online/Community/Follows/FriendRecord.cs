@@ -7,7 +7,8 @@ namespace Zumoru.Game.Online.Community;
 public sealed class FriendRecord : ListRow
 {
     /// <param name="action">The follow button, or what stands in its place.</param>
-    public FriendRecord(ResUser user, Button action, Action<string> openPage) : base($"FriendRecord{user.Id}")
+    /// <param name="remove">Takes a follower off the player's list, where the row shows one.</param>
+    public FriendRecord(ResUser user, Button action, Action<string> openPage, Button? remove = null) : base($"FriendRecord{user.Id}")
     {
         UserId = user.Id;
         var lastLogin = user.LastLoginAt == 0 ? "" : UnixTime.GetMMDDHHMMFromUnixTime(user.LastLoginAt);
@@ -23,7 +24,7 @@ public sealed class FriendRecord : ListRow
                     {
                         new Label("UserNameText", user.Name, TextStyle.Title with { Size = 42 }) { Align = Anchors.Left }.Filling(),
                         new Label("DateTimeText", lastLogin, TextStyle.Small) { Color = Palette.Caramel.Shade },
-                    }.Wide(58),
+                    }.Wide(58).With(remove is null ? [] : new[] { remove.Sized(128, 58) }),
                     Label.Paragraph("UserProfileText", user.Profile, TextStyle.Small),
                 },
             }.Wide(),

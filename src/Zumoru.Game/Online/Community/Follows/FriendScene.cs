@@ -91,11 +91,12 @@ public sealed class FriendScene() : AbstractScene<FriendView>("friend")
         View.List.Rows.Children.OfType<FriendRecord>().FirstOrDefault(row => row.UserId == remembered.UserId)?.Color =
             ThemeFunction.GetChooseGrayBgColor();
 
-        FriendRecord RecordAt(ResUser user, int position) =>
-            Record(user, () => remembered.Set(position, user.Id), followRemembers: !recommended);
+        FriendRecord RecordAt(ResUser user, int position) => Record(
+            user, () => remembered.Set(position, user.Id), followRemembers: !recommended,
+            remove: tab == PageManager.PageFriendFollower ? RemoveButton(user, request) : null);
     }
 
-    FriendRecord Record(ResUser user, Action? remember = null, bool followRemembers = false)
+    FriendRecord Record(ResUser user, Action? remember = null, bool followRemembers = false, Button? remove = null)
     {
         var action = user.Id == ownId ? FollowButton.EditProfile(TextStyle.Small) : FollowToggle(user.Id);
         if (followRemembers && remember is not null)
@@ -104,7 +105,25 @@ public sealed class FriendScene() : AbstractScene<FriendView>("friend")
         {
             remember?.Invoke();
             UserPages.Open($"{user.Id}", mode, PageManager.PageNetUserPrevPageFriend);
-        });
+        }, remove);
+    }
+
+    /// <summary>Takes a follower off the list once the player has said yes, and once the server has agreed.</summary>
+    Button RemoveButton(ResUser follower, int request)
+    {
+        var button = new Button("RemoveFollowerButton", Localized("removeFollower"), TextStyle.Small) { Radius = 20, Padding = new(8, 2, 8, 12) };
+        button.OnClick(() => ConfirmPanel.Show(
+            Localized("removeFollowerTitle"), Localized("removeFollowerBody", ("[name]", follower.Name)), () => Scope.Run(async () =>
+            {
+                var answer = await api.RemoveFollowerExecAsync(ownId, follower.Id);
+                if (answer is { Status: Answer.Ng })
+                    LoadDialogManager.Instance.LoadDialog(new MessageDialogParam(Localized("error"), answer.Notice, CloseEvent: () => { }));
+                if (answer is not { IsOk: true } || request != latest)
+                    return;
+                View.List.Rows.Children.OfType<FriendRecord>().FirstOrDefault(row => row.UserId == follower.Id)?.Destroy();
+                View.ShowCount(Localized("followerCnt"), View.List.Rows.Children.OfType<FriendRecord>().Count(), ResFollow.MaxFollowers);
+            })));
+        return button;
     }
 
     FollowButton FollowToggle(int userId)

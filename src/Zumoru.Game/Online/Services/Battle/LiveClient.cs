@@ -16,6 +16,7 @@ public abstract class LiveClient
     {
         FarewellReason.Replaced => Localized("liveReplaced"),
         FarewellReason.NameRefused => Localized("chatNameRefused"),
+        FarewellReason.SignedOut => Localized("liveSignedOut"),
         _ => otherwise,
     };
 
@@ -49,7 +50,7 @@ public abstract class LiveClient
 
     protected void Open(string path, string header, string credential)
     {
-        Connection = new LiveConnection(ServerLink.Current.Ready, path, header, credential);
+        Connection = new LiveConnection(ServerLink.Current.Ready, path, (header, credential));
         LiveTraffic.Instance.Add(this);
         Scope.External(Connection.FlushAsync());
     }

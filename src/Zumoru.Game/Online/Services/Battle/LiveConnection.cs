@@ -19,8 +19,9 @@ public sealed class LiveConnection
     readonly CancellationTokenSource lifetime = new();
 
     /// <param name="server">The server's address once it is known; null when there is none.</param>
-    public LiveConnection(Task<Uri?> server, string path, string header, string credential) =>
-        Ended = Task.Run(() => RunAsync(server, path, header, credential));
+    /// <param name="headers">Sent with the handshake: the credential, for one.</param>
+    public LiveConnection(Task<Uri?> server, string path, params (string Name, string Value)[] headers) =>
+        Ended = Task.Run(() => RunAsync(server, path, headers));
 
     public ChannelReader<LiveMessage> Inbox => inbox.Reader;
 
@@ -52,13 +53,13 @@ public sealed class LiveConnection
 
     public void Abort() => _ = lifetime.CancelAsync();
 
-    async Task RunAsync(Task<Uri?> server, string path, string header, string credential)
+    async Task RunAsync(Task<Uri?> server, string path, (string Name, string Value)[] headers)
     {
         try
         {
             if (await server.WaitAsync(lifetime.Token) is not { } address)
                 return;
-            await using var hub = Build(new Uri(address.AbsoluteUri.TrimEnd('/') + path), header, credential);
+            await using var hub = Build(new Uri(address.AbsoluteUri.TrimEnd('/') + path), headers);
             await hub.StartAsync(lifetime.Token).WaitAsync(LiveProtocol.SilenceLimit);
             var sending = SendAllAsync(hub);
             var receiving = ReceiveAllAsync(hub);
@@ -94,7 +95,7 @@ public sealed class LiveConnection
         }
     }
 
-    static HubConnection Build(Uri address, string header, string credential) => new HubConnectionBuilder()
+    static HubConnection Build(Uri address, (string Name, string Value)[] headers) => new HubConnectionBuilder()
         .WithUrl(address, HttpTransportType.WebSockets, options =>
         {
             options.SkipNegotiation = true;
@@ -104,7 +105,8 @@ public sealed class LiveConnection
                 using var handshake =
                     new HttpMessageInvoker(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = !address.IsLoopback });
                 var socket = new ClientWebSocket();
-                socket.Options.SetRequestHeader(header, credential);
+                foreach (var (name, value) in headers)
+                    socket.Options.SetRequestHeader(name, value);
                 await socket.ConnectAsync(context.Uri, handshake, cancellation);
                 return socket;
             };

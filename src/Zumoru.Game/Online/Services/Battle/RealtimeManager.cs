@@ -30,6 +30,9 @@ public sealed partial class RealtimeManager : LiveClient
 
         /// <summary>Our own connection could not be made or was lost. Both kinds of handler hear it; the room is empty by then.</summary>
         Disconnected,
+
+        /// <summary>The server has ended the room for <see cref="EndReason"/>. Both kinds of handler hear it; the room is empty by then.</summary>
+        RoomEnded,
     }
 
     /// <summary>The current manager, or a new one after <see cref="Disconnect"/>.</summary>
@@ -45,6 +48,9 @@ public sealed partial class RealtimeManager : LiveClient
 
     /// <summary>The last join was turned away without a look, since too many room numbers have been tried of late.</summary>
     public bool IsOverGuesses { get; private set; }
+
+    /// <summary>Why the server ended the last room, if it did.</summary>
+    public RoomEndReason? EndReason { get; private set; }
 
     /// <summary>How many players were connected to the pool when the server last said.</summary>
     public int PlayerCount { get; private set; }
@@ -158,6 +164,13 @@ public sealed partial class RealtimeManager : LiveClient
                 break;
             case MasterChanged change:
                 masterId = change.UserId;
+                break;
+            case RoomEnded ended:
+                Log.Info($"RealtimeManager OnRoomEnded {ended.Reason}");
+                EndReason = ended.Reason;
+                ForgetRoom();
+                realtimeCallbacks?.Invoke(ResponseType.RoomEnded);
+                realtimeStrCallbacks?.Invoke(ResponseType.RoomEnded, selfUserId);
                 break;
             case SeatsFrozen seats:
                 (frozenSeats, seatUsers) = (seats.UserIds, [.. seats.UserIds]);

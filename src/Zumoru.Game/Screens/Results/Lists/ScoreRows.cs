@@ -34,16 +34,14 @@ public static class ScoreRows
     };
 
     /// <summary>A new best, over the effort that it took. Without points, it is the effort towards the next one.</summary>
-    /// <param name="blank">Fills the cells of the play that is still to come, in place of a line that says so.</param>
-    public static ListRow Improvement(int number, ScoreUpEntity up, Func<float, string>? points = null, string? blank = null)
+    /// <param name="blank">Fills the cells of the play that is still to come.</param>
+    public static ListRow Improvement(int number, ScoreUpEntity up, Func<float, string>? points = null, string blank = "")
     {
         var row = new ListRow($"ScoreRecord{number}");
         if (up.Point != 0)
             row.Line(PlayColumns, PlayCells((points ?? WholePoints)(up.Point), up.KanaTypeCnt, up.MissCnt, $"{up.Sec:f1}", up.Unixtime));
-        else if (blank is not null)
-            row.Line(PlayColumns, PlayCells(blank, "", blank, blank, blank));
         else
-            row.Line([1], Cell("ProgressText", Localized("upInProgress")));
+            row.Line(PlayColumns, PlayCells(blank, "", blank, blank, blank));
         return row.Line(
             MinorHeight, PlayColumns,
             Minor("FinishCntText", $"{up.FinishCnt}"),

@@ -55,7 +55,9 @@ public sealed class ResultEvaluation
         _ => "50p",
     };
 
-    public string PlayMessage => Mode.HostMessage(MessageKind).ChangeMsgStagetype().Replace("[ranknum]", $"{Rank}");
+    /// <summary>The host's comment. An English one that says "[ranknum]th" means the ordinal of the rank.</summary>
+    public string PlayMessage => Mode.HostMessage(MessageKind).ChangeMsgStagetype()
+        .Replace("[ranknum]th", StrUtil.EnglishOrdinal(Rank)).Replace("[ranknum]", $"{Rank}");
 
     /// <summary>The markup in which the mode tells the play's points.</summary>
     public string PointText => Mode.ResultPoints(Stage, Play, WordAnas);

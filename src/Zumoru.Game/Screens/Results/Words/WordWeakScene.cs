@@ -20,7 +20,6 @@ public sealed class WordWeakScene() : AbstractScene<WordWeakView>("wordWeak")
 
         var words = WordWeakFunction.TrimSameStartEndStrAll(dao.FindAllOrderByKanaPerMin());
         View.List.Show(WordWeakRecord.Header(), words.Select(Record), Localized("wordWeakEmpty"));
-        View.Play.Enabled = words.Count > 0;
         View.Play.OnClick(() => Practice.Start());
         View.Delete.OnClick(() => Delete(dao.FindAll().Where(word => word.KanaPerMin < word.KanaPerMinResult)));
     }

@@ -1,0 +1,73 @@
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Zumoru.Server.Http;
+
+/// <summary>
+/// The bodies that this server takes are small, so one that is still arriving after <see cref="ServerLimits.BodyTimeout"/> comes from
+/// a client that holds the connection, which is then closed. The slowest rate alone would let the largest body take minutes.
+/// </summary>
+public static class BodyDeadline
+{
+    public static void UseBodyDeadline(this IApplicationBuilder app, TimeSpan limit)
+    {
+        if (limit <= TimeSpan.Zero)
+            return;
+        app.Use(async (context, next) =>
+        {
+            if (context.Features.Get<IHttpRequestBodyDetectionFeature>() is not { CanHaveBody: true })
+            {
+                await next(context);
+                return;
+            }
+            using var deadline = new CancellationTokenSource(limit);
+            var body = new TimedBody(context.Request.Body, deadline.Token.Register(context.Abort));
+            context.Request.Body = body;
+            try
+            {
+                await next(context);
+            }
+            finally
+            {
+                // What the call left unread, the server drains after the answer, within a few seconds of its own.
+                body.Disarm();
+            }
+        });
+    }
+
+    /// <summary>The body, which calls off the deadline once it has been read to its end.</summary>
+    sealed class TimedBody(Stream body, CancellationTokenRegistration deadline) : Stream
+    {
+        int isDisarmed;
+
+        public void Disarm()
+        {
+            if (Interlocked.Exchange(ref isDisarmed, 1) == 0)
+                deadline.Dispose();
+        }
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
+            Counted(await body.ReadAsync(buffer, cancellationToken));
+
+        public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+            ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+
+        public override int Read(byte[] buffer, int offset, int count) => Counted(body.Read(buffer, offset, count));
+
+        int Counted(int read)
+        {
+            if (read == 0)
+                Disarm();
+            return read;
+        }
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+}

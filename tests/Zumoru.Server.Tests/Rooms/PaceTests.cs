@@ -1,0 +1,67 @@
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Server.Tests.Rooms;
+
+/// <summary>The relay's ceiling on typing stands well above the fastest people, however their kana come and whoever counts them in.</summary>
+public sealed class PaceTests
+{
+    const int KanaPerMinute = 1000;
+
+    [Fact]
+    public void An_honest_typist_at_a_thousand_kana_a_minute_keeps_the_whole_result_an_ime_burst_included()
+    {
+        using var server = new TestServer(options => options with { Live = new() });
+        using var master = new Bot(server, "Taro").Connect().Send(new CreateRoom("r1000", "Taro")).Sit();
+        using var rival = new Bot(server, "Hanako").Connect().Send(new JoinAnyRoom("Hanako")).Sit();
+        master.Send(new PlayStartCall(), Bot.Words("すし", "い/か"));
+        rival.Send(new CountDownStartCall());
+        master.Send(new CountDownCall(0));
+        master.Heard();
+
+        // A composition of twenty kana comes at once, at the start; then a kana at a time, at the typist's pace.
+        var claims = Claims(1, 70).ToList();
+        rival.Send([.. claims[..30]]);
+        foreach (var claim in claims[30..])
+        {
+            Thread.Sleep(60_000 / KanaPerMinute);
+            rival.Send(claim);
+        }
+        var result = new ResultCall(1, 35, 70, KanaPerMinute, 2);
+        rival.Send(result);
+
+        Assert.Equal([.. claims.Append<RoomCall>(result).Select(call => call with { Sender = rival.UserId })], master.Heard());
+    }
+
+    [Fact]
+    public void The_others_keep_their_whole_results_when_the_master_vanishes_and_a_late_count_starts_the_play()
+    {
+        var clock = new Engine.ManualCalendar();
+        using var server = new TestServer(options => options with { Clock = clock, Live = new() });
+        using var master = new Bot(server, "Taro").Connect().Send(new CreateRoom("r1000", "Taro")).Sit();
+        using var heir = new Bot(server, "Hanako").Connect().Send(new JoinAnyRoom("Hanako")).Sit();
+        using var third = new Bot(server, "Jiro").Connect().Send(new JoinAnyRoom("Jiro")).Sit();
+        master.Send(new PlayStartCall(), Bot.Words("すし", "い/か"));
+        heir.Send(new CountDownStartCall());
+        third.Send(new CountDownStartCall());
+        master.Send(new CountDownCall(4), new CountDownCall(3)).Dispose();
+        while (heir.Next() is not MasterChanged)
+        {
+        }
+
+        clock.Now += TimeSpan.FromSeconds(10.5);
+        heir.Send(new CountDownCall(2), new CountDownCall(1), new CountDownCall(0));
+        heir.Heard();
+        third.Heard();
+        foreach (var (bot, seat) in new[] { (heir, 1), (third, 2) })
+            bot.Send([.. Claims(seat, 24), new ResultCall(seat, 12, 24, 960, 0)]);
+
+        Assert.Equal(new ResultCall(2, 12, 24, 960, 0) { Sender = third.UserId }, heir.Heard().OfType<ResultCall>().Single());
+        Assert.Equal(new ResultCall(1, 12, 24, 960, 0) { Sender = heir.UserId }, third.Heard().OfType<ResultCall>().Single());
+    }
+
+    /// <summary>What a seat says of its typing over words of two kana each: each kana, and the next word after the last of one.</summary>
+    static IEnumerable<TypingInfoCall> Claims(int seat, int kana) =>
+        Enumerable.Range(1, kana).SelectMany(typed => (TypingInfoCall[])(typed % 2 == 1
+            ? [new(seat, typed / 2, 1, typed)]
+            : [new(seat, typed / 2 - 1, 2, typed), new(seat, typed / 2, 0, typed)]));
+}

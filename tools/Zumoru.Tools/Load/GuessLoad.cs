@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Net.Http.Json;
+using Zumoru.Game.Online.Services;
+using Zumoru.Protocol;
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Tools.Load;
+
+/// <summary>
+/// A private room, and a thousand battle accounts on as many IPv6 /64s that guess at its number as fast as the server lets them:
+/// however many addresses guess, the server may look up only as many numbers as it lets all players together guess.
+/// </summary>
+static class GuessLoad
+{
+    const int Guessers = 1150;
+    /// <summary>Within what one connection may send at once, joins being dear.</summary>
+    const int GuessesEach = 5;
+    const int AtOnce = 64;
+
+    /// <summary>What the server lets all players together save up, and how soon one guess comes back (its defaults).</summary>
+    const int SavedInAll = 200;
+    const double RefillSeconds = 20;
+
+    public static async Task RunAsync(LoadReport report)
+    {
+        using var folder = new TempFolder();
+        // The guessers' connections all come from loopback, whose address the proxy's header then replaces.
+        using var server = await ServerProcess.StartAsync(folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0" });
+        using var http = server.CreateClient();
+
+        var room = $"p{Random.Shared.Next(1000, 10000)}";
+        var host = await ConnectAsync(http, "2001:db8:ffff::1");
+        host.Send(new CreateRoom(room, "Host"));
+        await host.FlushAsync();
+
+        // Every guesser tries numbers of its own, so that no number is tried twice.
+        var numbers = Enumerable.Range(1000, 9000).Select(number => $"p{number}").Where(number => number != room).ToArray();
+        Random.Shared.Shuffle(numbers);
+        var (lookedUp, found, refused) = (0, 0, 0);
+        var clock = Stopwatch.StartNew();
+        await Parallel.ForAsync(0, Guessers, new ParallelOptions { MaxDegreeOfParallelism = AtOnce }, async (guesser, token) =>
+        {
+            var connection = await ConnectAsync(http, $"2001:db8:{guesser:x}::1");
+            foreach (var number in numbers.Skip(guesser * GuessesEach % numbers.Length).Take(GuessesEach))
+            {
+                connection.Send(new JoinRoom(number, "Guesser"));
+                var answer = await connection.Inbox.ReadAllAsync(token).FirstAsync(message => message is JoinRefused or RoomJoined, token);
+                if (answer is JoinRefused { IsOverAllowance: true })
+                {
+                    Interlocked.Increment(ref refused);
+                    continue;
+                }
+                Interlocked.Increment(ref lookedUp);
+                if (answer is RoomJoined)
+                    Interlocked.Increment(ref found);
+            }
+            await connection.CloseAsync();
+        });
+        var seconds = clock.Elapsed.TotalSeconds;
+
+        var allowed = SavedInAll + Math.Ceiling(seconds / RefillSeconds) + 1;
+        report.AtMost($"numbers looked up for {Guessers} guessers on /64s, in {seconds:0} s", lookedUp, allowed);
+        Console.WriteLine($"  ({refused} of {Guessers * GuessesEach} guesses refused unlooked; the room found {found} times)");
+        await host.CloseAsync();
+    }
+
+    static async Task<LiveConnection> ConnectAsync(HttpClient http, string address)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, BattleApi.Root + BattleApi.AuthCreate);
+        request.Headers.Add("X-Forwarded-For", address);
+        using var response = await http.SendAsync(request);
+        var account = (await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<BattleUserAnswer>(Wire.Json))!;
+        var connection = new LiveConnection(
+            Task.FromResult(http.BaseAddress), RoomProtocol.Address(RoomProtocol.PrivatePool),
+            (RoomProtocol.KeyHeader, account.User.Prikey), ("X-Forwarded-For", address));
+        await connection.Inbox.ReadAllAsync().OfType<Welcome>().FirstAsync();
+        return connection;
+    }
+}
