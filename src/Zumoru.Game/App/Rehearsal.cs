@@ -24,6 +24,8 @@ public sealed class Rehearsal : Layer
     static readonly (Vector2 Scale, float Rotation)[] Placings =
         [(Vector2.One, 0), (new(1.37f), 0), (Vector2.One, 17), (new(1, 0.005f), -8)];
 
+    static readonly (Color Tint, bool Silhouette)[] Tints = [(Color.White, false), (Palette.Cream, false), (Palette.Cream, true)];
+
     bool drawn;
 
     Rehearsal() : base("Rehearsal")
@@ -47,13 +49,18 @@ public sealed class Rehearsal : Layer
     /// </summary>
     public static Node DrawingStates()
     {
-        var states = new Node("DrawingStates").Framed(Hidden.X, Hidden.Bottom - 2 * StateGap, Placings.Length * EachPlacing * StateGap, 2 * StateGap);
+        var states = new Node("DrawingStates")
+            .Framed(Hidden.X, Hidden.Bottom - 2 * StateGap, Placings.Length * EachPlacing * StateGap, 2 * StateGap);
         foreach (var alpha in (float[])[1, 0.5f])
         {
             foreach (var (scale, rotation) in Placings)
             {
-                foreach (var (tint, silhouette) in (ReadOnlySpan<(Color, bool)>)[(Color.White, false), (Palette.Cream, false), (Palette.Cream, true)])
-                    states.Add(Placed(new Image(Sample) { Color = tint, IsSilhouette = silhouette }, states.Children.Count, alpha, scale, rotation));
+                foreach (var (tint, silhouette) in Tints)
+                {
+                    var picture = new Image(Sample) { Color = tint, IsSilhouette = silhouette };
+                    states.Add(Placed(picture, states.Children.Count, alpha, scale, rotation));
+                }
+
                 states.Add(Placed(new Shapes(), states.Children.Count, alpha, scale, rotation));
                 states.Add(Placed(new Label("Text", "あ", TextStyle.Outlined(20)), states.Children.Count, alpha, scale, rotation));
             }

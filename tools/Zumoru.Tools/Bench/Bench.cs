@@ -78,7 +78,8 @@ sealed class Bench(GameWindow window)
             if (i < 0)
                 continue;
 
-            (times[i], bytes[i]) = (Stopwatch.GetElapsedTime(start, end).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            times[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var (draw, flush) = window.LastDraw;
             log?.End(i, start, end, new(Stopwatch.GetElapsedTime(start, input).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(input, stepped).TotalMilliseconds, draw.TotalMilliseconds, flush.TotalMilliseconds,
@@ -130,7 +131,8 @@ sealed class Bench(GameWindow window)
         using (uses)
             account = [.. FirstSecondsAccount.Lines(name, opened, log, uses.Until(Stopwatch.GetTimestamp()), uses.OwnBytes)];
 
-        yield return new($"{name}: slowest frame of the first {frames / 60} s", first.Worst, FirstSecondsBudget, Against: Yardstick.FrameP99);
+        yield return new(
+            $"{name}: slowest frame of the first {frames / 60} s", first.Worst, FirstSecondsBudget, Against: Yardstick.FrameP99);
         foreach (var line in account)
             Console.WriteLine(NotePrefix + line);
     }

@@ -35,7 +35,8 @@ static class FirstSecondsAccount
         foreach (var method in played.Where(use => use.Kind == UseKind.Compiled).OrderByDescending(use => use.Milliseconds).Take(Listed))
             yield return $"  {method.Milliseconds,6:0.00} ms  {method.What}";
 
-        var collections = frames.Select((frame, index) => (Index: index, frame.Counted)).Where(frame => frame.Counted.Collections > 0).ToList();
+        var collections = frames.Select((frame, index) => (Index: index, frame.Counted))
+            .Where(frame => frame.Counted.Collections > 0).ToList();
         yield return collections.Count == 0
             ? "  no collection"
             : "  collections: " + string.Join("; ", collections.Select(frame =>
