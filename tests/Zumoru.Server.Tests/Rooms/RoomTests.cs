@@ -110,8 +110,10 @@ public sealed class RoomTests
     [Fact]
     public void A_class_behind_one_address_all_gets_in_and_only_wrong_numbers_cost_its_guesses()
     {
-        using var server = new TestServer(options =>
-            options with { Live = options.Live with { RoomGuesses = new LiveLimits().RoomGuesses } });
+        using var server = new TestServer(options => options with
+        {
+            Live = options.Live with { RoomGuesses = new LiveLimits().RoomGuesses },
+        });
         var overAllowance = new JoinRefused(false, IsOverAllowance: true);
         LiveMessage Try(Bot bot, LiveMessage attempt) => bot.Connect(RoomProtocol.PrivatePool).Send(attempt).Heard()[0];
 
