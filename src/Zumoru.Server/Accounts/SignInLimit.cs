@@ -58,7 +58,7 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
             return knownNetworks.TryGetValue(account, out var networks) && networks.Contains(network);
     }
 
-    /// <summary>Notes a network that the owner of <paramref name="email"/> has shown to be theirs, by signing in or linking from it.</summary>
+    /// <summary>Notes a network that the owner of <paramref name="email"/> has shown to be theirs by signing in or linking.</summary>
     public void Remember(string email, string network)
     {
         var account = email.ToUpperInvariant();
