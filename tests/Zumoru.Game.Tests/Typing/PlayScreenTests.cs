@@ -210,6 +210,7 @@ public class PlayScreenTests
     [Theory]
     [InlineData(StageManager.StagetypeGrade3, "うみ/の/さち 海の幸", new[] { "PlayPointAddText", "Lane", "ComboImage" })]
     [InlineData("tower", "はな 花", new[] { "PlayPointAddText", "Lane" })]
+    [InlineData("seal1", "よ/そう 予想", new[] { "PlayPointAddText", "Lane", "FruitSealNext" })]
     public void At_every_text_size_the_word_board_keeps_clear_of_the_points_and_the_lane_under_it(
         string stage, string word, string[] below)
     {

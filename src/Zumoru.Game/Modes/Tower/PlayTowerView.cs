@@ -11,11 +11,8 @@ public sealed class PlayTowerView
     /// </summary>
     const float FirstBlockY = 1316;
 
-    /// <summary>Where the points of a finished word come to rest, over the lane's right end.</summary>
+    /// <summary>Where the points of a finished word come to rest, over the lane's right end. The prompt stays above at any size.</summary>
     const float PointX = 850, PointY = 548;
-
-    /// <summary>The top of those points, tilted, and a gap: the prompt stays above it at any size.</summary>
-    const float PointTop = PointY - 64;
 
     /// <summary>How many blocks higher the cone must stand to clear the keypad.</summary>
     const int KeypadLiftBlocks = 3;
@@ -27,7 +24,7 @@ public sealed class PlayTowerView
 
     public PlayTowerView(PlayView play)
     {
-        (prompt, play.PromptY, play.PromptFloor) = (play.StrPanel, 330, PointTop);
+        (prompt, play.PromptY, play.PromptFloor) = (play.StrPanel, 330, PointY - RisingLabel.Headroom);
         var (sky, gauge, badge) = (new TowerBackgroundPart(), new MeltGauge(), new ComboBadge());
         Stack = new(Lane);
         Stack.Changed += () =>
