@@ -23,7 +23,8 @@ install_missing() {
 }
 
 # Builds a project unless nothing has changed since its last build. With "publish" it is compiled ahead of time as well
-# (ReadyToRun, set in the project), as a player's game is: it starts sooner, without the JIT's pauses at first use.
+# together with the runtime (src/Zumoru.Desktop/Runtime.props), as a player's game is: it starts sooner, without the JIT's pauses
+# at first use.
 build_if_stale() {
   local verb=${2:-build}
   local stamp="artifacts/${1##*/}.$verb"

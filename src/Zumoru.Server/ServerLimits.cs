@@ -53,7 +53,7 @@ public sealed record ServerLimits
     /// <inheritdoc cref="PasswordChecksPer56PerMinute"/>
     public int PasswordChecksPer48PerMinute { get; init; } = 240;
 
-    /// <summary>Password checks that run at once, by default on half of the cores; a few more may wait, and past them one is refused.</summary>
+    /// <summary>Password checks that run at once, by default on half of the cores; a few more may wait, and past them it refuses.</summary>
     public int PasswordHashers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>

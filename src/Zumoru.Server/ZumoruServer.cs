@@ -77,7 +77,7 @@ public sealed class ZumoruServer : IAsyncDisposable
         app.UseBodyDeadline(app.Services.GetRequiredService<ServerOptions>().Limits.BodyTimeout);
         app.UseRouting();
         app.Use(app.Services.GetRequiredService<SignInLimit>().InvokeAsync);
-        app.Use(app.Services.GetRequiredService<NegotiationLimit>().InvokeAsync);
+        app.Use(app.Services.GetRequiredService<LiveEntryLimit>().InvokeAsync);
         app.UseBearerSignIn();
 
         app.MapAccounts();

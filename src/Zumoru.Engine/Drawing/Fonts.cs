@@ -40,7 +40,13 @@ public static class Fonts
         Edging = SKFontEdging.Antialias,
     };
 
-    static SKTypeface? Fallback(int codePoint) => SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["ja"], codePoint);
+    static SKTypeface? Fallback(int codePoint)
+    {
+        var face = SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["ja"], codePoint);
+        if (EngineEvents.Source.IsEnabled())
+            EngineEvents.Source.FaceFound(face?.FamilyName ?? "", codePoint);
+        return face;
+    }
 
     static Glyph GlyphOf(SKTypeface face, int codePoint)
     {

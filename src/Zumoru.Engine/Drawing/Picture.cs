@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using SkiaSharp;
@@ -19,7 +20,7 @@ public sealed partial class Picture
         Path = path;
         var header = source is null ? "" : Header().Match(source).Value;
         Size = new(Dimension(header, "width", 3), Dimension(header, "height", 4));
-        drawing = new(() => source is null ? null : new SKSvg().FromSvg(source));
+        drawing = new(() => source is null ? null : Parse(path, source));
     }
 
     public string Path { get; }
@@ -46,6 +47,15 @@ public sealed partial class Picture
     {
         foreach (var path in paths)
             _ = Load(path).Drawing;
+    }
+
+    static SKPicture? Parse(string path, string source)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var drawing = new SKSvg().FromSvg(source);
+        if (EngineEvents.Source.IsEnabled())
+            EngineEvents.Source.PictureParsed(path, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return drawing;
     }
 
     static Picture Load(string path) => loaded.GetOrAdd(path, static path => new(path, Assets.ReadText(path + ".svg")));

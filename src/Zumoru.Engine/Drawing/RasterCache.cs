@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Zumoru.Engine.Drawing;
@@ -58,6 +59,15 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
     }
 
     Raster Rasterise(Picture picture, int width, int height)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var raster = Draw(picture, width, height);
+        if (EngineEvents.Source.IsEnabled())
+            EngineEvents.Source.PictureRasterised(picture.Path, width, height, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return raster;
+    }
+
+    Raster Draw(Picture picture, int width, int height)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Scale(width / picture.Size.X, height / picture.Size.Y);

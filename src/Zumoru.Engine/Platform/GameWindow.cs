@@ -96,6 +96,9 @@ public sealed unsafe class GameWindow : Device, IDisposable
 
     public void Present() => SDL_GL_SwapWindow(window);
 
+    /// <inheritdoc cref="GlSurface.LastDraw"/>
+    public (TimeSpan Record, TimeSpan Flush) LastDraw => surface.LastDraw;
+
     /// <inheritdoc cref="GlSurface.Finish"/>
     public void Finish() => surface.Finish();
 

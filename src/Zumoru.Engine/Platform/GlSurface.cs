@@ -1,6 +1,6 @@
+using System.Diagnostics;
 using Silk.NET.OpenGL;
 using SkiaSharp;
-using static SDL.SDL3;
 
 namespace Zumoru.Engine.Platform;
 
@@ -11,7 +11,7 @@ sealed class GlSurface : IDisposable
 
     readonly GRGlInterface skiaGl;
     readonly GRContext gpu;
-    readonly GL gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+    readonly GL gl = GL.GetApi(GlFunctions.Find);
     GRBackendRenderTarget? target;
     SKSurface? surface;
     Vector2 size;
@@ -19,7 +19,7 @@ sealed class GlSurface : IDisposable
     public GlSurface()
     {
         // Skia probes for EGL by name, and GLX hands out an address for any name at all.
-        skiaGl = GRGlInterface.CreateOpenGl(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name))
+        skiaGl = GRGlInterface.CreateOpenGl(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : GlFunctions.Find(name))
             ?? throw GameWindow.NoOpenGl();
         gpu = GRContext.CreateGl(skiaGl) ?? throw GameWindow.NoOpenGl();
         gpu.SetResourceCacheLimit(64 << 20);
@@ -28,6 +28,9 @@ sealed class GlSurface : IDisposable
 
     public Painter Painter { get; }
     public string Renderer => gl.GetStringS(StringName.Renderer);
+
+    /// <summary>How long the last frame took to record, and then to flush to GL.</summary>
+    public (TimeSpan Record, TimeSpan Flush) LastDraw { get; private set; }
 
     public void Draw(Director director, Vector2 pixels)
     {
@@ -40,6 +43,7 @@ sealed class GlSurface : IDisposable
             surface = SKSurface.Create(gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }
 
+        var start = Stopwatch.GetTimestamp();
         try
         {
             Painter.DrawFrame(surface.Canvas, size, director);
@@ -49,7 +53,9 @@ sealed class GlSurface : IDisposable
             Log.Error("Drawing failed.", exception);
         }
 
+        var recorded = Stopwatch.GetTimestamp();
         gpu.Flush();
+        LastDraw = (Stopwatch.GetElapsedTime(start, recorded), Stopwatch.GetElapsedTime(recorded));
     }
 
     /// <summary>Waits until the frame has really been drawn.</summary>

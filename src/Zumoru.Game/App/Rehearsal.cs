@@ -13,6 +13,19 @@ public sealed class Rehearsal : Layer
 
     const float HiddenOpening = 0.25f;
 
+    /// <summary>Any picture will do for <see cref="DrawingStates"/>: the programs are the same for all.</summary>
+    const string Sample = "Sprites/heart";
+
+    const float StateSide = 24, StateGap = 32;
+
+    /// <summary>Three pictures, the shapes and a text.</summary>
+    const int EachPlacing = 5;
+
+    static readonly (Vector2 Scale, float Rotation)[] Placings =
+        [(Vector2.One, 0), (new(1.37f), 0), (Vector2.One, 17), (new(1, 0.005f), -8)];
+
+    static readonly (Color Tint, bool Silhouette)[] Tints = [(Color.White, false), (Palette.Cream, false), (Palette.Cream, true)];
+
     bool drawn;
 
     Rehearsal() : base("Rehearsal")
@@ -28,6 +41,41 @@ public sealed class Rehearsal : Layer
     /// </summary>
     public static Node Corner(string path, Vector2 size) => new PictureCorner(path, size).Framed(Hidden.X, Hidden.Y, 120, 120);
 
+    /// <summary>
+    /// Every kind of shape, a small picture and a text, in every state that a play may first draw one in later: whole or faded, on
+    /// whole pixels, scaled by a fraction, turned, or turned and squashed to a line; a picture as it is, tinted or as a
+    /// silhouette. Each of these has a program of its own: a countdown's fading burst, a chick's shadow or a rank that snaps
+    /// shut built one in the middle of a play's first seconds.
+    /// </summary>
+    public static Node DrawingStates()
+    {
+        var states = new Node("DrawingStates")
+            .Framed(Hidden.X, Hidden.Bottom - 2 * StateGap, Placings.Length * EachPlacing * StateGap, 2 * StateGap);
+        foreach (var alpha in (float[])[1, 0.5f])
+        {
+            foreach (var (scale, rotation) in Placings)
+            {
+                foreach (var (tint, silhouette) in Tints)
+                {
+                    var picture = new Image(Sample) { Color = tint, IsSilhouette = silhouette };
+                    states.Add(Placed(picture, states.Children.Count, alpha, scale, rotation));
+                }
+
+                states.Add(Placed(new Shapes(), states.Children.Count, alpha, scale, rotation));
+                states.Add(Placed(new Label("Text", "あ", TextStyle.Outlined(20)), states.Children.Count, alpha, scale, rotation));
+            }
+        }
+
+        return states;
+    }
+
+    static Node Placed(Node node, int at, float alpha, Vector2 scale, float rotation)
+    {
+        var row = Placings.Length * EachPlacing;
+        (node.Alpha, node.Scale, node.Rotation) = (alpha, scale, rotation);
+        return node.Framed(at % row * StateGap, at / row * StateGap, StateSide, StateSide);
+    }
+
     protected override void LateUpdate()
     {
         if (drawn || !IsHidden())
@@ -37,6 +85,27 @@ public sealed class Rehearsal : Layer
     protected override void DrawOver(Painter painter) => drawn = true;
 
     bool IsHidden() => Ancestor<Scene>()?.Children.OfType<UnmaskCoverImage>().FirstOrDefault() is { Opening: <= HiddenOpening };
+
+    /// <summary>One of each shape that the painter draws, in the node's own state.</summary>
+    sealed class Shapes() : Node("Shapes")
+    {
+        protected override void Draw(Painter painter)
+        {
+            var (area, center, color) = (LocalRect, LocalRect.Center, Palette.Cream);
+            painter.Fill(area, color);
+            painter.Fill(area, color, radius: 6);
+            painter.Fill(area, color, Box.Pill);
+            painter.Fill(area.Shrink(new Edges(0, 6)), color, Box.Pill);
+            painter.Stroke(area, color, 2, radius: 6);
+            painter.Circle(center, 10, color);
+            painter.Ring(center, 10, color, 3);
+            painter.Ellipse(area.Shrink(new Edges(2, 6)), color);
+            painter.Arc(center, 10, 0, 120, color);
+            painter.Arc(center, 10, 0, 120, color, 3);
+            painter.Line(area.Position, area.Position + area.Size, color, 3);
+            painter.Polygon([area.Position, new(area.Right, area.Y), center], color);
+        }
+    }
 
     sealed class PictureCorner(string path, Vector2 size) : Node("PictureCorner")
     {

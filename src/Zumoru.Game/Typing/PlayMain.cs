@@ -51,6 +51,7 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
 
         BeginMode();
         TypingUtil.Rehearse();
+        Rehearsal.Stage(View, Rehearsal.DrawingStates());
 
         // What the menus and the opening have left is collected now, behind the iris, and not in a pause of the first seconds.
         GC.Collect();

@@ -33,6 +33,7 @@ public static class AccountEndpoints
             var credential = await call.BodyAsync<EmailCredential>();
             passwords.Take(call.Address);
             await accounts.LinkAsync(call.Caller, credential);
+            limit.Remember(credential.Email, call.Network);
             return new SignInAnswer { Uid = call.Caller.Uid };
         }).RequireSignIn().LimitSignIns();
         app.MapWrite(HttpMethods.Post, AuthPaths.SignOut, call => accounts.RevokeAllAsync(call.Caller));

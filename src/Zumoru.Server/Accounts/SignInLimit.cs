@@ -41,7 +41,7 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
         try
         {
             var answer = await check();
-            Remember(account, network);
+            Remember(email, network);
             return answer;
         }
         catch (Refusal)
@@ -58,8 +58,10 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
             return knownNetworks.TryGetValue(account, out var networks) && networks.Contains(network);
     }
 
-    void Remember(string account, string network)
+    /// <summary>Notes a network that the owner of <paramref name="email"/> has shown to be theirs by signing in or linking.</summary>
+    public void Remember(string email, string network)
     {
+        var account = email.ToUpperInvariant();
         lock (gate)
         {
             if (!knownNetworks.TryGetValue(account, out var networks))

@@ -89,7 +89,18 @@ public sealed class BattleCalls(
             _ => throw Refusal.BadValue("kind"),
         };
         var ranking = accounts.Ranking(new DateTimeOffset(since, clock.LocalTimeZone.GetUtcOffset(since)));
-        return new BattleUsersAnswer { Users = [.. ranking.Select(player => player.ToPublic())] };
+
+        // Two people whose names look alike are told apart, the one further down by its id.
+        var shown = new HashSet<string>();
+        return new BattleUsersAnswer
+        {
+            Users = [.. ranking.Select(player =>
+            {
+                var name = PlayerNames.TellApart(PlayerNames.Clean(player.Name), player.Id, shown);
+                shown.UnionWith(PlayerNames.LikenessesOf(name));
+                return player.ToPublic() with { Name = name };
+            })],
+        };
     }
 
     /// <summary>

@@ -56,7 +56,7 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
         }
     }
 
-    /// <summary>The player's battle against the computer while it is still being played: one that has no outcome and began lately.</summary>
+    /// <summary>The player's battle against the computer while it is still played: one without an outcome that began lately.</summary>
     public RatedBattle? PlayingAgainstComputer(int accountId, TimeSpan playTime) =>
         LatestOf(accountId) is { ComputerId: not null, HasOutcome: false } battle && clock.GetUtcNow() - battle.Start < playTime
             ? battle

@@ -43,7 +43,9 @@ public sealed class ChatService : ILiveService<Chatter>
         }
 
         // A name that looks like one that another player shows, online or in the log, is told apart from it.
-        var logged = log.Writers().Where(writer => writer.PlayerId != caller.Id).SelectMany(writer => PlayerNames.LikenessesOf(writer.Name));
+        var logged = log.Writers()
+            .Where(writer => writer.PlayerId != caller.Id)
+            .SelectMany(writer => PlayerNames.LikenessesOf(writer.Name));
         Chatter chatter;
         lock (gate)
         {

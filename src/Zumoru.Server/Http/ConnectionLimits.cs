@@ -32,7 +32,7 @@ public static class ConnectionLimits
     {
         readonly int perAddress = limits.ConnectionsPerAddress;
 
-        /// <summary>The HTTP connections in all past which an address that holds one already is turned away; 0 when none are kept.</summary>
+        /// <summary>The HTTP connections in all past which an address that holds one is turned away; 0 when none are kept.</summary>
         readonly int shared = limits is { Connections: > 0, ConnectionsForNewcomers: > 0 }
             ? limits.Connections - Math.Min(limits.ConnectionsForNewcomers, limits.Connections / 2)
             : 0;

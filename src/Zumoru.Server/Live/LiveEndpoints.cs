@@ -18,7 +18,7 @@ public static class LiveEndpoints
     {
         services
             .AddSingleton(provider => Settle(limits, provider.GetRequiredService<IConfiguration>().GetSection("Live")))
-            .AddSingleton<NegotiationLimit>()
+            .AddSingleton<LiveEntryLimit>()
             .AddSingleton<RoomReferee>()
             .AddSingleton<ILiveService<Member>, RoomService>()
             .AddSingleton<ChatService>()

@@ -39,9 +39,10 @@ public sealed class LiveHub<TPeer>(ILiveService<TPeer> service) : Hub where TPee
     {
         if (Caller is not { } peer || parcel?.Message is not { } message)
             return;
-        // Every call is charged, an echo too: a connection that sends past its allowance is cut off rather than served at a trickle.
+        // Every call is charged, an echo too: a connection that sends past its allowance is cut off at once, rather than served at a
+        // trickle or drained while the socket's closing handshake waits.
         if (!peer.TrySpend(LiveLimits.Cost(message)))
-            Context.Abort();
+            Context.GetHttpContext()!.Abort();
         else if (message is Echo)
             peer.Post(message);
         else if (message.IsWellFormed())

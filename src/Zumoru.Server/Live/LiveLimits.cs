@@ -61,6 +61,15 @@ public sealed record LiveLimits
     /// <summary>Negotiations that the server takes in a minute from everybody together.</summary>
     public int NegotiationsInAllPerMinute { get; init; } = 600;
 
+    /// <summary>
+    /// Live connections that one account may open in a minute: a new one starts with a full allowance, so a connection that is closed
+    /// for sending too much can't simply come back. The game connects once or twice a battle.
+    /// </summary>
+    public int ConnectsPerMinute { get; init; } = 30;
+
+    /// <summary>Live connections that one address may open in a minute, for a school's worth of players behind it.</summary>
+    public int ConnectsPerAddressPerMinute { get; init; } = 240;
+
     /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>
     public const int ChatLineCost = 50;
 

@@ -51,6 +51,8 @@ public sealed class RehearsalTests
     [Theory]
     [InlineData("seal3", "PictureCorner")]
     [InlineData("tower", "MessageGroup")]
+    [InlineData("grade3", "DrawingStates")]
+    [InlineData("kotowaza", "DrawingStates")]
     public void A_play_rehearses_what_it_shows_later_where_the_iris_hides_it(string stage, string standIn)
     {
         using var game = Open(stage, throughIris: true);

@@ -24,6 +24,27 @@ public sealed class TowerTests
         Assert.InRange(score.Sec, 15.45, 15.6);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(107)]
+    [InlineData(812)]
+    public void The_newest_scoop_keeps_its_face_below_the_lane_as_it_settles_however_tall_the_tower(int blocks)
+    {
+        using var game = TestGame.Playing("tower");
+        var (stack, lane) = (Of(game).Stack, game.Find<Node>("Lane"));
+        Image Newest() => game.Find<Image>($"PlateStack{stack.PlateStackCnt}/FoodImage");
+        new Typist(game, 600).Until(() => stack.PlateStackCnt >= blocks);
+
+        // Long runs pay their bonus a block at a time, faster than a block settles.
+        for (var frame = 0; frame < 180; frame++)
+        {
+            game.Wait(1 / 60.0);
+            Assert.True(Newest().CanvasRect.Center.Y >= lane.CanvasRect.Bottom, $"{Newest().CanvasRect} behind {lane.CanvasRect}");
+        }
+
+        Assert.True(Newest().CanvasRect.Y >= lane.CanvasRect.Bottom, $"{Newest().CanvasRect} at rest meets {lane.CanvasRect}");
+    }
+
     [Fact]
     public void The_cone_comes_with_the_first_block_and_stands_above_the_keypad()
     {

@@ -143,9 +143,11 @@ public sealed class BattleServerTests : IDisposable
         clock.Now += PlayTime;
         ClaimWin(today, computer.User.Id, computer.Pubkey);
 
-        int[] Ranking(string kind) => [.. idle.Ask<BattleUsersAnswer>($"memberlistview?sys=&kind={kind}").Users.Select(user => user.Id)];
-        Assert.Equal([today.Id], Ranking("ymd"));
-        Assert.Equal([today.Id, yesterday.Id], Ranking("ym"));
+        (int, string)[] Ranking(string kind) =>
+            [.. idle.Ask<BattleUsersAnswer>($"memberlistview?sys=&kind={kind}").Users.Select(user => (user.Id, user.Name))];
+        Assert.Equal([(today.Id, "Bot")], Ranking("ymd"));
+        // The two share a name, and are told apart.
+        Assert.Equal([(today.Id, "Bot"), (yesterday.Id, $"Bot #{yesterday.Id}")], Ranking("ym"));
     }
 
     [Fact]

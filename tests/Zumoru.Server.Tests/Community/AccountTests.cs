@@ -139,8 +139,8 @@ public sealed class AccountTests
         {
             var client = server.CreateClient();
             client.DefaultRequestHeaders.Add("X-Forwarded-For", address);
-            var response = await (player with { Http = client }).SendAsync(AuthPaths.Login, new EmailCredential("uni@example.com", "guess-1"));
-            return response.StatusCode;
+            var guess = new EmailCredential("uni@example.com", "guess-1");
+            return (await (player with { Http = client }).SendAsync(AuthPaths.Login, guess)).StatusCode;
         }
 
         // Each guess comes from another /64.

@@ -20,7 +20,10 @@ public sealed class ConnectionLimitTests
     public async Task A_full_server_closes_new_connections_at_once_and_answers_when_one_lets_go(int perAddress, int inAll)
     {
         using var server = new TestServer(options =>
-            options with { Limits = options.Limits with { ConnectionsPerAddress = perAddress, Connections = inAll, ConnectionsForNewcomers = 0 } });
+            options with
+            {
+                Limits = options.Limits with { ConnectionsPerAddress = perAddress, Connections = inAll, ConnectionsForNewcomers = 0 },
+            });
         var (first, firstIn) = await HoldAsync(server);
         var (second, secondIn) = await HoldAsync(server);
         using var held = second;
@@ -65,7 +68,9 @@ public sealed class ConnectionLimitTests
                 await Task.Delay(100);
         }
         (string From, bool Admitted)[] expected =
-            [("127.0.0.2", true), ("127.0.0.2", false), ("127.0.0.1", false), ("127.0.0.3", true), ("127.0.0.4", true), ("127.0.0.5", false)];
+        [
+            ("127.0.0.2", true), ("127.0.0.2", false), ("127.0.0.1", false), ("127.0.0.3", true), ("127.0.0.4", true), ("127.0.0.5", false),
+        ];
         List<(string, bool)> seen = [];
         foreach (var (from, _) in expected)
         {
@@ -84,11 +89,13 @@ public sealed class ConnectionLimitTests
             options with { Limits = options.Limits with { BodyTimeout = TimeSpan.FromSeconds(1), MinBodyBytesPerSecond = 0 } });
         using var trickle = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         await trickle.ConnectAsync(server.Address.Host, server.Address.Port);
-        await trickle.SendAsync(Encoding.ASCII.GetBytes($"POST {FunctionPaths.GetTopScores} HTTP/1.1\r\nHost: loopback\r\nContent-Length: 100\r\n\r\n{{"));
+        await trickle.SendAsync(
+            Encoding.ASCII.GetBytes($"POST {FunctionPaths.GetTopScores} HTTP/1.1\r\nHost: loopback\r\nContent-Length: 100\r\n\r\n{{"));
 
         // An honest body that arrived in time leaves its connection as open as any.
         using var honest = server.CreateClient();
-        Assert.True((await honest.PostAsJsonAsync(FunctionPaths.GetTopScores, new RankingQuery(Scoretype: "grade1"), Wire.Json)).IsSuccessStatusCode);
+        var query = new RankingQuery(Scoretype: "grade1");
+        Assert.True((await honest.PostAsJsonAsync(FunctionPaths.GetTopScores, query, Wire.Json)).IsSuccessStatusCode);
         Assert.False(await ClosedWithinAsync(trickle, TimeSpan.FromMilliseconds(500)));
         Assert.True(await ClosedWithinAsync(trickle, TimeSpan.FromSeconds(4)));
         Assert.True((await honest.GetAsync(OperationPaths.Config)).IsSuccessStatusCode);

@@ -110,18 +110,23 @@ public sealed class RoomTests
     [Fact]
     public void A_class_behind_one_address_all_gets_in_and_only_wrong_numbers_cost_its_guesses()
     {
-        using var server = new TestServer(options => options with { Live = options.Live with { RoomGuesses = new LiveLimits().RoomGuesses } });
+        using var server = new TestServer(options => options with
+        {
+            Live = options.Live with { RoomGuesses = new LiveLimits().RoomGuesses },
+        });
         var overAllowance = new JoinRefused(false, IsOverAllowance: true);
         LiveMessage Try(Bot bot, LiveMessage attempt) => bot.Connect(RoomProtocol.PrivatePool).Send(attempt).Heard()[0];
 
         // Six tables of five, all from the school's one address: six rooms created, and twenty-four joins that find them.
         var pupils = Enumerable.Range(0, 30).Select(i => new Bot(server, $"pupil{i}")).ToList();
-        var entered = pupils.Select((pupil, i) => Try(pupil, i % 5 == 0 ? new CreateRoom($"p{1000 + i / 5}", "") : new JoinRoom($"p{1000 + i / 5}", "")));
+        var entered = pupils.Select((pupil, i) =>
+            Try(pupil, i % 5 == 0 ? new CreateRoom($"p{1000 + i / 5}", "") : new JoinRoom($"p{1000 + i / 5}", "")));
         Assert.All(entered, heard => Assert.IsType<RoomJoined>(heard));
 
         // Each attempt comes on a new connection: the allowance is the account's and the address's, which has four guesses left.
         using var guesser = new Bot(server);
-        Assert.All(["p0001", "p0002", "p0003", "p0004"], number => Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom(number, ""))));
+        Assert.All(
+            ["p0001", "p0002", "p0003", "p0004"], number => Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom(number, ""))));
         Assert.Equal(overAllowance, Try(guesser, new JoinRoom("p1000", "")));
         Assert.Equal(overAllowance, Try(guesser, new CreateRoom("p0005", "")));
         using var neighbour = new Bot(server);

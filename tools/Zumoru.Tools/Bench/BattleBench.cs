@@ -11,6 +11,8 @@ sealed class BattleBench : Benchmark
     public override IEnumerable<Measure> Run(Bench bench)
     {
         Bench.PreloadPictures();
+        var uses = new FirstUses();
+        var opened = System.Diagnostics.Stopwatch.GetTimestamp();
         using var party = new Party { FrameRate = 60 };
         var players = party.Gather(players: 2);
         var (host, guest) = (players[0], players[1]);
@@ -22,7 +24,7 @@ sealed class BattleBench : Benchmark
         host.Context.MakeCurrent();
         bench.Show();
         var typist = new Typist(host, kanaPerMinute: 600);
-        var played = bench.Frames(host, Frames, _ => typist.Tick(), warmUp: 0, ahead: () =>
+        var first = bench.FirstSeconds("Sushi battle online", host, uses, opened, Frames, _ => typist.Tick(), () =>
         {
             // The answers that a step would wait for arrive before the clock starts, as the party lets them between frames.
             party.Flush();
@@ -30,6 +32,7 @@ sealed class BattleBench : Benchmark
             guest.Step();
             typist.Plan();
         });
-        yield return new($"Sushi battle online: slowest frame of the first {Frames / 60} s", played.Worst, 33, Against: Yardstick.FrameP99);
+        foreach (var measure in first)
+            yield return measure;
     }
 }

@@ -8,6 +8,12 @@ sealed class Bench(GameWindow window)
 {
     public const string CommandName = "bench-one";
 
+    /// <summary>Starts a line that explains the row before it.</summary>
+    public const string NotePrefix = "note\t";
+
+    /// <summary>A play's first seconds may be slower than its steady frames, but never by a hitch that a player sees.</summary>
+    const double FirstSecondsBudget = 25;
+
     /// <summary>Enough frames that a p99 is the 12th-slowest, not a scheduler's single stall.</summary>
     public const int FrameCount = 1200;
 
@@ -45,19 +51,12 @@ sealed class Bench(GameWindow window)
 
     public static double Median(int runs, Action action) => Percentile(Enumerable.Range(0, runs).Select(_ => Time(action)), 50);
 
-    /// <summary>Steps the game by a frame and shows it.</summary>
-    public void Frame(TestGame game)
-    {
-        game.Step();
-        Show();
-    }
-
     /// <summary>
     /// Times frames after a warm-up. <paramref name="eachFrame"/> gives input, and must not step the game itself;
     /// <paramref name="ahead"/> runs before each frame's clock starts.
     /// </summary>
-    public FrameTimes Frames(
-        TestGame game, int count = FrameCount, Action<int>? eachFrame = null, int warmUp = WarmUpFrames, Action? ahead = null)
+    public FrameTimes Frames(TestGame game, int count = FrameCount, Action<int>? eachFrame = null, int warmUp = WarmUpFrames,
+        Action? ahead = null, FrameLog? log = null)
     {
         game.Log.Level = Microsoft.Extensions.Logging.LogLevel.Information;
         var times = new double[count];
@@ -65,12 +64,26 @@ sealed class Bench(GameWindow window)
         for (var i = -warmUp; i < count; i++)
         {
             ahead?.Invoke();
+            log?.Begin();
             var (start, allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
             eachFrame?.Invoke(i + warmUp);
-            Frame(game);
-            if (i >= 0)
-                (times[i], bytes[i]) =
-                    (Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            var input = Stopwatch.GetTimestamp();
+            game.Step();
+            var stepped = Stopwatch.GetTimestamp();
+            window.Draw();
+            var drawn = Stopwatch.GetTimestamp();
+            window.Present();
+            window.Finish();
+            var end = Stopwatch.GetTimestamp();
+            if (i < 0)
+                continue;
+
+            times[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var (draw, flush) = window.LastDraw;
+            log?.End(i, start, end, new(Stopwatch.GetElapsedTime(start, input).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(input, stepped).TotalMilliseconds, draw.TotalMilliseconds, flush.TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawn, end).TotalMilliseconds));
         }
 
         return new(Percentile(times, 99), Percentile(times, 50), times.Max(), Percentile(bytes, 50));
@@ -90,6 +103,8 @@ sealed class Bench(GameWindow window)
     public IEnumerable<Measure> FirstPlay(string name, TestGame game, Action<TestGame> open, int frames = 600)
     {
         PreloadPictures();
+        var uses = new FirstUses();
+        var opened = Stopwatch.GetTimestamp();
         var opening = Time(() =>
         {
             game.Context.MakeCurrent();
@@ -97,10 +112,29 @@ sealed class Bench(GameWindow window)
             open(game);
             Show();
         });
-        var typist = new Typist(game, kanaPerMinute: 600);
-        var first = Frames(game, frames, _ => typist.Tick(), warmUp: 0, ahead: typist.Plan);
         yield return new($"{name} opens, first time", opening, double.PositiveInfinity, Against: Yardstick.Opening);
-        yield return new($"{name}: slowest frame of the first {frames / 60} s", first.Worst, 33, Against: Yardstick.FrameP99);
+        var typist = new Typist(game, kanaPerMinute: 600);
+        foreach (var measure in FirstSeconds(name, game, uses, opened, frames, _ => typist.Tick(), typist.Plan))
+            yield return measure;
+    }
+
+    /// <summary>
+    /// The slowest of a play's first frames, and the account of what they held. The listener ends with them, so that the
+    /// frames measured after them pay nothing for it.
+    /// </summary>
+    public IEnumerable<Measure> FirstSeconds(
+        string name, TestGame game, FirstUses uses, long opened, int frames, Action<int> eachFrame, Action ahead)
+    {
+        var log = new FrameLog(frames);
+        var first = Frames(game, frames, eachFrame, warmUp: 0, ahead, log);
+        List<string> account;
+        using (uses)
+            account = [.. FirstSecondsAccount.Lines(name, opened, log, uses.Until(Stopwatch.GetTimestamp()), uses.OwnBytes)];
+
+        yield return new(
+            $"{name}: slowest frame of the first {frames / 60} s", first.Worst, FirstSecondsBudget, Against: Yardstick.FrameP99);
+        foreach (var line in account)
+            Console.WriteLine(NotePrefix + line);
     }
 
     /// <summary>

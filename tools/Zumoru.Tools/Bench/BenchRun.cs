@@ -35,11 +35,13 @@ static class BenchRun
         foreach (var name in chosen.Prepend(nameof(BareWindowBench)))
         {
             Console.WriteLine($"{name} (load {Load()})");
-            foreach (var measure in Measure(name, display.Name))
+            foreach (var (measure, notes) in Measure(name, display.Name))
             {
                 if (measure.IsBare)
                     bare[measure.Against] = measure.Value;
                 Console.WriteLine(Row(measure, measure.IsBare ? null : bare.GetValueOrDefault(measure.Against)));
+                foreach (var note in notes)
+                    Console.WriteLine($"      {note}");
                 misses += measure.IsMet ? 0 : 1;
             }
         }
@@ -55,8 +57,11 @@ static class BenchRun
         return $"  {measure.Name,-58}{measure.Value,10:0.000} {measure.Unit,-7}{ratio,-8}{budget}";
     }
 
-    /// <summary>The rows of one benchmark, from a process of its own. One that fails is a row that missed.</summary>
-    static List<Measure> Measure(string benchmark, string display)
+    /// <summary>
+    /// The rows of one benchmark, each with the lines that explain it, from a process of its own. One that fails is a row that
+    /// missed.
+    /// </summary>
+    static List<(Measure Row, List<string> Notes)> Measure(string benchmark, string display)
     {
         var start = new ProcessStartInfo("dotnet", [Executables.Tools, Bench.CommandName, benchmark])
         {
@@ -64,18 +69,20 @@ static class BenchRun
             Environment = { ["DISPLAY"] = display },
         };
         using var process = Process.Start(start)!;
-        List<Measure> rows = [];
+        List<(Measure, List<string>)> rows = [];
         while (process.StandardOutput.ReadLine() is { } line)
         {
             if (line.StartsWith(GraphicsPrefix, StringComparison.Ordinal))
                 Console.WriteLine($"  {line[GraphicsPrefix.Length..]}, 540×960");
+            else if (line.StartsWith(Bench.NotePrefix, StringComparison.Ordinal) && rows.Count > 0)
+                rows[^1].Item2.Add(line[Bench.NotePrefix.Length..]);
             else
-                rows.Add(Tools.Measure.FromLine(line));
+                rows.Add((Tools.Measure.FromLine(line), []));
         }
 
         process.WaitForExit();
         if (process.ExitCode != 0)
-            rows.Add(new($"{benchmark} ended with code {process.ExitCode}", double.NaN, 0, ""));
+            rows.Add((new($"{benchmark} ended with code {process.ExitCode}", double.NaN, 0, ""), []));
         return rows;
     }
 

@@ -23,21 +23,41 @@ static class BattleLoad
     {
         using var folder = new TempFolder();
         using var server = await ServerProcess.StartAsync(folder.Path);
-        using var http = server.CreateClient();
+        using var battles = await SeatAsync(server, Battles);
+        await battles.PlayAsync(report);
+    }
+
+    /// <summary>Seats the players of <paramref name="battles"/> battles on <paramref name="server"/> and starts their plays.</summary>
+    public static async Task<Seated> SeatAsync(ServerProcess server, int battles)
+    {
+        var http = server.CreateClient();
         using var deadline = new CancellationTokenSource(Patience);
-
-        var rooms = new Player[Battles][];
+        var rooms = new Player[battles][];
         await Parallel.ForAsync(
-            0, Battles, deadline.Token, async (number, token) => rooms[number] = await StartBattleAsync(http, number, token));
-        await Task.WhenAll(
-            rooms.SelectMany(room => room.SelectMany(player => new[] { player.TypeAsync(), player.ListenAsync(room, deadline.Token) })));
+            0, battles, deadline.Token, async (number, token) => rooms[number] = await StartBattleAsync(http, number, token));
+        return new Seated(http, rooms);
+    }
 
-        var players = rooms.SelectMany(room => room).ToArray();
-        var delays = players.SelectMany(player => player.Delays);
-        report.AtMost($"relay p99, ms, in {Battles} battles of {Seats} at {KeysPerSecond} keys/s", Bench.Percentile(delays, 99), 20);
-        report.AtMost("calls lost", players.Sum(player => (Seats - 1) * Keys - player.Heard), 0);
-        report.AtMost("calls out of order", players.Sum(player => player.OutOfOrder), 0);
-        await Task.WhenAll(players.Select(player => player.Connection.CloseAsync()));
+    /// <summary>Battles whose players are in their seats, and are about to type.</summary>
+    public sealed class Seated(HttpClient http, Player[][] rooms) : IDisposable
+    {
+        /// <summary>Types every key of every player and reports how the relay kept up.</summary>
+        public async Task PlayAsync(LoadReport report, string during = "")
+        {
+            using var deadline = new CancellationTokenSource(Patience);
+            await Task.WhenAll(rooms.SelectMany(room =>
+                room.SelectMany(player => new[] { player.TypeAsync(), player.ListenAsync(room, deadline.Token) })));
+
+            var players = rooms.SelectMany(room => room).ToArray();
+            var delays = players.SelectMany(player => player.Delays);
+            report.AtMost(
+                $"relay p99, ms, in {rooms.Length} battles of {Seats} at {KeysPerSecond} keys/s{during}", Bench.Percentile(delays, 99), 20);
+            report.AtMost("calls lost" + during, players.Sum(player => (Seats - 1) * Keys - player.Heard), 0);
+            report.AtMost("calls out of order" + during, players.Sum(player => player.OutOfOrder), 0);
+            await Task.WhenAll(players.Select(player => player.Connection.CloseAsync()));
+        }
+
+        public void Dispose() => http.Dispose();
     }
 
     static async Task<Player[]> StartBattleAsync(HttpClient http, int number, CancellationToken token)
@@ -61,7 +81,7 @@ static class BattleLoad
         return room;
     }
 
-    sealed class Player(int seat, LiveConnection connection)
+    public sealed class Player(int seat, LiveConnection connection)
     {
         readonly long[] typedAt = new long[Keys];
 

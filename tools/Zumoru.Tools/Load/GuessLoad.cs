@@ -58,8 +58,8 @@ static class GuessLoad
         });
         var seconds = clock.Elapsed.TotalSeconds;
 
-        report.AtMost(
-            $"numbers looked up for {Guessers} guessers on /64s, in {seconds:0} s", lookedUp, SavedInAll + Math.Ceiling(seconds / RefillSeconds) + 1);
+        var allowed = SavedInAll + Math.Ceiling(seconds / RefillSeconds) + 1;
+        report.AtMost($"numbers looked up for {Guessers} guessers on /64s, in {seconds:0} s", lookedUp, allowed);
         Console.WriteLine($"  ({refused} of {Guessers * GuessesEach} guesses refused unlooked; the room found {found} times)");
         await host.CloseAsync();
     }

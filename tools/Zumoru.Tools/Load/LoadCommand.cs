@@ -12,6 +12,11 @@ static class LoadCommand
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),
         ("guesses", GuessLoad.RunAsync),
+        ("computer-flood", ComputerFlood.RunAsync),
+        ("negotiation-flood", NegotiationFlood.RunAsync),
+        ("echo-flood", EchoFlood.RunAsync),
+        ("slow-body-flood", SlowBodyFlood.RunAsync),
+        ("password-flood", PasswordFlood.RunAsync),
     ];
 
     public static Command Create()

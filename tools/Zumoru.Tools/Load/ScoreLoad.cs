@@ -35,11 +35,13 @@ sealed class ScoreLoad(SignInAnswer[] players)
         report.AtMost($"writes lost to a kill, of {load.acknowledged.Count} players'", load.CountLost(file), 0);
     }
 
-    static async Task<SignInAnswer[]> SeedAsync(string file)
+    /// <summary>Stores <paramref name="count"/> players with a score each, today's and of all time, before the server starts.</summary>
+    public static async Task<SignInAnswer[]> SeedAsync(string file, int count = Players)
     {
         using var database = new Database(file);
-        var (accounts, scores) = (new AccountStore(database, TimeProvider.System, new PasswordChecks(new(Path.GetDirectoryName(file)!))), new ScoreStore(database, TimeProvider.System));
-        var players = await Task.WhenAll(Enumerable.Range(0, Players).Select(_ => accounts.CreateAsync()));
+        var accounts = new AccountStore(database, TimeProvider.System, new PasswordChecks(new(Path.GetDirectoryName(file)!)));
+        var scores = new ScoreStore(database, TimeProvider.System);
+        var players = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => accounts.CreateAsync()));
         await Task.WhenAll(players.SelectMany((player, i) => new[]
         {
             scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, ""), Row<ScoreTotalPostInit>(player, 0)),
@@ -79,7 +81,8 @@ sealed class ScoreLoad(SignInAnswer[] players)
         await uploading;
     }
 
-    static async Task<ConcurrentBag<double>> ReadAsync(HttpClient http, TimeSpan duration)
+    /// <summary>Reads the rankings of all time and of the day for <paramref name="duration"/>, and gives each read's time.</summary>
+    public static async Task<ConcurrentBag<double>> ReadAsync(HttpClient http, TimeSpan duration)
     {
         var (milliseconds, clock) = (new ConcurrentBag<double>(), Stopwatch.StartNew());
         await Task.WhenAll(Enumerable.Range(0, Readers).Select(async reader =>

@@ -17,8 +17,10 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
 
     /// <param name="limits">The keeper's settings of <see cref="ServerLimits"/>, by name.</param>
     /// <param name="maxFiles">The process's limit on open files, as a small machine would have it.</param>
+    /// <param name="live">The keeper's settings of the rooms' and chat's limits, by name.</param>
     public static async Task<ServerProcess> StartAsync(
-        string dataDirectory, IReadOnlyDictionary<string, string>? limits = null, int maxFiles = 0)
+        string dataDirectory, IReadOnlyDictionary<string, string>? limits = null, int maxFiles = 0,
+        IReadOnlyDictionary<string, string>? live = null)
     {
         var start = new ProcessStartInfo("/bin/sh") { RedirectStandardInput = true, RedirectStandardOutput = true };
         start.ArgumentList.Add("-c");
@@ -31,12 +33,16 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         foreach (var (name, value) in limits ?? honestLoad)
             start.Environment[$"ZUMORU_Limits__{name}"] = value;
 
-        // Honest hosts of numbered rooms, all from one address, create more rooms than one address, or a whole server, may guess at.
+        // Honest hosts of numbered rooms, all from one address, create more rooms than one address, or a whole server, may guess at,
+        // and open more connections than one address may.
         if (limits is null)
         {
             start.Environment["ZUMORU_Live__RoomGuesses"] = "0";
             start.Environment["ZUMORU_Live__RoomGuessesInAll"] = "0";
+            start.Environment["ZUMORU_Live__ConnectsPerAddressPerMinute"] = "0";
         }
+        foreach (var (name, value) in live ?? new Dictionary<string, string>())
+            start.Environment[$"ZUMORU_Live__{name}"] = value;
         var process = Process.Start(start)!;
         var address = await process.StandardOutput.ReadLineAsync() ?? throw new IOException("The server didn't start.");
         return new ServerProcess(process, new Uri(address));
@@ -66,6 +72,16 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         {
             process.Refresh();
             return process.WorkingSet64;
+        }
+    }
+
+    /// <summary>The processor time that the process has used so far.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
         }
     }
 

@@ -30,7 +30,8 @@ static class LookAlikesCommand
         }
         var library = NativeLibrary.Load($"libicui18n.so.{version}");
         var open = Marshal.GetDelegateForFunctionPointer<Open>(NativeLibrary.GetExport(library, $"uspoof_open_{version}"));
-        var skeletonOf = Marshal.GetDelegateForFunctionPointer<GetSkeleton>(NativeLibrary.GetExport(library, $"uspoof_getSkeleton_{version}"));
+        var skeletonOf =
+            Marshal.GetDelegateForFunctionPointer<GetSkeleton>(NativeLibrary.GetExport(library, $"uspoof_getSkeleton_{version}"));
         var status = 0;
         var checker = open(ref status);
 

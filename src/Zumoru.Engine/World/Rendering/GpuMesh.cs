@@ -22,6 +22,8 @@ sealed unsafe class GpuMesh : IDisposable
         Attribute(1, 4, VertexAttribPointerType.Float, 12);
         Attribute(2, 4, VertexAttribPointerType.UnsignedByte, 28);
         Attribute(3, 4, VertexAttribPointerType.UnsignedByte, 32);
+        if (EngineEvents.Source.IsEnabled())
+            EngineEvents.Source.MeshUploaded(data.Indices.Length / 3);
     }
 
     /// <summary>Draws the layers from <paramref name="first"/> to <paramref name="last"/> in one call.</summary>

@@ -107,6 +107,7 @@ sealed class WorldRenderer : IDisposable
 
         // From the front to the back, so that hidden pixels are never shaded.
         lit.Use(projection, horizon);
+        OffsetSlivers(true);
         var unflushed = 0;
         foreach (ref readonly var item in drawList.Items)
         {
@@ -119,6 +120,8 @@ sealed class WorldRenderer : IDisposable
                 unflushed = 0;
             }
         }
+
+        OffsetSlivers(false);
 
         // The ground is cut off where the fog closes, and there the sky begins.
         unlit.Use(projection, horizon);
@@ -137,11 +140,13 @@ sealed class WorldRenderer : IDisposable
 
         gl.DepthMask(true);
         lit.Use(projection, horizon);
+        OffsetSlivers(true);
         for (var i = drawList.Items.Length - 1; i >= 0; i--)
         {
             if (drawList.Items[i].Alpha < 1)
                 DrawFading(drawList.Items[i], outline);
         }
+        OffsetSlivers(false);
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.CullFace);
     }
@@ -157,11 +162,26 @@ sealed class WorldRenderer : IDisposable
         gl.FrontFace(FrontFaceDirection.CW);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
+        gl.PolygonOffset(0.5f, 0);
         gl.ColorMask(true, true, true, true);
         gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
         gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.ClearColor(color.R, color.G, color.B, color.A);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    /// <summary>
+    /// Where one part meets another, as a beam on a beam, a scarf on a ball or a wing on a body, the hull of the one can show
+    /// edge-on in the narrow gap before the other, far less than a pixel wide, and the pixels that it happens to cover draw a
+    /// dashed seam. Set back by half a pixel's worth of its own slope, such a sliver goes behind the part that it lies against,
+    /// while an outline a pixel wide stays, and a surface seen squarely hardly moves. It costs nothing per pixel.
+    /// </summary>
+    void OffsetSlivers(bool on)
+    {
+        if (on)
+            gl.Enable(EnableCap.PolygonOffsetFill);
+        else
+            gl.Disable(EnableCap.PolygonOffsetFill);
     }
 
     /// <returns>How many triangles were drawn.</returns>

@@ -77,7 +77,8 @@ public sealed class PlateStackTowerPart : Node
             blocks.RemoveAt(0);
         }
 
-        sinking?.Kill();
+        // A block that comes before the last has settled doesn't wait for it: the tower's top never lies more than a step up.
+        sinking?.Complete();
         sinking = stack.MoveYTo(Math.Max(0, PlateStackCnt - InitialRiseBlockCount) * PlateHeight, StepSec);
         Melt(isRainbow ? -0.045f : -0.022f);
     }

@@ -5,8 +5,11 @@ namespace Zumoru.Game.Modes.Tower;
 /// <summary>The tower against its sky, with the lane under the prompt, the melt gauge on the left and the counts on the right.</summary>
 public sealed class PlayTowerView
 {
-    /// <summary>Where the first scoop sits; the fifth is then as high as the tower's top ever gets.</summary>
-    const float FirstBlockY = 1276;
+    /// <summary>
+    /// Where the first scoop sits; the fifth is then as high as the tower's top ever gets, far enough under the lane that a new
+    /// scoop, which comes a step higher and settles, shows its face.
+    /// </summary>
+    const float FirstBlockY = 1316;
 
     /// <summary>How many blocks higher the cone must stand to clear the keypad.</summary>
     const int KeypadLiftBlocks = 3;

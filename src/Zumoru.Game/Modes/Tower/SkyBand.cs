@@ -27,7 +27,7 @@ public sealed record SkyBand(string Name, int From, Color Color, Color Horizon, 
         sky.AddCloud(["cloud_cluster"], 700, -260, 1, 2.6f);
         sky.AddBird(200, 590, 1, 0);
         sky.AddBird(470, 420, 0.72f, 1.4f);
-        sky.AddDisposable("ice_shop_interior", 0, -680);
+        sky.AddDisposable("ice_shop_interior", 0, -720);
     }
 
     static void Clouds(SkyScene sky)

@@ -68,6 +68,7 @@ public sealed class PlayView : Layer
         get => WordCntText.Style;
         set => WordCntText.Style = wordCntBefore.Style = wordCntAfter.Style = value;
     }
+
     public TypingInputField TypingInputField { get; } = new();
     public FlickKeypad Keypad { get; }
     public CountDownBanner CountDown { get; } = new();

@@ -1,6 +1,7 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Typing;
 using Zumoru.Protocol.Live;
+using Zumoru.Server;
 using Zumoru.Server.Battles;
 
 namespace Zumoru.Game.Tests.Modes.Versus;
@@ -193,6 +194,31 @@ public sealed class OnlineBattleTests : IDisposable
         game.Press(Key.Tab);
         party.WaitForScene(SceneName.Loading);
         party.WaitForScene(SceneName.Matching);
+    }
+
+    [Fact]
+    public void A_win_over_the_dressed_computer_that_came_sooner_than_any_battle_ends_earns_nothing()
+    {
+        // The frames run far faster than real time: to the server, which keeps the play time of a battle, this one ends at once.
+        using var quick = new Party(options => options with
+        {
+            Limits = options.Limits with { ComputerPlayTime = new ServerLimits().ComputerPlayTime },
+            Live = options.Live with { MaxKanaPerSecond = 2000 },
+        }) { FrameRate = 15 };
+        var game = quick.Gather(players: 1)[0];
+        quick.Wait(3);
+        game.Click("YesButton");
+        quick.WaitForScene(SceneName.Play);
+        var typist = new Typist(game);
+        quick.WaitUntil(() =>
+        {
+            if (HasVerdict(game))
+                return true;
+            game.Do(typist.Tick);
+            return false;
+        });
+        Assert.Equal(["勝利", "敗北"], Line(game, 2, "RankText"));
+        Assert.Equal("0", Line(game, 2, "WinText")[0]);
     }
 
     [Fact]

@@ -78,7 +78,8 @@ public sealed class ChatScreenTests : IDisposable
         return game;
     }
 
-    static IEnumerable<string> Senders(TestGame game) => game.FindAll<Label>("NameText").Select(label => label.Text).Where(name => name.StartsWith("Alice")).Distinct();
+    static IEnumerable<string> Senders(TestGame game) =>
+        game.FindAll<Label>("NameText").Select(label => label.Text).Where(name => name.StartsWith("Alice")).Distinct();
 
     static IEnumerable<string> Lines(TestGame game) => game.FindAll<Label>("MsgText").Select(label => label.Text);
 }

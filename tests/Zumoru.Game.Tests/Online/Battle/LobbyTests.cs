@@ -4,6 +4,7 @@ using Zumoru.Game.Online.Battle;
 using Zumoru.Game.Online.Services;
 using Zumoru.Game.Typing;
 using Zumoru.Protocol.Live;
+using Zumoru.Server.Live;
 
 namespace Zumoru.Game.Tests.Online.Battle;
 
@@ -236,6 +237,23 @@ public sealed class LobbyTests : IDisposable
         using var elsewhere = new Bot(party.Server).Connect(prikey: game.Do(() => Pref.GetUserPriKey()));
         party.WaitUntil(() => game.Text("MessageText") == "別の場所から接続し直したため、この接続は閉じられました。戻ります。", seconds: 2);
         party.WaitForScene(SceneName.RoomSelect, seconds: 3.2);
+    }
+
+    [Fact]
+    public void A_class_behind_one_address_all_sit_down_at_its_numbered_tables()
+    {
+        // The server's own allowance of guesses: eleven pupils make more attempts than it, but only three tables are new.
+        using var school = new Party(options => options with { Live = options.Live with { RoomGuesses = new LiveLimits().RoomGuesses } });
+        var pupils = Enumerable.Range(0, 11).Select(number => school.Add($"Pupil{number}")).ToArray();
+        foreach (var (number, pupil) in pupils.Index())
+        {
+            pupil.Do(() => Pref.SetRoomName($"{1000 + number / 5}"));
+            pupil.Authenticate(mode: number % 5 == 0 ? ConnectMode.PrivateCreate : ConnectMode.PrivateJoin);
+            school.WaitUntil(() => pupil.Room.GetSelfPlayerId() >= 0);
+        }
+        school.Wait(1);
+        Assert.Equal([5, 5, 1], pupils.Chunk(5).Select(table => table[0].Room.CountSeatPlayer()));
+        Assert.Equal(["p1000", "p1001", "p1002"], pupils.Chunk(5).Select(table => table[^1].Room.GetRoomName()));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Http.Json;
 using Microsoft.AspNetCore.Http;
 using Zumoru.Game.Data;
 using Zumoru.Game.Online.Community;
@@ -47,6 +49,31 @@ public sealed class CommunityStoryTests
         Assert.Equal("たまご", moved.Settle().Text("UserNameText"));
         Assert.Equal("まぐろ", egg.Open(SceneName.Friend).Settle().Text("UserNameText"));
         Assert.DoesNotContain(moved.Log.Lines.Concat(tuna.Log.Lines), line => line.Contains("wasabi") || line.Contains("example.com"));
+    }
+
+    [Fact]
+    public async Task Wrong_guesses_from_elsewhere_lock_out_the_strangers_and_never_the_owners_next_device()
+    {
+        using var server = new TestServer(options => options with { Limits = options.Limits with { LoginsPerAccountPerHour = 3 } });
+        using TempFolder first = new(), second = new();
+        using var tuna = new TestGame(new() { Server = server, DataDirectory = first.Path }).Join("まぐろ");
+        tuna.Open(SceneName.MyEmailSignin);
+        Assert.Equal("Connect signin.", Submit(tuna, "PassInputField", "PassConfirmInputField"));
+
+        async Task<HttpStatusCode> GuessAsync(int network, string password)
+        {
+            using var stranger = server.CreateClient();
+            stranger.DefaultRequestHeaders.Add("X-Forwarded-For", $"2001:db8:{network}::1");
+            using var guess = JsonContent.Create(new EmailCredential("tuna@example.com", password), options: Wire.Json);
+            return (await stranger.PostAsync(AuthPaths.Login, guess)).StatusCode;
+        }
+        foreach (var network in (int[])[1, 2, 3])
+            Assert.Equal(HttpStatusCode.OK, await GuessAsync(network, "guess"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await GuessAsync(4, "wasabi"));
+
+        // The owner's new device is at home, where the address was linked.
+        using var moved = new TestGame(new() { Server = server, DataDirectory = second.Path }).Join("Guest1").Open(SceneName.MyEmailLogin);
+        Assert.Equal("Login success", Submit(moved, "PassInputField"));
     }
 
     [Theory]

@@ -3,7 +3,7 @@ using Zumoru.Protocol.Live;
 
 namespace Zumoru.Server.Tests.Limits;
 
-public sealed class NegotiationTests
+public sealed class LiveEntryTests
 {
     [Fact]
     public async Task A_negotiation_needs_a_key_or_a_sign_in_and_is_counted_per_address_per_account_and_in_all()
@@ -35,5 +35,19 @@ public sealed class NegotiationTests
         ];
         foreach (var (address, attempt, answer) in attempts)
             Assert.Equal((address, answer), (address, await attempt()));
+    }
+
+    [Fact]
+    public void Connections_are_counted_per_account_and_per_address_so_that_one_cut_off_cant_come_straight_back()
+    {
+        using var server = new TestServer(options =>
+            options with { Live = options.Live with { ConnectsPerMinute = 2, ConnectsPerAddressPerMinute = 5 } });
+        using Bot taro = new(server), hanako = new(server);
+        Assert.Equal(
+            [true, true, false, true, true, false],
+            [
+                taro.Connect().UserId != "", taro.Connect().UserId != "", taro.Connect().UserId != "",
+                hanako.ConnectToChat().UserId != "", hanako.Connect().UserId != "", hanako.Connect().UserId != "",
+            ]);
     }
 }

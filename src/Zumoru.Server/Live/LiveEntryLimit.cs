@@ -1,0 +1,58 @@
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
+using Zumoru.Protocol.Live;
+using Zumoru.Server.Accounts;
+using Zumoru.Server.Battles;
+using Zumoru.Server.Http;
+using Zumoru.Server.Rooms;
+
+namespace Zumoru.Server.Live;
+
+/// <summary>
+/// Counts who opens live connections, before anything is set up for them. A connection needs a battle key, for the rooms, or a
+/// sign-in, for the chat, and each address and account may connect only so often, so that a client cut off for sending too much
+/// can't come straight back with a new allowance. The game never negotiates, yet the framework keeps what a negotiation sets up for a
+/// while: negotiations need the same credentials and are fewer still, in all too.
+/// </summary>
+public sealed class LiveEntryLimit(LiveLimits limits, BattleAccounts accounts) : IDisposable
+{
+    static readonly TimeSpan window = TimeSpan.FromMinutes(1);
+
+    readonly CallLimit negotiationsInAll = new(limits.NegotiationsInAllPerMinute, window);
+    readonly CallLimit negotiations = new(limits.NegotiationsPerMinute, window);
+    readonly CallLimit connectsPerAddress = new(limits.ConnectsPerAddressPerMinute, window);
+    readonly CallLimit connectsPerAccount = new(limits.ConnectsPerMinute, window);
+
+    public Task InvokeAsync(HttpContext context, RequestDelegate next)
+    {
+        var endpoint = context.GetEndpoint();
+        if (endpoint?.Metadata.GetMetadata<HubMetadata>() is not { } hub)
+            return next(context);
+        var isNegotiation = endpoint.Metadata.GetMetadata<NegotiateMetadata>() is not null;
+        var (perAddress, perAccount) = isNegotiation ? (negotiations, negotiations) : (connectsPerAddress, connectsPerAccount);
+
+        // The count in all comes first, so that a flood from many addresses is refused before any of them is remembered.
+        if (isNegotiation && !negotiationsInAll.TryTake("") || !perAddress.TryTake(NetworkAddress.Of(context)))
+            return Refuse(context, StatusCodes.Status429TooManyRequests);
+        var account = hub.HubType == typeof(LiveHub<Member>)
+            ? accounts.FindByKey(context.Request.Headers[RoomProtocol.KeyHeader].ToString()) is { } battle ? $"battle {battle.Id}" : null
+            : context.FindCaller() is { } player ? $"player {player.Id}" : null;
+        if (account is null)
+            return Refuse(context, StatusCodes.Status401Unauthorized);
+        return perAccount.TryTake(account) ? next(context) : Refuse(context, StatusCodes.Status429TooManyRequests);
+    }
+
+    static Task Refuse(HttpContext context, int status)
+    {
+        context.Response.StatusCode = status;
+        return Task.CompletedTask;
+    }
+
+    public void Dispose()
+    {
+        negotiationsInAll.Dispose();
+        negotiations.Dispose();
+        connectsPerAddress.Dispose();
+        connectsPerAccount.Dispose();
+    }
+}

@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace Zumoru.Tools;
+
+/// <summary>What Linux tells a thread of itself.</summary>
+static class Native
+{
+    const int ThreadOnly = 1;
+
+    public static int ThreadId() => OperatingSystem.IsLinux() ? gettid() : Environment.CurrentManagedThreadId;
+
+    /// <summary>The calling thread's time on a core, the times it was made to give up its core, and its page faults.</summary>
+    public static (TimeSpan Cpu, long Preempted, long Faults) ThreadUsage()
+    {
+        if (!OperatingSystem.IsLinux() || getrusage(ThreadOnly, out var usage) != 0)
+            return default;
+
+        var micros = (usage.UserSeconds + usage.SystemSeconds) * 1_000_000 + usage.UserMicros + usage.SystemMicros;
+        return (TimeSpan.FromMicroseconds(micros), usage.InvoluntarySwitches, usage.MinorFaults + usage.MajorFaults);
+    }
+
+    [DllImport("libc")]
+    static extern int gettid();
+
+    [DllImport("libc")]
+    static extern int getrusage(int who, out Usage usage);
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct Usage
+    {
+        public long UserSeconds, UserMicros, SystemSeconds, SystemMicros;
+        public long MaxResident, SharedText, SharedData, SharedStack, MinorFaults, MajorFaults, Swaps;
+        public long BlocksIn, BlocksOut, MessagesSent, MessagesReceived, Signals, VoluntarySwitches, InvoluntarySwitches;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Zumoru.Protocol;
+
+namespace Zumoru.Tools.Load;
+
+/// <summary>
+/// 1,100 connections from 16 addresses, each trickling the largest body that the server takes at 250 bytes a second, and coming back
+/// as soon as it is closed. Newcomers from other addresses must still get in, at once.
+/// </summary>
+static class SlowBodyFlood
+{
+    const int Connections = 1100;
+    const int Addresses = 16;
+    const int BodyBytes = 64 * 1024;
+    const int TrickleBytes = 25;
+
+    static readonly TimeSpan trickleInterval = TimeSpan.FromMilliseconds(100);
+    static readonly TimeSpan length = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan newcomerInterval = TimeSpan.FromMilliseconds(100);
+    static readonly TimeSpan newcomerTime = TimeSpan.FromSeconds(15);
+
+    static readonly byte[] headers = Encoding.ASCII.GetBytes(
+        $"POST {FunctionPaths.GetTopScores} HTTP/1.1\r\nHost: loopback\r\nContent-Type: application/json\r\n"
+            + $"Content-Length: {BodyBytes}\r\n\r\n");
+
+    public static async Task RunAsync(LoadReport report)
+    {
+        // The addresses per connection and the connections in all are the server's own defaults; loopback holds the honest battles.
+        using var run = await FloodRun.StartAsync(new Dictionary<string, string> { ["ConnectionsPerAddress"] = "64" });
+        var address = run.Server.Address;
+        var (opened, refused) = (0L, 0);
+        List<double> newcomerTimes = [];
+
+        async Task TrickleAsync(int number, CancellationToken stop)
+        {
+            var from = new IPEndPoint(IPAddress.Parse($"127.0.0.{2 + number % Addresses}"), 0);
+            var trickle = new byte[TrickleBytes];
+            Array.Fill(trickle, (byte)' ');
+            while (!stop.IsCancellationRequested)
+            {
+                using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                try
+                {
+                    socket.Bind(from);
+                    await socket.ConnectAsync(address.Host, address.Port, stop);
+                    Interlocked.Increment(ref opened);
+                    await socket.SendAsync(headers, stop);
+                    for (var sent = 0; sent < BodyBytes && !stop.IsCancellationRequested; sent += TrickleBytes)
+                    {
+                        await Task.Delay(trickleInterval, stop);
+                        await socket.SendAsync(trickle, stop);
+                    }
+                }
+                catch (Exception error) when (error is SocketException or OperationCanceledException)
+                {
+                    // Closed or refused: come back at once.
+                }
+            }
+        }
+
+        // Each newcomer comes from an address of its own that holds nothing yet, on a connection of its own.
+        async Task NewcomersAsync()
+        {
+            var clock = Stopwatch.StartNew();
+            for (var number = 0; clock.Elapsed < newcomerTime; number++)
+            {
+                var handler = new SocketsHttpHandler
+                {
+                    UseProxy = false,
+                    ConnectCallback = async (context, token) =>
+                    {
+                        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                        socket.Bind(new IPEndPoint(IPAddress.Parse($"127.0.1.{1 + number % 250}"), 0));
+                        await socket.ConnectAsync(context.DnsEndPoint, token);
+                        return new NetworkStream(socket, ownsSocket: true);
+                    },
+                };
+                using var http = new HttpClient(handler) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(5) };
+                var start = Stopwatch.GetTimestamp();
+                try
+                {
+                    using var response = await http.GetAsync(OperationPaths.Config);
+                    refused += response.IsSuccessStatusCode ? 0 : 1;
+                }
+                catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
+                {
+                    refused++;
+                }
+                newcomerTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                await Task.Delay(newcomerInterval);
+            }
+        }
+
+        await run.RunAsync(
+            report, "slow bodies", stop => Task.WhenAll(Enumerable.Range(0, Connections).Select(number => TrickleAsync(number, stop))),
+            length, NewcomersAsync);
+        report.AtMost($"newcomers refused, of {newcomerTimes.Count}, during slow bodies", refused, 0);
+        report.AtMost("newcomer's request p99, ms, during slow bodies", Bench.Percentile(newcomerTimes, 99), 50);
+        report.Show($"slow connections opened in {length.TotalSeconds} s", opened);
+    }
+}
