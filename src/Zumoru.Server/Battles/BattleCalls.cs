@@ -9,8 +9,12 @@ namespace Zumoru.Server.Battles;
 /// <summary>What the battle server does for each request about accounts, outcomes and rankings.</summary>
 public sealed class BattleCalls(
     BattleAccounts accounts, BattleLedger ledger, ConnectLog connects, ServerOptions options, RoomReferee referee, TimeProvider clock)
+    : IDisposable
 {
     static readonly string[] InputSystems = ["flick", "qwe", "jis", "dvo"];
+
+    readonly CallLimit computersPerAddress = new(options.Limits.ComputerBattlesPerAddressPerMinute, TimeSpan.FromMinutes(1));
+    readonly CallLimit computersPerKey = new(options.Limits.ComputerBattlesPerMinute, TimeSpan.FromMinutes(1));
 
     public async Task<BattleAnswer> AuthCreate(BattleRequest _) => await accounts.CreateAsync();
 
@@ -60,7 +64,9 @@ public sealed class BattleCalls(
 
     public BattleAnswer AiStatusRead(BattleRequest request)
     {
+        computersPerAddress.Take(request.Network);
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
+        computersPerKey.Take($"{player.Id}");
         var speed = request.Whole("aispeed");
 
         // A key plays one battle against the computer at a time: asking again while it is played gives the same one.
@@ -175,4 +181,10 @@ public sealed class BattleCalls(
     }
 
     static Refusal UnknownAccount() => new("対戦アカウントを確認できませんでした。", "The battle account could not be verified.");
+
+    public void Dispose()
+    {
+        computersPerAddress.Dispose();
+        computersPerKey.Dispose();
+    }
 }

@@ -112,8 +112,11 @@ public sealed class BattleServerTests : IDisposable
     [Fact]
     public void Battles_asked_for_over_and_over_are_kept_one_for_each_key_and_a_few_for_each_address()
     {
-        using var small = new TestServer(options =>
-            options with { Clock = clock, Limits = options.Limits with { BattlesKept = 3, BattlesPerAddress = 2 } });
+        using var small = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { BattlesKept = 3, BattlesPerAddress = 2, ComputerBattlesPerMinute = 0 },
+        });
         var ledger = small.Get<BattleLedger>();
         using var looping = new Bot(small);
         for (var call = 0; call < 100; call++)
@@ -130,6 +133,21 @@ public sealed class BattleServerTests : IDisposable
 
         clock.Now += TimeSpan.FromMinutes(16);
         Assert.Equal(0, ledger.Count);
+    }
+
+    [Fact]
+    public void A_key_and_an_address_may_ask_for_the_computer_only_so_often()
+    {
+        using var small = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { ComputerBattlesPerMinute = 2, ComputerBattlesPerAddressPerMinute = 4 },
+        });
+        using Bot looping = new(small), neighbour = new(small), away = new(small);
+        away.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "2001:db8:1:2::7");
+        Assert.Equal(
+            [true, true, false, true, false, true],
+            [.. new[] { looping, looping, looping, neighbour, neighbour, away }.Select(bot => Computer(bot, 100).IsOk)]);
     }
 
     [Fact]
