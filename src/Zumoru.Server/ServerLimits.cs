@@ -91,4 +91,13 @@ public sealed record ServerLimits
 
     /// <summary>Of those, the battles against the computer that one address may have asked for; past it its oldest is forgotten.</summary>
     public int BattlesPerAddress { get; init; } = 256;
+
+    /// <summary>
+    /// How often a battle key may ask for a computer opponent in a minute, so that no one key keeps the server busy. A battle against
+    /// the computer lasts a minute or more.
+    /// </summary>
+    public int ComputerBattlesPerMinute { get; init; } = 20;
+
+    /// <summary>The same for one address, asked before the key is looked up: a school's worth of players.</summary>
+    public int ComputerBattlesPerAddressPerMinute { get; init; } = 240;
 }

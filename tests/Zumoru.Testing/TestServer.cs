@@ -17,8 +17,14 @@ public sealed class TestServer : IDisposable
     {
         options = new ServerOptions(folder.Path)
         {
-            // A test game plays a battle against the computer in a moment of the server's time.
-            Limits = new() { SignInsPerMinute = 0, ConnectionsPerAddress = 0, ComputerPlayTime = TimeSpan.Zero },
+            // A test game plays a battle against the computer in a moment of the server's time, and all come from one address.
+            Limits = new()
+            {
+                SignInsPerMinute = 0,
+                ConnectionsPerAddress = 0,
+                ComputerPlayTime = TimeSpan.Zero,
+                ComputerBattlesPerAddressPerMinute = 0,
+            },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.
             Live = new()
             {

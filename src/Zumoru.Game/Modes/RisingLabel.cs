@@ -5,6 +5,9 @@ namespace Zumoru.Game.Modes;
 /// </summary>
 public sealed class RisingLabel(string name, float rise) : Label(name)
 {
+    /// <summary>How far above its middle the points reach at rest, tilted, and a gap: a prompt above it stays clear of it.</summary>
+    public const float Headroom = 70;
+
     static readonly TextStyle PointStyle = TextStyle.Outlined(68, Palette.Yolk);
     static readonly TextStyle GainStyle = new(64) { Color = new(1, 0, 0), Outline = Color.White };
     static readonly TextStyle LossStyle = GainStyle with { Color = new(0, 0, 1) };

@@ -9,8 +9,12 @@ namespace Zumoru.Server.Battles;
 /// <summary>What the battle server does for each request about accounts, outcomes and rankings.</summary>
 public sealed class BattleCalls(
     BattleAccounts accounts, BattleLedger ledger, ConnectLog connects, ServerOptions options, RoomReferee referee, TimeProvider clock)
+    : IDisposable
 {
     static readonly string[] InputSystems = ["flick", "qwe", "jis", "dvo"];
+
+    readonly CallLimit computersPerAddress = new(options.Limits.ComputerBattlesPerAddressPerMinute, TimeSpan.FromMinutes(1));
+    readonly CallLimit computersPerKey = new(options.Limits.ComputerBattlesPerMinute, TimeSpan.FromMinutes(1));
 
     public async Task<BattleAnswer> AuthCreate(BattleRequest _) => await accounts.CreateAsync();
 
@@ -60,7 +64,9 @@ public sealed class BattleCalls(
 
     public BattleAnswer AiStatusRead(BattleRequest request)
     {
+        computersPerAddress.Take(request.Network);
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
+        computersPerKey.Take($"{player.Id}");
         var speed = request.Whole("aispeed");
 
         // A key plays one battle against the computer at a time: asking again while it is played gives the same one.
@@ -89,7 +95,13 @@ public sealed class BattleCalls(
             _ => throw Refusal.BadValue("kind"),
         };
         var ranking = accounts.Ranking(new DateTimeOffset(since, clock.LocalTimeZone.GetUtcOffset(since)));
-        return new BattleUsersAnswer { Users = [.. ranking.Select(player => player.ToPublic())] };
+
+        // Two people whose names look alike are told apart, the one further down by its id.
+        var shown = new ShownNames();
+        return new BattleUsersAnswer
+        {
+            Users = [.. ranking.Select(player => player.ToPublic() with { Name = shown.Of(player.Id, player.Name) })],
+        };
     }
 
     /// <summary>
@@ -116,7 +128,15 @@ public sealed class BattleCalls(
         return new BattleAnswer();
     }
 
-    public BattleAnswer Connects(BattleRequest _) => new ConnectsAnswer { Connects = connects.Latest() };
+    /// <summary>The latest listings, oldest first, with look-alike names of later accounts told apart.</summary>
+    public BattleAnswer Connects(BattleRequest _)
+    {
+        var shown = new ShownNames();
+        return new ConnectsAnswer
+        {
+            Connects = [.. connects.Latest().Select(row => row with { UserName = shown.Of(row.UserId, row.UserName) })],
+        };
+    }
 
     async Task<BattleAnswer> Settle(RatedBattle? battle, int winnerId, Performance? winner, int loserId, Performance? loser)
     {
@@ -164,4 +184,10 @@ public sealed class BattleCalls(
     }
 
     static Refusal UnknownAccount() => new("対戦アカウントを確認できませんでした。", "The battle account could not be verified.");
+
+    public void Dispose()
+    {
+        computersPerAddress.Dispose();
+        computersPerKey.Dispose();
+    }
 }

@@ -53,6 +53,7 @@ public static class BattleEndpoints
             }
             catch (Exception error) when (error is Refusal or InvalidDataException or BadHttpRequestException)
             {
+                context.Response.StatusCode = (error as Refusal)?.StatusCode ?? StatusCodes.Status200OK;
                 answer = new BattleAnswer
                 {
                     Status = Answer.Ng,

@@ -34,9 +34,17 @@ public static class LiveEndpoints
 
     public static void MapLive(this IEndpointRouteBuilder app)
     {
-        app.MapHub<LiveHub<Member>>(RoomProtocol.Path, WebSocketsOnly);
-        app.MapHub<LiveHub<Chatter>>(ChatProtocol.Path, WebSocketsOnly).RequireSignIn();
+        var limits = app.ServiceProvider.GetRequiredService<LiveLimits>();
+        app.MapLiveHub<Member>(RoomProtocol.Path, limits);
+        app.MapLiveHub<Chatter>(ChatProtocol.Path, limits).RequireSignIn();
     }
+
+    /// <summary>The hub as the framework maps it, with every message that comes in counted before the hub reads it.</summary>
+    static IEndpointConventionBuilder MapLiveHub<TPeer>(this IEndpointRouteBuilder app, string path, LiveLimits limits)
+        where TPeer : Peer =>
+        app.MapConnections(path, new() { Transports = HttpTransportType.WebSockets }, connections =>
+                connections.UseMessageCount(limits).UseHub<LiveHub<TPeer>>())
+            .WithMetadata(new HubMetadata(typeof(LiveHub<TPeer>)));
 
     static LiveLimits Settle(LiveLimits limits, IConfiguration settings)
     {
@@ -44,6 +52,4 @@ public static class LiveEndpoints
         settings.Bind(settled);
         return settled;
     }
-
-    static void WebSocketsOnly(HttpConnectionDispatcherOptions connections) => connections.Transports = HttpTransportType.WebSockets;
 }

@@ -32,20 +32,30 @@ public sealed class LiveHub<TPeer>(ILiveService<TPeer> service) : Hub where TPee
     }
 
     [HubMethodName(LiveProtocol.OpenMethod)]
-    public ChannelReader<Parcel> Open() => Caller?.TakeOutbox() ?? throw new HubException("The connection was refused.");
+    public ChannelReader<Parcel> Open() =>
+        (Caller is { } peer && Charge(peer, LiveLimits.Cost(null)) ? peer.TakeOutbox() : null)
+            ?? throw new HubException("The connection was refused.");
 
     [HubMethodName(LiveProtocol.SendMethod)]
     public void Send(Parcel? parcel)
     {
-        if (Caller is not { } peer || parcel?.Message is not { } message)
+        if (Caller is not { } peer || !Charge(peer, LiveLimits.Cost(parcel?.Message)) || parcel?.Message is not { } message)
             return;
-        // Every call is charged, an echo too: a connection that sends past its allowance is cut off at once, rather than served at a
-        // trickle or drained while the socket's closing handshake waits.
-        if (!peer.TrySpend(LiveLimits.Cost(message)))
-            Context.GetHttpContext()!.Abort();
-        else if (message is Echo)
+        if (message is Echo)
             peer.Post(message);
         else if (message.IsWellFormed())
             service.Handle(peer, message);
+    }
+
+    /// <summary>
+    /// Every call is charged, an echo or an unreadable one too: a connection that sends past its allowance is cut off at once, rather
+    /// than served at a trickle or drained while the socket's closing handshake waits.
+    /// </summary>
+    bool Charge(TPeer peer, int cost)
+    {
+        if (peer.TrySpend(cost))
+            return true;
+        Context.GetHttpContext()!.Abort();
+        return false;
     }
 }

@@ -73,7 +73,7 @@ public sealed record LiveLimits
     /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>
     public const int ChatLineCost = 50;
 
-    public static int Cost(LiveMessage message) => message switch
+    public static int Cost(LiveMessage? message) => message switch
     {
         TypingInfoCall or CountPlayers or Echo => 1,
         WatchFriends => 20,

@@ -82,14 +82,16 @@ public sealed class Room(string name, RoomReferee referee)
     {
         if (!MayMake(sender, call))
             return;
-        if (call is WordsCall dealt && (words = DealtWords.Read(dealt)) is null)
+        if (call is WordsCall dealt)
         {
-            referee.Note(sender, call, "the room was ended, since nobody could type the words");
-            End(RoomEndReason.UntypableWords);
-            return;
-        }
-        if (call is WordsCall)
+            if ((words = DealtWords.Read(dealt)) is null)
+            {
+                referee.Note(sender, call, "the room was ended, since nobody could type the words");
+                End(RoomEndReason.UntypableWords);
+                return;
+            }
             Deadline?.Dispose();
+        }
         if (Vouched(sender, call) is not { } vouched)
             return;
         call = vouched with { Sender = sender.UserId };

@@ -206,4 +206,24 @@ public class PlayScreenTests
         }
         return count;
     }
+
+    [Theory]
+    [InlineData(StageManager.StagetypeGrade3, "うみ/の/さち 海の幸", new[] { "PlayPointAddText", "Lane", "ComboImage" })]
+    [InlineData("tower", "はな 花", new[] { "PlayPointAddText", "Lane" })]
+    [InlineData("seal1", "よ/そう 予想", new[] { "PlayPointAddText", "Lane", "FruitSealNext" })]
+    public void At_every_text_size_the_word_board_keeps_clear_of_the_points_and_the_lane_under_it(
+        string stage, string word, string[] below)
+    {
+        foreach (var size in Enumerable.Range(3, 23).Select(tens => tens * 10))
+        {
+            using var game = new TestGame();
+            Pref.SetFontSize(size);
+            game.Play(stage, [word]);
+            new Typist(game, kanaPerMinute: 420).Until(() => game.WordsFinished == 5);
+
+            var board = game.PlayView.StrPanel.CanvasRect;
+            foreach (var name in below)
+                Assert.False(board.Overlaps(game.Find<Node>(name).CanvasRect), $"the board meets {name} at size {size}");
+        }
+    }
 }

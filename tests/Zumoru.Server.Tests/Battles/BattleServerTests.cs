@@ -112,8 +112,11 @@ public sealed class BattleServerTests : IDisposable
     [Fact]
     public void Battles_asked_for_over_and_over_are_kept_one_for_each_key_and_a_few_for_each_address()
     {
-        using var small = new TestServer(options =>
-            options with { Clock = clock, Limits = options.Limits with { BattlesKept = 3, BattlesPerAddress = 2 } });
+        using var small = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { BattlesKept = 3, BattlesPerAddress = 2, ComputerBattlesPerMinute = 0 },
+        });
         var ledger = small.Get<BattleLedger>();
         using var looping = new Bot(small);
         for (var call = 0; call < 100; call++)
@@ -133,6 +136,21 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
+    public void A_key_and_an_address_may_ask_for_the_computer_only_so_often()
+    {
+        using var small = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { ComputerBattlesPerMinute = 2, ComputerBattlesPerAddressPerMinute = 4 },
+        });
+        using Bot looping = new(small), neighbour = new(small), away = new(small);
+        away.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "2001:db8:1:2::7");
+        Assert.Equal(
+            [true, true, false, true, false, true],
+            [.. new[] { looping, looping, looping, neighbour, neighbour, away }.Select(bot => Computer(bot, 100).IsOk)]);
+    }
+
+    [Fact]
     public void Rankings_hold_the_people_who_battled_in_the_period_by_rating()
     {
         using Bot yesterday = new(server), today = new(server), idle = new(server);
@@ -143,9 +161,11 @@ public sealed class BattleServerTests : IDisposable
         clock.Now += PlayTime;
         ClaimWin(today, computer.User.Id, computer.Pubkey);
 
-        int[] Ranking(string kind) => [.. idle.Ask<BattleUsersAnswer>($"memberlistview?sys=&kind={kind}").Users.Select(user => user.Id)];
-        Assert.Equal([today.Id], Ranking("ymd"));
-        Assert.Equal([today.Id, yesterday.Id], Ranking("ym"));
+        (int, string)[] Ranking(string kind) =>
+            [.. idle.Ask<BattleUsersAnswer>($"memberlistview?sys=&kind={kind}").Users.Select(user => (user.Id, user.Name))];
+        Assert.Equal([(today.Id, "Bot")], Ranking("ymd"));
+        // The two share a name, and are told apart.
+        Assert.Equal([(today.Id, "Bot"), (yesterday.Id, $"Bot #{yesterday.Id}")], Ranking("ym"));
     }
 
     [Fact]
@@ -188,8 +208,13 @@ public sealed class BattleServerTests : IDisposable
         var computer = Computer(taro, 200).User;
         Assert.True(List("Hanako", computer.Id, taro.Prikey).IsOk);
 
+        using var twin = new Bot(server, "Taro");
+        var listed = twin.Ask<BattleAnswer>($"roomcreate?roomname=r3456&name=Taro&id={twin.Id}&ver=1&os_id=1", ("prikey", twin.Prikey));
+        Assert.True(listed.IsOk);
+
+        // A second account named like the first is told apart from it wherever it is listed.
         Assert.Equal(
-            [(taro.Id, "Taro", "r1234"), (computer.Id, computer.Name, "Taro")],
+            [(taro.Id, "Taro", "r1234"), (computer.Id, computer.Name, "Taro"), (twin.Id, $"Taro #{twin.Id}", "r3456")],
             taro.Ask<ConnectsAnswer>("connects").Connects.Select(row => (row.UserId, row.UserName, row.RoomName)));
     }
 

@@ -39,7 +39,8 @@ public sealed class DudRoomTests
     [Fact]
     public void A_master_who_deals_nothing_in_time_ends_the_room_and_one_who_does_keeps_it()
     {
-        using var server = new TestServer(options => options with { Live = options.Live with { WordsDeadline = TimeSpan.FromSeconds(0.3) } });
+        using var server = new TestServer(options =>
+            options with { Live = options.Live with { WordsDeadline = TimeSpan.FromSeconds(0.3) } });
         var (dud, rival) = StartBattle(server);
         Assert.Equal(new RoomEnded(RoomEndReason.NoWords), rival.Next());
         Assert.Equal([new RoomEnded(RoomEndReason.NoWords)], dud.Heard());

@@ -2,7 +2,9 @@ using Zumoru.Protocol.Live;
 
 namespace Zumoru.Server.Tests.Rooms;
 
-/// <summary>The relay's ceiling on typing stands well above the fastest people, however their kana come and whoever counts them in.</summary>
+/// <summary>
+/// The relay's ceiling on typing stands well above the fastest people, however their kana come and whoever counts them in.
+/// </summary>
 public sealed class PaceTests
 {
     const int KanaPerMinute = 1000;

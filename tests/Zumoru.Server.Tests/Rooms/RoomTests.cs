@@ -189,6 +189,37 @@ public sealed class RoomTests
         Assert.Equal(new PlayersCounted(2), typist.Send(new CountPlayers()).Heard().Last());
     }
 
+    [Theory]
+    [InlineData("""{"type":1,"target":"NoSuchCall","arguments":[]}""")]
+    [InlineData("""{"type":6}""")]
+    public async Task Messages_that_reach_no_call_count_against_the_allowance_too(string message)
+    {
+        using var server = new TestServer(options => options with { Live = options.Live with { AllowancePerSecond = 50 } });
+        using var pest = new Bot(server);
+        using var socket = new ClientWebSocket { Options = { Proxy = null } };
+        socket.Options.SetRequestHeader(RoomProtocol.KeyHeader, pest.Prikey);
+        await socket.ConnectAsync(new($"ws://{server.Address.Authority}{RoomProtocol.Address(RoomProtocol.RandomPool)}"), default);
+        string[] frames = ["""{"protocol":"json","version":1}""", string.Concat(Enumerable.Repeat(message + "\u001e", 999)) + message];
+        foreach (var frame in frames)
+            await socket.SendAsync(Encoding.UTF8.GetBytes(frame + "\u001e"), WebSocketMessageType.Text, true, default);
+
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        var isCutOff = false;
+        try
+        {
+            while (!isCutOff)
+                isCutOff = (await socket.ReceiveAsync(new byte[4096], patience.Token)).MessageType == WebSocketMessageType.Close;
+        }
+        catch (WebSocketException)
+        {
+            isCutOff = true;
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        Assert.True(isCutOff);
+    }
+
     [Fact]
     public async Task Rubbish_is_dropped_and_a_member_who_falls_silent_is_shown_out()
     {

@@ -1,3 +1,4 @@
+using Zumoru.Game.Data;
 using Zumoru.Game.Modes.Tower;
 
 namespace Zumoru.Tools;
@@ -10,6 +11,11 @@ sealed class SealAndTowerShots : ShotList
         new($"{SceneName.PlaySeal}-ready", game => game.Play("seal1")),
         new($"{SceneName.PlaySeal}-fever", game => TypeUntil(game.Play("seal3"), kana: 57, kanaPerMinute: 200)),
         new($"{SceneName.PlayTower}-ready", game => game.Play("tower")),
+        new($"{SceneName.PlayTower}-large", game =>
+        {
+            Pref.SetFontSize(250);
+            TypeUntil(game.Play("tower"), kana: 12, kanaPerMinute: 300);
+        }),
         Tower("shop", 5),
         Tower("bonus", 44),
         Tower("clouds", 107),

@@ -16,7 +16,9 @@ static class PasswordFlood
 
     static readonly TimeSpan length = TimeSpan.FromSeconds(30);
 
-    /// <summary>A refused guesser tries again ten times a second, which keeps this a flood of password checks rather than of requests.</summary>
+    /// <summary>
+    /// A refused guesser tries again ten times a second, which keeps this a flood of password checks rather than of requests.
+    /// </summary>
     static readonly TimeSpan retryInterval = TimeSpan.FromMilliseconds(100);
     static readonly TimeSpan signInInterval = TimeSpan.FromMilliseconds(250);
     static readonly TimeSpan signInTime = TimeSpan.FromSeconds(10);

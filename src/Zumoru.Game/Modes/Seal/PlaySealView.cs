@@ -8,9 +8,12 @@ public sealed class PlaySealView
     /// <summary>From here down the shed's floor covers the wall.</summary>
     public const float FloorY = 930;
 
+    /// <summary>Where the points of a sealed fruit come to rest. The prompt stays above at any size.</summary>
+    const float PointX = 820, PointY = 730;
+
     public PlaySealView(PlayView play)
     {
-        (play.PromptY, play.PromptCeiling) = (480, 290);
+        (play.PromptY, play.PromptCeiling, play.PromptFloor) = (480, 290, PointY - RisingLabel.Headroom);
         play.ExtWindow.Framed(40, 212, 620, 78);
         var shed = new Image("Zumoru/Seal/shed").At(Anchors.Top, y: FloorY);
         Fever = new() { Covers = [shed] };
@@ -24,7 +27,7 @@ public sealed class PlaySealView
         play.Hud.With(
             new Box { Radius = Box.Pill }.Framed(444, 48, 382, 84).With(Meter.Sized(352, 68)),
             Bill.At(Anchors.TopRight, -40, 212),
-            PointAdd.CenteredAt(820, 730));
+            PointAdd.CenteredAt(PointX, PointY));
     }
 
     public LaneSealPart Lane { get; } = new();

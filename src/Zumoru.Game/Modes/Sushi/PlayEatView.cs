@@ -14,11 +14,8 @@ public sealed class PlayEatView
     const float TableY = 1236;
     const float PileSettleSec = 0.5f;
 
-    /// <summary>Where the points of an eaten dish come to rest, over the belt's right end.</summary>
+    /// <summary>Where the points of an eaten dish come to rest, over the belt's right end. The prompt stays above at any size.</summary>
     const float PointX = 850, PointY = LaneY - 62;
-
-    /// <summary>The top of those points, tilted, and a gap: the prompt stays above it at any size.</summary>
-    const float PointTop = PointY - 70;
 
     /// <summary>Shorter than the belt, so that a dish is in sight even when it is eaten within a second.</summary>
     const float LaneReach = 460;
@@ -33,7 +30,7 @@ public sealed class PlayEatView
     {
         Clock = play.Clock;
         LaneOppo.Visible = !isSolo;
-        (play.PromptY, play.PromptCeiling, play.PromptFloor) = (480, 290, PointTop);
+        (play.PromptY, play.PromptCeiling, play.PromptFloor) = (480, 290, PointY - RisingLabel.Headroom);
         if (isSolo)
             play.ExtWindow.Framed(40, 212, 500, 78);
 

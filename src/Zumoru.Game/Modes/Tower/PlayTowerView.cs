@@ -11,6 +11,9 @@ public sealed class PlayTowerView
     /// </summary>
     const float FirstBlockY = 1316;
 
+    /// <summary>Where the points of a finished word come to rest, over the lane's right end. The prompt stays above at any size.</summary>
+    const float PointX = 850, PointY = 548;
+
     /// <summary>How many blocks higher the cone must stand to clear the keypad.</summary>
     const int KeypadLiftBlocks = 3;
 
@@ -21,7 +24,7 @@ public sealed class PlayTowerView
 
     public PlayTowerView(PlayView play)
     {
-        (prompt, play.PromptY) = (play.StrPanel, 330);
+        (prompt, play.PromptY, play.PromptFloor) = (play.StrPanel, 330, PointY - RisingLabel.Headroom);
         var (sky, gauge, badge) = (new TowerBackgroundPart(), new MeltGauge(), new ComboBadge());
         Stack = new(Lane);
         Stack.Changed += () =>
@@ -40,7 +43,7 @@ public sealed class PlayTowerView
                 Children = [new Column { new Label("Caption", Localized("towerBlocks"), TextStyle.Small), blocks.Sized(190, 84) }],
             }.Sized(226, 156).CenteredAt(932, 1010),
             message.With(messageText).CenteredAt(570, 1170),
-            PointAdd.CenteredAt(850, 548),
+            PointAdd.CenteredAt(PointX, PointY),
             SecAdd.CenteredAt(320, 168));
         ViewPoint(0);
         LiftAboveKeypad(play.Keypad, sky);

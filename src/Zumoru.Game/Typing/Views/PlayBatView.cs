@@ -25,7 +25,13 @@ public sealed class PlayBatView : Layer
     public Label WaitingText { get; } = new("Text", Localized("playWaiting"), TextStyle.Title) { Wraps = true };
 
     /// <summary>The way out of a battle that won't begin.</summary>
-    public Button WaitingReturn { get; } = new("WaitingReturnButton", Localized("roomSelectReturn"), TextStyle.Outlined(46)) { IsMain = true, Width = 600, Height = 124, Visible = false };
+    public Button WaitingReturn { get; } = new("WaitingReturnButton", Localized("roomSelectReturn"), TextStyle.Outlined(46))
+    {
+        IsMain = true,
+        Width = 600,
+        Height = 124,
+        Visible = false,
+    };
 
     static Node Pin(WordPlate plate, Node tag, Vector2 side, float x)
     {

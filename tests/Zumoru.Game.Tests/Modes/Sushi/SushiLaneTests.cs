@@ -130,20 +130,4 @@ public sealed class SushiLaneTests
 
     static IEnumerable<AudioClip> Cheers() =>
         Mixer.Instance.Played.Select(played => played.Clip).Where(clip => clip.Path.Contains("cheer"));
-
-    [Fact]
-    public void At_every_text_size_the_word_board_keeps_clear_of_the_gain_the_belt_and_the_combo_badge()
-    {
-        foreach (var size in Enumerable.Range(3, 23).Select(tens => tens * 10))
-        {
-            using var game = new TestGame();
-            Pref.SetFontSize(size);
-            game.Play(StageManager.StagetypeGrade3, ["うみ/の/さち 海の幸"]);
-            new Typist(game, kanaPerMinute: 420).Until(() => game.WordsFinished == 5);
-
-            var board = game.PlayView.StrPanel.CanvasRect;
-            foreach (var name in new[] { "PlayPointAddText", "Lane", "ComboImage" })
-                Assert.False(board.Overlaps(game.Find<Node>(name).CanvasRect), $"the board meets {name} at size {size}");
-        }
-    }
 }

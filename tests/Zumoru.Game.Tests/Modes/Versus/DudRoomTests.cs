@@ -14,7 +14,8 @@ public sealed class DudRoomTests : IDisposable
     [Theory]
     [InlineData(null, "ja", "ホストから問題が届かないため、この対戦は始まりません。")]
     [InlineData("寿司", "en", "The host sent words that nobody can type, so this battle can't begin.")]
-    public void A_battle_whose_host_deals_nothing_typable_ends_with_a_sentence_and_a_way_back(string? word, string language, string sentence)
+    public void A_battle_whose_host_deals_nothing_typable_ends_with_a_sentence_and_a_way_back(
+        string? word, string language, string sentence)
     {
         using var host = new Bot(party.Server, "Host").Connect().Send(new CreateRoom("r1000", "Host"), new RuleCall("grade1")).Sit();
         var game = party.Add("Player", language).Authenticate(mode: ConnectMode.AutoMatchJoin);

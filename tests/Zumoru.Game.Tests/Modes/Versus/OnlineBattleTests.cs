@@ -204,7 +204,8 @@ public sealed class OnlineBattleTests : IDisposable
         {
             Limits = options.Limits with { ComputerPlayTime = new ServerLimits().ComputerPlayTime },
             Live = options.Live with { MaxKanaPerSecond = 2000 },
-        }) { FrameRate = 15 };
+        })
+        { FrameRate = 15 };
         var game = quick.Gather(players: 1)[0];
         quick.Wait(3);
         game.Click("YesButton");

@@ -111,7 +111,11 @@ public sealed class FriendScene() : AbstractScene<FriendView>("friend")
     /// <summary>Takes a follower off the list once the player has said yes, and once the server has agreed.</summary>
     Button RemoveButton(ResUser follower, int request)
     {
-        var button = new Button("RemoveFollowerButton", Localized("removeFollower"), TextStyle.Small) { Radius = 20, Padding = new(8, 2, 8, 12) };
+        var button = new Button("RemoveFollowerButton", Localized("removeFollower"), TextStyle.Small)
+        {
+            Radius = 20,
+            Padding = new(8, 2, 8, 12),
+        };
         button.OnClick(() => ConfirmPanel.Show(
             Localized("removeFollowerTitle"), Localized("removeFollowerBody", ("[name]", follower.Name)), () => Scope.Run(async () =>
             {

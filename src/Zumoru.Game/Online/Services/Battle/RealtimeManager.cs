@@ -31,7 +31,9 @@ public sealed partial class RealtimeManager : LiveClient
         /// <summary>Our own connection could not be made or was lost. Both kinds of handler hear it; the room is empty by then.</summary>
         Disconnected,
 
-        /// <summary>The server has ended the room for <see cref="EndReason"/>. Both kinds of handler hear it; the room is empty by then.</summary>
+        /// <summary>
+        /// The server has ended the room for <see cref="EndReason"/>. Both kinds of handler hear it; the room is empty by then.
+        /// </summary>
         RoomEnded,
     }
 
