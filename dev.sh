@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# The development tools: gallery DIR [FILTER], bench [FILTER], soak, load.
+# The development tools: gallery DIR [FILTER], bench [FILTER], soak, load, look-alikes FILE.
 set -euo pipefail
 root=$(cd "$(dirname "$0")" && pwd)
 
@@ -21,6 +21,6 @@ fi
   [[ $verb == build ]] || build_if_stale src/Zumoru.Desktop "$verb"
 )
 
-# The server under load gets the nursery that run.sh gives it.
-[[ ${1:-} != load ]] || export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x4000000}
+# The server under load, and the game in the bench, get the nursery that run.sh gives them.
+[[ ${1:-} != load && ${1:-} != bench ]] || export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x4000000}
 exec dotnet "$tools/Zumoru.Tools/release/Zumoru.Tools.dll" "$@"

@@ -97,15 +97,10 @@ public sealed class BattleCalls(
         var ranking = accounts.Ranking(new DateTimeOffset(since, clock.LocalTimeZone.GetUtcOffset(since)));
 
         // Two people whose names look alike are told apart, the one further down by its id.
-        var shown = new HashSet<string>();
+        var shown = new ShownNames();
         return new BattleUsersAnswer
         {
-            Users = [.. ranking.Select(player =>
-            {
-                var name = PlayerNames.TellApart(PlayerNames.Clean(player.Name), player.Id, shown);
-                shown.UnionWith(PlayerNames.LikenessesOf(name));
-                return player.ToPublic() with { Name = name };
-            })],
+            Users = [.. ranking.Select(player => player.ToPublic() with { Name = shown.Of(player.Id, player.Name) })],
         };
     }
 
@@ -133,7 +128,15 @@ public sealed class BattleCalls(
         return new BattleAnswer();
     }
 
-    public BattleAnswer Connects(BattleRequest _) => new ConnectsAnswer { Connects = connects.Latest() };
+    /// <summary>The latest listings, oldest first, with look-alike names of later accounts told apart.</summary>
+    public BattleAnswer Connects(BattleRequest _)
+    {
+        var shown = new ShownNames();
+        return new ConnectsAnswer
+        {
+            Connects = [.. connects.Latest().Select(row => row with { UserName = shown.Of(row.UserId, row.UserName) })],
+        };
+    }
 
     async Task<BattleAnswer> Settle(RatedBattle? battle, int winnerId, Performance? winner, int loserId, Performance? loser)
     {

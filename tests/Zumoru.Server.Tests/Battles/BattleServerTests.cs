@@ -208,8 +208,13 @@ public sealed class BattleServerTests : IDisposable
         var computer = Computer(taro, 200).User;
         Assert.True(List("Hanako", computer.Id, taro.Prikey).IsOk);
 
+        using var twin = new Bot(server, "Taro");
+        var listed = twin.Ask<BattleAnswer>($"roomcreate?roomname=r3456&name=Taro&id={twin.Id}&ver=1&os_id=1", ("prikey", twin.Prikey));
+        Assert.True(listed.IsOk);
+
+        // A second account named like the first is told apart from it wherever it is listed.
         Assert.Equal(
-            [(taro.Id, "Taro", "r1234"), (computer.Id, computer.Name, "Taro")],
+            [(taro.Id, "Taro", "r1234"), (computer.Id, computer.Name, "Taro"), (twin.Id, $"Taro #{twin.Id}", "r3456")],
             taro.Ask<ConnectsAnswer>("connects").Connects.Select(row => (row.UserId, row.UserName, row.RoomName)));
     }
 

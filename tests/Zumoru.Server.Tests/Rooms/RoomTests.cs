@@ -199,7 +199,8 @@ public sealed class RoomTests
         using var socket = new ClientWebSocket { Options = { Proxy = null } };
         socket.Options.SetRequestHeader(RoomProtocol.KeyHeader, pest.Prikey);
         await socket.ConnectAsync(new($"ws://{server.Address.Authority}{RoomProtocol.Address(RoomProtocol.RandomPool)}"), default);
-        foreach (var frame in (string[])["""{"protocol":"json","version":1}""", string.Concat(Enumerable.Repeat(message + "\u001e", 999)) + message])
+        string[] frames = ["""{"protocol":"json","version":1}""", string.Concat(Enumerable.Repeat(message + "\u001e", 999)) + message];
+        foreach (var frame in frames)
             await socket.SendAsync(Encoding.UTF8.GetBytes(frame + "\u001e"), WebSocketMessageType.Text, true, default);
 
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));

@@ -20,9 +20,11 @@ static class FirstSecondsAccount
         var counted = worst.Counted;
         yield return $"slowest: frame {slowest + 1} of {frames.Length}, {worst.Milliseconds:0.0} ms: {worst.Phases}";
         yield return $"  main thread on a core {counted.Cpu.TotalMilliseconds:0.0} ms, made to give it up {counted.Preempted} times, " +
-            $"{counted.Faults} page faults; allocated {counted.Allocated / 1024.0:0.#} KB";
-        foreach (var line in Held(In(worst), counted))
+            $"waited {counted.Waited} times, {counted.Faults} page faults; allocated {counted.Allocated / 1024.0:0.#} KB";
+        var held = In(worst);
+        foreach (var line in Held(held, counted))
             yield return "  " + line;
+        yield return "  why: " + Why(worst, held);
 
         // The frames' own counters are exact; the events name what they counted.
         var total = frames.Aggregate(default(Counters), (sum, frame) => sum + frame.Counted);
@@ -82,6 +84,30 @@ static class FirstSecondsAccount
               string.Join(", ", Collections(uses));
         var engine = uses.Where(use => use.Kind == UseKind.Engine).ToList();
         yield return engine.Count == 0 ? "no GPU program built, nothing loaded" : string.Join(", ", Summed(engine));
+    }
+
+    /// <summary>What took the frame's time, by what it held and by how long the main thread was on a core.</summary>
+    static string Why(LoggedFrame frame, List<Use> held)
+    {
+        var (counted, total) = (frame.Counted, frame.Milliseconds);
+        List<string> causes = [];
+        if (counted.Compiling.TotalMilliseconds > total / 5)
+            causes.Add($"the JIT, {counted.Compiling.TotalMilliseconds:0.0} ms");
+        if (counted.Collections > 0)
+            causes.Add($"a collection, {counted.Paused.TotalMilliseconds:0.0} ms");
+        if (held.Any(use => use.What == "GPU program built"))
+            causes.Add($"a GPU program built, which software GL compiles in the flush ({frame.Phases.Flush:0.0} ms)");
+        var off = total - counted.Cpu.TotalMilliseconds;
+        if (off > total / 2)
+        {
+            causes.Add(counted.Preempted > counted.Waited
+                ? $"the main thread was off its core for {off:0.0} ms, made to give it up {counted.Preempted} times: other work " +
+                  "on the machine"
+                : $"the main thread waited {off:0.0} ms, most likely for GL's raster threads (swap {frame.Phases.Swap:0.0} ms, " +
+                  $"flush {frame.Phases.Flush:0.0} ms), which other work on the machine slows");
+        }
+
+        return causes.Count > 0 ? string.Join("; ", causes) : $"its own work on the main thread: {frame.Phases}";
     }
 
     static IEnumerable<string> Collections(List<Use> uses) =>

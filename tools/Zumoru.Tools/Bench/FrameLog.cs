@@ -15,23 +15,23 @@ readonly record struct Phases(double Events, double Step, double Draw, double Fl
 /// </summary>
 readonly record struct Counters(
     long Compiled, TimeSpan Compiling, int Collections, int Gen1, int Gen2, TimeSpan Paused, long Allocated, long AllocatedInAll,
-    TimeSpan Cpu, long Preempted, long Faults)
+    TimeSpan Cpu, long Preempted, long Waited, long Faults)
 {
     public static Counters Now()
     {
-        var (cpu, preempted, faults) = Native.ThreadUsage();
+        var (cpu, preempted, waited, faults) = Native.ThreadUsage();
         return new(JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true),
             GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration(),
-            GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(), cpu, preempted, faults);
+            GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(), cpu, preempted, waited, faults);
     }
 
     public static Counters operator +(Counters a, Counters b) => new(a.Compiled + b.Compiled, a.Compiling + b.Compiling,
         a.Collections + b.Collections, a.Gen1 + b.Gen1, a.Gen2 + b.Gen2, a.Paused + b.Paused, a.Allocated + b.Allocated,
-        a.AllocatedInAll + b.AllocatedInAll, a.Cpu + b.Cpu, a.Preempted + b.Preempted, a.Faults + b.Faults);
+        a.AllocatedInAll + b.AllocatedInAll, a.Cpu + b.Cpu, a.Preempted + b.Preempted, a.Waited + b.Waited, a.Faults + b.Faults);
 
     public static Counters operator -(Counters a, Counters b) => new(a.Compiled - b.Compiled, a.Compiling - b.Compiling,
         a.Collections - b.Collections, a.Gen1 - b.Gen1, a.Gen2 - b.Gen2, a.Paused - b.Paused, a.Allocated - b.Allocated,
-        a.AllocatedInAll - b.AllocatedInAll, a.Cpu - b.Cpu, a.Preempted - b.Preempted, a.Faults - b.Faults);
+        a.AllocatedInAll - b.AllocatedInAll, a.Cpu - b.Cpu, a.Preempted - b.Preempted, a.Waited - b.Waited, a.Faults - b.Faults);
 }
 
 /// <summary>One measured frame: its clock's start and end, its phases, and what the counters moved by.</summary>

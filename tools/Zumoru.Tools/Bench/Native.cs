@@ -9,14 +9,18 @@ static class Native
 
     public static int ThreadId() => OperatingSystem.IsLinux() ? gettid() : Environment.CurrentManagedThreadId;
 
-    /// <summary>The calling thread's time on a core, the times it was made to give up its core, and its page faults.</summary>
-    public static (TimeSpan Cpu, long Preempted, long Faults) ThreadUsage()
+    /// <summary>
+    /// The calling thread's time on a core, the times that it was made to give up its core and that it waited of itself, and its
+    /// page faults.
+    /// </summary>
+    public static (TimeSpan Cpu, long Preempted, long Waited, long Faults) ThreadUsage()
     {
         if (!OperatingSystem.IsLinux() || getrusage(ThreadOnly, out var usage) != 0)
             return default;
 
         var micros = (usage.UserSeconds + usage.SystemSeconds) * 1_000_000 + usage.UserMicros + usage.SystemMicros;
-        return (TimeSpan.FromMicroseconds(micros), usage.InvoluntarySwitches, usage.MinorFaults + usage.MajorFaults);
+        var faults = usage.MinorFaults + usage.MajorFaults;
+        return (TimeSpan.FromMicroseconds(micros), usage.InvoluntarySwitches, usage.VoluntarySwitches, faults);
     }
 
     [DllImport("libc")]

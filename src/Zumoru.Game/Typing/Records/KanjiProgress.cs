@@ -4,13 +4,17 @@ namespace Zumoru.Game.Typing;
 public static class KanjiProgress
 {
     /// <summary>For each written character the number of kana that complete it: あい/じょう gives 2 and 5.</summary>
+    /// <remarks>A plain loop: the library's select over the chunks had no code compiled ahead, and the main thread compiled it
+    /// in the middle of a play.</remarks>
     public static List<int> Splits(string kana, string kanji)
     {
         if (!kana.Contains('/'))
             return kana.Length == kanji.Length ? [.. Enumerable.Range(1, kana.Length)] : [kana.Length];
 
-        var typed = 0;
-        return [.. kana.Split('/').Select(chunk => typed += chunk.Length)];
+        var (splits, typed) = (new List<int>(), 0);
+        foreach (var chunk in kana.Split('/'))
+            splits.Add(typed += chunk.Length);
+        return splits;
     }
 
     /// <summary>How many written characters <paramref name="typedKana"/> kana complete.</summary>

@@ -17,8 +17,14 @@ public sealed class TypingWordDataDao(List<TypingWordDataEntity>? typingWordData
     public TypingWordDataEntity? FindRowNowView() => FindAllNowView().MinBy(word => word.Num);
 
     /// <summary>The words closed last, the latest first.</summary>
-    public List<TypingWordDataEntity> FindAllNearInputed(int limit) =>
-        [.. words.Where(word => word is { MsStart: >= 0, MsEnd: >= 0 }).OrderByDescending(word => word.Num).Take(limit)];
+    /// <remarks>Sorted by the list itself: the library's ordering had no code compiled ahead for these words, and the main
+    /// thread compiled it in the middle of a play.</remarks>
+    public List<TypingWordDataEntity> FindAllNearInputed(int limit)
+    {
+        var closed = words.FindAll(word => word is { MsStart: >= 0, MsEnd: >= 0 });
+        closed.Sort((a, b) => b.Num.CompareTo(a.Num));
+        return closed.GetRange(0, Math.Min(limit, closed.Count));
+    }
 
     public void ReplaceByKanaNoSlash(TypingWordDataEntity word, string kanaNoSlash)
     {
