@@ -80,4 +80,7 @@ public enum RoomEndReason
 
     /// <summary>The master dealt words that none of the game's lists holds, which nobody could type.</summary>
     UntypableWords,
+
+    /// <summary>The master dealt the words but never counted in.</summary>
+    NoCountDown,
 }

@@ -53,6 +53,12 @@ public sealed record LiveLimits
     public TimeSpan WordsDeadline { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
+    /// How long after the start the last count has to come, so that a master who deals the words and never counts in holds nobody.
+    /// A vanished master's heir counts on once the silence has shown it out, well within this. Zero waits for ever.
+    /// </summary>
+    public TimeSpan PlayDeadline { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
     /// Negotiations of a live connection that one address, and one account, may ask for in a minute. The game never negotiates, but
     /// another client may; each negotiation is kept for a while, and needs the key or the sign-in that the connection would.
     /// </summary>

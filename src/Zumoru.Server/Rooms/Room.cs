@@ -36,8 +36,8 @@ public sealed class Room(string name, RoomReferee referee)
 
     public bool HasStarted => frozenSeats is not null;
 
-    /// <summary>Ends the battle unless the words come in time. It holds the room, and is stopped when they come.</summary>
-    public ITimer? Deadline { get; set; }
+    /// <summary>End the battle unless its words, and then its last count, come in time. They hold the room until it is underway.</summary>
+    public List<ITimer> Deadlines { get; } = [];
     Member[] Seats => frozenSeats ?? [.. members.Where(seated.Contains)];
 
     public void Enter(Member member)
@@ -90,7 +90,6 @@ public sealed class Room(string name, RoomReferee referee)
                 End(RoomEndReason.UntypableWords);
                 return;
             }
-            Deadline?.Dispose();
         }
         if (Vouched(sender, call) is not { } vouched)
             return;
@@ -163,24 +162,30 @@ public sealed class Room(string name, RoomReferee referee)
         return allowed;
     }
 
-    /// <summary>Ends a battle whose master has dealt nothing since the start, and says whether it did.</summary>
-    public bool EndUnlessDealt()
+    /// <summary>Ends a battle that is still waiting for its master's words, or for its last count, and says whether it did.</summary>
+    public bool EndIfStalled(RoomEndReason stall)
     {
-        if (IsEmpty || words is not null)
+        if (IsEmpty || (stall == RoomEndReason.NoWords ? words is not null : count == 0))
             return false;
-        End(RoomEndReason.NoWords);
+        End(stall);
         return true;
     }
 
     /// <summary>Tells everybody why, and sends them out of the room, still connected to look for another.</summary>
     void End(RoomEndReason reason)
     {
-        Deadline?.Dispose();
+        StopDeadlines();
         Broadcast(new RoomEnded(reason));
         members.ForEach(member => member.Room = null);
         members.Clear();
         seated.Clear();
         buffered.Clear();
+    }
+
+    void StopDeadlines()
+    {
+        Deadlines.ForEach(deadline => deadline.Dispose());
+        Deadlines.Clear();
     }
 
     SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new(referee.Pace());
@@ -203,6 +208,8 @@ public sealed class Room(string name, RoomReferee referee)
                 break;
             case CountDownCall step:
                 count = step.Num;
+                if (count == 0)
+                    StopDeadlines();
                 break;
             case PlayerInfoCall or CountDownStartCall:
                 callsMade.Add((sender, call.GetType()));

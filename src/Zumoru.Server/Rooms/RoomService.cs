@@ -59,7 +59,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
                     var hadStarted = room.HasStarted;
                     room.Relay(member, call);
                     if (!hadStarted && room.HasStarted)
-                        AwaitWords(pool, room);
+                        AwaitPlay(pool, room);
                     else if (room.IsEmpty)
                         Close(pool, room);
                     break;
@@ -130,19 +130,26 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
 
     public void Dispose() => guesses.Dispose();
 
-    /// <summary>A master that deals nothing holds the others in its room: the room ends without it if nothing comes in time.</summary>
-    void AwaitWords(Pool pool, Room room)
+    /// <summary>
+    /// A master who deals nothing, or never counts in, holds the others in its room: the room ends without it when the words, or the
+    /// last count, don't come in time.
+    /// </summary>
+    void AwaitPlay(Pool pool, Room room)
     {
-        if (limits.WordsDeadline <= TimeSpan.Zero)
-            return;
-        room.Deadline = clock.CreateTimer(_ =>
+        foreach (var (stall, deadline) in (ReadOnlySpan<(RoomEndReason, TimeSpan)>)
+            [(RoomEndReason.NoWords, limits.WordsDeadline), (RoomEndReason.NoCountDown, limits.PlayDeadline)])
         {
-            lock (gate)
+            if (deadline <= TimeSpan.Zero)
+                continue;
+            room.Deadlines.Add(clock.CreateTimer(_ =>
             {
-                if (room.EndUnlessDealt())
-                    Close(pool, room);
-            }
-        }, null, limits.WordsDeadline, Timeout.InfiniteTimeSpan);
+                lock (gate)
+                {
+                    if (room.EndIfStalled(stall))
+                        Close(pool, room);
+                }
+            }, null, deadline, Timeout.InfiniteTimeSpan));
+        }
     }
 
     static void Close(Pool pool, Room room)

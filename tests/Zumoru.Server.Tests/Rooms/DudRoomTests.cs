@@ -37,20 +37,31 @@ public sealed class DudRoomTests
     }
 
     [Fact]
-    public void A_master_who_deals_nothing_in_time_ends_the_room_and_one_who_does_keeps_it()
+    public void A_master_who_deals_nothing_or_never_counts_in_ends_the_room_and_one_who_does_both_keeps_it()
     {
-        using var server = new TestServer(options =>
-            options with { Live = options.Live with { WordsDeadline = TimeSpan.FromSeconds(0.3) } });
+        using var server = new TestServer(options => options with
+        {
+            Live = options.Live with { WordsDeadline = TimeSpan.FromSeconds(0.3), PlayDeadline = TimeSpan.FromSeconds(0.6) },
+        });
         var (dud, rival) = StartBattle(server);
         Assert.Equal(new RoomEnded(RoomEndReason.NoWords), rival.Next());
         Assert.Equal([new RoomEnded(RoomEndReason.NoWords)], dud.Heard());
         AssertOutOfTheRoom(server, dud, rival);
 
+        (dud, rival) = StartBattle(server);
+        dud.Send(Bot.Words("すし"));
+        rival.Send(new CountDownStartCall());
+        dud.Send(new CountDownCall(4));
+        Assert.Equal(new RoomEnded(RoomEndReason.NoCountDown), rival.Heard().Append(rival.Next()).OfType<RoomEnded>().Single());
+        AssertOutOfTheRoom(server, dud, rival);
+
         var (master, other) = StartBattle(server);
         master.Send(Bot.Words("すし"));
-        Thread.Sleep(600);
         other.Send(new CountDownStartCall());
-        Assert.Equal([new CountDownStartCall() { Sender = other.UserId }], master.Heard());
+        master.Send(new CountDownCall(0));
+        Thread.Sleep(900);
+        other.Send(new TypingInfoCall(1, 0, 1, 1));
+        Assert.Contains(new TypingInfoCall(1, 0, 1, 1) { Sender = other.UserId }, master.Heard());
     }
 
     static (Bot Master, Bot Rival) StartBattle(TestServer server)
@@ -70,7 +81,10 @@ public sealed class DudRoomTests
         Assert.Equal([new JoinRefused(WasRandom: true)], newcomer.Heard());
         newcomer.Send(new CreateRoom("r2000", "newcomer"));
         foreach (var player in players)
+        {
+            player.Heard();
             Assert.Equal("r2000", Assert.IsType<RoomJoined>(player.Send(new JoinAnyRoom(player.Name)).Heard()[0]).Name);
+        }
         Array.ForEach([newcomer, .. players], player => player.Send(new LeaveRoom()));
     }
 }

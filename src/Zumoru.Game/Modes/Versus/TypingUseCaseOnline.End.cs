@@ -86,7 +86,12 @@ public sealed partial class TypingUseCaseOnline
             return;
 
         isDecided = true;
-        var reason = room.EndReason == RoomEndReason.UntypableWords ? "roomEndedUntypable" : "roomEndedNoWords";
+        var reason = room.EndReason switch
+        {
+            RoomEndReason.UntypableWords => "roomEndedUntypable",
+            RoomEndReason.NoCountDown => "roomEndedNoCountDown",
+            _ => "roomEndedNoWords",
+        };
         room.Disconnect();
         presenter.ShowEnded(Localized(reason), () =>
         {

@@ -63,6 +63,10 @@ public sealed partial class TypingUseCaseOnline(TypingOnlinePresenter presenter,
     /// <summary>Everybody counts along, so that a new master can carry on; only the master's numbers are sent and shown.</summary>
     protected override void CountDown()
     {
+        // A battle that the server has ended counts no further.
+        if (isDecided)
+            return;
+
         var step = Repository.CountDownNum--;
         if (room.IsMasterClient())
             Rpc.SendCountDown(step);

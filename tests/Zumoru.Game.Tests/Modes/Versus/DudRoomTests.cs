@@ -7,13 +7,17 @@ namespace Zumoru.Game.Tests.Modes.Versus;
 public sealed class DudRoomTests : IDisposable
 {
     // The server's clock is a real one, and the frames run far faster, so its wait for the words is cut to fit between them.
-    readonly Party party = new(options => options with { Live = options.Live with { WordsDeadline = TimeSpan.FromSeconds(0.5) } });
+    readonly Party party = new(options => options with
+    {
+        Live = options.Live with { WordsDeadline = TimeSpan.FromSeconds(0.5), PlayDeadline = TimeSpan.FromSeconds(1) },
+    });
 
     public void Dispose() => party.Dispose();
 
     [Theory]
     [InlineData(null, "ja", "ホストから問題が届かないため、この対戦は始まりません。")]
     [InlineData("寿司", "en", "The host sent words that nobody can type, so this battle can't begin.")]
+    [InlineData("すし", "ja", "ホストがカウントダウンを始めないため、この対戦は始まりません。")]
     public void A_battle_whose_host_deals_nothing_typable_ends_with_a_sentence_and_a_way_back(
         string? word, string language, string sentence)
     {
@@ -24,8 +28,8 @@ public sealed class DudRoomTests : IDisposable
         party.WaitForScene(SceneName.Play);
         if (word is not null)
             host.Send(Bot.Words(word));
-        else
-            Thread.Sleep(TimeSpan.FromSeconds(0.8));
+        party.Wait(0.5);
+        Thread.Sleep(TimeSpan.FromSeconds(1.2));
 
         party.Flush();
         party.WaitUntil(() => game.Shows("WaitingReturnButton"), seconds: 2);
