@@ -9,7 +9,7 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
     const long Budget = 48 << 20;
     const int MaxSide = 4096;
 
-    readonly Dictionary<(Picture, int, int), Raster> rasters = [];
+    readonly Dictionary<(Picture, int, int), Raster> rasters = new(TupleKeys<(Picture, int, int)>.Instance);
     long frame;
 
     public long Bytes { get; private set; }

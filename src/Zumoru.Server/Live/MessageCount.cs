@@ -40,8 +40,13 @@ public static class MessageCount
         readonly int saved = 4 * limits.AllowancePerSecond;
         ReadOnlySequence<byte> lastRead;
 
-        public override async ValueTask<ReadResult> ReadAsync(CancellationToken cancellationToken = default) =>
-            Keep(await input.ReadAsync(cancellationToken));
+        public override ValueTask<ReadResult> ReadAsync(CancellationToken cancellationToken = default)
+        {
+            var reading = input.ReadAsync(cancellationToken);
+            return reading.IsCompletedSuccessfully ? new(Keep(reading.Result)) : KeepAsync(reading);
+        }
+
+        async ValueTask<ReadResult> KeepAsync(ValueTask<ReadResult> reading) => Keep(await reading);
 
         public override bool TryRead(out ReadResult result)
         {

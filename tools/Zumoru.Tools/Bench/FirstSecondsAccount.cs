@@ -111,7 +111,7 @@ static class FirstSecondsAccount
     }
 
     static IEnumerable<string> Collections(List<Use> uses) =>
-        uses.Where(use => use.Kind == UseKind.Collection).Select(use => use.What).DefaultIfEmpty("its cause not named in time");
+        uses.Where(use => use.Kind == UseKind.Collection).Select(use => $"on {use.What}").DefaultIfEmpty("its cause not named in time");
 
     static IEnumerable<string> Summed(List<Use> uses) => uses.GroupBy(use => use.What).Select(group =>
         (group.Count() > 1 ? $"{group.Count()} × " : "") + group.Key +

@@ -69,7 +69,7 @@ sealed class FirstUses : EventListener
                 uses.Enqueue(new(ticks, thread, UseKind.Compiled, name, Stopwatch.GetElapsedTime(began, ticks).TotalMilliseconds));
                 break;
             case GcStart:
-                uses.Enqueue(new(ticks, thread, UseKind.Collection, $"gen{payload[1]} ({Reason(Convert.ToInt32(payload[2]))})", 0));
+                uses.Enqueue(new(ticks, thread, UseKind.Collection, Reason(Convert.ToInt32(payload[2])), 0));
                 break;
             case AllocationTick:
                 uses.Enqueue(new(ticks, thread, UseKind.Allocated, $"{payload[5]}", Convert.ToDouble(payload[3])));

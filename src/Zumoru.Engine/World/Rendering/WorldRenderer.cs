@@ -40,7 +40,8 @@ sealed class WorldRenderer : IDisposable
         (lit, unlit) = (new(gl, lit: true), new(gl, lit: false));
         meshes = new(data => new(gl, data), keepFrames: 240, ReferenceEqualityComparer.Instance);
         isSoftware = SoftwareRenderers.Any(gl.GetStringS(StringName.Renderer).Contains);
-        targets = new(key => new(gl, skia, key.Width, key.Height, key.Samples), keepFrames: 4);
+        targets = new(key => new(gl, skia, key.Width, key.Height, key.Samples), keepFrames: 4,
+            TupleKeys<(int Width, int Height, uint Samples)>.Instance);
         edgeFilter = isSoftware ? EdgeFilterPass.TryCreate(gl) : null;
     }
 

@@ -1,3 +1,7 @@
+using System.Net.Http.Json;
+using Zumoru.Game.Online.Services;
+using Zumoru.Protocol;
+
 namespace Zumoru.Game.Tests.Online.Battle;
 
 public sealed class ChatScreenTests : IDisposable
@@ -69,6 +73,20 @@ public sealed class ChatScreenTests : IDisposable
 
         taro.Click("ChatButton");
         taro.WaitForScene(SceneName.Title);
+    }
+
+    [Fact]
+    public async Task Signing_out_on_another_device_closes_the_chat_and_says_why()
+    {
+        var taro = Visit(party.Add("Taro"));
+        var token = taro.Do(() => ServerLink.Current.Token);
+        using var elsewhere = party.Server.CreateClient(token);
+        (await elsewhere.PostAsJsonAsync(AuthPaths.Link, new EmailCredential("taro@example.com", "wasabi-1"), Wire.Json))
+            .EnsureSuccessStatusCode();
+        (await elsewhere.PostAsync(AuthPaths.SignOut, null)).EnsureSuccessStatusCode();
+
+        party.WaitUntil(() => Lines(taro).Contains("サインアウトしたため、この接続は閉じられました。"), seconds: 6);
+        party.WaitForScene(SceneName.RoomSelect, seconds: 3.2);
     }
 
     TestGame Visit(TestGame game)
