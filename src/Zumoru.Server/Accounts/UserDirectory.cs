@@ -50,6 +50,11 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
             }));
     }
 
-    List<ResUser> Select(string clause, object parameters) =>
-        database.Read(db => db.Query<ResUser>($"{SelectUsers} {clause}", parameters).AsList());
+    /// <summary>The players as one answer shows them together, look-alike names told apart.</summary>
+    List<ResUser> Select(string clause, object parameters)
+    {
+        var users = database.Read(db => db.Query<ResUser>($"{SelectUsers} {clause}", parameters).AsList());
+        var shown = ShownNames.OldestFirst(users.Select(user => ((long)user.Id, user.Name)));
+        return [.. users.Select(user => user with { Name = shown.Of(user.Id, user.Name) })];
+    }
 }
