@@ -49,7 +49,8 @@ public static class Props
     {
         var head = Shape.Sphere(0.48f, 16).At(0, 1.3f, 0);
         mesh.Shadow(0.75f).Solid(Shape.Sphere(0.62f, 16).At(0, 0.52f, 0) + head, Snow)
-            .Solid(Shape.Torus(0.4f, 0.09f, 12, 5).At(0, 0.98f, 0), Coral)
+            // Tucked into the neck, where both balls meet it steeply: laid along the lower ball, its outline would be a broken sliver.
+            .Solid(Shape.Torus(0.36f, 0.1f, 12, 5).At(0, 1f, 0), Coral)
             .Solid(Shape.Lathe(10, new(0.3f, 0), new(0.22f, 0.34f), new(0, 0.34f)).Turn(0, 0, -14).At(0.08f, 1.66f, 0), Indigo);
         new Face(head, 1.38f, 0.055f).Paint(mesh, Expression.Smile);
     });
@@ -93,10 +94,14 @@ public static class Props
         .Detail(Shape.Rectangle(2.4f, 0.55f).At(0, 0.6f, -0.77f), Indigo)
         .Detail(Shape.Disc(0.16f).Row(3, new(0.7f, 0, 0)).At(0, 0.6f, -0.79f), Rice)
         .Detail(Shape.Box(2.6f, 1.5f, 0.1f).At(0, 1.7f, 0.6f), Indigo)
-        .Painted(
-            Shape.Prism(0.54f, new(-1, 0), new(-1, 0.3f), new(0, 0.85f), new(1, 0.3f), new(1, 0)).Turn(0, 90, 0)
-                .Row(6, new(0.54f, 0, 0)).At(0, 2.2f, 0),
-            point => (int)MathF.Floor(point.X / 0.541f + 10) % 2 == 0 ? Coral : Rice));
+        .Solid(Awning(3.24f).At(0, 2.2f, 0), Rice)
+        .Detail(Awning(0.54f).Scale(1.01f, 1.03f, 1.02f).Row(3, new(1.08f, 0, 0)).At(0.27f, 2.195f, 0), Coral));
+
+    /// <summary>
+    /// One outlined length, its stripes laid over it: stripes outlined each would meet edge-on and draw a broken seam between them.
+    /// </summary>
+    static Shape Awning(float length) =>
+        Shape.Prism(length, new(-1, 0), new(-1, 0.3f), new(0, 0.85f), new(1, 0.3f), new(1, 0)).Turn(0, 90, 0);
 
     /// <summary>A five-roofed tower, 9 tall.</summary>
     public static readonly Mesh Pagoda = new(mesh =>
