@@ -44,6 +44,7 @@ public sealed class AccountStore
             UPDATE tokens SET usedAt = CAST(strftime('%s', 'now') AS INTEGER);
             CREATE INDEX tokensByPlayer ON tokens (playerId, serial);
             """);
+        NameLikenesses.Prepare(database);
     }
 
     public Task<SignInAnswer> CreateAsync() => database.WriteAsync(db =>
