@@ -40,7 +40,7 @@ public static class AccountEndpoints
         app.MapWrite(HttpMethods.Post, AuthPaths.SignOut, call => accounts.RevokeAllAsync(call.Caller));
 
         app.MapRead(GorvelPaths.UserIndex, call =>
-            new ResDataUserIndex { User = users.Find(users.IdOf(call.Query<PlayerKey>()), call.ReaderId) });
+            new ResDataUserIndex { User = users.FindShown(users.IdOf(call.Query<PlayerKey>()), call.ReaderId) });
         app.MapCall(HttpMethods.Get, GorvelPaths.UserReplace, async call =>
         {
             var user = call.Query<ResUser>();

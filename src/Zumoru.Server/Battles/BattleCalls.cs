@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
+using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
 using Zumoru.Server.Rooms;
 

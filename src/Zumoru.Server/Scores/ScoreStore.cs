@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Zumoru.Protocol;
+using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
 using Zumoru.Server.Storage;
 
@@ -94,10 +96,12 @@ public sealed class ScoreStore
         """, new { playerId, Shelf.Ranking }));
 
     /// <summary>The top of a ranking. Of two equal rows, the one that got there earlier is ahead.</summary>
-    public List<T> Top<T>(string scoretype, string period, int count) => Rows<T>($"""
-        SELECT {NamedRow} FROM tallies WHERE shelf = 1 AND scoretype = @scoretype AND period = @period
-        ORDER BY merit DESC, reachedAt, rowid LIMIT @count
-        """, new { scoretype, period, count = Math.Min(count, ListLength) });
+    public List<T> Top<T>(string scoretype, string period, int count) where T : IRankingRow => NamedApart(database.Read(db =>
+        db.Query<(long PlayerId, string Row)>($"""
+            SELECT playerId, {NamedRow} FROM tallies WHERE shelf = 1 AND scoretype = @scoretype AND period = @period
+            ORDER BY merit DESC, reachedAt, rowid LIMIT @count
+            """, new { scoretype, period, count = Math.Min(count, ListLength) })
+        .Select(entry => (entry.PlayerId, FromJson<T>(entry.Row)))));
 
     public List<ResScoreTotal> Totals(long playerId) => Rows<ResScoreTotal>(
         "SELECT row FROM tallies WHERE playerId = @playerId AND shelf = @UserPage AND period = ''", new { playerId, Shelf.UserPage });
@@ -127,24 +131,38 @@ public sealed class ScoreStore
             .Select(entry => entry.Row with { GoodCnt = entry.Likes, GoodCntUpdatedAt = entry.LikedAt }),
     ];
 
-    public List<ScoreUpPostInit> NewestRanked(string scoretype, int count, long readerId) =>
-    [
-        .. Newest<ScoreUpPostInit>(NamedRow, Shelf.Ranking, scoretype, 0, Math.Min(count, ListLength), readerId)
-            .Select(entry => entry.Row with { GoodCnt = entry.Likes, GoodCntUnixtime = entry.LikedAt }),
-    ];
+    public List<ScoreUpPostInit> NewestRanked(string scoretype, int count, long readerId) => NamedApart(
+        Newest<ScoreUpPostInit>(NamedRow, Shelf.Ranking, scoretype, 0, Math.Min(count, ListLength), readerId)
+            .Select(entry => (entry.PlayerId, entry.Row with { GoodCnt = entry.Likes, GoodCntUnixtime = entry.LikedAt })));
 
-    IEnumerable<(T Row, int Likes, long LikedAt)> Newest<T>(
+    IEnumerable<(long PlayerId, T Row, int Likes, long LikedAt)> Newest<T>(
         string rowColumn, Shelf shelf, string scoretype, int minFinishCnt, int count, long readerId) =>
-        database.Read(db => db.Query<(string Row, int Likes, long LikedAt)>($"""
-            SELECT {rowColumn},
+        database.Read(db => db.Query<(long PlayerId, string Row, int Likes, long LikedAt)>($"""
+            SELECT playerId, {rowColumn},
                 (SELECT count(*) FROM likes WHERE improvementId = improvements.id AND likerId <> @readerId),
                 (SELECT coalesce(max(likedAt), 0) FROM likes WHERE improvementId = improvements.id)
             FROM improvements WHERE shelf = @shelf AND scoretype = @scoretype AND finishCnt >= @minFinishCnt
             ORDER BY postedAt DESC, id DESC LIMIT @count
             """, new { shelf, scoretype, minFinishCnt, count, readerId }))
-            .Select(entry => (FromJson<T>(entry.Row), entry.Likes, entry.LikedAt));
+            .Select(entry => (entry.PlayerId, FromJson<T>(entry.Row), entry.Likes, entry.LikedAt));
 
     long Now => clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>Ranking rows as they are shown: of two owners whose names look alike, the newer account's is told apart.</summary>
+    static List<T> NamedApart<T>(IEnumerable<(long PlayerId, T Row)> rows) where T : IRankingRow
+    {
+        var owned = rows.ToList();
+        var shown = ShownNames.OldestFirst(owned.Select(entry => (entry.PlayerId, entry.Row.UserName)));
+        return [.. owned.Select(entry => Renamed(entry.Row, shown.Of(entry.PlayerId, entry.Row.UserName)))];
+    }
+
+    static T Renamed<T>(T row, string name) where T : IRankingRow => row.UserName == name ? row : (T)(object)(row switch
+    {
+        BestRankingRow best => best with { UserName = name },
+        OverallRankingRow overall => overall with { UserName = name },
+        ScoreUpPostInit improvement => improvement with { UserName = name },
+        _ => throw new UnreachableException(),
+    });
 
     static void Replace(SqliteConnection db, long playerId, ScoreBoard board, Tally row, long now)
     {

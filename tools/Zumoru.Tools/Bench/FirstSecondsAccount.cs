@@ -67,6 +67,10 @@ static class FirstSecondsAccount
         File.WriteAllLines(file, opening.Concat(played).Where(use => use.Kind == UseKind.Compiled).Select(use =>
             $"{(use.Ticks < frames[0].Start ? "opening" : $"frame {FrameOf(frames, use) + 1}")}\t{use.Milliseconds:0.00} ms\t{use.What}"));
         yield return $"  every method that the main thread compiled, while it opened and in its frames: {Path.GetFullPath(file)}";
+        var timings = Path.ChangeExtension(file, null) + ", frames.txt";
+        File.WriteAllLines(timings, frames.Select((frame, index) =>
+            $"{index + 1}\t{frame.Milliseconds:0.00}\t{frame.Phases}\ton a core {frame.Counted.Cpu.TotalMilliseconds:0.0} ms"));
+        yield return $"  every frame's time and phases: {Path.GetFullPath(timings)}";
     }
 
     /// <summary>What a frame held, from the events, checked against the counters.</summary>

@@ -56,6 +56,19 @@ public sealed class CommunityScreenTests : IDisposable
         Assert.InRange(game.Find<ListRow>($"FriendRecord{fans[8]}").CanvasCenter.Y, 600, 1400);
     }
 
+    [Fact]
+    public void A_ranking_and_a_user_page_tell_two_players_who_look_alike_apart_by_the_newer_ones_id()
+    {
+        server.Visit("Alice", alice => alice.Upload(1000));
+        var twin = server.Visit("\u0410li\u034Fce", twin => twin.Upload(1100));
+
+        var names = game.Open(SceneName.NetScoreList).Settle().FindAll<Label>("UserNameText").Select(label => label.Text);
+
+        Assert.Equal([$"\u0410lice #{twin}", "Alice"], names);
+        game.Click("ScoreNetRecord0/UserNameButton");
+        Assert.Equal($"\u0410lice #{twin}", game.Settle().Text("TitleText"));
+    }
+
     [Theory]
     [InlineData(100, 120f, "<b>100</b>回打ち切って、<b>100</b>から<b>120</b>円になりました。更新おめでとうございます。[02/03 09:05]")]
     [InlineData(101, 120.5f, "<b><color=#aa0000>101</color></b>回打ち切って、<b>100.50</b>から<b>120.50</b>円")]
