@@ -32,6 +32,7 @@ public sealed class TestServer : IDisposable
                 MaxKanaPerSecond = 0,
                 RoomGuesses = 0,
                 RoomGuessesInAll = 0,
+                RoomGuessesPerNetwork = 0,
                 ConnectsPerAddressPerMinute = 0,
                 SilenceLimit = TimeSpan.FromMinutes(1),
             },

@@ -35,6 +35,22 @@ public sealed record LiveLimits
     public TimeSpan GuessRefillInAll { get; init; } = TimeSpan.FromSeconds(20);
 
     /// <summary>
+    /// The same guesses for each network that one holder is handed, an IPv6 /48 or an IPv4 address itself, from however many of its
+    /// addresses they come: one comes back every <see cref="GuessRefillPerNetwork"/>, so that one network trying every four-digit
+    /// number takes three weeks. 0 lifts the limit.
+    /// </summary>
+    public int RoomGuessesPerNetwork { get; init; } = 20;
+
+    public TimeSpan GuessRefillPerNetwork { get; init; } = TimeSpan.FromMinutes(3);
+
+    /// <summary>
+    /// While the guesses in all are spent, a network whose join found no room within this long is refused, and any other is still
+    /// looked up: a flood of wrong numbers gets one lookup for each of its networks in this time, and the players who type their
+    /// number right get in.
+    /// </summary>
+    public TimeSpan MissWindow { get; init; } = TimeSpan.FromHours(1);
+
+    /// <summary>
     /// Faster than anybody types, in kana a second (1,200 a minute): the relay drops progress that runs ahead of it, and cuts a
     /// result's speed to it. 0 lifts the limit.
     /// </summary>

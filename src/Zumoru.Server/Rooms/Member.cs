@@ -1,20 +1,27 @@
+using System.Net;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
+using Zumoru.Server.Http;
 using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Rooms;
 
 /// <summary>A battle account's connection to a pool of rooms, as the account stood when it connected.</summary>
-public sealed class Member(Pool pool, BattleAccount account, string address, LiveLimits limits, Action abort) : Peer(limits, abort)
+public sealed class Member(Pool pool, BattleAccount account, IPAddress? address, LiveLimits limits, Action abort)
+    : Peer(limits, abort)
 {
     public Pool Pool => pool;
     public BattleAccount Account => account;
     public int AccountId => account.Id;
     public string Pubkey => account.Pubkey;
 
-    /// <summary>The network address that it connected from, which shares one allowance of guesses at room numbers.</summary>
-    public string Address => address;
+    /// <summary>
+    /// Whose allowances its guesses at room numbers come out of: its account's, the address's that it connected from, and the wider
+    /// network's that one holder is handed, an IPv6 /48.
+    /// </summary>
+    public Guesser Guesser { get; } =
+        new($"account {account.Id}", $"address {NetworkAddress.Of(address)}", $"network {NetworkAddress.Of(address, 48)}");
 
     /// <summary>The account's own name, whatever the client calls itself.</summary>
     public string Nick { get; } = PlayerNames.Clean(account.Name);

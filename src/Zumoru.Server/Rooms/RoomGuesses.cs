@@ -4,43 +4,60 @@ using Zumoru.Server.Live;
 namespace Zumoru.Server.Rooms;
 
 /// <summary>
-/// How many numbered rooms each account and each network address may still try, and all of them together. The allowance belongs
-/// to the player and not to a connection, so that opening more connections doesn't buy more guesses; the allowance in all holds
-/// however many addresses the guesses come from.
+/// How many numbered rooms each account, each network address and each wider network may still try, and all of them together. The
+/// allowance belongs to the player and not to a connection, so that opening more connections doesn't buy more guesses. While the
+/// allowance in all is spent, a network whose join found no room lately is refused and any other is still looked up: a flood of wrong
+/// numbers then gets one lookup for each of its networks in <see cref="LiveLimits.MissWindow"/>, and the players who know their
+/// number still get in.
 /// </summary>
 public sealed class RoomGuesses : IDisposable
 {
     readonly PartitionedRateLimiter<string>? each;
+    readonly PartitionedRateLimiter<string>? perNetwork;
     readonly TokenBucketRateLimiter? inAll;
+    readonly MissMarks marks;
 
-    public RoomGuesses(LiveLimits limits)
+    public RoomGuesses(LiveLimits limits, TimeProvider clock)
     {
-        if (limits.RoomGuesses > 0)
-        {
-            each = PartitionedRateLimiter.Create<string, string>(key =>
-                RateLimitPartition.GetTokenBucketLimiter(key, _ => Bucket(limits.RoomGuesses, limits.GuessRefill)));
-        }
+        each = Buckets(limits.RoomGuesses, limits.GuessRefill);
+        perNetwork = Buckets(limits.RoomGuessesPerNetwork, limits.GuessRefillPerNetwork);
         if (limits.RoomGuessesInAll > 0)
             inAll = new(Bucket(limits.RoomGuessesInAll, limits.GuessRefillInAll));
+        marks = new(limits.MissWindow, clock);
     }
 
-    /// <summary>Whether each of the keys, and all together, have a guess left; nothing is taken.</summary>
-    public bool HasLeft(params string[] keys) =>
-        keys.All(key => HasAny(each?.GetStatistics(key))) && HasAny(inAll?.GetStatistics());
+    /// <summary>Whether <paramref name="guesser"/> may try a number; nothing is taken.</summary>
+    public bool MayTry(Guesser guesser) =>
+        HasAny(each?.GetStatistics(guesser.Account)) && HasAny(each?.GetStatistics(guesser.Address))
+        && HasAny(perNetwork?.GetStatistics(guesser.Network))
+        && (HasAny(inAll?.GetStatistics()) || !marks.IsMarked(guesser.Network));
 
-    /// <summary>Takes one guess from each of the keys and one from all together, as far as they have any.</summary>
-    public void Spend(params string[] keys)
+    /// <summary>
+    /// Takes one guess from each of the guesser's allowances and one from all together, as far as they have any; a join that found
+    /// no room also marks the guesser's network.
+    /// </summary>
+    public void Spend(Guesser guesser, bool isMiss)
     {
-        foreach (var key in keys)
-            each?.AttemptAcquire(key).Dispose();
-        inAll?.AttemptAcquire().Dispose();
+        each?.AttemptAcquire(guesser.Account).Dispose();
+        each?.AttemptAcquire(guesser.Address).Dispose();
+        perNetwork?.AttemptAcquire(guesser.Network).Dispose();
+        if (inAll is null)
+            return;
+        inAll.AttemptAcquire().Dispose();
+        if (isMiss)
+            marks.Mark(guesser.Network);
     }
 
     public void Dispose()
     {
         each?.Dispose();
+        perNetwork?.Dispose();
         inAll?.Dispose();
     }
+
+    static PartitionedRateLimiter<string>? Buckets(int saved, TimeSpan refill) => saved > 0
+        ? PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetTokenBucketLimiter(key, _ => Bucket(saved, refill)))
+        : null;
 
     static TokenBucketRateLimiterOptions Bucket(int saved, TimeSpan refill) =>
         new() { TokenLimit = saved, TokensPerPeriod = 1, ReplenishmentPeriod = refill, AutoReplenishment = true };

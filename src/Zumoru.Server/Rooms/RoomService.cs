@@ -1,6 +1,5 @@
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
-using Zumoru.Server.Http;
 using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Rooms;
@@ -14,7 +13,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
 {
     readonly Lock gate = new();
     readonly Dictionary<int, Member> byAccount = [];
-    readonly RoomGuesses guesses = new(limits);
+    readonly RoomGuesses guesses = new(limits, clock);
 
     readonly Dictionary<string, Pool> pools = new()
     {
@@ -31,7 +30,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             || accounts.FindByKey(request.Request.Headers[RoomProtocol.KeyHeader].ToString()) is not { } account)
             return null;
 
-        var member = new Member(pool, account, NetworkAddress.Of(request), limits, abort);
+        var member = new Member(pool, account, request.Connection.RemoteIpAddress, limits, abort);
         lock (gate)
         {
             if (byAccount.Remove(account.Id, out var old))
@@ -67,14 +66,14 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
                     member.Post(new PlayersCounted(pool.PlayerCount));
                     break;
                 case (CreateRoom create, null) when MayGuess(member, pool):
-                    Spend(member, pool);
+                    Spend(member, pool, isMiss: false);
                     if (pool.CanCreate(create.Name))
                         (pool.Rooms[create.Name] = new Room(create.Name, referee)).Enter(member);
                     break;
                 case (JoinRoom join, null) when MayGuess(member, pool):
                     var found = pool.Find(join.Name);
                     if (found is null)
-                        Spend(member, pool);
+                        Spend(member, pool, isMiss: true);
                     Join(member, found, isRandom: false);
                     break;
                 case (JoinAnyRoom, null):
@@ -108,25 +107,24 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
     bool IsCurrent(Member member) => byAccount.GetValueOrDefault(member.AccountId) == member;
 
     /// <summary>
-    /// Whether the member may try a numbered room: its account, its address and all players together must have a guess left,
-    /// or nothing is looked up, since an answer that looked would tell the number. Only what tells a stranger that a number is
-    /// free costs a guess: a join that finds no room, and a room created, as creating tells whether the number was taken.
+    /// Whether the member may try a numbered room: its account, its address and its network must have a guess left, and so must all
+    /// players together unless its network has not missed lately, or nothing is looked up, since an answer that looked would tell
+    /// the number. Only what tells a stranger that a number is free costs a guess: a join that finds no room, and a room created, as
+    /// creating tells whether the number was taken.
     /// </summary>
     bool MayGuess(Member member, Pool pool)
     {
-        if (pool.AllowsRandomJoins || guesses.HasLeft(GuessersOf(member)))
+        if (pool.AllowsRandomJoins || guesses.MayTry(member.Guesser))
             return true;
         member.Post(new JoinRefused(false, IsOverAllowance: true));
         return false;
     }
 
-    void Spend(Member member, Pool pool)
+    void Spend(Member member, Pool pool, bool isMiss)
     {
         if (!pool.AllowsRandomJoins)
-            guesses.Spend(GuessersOf(member));
+            guesses.Spend(member.Guesser, isMiss);
     }
-
-    static string[] GuessersOf(Member member) => [$"account {member.AccountId}", $"address {member.Address}"];
 
     public void Dispose() => guesses.Dispose();
 

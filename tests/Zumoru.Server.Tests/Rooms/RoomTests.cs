@@ -1,5 +1,6 @@
 using System.Net.WebSockets;
 using System.Text;
+using Zumoru.Engine;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Live;
 
@@ -140,7 +141,7 @@ public sealed class RoomTests
     [Fact]
     public void Wrong_room_numbers_are_limited_in_all_however_many_addresses_they_come_from()
     {
-        // With no allowance of each address's, as though each guesser came from an address of its own.
+        // With no allowance of each address's or network's: the late one is refused because its network has just missed.
         using var server = new TestServer(options => options with { Live = options.Live with { RoomGuessesInAll = 3 } });
         using var host = new Bot(server).Connect(RoomProtocol.PrivatePool).Send(new CreateRoom("p0042", ""));
         var guessers = Enumerable.Range(0, 3).Select(_ => new Bot(server).Connect(RoomProtocol.PrivatePool)).ToList();
@@ -151,6 +152,66 @@ public sealed class RoomTests
         using var late = new Bot(server).Connect(RoomProtocol.PrivatePool);
         Assert.Equal([new JoinRefused(false, IsOverAllowance: true)], late.Send(new JoinRoom("p0042", "")).Heard());
         guessers.ForEach(guesser => guesser.Dispose());
+    }
+
+    [Fact]
+    public void While_a_flood_spends_the_guesses_in_all_only_networks_that_missed_lately_are_refused()
+    {
+        var clock = new ManualCalendar();
+        using var server = new TestServer(options => options with
+        {
+            Clock = clock,
+            Live = options.Live with { RoomGuessesInAll = 3, RoomGuessesPerNetwork = new LiveLimits().RoomGuessesPerNetwork },
+        });
+        using var host = new Bot(server).Connect(RoomProtocol.PrivatePool, from: "2001:db8:ffff::1").Send(new CreateRoom("p0042", ""));
+        string Try(string from, string number)
+        {
+            using var bot = new Bot(server).Connect(RoomProtocol.PrivatePool, from: from);
+            return bot.Send(new JoinRoom(number, "")).Heard()[0] switch
+            {
+                RoomJoined => "in",
+                JoinRefused { IsOverAllowance: true } => "refused",
+                _ => "missed",
+            };
+        }
+
+        (string From, string Number, string Answer)[] attempts =
+        [
+            // Wrong numbers from many /64s of one /48 take the last two guesses in all, and the first miss marks the /48: from then
+            // on it finds nothing, the right number included.
+            ("2001:db8:1:1::1", "p0001", "missed"),
+            ("2001:db8:1:2::1", "p0002", "missed"),
+            ("2001:db8:1:3::1", "p0003", "refused"),
+            ("2001:db8:1:4::1", "p0042", "refused"),
+            // Pupils behind the school's one address, with the right number, get in during the flood.
+            ("198.51.100.7", "p0042", "in"),
+            ("198.51.100.7", "p0042", "in"),
+            // A network that misses while the guesses in all are spent is refused next; one that doesn't is still looked up.
+            ("2001:db8:2::1", "p0004", "missed"),
+            ("2001:db8:2::2", "p0042", "refused"),
+            ("2001:db8:3::1", "p0042", "in"),
+        ];
+        Assert.Equal(attempts, attempts.Select(attempt => attempt with { Answer = Try(attempt.From, attempt.Number) }).ToArray());
+
+        // A miss is forgotten after the window.
+        clock.Now += new LiveLimits().MissWindow;
+        Assert.Equal("missed", Try("2001:db8:1:5::1", "p0005"));
+    }
+
+    [Fact]
+    public void A_network_has_an_allowance_of_its_own_across_its_addresses()
+    {
+        using var server = new TestServer(options => options with { Live = options.Live with { RoomGuessesPerNetwork = 2 } });
+        using var host = new Bot(server).Connect(RoomProtocol.PrivatePool).Send(new CreateRoom("p0042", ""));
+        LiveMessage Try(string from)
+        {
+            using var bot = new Bot(server).Connect(RoomProtocol.PrivatePool, from: from);
+            return bot.Send(new JoinRoom("p0001", "")).Heard()[0];
+        }
+
+        Assert.Equal(
+            [new JoinRefused(false), new JoinRefused(false), new JoinRefused(false, IsOverAllowance: true), new JoinRefused(false)],
+            [Try("2001:db8:1:1::1"), Try("2001:db8:1:2::1"), Try("2001:db8:1:3::1"), Try("2001:db8:2:1::1")]);
     }
 
     [Fact]

@@ -58,8 +58,11 @@ public sealed class Bot : IDisposable
         return (await response.Content.ReadFromJsonAsync<T>(Wire.Json))!;
     });
 
-    public Bot Connect(string pool = RoomProtocol.RandomPool, string? prikey = null) =>
-        Open(new LiveConnection(address, RoomProtocol.Address(pool), (RoomProtocol.KeyHeader, prikey ?? Prikey)));
+    /// <param name="from">The address that the server's proxy says it comes from, if not loopback.</param>
+    public Bot Connect(string pool = RoomProtocol.RandomPool, string? prikey = null, string? from = null) =>
+        Open(new LiveConnection(
+            address, RoomProtocol.Address(pool),
+            [(RoomProtocol.KeyHeader, prikey ?? Prikey), .. from is null ? [] : new[] { ("X-Forwarded-For", from) }]));
 
     public Bot ConnectToChat(string? name = null, string? token = null) =>
         Open(new LiveConnection(address, ChatProtocol.Address(name ?? Name), ("Authorization", $"Bearer {token ?? Token}")));

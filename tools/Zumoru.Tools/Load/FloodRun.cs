@@ -30,7 +30,7 @@ sealed class FloodRun(TempFolder folder, ServerProcess server) : IDisposable
         foreach (var (name, value) in limits ?? new Dictionary<string, string>())
             settings[name] = value;
         // The honest battles are in numbered rooms, which they would soon have guessed their fill of.
-        var live = new Dictionary<string, string> { ["RoomGuesses"] = "0", ["RoomGuessesInAll"] = "0" };
+        var live = new Dictionary<string, string> { ["RoomGuesses"] = "0", ["RoomGuessesInAll"] = "0", ["RoomGuessesPerNetwork"] = "0" };
         var server = await ServerProcess.StartAsync(folder.Path, settings, live: live);
         return new FloodRun(folder, server);
     }

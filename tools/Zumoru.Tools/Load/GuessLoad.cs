@@ -7,12 +7,16 @@ using Zumoru.Protocol.Live;
 namespace Zumoru.Tools.Load;
 
 /// <summary>
-/// A private room, and a thousand battle accounts on as many IPv6 /64s that guess at its number as fast as the server lets them:
-/// however many addresses guess, the server may look up only as many numbers as it lets all players together guess.
+/// A private room, and a thousand battle accounts on as many IPv6 /64s of a few /48s that guess at its number as fast as the server
+/// lets them: however many addresses guess, the server may look up only as many numbers as it lets all players together guess. Pupils
+/// behind one school address, who know the number, join it meanwhile and must get in.
 /// </summary>
 static class GuessLoad
 {
     const int Guessers = 1150;
+    /// <summary>The /48s that the guessers' /64s lie in: enough that each one's own allowance doesn't stop them before all do.</summary>
+    const int Networks = 16;
+    const int Pupils = 3;
     /// <summary>Within what one connection may send at once, joins being dear.</summary>
     const int GuessesEach = 5;
     const int AtOnce = 64;
@@ -38,13 +42,12 @@ static class GuessLoad
         Random.Shared.Shuffle(numbers);
         var (lookedUp, found, refused) = (0, 0, 0);
         var clock = Stopwatch.StartNew();
-        await Parallel.ForAsync(0, Guessers, new ParallelOptions { MaxDegreeOfParallelism = AtOnce }, async (guesser, token) =>
+        var flood = Parallel.ForAsync(0, Guessers, new ParallelOptions { MaxDegreeOfParallelism = AtOnce }, async (guesser, token) =>
         {
-            var connection = await ConnectAsync(http, $"2001:db8:{guesser:x}::1");
+            var connection = await ConnectAsync(http, $"2001:db8:{guesser % Networks + 1:x}:{guesser / Networks:x}::1");
             foreach (var number in numbers.Skip(guesser * GuessesEach % numbers.Length).Take(GuessesEach))
             {
-                connection.Send(new JoinRoom(number, "Guesser"));
-                var answer = await connection.Inbox.ReadAllAsync(token).FirstAsync(message => message is JoinRefused or RoomJoined, token);
+                var answer = await JoinAsync(connection, number, token);
                 if (answer is JoinRefused { IsOverAllowance: true })
                 {
                     Interlocked.Increment(ref refused);
@@ -56,12 +59,35 @@ static class GuessLoad
             }
             await connection.CloseAsync();
         });
+
+        // The pupils come once the flood has spent the guesses in all, the host's room having taken one of them.
+        while (Volatile.Read(ref lookedUp) < SavedInAll - 1 && !flood.IsCompleted)
+            await Task.Delay(10);
+        var pupils = await Task.WhenAll(Enumerable.Range(0, Pupils).Select(async _ =>
+        {
+            var connection = await ConnectAsync(http, "198.51.100.7");
+            var answer = await JoinAsync(connection, room, default);
+            return (Connection: connection, IsIn: answer is RoomJoined, IsDuringFlood: !flood.IsCompleted);
+        }));
+        var lookedUpBefore = Volatile.Read(ref lookedUp);
+        await flood;
         var seconds = clock.Elapsed.TotalSeconds;
 
         var allowed = SavedInAll + Math.Ceiling(seconds / RefillSeconds) + 1;
-        report.AtMost($"numbers looked up for {Guessers} guessers on /64s, in {seconds:0} s", lookedUp, allowed);
+        report.AtMost($"numbers looked up for {Guessers} guessers on /64s of {Networks} /48s, in {seconds:0} s", lookedUp, allowed);
         Console.WriteLine($"  ({refused} of {Guessers * GuessesEach} guesses refused unlooked; the room found {found} times)");
+        Console.WriteLine($"  (the pupils joined while the flood went on, {lookedUpBefore} numbers looked up by then)");
+        report.AtLeast(
+            "pupils behind one address in by the right number", pupils.Count(pupil => pupil.IsIn && pupil.IsDuringFlood), Pupils);
+        foreach (var pupil in pupils)
+            await pupil.Connection.CloseAsync();
         await host.CloseAsync();
+    }
+
+    static async Task<LiveMessage> JoinAsync(LiveConnection connection, string number, CancellationToken token)
+    {
+        connection.Send(new JoinRoom(number, "Guesser"));
+        return await connection.Inbox.ReadAllAsync(token).FirstAsync(message => message is JoinRefused or RoomJoined, token);
     }
 
     static async Task<LiveConnection> ConnectAsync(HttpClient http, string address)

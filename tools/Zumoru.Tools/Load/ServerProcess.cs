@@ -39,6 +39,7 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         {
             start.Environment["ZUMORU_Live__RoomGuesses"] = "0";
             start.Environment["ZUMORU_Live__RoomGuessesInAll"] = "0";
+            start.Environment["ZUMORU_Live__RoomGuessesPerNetwork"] = "0";
             start.Environment["ZUMORU_Live__ConnectsPerAddressPerMinute"] = "0";
         }
         foreach (var (name, value) in live ?? new Dictionary<string, string>())
