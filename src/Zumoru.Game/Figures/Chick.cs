@@ -13,7 +13,9 @@ public sealed class Chick : Figure
     public Chick(bool armed = false) : base("Chick", shadowRadius: 0.72f)
     {
         body = Pose.Add(ChickMeshes.Body);
-        (leftWing, rightWing) = (body.Add(ChickMeshes.Wing, new(0.58f, 0.88f, 0)), body.Add(ChickMeshes.Wing, new(-0.58f, 0.88f, 0)));
+
+        // The wings sink far enough into the body that its outline leaves them where they are thick, not in a thin seam at the tip.
+        (leftWing, rightWing) = (body.Add(ChickMeshes.Wing, new(0.52f, 0.88f, 0)), body.Add(ChickMeshes.Wing, new(-0.52f, 0.88f, 0)));
         (leftFoot, rightFoot) = (Pose.Add(ChickMeshes.Foot, new(0.25f, 0.36f, 0)), Pose.Add(ChickMeshes.Foot, new(-0.25f, 0.36f, 0)));
         if (armed)
             gun = body.Add(new Model(ChickMeshes.Gun, "Gun") { Position = GunRest, Rotation = new(14, 0, 0) });

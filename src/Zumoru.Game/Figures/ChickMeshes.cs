@@ -41,8 +41,9 @@ static class ChickMeshes
         var tuft = feather.Scale(1.15f) + feather.Turn(0, 0, 42).Paired();
         mesh.Solid(tuft.At(0, 1.48f, 0) + tuft.Turn(62, 0, 0).At(0, 0.64f, 0.6f), Yolk);
 
-        mesh.Solid(Shape.Lathe(24, new(0.5f, 1.08f), new(0.595f, 1.08f), new(0.525f, 1.26f), new(0.42f, 1.26f)), Rice);
-        mesh.Detail(Shape.Disc(0.036f, 6).Turn(21, 0, 0).At(0, 1.17f, -0.566f).Around(14), Coral);
+        // The band stands well proud of the egg: a thinner one would leave only a broken sliver of its lower line.
+        mesh.Solid(Shape.Lathe(24, new(0.5f, 1.08f), new(0.62f, 1.08f), new(0.545f, 1.26f), new(0.42f, 1.26f)), Rice);
+        mesh.Detail(Shape.Disc(0.036f, 6).Turn(23, 0, 0).At(0, 1.17f, -0.589f).Around(14), Coral);
         mesh.Solid(Emblems.Leaf(0.38f).Turn(20, 0, 55).At(0, 1.17f, 0.6f) + Emblems.Leaf(0.38f).Turn(20, 0, -105).At(0, 1.17f, 0.6f), Rice);
         mesh.Solid(Shape.Sphere(0.085f, 8).At(0, 1.17f, 0.63f), Coral);
     }

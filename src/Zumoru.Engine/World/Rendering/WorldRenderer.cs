@@ -9,6 +9,9 @@ sealed class WorldRenderer : IDisposable
     /// <summary>The part of its distance by which ground steps back; see <see cref="ToonShader"/>.</summary>
     const float GroundSetback = 0.025f;
 
+    /// <summary>The part of the outline's width below which a sliver of hull is hidden; see <see cref="OffsetSlivers"/>.</summary>
+    const float SliverShare = 0.3f;
+
     /// <summary>Deeper in the fog than this an outline can hardly be seen, and is not worth its triangles.</summary>
     const float OutlinedFog = 0.55f;
 
@@ -60,7 +63,7 @@ sealed class WorldRenderer : IDisposable
 
         var target = targets[(width, height, Samples(isStill))];
         target.Begin();
-        Draw(shot, (float)width / height);
+        Draw(shot, width, height);
         target.End();
 
         // The raster threads start on the world now, while the canvas goes on with what lies over it.
@@ -99,12 +102,14 @@ sealed class WorldRenderer : IDisposable
         targets.Dispose();
     }
 
-    void Draw(in Shot shot, float aspect)
+    void Draw(in Shot shot, int width, int height)
     {
+        var aspect = (float)width / height;
         var (projection, horizon) = (shot.Camera.Projection(aspect), shot.Sky?.Horizon ?? default);
         var outline = shot.OutlineWidth / shot.Camera.Zoom;
         drawList.Fill(shot, aspect);
         Clear(horizon);
+        gl.PolygonOffset(SliverShare * shot.OutlineWidth * height, 0);
 
         // From the front to the back, so that hidden pixels are never shaded.
         lit.Use(projection, horizon);
@@ -163,7 +168,6 @@ sealed class WorldRenderer : IDisposable
         gl.FrontFace(FrontFaceDirection.CW);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
-        gl.PolygonOffset(0.5f, 0);
         gl.ColorMask(true, true, true, true);
         gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
         gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
@@ -174,8 +178,10 @@ sealed class WorldRenderer : IDisposable
     /// <summary>
     /// Where one part meets another, as a beam on a beam, a scarf on a ball or a wing on a body, the hull of the one can show
     /// edge-on in the narrow gap before the other, far less than a pixel wide, and the pixels that it happens to cover draw a
-    /// dashed seam. Set back by half a pixel's worth of its own slope, such a sliver goes behind the part that it lies against,
-    /// while an outline a pixel wide stays, and a surface seen squarely hardly moves. It costs nothing per pixel.
+    /// dashed seam. Set back by its own slope times a share of the outline's width in pixels, such a sliver goes behind the part
+    /// that it lies against, while a whole outline stays, and a surface seen squarely hardly moves. The outline grows with the
+    /// picture and so does the sliver: a fixed number of pixels would hide it in a small picture and leave it in a large one.
+    /// It costs nothing per pixel.
     /// </summary>
     void OffsetSlivers(bool on)
     {
