@@ -108,9 +108,9 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
 
     /// <summary>
     /// Whether the member may try a numbered room: its account, its address and its network must have a guess left, and so must all
-    /// players together unless its network has not missed lately nor created its few rooms, or nothing is looked up, since an answer that looked would tell
-    /// the number. Only what tells a stranger that a number is free costs a guess: a join that finds no room, and a room created, as
-    /// creating tells whether the number was taken.
+    /// players together unless its network has not missed lately nor created its few rooms, or nothing is looked up, since an answer
+    /// that looked would tell the number. Only what tells a stranger that a number is free costs a guess: a join that finds no room,
+    /// and a room created, as creating tells whether the number was taken.
     /// </summary>
     bool MayGuess(Member member, Pool pool, bool isCreate)
     {
