@@ -26,14 +26,15 @@ public static class AccountEndpoints
         {
             var credential = await call.BodyAsync<EmailCredential>();
             passwords.Take(call.Address);
-            return await limit.CheckLoginAsync(credential.Email, call.Network, () => accounts.LoginAsync(credential));
+            var player = await limit.CheckLoginAsync(credential.Email, call.Network, () => accounts.VerifyAsync(credential));
+            return await accounts.SignInAsync(player);
         }).LimitSignIns();
         app.MapCall(HttpMethods.Post, AuthPaths.Link, async call =>
         {
             var credential = await call.BodyAsync<EmailCredential>();
             passwords.Take(call.Address);
             await accounts.LinkAsync(call.Caller, credential);
-            limit.Remember(credential.Email, call.Network);
+            limit.Remember(call.Caller, call.Network);
             return new SignInAnswer { Uid = call.Caller.Uid };
         }).RequireSignIn().LimitSignIns();
         app.MapWrite(HttpMethods.Post, AuthPaths.SignOut, call => accounts.RevokeAllAsync(call.Caller));
