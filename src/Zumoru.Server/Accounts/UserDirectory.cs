@@ -26,10 +26,17 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
 
     public ResUser? Find(long id, long readerId) => Select("WHERE id = @id", new { id, readerId }).SingleOrDefault();
 
-    /// <summary>One player as a page of their own shows them, told apart from an older account that looks alike.</summary>
-    public ResUser? FindShown(long id, long readerId) => Find(id, readerId) is { } user
-        ? user with { Name = database.Read(db => NameLikenesses.ShownAlone(db, user.Id, user.Name)) }
-        : null;
+    /// <summary>
+    /// One player as a page of their own shows them to others, told apart from an older account that looks alike. The player
+    /// is given their own name as it is: a game that signs in on another device takes it over as the name that it sends.
+    /// </summary>
+    public ResUser? FindShown(long id, long readerId)
+    {
+        var user = Find(id, readerId);
+        return user is null || user.Id == readerId
+            ? user
+            : user with { Name = database.Read(db => NameLikenesses.ShownAlone(db, user.Id, user.Name)) };
+    }
 
     public List<ResUser> FindAll(IEnumerable<int> ids, long readerId) =>
         Select("WHERE id IN (SELECT value FROM json_each(@ids))", new { ids = $"[{string.Join(',', ids)}]", readerId });

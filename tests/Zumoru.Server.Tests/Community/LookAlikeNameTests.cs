@@ -55,6 +55,9 @@ public sealed class LookAlikeNameTests : IDisposable
         _ = new AccountStore(server.Get<Database>(), TimeProvider.System, server.Get<PasswordChecks>());
         var pages = await Task.WhenAll(players.Select(player => fan.GetAsync<ResDataUserIndex>($"user/index?userId={player.Id}")));
         Assert.Equal(shown, pages.Select(page => page.User!.Name));
+        // The player's own look-up gives the name that a game signing in elsewhere takes over and sends back as its own.
+        var own = await players[1].GetAsync<ResDataUserIndex>($"user/index?uid={players[1].Uid}");
+        Assert.Equal("\u0410lice", own.User!.Name);
 
         async Task<IEnumerable<string>> Ranked<T>(string path, RankingQuery query) where T : IRankingRow =>
             (await fan.RankingAsync<T>(path, query)).Where(row => uids.Contains(row.UserId)).Select(row => row.UserName);
