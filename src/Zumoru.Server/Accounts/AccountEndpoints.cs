@@ -26,20 +26,21 @@ public static class AccountEndpoints
         {
             var credential = await call.BodyAsync<EmailCredential>();
             passwords.Take(call.Address);
-            return await limit.CheckLoginAsync(credential.Email, call.Network, () => accounts.LoginAsync(credential));
+            var player = await limit.CheckLoginAsync(credential.Email, call.Network, () => accounts.VerifyAsync(credential));
+            return await accounts.SignInAsync(player);
         }).LimitSignIns();
         app.MapCall(HttpMethods.Post, AuthPaths.Link, async call =>
         {
             var credential = await call.BodyAsync<EmailCredential>();
             passwords.Take(call.Address);
             await accounts.LinkAsync(call.Caller, credential);
-            limit.Remember(credential.Email, call.Network);
+            limit.Remember(call.Caller, call.Network);
             return new SignInAnswer { Uid = call.Caller.Uid };
         }).RequireSignIn().LimitSignIns();
         app.MapWrite(HttpMethods.Post, AuthPaths.SignOut, call => accounts.RevokeAllAsync(call.Caller));
 
         app.MapRead(GorvelPaths.UserIndex, call =>
-            new ResDataUserIndex { User = users.Find(users.IdOf(call.Query<PlayerKey>()), call.ReaderId) });
+            new ResDataUserIndex { User = users.FindShown(users.IdOf(call.Query<PlayerKey>()), call.ReaderId) });
         app.MapCall(HttpMethods.Get, GorvelPaths.UserReplace, async call =>
         {
             var user = call.Query<ResUser>();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Zumoru.Protocol;
 
 namespace Zumoru.Server.Accounts;
@@ -8,6 +9,16 @@ namespace Zumoru.Server.Accounts;
 /// </summary>
 public sealed class ShownNames
 {
+    /// <summary>How many names <see cref="looks"/> holds at most before it starts again.</summary>
+    const int MaxLooks = 10_000;
+
+    /// <summary>
+    /// The cleaned forms and likenesses of the names shown lately: the rankings show the same names read after read, and working out
+    /// a name's look costs more than the rest of a ranking's answer.
+    /// </summary>
+    static readonly ConcurrentDictionary<string, (string Clean, string[] Likenesses)> looks = new();
+    static int looksAdded;
+
     readonly HashSet<string> taken = [];
     readonly Dictionary<long, string> byAccount = [];
 
@@ -27,14 +38,27 @@ public sealed class ShownNames
     {
         if (byAccount.TryGetValue(accountId, out var shown))
             return shown;
-        shown = PlayerNames.Clean(name);
+        (shown, var likenesses) = LookOf(name);
         if (shown != "")
         {
-            var likenesses = PlayerNames.LikenessesOf(shown);
             if (likenesses.Any(taken.Contains))
                 likenesses = PlayerNames.LikenessesOf(shown = PlayerNames.TellApart(shown, accountId, taken));
             taken.UnionWith(likenesses);
         }
         return byAccount[accountId] = shown;
+    }
+
+    static (string Clean, string[] Likenesses) LookOf(string name)
+    {
+        if (looks.TryGetValue(name, out var look))
+            return look;
+        // A bound, not an exact one: two threads may both clear it.
+        if (Interlocked.Increment(ref looksAdded) > MaxLooks)
+        {
+            looks.Clear();
+            Interlocked.Exchange(ref looksAdded, 0);
+        }
+        var clean = PlayerNames.Clean(name);
+        return looks[name] = (clean, PlayerNames.LikenessesOf(clean));
     }
 }

@@ -5,8 +5,9 @@ namespace Zumoru.Server.Accounts;
 /// <summary>
 /// Limits how often one address may make an account or have a password checked, and how many wrong passwords an e-mail address
 /// takes. Wrong passwords lock out the address that sent them; the owner, signing in from where they have signed in before, is
-/// never locked out by somebody else's guesses. The framework's middleware would do the first, but it never stops its timer, which
-/// keeps a stopped server in memory.
+/// never locked out by somebody else's guesses. Those networks are remembered for each account, not for each e-mail address, since
+/// several accounts may share one: a stranger who links it to an account of their own learns nothing more about the others. The
+/// framework's middleware would do the first, but it never stops its timer, which keeps a stopped server in memory.
 /// </summary>
 public sealed class SignInLimit(ServerOptions options) : IDisposable
 {
@@ -17,7 +18,7 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
     readonly CallLimit failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1));
     readonly CallLimit failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1));
     readonly Lock gate = new();
-    readonly Dictionary<string, List<string>> knownNetworks = [];
+    readonly Dictionary<long, List<string>> knownNetworks = [];
 
     public Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
@@ -29,43 +30,49 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
 
     /// <summary>
     /// Runs the password check of <paramref name="email"/> from <paramref name="network"/>, unless that address has guessed wrong too
-    /// often, or the account has taken too many wrong guesses from anywhere and this is not a network that it has signed in from.
-    /// Only a wrong password, which <paramref name="check"/> refuses, counts.
+    /// often. Once the e-mail address has taken too many wrong guesses from anywhere, only the account's own networks are answered;
+    /// elsewhere a right password is refused as a wrong one is, so that it tells nothing. Only a wrong password, which
+    /// <paramref name="check"/> refuses, counts.
     /// </summary>
-    public async Task<T> CheckLoginAsync<T>(string email, string network, Func<Task<T>> check)
+    public async Task<Caller> CheckLoginAsync(string email, string network, Func<Task<Caller>> check)
     {
-        var account = email.ToUpperInvariant();
-        var fromHere = $"{account} {network}";
-        if (!failedFromAddress.HasLeft(fromHere) || !failedInAll.HasLeft(account) && !IsKnown(account, network))
+        var address = email.ToUpperInvariant();
+        var fromHere = $"{address} {network}";
+        if (!failedFromAddress.HasLeft(fromHere))
             throw Refusal.TooMany;
+        var answered = failedInAll.HasLeft(address);
+        Caller player;
         try
         {
-            var answer = await check();
-            Remember(email, network);
-            return answer;
+            player = await check();
         }
         catch (Refusal)
         {
             failedFromAddress.TryTake(fromHere);
-            failedInAll.TryTake(account);
+            failedInAll.TryTake(address);
+            if (!answered)
+                throw Refusal.TooMany;
             throw;
         }
+        if (!answered && !IsKnown(player, network))
+            throw Refusal.TooMany;
+        Remember(player, network);
+        return player;
     }
 
-    bool IsKnown(string account, string network)
+    bool IsKnown(Caller player, string network)
     {
         lock (gate)
-            return knownNetworks.TryGetValue(account, out var networks) && networks.Contains(network);
+            return knownNetworks.TryGetValue(player.Id, out var networks) && networks.Contains(network);
     }
 
-    /// <summary>Notes a network that the owner of <paramref name="email"/> has shown to be theirs by signing in or linking.</summary>
-    public void Remember(string email, string network)
+    /// <summary>Notes a network that <paramref name="player"/> has shown to be theirs by signing in or linking.</summary>
+    public void Remember(Caller player, string network)
     {
-        var account = email.ToUpperInvariant();
         lock (gate)
         {
-            if (!knownNetworks.TryGetValue(account, out var networks))
-                knownNetworks[account] = networks = [];
+            if (!knownNetworks.TryGetValue(player.Id, out var networks))
+                knownNetworks[player.Id] = networks = [];
             networks.Remove(network);
             networks.Insert(0, network);
             if (networks.Count > KnownNetworksPerAccount)

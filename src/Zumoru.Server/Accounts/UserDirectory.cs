@@ -26,6 +26,18 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
 
     public ResUser? Find(long id, long readerId) => Select("WHERE id = @id", new { id, readerId }).SingleOrDefault();
 
+    /// <summary>
+    /// One player as a page of their own shows them to others, told apart from an older account that looks alike. The player
+    /// is given their own name as it is: a game that signs in on another device takes it over as the name that it sends.
+    /// </summary>
+    public ResUser? FindShown(long id, long readerId)
+    {
+        var user = Find(id, readerId);
+        return user is null || user.Id == readerId
+            ? user
+            : user with { Name = database.Read(db => NameLikenesses.ShownAlone(db, user.Id, user.Name)) };
+    }
+
     public List<ResUser> FindAll(IEnumerable<int> ids, long readerId) =>
         Select("WHERE id IN (SELECT value FROM json_each(@ids))", new { ids = $"[{string.Join(',', ids)}]", readerId });
 
@@ -37,17 +49,14 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
     {
         if (user.Email != "")
             AccountStore.CheckAddress(user.Email);
-        return database.WriteAsync(db => db.Execute(
-            "UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now) WHERE id = @Id",
-            new
-            {
-                player.Id,
-                name = PlayerNames.Clean(user.Name, ResUser.MaxNameLength),
-                user.Profile,
-                user.Email,
-                user.LastLoginAt,
-                now = clock.GetUtcNow().ToUnixTimeSeconds(),
-            }));
+        var name = PlayerNames.Clean(user.Name, ResUser.MaxNameLength);
+        return database.WriteAsync(db =>
+        {
+            db.Execute(
+                "UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now) WHERE id = @Id",
+                new { player.Id, name, user.Profile, user.Email, user.LastLoginAt, now = clock.GetUtcNow().ToUnixTimeSeconds() });
+            NameLikenesses.Replace(db, player.Id, name);
+        });
     }
 
     /// <summary>The players as one answer shows them together, look-alike names told apart.</summary>

@@ -51,6 +51,12 @@ public sealed record LiveLimits
     public TimeSpan MissWindow { get; init; } = TimeSpan.FromHours(1);
 
     /// <summary>
+    /// While the guesses in all are spent, the rooms that a network may create in <see cref="MissWindow"/>, since creating tells
+    /// whether a number was taken: enough for a class's tables of five. 0 lifts the limit.
+    /// </summary>
+    public int CreatesWhileSpent { get; init; } = 6;
+
+    /// <summary>
     /// Faster than anybody types, in kana a second (1,200 a minute): the relay drops progress that runs ahead of it, and cuts a
     /// result's speed to it. 0 lifts the limit.
     /// </summary>

@@ -27,7 +27,7 @@ public static class PageEndpoints
 
         Map(PagePaths.Invite + "{id:int}", (request, japanese) =>
             Invitation(request, japanese, PublicAddress(options, request),
-                users.Find(Convert.ToInt32(request.RouteValues["id"]), readerId: 0)));
+                users.FindShown(Convert.ToInt32(request.RouteValues["id"]), readerId: 0)));
 
         Map(PagePaths.Inquiry, (request, japanese) => InquiryForm(japanese, request.Query["app"], request.Query["user"]));
         app.MapPost(PagePaths.Inquiry, async context =>

@@ -65,15 +65,15 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
                 case (CountPlayers, _):
                     member.Post(new PlayersCounted(pool.PlayerCount));
                     break;
-                case (CreateRoom create, null) when MayGuess(member, pool):
-                    Spend(member, pool, isMiss: false);
+                case (CreateRoom create, null) when MayGuess(member, pool, isCreate: true):
+                    Spend(member, pool, isCreate: true);
                     if (pool.CanCreate(create.Name))
                         (pool.Rooms[create.Name] = new Room(create.Name, referee)).Enter(member);
                     break;
-                case (JoinRoom join, null) when MayGuess(member, pool):
+                case (JoinRoom join, null) when MayGuess(member, pool, isCreate: false):
                     var found = pool.Find(join.Name);
                     if (found is null)
-                        Spend(member, pool, isMiss: true);
+                        Spend(member, pool, isCreate: false);
                     Join(member, found, isRandom: false);
                     break;
                 case (JoinAnyRoom, null):
@@ -108,22 +108,22 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
 
     /// <summary>
     /// Whether the member may try a numbered room: its account, its address and its network must have a guess left, and so must all
-    /// players together unless its network has not missed lately, or nothing is looked up, since an answer that looked would tell
-    /// the number. Only what tells a stranger that a number is free costs a guess: a join that finds no room, and a room created, as
-    /// creating tells whether the number was taken.
+    /// players together unless its network has not missed lately nor created its few rooms, or nothing is looked up, since an answer
+    /// that looked would tell the number. Only what tells a stranger that a number is free costs a guess: a join that finds no room,
+    /// and a room created, as creating tells whether the number was taken.
     /// </summary>
-    bool MayGuess(Member member, Pool pool)
+    bool MayGuess(Member member, Pool pool, bool isCreate)
     {
-        if (pool.AllowsRandomJoins || guesses.MayTry(member.Guesser))
+        if (pool.AllowsRandomJoins || guesses.MayTry(member.Guesser, isCreate))
             return true;
         member.Post(new JoinRefused(false, IsOverAllowance: true));
         return false;
     }
 
-    void Spend(Member member, Pool pool, bool isMiss)
+    void Spend(Member member, Pool pool, bool isCreate)
     {
         if (!pool.AllowsRandomJoins)
-            guesses.Spend(member.Guesser, isMiss);
+            guesses.Spend(member.Guesser, isCreate);
     }
 
     public void Dispose() => guesses.Dispose();

@@ -1,8 +1,11 @@
 using System.Net;
 using System.Text;
+using Dapper;
+using Microsoft.AspNetCore.Identity;
 using Zumoru.Engine;
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
+using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Tests.Community;
 
@@ -16,7 +19,7 @@ public sealed class AccountTests
         var credential = new EmailCredential("sushi@example.com", "wasabi-1");
         Assert.True((await owner.PostAsync(AuthPaths.Link, credential)).IsOk);
 
-        EmailCredential[] refused = [new("SUSHI@example.com", "another"), new("nobody", "another"), new("b@example.com", "short")];
+        EmailCredential[] refused = [new("nobody", "another"), new("b@example.com", "short")];
         foreach (var link in refused)
             Assert.False((await other.PostAsync(AuthPaths.Link, link)).IsOk);
         var wrongPassword = await other.PostAsync(AuthPaths.Login, credential with { Password = "wasabi-2" });
@@ -33,6 +36,85 @@ public sealed class AccountTests
         var stored = string.Concat(Directory.GetFiles(server.DataDirectory).Select(file => File.ReadAllText(file, Encoding.Latin1)));
         Assert.DoesNotContain(login.Token, stored);
         Assert.DoesNotContain(credential.Password, stored);
+    }
+
+    [Fact]
+    public async Task An_address_opens_an_account_for_each_password_and_linking_it_tells_nothing_of_the_others()
+    {
+        using var server = new TestServer();
+        var owner = await Player.JoinAsync(server);
+        var credential = new EmailCredential("sushi@example.com", "wasabi-1");
+        await owner.PostAsync(AuthPaths.Link, credential);
+
+        // A stranger linking a registered address with a password of their own is answered as for a free address.
+        var (stranger, newcomer) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
+        var theirs = new EmailCredential("SUSHI@example.com", "another");
+        Assert.Equal(await newcomer.PostAsync(AuthPaths.Link, theirs with { Email = "free@example.com" }),
+            await stranger.PostAsync(AuthPaths.Link, theirs));
+        Assert.True((await owner.PostAsync(AuthPaths.Link, credential)).IsOk);
+
+        (EmailCredential Login, Player Opens)[] logins =
+        [
+            (credential, owner), (credential with { Email = "Sushi@example.com" }, owner),
+            (theirs, stranger), (theirs with { Email = "sushi@example.com" }, stranger),
+        ];
+        foreach (var (login, opens) in logins)
+            Assert.Equal((login, opens.Uid), (login, (await newcomer.PostAsync<SignInAnswer>(AuthPaths.Login, login)).Uid));
+        Assert.Equal(credential.Email, (await owner.GetAsync<ResDataUserIndex>($"user/index?uid={owner.Uid}")).User!.Email);
+        Assert.Equal(theirs.Email, (await stranger.GetAsync<ResDataUserIndex>($"user/index?uid={stranger.Uid}")).User!.Email);
+
+        // The same two for another account tell the caller only what the password already does.
+        var copy = await (await Player.JoinAsync(server)).PostAsync(AuthPaths.Link, credential with { Email = "Sushi@example.com" });
+        Assert.Equal((Answer.Ng, "このメールアドレスとパスワードで、ほかのアカウントにログインできます。そちらでログインしてください。"),
+            (copy.Status, copy.Notice));
+    }
+
+    [Fact]
+    public async Task A_login_stored_before_keys_still_opens_its_account_and_is_given_a_key()
+    {
+        using var server = new TestServer();
+        server.Stop();
+        foreach (var file in Directory.GetFiles(server.DataDirectory, Database.FileName + "*"))
+            File.Delete(file);
+        var credential = new EmailCredential("saba@example.com", "wasabi-1");
+        var path = Path.Combine(server.DataDirectory, Database.FileName);
+        using (var old = new Database(path))
+        {
+            // The tables as servers wrote them when an address opened one account, its login holding a password hash.
+            old.Migrate("accounts", """
+                CREATE TABLE players (
+                    id INTEGER PRIMARY KEY AUTOINCREMENT, uid TEXT NOT NULL UNIQUE,
+                    name TEXT NOT NULL DEFAULT '', profile TEXT NOT NULL DEFAULT '', email TEXT NOT NULL DEFAULT '',
+                    lastLoginAt INTEGER NOT NULL DEFAULT 0, createdAt INTEGER NOT NULL);
+                CREATE INDEX playersByLogin ON players (lastLoginAt);
+                CREATE TABLE tokens (hash BLOB PRIMARY KEY, playerId INTEGER NOT NULL) WITHOUT ROWID;
+                CREATE TABLE logins (playerId INTEGER PRIMARY KEY, email TEXT NOT NULL UNIQUE COLLATE NOCASE, passwordHash TEXT NOT NULL);
+                """, """
+                ALTER TABLE tokens ADD COLUMN serial INTEGER NOT NULL DEFAULT 0;
+                ALTER TABLE tokens ADD COLUMN usedAt INTEGER NOT NULL DEFAULT 0;
+                UPDATE tokens SET usedAt = CAST(strftime('%s', 'now') AS INTEGER);
+                CREATE INDEX tokensByPlayer ON tokens (playerId, serial);
+                """);
+            var hash = new PasswordHasher<EmailCredential>().HashPassword(credential, credential.Password);
+            await old.WriteAsync(db => db.Execute("""
+                INSERT INTO players (id, uid, email, createdAt) VALUES (1, 'Saba', @Email, 0);
+                INSERT INTO logins VALUES (1, @Email, @hash);
+                """, new { credential.Email, hash }));
+        }
+
+        server.Start();
+        var stranger = await Player.JoinAsync(server);
+        Assert.True((await stranger.PostAsync(AuthPaths.Link, credential with { Password = "another" })).IsOk);
+        Assert.False((await stranger.PostAsync(AuthPaths.Login, credential with { Password = "wasabi-2" })).IsOk);
+        foreach (var login in (EmailCredential[])[credential, credential with { Email = "SABA@example.com" }])
+            Assert.Equal("Saba", (await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, login)).Uid);
+        Assert.Equal(stranger.Uid, (await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, credential with { Password = "another" })).Uid);
+        server.Stop();
+
+        using var stored = new Database(path);
+        var (passwordHash, loginKey) = stored.Read(db =>
+            db.QuerySingle<(string?, byte[]?)>("SELECT passwordHash, loginKey FROM logins WHERE playerId = 1"));
+        Assert.Equal((null, 32), (passwordHash, loginKey?.Length));
     }
 
     [Fact]
@@ -113,16 +195,30 @@ public sealed class AccountTests
         var (home, stranger, others) = (From("192.0.2.1"), From("2001:db8:0:1::7"), From("2001:db8:0:1::8"));
         Assert.True(await LogsIn(home));
         Assert.True(await LogsIn(home));
+        // Strangers who link the address to accounts of their own, from more networks than an account's memory holds.
+        var linkers = new List<Player>();
+        for (var network = 1; network <= 9; network++)
+        {
+            var linker = await Player.JoinAsync(server);
+            linker.Http.DefaultRequestHeaders.Add("X-Forwarded-For", $"203.0.113.{network}");
+            await linker.PostAsync(AuthPaths.Link, credential with { Password = $"linker-{network}" });
+            linkers.Add(linker);
+        }
+
         Assert.Equal(HttpStatusCode.OK, await Login(stranger, "guess-1"));
         Assert.Equal(HttpStatusCode.OK, await Login(stranger, "guess-2"));
         // The stranger's /64 is locked out, and the account's other addresses go on.
         Assert.Equal(HttpStatusCode.TooManyRequests, await Login(others, "wasabi-1"));
         Assert.True((await stranger.PostAsync(AuthPaths.Login, credential with { Email = "uni@example.com" })) is { IsOk: false });
 
-        // Wrong guesses from many addresses spend the account's hour, after which only where the owner signed in is checked.
+        // Wrong guesses from many addresses spend the account's hour, after which only where the owner signed in lets them in.
         Assert.Equal(HttpStatusCode.OK, await Login(From("198.51.100.1"), "guess-3"));
         Assert.Equal(HttpStatusCode.OK, await Login(From("198.51.100.2"), "guess-4"));
         Assert.Equal(HttpStatusCode.TooManyRequests, await Login(From("198.51.100.3"), "wasabi-1"));
+        // Each of them is known where they linked for their own account only, and they pushed out nothing of the owner's.
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Login(linkers[0], "guess-5"));
+        var linkersOwn = credential with { Password = "linker-1" };
+        Assert.Equal(linkers[0].Uid, (await linkers[0].PostAsync<SignInAnswer>(AuthPaths.Login, linkersOwn)).Uid);
         Assert.True(await LogsIn(home));
         Assert.True(await LogsIn(home));
     }

@@ -1,5 +1,6 @@
 using Dapper;
 using Zumoru.Protocol;
+using Zumoru.Server.Accounts;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Tests.Community;
@@ -17,7 +18,7 @@ public sealed class LookAlikeNameTests : IDisposable
     /// was stored with a letter that draws nothing before names were cleaned, and "Bob".
     /// </summary>
     [Fact]
-    public async Task Every_list_of_players_tells_look_alike_names_apart_by_the_newer_accounts_id()
+    public async Task Every_list_and_page_of_players_tells_look_alike_names_apart_by_the_newer_accounts_id()
     {
         var (fan, star) = (await Player.JoinAsync(server, "Fan"), await Player.JoinAsync(server, "Star"));
         var players = new List<Player>();
@@ -49,9 +50,14 @@ public sealed class LookAlikeNameTests : IDisposable
         foreach (var (answer, read) in answers)
             Assert.True(shown.Order().SequenceEqual((await read()).Order()), $"{answer}: {string.Join(", ", await read())}");
 
-        // A player on their own has nobody in the answer to be mistaken for, and keeps the cleaned name.
-        var alone = await fan.GetAsync<ResDataUserIndex>($"user/index?userId={players[3].Id}");
-        Assert.Equal("Alice", alone.User!.Name);
+        // A page of one player tells it apart from an older look-alike, also after a start on names that a server kept no likenesses of.
+        await server.Get<Database>().WriteAsync(db => db.Execute("DELETE FROM nameLikenesses"));
+        _ = new AccountStore(server.Get<Database>(), TimeProvider.System, server.Get<PasswordChecks>());
+        var pages = await Task.WhenAll(players.Select(player => fan.GetAsync<ResDataUserIndex>($"user/index?userId={player.Id}")));
+        Assert.Equal(shown, pages.Select(page => page.User!.Name));
+        // The player's own look-up gives the name that a game signing in elsewhere takes over and sends back as its own.
+        var own = await players[1].GetAsync<ResDataUserIndex>($"user/index?uid={players[1].Uid}");
+        Assert.Equal("\u0410lice", own.User!.Name);
 
         async Task<IEnumerable<string>> Ranked<T>(string path, RankingQuery query) where T : IRankingRow =>
             (await fan.RankingAsync<T>(path, query)).Where(row => uids.Contains(row.UserId)).Select(row => row.UserName);

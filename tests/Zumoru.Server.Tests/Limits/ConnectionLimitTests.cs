@@ -53,6 +53,7 @@ public sealed class ConnectionLimitTests
         });
         using var player = new Bot(server);
         player.Http.Dispose();
+        await Task.Delay(500);
         using var live = new ClientWebSocket { Options = { Proxy = null } };
         live.Options.SetRequestHeader(RoomProtocol.KeyHeader, player.Prikey);
         await live.ConnectAsync(new($"ws://{server.Address.Authority}{RoomProtocol.Address(RoomProtocol.RandomPool)}"), default);
@@ -69,7 +70,7 @@ public sealed class ConnectionLimitTests
         }
         (string From, bool Admitted)[] expected =
         [
-            ("127.0.0.2", true), ("127.0.0.2", false), ("127.0.0.1", false), ("127.0.0.3", true), ("127.0.0.4", true), ("127.0.0.5", false),
+            ("127.0.0.1", true), ("127.0.0.2", true), ("127.0.0.2", false), ("127.0.0.1", false), ("127.0.0.3", true), ("127.0.0.4", false),
         ];
         List<(string, bool)> seen = [];
         foreach (var (from, _) in expected)

@@ -3,6 +3,7 @@ using System.Text;
 using Zumoru.Engine;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Live;
+using Zumoru.Server.Rooms;
 
 namespace Zumoru.Server.Tests.Rooms;
 
@@ -161,41 +162,64 @@ public sealed class RoomTests
         using var server = new TestServer(options => options with
         {
             Clock = clock,
-            Live = options.Live with { RoomGuessesInAll = 3, RoomGuessesPerNetwork = new LiveLimits().RoomGuessesPerNetwork },
+            Live = options.Live with
+            {
+                RoomGuessesInAll = 3,
+                RoomGuessesPerNetwork = new LiveLimits().RoomGuessesPerNetwork,
+                CreatesWhileSpent = 2,
+            },
         });
         using var host = new Bot(server).Connect(RoomProtocol.PrivatePool, from: "2001:db8:ffff::1").Send(new CreateRoom("p0042", ""));
-        string Try(string from, string number)
+        string Try(string from, LiveMessage attempt)
         {
             using var bot = new Bot(server).Connect(RoomProtocol.PrivatePool, from: from);
-            return bot.Send(new JoinRoom(number, "")).Heard()[0] switch
+            return bot.Send(attempt).Heard()[0] switch
             {
                 RoomJoined => "in",
                 JoinRefused { IsOverAllowance: true } => "refused",
                 _ => "missed",
             };
         }
+        static LiveMessage Join(string number) => new JoinRoom(number, "");
+        static LiveMessage Create(string number) => new CreateRoom(number, "");
 
-        (string From, string Number, string Answer)[] attempts =
+        (string From, LiveMessage Attempt, string Answer)[] attempts =
         [
             // Wrong numbers from many /64s of one /48 take the last two guesses in all, and the first miss marks the /48: from then
             // on it finds nothing, the right number included.
-            ("2001:db8:1:1::1", "p0001", "missed"),
-            ("2001:db8:1:2::1", "p0002", "missed"),
-            ("2001:db8:1:3::1", "p0003", "refused"),
-            ("2001:db8:1:4::1", "p0042", "refused"),
-            // Pupils behind the school's one address, with the right number, get in during the flood.
-            ("198.51.100.7", "p0042", "in"),
-            ("198.51.100.7", "p0042", "in"),
+            ("2001:db8:1:1::1", Join("p0001"), "missed"),
+            ("2001:db8:1:2::1", Join("p0002"), "missed"),
+            ("2001:db8:1:3::1", Join("p0003"), "refused"),
+            ("2001:db8:1:4::1", Join("p0042"), "refused"),
+            // Pupils behind the school's one address, with the right number, get in during the flood; its teacher opens a few tables.
+            ("198.51.100.7", Join("p0042"), "in"),
+            ("198.51.100.7", Join("p0042"), "in"),
+            ("198.51.100.7", Create("p0100"), "in"),
+            ("198.51.100.7", Create("p0101"), "in"),
+            ("198.51.100.7", Create("p0102"), "refused"),
+            ("198.51.100.7", Join("p0042"), "in"),
             // A network that misses while the guesses in all are spent is refused next; one that doesn't is still looked up.
-            ("2001:db8:2::1", "p0004", "missed"),
-            ("2001:db8:2::2", "p0042", "refused"),
-            ("2001:db8:3::1", "p0042", "in"),
+            ("2001:db8:2::1", Join("p0004"), "missed"),
+            ("2001:db8:2::2", Join("p0042"), "refused"),
+            ("2001:db8:3::1", Join("p0042"), "in"),
         ];
-        Assert.Equal(attempts, attempts.Select(attempt => attempt with { Answer = Try(attempt.From, attempt.Number) }).ToArray());
+        Assert.Equal(attempts, attempts.Select(attempt => attempt with { Answer = Try(attempt.From, attempt.Attempt) }).ToArray());
 
         // A miss is forgotten after the window.
         clock.Now += new LiveLimits().MissWindow;
-        Assert.Equal("missed", Try("2001:db8:1:5::1", "p0005"));
+        Assert.Equal("missed", Try("2001:db8:1:5::1", Join("p0005")));
+    }
+
+    [Fact]
+    public void No_more_networks_are_marked_than_there_are_numbers_and_the_longest_quiet_makes_way()
+    {
+        var marks = new MissMarks(TimeSpan.FromHours(1), TimeProvider.System);
+        foreach (var network in (string[])["first", "second", "first"])
+            marks.Mark(network);
+        for (var i = 0; i < MissMarks.Capacity - 1; i++)
+            marks.Mark($"network {i}");
+        Assert.Equal(
+            [true, false, true], [marks.IsMarked("first"), marks.IsMarked("second"), marks.IsMarked($"network {MissMarks.Capacity - 2}")]);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class CommunityScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_ranking_tells_two_players_who_look_alike_apart_by_the_newer_ones_id()
+    public void A_ranking_and_a_user_page_tell_two_players_who_look_alike_apart_by_the_newer_ones_id()
     {
         server.Visit("Alice", alice => alice.Upload(1000));
         var twin = server.Visit("\u0410li\u034Fce", twin => twin.Upload(1100));
@@ -65,6 +65,8 @@ public sealed class CommunityScreenTests : IDisposable
         var names = game.Open(SceneName.NetScoreList).Settle().FindAll<Label>("UserNameText").Select(label => label.Text);
 
         Assert.Equal([$"\u0410lice #{twin}", "Alice"], names);
+        game.Click("ScoreNetRecord0/UserNameButton");
+        Assert.Equal($"\u0410lice #{twin}", game.Settle().Text("TitleText"));
     }
 
     [Theory]
