@@ -208,22 +208,29 @@ public class PlayScreenTests
     }
 
     [Theory]
-    [InlineData(StageManager.StagetypeGrade3, "うみ/の/さち 海の幸", new[] { "PlayPointAddText", "Lane", "ComboImage" })]
-    [InlineData("tower", "はな 花", new[] { "PlayPointAddText", "Lane" })]
-    [InlineData("seal1", "よ/そう 予想", new[] { "PlayPointAddText", "Lane", "FruitSealNext" })]
-    public void At_every_text_size_the_word_board_keeps_clear_of_the_points_and_the_lane_under_it(
-        string stage, string word, string[] below)
+    [InlineData("grade3", PlayMode.Local, "うみ/の/さち 海の幸", new[] { "PlayPointAddText", "Lane", "ComboImage" })]
+    [InlineData("tower", PlayMode.Local, "はな 花", new[] { "PlayPointAddText", "Lane" })]
+    [InlineData("seal1", PlayMode.Local, "よ/そう 予想", new[] { "PlayPointAddText", "Lane", "FruitSealNext" })]
+    [InlineData("kotowaza", PlayMode.Local, "うみ/の/さち 海の幸", new[] { "NamePlate" })]
+    [InlineData("kotowaza", PlayMode.Com, "うみ/の/さち 海の幸", new[] { "NamePlate" })]
+    public void At_every_text_size_the_word_board_keeps_clear_of_what_lies_under_it(
+        string stage, PlayMode mode, string word, string[] below)
     {
         foreach (var size in Enumerable.Range(3, 23).Select(tens => tens * 10))
         {
             using var game = new TestGame();
             Pref.SetFontSize(size);
-            game.Play(stage, [word]);
+            // The computers keep pace with the typist, so that their lanes stay in the picture.
+            Pref.SetComAndStagetype(420, stage);
+            game.Play(stage, [word], mode);
             new Typist(game, kanaPerMinute: 420).Until(() => game.WordsFinished == 5);
 
             var board = game.PlayView.StrPanel.CanvasRect;
             foreach (var name in below)
-                Assert.False(board.Overlaps(game.Find<Node>(name).CanvasRect), $"the board meets {name} at size {size}");
+            {
+                Assert.All(game.FindAll<Node>(name), node =>
+                    Assert.False(board.Overlaps(node.CanvasRect), $"the board meets {name} at size {size}"));
+            }
         }
     }
 }

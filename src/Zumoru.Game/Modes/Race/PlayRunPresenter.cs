@@ -5,7 +5,7 @@ namespace Zumoru.Game.Modes.Race;
 /// <summary>Shows what the race decides: the place, the lanes, who the camera follows, and the rank list.</summary>
 public sealed class PlayRunPresenter
 {
-    const float PromptY = 330, RankRecordHeight = 75, RankSpread = 200, RankSeconds = 0.5f;
+    const float PromptY = 330, PromptGap = 16, RankRecordHeight = 75, RankSpread = 200, RankSeconds = 0.5f;
 
     readonly PlayView playView;
     readonly PlayRunView view;
@@ -33,6 +33,16 @@ public sealed class PlayRunPresenter
         view.ThreeD.Add(new PlayerSpacePart(playerId, selfPlayer, alone, characterPath));
 
     public void RegistVirtualCamera(Node3D runner) => view.VirtualCamera.Follow = view.VirtualCamera.LookAt = runner;
+
+    /// <summary>
+    /// The lanes run across the picture, each at its own height, so the prompt stays above the highest name plate of them all,
+    /// as the camera films them, wherever the runners are.
+    /// </summary>
+    public void KeepPromptAbove(IEnumerable<PlayerSpacePart> lanes)
+    {
+        var pose = view.VirtualCamera.Pose;
+        playView.PromptFloor = lanes.Min(lane => pose.Project(lane.NamePlateTop, Canvas.Size).Y) - PromptGap;
+    }
 
     /// <summary>
     /// A spectator's camera aims well ahead of the leader, past the edge of the screen, and so takes in the field behind.

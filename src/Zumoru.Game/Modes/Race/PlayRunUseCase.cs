@@ -43,6 +43,7 @@ public sealed class PlayRunUseCase(PlayRunPresenter presenter, TypingAbstractRep
         presenter.RegistVirtualCamera(lanes[Math.Max(selfPlayerId, 0)].Player);
         if (IsSpectator)
             presenter.RegistVirtualCameraKansen();
+        presenter.KeepPromptAbove(lanes);
         if (mode == PlayMode.Local)
         {
             ViewPlayerNames();
@@ -144,6 +145,7 @@ public sealed class PlayRunUseCase(PlayRunPresenter presenter, TypingAbstractRep
             lane.InstantiateCharacter(CharacterPath(id));
             if (id == Math.Max(selfPlayerId, 0))
                 presenter.RegistVirtualCamera(lane.Player);
+            presenter.KeepPromptAbove(lanes);
         }
     }
 

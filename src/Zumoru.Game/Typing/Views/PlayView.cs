@@ -48,8 +48,22 @@ public sealed class PlayView : Layer
     /// <summary>Where the buttons and meters above the prompt end. However high or large the player sets it, it stays below.</summary>
     public float PromptCeiling { get; set; } = 160;
 
-    /// <summary>Where the mode's things under the prompt begin. The prompt stays above, at a smaller size if it must.</summary>
-    public float PromptFloor { get; set; } = Canvas.Height;
+    /// <summary>
+    /// Where the mode's things under the prompt begin. The prompt stays above, at a smaller size if it must, and is sized anew when
+    /// the floor moves after the play has begun.
+    /// </summary>
+    public float PromptFloor
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            if (chosenSize is { } size)
+                SizePrompt(size);
+        }
+    } = Canvas.Height;
 
     public WordPlate StrPanel { get; } = new();
     public PlayClock Clock { get; } = new();
@@ -79,6 +93,7 @@ public sealed class PlayView : Layer
     /// <summary>Sets the prompt at the size that the player chose, or at the largest below it that fits over the floor.</summary>
     public void SizePrompt(int chosen)
     {
+        chosenSize = chosen;
         StrPanel.TextFontSize(chosen);
         for (var size = chosen - SizeStep; size >= SizeStep && StrPanel.DrawSize.Y > PromptFloor - PromptTop; size -= SizeStep)
             StrPanel.TextFontSize(size);
@@ -108,6 +123,7 @@ public sealed class PlayView : Layer
     const int SizeStep = 10;
 
     float? storedY;
+    int? chosenSize;
 
     /// <summary>The highest that the prompt's board may reach, with the word count across its top edge.</summary>
     float PromptTop => PromptCeiling + Math.Max(0, WordCnt.DrawSize.Y / 2 - WordCntDrop);

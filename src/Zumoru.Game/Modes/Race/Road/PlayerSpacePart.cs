@@ -36,6 +36,10 @@ public sealed class PlayerSpacePart : Node3D
     public StepCharacterControl Player { get; private set; }
     public int PlayerPosition { get; private set; }
 
+    /// <summary>The top of the runner's name plate, in the world: nothing of the lane stands higher.</summary>
+    public Vector3 NamePlateTop =>
+        Player.WorldPosition + new Vector3(0, namePlate.Position.Y + namePlate.Content.DrawSize.Y / namePlate.UnitsPerWorldUnit!.Value, 0);
+
     /// <summary>The dish that the player announced over the network, once it has been taken over.</summary>
     public string CharacterChoice { get; set; } = "";
 
