@@ -11,6 +11,11 @@ sealed class RaceShots : ShotList
     [
         new($"{SceneName.PlayRun}-start", game => game.Play("kotowaza").Wait(2)),
         new(SceneName.PlayRun, game => Run(game, place: 0, seconds: 1.3)),
+        new($"{SceneName.PlayRun}-large", game =>
+        {
+            Pref.SetFontSize(250);
+            Run(game, place: 0, seconds: 1.3);
+        }),
         .. RacePlace.All.Index().Skip(1).Select(
             place => new Shot($"{SceneName.PlayRun}-{place.Item.Name}", game => Run(game, place.Index, seconds: 6))),
         new(SceneName.CharSwipeHorizon, game => game.Open(SceneName.CharSwipeHorizon).Wait(0.5)),

@@ -28,6 +28,11 @@ sealed class VersusShots : ShotList
         }),
         new($"{SceneName.Play}-com", game => new Typist(AgainstComputer(game, Sushi)).For(17)),
         new($"{SceneName.PlayRun}-com", game => new Typist(AgainstComputer(game, Race), kanaPerMinute: 220).For(10)),
+        new($"{SceneName.PlayRun}-com-large", game =>
+        {
+            Pref.SetFontSize(250);
+            new Typist(AgainstComputer(game, Race), kanaPerMinute: 220).For(10);
+        }),
         Online($"{SceneName.Play}-online-waiting", game => AgainstBot(game)),
         Online($"{SceneName.Play}-online-countdown", game =>
         {
