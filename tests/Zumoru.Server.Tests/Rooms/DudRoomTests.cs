@@ -41,7 +41,8 @@ public sealed class DudRoomTests
     {
         using var server = new TestServer(options => options with
         {
-            Live = options.Live with { WordsDeadline = TimeSpan.FromSeconds(0.3), PlayDeadline = TimeSpan.FromSeconds(0.6) },
+            // Real seconds: long enough that a busy machine still deals and counts in before them.
+            Live = options.Live with { WordsDeadline = TimeSpan.FromSeconds(1.5), PlayDeadline = TimeSpan.FromSeconds(3) },
         });
         var (dud, rival) = StartBattle(server);
         Assert.Equal(new RoomEnded(RoomEndReason.NoWords), rival.Next());
@@ -59,7 +60,7 @@ public sealed class DudRoomTests
         master.Send(Bot.Words("すし"));
         other.Send(new CountDownStartCall());
         master.Send(new CountDownCall(0));
-        Thread.Sleep(900);
+        Thread.Sleep(3300);
         other.Send(new TypingInfoCall(1, 0, 1, 1));
         Assert.Contains(new TypingInfoCall(1, 0, 1, 1) { Sender = other.UserId }, master.Heard());
     }

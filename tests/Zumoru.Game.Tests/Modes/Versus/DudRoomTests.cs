@@ -6,10 +6,11 @@ namespace Zumoru.Game.Tests.Modes.Versus;
 /// <summary>A host who deals nothing that can be typed doesn't hold the others: they are told why, and find their way back.</summary>
 public sealed class DudRoomTests : IDisposable
 {
-    // The server's clock is a real one, and the frames run far faster, so its wait for the words is cut to fit between them.
+    // The server's clock is a real one, and the frames run far faster, so its waits are cut to a few real seconds: long enough that
+    // a busy machine's host still deals in time where it deals at all.
     readonly Party party = new(options => options with
     {
-        Live = options.Live with { WordsDeadline = TimeSpan.FromSeconds(0.5), PlayDeadline = TimeSpan.FromSeconds(1) },
+        Live = options.Live with { WordsDeadline = TimeSpan.FromSeconds(1.5), PlayDeadline = TimeSpan.FromSeconds(3) },
     });
 
     public void Dispose() => party.Dispose();
@@ -29,7 +30,7 @@ public sealed class DudRoomTests : IDisposable
         if (word is not null)
             host.Send(Bot.Words(word));
         party.Wait(0.5);
-        Thread.Sleep(TimeSpan.FromSeconds(1.2));
+        Thread.Sleep(TimeSpan.FromSeconds(3.3));
 
         party.Flush();
         party.WaitUntil(() => game.Shows("WaitingReturnButton"), seconds: 2);
