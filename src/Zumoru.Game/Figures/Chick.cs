@@ -34,7 +34,7 @@ public sealed class Chick : Figure
     public Vector3 Muzzle => gun?.ToWorld(new(0, 0, -0.95f)) ?? body.ToWorld(new(0, 0.8f, -0.7f));
 
     /// <summary>Well in front of the wing's inside, so that the wing's outline over the bottle is whole and not a broken seam.</summary>
-    static Vector3 GunRest => new(-0.72f, 0.72f, -0.5f);
+    static Vector3 GunRest => new(-0.72f, 0.72f, -0.6f);
 
     /// <summary>The kick of a shot.</summary>
     public void Shoot() => recoilAge = 0;

@@ -44,7 +44,9 @@ static class ChickMeshes
         // The band stands well proud of the egg: a thinner one would leave only a broken sliver of its lower line.
         mesh.Solid(Shape.Lathe(24, new(0.5f, 1.08f), new(0.62f, 1.08f), new(0.545f, 1.26f), new(0.42f, 1.26f)), Rice);
         mesh.Detail(Shape.Disc(0.036f, 6).Turn(23, 0, 0).At(0, 1.17f, -0.589f).Around(14), Coral);
-        mesh.Solid(Emblems.Leaf(0.38f).Turn(20, 0, 55).At(0, 1.17f, 0.6f) + Emblems.Leaf(0.38f).Turn(20, 0, -105).At(0, 1.17f, 0.6f), Rice);
-        mesh.Solid(Shape.Sphere(0.085f, 8).At(0, 1.17f, 0.63f), Coral);
+        // The knot stands clear of the band, so that its outline is whole and not specks where its loops graze the band.
+        var loop = Emblems.Leaf(0.38f);
+        mesh.Solid(loop.Turn(20, 0, 55).At(0, 1.17f, 0.67f) + loop.Turn(20, 0, -105).At(0, 1.17f, 0.67f), Rice);
+        mesh.Solid(Shape.Sphere(0.085f, 8).At(0, 1.17f, 0.7f), Coral);
     }
 }
