@@ -208,13 +208,13 @@ public class PlayScreenTests
     }
 
     [Theory]
-    [InlineData("grade3", PlayMode.Local, "うみ/の/さち 海の幸", new[] { "PlayPointAddText", "Lane", "ComboImage" })]
-    [InlineData("tower", PlayMode.Local, "はな 花", new[] { "PlayPointAddText", "Lane" })]
-    [InlineData("seal1", PlayMode.Local, "よ/そう 予想", new[] { "PlayPointAddText", "Lane", "FruitSealNext" })]
-    [InlineData("kotowaza", PlayMode.Local, "うみ/の/さち 海の幸", new[] { "NamePlate" })]
-    [InlineData("kotowaza", PlayMode.Com, "うみ/の/さち 海の幸", new[] { "NamePlate" })]
+    [InlineData("grade3", PlayMode.Local, "うみ/の/さち 海の幸", "um", new[] { "PlayPointAddText", "Lane", "ComboImage" })]
+    [InlineData("tower", PlayMode.Local, "はな 花", "h", new[] { "PlayPointAddText", "Lane" })]
+    [InlineData("seal1", PlayMode.Local, "よ/そう 予想", "y", new[] { "PlayPointAddText", "Lane", "FruitSealNext" })]
+    [InlineData("kotowaza", PlayMode.Local, "うみ/の/さち 海の幸", "um", new[] { "NamePlate" })]
+    [InlineData("kotowaza", PlayMode.Com, "うみ/の/さち 海の幸", "um", new[] { "NamePlate" })]
     public void At_every_text_size_the_word_board_keeps_clear_of_what_lies_under_it(
-        string stage, PlayMode mode, string word, string[] below)
+        string stage, PlayMode mode, string word, string keys, string[] below)
     {
         foreach (var size in Enumerable.Range(3, 23).Select(tens => tens * 10))
         {
@@ -224,12 +224,18 @@ public class PlayScreenTests
             Pref.SetComAndStagetype(420, stage);
             game.Play(stage, [word], mode);
             new Typist(game, kanaPerMinute: 420).Until(() => game.WordsFinished == 5);
+            // A letter left pending hangs its bubble below the board.
+            game.Type(keys);
 
-            var board = game.PlayView.StrPanel.CanvasRect;
+            var (board, pending) = (game.PlayView.StrPanel, game.PlayView.StrPanel.PendingTag);
+            Assert.True(pending.Visible, $"no pending bubble at size {size}");
             foreach (var name in below)
             {
                 Assert.All(game.FindAll<Node>(name), node =>
-                    Assert.False(board.Overlaps(node.CanvasRect), $"the board meets {name} at size {size}"));
+                {
+                    Assert.False(board.CanvasRect.Overlaps(node.CanvasRect), $"the board meets {name} at size {size}");
+                    Assert.False(pending.CanvasRect.Overlaps(node.CanvasRect), $"the pending bubble meets {name} at size {size}");
+                });
             }
         }
     }

@@ -8,12 +8,15 @@ public sealed class PlaySealView
     /// <summary>From here down the shed's floor covers the wall.</summary>
     public const float FloorY = 930;
 
-    /// <summary>Where the points of a sealed fruit come to rest. The prompt stays above at any size.</summary>
+    /// <summary>
+    /// Where the points of a sealed fruit come to rest. The prompt stays above at any size;
+    /// the pending text, to their left, hangs no lower than them.
+    /// </summary>
     const float PointX = 820, PointY = 730;
 
     public PlaySealView(PlayView play)
     {
-        (play.PromptY, play.PromptCeiling, play.PromptFloor) = (480, 290, PointY - RisingLabel.Headroom);
+        (play.PromptY, play.PromptCeiling, play.PromptFloor, play.PendingFloor) = (480, 290, PointY - RisingLabel.Headroom, PointY);
         play.ExtWindow.Framed(40, 212, 620, 78);
         var shed = new Image("Zumoru/Seal/shed").At(Anchors.Top, y: FloorY);
         Fever = new() { Covers = [shed] };

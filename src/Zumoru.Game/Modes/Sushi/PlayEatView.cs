@@ -14,7 +14,10 @@ public sealed class PlayEatView
     const float TableY = 1236;
     const float PileSettleSec = 0.5f;
 
-    /// <summary>Where the points of an eaten dish come to rest, over the belt's right end. The prompt stays above at any size.</summary>
+    /// <summary>
+    /// Where the points of an eaten dish come to rest, over the belt's right end. The prompt stays above at any size;
+    /// the pending text, to their left, hangs no lower than them.
+    /// </summary>
     const float PointX = 850, PointY = LaneY - 62;
 
     /// <summary>Shorter than the belt, so that a dish is in sight even when it is eaten within a second.</summary>
@@ -30,7 +33,7 @@ public sealed class PlayEatView
     {
         Clock = play.Clock;
         LaneOppo.Visible = !isSolo;
-        (play.PromptY, play.PromptCeiling, play.PromptFloor) = (480, 290, PointY - RisingLabel.Headroom);
+        (play.PromptY, play.PromptCeiling, play.PromptFloor, play.PendingFloor) = (480, 290, PointY - RisingLabel.Headroom, PointY);
         if (isSolo)
             play.ExtWindow.Framed(40, 212, 500, 78);
 

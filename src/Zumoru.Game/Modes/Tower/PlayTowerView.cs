@@ -11,7 +11,10 @@ public sealed class PlayTowerView
     /// </summary>
     const float FirstBlockY = 1316;
 
-    /// <summary>Where the points of a finished word come to rest, over the lane's right end. The prompt stays above at any size.</summary>
+    /// <summary>
+    /// Where the points of a finished word come to rest, over the lane's right end. The prompt stays above at any size;
+    /// the pending text, to their left, hangs no lower than them.
+    /// </summary>
     const float PointX = 850, PointY = 548;
 
     /// <summary>How many blocks higher the cone must stand to clear the keypad.</summary>
@@ -24,7 +27,7 @@ public sealed class PlayTowerView
 
     public PlayTowerView(PlayView play)
     {
-        (prompt, play.PromptY, play.PromptFloor) = (play.StrPanel, 330, PointY - RisingLabel.Headroom);
+        (prompt, play.PromptY, play.PromptFloor, play.PendingFloor) = (play.StrPanel, 330, PointY - RisingLabel.Headroom, PointY);
         var (sky, gauge, badge) = (new TowerBackgroundPart(), new MeltGauge(), new ComboBadge());
         Stack = new(Lane);
         Stack.Changed += () =>

@@ -65,6 +65,12 @@ public sealed class PlayView : Layer
         }
     } = Canvas.Height;
 
+    /// <summary>
+    /// How low the pending text's tag may hang below the board: where the mode's things under the prompt begin on its side. Unset, it
+    /// is the floor.
+    /// </summary>
+    public float? PendingFloor { get; set; }
+
     public WordPlate StrPanel { get; } = new();
     public PlayClock Clock { get; } = new();
 
@@ -95,10 +101,12 @@ public sealed class PlayView : Layer
     {
         chosenSize = chosen;
         StrPanel.TextFontSize(chosen);
-        for (var size = chosen - SizeStep; size >= SizeStep && StrPanel.DrawSize.Y > PromptFloor - PromptTop; size -= SizeStep)
+        for (var size = chosen - SizeStep; size >= SizeStep && StrPanel.DrawSize.Y > LowestBottom - PromptTop; size -= SizeStep)
             StrPanel.TextFontSize(size);
         if (storedY is { } y)
             PlacePrompt(y);
+        else
+            SizePending();
     }
 
     /// <summary>Puts the words of a text with a [count] in it before and after the number, as the language orders them.</summary>
@@ -115,8 +123,21 @@ public sealed class PlayView : Layer
         this.storedY = storedY;
         var chosen = PromptY + (Pref.StrPositionYDefault - storedY) * Canvas.WorldUnit;
         var half = StrPanel.DrawSize.Y / 2;
-        StrPanel.Y = Math.Max(Math.Min(chosen, PromptFloor - half), PromptTop + half);
+        StrPanel.Y = Math.Max(Math.Min(chosen, LowestBottom - half), PromptTop + half);
         CountDown.Y = StrPanel.Y;
+        SizePending();
+    }
+
+    /// <summary>
+    /// The pending text takes the prompt's size, or a smaller one where that would hang it past <see cref="PendingFloor"/>: the
+    /// player's chosen size goes to the words first.
+    /// </summary>
+    void SizePending()
+    {
+        var (room, size) = (PendingBottom - (StrPanel.Y + StrPanel.DrawSize.Y / 2), PromptSize);
+        while (size > WordPlate.PendingSmallest && WordPlate.PendingHang(size) > room)
+            size--;
+        StrPanel.SizePending(size);
     }
 
     /// <summary>The steps between the sizes that the settings offer.</summary>
@@ -124,6 +145,13 @@ public sealed class PlayView : Layer
 
     float? storedY;
     int? chosenSize;
+
+    /// <summary>The lowest that the board's bottom edge may reach, with room below for the pending text at its smallest.</summary>
+    float LowestBottom => Math.Min(PromptFloor, PendingBottom - WordPlate.PendingHang(Math.Min(PromptSize, WordPlate.PendingSmallest)));
+
+    int PromptSize => (int)StrPanel.Kanji.FontSize;
+
+    float PendingBottom => PendingFloor ?? PromptFloor;
 
     /// <summary>The highest that the prompt's board may reach, with the word count across its top edge.</summary>
     float PromptTop => PromptCeiling + Math.Max(0, WordCnt.DrawSize.Y / 2 - WordCntDrop);

@@ -8,6 +8,12 @@ public sealed class WordPlate : Node
     /// <summary>A tag's padding and outline, on both sides.</summary>
     public const float TagFrame = 2 * (28 + 5);
 
+    /// <summary>The pending text's tag overlaps the board's bottom edge by this much.</summary>
+    const float PendingOverlap = 22;
+
+    /// <summary>The pending text may be set smaller than the prompt where there is no room below, but not below this.</summary>
+    public const int PendingSmallest = 60;
+
     readonly Label pending = new("InputingText");
     readonly Label startText = new("StartEnterChar", Localized("startEnterChar"));
 
@@ -21,7 +27,7 @@ public sealed class WordPlate : Node
 
         // Tags lie in a layer of their own, which keeps them out of the board's size.
         (PendingTag.Origin, StartSign.Origin) = (Anchors.TopLeft, Anchors.Top);
-        Add(Tags.With(PendingTag.At(Anchors.BottomLeft, PromptRow.AnchorX, -22), StartSign.At(Anchors.Bottom, 0, -22)));
+        Add(Tags.With(PendingTag.At(Anchors.BottomLeft, PromptRow.AnchorX, -PendingOverlap), StartSign.At(Anchors.Bottom, 0, -22)));
         TextFontSize(80);
     }
 
@@ -34,6 +40,11 @@ public sealed class WordPlate : Node
     public Node PendingTag { get; }
     public string Pending => pending.Text;
 
+    /// <summary>How far the pending text's tag reaches below the board when its text is at this size.</summary>
+    public static float PendingHang(int fontSize) => PendingHeight(fontSize) - PendingOverlap;
+
+    static float PendingHeight(int fontSize) => fontSize / 4 * 5;
+
     /// <summary>Holds what is pinned to the board's edge.</summary>
     public Layer Tags { get; } = new();
 
@@ -45,9 +56,15 @@ public sealed class WordPlate : Node
     public void TextFontSize(int fontSize)
     {
         (Kanji.FontSize, Kana.FontSize) = (fontSize, fontSize);
-        pending.Style = new(fontSize);
-        PendingTag.Height = fontSize / 4 * 5;
+        SizePending(fontSize);
         startText.Style = new(Math.Clamp(fontSize, 0, StartSignLargest));
+    }
+
+    /// <summary>Sets the pending text alone, where the board's size leaves it too little room below.</summary>
+    public void SizePending(int fontSize)
+    {
+        pending.Style = new(fontSize);
+        PendingTag.Height = PendingHeight(fontSize);
     }
 
     /// <summary>Shows all that is typed but not accepted, with its first character in red when it is a miss.</summary>
