@@ -29,4 +29,12 @@ public static class NetworkAddress
     }
 
     public static string Of(HttpContext context) => Of(context.Connection.RemoteIpAddress);
+
+    /// <summary>
+    /// The site that one holder may speak from: an IPv4 address, or a whole IPv6 /48, which a home or a tunnel is handed for nothing
+    /// and which holds 65,536 /64s. Limits that one person must not escape by hopping between their /64s count this.
+    /// </summary>
+    public static string SiteOf(IPAddress? address) => Of(address, 48);
+
+    public static string SiteOf(HttpContext context) => SiteOf(context.Connection.RemoteIpAddress);
 }
