@@ -28,6 +28,7 @@ public sealed class Room(string name, RoomReferee referee)
     int? count;
 
     // From the last count on.
+    DateTimeOffset playStart;
     readonly Dictionary<Member, SeatProgress> progress = [];
 
     public string Name => name;
@@ -138,7 +139,7 @@ public sealed class Room(string name, RoomReferee referee)
         var length = words!.LengthOf(typing.WordIndex);
         var kana = Math.Max(words.KanaBefore(typing.WordIndex) + typing.WordSubstring, typing.TotalSubstring);
         var seat = ProgressOf(sender);
-        if (typing.WordSubstring > length || !seat.MayReach(kana))
+        if (typing.WordSubstring > length || kana > referee.MostKanaSince(playStart))
         {
             referee.Note(sender, typing, "dropped, since nobody types that far that soon");
             return null;
@@ -188,7 +189,7 @@ public sealed class Room(string name, RoomReferee referee)
         Deadlines.Clear();
     }
 
-    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new(referee.Pace());
+    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new();
 
     void Note(Member sender, RoomCall call)
     {
@@ -209,7 +210,10 @@ public sealed class Room(string name, RoomReferee referee)
             case CountDownCall step:
                 count = step.Num;
                 if (count == 0)
+                {
+                    playStart = referee.Now;
                     StopDeadlines();
+                }
                 break;
             case PlayerInfoCall or CountDownStartCall:
                 callsMade.Add((sender, call.GetType()));
