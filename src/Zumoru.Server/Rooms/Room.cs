@@ -145,6 +145,7 @@ public sealed class Room(string name, RoomReferee referee)
             return null;
         }
         seat.Reach(typing.WordIndex + (typing.WordSubstring == length ? 1 : 0), kana);
+        battle!.Typed(sender.AccountId);
         return typing;
     }
 
@@ -204,7 +205,7 @@ public sealed class Room(string name, RoomReferee referee)
                 break;
             case PlayStartCall:
                 frozenSeats = Seats;
-                battle = referee.Ledger.Open(frozenSeats.Select(member => member.AccountId));
+                battle = referee.Ledger.Open(frozenSeats.Select(member => (member.AccountId, member.Address)));
                 Broadcast(new SeatsFrozen([.. frozenSeats.Select(member => member.UserId)]));
                 break;
             case CountDownCall step:
@@ -212,6 +213,7 @@ public sealed class Room(string name, RoomReferee referee)
                 if (count == 0)
                 {
                     playStart = referee.Now;
+                    battle!.Begin(playStart);
                     StopDeadlines();
                 }
                 break;
