@@ -124,4 +124,10 @@ public sealed record ServerLimits
 
     /// <summary>The same for one address, asked before the key is looked up: a school's worth of players.</summary>
     public int ComputerBattlesPerAddressPerMinute { get; init; } = 240;
+
+    /// <summary>
+    /// The same for one site, an IPv4 address or an IPv6 /48, from however many of its /64s: two schools' worth, so that a site's
+    /// keys by the thousand cost the server no more lookups than its people would.
+    /// </summary>
+    public int ComputerBattlesPerSitePerMinute { get; init; } = 480;
 }

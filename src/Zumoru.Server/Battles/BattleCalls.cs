@@ -15,6 +15,7 @@ public sealed class BattleCalls(
     static readonly string[] InputSystems = ["flick", "qwe", "jis", "dvo"];
 
     readonly CallLimit computersPerAddress = new(options.Limits.ComputerBattlesPerAddressPerMinute, TimeSpan.FromMinutes(1));
+    readonly CallLimit computersPerSite = new(options.Limits.ComputerBattlesPerSitePerMinute, TimeSpan.FromMinutes(1));
     readonly CallLimit computersPerKey = new(options.Limits.ComputerBattlesPerMinute, TimeSpan.FromMinutes(1));
     readonly CallLimit computerWinsPerKey = new(options.Limits.ComputerWinsPerDay, TimeSpan.FromDays(1));
     readonly CallLimit computerWinsPerSite = new(options.Limits.ComputerWinsPerSitePerDay, TimeSpan.FromDays(1));
@@ -74,6 +75,7 @@ public sealed class BattleCalls(
     public BattleAnswer AiStatusRead(BattleRequest request)
     {
         computersPerAddress.Take(request.Network);
+        computersPerSite.Take(request.Site);
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
         computersPerKey.Take($"{player.Id}");
         var speed = request.Whole("aispeed");
@@ -197,6 +199,7 @@ public sealed class BattleCalls(
     public void Dispose()
     {
         computersPerAddress.Dispose();
+        computersPerSite.Dispose();
         computersPerKey.Dispose();
         computerWinsPerKey.Dispose();
         computerWinsPerSite.Dispose();

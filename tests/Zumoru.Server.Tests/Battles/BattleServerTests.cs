@@ -154,6 +154,23 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
+    public void A_site_may_ask_for_the_computer_only_so_often_from_however_many_of_its_networks()
+    {
+        using var small = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { ComputerBattlesPerAddressPerMinute = 4, ComputerBattlesPerSitePerMinute = 2 },
+        });
+        Bot[] players = [.. new[] { "2001:db8:1:1::7", "2001:db8:1:2::7", "2001:db8:1:3::7", "2001:db8:2:1::7" }.Select(from =>
+        {
+            var player = new Bot(small);
+            player.Http.DefaultRequestHeaders.Add("X-Forwarded-For", from);
+            return player;
+        })];
+        Assert.Equal([true, true, false, true], [.. players.Select(player => Computer(player, 100).IsOk)]);
+    }
+
+    [Fact]
     public void Rankings_hold_the_people_who_battled_in_the_period_by_rating()
     {
         using Bot yesterday = new(server), today = new(server), idle = new(server);

@@ -17,6 +17,9 @@ static class LoadCommand
         ("echo-flood", EchoFlood.RunAsync),
         ("slow-body-flood", SlowBodyFlood.RunAsync),
         ("password-flood", PasswordFlood.RunAsync),
+        ("ledger-flood", BattleFloods.LedgerAsync),
+        ("puppet-ladder", BattleFloods.PuppetsAsync),
+        ("computer-farm", BattleFloods.FarmAsync),
     ];
 
     public static Command Create()
