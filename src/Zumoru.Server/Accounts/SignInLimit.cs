@@ -14,9 +14,9 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
     /// <summary>The networks remembered for each account, newest first: a phone, a home and a school, say.</summary>
     const int KnownNetworksPerAccount = 8;
 
-    readonly CallLimit perAddress = new(options.Limits.SignInsPerMinute, TimeSpan.FromMinutes(1));
-    readonly CallLimit failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1));
-    readonly CallLimit failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1));
+    readonly CallLimit perAddress = new(options.Limits.SignInsPerMinute, TimeSpan.FromMinutes(1), options.Clock);
+    readonly CallLimit failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1), options.Clock);
+    readonly CallLimit failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1), options.Clock);
     readonly Lock gate = new();
     readonly Dictionary<long, List<string>> knownNetworks = [];
 

@@ -6,8 +6,8 @@ namespace Zumoru.Server.Operations;
 /// <summary>What players send for the operator to read. It stays in the data folder, and nobody may send more than a share.</summary>
 public sealed class OperatorLogs(ServerOptions options) : IDisposable
 {
-    readonly CallLimit events = new(options.Limits.EventsPerHour, TimeSpan.FromHours(1));
-    readonly CallLimit inquiries = new(options.Limits.InquiriesPerHour, TimeSpan.FromHours(1));
+    readonly CallLimit events = new(options.Limits.EventsPerHour, TimeSpan.FromHours(1), options.Clock);
+    readonly CallLimit inquiries = new(options.Limits.InquiriesPerHour, TimeSpan.FromHours(1), options.Clock);
 
     public BoundedLog Events { get; } = Log(options, "events.log");
 
