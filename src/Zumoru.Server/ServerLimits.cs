@@ -57,10 +57,18 @@ public sealed record ServerLimits
     public int PasswordHashers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>
-    /// Calls to <c>/events</c> and score logs that one account, and one address, may send in an hour. The game sends a batch at most
-    /// every five seconds.
+    /// Calls to <c>/events</c> and score logs that one account may send in an hour. The game sends a batch at most every five seconds,
+    /// and a score log at the end of each play.
     /// </summary>
     public int EventsPerHour { get; init; } = 720;
+
+    /// <summary>
+    /// The same for one address, an IPv6 /64 or an IPv4 address, which a class of 40 may share: a lesson of plays sends a few thousand.
+    /// </summary>
+    public int EventsPerAddressPerHour { get; init; } = 14_400;
+
+    /// <summary>The same for one site, an IPv6 /48, whichever of its /64s they come from.</summary>
+    public int EventsPerSitePerHour { get; init; } = 28_800;
 
     /// <summary>
     /// The shortest that a battle against the computer lasts, from the opponent's issue: the shortest play of a battle stage. A win
@@ -71,17 +79,32 @@ public sealed record ServerLimits
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerHour { get; init; } = 10;
 
+    /// <summary>The same for one site, an IPv6 /48.</summary>
+    public int InquiriesPerSitePerHour { get; init; } = 30;
+
     /// <summary>
-    /// What each of events.log and inquiries.log may take in a day. A log file holds this much before it turns over, so the day's
-    /// lines are never pushed out; past it the day's further lines are refused.
+    /// Requests to delete an account that one site may send through the contact page in a day. They reach the operator past the
+    /// other counts and a spent day, within a reserve of a sixteenth of <see cref="LogBytesPerDay"/>.
+    /// </summary>
+    public int DeletionRequestsPerSitePerDay { get; init; } = 3;
+
+    /// <summary>
+    /// What each of events.log and inquiries.log may take in a day. A log file holds this much, and the reserve, before it turns over,
+    /// so the day's lines are never pushed out; past it the day's further lines are refused.
     /// </summary>
     public long LogBytesPerDay { get; init; } = 32 << 20;
 
     /// <summary>
-    /// What one account, and one address, may write to each of those logs in a day: well below the whole, so that nobody spends the
-    /// day's budget for the others. A day of honest play writes a few tens of kilobytes.
+    /// What one account may write to each of those logs in a day: well below the whole, so that nobody spends the day's budget for the
+    /// others. A day of honest play writes a few tens of kilobytes.
     /// </summary>
     public long LogSharePerDay { get; init; } = 512 << 10;
+
+    /// <summary>The same for one address, an IPv6 /64 or an IPv4 address, which a school may share all day.</summary>
+    public long LogSharePerAddressPerDay { get; init; } = 4 << 20;
+
+    /// <summary>The same for one site, an IPv6 /48: a quarter of the day.</summary>
+    public long LogSharePerSitePerDay { get; init; } = 8 << 20;
 
     /// <summary>
     /// Battles whose outcome may still be reported, which are kept in memory for a quarter of an hour: a person's latest one, and

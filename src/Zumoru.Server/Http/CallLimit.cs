@@ -31,7 +31,10 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
     readonly Chain windows = new(entry => ref entry.ByWindow);
     Remnant[]? remnants;
 
-    public bool TryTake(string key)
+    public bool TryTake(string key) => TryTake(key, 1);
+
+    /// <summary>Takes <paramref name="cost"/> of the key's allowance, if that much is left.</summary>
+    public bool TryTake(string key, int cost)
     {
         if (permits <= 0)
             return true;
@@ -49,9 +52,9 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
                 windows.Remove(entry);
                 windows.Add(entry);
             }
-            if (entry.Used >= permits)
+            if (entry.Used > permits - cost)
                 return false;
-            entry.Used++;
+            entry.Used += cost;
             return true;
         }
     }
@@ -65,7 +68,10 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
     }
 
     /// <summary>Whether the key has a call left, without taking it: for limits that count only the calls that fail.</summary>
-    public bool HasLeft(string key)
+    public bool HasLeft(string key) => HasLeft(key, 1);
+
+    /// <summary>Whether <paramref name="cost"/> of the key's allowance is left, without taking it.</summary>
+    public bool HasLeft(string key, int cost)
     {
         if (permits <= 0)
             return true;
@@ -73,7 +79,7 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
         {
             var now = Now;
             var (start, used) = table.TryGetValue(key, out var entry) ? (entry.Start, entry.Used) : Remembered(key, now);
-            return now - start >= windowTicks || used < permits;
+            return cost <= permits && (now - start >= windowTicks || used <= permits - cost);
         }
     }
 
