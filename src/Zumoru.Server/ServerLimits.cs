@@ -32,8 +32,32 @@ public sealed record ServerLimits
     /// <summary>How long a request's body may take to arrive in all: every body that the server takes is small.</summary>
     public TimeSpan BodyTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>How many times a minute one address may make an account or have a password checked.</summary>
-    public int SignInsPerMinute { get; init; } = 30;
+    /// <summary>
+    /// Logins that one address may ask for in a minute, an IPv6 /64 or an IPv4 address: a class of 40 behind one address that all
+    /// start at once, with room to spare.
+    /// </summary>
+    public int SignInsPerMinute { get; init; } = 60;
+
+    /// <summary>Logins that one site, an IPv4 address or an IPv6 /48, may ask for in an hour: a few lessons' worth.</summary>
+    public int SignInsPerSitePerHour { get; init; } = 480;
+
+    /// <summary>New accounts that one address may make in a minute: a class at once.</summary>
+    public int SignUpsPerMinute { get; init; } = 60;
+
+    /// <summary>New accounts that one site may make in an hour: six classes.</summary>
+    public int SignUpsPerSitePerHour { get; init; } = 240;
+
+    /// <summary>E-mail addresses that one address may link to accounts in a minute.</summary>
+    public int LinksPerMinute { get; init; } = 60;
+
+    /// <summary>The same for one site in an hour.</summary>
+    public int LinksPerSitePerHour { get; init; } = 240;
+
+    /// <summary>New battle keys that one address may ask for in a minute.</summary>
+    public int BattleKeysPerMinute { get; init; } = 60;
+
+    /// <summary>The same for one site in an hour.</summary>
+    public int BattleKeysPerSitePerHour { get; init; } = 240;
 
     /// <summary>
     /// How many wrong passwords for one e-mail address an hour may come from wherever. Past it, the password is checked only for
