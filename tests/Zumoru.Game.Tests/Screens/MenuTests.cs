@@ -86,7 +86,9 @@ public sealed class MenuTests
         }
 
         Assert.Equal(53, Pref.GetBgmVolume());
-        Assert.Equal([(0, false), (53, false), (5, true), (0, false)], new[] { 0, 0.53f, 0.05f, 0 }.Select(SlideTo).ToList());
+        // A volume is the slider's percent cut down to a whole number: 5.8 % is 5.
+        Assert.Equal(
+            [(0, false), (53, false), (5, true), (5, true), (0, false)], new[] { 0, 0.53f, 0.05f, 0.058f, 0 }.Select(SlideTo).ToList());
         game.Click("ResetButton");
         Assert.Equal((50, true, false), (Pref.GetBgmVolume(), Pref.GetBgmOnFlag(), AudioManager.Instance.Music.Mute));
     }
