@@ -117,6 +117,18 @@ public sealed class MenuTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(22)]
+    public void The_previews_pending_text_stays_on_the_screen_at_every_size(int option)
+    {
+        using var game = TestGame.At(SceneName.Position);
+        Choose(game, "FontSizeDropdown", option);
+        var tag = game.Settle().Find<Node>("Inputing").CanvasRect;
+        Assert.InRange(tag.Right, tag.X, Canvas.Size.X);
+        Assert.False(game.Find<Label>("InputingText").Overflows);
+    }
+
+    [Theory]
     [InlineData(9, 8, "20251212")]
     [InlineData(-5, 20, "20251210")]
     public void The_cache_keys_reach_back_thirty_days_from_the_deletion_day_in_one_time_zone(int zoneHours, int hour, string oldest)
