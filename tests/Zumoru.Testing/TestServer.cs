@@ -30,6 +30,7 @@ public sealed class TestServer : IDisposable
                 BattleKeysPerSitePerHour = 0,
                 ConnectionsPerAddress = 0,
                 ComputerPlayTime = TimeSpan.Zero,
+                RoomPlayTime = TimeSpan.Zero,
                 ComputerBattlesPerAddressPerMinute = 0,
             },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.

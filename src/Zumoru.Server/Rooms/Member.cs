@@ -16,6 +16,9 @@ public sealed class Member(Pool pool, BattleAccount account, IPAddress? address,
     public int AccountId => account.Id;
     public string Pubkey => account.Pubkey;
 
+    /// <summary>Where it connected from, which its battles are counted against.</summary>
+    public IPAddress? Address => address;
+
     /// <summary>
     /// Whose allowances its guesses at room numbers come out of: its account's, the address's that it connected from, and the wider
     /// network's that one holder is handed, an IPv6 /48.
