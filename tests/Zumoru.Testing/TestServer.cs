@@ -41,6 +41,7 @@ public sealed class TestServer : IDisposable
                 RoomGuesses = 0,
                 RoomGuessesInAll = 0,
                 RoomGuessesPerNetwork = 0,
+                RoomsPerSite = 0,
                 ConnectsPerAddressPerMinute = 0,
                 SilenceLimit = TimeSpan.FromMinutes(1),
             },
