@@ -21,6 +21,13 @@ public sealed class TestServer : IDisposable
             Limits = new()
             {
                 SignInsPerMinute = 0,
+                SignInsPerSitePerHour = 0,
+                SignUpsPerMinute = 0,
+                SignUpsPerSitePerHour = 0,
+                LinksPerMinute = 0,
+                LinksPerSitePerHour = 0,
+                BattleKeysPerMinute = 0,
+                BattleKeysPerSitePerHour = 0,
                 ConnectionsPerAddress = 0,
                 ComputerPlayTime = TimeSpan.Zero,
                 ComputerBattlesPerAddressPerMinute = 0,
