@@ -166,9 +166,9 @@ public sealed class BattleServerTests : IDisposable
 
         (int, string)[] Ranking(string kind) =>
             [.. idle.Ask<BattleUsersAnswer>($"memberlistview?sys=&kind={kind}").Users.Select(user => (user.Id, user.Name))];
-        Assert.Equal([(today.Id, "Bot")], Ranking("ymd"));
-        // The two share a name, and are told apart.
-        Assert.Equal([(today.Id, "Bot"), (yesterday.Id, $"Bot #{yesterday.Id}")], Ranking("ym"));
+        // The two share a name, which the one that had it first keeps plain, also on a day's ranking without it and below the other.
+        Assert.Equal([(today.Id, $"Bot #{today.Id}")], Ranking("ymd"));
+        Assert.Equal([(today.Id, $"Bot #{today.Id}"), (yesterday.Id, "Bot")], Ranking("ym"));
     }
 
     [Fact]

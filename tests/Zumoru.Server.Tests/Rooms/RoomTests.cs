@@ -40,21 +40,23 @@ public sealed class RoomTests
     public void Members_whose_names_look_alike_are_told_apart_on_their_cards_and_profiles()
     {
         using var server = new TestServer();
-        using var alice = new Bot(server, "Alice").Connect().Send(new CreateRoom("r1234", "")).Sit();
-        using var twin = new Bot(server, "Alice").Connect().Send(new JoinAnyRoom("")).Sit();
-        using var cyrillic = new Bot(server, "\u0410lice").Connect().Send(new JoinAnyRoom(""));
+        using Bot alice = new(server, "Alice"), twin = new(server, "Alice"), cyrillic = new(server, "\u0410lice");
+        // The first to hold the name keeps it plain, though a newer twin comes in first.
+        twin.Connect().Send(new CreateRoom("r1234", "")).Sit();
+        alice.Connect().Send(new JoinAnyRoom("")).Sit();
+        cyrillic.Connect().Send(new JoinAnyRoom(""));
 
         var room = cyrillic.Heard().OfType<RoomJoined>().Single();
-        Assert.Equal(["Alice", $"Alice #{twin.Id}", $"\u0410lice #{cyrillic.Id}"], room.Members.Select(member => member.Nick));
-        alice.Send(new PlayStartCall());
-        twin.Send(twin.Profile(1) with { Name = "Alice" });
+        Assert.Equal([$"Alice #{twin.Id}", "Alice", $"\u0410lice #{cyrillic.Id}"], room.Members.Select(member => member.Nick));
+        twin.Send(new PlayStartCall());
+        twin.Send(twin.Profile(0) with { Name = "Alice" });
         Assert.Equal($"Alice #{twin.Id}", alice.Heard().OfType<PlayerInfoCall>().Single().Name);
 
-        // One who comes back after the first has gone is told apart from nobody.
+        // Nor does she need to be there.
         alice.Dispose();
-        cyrillic.Dispose();
+        twin.Dispose();
         using var again = new Bot(server, "Alice").Connect().Send(new CreateRoom("r2345", ""));
-        Assert.Equal("Alice", again.Heard().OfType<RoomJoined>().Single().Members.Single().Nick);
+        Assert.Equal($"Alice #{again.Id}", again.Heard().OfType<RoomJoined>().Single().Members.Single().Nick);
     }
 
     [Fact]
