@@ -1,7 +1,6 @@
 using System.Globalization;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
-using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
 using Zumoru.Server.Rooms;
 
@@ -107,8 +106,7 @@ public sealed class BattleCalls(
         };
         var ranking = accounts.Ranking(new DateTimeOffset(since, clock.LocalTimeZone.GetUtcOffset(since)));
 
-        // Two people whose names look alike are told apart, the one further down by its id.
-        var shown = new ShownNames();
+        var shown = accounts.Show(ranking.Select(player => ((long)player.Id, player.Name)));
         return new BattleUsersAnswer
         {
             Users = [.. ranking.Select(player => player.ToPublic() with { Name = shown.Of(player.Id, player.Name) })],
@@ -131,7 +129,7 @@ public sealed class BattleCalls(
             UserId = listed.Id,
             UserName = PlayerNames.Clean(listed.Name),
             RoomName = isAgainstComputer
-                ? PlayerNames.Clean(owner.Name)
+                ? accounts.ShownName(owner)
                 : request.Text("roomname", LiveProtocol.MaxKeyLength).ReplaceLineEndings(" "),
             Ver = request.Text("ver", LiveProtocol.MaxNameLength).ReplaceLineEndings(" "),
             OsId = request.Whole("os_id"),
@@ -139,14 +137,12 @@ public sealed class BattleCalls(
         return new BattleAnswer();
     }
 
-    /// <summary>The latest listings, oldest first, with look-alike names of later accounts told apart.</summary>
+    /// <summary>The latest listings, oldest first, with names told apart whose look another account holds.</summary>
     public BattleAnswer Connects(BattleRequest _)
     {
-        var shown = new ShownNames();
-        return new ConnectsAnswer
-        {
-            Connects = [.. connects.Latest().Select(row => row with { UserName = shown.Of(row.UserId, row.UserName) })],
-        };
+        var latest = connects.Latest();
+        var shown = accounts.Show(latest.Select(row => ((long)row.UserId, row.UserName)));
+        return new ConnectsAnswer { Connects = [.. latest.Select(row => row with { UserName = shown.Of(row.UserId, row.UserName) })] };
     }
 
     async Task<BattleAnswer> Settle(RatedBattle? battle, int winnerId, Performance? winner, int loserId, Performance? loser)

@@ -183,9 +183,9 @@ public sealed class BattleServerTests : IDisposable
 
         (int, string)[] Ranking(string kind) =>
             [.. idle.Ask<BattleUsersAnswer>($"memberlistview?sys=&kind={kind}").Users.Select(user => (user.Id, user.Name))];
-        Assert.Equal([(today.Id, "Bot")], Ranking("ymd"));
-        // The two share a name, and are told apart.
-        Assert.Equal([(today.Id, "Bot"), (yesterday.Id, $"Bot #{yesterday.Id}")], Ranking("ym"));
+        // The two share a name, which the one that had it first keeps plain, also on a day's ranking without it and below the other.
+        Assert.Equal([(today.Id, $"Bot #{today.Id}")], Ranking("ymd"));
+        Assert.Equal([(today.Id, $"Bot #{today.Id}"), (yesterday.Id, "Bot")], Ranking("ym"));
     }
 
     [Fact]
@@ -330,7 +330,10 @@ public sealed class BattleServerTests : IDisposable
         for (var key = 0; key < 44; key++)
         {
             var from = $"2001:db8:1:{Math.Min(key, 40):x}::1";
-            using var request = new HttpRequestMessage(HttpMethod.Get, BattleApi.Root + BattleApi.AuthCreate) { Headers = { { "X-Forwarded-For", from } } };
+            using var request = new HttpRequestMessage(HttpMethod.Get, BattleApi.Root + BattleApi.AuthCreate)
+            {
+                Headers = { { "X-Forwarded-For", from } },
+            };
             using var made = await flooder.SendAsync(request);
             var account = (await made.Content.ReadFromJsonAsync<BattleUserAnswer>(Wire.Json))!;
             using var ask = new HttpRequestMessage(HttpMethod.Post, $"{BattleApi.Root}{BattleApi.AiStatusRead}?aispeed=100&sys=flick")
