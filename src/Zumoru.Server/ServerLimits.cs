@@ -101,8 +101,8 @@ public sealed record ServerLimits
     public TimeSpan ComputerPlayTime { get; init; } = TimeSpan.FromSeconds(20);
 
     /// <summary>
-    /// The shortest that a battle in a room is played, from its last count to a loss that counts: the shortest play of a battle
-    /// stage. An outcome reported sooner, or between players who did not both type, is refused.
+    /// The shortest that a battle in a room is played, from its last count to the winner's result: the shortest play of a battle
+    /// stage. A loss to a winner who gave no result that late, or between players who did not both type, is refused.
     /// </summary>
     public TimeSpan RoomPlayTime { get; init; } = TimeSpan.FromSeconds(20);
 

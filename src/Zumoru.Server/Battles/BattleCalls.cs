@@ -39,7 +39,7 @@ public sealed class BattleCalls(
         var winner = Opponent(request, "winid", "winpubkey");
         var own = PerformanceOf(request, "losekana", "losemiss");
         var battle = ledger.LatestOf(loser.Id);
-        if (battle is { ComputerId: null } && !battle.WasPlayed(winner.Id, loser.Id, clock.GetUtcNow(), options.Limits.RoomPlayTime))
+        if (battle is { ComputerId: null } && !battle.WasPlayed(winner.Id, loser.Id, options.Limits.RoomPlayTime))
             throw new Refusal("その対戦は最後まで行われていません。", "That battle was not played through.");
         return Settle(battle, winner.Id, battle?.PerformanceOf(winner.Id), loser.Id, own);
     }

@@ -169,11 +169,13 @@ static class BattleFloods
             return false;
         room.Start(dealt: true);
         var clock = Stopwatch.StartNew();
-        for (var kana = 1; clock.Elapsed < playTime; kana++)
+        var kana = 1;
+        for (; clock.Elapsed < playTime; kana++)
         {
             room.Type(kana);
             await Task.Delay(TimeSpan.FromMilliseconds(500));
         }
+        await room.FinishAsync(kana);
         var answers = await Task.WhenAll(losers.Select(loser => ReportLossAsync(http, loser, master)));
         return answers.All(answer => answer);
     }
@@ -275,6 +277,14 @@ static class BattleFloods
         {
             foreach (var (seat, connection) in connections.Index())
                 connection.Send(new TypingInfoCall(seat, 0, 0, kana + (seat == 0 ? 1 : 0)));
+        }
+
+        /// <summary>Every seat gives its result, as typed, and the server has passed them on.</summary>
+        public async Task FinishAsync(int kana)
+        {
+            foreach (var (seat, connection) in connections.Index())
+                connection.Send(new ResultCall(seat, 0, kana, 60, 0));
+            await Task.WhenAll(connections.Select(connection => connection.FlushAsync()));
         }
 
         public async ValueTask DisposeAsync() =>
