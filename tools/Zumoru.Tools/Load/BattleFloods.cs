@@ -38,7 +38,8 @@ static class BattleFloods
     public static async Task LedgerAsync(LoadReport report)
     {
         await LedgerAsync(report, "", null);
-        await LedgerAsync(report, " past the site's allowance", new Dictionary<string, string> { ["ComputerBattlesPerSitePerMinute"] = "0" });
+        await LedgerAsync(
+            report, " past the site's allowance", new Dictionary<string, string> { ["ComputerBattlesPerSitePerMinute"] = "0" });
     }
 
     static async Task LedgerAsync(LoadReport report, string pass, Dictionary<string, string>? limits)
@@ -57,7 +58,9 @@ static class BattleFloods
             var clock = Stopwatch.StartNew();
             await Task.WhenAll(Enumerable.Range(0, FloodCallers).Select(async _ =>
             {
-                for (var key = Interlocked.Increment(ref next); key < LedgerKeys && !stop.IsCancellationRequested; key = Interlocked.Increment(ref next))
+                for (var key = Interlocked.Increment(ref next);
+                    key < LedgerKeys && !stop.IsCancellationRequested;
+                    key = Interlocked.Increment(ref next))
                 {
                     if ((await ComputerAsync(http, keys[key].User.Prikey, LedgerNetwork(key))).IsOk)
                         Interlocked.Increment(ref made);
@@ -101,7 +104,7 @@ static class BattleFloods
                     await Task.Delay(TimeSpan.FromSeconds(1), CancellationToken.None);
                     continue;
                 }
-                room.Start(dealt: false);
+                await room.StartAsync(dealt: false);
                 await Task.WhenAll(room.Players[1..].Select(async puppet =>
                 {
                     await ReportLossAsync(http, puppet, master);
@@ -122,6 +125,7 @@ static class BattleFloods
     /// </summary>
     public static async Task FarmAsync(LoadReport report)
     {
+        // The server's ComputerWinsPerSitePerDay.
         const int perSite = 4800;
         using var run = await FloodRun.StartAsync();
         using var http = run.Server.CreateClient();
@@ -167,7 +171,7 @@ static class BattleFloods
         await using var room = await Room.SeatAsync(http, [master, .. losers], RoomProtocol.PrivatePool);
         if (room is null)
             return false;
-        room.Start(dealt: true);
+        await room.StartAsync(dealt: true);
         var clock = Stopwatch.StartNew();
         var kana = 1;
         for (; clock.Elapsed < playTime; kana++)
@@ -193,31 +197,34 @@ static class BattleFloods
 
     static async Task<bool> ClaimWinAsync(HttpClient http, BattleUserAnswer winner, BattleUserAnswer computer, string from) =>
         (await AskAsync<BattleAnswer>(http,
-            $"{BattleApi.RegistWin}?winid={winner.User.Id}&loseid={computer.User.Id}&losepubkey={computer.Pubkey}&losekana=1&winkana=300&winmiss=0&losemiss=3",
+            $"{BattleApi.RegistWin}?winid={winner.User.Id}&loseid={computer.User.Id}&losepubkey={computer.Pubkey}"
+                + "&losekana=1&winkana=300&winmiss=0&losemiss=3",
             from, ("winprikey", winner.User.Prikey))).IsOk;
 
     static async Task<bool> ReportLossAsync(HttpClient http, BattleUserAnswer loser, BattleUserAnswer winner) =>
         (await AskAsync<BattleAnswer>(http,
-            $"{BattleApi.Regist}?winid={winner.User.Id}&loseid={loser.User.Id}&winpubkey={winner.Pubkey}&losekana=100&winkana=1&winmiss=0&losemiss=3",
+            $"{BattleApi.Regist}?winid={winner.User.Id}&loseid={loser.User.Id}&winpubkey={winner.Pubkey}"
+                + "&losekana=100&winkana=1&winmiss=0&losemiss=3",
             null, ("loseprikey", loser.User.Prikey))).IsOk;
 
     /// <summary>A request to the battle server from <paramref name="from"/>, as its proxy tells it: a POST when it has secrets.</summary>
     static async Task<T> AskAsync<T>(HttpClient http, string action, string? from = null, params (string Name, string Value)[] secrets)
     {
-        await inFlight.WaitAsync();
-        using var _ = new Finally(() => inFlight.Release());
         using var request = new HttpRequestMessage(secrets is [] ? HttpMethod.Get : HttpMethod.Post, BattleApi.Root + action);
         if (secrets is not [])
             request.Content = new FormUrlEncodedContent(secrets.Select(secret => KeyValuePair.Create(secret.Name, secret.Value)));
         if (from is not null)
             request.Headers.Add("X-Forwarded-For", from);
-        using var response = await http.SendAsync(request);
-        return (await response.Content.ReadFromJsonAsync<T>(Wire.Json))!;
-    }
-
-    sealed class Finally(Action action) : IDisposable
-    {
-        public void Dispose() => action();
+        await inFlight.WaitAsync();
+        try
+        {
+            using var response = await http.SendAsync(request);
+            return (await response.Content.ReadFromJsonAsync<T>(Wire.Json))!;
+        }
+        finally
+        {
+            inFlight.Release();
+        }
     }
 
     /// <summary>Players seated in one room, the first its master; the others speak from /64s of their own in one /48.</summary>
@@ -259,17 +266,19 @@ static class BattleFloods
         }
 
         /// <summary>The master starts; a played battle is dealt and counted in, and every seat has the words.</summary>
-        public void Start(bool dealt)
+        public async Task StartAsync(bool dealt)
         {
             connections[0].Send(new PlayStartCall());
+            if (dealt)
+                connections[0].Send(Bot.Words("すし", "い/か"));
+            await connections[0].FlushAsync();
             if (!dealt)
                 return;
-            connections[0].Send(Bot.Words("すし", "い/か"));
             foreach (var connection in connections[1..])
                 connection.Send(new CountDownStartCall());
-            Task.WaitAll([.. connections[1..].Select(connection => connection.FlushAsync())]);
+            await Task.WhenAll(connections[1..].Select(connection => connection.FlushAsync()));
             connections[0].Send(new CountDownCall(0));
-            connections[0].FlushAsync().Wait();
+            await connections[0].FlushAsync();
         }
 
         /// <summary>Every seat has typed this many kana, the master one more, so that it leads.</summary>
