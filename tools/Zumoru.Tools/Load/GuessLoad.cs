@@ -29,7 +29,8 @@ static class GuessLoad
     {
         using var folder = new TempFolder();
         // The guessers' connections all come from loopback, whose address the proxy's header then replaces.
-        using var server = await ServerProcess.StartAsync(folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0" });
+        using var server = await ServerProcess.StartAsync(
+            folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" });
         using var http = server.CreateClient();
 
         var room = $"p{Random.Shared.Next(1000, 10000)}";
