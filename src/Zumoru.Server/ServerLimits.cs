@@ -107,6 +107,24 @@ public sealed record ServerLimits
     /// </summary>
     public TimeSpan ComputerPlayTime { get; init; } = TimeSpan.FromSeconds(20);
 
+    /// <summary>
+    /// The shortest that a battle in a room is played, from its last count to a loss that counts: the shortest play of a battle
+    /// stage. An outcome reported sooner, or between players who did not both type, is refused.
+    /// </summary>
+    public TimeSpan RoomPlayTime { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// Wins over the computer that count for one battle key in a day: four hours of a battle a minute, every one of them won.
+    /// Past it a claimed win is refused.
+    /// </summary>
+    public int ComputerWinsPerDay { get; init; } = 240;
+
+    /// <summary>
+    /// The same for one site, an IPv4 address or an IPv6 /48, however many keys it holds: a school of 40 that wins a battle a
+    /// minute for two whole lessons.
+    /// </summary>
+    public int ComputerWinsPerSitePerDay { get; init; } = 4800;
+
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerHour { get; init; } = 10;
 
@@ -139,12 +157,18 @@ public sealed record ServerLimits
 
     /// <summary>
     /// Battles whose outcome may still be reported, which are kept in memory for a quarter of an hour: a person's latest one, and
-    /// this many in all. Past it the oldest is forgotten.
+    /// this many in all. Past it the site that holds the most forgets its oldest.
     /// </summary>
     public int BattlesKept { get; init; } = 50_000;
 
-    /// <summary>Of those, the battles against the computer that one address may have asked for; past it its oldest is forgotten.</summary>
+    /// <summary>
+    /// Of those, the battles that players from one address (an IPv6 /64) may hold, in rooms or against the computer; past it the
+    /// address's own oldest is forgotten. A school of 40 holds 40.
+    /// </summary>
     public int BattlesPerAddress { get; init; } = 256;
+
+    /// <summary>The same for one site, an IPv4 address or an IPv6 /48 with all of its /64s.</summary>
+    public int BattlesPerSite { get; init; } = 512;
 
     /// <summary>
     /// How often a battle key may ask for a computer opponent in a minute, so that no one key keeps the server busy. A battle against

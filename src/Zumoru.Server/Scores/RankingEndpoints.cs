@@ -34,7 +34,7 @@ static class RankingEndpoints
         });
         Write<LikePayload>(FunctionPaths.IncrementGood, (call, like) => scores.LikeAsync(
             call.Caller.Id, users.IdOf(new PlayerKey(Uid: like.UserId)), Shelf.Ranking, like.Scoretype, like.Unixtime, like.Increment));
-        Write<RenamePayload>(FunctionPaths.ReplaceUserName, (call, rename) => scores.RenameAsync(call.Owner(rename.Id).Id, rename.Name));
+        Write<RenamePayload>(FunctionPaths.ReplaceUserName, (call, rename) => users.RenameAsync(call.Owner(rename.Id), rename.Name));
         Write<DeletePayload>(FunctionPaths.DeleteScore, (call, delete) => scores.LeaveRankingsAsync(call.Owner(delete.UserId).Id));
         Write<LogPayload>(FunctionPaths.PostScoreLog, (call, payload) =>
         {

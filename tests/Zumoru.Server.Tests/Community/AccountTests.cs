@@ -146,7 +146,8 @@ public sealed class AccountTests
         var credentials = pupils.Select((_, i) => new EmailCredential($"pupil{i}@school.example", "wasabi-1")).ToArray();
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = 8 };
         var (linked, logins) = (new Answer[pupils.Length], new SignInAnswer[pupils.Length]);
-        await Parallel.ForAsync(0, pupils.Length, parallel, async (i, _) => linked[i] = await pupils[i].PostAsync(AuthPaths.Link, credentials[i]));
+        await Parallel.ForAsync(0, pupils.Length, parallel,
+            async (i, _) => linked[i] = await pupils[i].PostAsync(AuthPaths.Link, credentials[i]));
         Assert.All(linked, answer => Assert.True(answer.IsOk));
         calendar.Now += TimeSpan.FromMinutes(1);
         await Parallel.ForAsync(0, pupils.Length, parallel, async (i, _) =>
@@ -320,11 +321,11 @@ public sealed class AccountTests
     {
         using var server = new TestServer();
         var player = await Player.JoinAsync(server, "\u001b[1mまぐ\u202Eろ\u0000");
-        await player.PostAsync(FunctionPaths.ReplaceUserName, new RenamePayload("Ｓｙｓ\u200B", player.Uid));
         await player.PostAsync(
             FunctionPaths.ReplaceScore, new ScoreTotalPostInit { UserId = player.Uid, Scoretype = "grade1", MaxPoint = 1 });
 
         Assert.Equal("[1mまぐろ", (await player.GetAsync<ResDataUserIndex>($"user/index?uid={player.Uid}")).User!.Name);
+        await player.PostAsync(FunctionPaths.ReplaceUserName, new RenamePayload("Ｓｙｓ\u200B", player.Uid));
         var top = await player.RankingAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, new(Scoretype: "grade1"));
         Assert.Equal("Sys", top.Single().UserName);
 
