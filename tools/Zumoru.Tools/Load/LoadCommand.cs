@@ -16,6 +16,7 @@ static class LoadCommand
         ("negotiation-flood", NegotiationFlood.RunAsync),
         ("echo-flood", EchoFlood.RunAsync),
         ("slow-body-flood", SlowBodyFlood.RunAsync),
+        ("slot-flood", SlowBodyFlood.RunFromManyAsync),
         ("password-flood", PasswordFlood.RunAsync),
     ];
 
