@@ -18,6 +18,9 @@ static class LoadCommand
         ("slow-body-flood", SlowBodyFlood.RunAsync),
         ("slot-flood", SlowBodyFlood.RunFromManyAsync),
         ("password-flood", PasswordFlood.RunAsync),
+        ("ledger-flood", BattleFloods.LedgerAsync),
+        ("puppet-ladder", BattleFloods.PuppetsAsync),
+        ("computer-farm", BattleFloods.FarmAsync),
     ];
 
     public static Command Create()
