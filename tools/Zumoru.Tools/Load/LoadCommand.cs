@@ -21,6 +21,7 @@ static class LoadCommand
         ("ledger-flood", BattleFloods.LedgerAsync),
         ("puppet-ladder", BattleFloods.PuppetsAsync),
         ("computer-farm", BattleFloods.FarmAsync),
+        ("names", NameLoad.RunAsync),
     ];
 
     public static Command Create()
