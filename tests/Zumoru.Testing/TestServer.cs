@@ -29,6 +29,7 @@ public sealed class TestServer : IDisposable
                 BattleKeysPerMinute = 0,
                 BattleKeysPerSitePerHour = 0,
                 ConnectionsPerAddress = 0,
+                ConnectionsPerSite = 0,
                 ComputerPlayTime = TimeSpan.Zero,
                 RoomPlayTime = TimeSpan.Zero,
                 ComputerBattlesPerAddressPerMinute = 0,
