@@ -13,6 +13,9 @@ namespace Zumoru.Tools.Load;
 static class BattleFloods
 {
     const int LedgerKeys = 52_000;
+
+    /// <summary>As fast as the ledger was flooded when it forgot honest battles: all the keys in 17 s.</summary>
+    const double LedgerAsksPerSecond = 3000;
     const int FloodCallers = 16;
     const int Puppets = 4;
     const int FarmKeys = 2_000;
@@ -62,6 +65,9 @@ static class BattleFloods
                     key < LedgerKeys && !stop.IsCancellationRequested;
                     key = Interlocked.Increment(ref next))
                 {
+                    var wait = TimeSpan.FromSeconds(key / LedgerAsksPerSecond) - clock.Elapsed;
+                    if (wait > TimeSpan.Zero)
+                        await Task.Delay(wait, CancellationToken.None);
                     if ((await ComputerAsync(http, keys[key].User.Prikey, LedgerNetwork(key))).IsOk)
                         Interlocked.Increment(ref made);
                 }
