@@ -16,8 +16,8 @@ public sealed class BattleCalls(
     readonly CallLimit computersPerAddress = new(options.Limits.ComputerBattlesPerAddressPerMinute, TimeSpan.FromMinutes(1));
     readonly CallLimit computersPerSite = new(options.Limits.ComputerBattlesPerSitePerMinute, TimeSpan.FromMinutes(1));
     readonly CallLimit computersPerKey = new(options.Limits.ComputerBattlesPerMinute, TimeSpan.FromMinutes(1));
-    readonly CallLimit computerWinsPerKey = new(options.Limits.ComputerWinsPerDay, TimeSpan.FromDays(1));
-    readonly CallLimit computerWinsPerSite = new(options.Limits.ComputerWinsPerSitePerDay, TimeSpan.FromDays(1));
+    readonly CallLimit computerWinsPerKey = new(options.Limits.ComputerWinsPerDay, TimeSpan.FromDays(1), clock);
+    readonly CallLimit computerWinsPerSite = new(options.Limits.ComputerWinsPerSitePerDay, TimeSpan.FromDays(1), clock);
 
     public async Task<BattleAnswer> AuthCreate(BattleRequest _) => await accounts.CreateAsync();
 

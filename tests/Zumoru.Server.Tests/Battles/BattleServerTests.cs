@@ -316,7 +316,9 @@ public sealed class BattleServerTests : IDisposable
         Assert.Equal(
             [true, true, false, true, false, true],
             [.. new[] { farmer, farmer, farmer, neighbour, neighbour, away }.Select(Win)]);
-        Assert.Equal([2, 1, 1], Status(away, farmer.Id, neighbour.Id, away.Id).Select(user => user.Wintimes));
+        clock.Now += TimeSpan.FromDays(1);
+        Assert.True(Win(farmer));
+        Assert.Equal([3, 1, 1], Status(away, farmer.Id, neighbour.Id, away.Id).Select(user => user.Wintimes));
     }
 
     [Fact]
