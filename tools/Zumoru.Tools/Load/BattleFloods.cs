@@ -13,13 +13,13 @@ namespace Zumoru.Tools.Load;
 static class BattleFloods
 {
     const int LedgerKeys = 52_000;
-
-    /// <summary>As fast as the ledger was flooded when it forgot honest battles: all the keys in 17 s.</summary>
-    const double LedgerAsksPerSecond = 3000;
     const int FloodCallers = 16;
     const int Puppets = 4;
     const int FarmKeys = 2_000;
     const int FirstRating = 1500;
+
+    /// <summary>As fast as the ledger was flooded when it forgot honest battles: all the keys in 17 s.</summary>
+    const double LedgerAsksPerSecond = 3000;
 
     /// <summary>What a battle stage takes at the least, and so what an honest outcome waits for: the server's default.</summary>
     static readonly TimeSpan playTime = TimeSpan.FromSeconds(21);
@@ -204,13 +204,13 @@ static class BattleFloods
     static async Task<bool> ClaimWinAsync(HttpClient http, BattleUserAnswer winner, BattleUserAnswer computer, string from) =>
         (await AskAsync<BattleAnswer>(http,
             $"{BattleApi.RegistWin}?winid={winner.User.Id}&loseid={computer.User.Id}&losepubkey={computer.Pubkey}"
-                + "&losekana=1&winkana=300&winmiss=0&losemiss=3",
+            + "&losekana=1&winkana=300&winmiss=0&losemiss=3",
             from, ("winprikey", winner.User.Prikey))).IsOk;
 
     static async Task<bool> ReportLossAsync(HttpClient http, BattleUserAnswer loser, BattleUserAnswer winner) =>
         (await AskAsync<BattleAnswer>(http,
             $"{BattleApi.Regist}?winid={winner.User.Id}&loseid={loser.User.Id}&winpubkey={winner.Pubkey}"
-                + "&losekana=100&winkana=1&winmiss=0&losemiss=3",
+            + "&losekana=100&winkana=1&winmiss=0&losemiss=3",
             null, ("loseprikey", loser.User.Prikey))).IsOk;
 
     /// <summary>A request to the battle server from <paramref name="from"/>, as its proxy tells it: a POST when it has secrets.</summary>
