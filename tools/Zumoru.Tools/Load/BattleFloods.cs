@@ -126,14 +126,25 @@ static class BattleFloods
     }
 
     /// <summary>
-    /// 2,000 keys from as many /64s of one /48, each playing the computer as fast as a win counts and claiming every one. Their site
-    /// earns no more in a day than its limit, and an honest player elsewhere still wins.
+    /// 2,000 keys from as many /64s of one /48, each playing the computer as fast as a win counts and claiming every one: once against
+    /// the server's limits, and once with the site's computer opponents a minute, and its battles in the ledger, lifted, so that its
+    /// wins reach the day's limit. Their site earns no more in a day than its limit, and an honest player elsewhere still wins.
     /// </summary>
     public static async Task FarmAsync(LoadReport report)
     {
+        await FarmAsync(report, "", null);
+        await FarmAsync(report, " past the site's allowances a minute and in the ledger", new()
+        {
+            ["ComputerBattlesPerSitePerMinute"] = "0",
+            ["BattlesPerSite"] = "0",
+        });
+    }
+
+    static async Task FarmAsync(LoadReport report, string pass, Dictionary<string, string>? limits)
+    {
         // The server's ComputerWinsPerSitePerDay.
         const int perSite = 4800;
-        using var run = await FloodRun.StartAsync();
+        using var run = await FloodRun.StartAsync(limits);
         using var http = run.Server.CreateClient();
         var keys = await Task.WhenAll(Enumerable.Range(0, FarmKeys).Select(key =>
             AskAsync<BattleUserAnswer>(http, BattleApi.AuthCreate, $"2001:db8:2:{key:x}::1")));
@@ -141,7 +152,7 @@ static class BattleFloods
         var (claimed, counted) = (0L, 0L);
         var win = Task.FromResult(false);
 
-        await run.RunAsync(report, "a farm of the computer from one /48", stop => Task.WhenAll(keys.Select(async (key, number) =>
+        await run.RunAsync(report, $"a farm of the computer from one /48{pass}", stop => Task.WhenAll(keys.Select(async (key, number) =>
         {
             var from = $"2001:db8:2:{number:x}::1";
             while (!stop.IsCancellationRequested)
