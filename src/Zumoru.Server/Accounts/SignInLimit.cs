@@ -1,4 +1,6 @@
+using Dapper;
 using Zumoru.Server.Http;
+using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Accounts;
 
@@ -9,16 +11,36 @@ namespace Zumoru.Server.Accounts;
 /// several accounts may share one: a stranger who links it to an account of their own learns nothing more about the others. The
 /// framework's middleware would do the first, but it never stops its timer, which keeps a stopped server in memory.
 /// </summary>
-public sealed class SignInLimit(ServerOptions options) : IDisposable
+public sealed class SignInLimit : IDisposable
 {
     /// <summary>The networks remembered for each account, newest first: a phone, a home and a school, say.</summary>
     const int KnownNetworksPerAccount = 8;
 
-    readonly CallLimit perAddress = new(options.Limits.SignInsPerMinute, TimeSpan.FromMinutes(1));
-    readonly CallLimit failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1));
-    readonly CallLimit failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1));
+    /// <summary>How long a network is remembered after its last sign-in: longer, and it may well be somebody else's.</summary>
+    static readonly TimeSpan networkLife = TimeSpan.FromDays(365);
+
+    readonly Database database;
+    readonly TimeProvider clock;
+    readonly CallLimit perAddress;
+    readonly CallLimit failedFromAddress;
+    readonly CallLimit failedInAll;
     readonly Lock gate = new();
-    readonly Dictionary<long, List<string>> knownNetworks = [];
+
+    /// <summary>Checks under way, for each count that they may add a wrong password to: as many as the hashers and queues hold.</summary>
+    readonly Dictionary<(CallLimit, string), int> underWay = [];
+
+    public SignInLimit(ServerOptions options, Database database)
+    {
+        (this.database, clock) = (database, options.Clock);
+        perAddress = new(options.Limits.SignInsPerMinute, TimeSpan.FromMinutes(1));
+        failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1));
+        failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1));
+        database.Migrate("signIns", """
+            CREATE TABLE knownNetworks (
+                playerId INTEGER NOT NULL, network TEXT NOT NULL, seenAt INTEGER NOT NULL, UNIQUE (playerId, network));
+            """);
+        database.WriteAsync(db => db.Execute("DELETE FROM knownNetworks WHERE seenAt < @since", new { since = Since() })).Wait();
+    }
 
     public Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
@@ -30,55 +52,105 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
 
     /// <summary>
     /// Runs the password check of <paramref name="email"/> from <paramref name="network"/>, unless that address has guessed wrong too
-    /// often. Once the e-mail address has taken too many wrong guesses from anywhere, only the account's own networks are answered;
-    /// elsewhere a right password is refused as a wrong one is, so that it tells nothing. Only a wrong password, which
-    /// <paramref name="check"/> refuses, counts.
+    /// often, and answers the account that it opens, or none for a wrong password. Once the e-mail address has taken too many wrong
+    /// guesses from anywhere, only the account's own networks are answered; elsewhere a right password is refused as a wrong one is,
+    /// so that it tells nothing.
     /// </summary>
-    public async Task<Caller> CheckLoginAsync(string email, string network, Func<Task<Caller>> check)
+    public async Task<Caller?> CheckLoginAsync(string email, string network, Func<bool, Task<LoginMatch>> find)
+    {
+        var (match, answered) = await CheckAsync(email, network, find, answeredPastLimit: true);
+        if (!answered && (match.Player is null || !IsKnown(match.Player, network)))
+            throw Refusal.TooMany;
+        if (match.Player is { } player)
+            await RememberAsync(player, network);
+        return match.Player;
+    }
+
+    /// <summary>
+    /// The check of a link, which tells whether the password opens another account with the address: so it counts as a login does,
+    /// a link that opens none as a wrong password, and once the address has taken too many it is refused everywhere.
+    /// </summary>
+    public async Task<LoginMatch> CheckLinkAsync(string email, string network, Func<bool, Task<LoginMatch>> find) =>
+        (await CheckAsync(email, network, find, answeredPastLimit: false)).Match;
+
+    /// <summary>
+    /// Holds a wrong password's place in each count before the check, so that checks at once can't pass a count together, and gives
+    /// it back unless the password was wrong. A check that fails otherwise, as an overloaded hasher's does, counts nothing. A network
+    /// where an account with the address has signed in has its check before strangers'.
+    /// </summary>
+    async Task<(LoginMatch Match, bool Answered)> CheckAsync(
+        string email, string network, Func<bool, Task<LoginMatch>> find, bool answeredPastLimit)
     {
         var address = email.ToUpperInvariant();
         var fromHere = $"{address} {network}";
-        if (!failedFromAddress.HasLeft(fromHere))
+        if (!Reserve(failedFromAddress, fromHere))
             throw Refusal.TooMany;
-        var answered = failedInAll.HasLeft(address);
-        Caller player;
+        var answered = Reserve(failedInAll, address);
+        var wrong = false;
         try
         {
-            player = await check();
-        }
-        catch (Refusal)
-        {
-            failedFromAddress.TryTake(fromHere);
-            failedInAll.TryTake(address);
-            if (!answered)
+            var owners = IsKnownFor(email, network);
+            // Past the address's hour, a stranger's password isn't even checked.
+            if (!answered && !(answeredPastLimit && owners))
                 throw Refusal.TooMany;
-            throw;
+            var match = await find(owners);
+            wrong = match.Player is null;
+            return (match, answered);
         }
-        if (!answered && !IsKnown(player, network))
-            throw Refusal.TooMany;
-        Remember(player, network);
-        return player;
+        finally
+        {
+            Settle(failedFromAddress, fromHere, wrong);
+            if (answered)
+                Settle(failedInAll, address, wrong);
+        }
     }
 
-    bool IsKnown(Caller player, string network)
+    bool Reserve(CallLimit limit, string key)
     {
         lock (gate)
-            return knownNetworks.TryGetValue(player.Id, out var networks) && networks.Contains(network);
+        {
+            var pending = underWay.GetValueOrDefault((limit, key));
+            if (limit.Left(key) <= pending)
+                return false;
+            underWay[(limit, key)] = pending + 1;
+            return true;
+        }
     }
+
+    void Settle(CallLimit limit, string key, bool wrong)
+    {
+        lock (gate)
+        {
+            if (wrong)
+                limit.TryTake(key);
+            var pending = underWay[(limit, key)] - 1;
+            if (pending == 0)
+                underWay.Remove((limit, key));
+            else
+                underWay[(limit, key)] = pending;
+        }
+    }
+
+    long Since() => (clock.GetUtcNow() - networkLife).ToUnixTimeSeconds();
+
+    bool IsKnown(Caller player, string network) => database.Read(db => db.ExecuteScalar<bool>(
+        "SELECT EXISTS (SELECT 1 FROM knownNetworks WHERE playerId = @Id AND network = @network AND seenAt >= @since)",
+        new { player.Id, network, since = Since() }));
+
+    /// <summary>Whether an account that <paramref name="email"/> opens has signed in from <paramref name="network"/>.</summary>
+    bool IsKnownFor(string email, string network) => database.Read(db => db.ExecuteScalar<bool>("""
+        SELECT EXISTS (
+            SELECT 1 FROM logins JOIN knownNetworks USING (playerId)
+            WHERE logins.email = @email AND network = @network AND seenAt >= @since)
+        """, new { email, network, since = Since() }));
 
     /// <summary>Notes a network that <paramref name="player"/> has shown to be theirs by signing in or linking.</summary>
-    public void Remember(Caller player, string network)
-    {
-        lock (gate)
-        {
-            if (!knownNetworks.TryGetValue(player.Id, out var networks))
-                knownNetworks[player.Id] = networks = [];
-            networks.Remove(network);
-            networks.Insert(0, network);
-            if (networks.Count > KnownNetworksPerAccount)
-                networks.RemoveAt(KnownNetworksPerAccount);
-        }
-    }
+    public Task RememberAsync(Caller player, string network) => database.WriteAsync(db => db.Execute("""
+        DELETE FROM knownNetworks WHERE playerId = @Id AND network = @network;
+        INSERT INTO knownNetworks (playerId, network, seenAt) VALUES (@Id, @network, @now);
+        DELETE FROM knownNetworks WHERE playerId = @Id AND (seenAt < @since OR rowid NOT IN (
+            SELECT rowid FROM knownNetworks WHERE playerId = @Id ORDER BY rowid DESC LIMIT @KnownNetworksPerAccount));
+        """, new { player.Id, network, now = clock.GetUtcNow().ToUnixTimeSeconds(), since = Since(), KnownNetworksPerAccount }));
 
     public void Dispose()
     {

@@ -33,5 +33,8 @@ public sealed class CallLimit(int permits, TimeSpan window) : IDisposable
         return lease.IsAcquired;
     }
 
+    /// <summary>How many calls the key has left in its window.</summary>
+    public long Left(string key) => permits <= 0 ? long.MaxValue : limiter.GetStatistics(key)?.CurrentAvailablePermits ?? permits;
+
     public void Dispose() => limiter.Dispose();
 }
