@@ -17,6 +17,7 @@ static class LoadCommand
         ("echo-flood", EchoFlood.RunAsync),
         ("slow-body-flood", SlowBodyFlood.RunAsync),
         ("password-flood", PasswordFlood.RunAsync),
+        ("owner-flood", OwnerFlood.RunAsync),
     ];
 
     public static Command Create()
