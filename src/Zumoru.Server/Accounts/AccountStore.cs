@@ -71,7 +71,7 @@ public sealed class AccountStore
             """);
         secret = LoginSecret.Open(database);
         SealAddressKeys();
-        NameLikenesses.Prepare(database);
+        _ = NameLikenesses.OfPlayers.Prepare(database);
     }
 
     /// <summary>

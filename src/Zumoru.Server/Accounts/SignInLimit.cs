@@ -1,3 +1,4 @@
+using System.Net;
 using Dapper;
 using Zumoru.Server.Http;
 using Zumoru.Server.Storage;
@@ -21,7 +22,7 @@ public sealed class SignInLimit : IDisposable
 
     readonly Database database;
     readonly TimeProvider clock;
-    readonly CallLimit perAddress;
+    readonly Dictionary<SignInKind, Allowance> allowances;
     readonly CallLimit failedFromAddress;
     readonly CallLimit failedInAll;
     readonly Lock gate = new();
@@ -32,9 +33,15 @@ public sealed class SignInLimit : IDisposable
     public SignInLimit(ServerOptions options, Database database)
     {
         (this.database, clock) = (database, options.Clock);
-        perAddress = new(options.Limits.SignInsPerMinute, TimeSpan.FromMinutes(1));
-        failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1));
-        failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1));
+        allowances = new()
+        {
+            [SignInKind.SignUp] = new(options.Limits.SignUpsPerMinute, options.Limits.SignUpsPerSitePerHour, clock),
+            [SignInKind.Login] = new(options.Limits.SignInsPerMinute, options.Limits.SignInsPerSitePerHour, clock),
+            [SignInKind.Link] = new(options.Limits.LinksPerMinute, options.Limits.LinksPerSitePerHour, clock),
+            [SignInKind.BattleKey] = new(options.Limits.BattleKeysPerMinute, options.Limits.BattleKeysPerSitePerHour, clock),
+        };
+        failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1), clock);
+        failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1), clock);
         database.Migrate("signIns", """
             CREATE TABLE knownNetworks (
                 playerId INTEGER NOT NULL, network TEXT NOT NULL, seenAt INTEGER NOT NULL, UNIQUE (playerId, network));
@@ -44,7 +51,8 @@ public sealed class SignInLimit : IDisposable
 
     public Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
-        if (context.GetEndpoint()?.Metadata.GetMetadata<Marker>() is null || perAddress.TryTake(NetworkAddress.Of(context)))
+        if (context.GetEndpoint()?.Metadata.GetMetadata<Marker>() is not { } marker
+            || allowances[marker.Kind].TryTake(context.Connection.RemoteIpAddress))
             return next(context);
         context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
         return Task.CompletedTask;
@@ -110,7 +118,7 @@ public sealed class SignInLimit : IDisposable
         lock (gate)
         {
             var pending = underWay.GetValueOrDefault((limit, key));
-            if (limit.Left(key) <= pending)
+            if (!limit.HasLeft(key, pending + 1))
                 return false;
             underWay[(limit, key)] = pending + 1;
             return true;
@@ -154,16 +162,40 @@ public sealed class SignInLimit : IDisposable
 
     public void Dispose()
     {
-        perAddress.Dispose();
         failedFromAddress.Dispose();
         failedInAll.Dispose();
     }
 
-    internal sealed class Marker;
+    internal sealed record Marker(SignInKind Kind);
+
+    /// <summary>
+    /// What one address may ask for in a minute, enough for a class that all starts at once, and what its site may in an hour, so
+    /// that hopping between the /64s of a /48 gains nothing and a whole day of it makes no more than a few schools would.
+    /// </summary>
+    sealed class Allowance(int perAddressPerMinute, int perSitePerHour, TimeProvider clock)
+    {
+        readonly CallLimit perAddress = new(perAddressPerMinute, TimeSpan.FromMinutes(1), clock);
+        readonly CallLimit perSite = new(perSitePerHour, TimeSpan.FromHours(1), clock);
+
+        public bool TryTake(IPAddress? address) =>
+            perAddress.TryTake(NetworkAddress.Of(address)) && perSite.TryTake(NetworkAddress.SiteOf(address));
+    }
 }
+
+/// <summary>
+/// The calls that make or open an account, each with its own allowance, so that a class's sign-ups leave room for its logins.
+/// </summary>
+public enum SignInKind
+{
+    SignUp,
+    Login,
+    Link,
+    BattleKey,
+}
+
 
 public static class SignInLimitExtensions
 {
-    public static TBuilder LimitSignIns<TBuilder>(this TBuilder endpoint) where TBuilder : IEndpointConventionBuilder =>
-        endpoint.WithMetadata(new SignInLimit.Marker());
+    public static TBuilder LimitSignIns<TBuilder>(this TBuilder endpoint, SignInKind kind) where TBuilder : IEndpointConventionBuilder =>
+        endpoint.WithMetadata(new SignInLimit.Marker(kind));
 }
