@@ -313,7 +313,10 @@ public sealed class BattleServerTests : IDisposable
         for (var key = 0; key < 44; key++)
         {
             var from = $"2001:db8:1:{Math.Min(key, 40):x}::1";
-            using var request = new HttpRequestMessage(HttpMethod.Get, BattleApi.Root + BattleApi.AuthCreate) { Headers = { { "X-Forwarded-For", from } } };
+            using var request = new HttpRequestMessage(HttpMethod.Get, BattleApi.Root + BattleApi.AuthCreate)
+            {
+                Headers = { { "X-Forwarded-For", from } },
+            };
             using var made = await flooder.SendAsync(request);
             var account = (await made.Content.ReadFromJsonAsync<BattleUserAnswer>(Wire.Json))!;
             using var ask = new HttpRequestMessage(HttpMethod.Post, $"{BattleApi.Root}{BattleApi.AiStatusRead}?aispeed=100&sys=flick")
