@@ -69,8 +69,9 @@ public sealed class SignInLimit : IDisposable
         var (match, answered) = await CheckAsync(email, network, find, answeredPastLimit: true);
         if (!answered && (match.Player is null || !IsKnown(match.Player, network)))
             throw Refusal.TooMany;
+        // Not waited for: the token that the login is given next is written after it, in the same commit or a later one.
         if (match.Player is { } player)
-            await RememberAsync(player, network);
+            _ = RememberAsync(player, network);
         return match.Player;
     }
 
