@@ -31,6 +31,7 @@ static class OwnerFlood
 
     public static async Task RunAsync(LoadReport report)
     {
+        await BurstAsync(report);
         using var folder = new TempFolder();
         var server = await ServerProcess.StartAsync(folder.Path, limits);
         string[] strangers;
@@ -70,6 +71,8 @@ static class OwnerFlood
             server = await ServerProcess.StartAsync(folder.Path, limits);
             using (var http = server.CreateClient())
             {
+                // Another player signs in first, so that the owner's first sign-in doesn't wait for a fresh process's compiler.
+                await SignInsAsync(http, "198.51.100.1", TimeSpan.FromSeconds(1), newcomer);
                 await SpendTheHourAsync(http);
                 var (guesses, owners, _) = await FloodAsync(http, strangers);
                 report.AtMost("right passwords told, restarted in a flood", guesses.Told, 0);
@@ -85,6 +88,33 @@ static class OwnerFlood
         {
             server.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Wrong passwords at one address all at once, logins and links from as many /48s, on a server with hashers enough to check more
+    /// of them at once than the address takes in an hour: no more may be checked than it takes.
+    /// </summary>
+    static async Task BurstAsync(LoadReport report)
+    {
+        const int Burst = 400;
+        using var folder = new TempFolder();
+        var manyHashers = new Dictionary<string, string>(limits) { ["PasswordHashers"] = "16" };
+        using var server = await ServerProcess.StartAsync(folder.Path, manyHashers);
+        using var http = server.CreateClient();
+        var strangers = await Task.WhenAll(Enumerable.Range(0, 32).Select(_ => SignInAsync(http)));
+        var answers = await Task.WhenAll(Enumerable.Range(0, Burst).Select(async guess =>
+        {
+            var link = guess % 2 == 1;
+            using var request = new HttpRequestMessage(HttpMethod.Post, link ? AuthPaths.Link : AuthPaths.Login);
+            if (link)
+                request.Headers.Authorization = new("Bearer", strangers[guess % strangers.Length]);
+            request.Headers.Add("X-Forwarded-For", $"2001:db8:{guess:x}::1");
+            request.Content = JsonContent.Create(owner with { Password = $"guess-{guess}" }, options: Wire.Json);
+            using var response = await http.SendAsync(request);
+            return response.IsSuccessStatusCode;
+        }));
+        report.AtMost($"of {Burst} guesses at one address at once, those checked", answers.Count(answer => answer),
+            new ServerLimits().LoginsPerAccountPerHour);
     }
 
     /// <summary>
