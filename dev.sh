@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# The development tools: gallery DIR [FILTER], bench [FILTER], soak, load, look-alikes FILE.
+# The development tools: gallery DIR [FILTER], bench [FILTER], soak, load, look-alikes FILE, name-scripts FILE.
 set -euo pipefail
 root=$(cd "$(dirname "$0")" && pwd)
 

@@ -14,12 +14,19 @@ public sealed record ServerLimits
     /// <summary>Open WebSockets (rooms and chat) in all; they no longer count as HTTP connections.</summary>
     public int LiveConnections { get; init; } = 2000;
 
-    /// <summary>Open connections of either kind from one network address (an IPv6 /64).</summary>
-    public int ConnectionsPerAddress { get; init; } = 64;
+    /// <summary>
+    /// Open connections of either kind from one network address (an IPv6 /64, or an IPv4 address): a class of 40 behind one address,
+    /// each game with its requests, a room and the chat.
+    /// </summary>
+    public int ConnectionsPerAddress { get; init; } = 200;
+
+    /// <summary>The same from one site (an IPv6 /48), whichever of its /64s they come from.</summary>
+    public int ConnectionsPerSite { get; init; } = 400;
 
     /// <summary>
-    /// The last of the <see cref="Connections"/>, at most half of them, which go only to addresses that hold no HTTP connection yet,
-    /// so that a few addresses can't take them all.
+    /// The last of the <see cref="Connections"/>, at most half of them, which go only to sites that hold no HTTP connection yet, so
+    /// that a few sites can't take them all. When they are taken too, a newcomer pushes out the connection that has sent least for
+    /// longest.
     /// </summary>
     public int ConnectionsForNewcomers { get; init; } = 100;
 
@@ -32,8 +39,32 @@ public sealed record ServerLimits
     /// <summary>How long a request's body may take to arrive in all: every body that the server takes is small.</summary>
     public TimeSpan BodyTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>How many times a minute one address may make an account or have a password checked.</summary>
-    public int SignInsPerMinute { get; init; } = 30;
+    /// <summary>
+    /// Logins that one address may ask for in a minute, an IPv6 /64 or an IPv4 address: a class of 40 behind one address that all
+    /// start at once, with room to spare.
+    /// </summary>
+    public int SignInsPerMinute { get; init; } = 60;
+
+    /// <summary>Logins that one site, an IPv4 address or an IPv6 /48, may ask for in an hour: a few lessons' worth.</summary>
+    public int SignInsPerSitePerHour { get; init; } = 480;
+
+    /// <summary>New accounts that one address may make in a minute: a class at once.</summary>
+    public int SignUpsPerMinute { get; init; } = 60;
+
+    /// <summary>New accounts that one site may make in an hour: six classes.</summary>
+    public int SignUpsPerSitePerHour { get; init; } = 240;
+
+    /// <summary>E-mail addresses that one address may link to accounts in a minute.</summary>
+    public int LinksPerMinute { get; init; } = 60;
+
+    /// <summary>The same for one site in an hour.</summary>
+    public int LinksPerSitePerHour { get; init; } = 240;
+
+    /// <summary>New battle keys that one address may ask for in a minute.</summary>
+    public int BattleKeysPerMinute { get; init; } = 60;
+
+    /// <summary>The same for one site in an hour.</summary>
+    public int BattleKeysPerSitePerHour { get; init; } = 240;
 
     /// <summary>
     /// How many wrong passwords for one e-mail address an hour may come from wherever. Past it, the password is checked only for
@@ -57,10 +88,18 @@ public sealed record ServerLimits
     public int PasswordHashers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>
-    /// Calls to <c>/events</c> and score logs that one account, and one address, may send in an hour. The game sends a batch at most
-    /// every five seconds.
+    /// Calls to <c>/events</c> and score logs that one account may send in an hour. The game sends a batch at most every five seconds,
+    /// and a score log at the end of each play.
     /// </summary>
     public int EventsPerHour { get; init; } = 720;
+
+    /// <summary>
+    /// The same for one address, an IPv6 /64 or an IPv4 address, which a class of 40 may share: a lesson of plays sends a few thousand.
+    /// </summary>
+    public int EventsPerAddressPerHour { get; init; } = 14_400;
+
+    /// <summary>The same for one site, an IPv6 /48, whichever of its /64s they come from.</summary>
+    public int EventsPerSitePerHour { get; init; } = 28_800;
 
     /// <summary>
     /// The shortest that a battle against the computer lasts, from the opponent's issue: the shortest play of a battle stage. A win
@@ -68,29 +107,68 @@ public sealed record ServerLimits
     /// </summary>
     public TimeSpan ComputerPlayTime { get; init; } = TimeSpan.FromSeconds(20);
 
+    /// <summary>
+    /// The shortest that a battle in a room is played, from its last count to the winner's result: the shortest play of a battle
+    /// stage. A loss to a winner who gave no result that late, or between players who did not both type, is refused.
+    /// </summary>
+    public TimeSpan RoomPlayTime { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// Wins over the computer that count for one battle key in a day: four hours of a battle a minute, every one of them won.
+    /// Past it a claimed win is refused.
+    /// </summary>
+    public int ComputerWinsPerDay { get; init; } = 240;
+
+    /// <summary>
+    /// The same for one site, an IPv4 address or an IPv6 /48, however many keys it holds: a school of 40 that wins a battle a
+    /// minute for two whole lessons.
+    /// </summary>
+    public int ComputerWinsPerSitePerDay { get; init; } = 4800;
+
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerHour { get; init; } = 10;
 
+    /// <summary>The same for one site, an IPv6 /48.</summary>
+    public int InquiriesPerSitePerHour { get; init; } = 30;
+
     /// <summary>
-    /// What each of events.log and inquiries.log may take in a day. A log file holds this much before it turns over, so the day's
-    /// lines are never pushed out; past it the day's further lines are refused.
+    /// Requests to delete an account that one site may send through the contact page in a day. They reach the operator past the
+    /// other counts and a spent day, within a reserve of a sixteenth of <see cref="LogBytesPerDay"/>.
+    /// </summary>
+    public int DeletionRequestsPerSitePerDay { get; init; } = 3;
+
+    /// <summary>
+    /// What each of events.log and inquiries.log may take in a day. A log file holds this much, and the reserve, before it turns over,
+    /// so the day's lines are never pushed out; past it the day's further lines are refused.
     /// </summary>
     public long LogBytesPerDay { get; init; } = 32 << 20;
 
     /// <summary>
-    /// What one account, and one address, may write to each of those logs in a day: well below the whole, so that nobody spends the
-    /// day's budget for the others. A day of honest play writes a few tens of kilobytes.
+    /// What one account may write to each of those logs in a day: well below the whole, so that nobody spends the day's budget for the
+    /// others. A day of honest play writes a few tens of kilobytes.
     /// </summary>
     public long LogSharePerDay { get; init; } = 512 << 10;
 
+    /// <summary>The same for one address, an IPv6 /64 or an IPv4 address, which a school may share all day.</summary>
+    public long LogSharePerAddressPerDay { get; init; } = 4 << 20;
+
+    /// <summary>The same for one site, an IPv6 /48: a quarter of the day.</summary>
+    public long LogSharePerSitePerDay { get; init; } = 8 << 20;
+
     /// <summary>
     /// Battles whose outcome may still be reported, which are kept in memory for a quarter of an hour: a person's latest one, and
-    /// this many in all. Past it the oldest is forgotten.
+    /// this many in all. Past it the site that holds the most forgets its oldest.
     /// </summary>
     public int BattlesKept { get; init; } = 50_000;
 
-    /// <summary>Of those, the battles against the computer that one address may have asked for; past it its oldest is forgotten.</summary>
+    /// <summary>
+    /// Of those, the battles that players from one address (an IPv6 /64) may hold, in rooms or against the computer; past it the
+    /// address's own oldest is forgotten. A school of 40 holds 40.
+    /// </summary>
     public int BattlesPerAddress { get; init; } = 256;
+
+    /// <summary>The same for one site, an IPv4 address or an IPv6 /48 with all of its /64s.</summary>
+    public int BattlesPerSite { get; init; } = 512;
 
     /// <summary>
     /// How often a battle key may ask for a computer opponent in a minute, so that no one key keeps the server busy. A battle against
@@ -100,4 +178,10 @@ public sealed record ServerLimits
 
     /// <summary>The same for one address, asked before the key is looked up: a school's worth of players.</summary>
     public int ComputerBattlesPerAddressPerMinute { get; init; } = 240;
+
+    /// <summary>
+    /// The same for one site, an IPv4 address or an IPv6 /48, from however many of its /64s: two schools' worth, so that a site's
+    /// keys by the thousand cost the server no more lookups than its people would.
+    /// </summary>
+    public int ComputerBattlesPerSitePerMinute { get; init; } = 480;
 }

@@ -21,9 +21,19 @@ public sealed class TestServer : IDisposable
             Limits = new()
             {
                 SignInsPerMinute = 0,
+                SignInsPerSitePerHour = 0,
+                SignUpsPerMinute = 0,
+                SignUpsPerSitePerHour = 0,
+                LinksPerMinute = 0,
+                LinksPerSitePerHour = 0,
+                BattleKeysPerMinute = 0,
+                BattleKeysPerSitePerHour = 0,
                 ConnectionsPerAddress = 0,
+                ConnectionsPerSite = 0,
                 ComputerPlayTime = TimeSpan.Zero,
+                RoomPlayTime = TimeSpan.Zero,
                 ComputerBattlesPerAddressPerMinute = 0,
+                ComputerBattlesPerSitePerMinute = 0,
             },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.
             Live = new()

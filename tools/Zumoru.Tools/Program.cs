@@ -15,5 +15,6 @@ var root = new RootCommand("Zumoru's development tools")
     Soak.Command(),
     LoadCommand.Create(),
     LookAlikesCommand.Create(),
+    NameScriptsCommand.Create(),
 };
 return root.Parse(args).Invoke();

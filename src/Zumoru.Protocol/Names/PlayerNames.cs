@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 using Zumoru.Protocol.Live;
 
 namespace Zumoru.Protocol;
@@ -8,7 +9,7 @@ namespace Zumoru.Protocol;
 /// The one form in which a player's name is stored and shown: compatibility forms folded (NFKC), and nothing that draws nothing or
 /// turns the line around. Names are compared by their look: two names whose cleaned forms share a skeleton, in any case, are one.
 /// </summary>
-public static class PlayerNames
+public static partial class PlayerNames
 {
     /// <summary>The name in its stored form, cut to <paramref name="maxLength"/> UTF-16 units at a whole character.</summary>
     public static string Clean(string? name, int maxLength = LiveProtocol.MaxNameLength)
@@ -36,12 +37,28 @@ public static class PlayerNames
 
     /// <summary>
     /// What a name looks like, in the two forms by which it is compared: the skeleton of its cleaned form taken again over its lower
-    /// case, so that "AIice" looks like "Alice", and the skeleton of its lower case, so that "ALICE" does too.
+    /// case, so that "AIice" looks like "Alice", and the skeleton of its lower case, so that "ALICE" does too. A name with letters that
+    /// Unicode doesn't recommend also looks like what is left of it without them, since they may draw nothing.
     /// </summary>
     public static string[] LikenessesOf(string? name)
     {
         var clean = Clean(name, int.MaxValue);
-        return [LookAlikes.Skeleton(LookAlikes.Skeleton(clean).ToLowerInvariant()), LookAlikes.Skeleton(clean.ToLowerInvariant())];
+        string[] likenesses =
+            [LookAlikes.Skeleton(LookAlikes.Skeleton(clean).ToLowerInvariant()), LookAlikes.Skeleton(clean.ToLowerInvariant())];
+        var recommended = string.Concat(clean.EnumerateRunes().Where(rune => !IsUnrecommended(rune)).Select(rune => rune.ToString()));
+        return recommended == clean ? likenesses : [.. likenesses.Union(LikenessesOf(recommended))];
+    }
+
+    /// <summary>
+    /// Whether the name could pass for another whatever its skeleton: it mixes scripts that no language writes together ("Aӏice", with
+    /// a Cyrillic letter among Latin ones), holds a letter or mark that Unicode doesn't recommend for identifiers (a small capital, a
+    /// letter of a historic script, one that draws nothing), or ends as a name told apart does ("Alice #1042"). Such a name is told
+    /// apart wherever it is shown, and holds no name.
+    /// </summary>
+    public static bool IsSuspect(string? name)
+    {
+        var clean = Clean(name, int.MaxValue);
+        return clean.EnumerateRunes().Any(IsUnrecommended) || !NameScripts.AreOneWriting(clean) || Marked().IsMatch(clean);
     }
 
     /// <summary>
@@ -62,6 +79,18 @@ public static class PlayerNames
         }
         return apart;
     }
+
+    /// <summary>
+    /// A letter or mark that Unicode doesn't recommend, or a sign beyond the first plane that is no emoji, such as a musical symbol that
+    /// draws nothing. The signs of the first plane, where honest names find their stars and notes, go unquestioned.
+    /// </summary>
+    static bool IsUnrecommended(Rune rune) =>
+        (Rune.IsLetter(rune) || !rune.IsBmp || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark
+            or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark) && NameScripts.Of(rune) is null;
+
+    /// <summary>The mark of <see cref="TellApart(string, long, IReadOnlySet{string})"/> at the end of a name.</summary>
+    [GeneratedRegex(@" #[0-9]+(-[0-9]+)?$")]
+    private static partial Regex Marked();
 
     static string Fold(string name)
     {

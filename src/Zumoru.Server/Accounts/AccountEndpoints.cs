@@ -21,14 +21,14 @@ public static class AccountEndpoints
         var limit = app.ServiceProvider.GetRequiredService<SignInLimit>();
         var passwords = app.ServiceProvider.GetRequiredService<PasswordChecks>();
 
-        app.MapCall(HttpMethods.Post, AuthPaths.SignIn, async _ => await accounts.CreateAsync()).LimitSignIns();
+        app.MapCall(HttpMethods.Post, AuthPaths.SignIn, async _ => await accounts.CreateAsync()).LimitSignIns(SignInKind.SignUp);
         app.MapCall(HttpMethods.Post, AuthPaths.Login, async call =>
         {
             var credential = await call.BodyAsync<EmailCredential>();
             passwords.Take(call.Address);
             var player = await limit.CheckLoginAsync(credential.Email, call.Network, () => accounts.VerifyAsync(credential));
             return await accounts.SignInAsync(player);
-        }).LimitSignIns();
+        }).LimitSignIns(SignInKind.Login);
         app.MapCall(HttpMethods.Post, AuthPaths.Link, async call =>
         {
             var credential = await call.BodyAsync<EmailCredential>();
@@ -36,7 +36,7 @@ public static class AccountEndpoints
             await accounts.LinkAsync(call.Caller, credential);
             limit.Remember(call.Caller, call.Network);
             return new SignInAnswer { Uid = call.Caller.Uid };
-        }).RequireSignIn().LimitSignIns();
+        }).RequireSignIn().LimitSignIns(SignInKind.Link);
         app.MapWrite(HttpMethods.Post, AuthPaths.SignOut, call => accounts.RevokeAllAsync(call.Caller));
 
         app.MapRead(GorvelPaths.UserIndex, call =>

@@ -59,7 +59,7 @@ public sealed class AccountStore
             ALTER TABLE keyedLogins RENAME TO logins;
             CREATE INDEX loginsWithoutKey ON logins (email) WHERE loginKey IS NULL;
             """);
-        NameLikenesses.Prepare(database);
+        _ = NameLikenesses.OfPlayers.Prepare(database);
     }
 
     public Task<SignInAnswer> CreateAsync() => database.WriteAsync(db =>

@@ -6,46 +6,93 @@ using Zumoru.Server.Storage;
 namespace Zumoru.Server.Accounts;
 
 /// <summary>
-/// What each player's name looks like (<see cref="PlayerNames.LikenessesOf"/>), kept beside the players so that a page showing one
-/// of them alone can tell whether an older account already looks the same.
+/// What each account's name looks like (<see cref="PlayerNames.LikenessesOf"/>), and since when: the account that has looked so the
+/// longest holds that look, and shows its name plainly everywhere, whoever else turns up in a list or writes in the chat first. The
+/// players and the battle accounts are two such books, since one person holds one of each under names of their own choosing.
 /// </summary>
-static class NameLikenesses
+public sealed class NameLikenesses(string area, string table, string accounts, params string[] steps)
 {
-    /// <summary>Makes the table and fills it for the players that it lacks, such as those of a server that kept none.</summary>
-    public static void Prepare(Database database)
+    /// <summary>How many accounts a write of the fill at start-up looks through, so that other writes go on between its turns.</summary>
+    const int FillStep = 2_048;
+
+    public static NameLikenesses OfPlayers { get; } = new("names", "nameLikenesses", "players", """
+        CREATE TABLE nameLikenesses (likeness TEXT NOT NULL, playerId INTEGER NOT NULL, PRIMARY KEY (likeness, playerId)) WITHOUT ROWID;
+        CREATE INDEX nameLikenessesByPlayer ON nameLikenesses (playerId);
+        """, """
+        ALTER TABLE nameLikenesses RENAME COLUMN playerId TO accountId;
+        ALTER TABLE nameLikenesses ADD COLUMN heldSince INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX nameLikenessesByAge ON nameLikenesses (likeness, heldSince, accountId);
+        CREATE INDEX nameLikenessesByTurn ON nameLikenesses (heldSince);
+        """);
+
+    public static NameLikenesses OfBattlers { get; } = new("battleNames", "battleNameLikenesses", "battleAccounts", """
+        CREATE TABLE battleNameLikenesses (
+            likeness TEXT NOT NULL, accountId INTEGER NOT NULL, heldSince INTEGER NOT NULL, PRIMARY KEY (likeness, accountId))
+            WITHOUT ROWID;
+        CREATE INDEX battleNameLikenessesByAccount ON battleNameLikenesses (accountId);
+        CREATE INDEX battleNameLikenessesByAge ON battleNameLikenesses (likeness, heldSince, accountId);
+        CREATE INDEX battleNameLikenessesByTurn ON battleNameLikenesses (heldSince);
+        """);
+
+    /// <summary>
+    /// Makes the table, and fills it behind for the accounts that it lacks, such as those of a server that kept none, a few at a time
+    /// and oldest first, so that the start goes on at once.
+    /// </summary>
+    /// <returns>The fill, which ends when every account has its likenesses.</returns>
+    public Task Prepare(Database database)
     {
-        database.Migrate("names", """
-            CREATE TABLE nameLikenesses (likeness TEXT NOT NULL, playerId INTEGER NOT NULL, PRIMARY KEY (likeness, playerId))
-                WITHOUT ROWID;
-            CREATE INDEX nameLikenessesByPlayer ON nameLikenesses (playerId);
-            """);
-        database.WriteAsync(db =>
-        {
-            var missing = db.Query<(long Id, string Name)>("""
-                SELECT id, name FROM players WHERE name <> '' AND NOT EXISTS (SELECT 1 FROM nameLikenesses WHERE playerId = id)
-                """).AsList();
-            foreach (var (id, name) in missing)
-                Replace(db, id, name);
-        }).GetAwaiter().GetResult();
+        database.Migrate(area, steps);
+        return FillAsync(database);
     }
 
-    public static void Replace(SqliteConnection db, long playerId, string name)
+    async Task FillAsync(Database database)
     {
-        db.Execute("DELETE FROM nameLikenesses WHERE playerId = @playerId", new { playerId });
-        if (PlayerNames.Clean(name) != "")
+        var last = database.Read(db => db.ExecuteScalar<long>($"SELECT coalesce(max(id), 0) FROM {accounts}"));
+        for (var after = 0L; after < last; after += FillStep)
         {
-            db.Execute("INSERT OR IGNORE INTO nameLikenesses VALUES (@likeness, @playerId)",
-                PlayerNames.LikenessesOf(name).Select(likeness => new { likeness, playerId }));
+            await database.WriteAsync(db =>
+            {
+                var missing = db.Query<(long Id, string Name)>($"""
+                    SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
+                        AND NOT EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
+                    """, new { after, until = after + FillStep }).AsList();
+                foreach (var (id, name) in missing)
+                    Replace(db, id, name);
+            }).ConfigureAwait(false);
         }
     }
 
-    /// <summary>The player's name as a page of its own shows it: with the player's id after it when an older account looks alike.</summary>
-    public static string ShownAlone(SqliteConnection db, long playerId, string name)
+    /// <summary>
+    /// Takes the account's new name. A look that the old name had too is kept from when the account first had it, so that sending the
+    /// same name again, as the game does at every start, costs no account its hold. A suspect name holds nothing.
+    /// </summary>
+    public void Replace(SqliteConnection db, long accountId, string name)
     {
-        var likenesses = PlayerNames.LikenessesOf(name);
-        var taken = db.ExecuteScalar<bool>(
-            "SELECT EXISTS (SELECT 1 FROM nameLikenesses WHERE likeness IN @likenesses AND playerId < @playerId)",
-            new { likenesses, playerId });
-        return taken ? PlayerNames.TellApart(name, playerId, likenesses.ToHashSet()) : name;
+        string[] likenesses = PlayerNames.Clean(name) == "" || PlayerNames.IsSuspect(name) ? [] : PlayerNames.LikenessesOf(name);
+        db.Execute($"DELETE FROM {table} WHERE accountId = @accountId AND likeness NOT IN @likenesses", new { accountId, likenesses });
+        db.Execute($"""
+            INSERT OR IGNORE INTO {table} (likeness, accountId, heldSince)
+            VALUES (@likeness, @accountId, (SELECT coalesce(max(heldSince), 0) + 1 FROM {table}))
+            """, likenesses.Select(likeness => new { likeness, accountId }));
     }
+
+    public void Forget(SqliteConnection db, long accountId) =>
+        db.Execute($"DELETE FROM {table} WHERE accountId = @accountId", new { accountId });
+
+    /// <summary>The names of accounts that one answer shows together (<see cref="ShownNames"/>).</summary>
+    public ShownNames Show(Database database, IEnumerable<(long AccountId, string Name)> shown) =>
+        ShownNames.Together(shown, likenesses => database.Read(db => HoldersOf(db, likenesses)));
+
+    /// <summary>The account's name as a page of its own, or any answer that shows it alone, shows it.</summary>
+    public string ShownAlone(Database database, long accountId, string name) => Show(database, [(accountId, name)]).Of(accountId, name);
+
+    /// <summary>Who holds each of the looks. A look that nobody holds is missing.</summary>
+    Dictionary<string, long> HoldersOf(SqliteConnection db, IReadOnlyCollection<string> likenesses) =>
+        likenesses.Count == 0
+            ? []
+            : db.Query<(string Likeness, long Holder)>($"""
+                SELECT value, (SELECT accountId FROM {table} WHERE likeness = value ORDER BY heldSince, accountId LIMIT 1) AS holder
+                FROM json_each(@likenesses) WHERE holder IS NOT NULL
+                """, new { likenesses = System.Text.Json.JsonSerializer.Serialize(likenesses) })
+            .ToDictionary(row => row.Likeness, row => row.Holder);
 }

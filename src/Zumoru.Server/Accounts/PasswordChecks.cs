@@ -16,8 +16,8 @@ public sealed class PasswordChecks(ServerOptions options) : IDisposable
 
     static readonly TimeSpan window = TimeSpan.FromMinutes(1);
 
-    readonly CallLimit per56 = new(options.Limits.PasswordChecksPer56PerMinute, window);
-    readonly CallLimit per48 = new(options.Limits.PasswordChecksPer48PerMinute, window);
+    readonly CallLimit per56 = new(options.Limits.PasswordChecksPer56PerMinute, window, options.Clock);
+    readonly CallLimit per48 = new(options.Limits.PasswordChecksPer48PerMinute, window, options.Clock);
 
     readonly ConcurrencyLimiter? hashers = options.Limits.PasswordHashers > 0
         ? new(new()

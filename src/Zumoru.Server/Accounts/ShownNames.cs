@@ -4,8 +4,10 @@ using Zumoru.Protocol;
 namespace Zumoru.Server.Accounts;
 
 /// <summary>
-/// The names of a list as it shows them: each account's own, told apart from those that accounts earlier in the list already show,
-/// and the same for an account wherever it appears again. An empty name stays empty: there is nothing in it to mistake.
+/// The names of a list as it shows them. An account that holds its name's look (<see cref="NameLikenesses"/>) shows it plainly; any
+/// other whose name looks like one held by another account, or like one that the list already shows, or that is suspect in itself
+/// (<see cref="PlayerNames.IsSuspect"/>), is told apart by its id. An account shows the same wherever it appears again in the list. An
+/// empty name stays empty: there is nothing in it to mistake.
 /// </summary>
 public sealed class ShownNames
 {
@@ -16,21 +18,29 @@ public sealed class ShownNames
     /// The cleaned forms and likenesses of the names shown lately: the rankings show the same names read after read, and working out
     /// a name's look costs more than the rest of a ranking's answer.
     /// </summary>
-    static readonly ConcurrentDictionary<string, (string Clean, string[] Likenesses)> looks = new();
+    static readonly ConcurrentDictionary<string, Look> looks = new();
     static int looksAdded;
 
+    readonly IReadOnlyDictionary<string, long> holders;
     readonly HashSet<string> taken = [];
     readonly Dictionary<long, string> byAccount = [];
 
+    ShownNames(IReadOnlyDictionary<string, long> holders) => this.holders = holders;
+
     /// <summary>
-    /// The names of accounts that one answer shows together, whatever its order: the oldest account keeps its name, and a newer one
-    /// whose name looks like it is told apart by its id.
+    /// The names of accounts that one answer shows together, whatever its order. Those who may show theirs plainly come first, so
+    /// that no name told apart takes the look of theirs.
     /// </summary>
-    public static ShownNames OldestFirst(IEnumerable<(long AccountId, string Name)> accounts)
+    /// <param name="holdersOf">Who holds each of the likenesses, of those that anybody holds.</param>
+    public static ShownNames Together(
+        IEnumerable<(long AccountId, string Name)> accounts, Func<IReadOnlyCollection<string>, IReadOnlyDictionary<string, long>> holdersOf)
     {
-        var shown = new ShownNames();
-        foreach (var (accountId, name) in accounts.OrderBy(account => account.AccountId))
-            shown.Of(accountId, name);
+        var listed = accounts.DistinctBy(account => account.AccountId)
+            .Select(account => (Id: account.AccountId, account.Name, Look: LookOf(account.Name)))
+            .ToList();
+        var shown = new ShownNames(holdersOf([.. listed.SelectMany(account => account.Look.Likenesses).Distinct()]));
+        foreach (var (id, name, _) in listed.OrderBy(account => !shown.Holds(account.Id, account.Look)).ThenBy(account => account.Id))
+            shown.Of(id, name);
         return shown;
     }
 
@@ -38,17 +48,23 @@ public sealed class ShownNames
     {
         if (byAccount.TryGetValue(accountId, out var shown))
             return shown;
-        (shown, var likenesses) = LookOf(name);
+        var look = LookOf(name);
+        shown = look.Clean;
         if (shown != "")
         {
-            if (likenesses.Any(taken.Contains))
-                likenesses = PlayerNames.LikenessesOf(shown = PlayerNames.TellApart(shown, accountId, taken));
+            var likenesses = look.Likenesses;
+            if (!Holds(accountId, look) || likenesses.Any(taken.Contains))
+                likenesses = PlayerNames.LikenessesOf(shown = PlayerNames.TellApart(shown, accountId, taken.Union(likenesses).ToHashSet()));
             taken.UnionWith(likenesses);
         }
         return byAccount[accountId] = shown;
     }
 
-    static (string Clean, string[] Likenesses) LookOf(string name)
+    /// <summary>Whether the account may show the name plainly: it is not suspect, and no other account holds any look of it.</summary>
+    bool Holds(long accountId, Look look) =>
+        !look.IsSuspect && look.Likenesses.All(likeness => holders.GetValueOrDefault(likeness, accountId) == accountId);
+
+    static Look LookOf(string name)
     {
         if (looks.TryGetValue(name, out var look))
             return look;
@@ -59,6 +75,8 @@ public sealed class ShownNames
             Interlocked.Exchange(ref looksAdded, 0);
         }
         var clean = PlayerNames.Clean(name);
-        return looks[name] = (clean, PlayerNames.LikenessesOf(clean));
+        return looks[name] = new(clean, PlayerNames.LikenessesOf(clean), PlayerNames.IsSuspect(clean));
     }
+
+    sealed record Look(string Clean, string[] Likenesses, bool IsSuspect);
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using Zumoru.Server.Http;
 
 namespace Zumoru.Server.Accounts;
@@ -14,15 +15,22 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
     /// <summary>The networks remembered for each account, newest first: a phone, a home and a school, say.</summary>
     const int KnownNetworksPerAccount = 8;
 
-    readonly CallLimit perAddress = new(options.Limits.SignInsPerMinute, TimeSpan.FromMinutes(1));
-    readonly CallLimit failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1));
-    readonly CallLimit failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1));
+    readonly Dictionary<SignInKind, Allowance> allowances = new()
+    {
+        [SignInKind.SignUp] = new(options.Limits.SignUpsPerMinute, options.Limits.SignUpsPerSitePerHour, options.Clock),
+        [SignInKind.Login] = new(options.Limits.SignInsPerMinute, options.Limits.SignInsPerSitePerHour, options.Clock),
+        [SignInKind.Link] = new(options.Limits.LinksPerMinute, options.Limits.LinksPerSitePerHour, options.Clock),
+        [SignInKind.BattleKey] = new(options.Limits.BattleKeysPerMinute, options.Limits.BattleKeysPerSitePerHour, options.Clock),
+    };
+    readonly CallLimit failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1), options.Clock);
+    readonly CallLimit failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1), options.Clock);
     readonly Lock gate = new();
     readonly Dictionary<long, List<string>> knownNetworks = [];
 
     public Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
-        if (context.GetEndpoint()?.Metadata.GetMetadata<Marker>() is null || perAddress.TryTake(NetworkAddress.Of(context)))
+        if (context.GetEndpoint()?.Metadata.GetMetadata<Marker>() is not { } marker
+            || allowances[marker.Kind].TryTake(context.Connection.RemoteIpAddress))
             return next(context);
         context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
         return Task.CompletedTask;
@@ -82,16 +90,39 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
 
     public void Dispose()
     {
-        perAddress.Dispose();
         failedFromAddress.Dispose();
         failedInAll.Dispose();
     }
 
-    internal sealed class Marker;
+    internal sealed record Marker(SignInKind Kind);
+
+    /// <summary>
+    /// What one address may ask for in a minute, enough for a class that all starts at once, and what its site may in an hour, so
+    /// that hopping between the /64s of a /48 gains nothing and a whole day of it makes no more than a few schools would.
+    /// </summary>
+    sealed class Allowance(int perAddressPerMinute, int perSitePerHour, TimeProvider clock)
+    {
+        readonly CallLimit perAddress = new(perAddressPerMinute, TimeSpan.FromMinutes(1), clock);
+        readonly CallLimit perSite = new(perSitePerHour, TimeSpan.FromHours(1), clock);
+
+        public bool TryTake(IPAddress? address) =>
+            perAddress.TryTake(NetworkAddress.Of(address)) && perSite.TryTake(NetworkAddress.SiteOf(address));
+    }
+}
+
+/// <summary>
+/// The calls that make or open an account, each with its own allowance, so that a class's sign-ups leave room for its logins.
+/// </summary>
+public enum SignInKind
+{
+    SignUp,
+    Login,
+    Link,
+    BattleKey,
 }
 
 public static class SignInLimitExtensions
 {
-    public static TBuilder LimitSignIns<TBuilder>(this TBuilder endpoint) where TBuilder : IEndpointConventionBuilder =>
-        endpoint.WithMetadata(new SignInLimit.Marker());
+    public static TBuilder LimitSignIns<TBuilder>(this TBuilder endpoint, SignInKind kind) where TBuilder : IEndpointConventionBuilder =>
+        endpoint.WithMetadata(new SignInLimit.Marker(kind));
 }

@@ -24,19 +24,22 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
     public long IdOf(PlayerKey key) =>
         key.Uid == "" ? key.UserId : database.Read(db => db.ExecuteScalar<long>("SELECT id FROM players WHERE uid = @Uid", key));
 
-    public ResUser? Find(long id, long readerId) => Select("WHERE id = @id", new { id, readerId }).SingleOrDefault();
+    /// <summary>The player's record as it is, its name unmarked.</summary>
+    public ResUser? Find(long id, long readerId) =>
+        database.Read(db => db.QuerySingleOrDefault<ResUser>($"{SelectUsers} WHERE id = @id", new { id, readerId }));
 
     /// <summary>
-    /// One player as a page of their own shows them to others, told apart from an older account that looks alike. The player
+    /// One player as a page of their own shows them to others, told apart when another account holds the look of the name. The player
     /// is given their own name as it is: a game that signs in on another device takes it over as the name that it sends.
     /// </summary>
     public ResUser? FindShown(long id, long readerId)
     {
         var user = Find(id, readerId);
-        return user is null || user.Id == readerId
-            ? user
-            : user with { Name = database.Read(db => NameLikenesses.ShownAlone(db, user.Id, user.Name)) };
+        return user is null || user.Id == readerId ? user : user with { Name = ShownName(user.Id, user.Name) };
     }
+
+    /// <summary>The player's name as anybody else sees it, alone.</summary>
+    public string ShownName(long id, string name) => NameLikenesses.OfPlayers.ShownAlone(database, id, name);
 
     public List<ResUser> FindAll(IEnumerable<int> ids, long readerId) =>
         Select("WHERE id IN (SELECT value FROM json_each(@ids))", new { ids = $"[{string.Join(',', ids)}]", readerId });
@@ -55,7 +58,18 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
             db.Execute(
                 "UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now) WHERE id = @Id",
                 new { player.Id, name, user.Profile, user.Email, user.LastLoginAt, now = clock.GetUtcNow().ToUnixTimeSeconds() });
-            NameLikenesses.Replace(db, player.Id, name);
+            NameLikenesses.OfPlayers.Replace(db, player.Id, name);
+        });
+    }
+
+    /// <summary>The rankings' rename, which is the account's: a ranking row shows its account's name.</summary>
+    public Task RenameAsync(Caller player, string name)
+    {
+        name = PlayerNames.Clean(name, ResUser.MaxNameLength);
+        return database.WriteAsync(db =>
+        {
+            db.Execute("UPDATE players SET name = @name WHERE id = @Id", new { player.Id, name });
+            NameLikenesses.OfPlayers.Replace(db, player.Id, name);
         });
     }
 
@@ -63,7 +77,7 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
     List<ResUser> Select(string clause, object parameters)
     {
         var users = database.Read(db => db.Query<ResUser>($"{SelectUsers} {clause}", parameters).AsList());
-        var shown = ShownNames.OldestFirst(users.Select(user => ((long)user.Id, user.Name)));
+        var shown = NameLikenesses.OfPlayers.Show(database, users.Select(user => ((long)user.Id, user.Name)));
         return [.. users.Select(user => user with { Name = shown.Of(user.Id, user.Name) })];
     }
 }

@@ -40,6 +40,7 @@ public sealed class BattleAccounts
                 n * {ComputerSpeedStep}, unixepoch(), unixepoch()
             FROM computers;
             """);
+        _ = NameLikenesses.OfBattlers.Prepare(database);
     }
 
     long Now => clock.GetUtcNow().ToUnixTimeSeconds();
@@ -47,7 +48,7 @@ public sealed class BattleAccounts
     public Task<BattleUserAnswer> CreateAsync() => database.WriteAsync(db =>
     {
         var prikey = Secrets.NewToken();
-        return db.QuerySingle<BattleAccount>(
+        var account = db.QuerySingle<BattleAccount>(
             "INSERT INTO battleAccounts (keyHash, pubkey, name, createdAt, updatedAt) "
                 + "VALUES (@hash, @pubkey, @name, @Now, @Now) RETURNING *",
             new
@@ -56,7 +57,9 @@ public sealed class BattleAccounts
                 pubkey = RandomNumberGenerator.GetHexString(32, lowercase: true),
                 name = $"Guest{RandomNumberGenerator.GetInt32(10000, 99999)}",
                 Now,
-            }).ToOwner(prikey);
+            });
+        NameLikenesses.OfBattlers.Replace(db, account.Id, account.Name);
+        return account.ToOwner(prikey);
     });
 
     public BattleAccount? Find(int id) =>
@@ -75,32 +78,44 @@ public sealed class BattleAccounts
 
     /// <summary>Notes a visit and takes over the values that are not null.</summary>
     public Task<BattleAccount?> UpdateAsync(int id, BattleProfile profile) => database.WriteAsync(db =>
-        db.QuerySingleOrDefault<BattleAccount>("""
+    {
+        var account = db.QuerySingleOrDefault<BattleAccount>("""
             UPDATE battleAccounts SET name = coalesce(@Name, name), system = coalesce(@System, system), url = coalesce(@Url, url),
                 email = coalesce(@Email, email), notificationFlag = coalesce(@NotificationFlag, notificationFlag), updatedAt = @Now
             WHERE id = @id RETURNING *
-            """, new { id, Name = Cleaned(profile.Name), profile.System, profile.Url, profile.Email, profile.NotificationFlag, Now }));
+            """, new { id, Name = Cleaned(profile.Name), profile.System, profile.Url, profile.Email, profile.NotificationFlag, Now });
+        if (account is not null && profile.Name is not null)
+            NameLikenesses.OfBattlers.Replace(db, id, account.Name);
+        return account;
+    });
+
+    /// <summary>The accounts' names as one answer shows them together: one whose name's look another account holds is told apart.</summary>
+    public ShownNames Show(IEnumerable<(long AccountId, string Name)> accounts) => NameLikenesses.OfBattlers.Show(database, accounts);
+
+    public string ShownName(BattleAccount account) => NameLikenesses.OfBattlers.ShownAlone(database, account.Id, account.Name);
 
     static string? Cleaned(string? name) => name is null ? null : PlayerNames.Clean(name);
 
     /// <summary>
-    /// Moves <paramref name="points"/> of rating from the loser to the winner. A side without a performance keeps its last one. The
-    /// computer's rating stays where it is, so that nobody can lose to it on purpose to make it worth more to somebody else, and what
-    /// a person earns from it dwindles as they rise above it.
+    /// Gives the winner the points that it won, and takes from the loser those that it lost. A side without a
+    /// performance keeps its last one. The computer's rating stays where it is, so that nobody can lose to it on purpose to make it
+    /// worth more to somebody else, and what a person earns from it dwindles as they rise above it.
     /// </summary>
-    public Task RecordAsync(int winnerId, Performance? winner, int loserId, Performance? loser, int points) => database.WriteAsync(db =>
-    {
-        db.Execute("""
+    public Task RecordAsync(int winnerId, Performance? winner, int loserId, Performance? loser, (int Won, int Lost) points) =>
+        database.WriteAsync(db => db.Execute("""
             UPDATE battleAccounts SET rating = iif(keyHash IS NULL, rating, max(0, rating + @points)), wintimes = wintimes + @won, losetimes = losetimes + 1 - @won,
                 kanaSpeed = coalesce(@KanaSpeed, kanaSpeed), miss = coalesce(@Miss, miss), updatedAt = @Now, battledAt = @Now
             WHERE id = @id
             """,
             new[]
             {
-                new { id = winnerId, points, won = 1, winner?.KanaSpeed, winner?.Miss, Now },
-                new { id = loserId, points = -points, won = 0, loser?.KanaSpeed, loser?.Miss, Now },
-            });
-    });
+                new { id = winnerId, points = points.Won, won = 1, winner?.KanaSpeed, winner?.Miss, Now },
+                new { id = loserId, points = -points.Lost, won = 0, loser?.KanaSpeed, loser?.Miss, Now },
+            }));
 
-    public Task RemoveAsync(int id) => database.WriteAsync(db => db.Execute("DELETE FROM battleAccounts WHERE id = @id", new { id }));
+    public Task RemoveAsync(int id) => database.WriteAsync(db =>
+    {
+        db.Execute("DELETE FROM battleAccounts WHERE id = @id", new { id });
+        NameLikenesses.OfBattlers.Forget(db, id);
+    });
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
-using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
 using Zumoru.Server.Rooms;
 
@@ -15,7 +14,10 @@ public sealed class BattleCalls(
     static readonly string[] InputSystems = ["flick", "qwe", "jis", "dvo"];
 
     readonly CallLimit computersPerAddress = new(options.Limits.ComputerBattlesPerAddressPerMinute, TimeSpan.FromMinutes(1));
+    readonly CallLimit computersPerSite = new(options.Limits.ComputerBattlesPerSitePerMinute, TimeSpan.FromMinutes(1));
     readonly CallLimit computersPerKey = new(options.Limits.ComputerBattlesPerMinute, TimeSpan.FromMinutes(1));
+    readonly CallLimit computerWinsPerKey = new(options.Limits.ComputerWinsPerDay, TimeSpan.FromDays(1));
+    readonly CallLimit computerWinsPerSite = new(options.Limits.ComputerWinsPerSitePerDay, TimeSpan.FromDays(1));
 
     public async Task<BattleAnswer> AuthCreate(BattleRequest _) => await accounts.CreateAsync();
 
@@ -37,12 +39,15 @@ public sealed class BattleCalls(
         var winner = Opponent(request, "winid", "winpubkey");
         var own = PerformanceOf(request, "losekana", "losemiss");
         var battle = ledger.LatestOf(loser.Id);
+        if (battle is { ComputerId: null } && !battle.WasPlayed(winner.Id, loser.Id, options.Limits.RoomPlayTime))
+            throw new Refusal("その対戦は最後まで行われていません。", "That battle was not played through.");
         return Settle(battle, winner.Id, battle?.PerformanceOf(winner.Id), loser.Id, own);
     }
 
     /// <summary>
     /// Only a win over the computer can be claimed by the winner: a person reports their own loss. It counts once the battle's play
-    /// has had time to run, so that a key that claims wins as fast as it can earns no more than one that plays.
+    /// has had time to run, so that a key that claims wins as fast as it can earns no more than one that plays, and only so many
+    /// count in a day for one key, and for one site however many keys it holds: what people could play.
     /// </summary>
     public Task<BattleAnswer> RegistWin(BattleRequest request)
     {
@@ -52,6 +57,9 @@ public sealed class BattleCalls(
         var battle = ledger.LatestOf(winner.Id);
         if (battle?.ComputerId == loser.Id && !battle.HasOutcome && clock.GetUtcNow() - battle.Start < options.Limits.ComputerPlayTime)
             throw new Refusal("対戦がまだ終わっていません。", "The battle has not ended yet.");
+        if (battle?.ComputerId == loser.Id && !battle.HasOutcome
+            && !(computerWinsPerKey.TryTake($"{winner.Id}") && computerWinsPerSite.TryTake(request.Site)))
+            throw new Refusal("今日はこれ以上、コンピューターとの対戦の勝ちは記録されません。", "No more wins over the computer count today.");
         return Settle(battle?.ComputerId == loser.Id ? battle : null, winner.Id, own, loser.Id, null);
     }
 
@@ -66,6 +74,7 @@ public sealed class BattleCalls(
     public BattleAnswer AiStatusRead(BattleRequest request)
     {
         computersPerAddress.Take(request.Network);
+        computersPerSite.Take(request.Site);
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
         computersPerKey.Take($"{player.Id}");
         var speed = request.Whole("aispeed");
@@ -74,7 +83,7 @@ public sealed class BattleCalls(
         if (ledger.PlayingAgainstComputer(player.Id, options.Limits.ComputerPlayTime)?.ComputerId is { } playing)
             return Issue(accounts.Find(playing)!);
         var computer = accounts.ComputerNearest(speed);
-        ledger.OpenAgainst(player, computer, request.Network);
+        ledger.OpenAgainst(player, computer, request.Address);
         return Issue(computer);
 
         static BattleUserAnswer Issue(BattleAccount computer) => new() { User = computer.ToPublic(), Pubkey = computer.Pubkey };
@@ -97,8 +106,7 @@ public sealed class BattleCalls(
         };
         var ranking = accounts.Ranking(new DateTimeOffset(since, clock.LocalTimeZone.GetUtcOffset(since)));
 
-        // Two people whose names look alike are told apart, the one further down by its id.
-        var shown = new ShownNames();
+        var shown = accounts.Show(ranking.Select(player => ((long)player.Id, player.Name)));
         return new BattleUsersAnswer
         {
             Users = [.. ranking.Select(player => player.ToPublic() with { Name = shown.Of(player.Id, player.Name) })],
@@ -121,7 +129,7 @@ public sealed class BattleCalls(
             UserId = listed.Id,
             UserName = PlayerNames.Clean(listed.Name),
             RoomName = isAgainstComputer
-                ? PlayerNames.Clean(owner.Name)
+                ? accounts.ShownName(owner)
                 : request.Text("roomname", LiveProtocol.MaxKeyLength).ReplaceLineEndings(" "),
             Ver = request.Text("ver", LiveProtocol.MaxNameLength).ReplaceLineEndings(" "),
             OsId = request.Whole("os_id"),
@@ -129,14 +137,12 @@ public sealed class BattleCalls(
         return new BattleAnswer();
     }
 
-    /// <summary>The latest listings, oldest first, with look-alike names of later accounts told apart.</summary>
+    /// <summary>The latest listings, oldest first, with names told apart whose look another account holds.</summary>
     public BattleAnswer Connects(BattleRequest _)
     {
-        var shown = new ShownNames();
-        return new ConnectsAnswer
-        {
-            Connects = [.. connects.Latest().Select(row => row with { UserName = shown.Of(row.UserId, row.UserName) })],
-        };
+        var latest = connects.Latest();
+        var shown = accounts.Show(latest.Select(row => ((long)row.UserId, row.UserName)));
+        return new ConnectsAnswer { Connects = [.. latest.Select(row => row with { UserName = shown.Of(row.UserId, row.UserName) })] };
     }
 
     async Task<BattleAnswer> Settle(RatedBattle? battle, int winnerId, Performance? winner, int loserId, Performance? loser)
@@ -189,6 +195,9 @@ public sealed class BattleCalls(
     public void Dispose()
     {
         computersPerAddress.Dispose();
+        computersPerSite.Dispose();
         computersPerKey.Dispose();
+        computerWinsPerKey.Dispose();
+        computerWinsPerSite.Dispose();
     }
 }

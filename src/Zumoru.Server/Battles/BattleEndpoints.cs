@@ -22,7 +22,7 @@ public static class BattleEndpoints
         var chat = app.ServiceProvider.GetRequiredService<ChatCalls>();
         var (get, post) = (HttpMethods.Get, HttpMethods.Post);
 
-        app.Map(get, BattleApi.AuthCreate, battles.AuthCreate).LimitSignIns();
+        app.Map(get, BattleApi.AuthCreate, battles.AuthCreate).LimitSignIns(SignInKind.BattleKey);
         app.Map(post, BattleApi.Auth, battles.Auth);
         app.Map(post, BattleApi.Regist, battles.Regist);
         app.Map(post, BattleApi.RegistWin, battles.RegistWin);

@@ -50,10 +50,6 @@ public sealed class ChatLog
         })
         .ToArray());
 
-    /// <summary>The names that the log shows, and whose they are.</summary>
-    public (long PlayerId, string Name)[] Writers() =>
-        database.Read(db => db.Query<(long, string)>("SELECT DISTINCT playerId, name FROM chatLines").ToArray());
-
     /// <param name="nonce">The request's random number, by which a re-send is told from the same words said again.</param>
     public Task AddAsync(long playerId, int nonce, string name, string comment) => database.WriteAsync(db => db.Execute("""
         INSERT INTO chatLines (playerId, nonce, name, comment, writtenAt)

@@ -12,7 +12,6 @@ namespace Zumoru.Server.Chat;
 public sealed class ChatService : ILiveService<Chatter>
 {
     readonly UserDirectory users;
-    readonly ChatLog log;
     readonly LiveLimits limits;
     readonly Lock gate = new();
     readonly Dictionary<long, Chatter> byPlayer = [];
@@ -21,9 +20,9 @@ public sealed class ChatService : ILiveService<Chatter>
     readonly Dictionary<string, int> onlineByName = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, HashSet<Chatter>> watchersByName = new(StringComparer.OrdinalIgnoreCase);
 
-    public ChatService(UserDirectory users, ChatLog log, LiveLimits limits, AccountStore accounts)
+    public ChatService(UserDirectory users, LiveLimits limits, AccountStore accounts)
     {
-        (this.users, this.log, this.limits) = (users, log, limits);
+        (this.users, this.limits) = (users, limits);
         accounts.SignedOut += caller => Dismiss(caller.Id, FarewellReason.SignedOut);
     }
 
@@ -42,11 +41,9 @@ public sealed class ChatService : ILiveService<Chatter>
             return refused;
         }
 
-        // A name that looks like one that another player shows, online or in the log, is told apart from it.
-        var logged = log.Writers()
-            .Where(writer => writer.PlayerId != caller.Id)
-            .SelectMany(writer => PlayerNames.LikenessesOf(writer.Name));
-        Chatter chatter;
+        // A name whose look another account holds is told apart from it, whoever came into the chat or wrote in it first. Working
+        // that out takes a read, which is done before the chat-wide lock.
+        var chatter = new Chatter(caller.Id, users.ShownName(caller.Id, name), limits, abort);
         lock (gate)
         {
             if (byPlayer.Remove(caller.Id, out var old))
@@ -54,8 +51,6 @@ public sealed class ChatService : ILiveService<Chatter>
                 Forget(old);
                 old.Dismiss(FarewellReason.Replaced);
             }
-            var online = byPlayer.Values.SelectMany(other => other.Likenesses);
-            chatter = new Chatter(caller.Id, PlayerNames.TellApart(name, caller.Id, online.Concat(logged).ToHashSet()), limits, abort);
             byPlayer[caller.Id] = chatter;
         }
         chatter.Post(new Welcome(chatter.Name));

@@ -1,4 +1,3 @@
-using Zumoru.Protocol;
 using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Chat;
@@ -7,10 +6,8 @@ namespace Zumoru.Server.Chat;
 public sealed class Chatter(long playerId, string name, LiveLimits limits, Action abort) : Peer(limits, abort)
 {
     public long PlayerId => playerId;
-    /// <summary>The name that the others see, told apart from those that they already saw when it came in.</summary>
+    /// <summary>The name that the others see, told apart when another account holds its look.</summary>
     public string Name => name;
-
-    public string[] Likenesses { get; } = PlayerNames.LikenessesOf(name);
 
     public bool IsSubscribed { get; set; }
     public bool IsOnline { get; set; }

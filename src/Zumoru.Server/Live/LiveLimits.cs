@@ -75,8 +75,9 @@ public sealed record LiveLimits
     public int MaxKanaPerSecond { get; init; } = 20;
 
     /// <summary>
-    /// How much typing a seat may save up, in seconds at <see cref="MaxKanaPerSecond"/>. A typist at 1,000 kana a minute never spends
-    /// it, whether the kana come one by one, twenty at once from a composition, or a few seconds late.
+    /// How much typing a seat may claim beyond <see cref="MaxKanaPerSecond"/> counted from the last count, in seconds at that pace. A
+    /// typist at 1,000 kana a minute never reaches it, whether the kana come one by one, twenty at once from a composition, or a few
+    /// seconds late.
     /// </summary>
     public TimeSpan PaceWindow { get; init; } = TimeSpan.FromSeconds(5);
 

@@ -20,11 +20,11 @@ public static class OperationEndpoints
             var batch = await call.BodyAsync<AnalyticsBatch>();
             if (batch.Events.Count > AnalyticsBatch.MaxEvents)
                 throw Refusal.BadValue("events");
-            if (!logs.MayLogEvents(call.Caller, call.Network))
+            if (!logs.MayLogEvents(call.Caller, call.Address))
                 throw Refusal.TooMany;
             foreach (var (name, parameters) in batch.Events)
             {
-                if (!logs.LogEvent(call.Caller, call.Network, new { playerId = call.Caller.Id, name, parameters }))
+                if (!logs.LogEvent(call.Caller, call.Address, new { playerId = call.Caller.Id, name, parameters }))
                     throw Refusal.TooMany;
             }
         });

@@ -11,6 +11,8 @@ public static class PageEndpoints
 {
     const int MaxMessageLength = 4000;
     const int MaxSenderLength = 500;
+    const int MaxDeletionLength = 1000;
+    const string DeletionField = "deletion";
 
     public static void MapPages(this IEndpointRouteBuilder app)
     {
@@ -33,21 +35,22 @@ public static class PageEndpoints
         app.MapPost(PagePaths.Inquiry, async context =>
         {
             var japanese = Bilingual.WantsJapanese(context.Request);
-            if (!logs.MaySendInquiry(NetworkAddress.Of(context)))
-            {
-                await Busy(context, japanese);
-                return;
-            }
+            var address = context.Connection.RemoteIpAddress;
             var form = await ReadFormAsync(context.Request);
             var (game, user, message) = (form?["app"].ToString() ?? "", form?["user"].ToString() ?? "", form?["message"].ToString() ?? "");
-            if (form is null || message.Trim().Length is 0 or > MaxMessageLength || game.Length + user.Length > MaxSenderLength
-                || $"{game}{user}{message}".Contains('\0'))
+            // A request to delete an account is a short one: the owner's right passes the counts that keep the log for everybody.
+            var deletion = form?[DeletionField].ToString() == "1";
+            if (form is null || message.Trim().Length is 0 || message.Length > (deletion ? MaxDeletionLength : MaxMessageLength)
+                || game.Length + user.Length > MaxSenderLength || $"{game}{user}{message}".Contains('\0'))
             {
                 context.Response.StatusCode = StatusCodes.Status400BadRequest;
-                await InquiryForm(japanese, game, user, message.Replace("\0", "")).WriteAsync(context, japanese);
+                await InquiryForm(japanese, game, user, message.Replace("\0", ""), deletion).WriteAsync(context, japanese);
                 return;
             }
-            if (!logs.Inquiries.Append(new { app = game, user, message }, NetworkAddress.Of(context)))
+            var sent = deletion
+                ? logs.LogDeletionRequest(address, new { app = game, user, message, deletion })
+                : logs.MaySendInquiry(address) && logs.LogInquiry(address, new { app = game, user, message });
+            if (!sent)
             {
                 await Busy(context, japanese);
                 return;
@@ -126,18 +129,21 @@ public static class PageEndpoints
                 """);
     }
 
-    static HtmlPage InquiryForm(bool japanese, string? game, string? user, string message = "")
+    static HtmlPage InquiryForm(bool japanese, string? game, string? user, string message = "", bool deletion = false)
     {
-        var (title, intro, sender, content, send) = japanese
-            ? ("お問い合わせ", "このサーバーの運営者に届きます。返信が必要なときは、連絡先も書いてください。", "お名前と環境", "内容", "送信")
+        var (title, intro, sender, content, delete, send) = japanese
+            ? ("お問い合わせ", "このサーバーの運営者に届きます。返信が必要なときは、連絡先も書いてください。", "お名前と環境", "内容",
+                $"アカウントの削除を依頼する（内容は{MaxDeletionLength}文字まで）", "送信")
             : ("Contact", "This goes to the server's operator. If you'd like a reply, say how to reach you.",
-                "Name and device", "Message", "Send");
+                "Name and device", "Message",
+                $"Ask for my account to be deleted (a message of up to {MaxDeletionLength} characters)", "Send");
         return new(title, $"""
             <p>{intro}</p>
             <form method="post" action="{PagePaths.Inquiry}">
             <input type="hidden" name="app" value="{Escape(game)}">
             <label>{sender}<input name="user" value="{Escape(user)}" maxlength="{MaxSenderLength}"></label>
             <label>{content}<textarea name="message" rows="8" maxlength="{MaxMessageLength}" required>{Escape(message)}</textarea></label>
+            <label><input type="checkbox" name="{DeletionField}" value="1"{(deletion ? " checked" : "")}> {delete}</label>
             <button>{send}</button>
             </form>
             """);

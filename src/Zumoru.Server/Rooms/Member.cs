@@ -1,5 +1,4 @@
 using System.Net;
-using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
 using Zumoru.Server.Http;
@@ -8,13 +7,17 @@ using Zumoru.Server.Live;
 namespace Zumoru.Server.Rooms;
 
 /// <summary>A battle account's connection to a pool of rooms, as the account stood when it connected.</summary>
-public sealed class Member(Pool pool, BattleAccount account, IPAddress? address, LiveLimits limits, Action abort)
+/// <param name="nick">The account's name as anybody sees it, told apart when another account holds its look.</param>
+public sealed class Member(Pool pool, BattleAccount account, string nick, IPAddress? address, LiveLimits limits, Action abort)
     : Peer(limits, abort)
 {
     public Pool Pool => pool;
     public BattleAccount Account => account;
     public int AccountId => account.Id;
     public string Pubkey => account.Pubkey;
+
+    /// <summary>Where it connected from, which its battles are counted against.</summary>
+    public IPAddress? Address => address;
 
     /// <summary>
     /// Whose allowances its guesses at room numbers come out of: its account's, the address's that it connected from, and the wider
@@ -30,10 +33,10 @@ public sealed class Member(Pool pool, BattleAccount account, IPAddress? address,
     public DateTimeOffset EnteredAt { get; set; }
 
     /// <summary>The account's own name, whatever the client calls itself.</summary>
-    public string Nick { get; } = PlayerNames.Clean(account.Name);
+    public string Nick { get; } = nick;
 
     /// <summary>What the others in its room see it as: its nick, told apart from theirs when it looks like one of them.</summary>
-    public string Shown { get; set; } = PlayerNames.Clean(account.Name);
+    public string Shown { get; set; } = nick;
 
     public Room? Room { get; set; }
 

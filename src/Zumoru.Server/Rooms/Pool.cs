@@ -18,7 +18,9 @@ public sealed class Pool(string prefix, bool allowsRandomJoins)
     /// <summary>The rooms of this name, oldest first.</summary>
     public IReadOnlyList<Room> Named(string name) => byName.GetValueOrDefault(name) ?? [];
 
-    /// <summary>The room of this name that a player of <paramref name="site"/> would find first: one that the site holds, with a seat if any has.</summary>
+    /// <summary>
+    /// The room of this name that a player of <paramref name="site"/> would find first: one that the site holds, with a seat if any has.
+    /// </summary>
     public Room? OwnRoom(string name, string site)
     {
         var own = Named(name).Where(room => room.IsHeldBy(site));

@@ -28,6 +28,7 @@ public sealed class Room(string name, RoomReferee referee)
     int? count;
 
     // From the last count on.
+    DateTimeOffset playStart;
     readonly Dictionary<Member, SeatProgress> progress = [];
 
     public string Name => name;
@@ -155,12 +156,13 @@ public sealed class Room(string name, RoomReferee referee)
         var length = words!.LengthOf(typing.WordIndex);
         var kana = Math.Max(words.KanaBefore(typing.WordIndex) + typing.WordSubstring, typing.TotalSubstring);
         var seat = ProgressOf(sender);
-        if (typing.WordSubstring > length || !seat.MayReach(kana))
+        if (typing.WordSubstring > length || kana > referee.MostKanaSince(playStart))
         {
             referee.Note(sender, typing, "dropped, since nobody types that far that soon");
             return null;
         }
         seat.Reach(typing.WordIndex + (typing.WordSubstring == length ? 1 : 0), kana);
+        battle!.Typed(sender.AccountId);
         return typing;
     }
 
@@ -207,7 +209,7 @@ public sealed class Room(string name, RoomReferee referee)
         Deadlines.Clear();
     }
 
-    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new(referee.Pace());
+    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new();
 
     void Note(Member sender, RoomCall call)
     {
@@ -222,20 +224,24 @@ public sealed class Room(string name, RoomReferee referee)
                 break;
             case PlayStartCall:
                 frozenSeats = Seats;
-                battle = referee.Ledger.Open(frozenSeats.Select(member => member.AccountId));
+                battle = referee.Ledger.Open(frozenSeats.Select(member => (member.AccountId, member.Address)));
                 Broadcast(new SeatsFrozen([.. frozenSeats.Select(member => member.UserId)]));
                 break;
             case CountDownCall step:
                 count = step.Num;
                 if (count == 0)
+                {
+                    playStart = referee.Now;
+                    battle!.Begin(playStart);
                     StopDeadlines();
+                }
                 break;
             case PlayerInfoCall or CountDownStartCall:
                 callsMade.Add((sender, call.GetType()));
                 break;
             case ResultCall result:
                 callsMade.Add((sender, call.GetType()));
-                battle!.Witness(sender.AccountId, new Performance(result.KanaSpeed, result.MissCnt));
+                battle!.Witness(sender.AccountId, new Performance(result.KanaSpeed, result.MissCnt), referee.Now);
                 break;
         }
     }

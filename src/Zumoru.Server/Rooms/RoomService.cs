@@ -31,7 +31,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             || accounts.FindByKey(request.Request.Headers[RoomProtocol.KeyHeader].ToString()) is not { } account)
             return null;
 
-        var member = new Member(pool, account, request.Connection.RemoteIpAddress, limits, abort);
+        var member = new Member(pool, account, accounts.ShownName(account), request.Connection.RemoteIpAddress, limits, abort);
         lock (gate)
         {
             if (byAccount.Remove(account.Id, out var old))

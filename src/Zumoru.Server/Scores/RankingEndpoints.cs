@@ -29,24 +29,23 @@ static class RankingEndpoints
         Write<DayMonthTotalPayload>(FunctionPaths.ReplaceScoreDayMonthTotal, async (call, totals) =>
         {
             await scores.ReplaceOverallAsync(call.Owner(totals.UserId).Id, Shelf.Ranking, totals);
+            // The totals that came with the log are stored whether or not the log is: the answer is theirs.
             LogScore(call, totals.Log);
         });
         Write<LikePayload>(FunctionPaths.IncrementGood, (call, like) => scores.LikeAsync(
             call.Caller.Id, users.IdOf(new PlayerKey(Uid: like.UserId)), Shelf.Ranking, like.Scoretype, like.Unixtime, like.Increment));
-        Write<RenamePayload>(FunctionPaths.ReplaceUserName, (call, rename) => scores.RenameAsync(call.Owner(rename.Id).Id, rename.Name));
+        Write<RenamePayload>(FunctionPaths.ReplaceUserName, (call, rename) => users.RenameAsync(call.Owner(rename.Id), rename.Name));
         Write<DeletePayload>(FunctionPaths.DeleteScore, (call, delete) => scores.LeaveRankingsAsync(call.Owner(delete.UserId).Id));
         Write<LogPayload>(FunctionPaths.PostScoreLog, (call, payload) =>
         {
-            LogScore(call, payload.Log);
+            if (!LogScore(call, payload.Log))
+                throw Refusal.TooMany;
             return Task.CompletedTask;
         });
 
-        // A score log past the caller's share is dropped: the scores that came with it still count.
-        void LogScore(ApiCall call, string log)
-        {
-            if (log != "" && logs.MayLogEvents(call.Caller, call.Network))
-                logs.LogEvent(call.Caller, call.Network, new { playerId = call.Caller.Id, name = "score_log", log });
-        }
+        // Whether the log was written, or there was none: past the caller's counts or shares it is dropped.
+        bool LogScore(ApiCall call, string log) => log == "" || logs.MayLogEvents(call.Caller, call.Address)
+            && logs.LogEvent(call.Caller, call.Address, new { playerId = call.Caller.Id, name = "score_log", log });
 
         void Read<T>(string path, Func<ApiCall, RankingQuery, List<T>> read) => app.MapCall(HttpMethods.Post, path, async call =>
             new RankingAnswer<T> { Scores = read(call, await call.BodyAsync<RankingQuery>()) });

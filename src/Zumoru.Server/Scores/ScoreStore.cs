@@ -17,8 +17,8 @@ public sealed class ScoreStore
 {
     const int ListLength = RankingQuery.MaxCount;
 
-    /// <summary>Ranking rows show the name that their owner sent last.</summary>
-    const string NamedRow = "json_set(row, '$.userName', coalesce((SELECT name FROM rankingNames WHERE id = playerId), ''))";
+    /// <summary>A ranking row shows its account's name, whatever name came with it.</summary>
+    const string NamedRow = "json_set(row, '$.userName', coalesce((SELECT name FROM players WHERE id = playerId), ''))";
 
     readonly Database database;
     readonly TimeProvider clock;
@@ -45,6 +45,8 @@ public sealed class ScoreStore
             ALTER TABLE improvements ADD COLUMN postedAt INTEGER NOT NULL DEFAULT 0;
             UPDATE improvements SET postedAt = min(time, CAST(strftime('%s', 'now') AS INTEGER));
             CREATE INDEX improvementsByPost ON improvements (shelf, scoretype, postedAt);
+            """, """
+            DROP TABLE rankingNames;
             """);
     }
 
@@ -72,7 +74,6 @@ public sealed class ScoreStore
             VALUES (@playerId, @shelf, @Scoretype, @time, @FinishCnt, @row, @Now)
             ON CONFLICT DO UPDATE SET finishCnt = @FinishCnt, row = @row
             """, new { playerId, shelf, row.Scoretype, time, row.FinishCnt, row = ToJson(row), Now });
-        Rename(db, playerId, (row as IRankingRow)?.UserName);
     });
 
     /// <summary>A like counts once for each liker and can't be taken back.</summary>
@@ -86,13 +87,10 @@ public sealed class ScoreStore
         db.Execute("INSERT OR IGNORE INTO likes VALUES (@id, @likerId, @Now)", new { id, likerId, Now });
     });
 
-    public Task RenameAsync(long playerId, string name) => database.WriteAsync(db => Rename(db, playerId, name));
-
     public Task LeaveRankingsAsync(long playerId) => database.WriteAsync(db => db.Execute("""
         DELETE FROM tallies WHERE playerId = @playerId AND shelf = @Ranking;
         DELETE FROM likes WHERE improvementId IN (SELECT id FROM improvements WHERE playerId = @playerId AND shelf = @Ranking);
         DELETE FROM improvements WHERE playerId = @playerId AND shelf = @Ranking;
-        DELETE FROM rankingNames WHERE id = @playerId;
         """, new { playerId, Shelf.Ranking }));
 
     /// <summary>The top of a ranking. Of two equal rows, the one that got there earlier is ahead.</summary>
@@ -148,11 +146,11 @@ public sealed class ScoreStore
 
     long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
-    /// <summary>Ranking rows as they are shown: of two owners whose names look alike, the newer account's is told apart.</summary>
-    static List<T> NamedApart<T>(IEnumerable<(long PlayerId, T Row)> rows) where T : IRankingRow
+    /// <summary>Ranking rows as they are shown: an owner whose name looks like one that another account holds is told apart.</summary>
+    List<T> NamedApart<T>(IEnumerable<(long PlayerId, T Row)> rows) where T : IRankingRow
     {
         var owned = rows.ToList();
-        var shown = ShownNames.OldestFirst(owned.Select(entry => (entry.PlayerId, entry.Row.UserName)));
+        var shown = NameLikenesses.OfPlayers.Show(database, owned.Select(entry => (entry.PlayerId, entry.Row.UserName)));
         return [.. owned.Select(entry => Renamed(entry.Row, shown.Of(entry.PlayerId, entry.Row.UserName)))];
     }
 
@@ -180,17 +178,6 @@ public sealed class ScoreStore
             INSERT INTO tallies VALUES (@playerId, @Shelf, @Scoretype, @Period, @merit, @now, @row)
             ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @now)
             """, new { playerId, board.Shelf, board.Scoretype, board.Period, merit, now, row = ToJson(row) });
-        Rename(db, playerId, (row as IRankingRow)?.UserName);
-    }
-
-    static void Rename(SqliteConnection db, long playerId, string? name)
-    {
-        name = PlayerNames.Clean(name, ResUser.MaxNameLength);
-        if (name != "")
-        {
-            db.Execute("INSERT INTO rankingNames VALUES (@playerId, @name) ON CONFLICT DO UPDATE SET name = @name WHERE name <> @name",
-                new { playerId, name });
-        }
     }
 
     List<T> Rows<T>(string sql, object parameters) => [.. database.Read(db => db.Query<string>(sql, parameters)).Select(FromJson<T>)];

@@ -57,7 +57,10 @@ public sealed class LocalizationTests
             game.Click("SubmitButton");
         }
 
-        Assert.DoesNotMatch(@"[\p{IsHiragana}\p{IsKatakana}\p{IsCJKUnifiedIdeographs}]", string.Join("\n", game.Settle().Texts));
+        // The weak words' title is the one text that stays Japanese in English.
+        var texts = game.Settle().Shown.OfType<Label>()
+            .Where(label => scene != SceneName.WordWeak || label.Name != "TitleText").Select(label => label.Text);
+        Assert.DoesNotMatch(@"[\p{IsHiragana}\p{IsKatakana}\p{IsCJKUnifiedIdeographs}]", string.Join("\n", texts));
     }
 
     [Fact]

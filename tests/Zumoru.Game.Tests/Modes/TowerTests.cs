@@ -28,21 +28,26 @@ public sealed class TowerTests
     [InlineData(5)]
     [InlineData(107)]
     [InlineData(812)]
-    public void The_newest_scoop_keeps_its_face_below_the_lane_as_it_settles_however_tall_the_tower(int blocks)
+    public void The_newest_scoop_comes_in_whole_below_the_lane_however_fast_it_is_typed_and_tall_the_tower(int blocks)
     {
         using var game = TestGame.Playing("tower");
         var (stack, lane) = (Of(game).Stack, game.Find<Node>("Lane"));
         Image Newest() => game.Find<Image>($"PlateStack{stack.PlateStackCnt}/FoodImage");
         new Typist(game, 600).Until(() => stack.PlateStackCnt >= blocks);
 
-        // Long runs pay their bonus a block at a time, faster than a block settles.
+        // A fast typist brings a scoop before the last has settled, and long runs pay their bonus a block at a time.
+        var highest = float.PositiveInfinity;
+        var fast = new Typist(game, 1200);
         for (var frame = 0; frame < 180; frame++)
         {
-            game.Wait(1 / 60.0);
-            Assert.True(Newest().CanvasRect.Center.Y >= lane.CanvasRect.Bottom, $"{Newest().CanvasRect} behind {lane.CanvasRect}");
+            if (frame < 120)
+                fast.Tick();
+            game.Step();
+            highest = Math.Min(highest, Newest().CanvasRect.Y);
         }
 
-        Assert.True(Newest().CanvasRect.Y >= lane.CanvasRect.Bottom, $"{Newest().CanvasRect} at rest meets {lane.CanvasRect}");
+        Assert.True(highest >= lane.CanvasRect.Bottom, $"a scoop's crown came up to {highest}, behind {lane.CanvasRect}");
+        Assert.True(Newest().CanvasRect.Y >= lane.CanvasRect.Bottom + 24, $"{Newest().CanvasRect} at rest meets {lane.CanvasRect}");
     }
 
     [Fact]

@@ -86,7 +86,9 @@ public sealed class MenuTests
         }
 
         Assert.Equal(53, Pref.GetBgmVolume());
-        Assert.Equal([(0, false), (53, false), (5, true), (0, false)], new[] { 0, 0.53f, 0.05f, 0 }.Select(SlideTo).ToList());
+        // A volume is the slider's percent cut down to a whole number: 5.8 % is 5.
+        Assert.Equal(
+            [(0, false), (53, false), (5, true), (5, true), (0, false)], new[] { 0, 0.53f, 0.05f, 0.058f, 0 }.Select(SlideTo).ToList());
         game.Click("ResetButton");
         Assert.Equal((50, true, false), (Pref.GetBgmVolume(), Pref.GetBgmOnFlag(), AudioManager.Instance.Music.Mute));
     }
@@ -112,6 +114,18 @@ public sealed class MenuTests
         var view = game.Play(stage).PlayView;
         // The word count, which sits across the prompt's top edge, is the highest part of it.
         Assert.InRange(view.WordCnt.CanvasRect.Y - view.ExtWindow.CanvasRect.Bottom, -0.5f, 40);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(22)]
+    public void The_previews_pending_text_stays_on_the_screen_at_every_size(int option)
+    {
+        using var game = TestGame.At(SceneName.Position);
+        Choose(game, "FontSizeDropdown", option);
+        var tag = game.Settle().Find<Node>("Inputing").CanvasRect;
+        Assert.InRange(tag.Right, tag.X, Canvas.Size.X);
+        Assert.False(game.Find<Label>("InputingText").Overflows);
     }
 
     [Theory]

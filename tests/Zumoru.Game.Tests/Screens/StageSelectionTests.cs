@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Screens.Title;
 
 namespace Zumoru.Game.Tests.Screens;
 
@@ -36,6 +37,39 @@ public sealed class StageSelectionTests
         Assert.Equal(text, game.Text("JaPanel/StageRecord1/NetrankButton"));
         game.Open(SceneName.RoomSelect);
         Assert.Equal(text, game.Text("NetBattleRankingButton"));
+    }
+
+    [Fact]
+    public void Online_battle_opened_from_the_stage_selection_goes_back_to_the_title()
+    {
+        using var game = TestGame.At(SceneName.Stageselect);
+        game.Click("NetBattleButton");
+        game.WaitForScene(SceneName.RoomSelect);
+        game.Click("ReturnButton");
+        game.WaitForScene(SceneName.Title);
+    }
+
+    /// <summary>Below the start button's size an outline closes up the small letters of a Latin caption; kana stay open at 30.</summary>
+    [Theory]
+    [InlineData("ja", "個人成績", 30)]
+    [InlineData("en", "My records", 40)]
+    public void The_small_buttons_of_every_stage_row_keep_their_outlined_captions_large_enough_to_read(
+        string language, string records, int least)
+    {
+        using var game = new TestGame(new() { Language = language });
+        List<(string Text, float Size)> captions = [];
+        foreach (var tab in StageTab.Strip)
+        {
+            Pref.SetPageWordselect(tab.Page);
+            game.Open(SceneName.Stageselect).Wait(0.6);
+            captions.AddRange(game.Shown.OfType<Button>().Where(button => button.Ancestor<StageRecord>() is not null)
+                .Select(button => (button.Label.Text, MathF.Round(button.Label.FittedSize))));
+        }
+
+        // Rows below the list's fold aren't laid out yet.
+        captions = [.. captions.Where(caption => caption.Size > 0).Distinct()];
+        Assert.Contains(captions, caption => caption.Text == records);
+        Assert.All(captions, caption => Assert.True(caption.Size >= least, $"\"{caption.Text}\" is drawn at {caption.Size}"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Json;
 using System.Text;
 using Dapper;
 using Microsoft.AspNetCore.Identity;
@@ -118,13 +119,69 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public async Task New_accounts_and_logins_share_a_rate_limit()
+    public async Task A_class_behind_one_address_signs_up_gets_battle_keys_and_links_in_a_minute_and_logs_in_the_next()
     {
-        using var server = new TestServer(options => options with { Limits = options.Limits with { SignInsPerMinute = 2 } });
-        var (player, _) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
+        var (defaults, calendar) = (new ServerLimits(), new ManualCalendar());
+        using var server = new TestServer(options => options with
+        {
+            Clock = calendar,
+            Limits = options.Limits with
+            {
+                SignInsPerMinute = defaults.SignInsPerMinute,
+                SignInsPerSitePerHour = defaults.SignInsPerSitePerHour,
+                SignUpsPerMinute = defaults.SignUpsPerMinute,
+                SignUpsPerSitePerHour = defaults.SignUpsPerSitePerHour,
+                LinksPerMinute = defaults.LinksPerMinute,
+                LinksPerSitePerHour = defaults.LinksPerSitePerHour,
+                BattleKeysPerMinute = defaults.BattleKeysPerMinute,
+                BattleKeysPerSitePerHour = defaults.BattleKeysPerSitePerHour,
+            },
+        });
+        var pupils = await Task.WhenAll(Enumerable.Range(0, 40).Select(_ => Player.JoinAsync(server)));
 
-        Assert.Equal(HttpStatusCode.TooManyRequests, (await player.SendAsync(AuthPaths.SignIn, "")).StatusCode);
-        Assert.Equal(HttpStatusCode.TooManyRequests, (await player.SendAsync(AuthPaths.Login, new EmailCredential())).StatusCode);
+        var keys = await Task.WhenAll(pupils.Select(pupil =>
+            pupil.Http.GetFromJsonAsync<BattleUserAnswer>(BattleApi.Root + BattleApi.AuthCreate, Wire.Json)));
+        Assert.All(keys, key => Assert.True(key!.IsOk));
+        // A class's clicks spread over some seconds: a few at a time, not all forty in one instant, which the hashers' queue refuses.
+        var credentials = pupils.Select((_, i) => new EmailCredential($"pupil{i}@school.example", "wasabi-1")).ToArray();
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = 8 };
+        var (linked, logins) = (new Answer[pupils.Length], new SignInAnswer[pupils.Length]);
+        await Parallel.ForAsync(0, pupils.Length, parallel,
+            async (i, _) => linked[i] = await pupils[i].PostAsync(AuthPaths.Link, credentials[i]));
+        Assert.All(linked, answer => Assert.True(answer.IsOk));
+        calendar.Now += TimeSpan.FromMinutes(1);
+        await Parallel.ForAsync(0, pupils.Length, parallel, async (i, _) =>
+            logins[i] = await pupils[i].PostAsync<SignInAnswer>(AuthPaths.Login, credentials[i]));
+        Assert.Equal(pupils.Select(pupil => pupil.Uid), logins.Select(login => login.Uid));
+    }
+
+    [Fact]
+    public async Task Each_way_in_has_its_own_allowance_for_an_address_and_for_its_site()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Limits = options.Limits with { SignUpsPerMinute = 2, SignUpsPerSitePerHour = 3, SignInsPerMinute = 1 },
+        });
+        async Task<HttpStatusCode> Ask(string path, string address, object payload)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(payload, options: Wire.Json) };
+            request.Headers.Add("X-Forwarded-For", address);
+            return (await server.CreateClient().SendAsync(request)).StatusCode;
+        }
+        var (ok, refused) = (HttpStatusCode.OK, HttpStatusCode.TooManyRequests);
+
+        // Two sign-ups from one /64, three from its /48; logins are counted apart from them.
+        (string Path, string Address, HttpStatusCode Answer)[] calls =
+        [
+            (AuthPaths.SignIn, "2001:db8:9:1::1", ok), (AuthPaths.SignIn, "2001:db8:9:1::2", ok),
+            (AuthPaths.SignIn, "2001:db8:9:1::3", refused), (AuthPaths.Login, "2001:db8:9:1::4", ok),
+            (AuthPaths.Login, "2001:db8:9:1::5", refused), (AuthPaths.SignIn, "2001:db8:9:2::1", ok),
+            (AuthPaths.SignIn, "2001:db8:9:3::1", refused), (AuthPaths.SignIn, "2001:db8:a:1::1", ok),
+        ];
+        List<HttpStatusCode> answers = [];
+        foreach (var (path, address, _) in calls)
+            answers.Add(await Ask(path, address, new EmailCredential("uni@example.com", "guess-1")));
+        Assert.Equal(calls.Select(call => call.Answer), answers);
     }
 
     [Fact]
@@ -264,11 +321,11 @@ public sealed class AccountTests
     {
         using var server = new TestServer();
         var player = await Player.JoinAsync(server, "\u001b[1mまぐ\u202Eろ\u0000");
-        await player.PostAsync(FunctionPaths.ReplaceUserName, new RenamePayload("Ｓｙｓ\u200B", player.Uid));
         await player.PostAsync(
             FunctionPaths.ReplaceScore, new ScoreTotalPostInit { UserId = player.Uid, Scoretype = "grade1", MaxPoint = 1 });
 
         Assert.Equal("[1mまぐろ", (await player.GetAsync<ResDataUserIndex>($"user/index?uid={player.Uid}")).User!.Name);
+        await player.PostAsync(FunctionPaths.ReplaceUserName, new RenamePayload("Ｓｙｓ\u200B", player.Uid));
         var top = await player.RankingAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, new(Scoretype: "grade1"));
         Assert.Equal("Sys", top.Single().UserName);
 

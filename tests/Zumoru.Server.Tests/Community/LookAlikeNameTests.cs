@@ -28,7 +28,7 @@ public sealed class LookAlikeNameTests : IDisposable
             await Play(players[^1], name, fan, star);
         }
         await server.Get<Database>().WriteAsync(db => db.Execute(
-            "UPDATE players SET name = @name WHERE id = @Id; UPDATE rankingNames SET name = @name WHERE id = @Id",
+            "UPDATE players SET name = @name WHERE id = @Id",
             new { name = "Ali\u034Fce", players[3].Id }));
 
         string[] shown = ["Alice", $"\u0410lice #{players[1].Id}", $"Alice #{players[2].Id}", $"Alice #{players[3].Id}", "Bob"];
@@ -52,7 +52,7 @@ public sealed class LookAlikeNameTests : IDisposable
 
         // A page of one player tells it apart from an older look-alike, also after a start on names that a server kept no likenesses of.
         await server.Get<Database>().WriteAsync(db => db.Execute("DELETE FROM nameLikenesses"));
-        _ = new AccountStore(server.Get<Database>(), TimeProvider.System, server.Get<PasswordChecks>());
+        await NameLikenesses.OfPlayers.Prepare(server.Get<Database>());
         var pages = await Task.WhenAll(players.Select(player => fan.GetAsync<ResDataUserIndex>($"user/index?userId={player.Id}")));
         Assert.Equal(shown, pages.Select(page => page.User!.Name));
         // The player's own look-up gives the name that a game signing in elsewhere takes over and sends back as its own.

@@ -52,21 +52,23 @@ public sealed class OperationTests
     {
         using var folder = new TempFolder();
         var (path, calendar) = (Path.Combine(folder.Path, "events.log"), new ManualCalendar());
-        int Fill(BoundedLog log, string writer) => Enumerable.Range(0, 200).Count(i => log.Append($"{writer} {i}", writer, "one address"));
+        LogShare[] Shares(string account, string address) => [new(account, 400), new(address, 400)];
+        int Fill(BoundedLog log, string writer) =>
+            Enumerable.Range(0, 200).Count(i => log.Append($"{writer} {i}", Shares(writer, "one address")));
 
-        using (var log = new BoundedLog(path, bytesPerDay: 2000, calendar, sharePerDay: 400))
+        using (var log = new BoundedLog(path, bytesPerDay: 2000, calendar))
         {
             Assert.True(log.Append("the first line"));
             Assert.InRange(Fill(log, "greedy"), 4, 8);
             // The share of the address that the greedy writer spoke from is spent as well.
             Assert.Equal(0, Fill(log, "neighbour"));
-            Assert.True(log.Append("elsewhere", "another account", "another address"));
+            Assert.True(log.Append("elsewhere", Shares("another account", "another address")));
         }
         for (var restart = 0; restart < 5; restart++)
         {
-            using var log = new BoundedLog(path, bytesPerDay: 2000, calendar, sharePerDay: 400);
+            using var log = new BoundedLog(path, bytesPerDay: 2000, calendar);
             for (var writer = 0; writer < 40; writer++)
-                log.Append($"writer {restart} {writer}", $"account {restart} {writer}", $"address {restart} {writer}");
+                log.Append($"writer {restart} {writer}", Shares($"account {restart} {writer}", $"address {restart} {writer}"));
         }
 
         var kept = string.Concat(new[] { path + ".1", path }.Where(File.Exists).Select(File.ReadAllText));
@@ -75,17 +77,66 @@ public sealed class OperationTests
     }
 
     [Fact]
-    public async Task Events_are_limited_for_each_account_and_each_address()
+    public void A_log_counts_what_today_holds_when_it_opens_and_keeps_a_reserve_for_urgent_lines()
     {
-        using var server = new TestServer(options => options with { Limits = options.Limits with { EventsPerHour = 2 } });
-        var (first, second) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
-        var batch = new AnalyticsBatch([new("select_content", new() { ["content_type"] = "sushi" })]);
+        using var folder = new TempFolder();
+        var (path, calendar) = (Path.Combine(folder.Path, "inquiries.log"), new ManualCalendar());
+        using (var earlier = new BoundedLog(path, bytesPerDay: 1000, calendar))
+            while (earlier.Append("earlier today")) { }
 
-        Assert.True((await first.PostAsync(OperationPaths.Events, batch)).IsOk);
-        Assert.True((await first.PostAsync(OperationPaths.Events, batch)).IsOk);
-        Assert.Equal(HttpStatusCode.TooManyRequests, (await first.SendAsync(OperationPaths.Events, batch)).StatusCode);
-        // The two share one address, whose share is spent too.
-        Assert.Equal(HttpStatusCode.TooManyRequests, (await second.SendAsync(OperationPaths.Events, batch)).StatusCode);
+        using var log = new BoundedLog(path, bytesPerDay: 1000, calendar, reserve: 200);
+        // Once opened, the log answers from what it counted then, not from reading the files on a caller's request.
+        File.Move(path, path + ".aside");
+        Assert.False(log.Append("ordinary"));
+        Assert.True(log.AppendUrgent("urgent"));
+        Assert.True(log.AppendUrgent("urgent"));
+        Assert.False(log.AppendUrgent(new string('x', 200)));
+    }
+
+    [Fact]
+    public async Task Events_are_counted_for_each_account_address_and_site_and_an_unwritten_score_log_is_refused()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Limits = options.Limits with { EventsPerHour = 2, EventsPerAddressPerHour = 3, EventsPerSitePerHour = 5 },
+        });
+        var batch = new AnalyticsBatch([new("select_content", new() { ["content_type"] = "sushi" })]);
+        async Task<Player> From(string address)
+        {
+            var player = await Player.JoinAsync(server);
+            player.Http.DefaultRequestHeaders.Add("X-Forwarded-For", address);
+            return player;
+        }
+        async Task<int> Sent(Player player, int batches)
+        {
+            var sent = 0;
+            for (var i = 0; i < batches; i++)
+                sent += (await player.SendAsync(OperationPaths.Events, batch)).StatusCode == HttpStatusCode.OK ? 1 : 0;
+            return sent;
+        }
+
+        // Each is its account's, its /64's or its /48's last: the account's two, the /64's three and the /48's five.
+        (string Address, int Sent)[] players =
+        [
+            ("2001:db8:5:1::1", 2), ("2001:db8:5:1::2", 1), ("2001:db8:5:1::3", 0), ("2001:db8:5:2::1", 2), ("2001:db8:5:3::1", 0),
+            ("2001:db8:6:1::1", 2),
+        ];
+        var joined = new List<Player>();
+        var sent = new List<int>();
+        foreach (var (address, _) in players)
+        {
+            joined.Add(await From(address));
+            sent.Add(await Sent(joined[^1], 3));
+        }
+        Assert.Equal(players.Select(player => player.Sent), sent);
+
+        // A score log is refused when it isn't written, and answered when it is.
+        var log = new LogPayload("まぐろ 42");
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await joined[4].SendAsync(FunctionPaths.PostScoreLog, log)).StatusCode);
+        var elsewhere = await From("2001:db8:6:2::1");
+        Assert.True((await elsewhere.PostAsync(FunctionPaths.PostScoreLog, log)).IsOk);
+        server.Stop();
+        Assert.Single(File.ReadLines(Path.Combine(server.DataDirectory, "events.log")), line => line.Contains("まぐろ 42"));
     }
 
     [Theory]
@@ -104,15 +155,40 @@ public sealed class OperationTests
     }
 
     [Fact]
-    public async Task The_inquiry_form_takes_a_few_messages_from_one_address()
+    public async Task The_inquiry_form_takes_a_few_messages_from_one_site_and_a_request_of_deletion_past_them()
     {
-        using var server = new TestServer(options => options with { Limits = options.Limits with { InquiriesPerHour = 2 } });
-        var http = server.CreateClient();
-        var sent = new List<HttpStatusCode>();
-        for (var i = 0; i < 3; i++)
-            sent.Add((await http.PostAsync(PagePaths.Inquiry, new FormUrlEncodedContent([new("message", $"うに {i}")]))).StatusCode);
+        using var server = new TestServer(options => options with
+        {
+            Limits = options.Limits with { InquiriesPerHour = 2, InquiriesPerSitePerHour = 3, LogBytesPerDay = 16_000 },
+        });
+        async Task<HttpStatusCode> Send(string address, string message, bool deletion = false)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, PagePaths.Inquiry);
+            request.Headers.Add("X-Forwarded-For", address);
+            List<KeyValuePair<string, string>> fields = [new("message", message)];
+            if (deletion)
+                fields.Add(new("deletion", "1"));
+            request.Content = new FormUrlEncodedContent(fields);
+            return (await server.CreateClient().SendAsync(request)).StatusCode;
+        }
 
-        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], sent);
+        List<HttpStatusCode> sent = [];
+        // Two from one /64, three from its /48.
+        foreach (var address in (string[])["2001:db8:7:1::1", "2001:db8:7:1::2", "2001:db8:7:1::3", "2001:db8:7:2::1", "2001:db8:7:3::1"])
+            sent.Add(await Send(address, "うに"));
+        var (ok, refused) = (HttpStatusCode.OK, HttpStatusCode.TooManyRequests);
+        Assert.Equal([ok, ok, refused, ok, refused], sent);
+
+        // Strangers from many sites spend the day; its reserve still takes a site's few requests of deletion, and short ones only.
+        for (var site = 0; await Send($"198.51.100.{site}", "うに") == HttpStatusCode.OK; site++) { }
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Send("203.0.113.1", "うに"));
+        Assert.Equal(HttpStatusCode.BadRequest, await Send("2001:db8:7:4::1", new string('x', 1001), deletion: true));
+        sent = [];
+        for (var network = 1; network <= 4; network++)
+            sent.Add(await Send($"2001:db8:7:{network}::9", $"#{network} を削除してください", deletion: true));
+        Assert.Equal([ok, ok, ok, refused], sent);
+        server.Stop();
+        Assert.Equal(3, File.ReadLines(Path.Combine(server.DataDirectory, "inquiries.log")).Count(line => line.Contains("を削除")));
     }
 
     [Fact]

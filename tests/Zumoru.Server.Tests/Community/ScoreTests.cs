@@ -17,7 +17,7 @@ public sealed class ScoreTests : IDisposable
     [Fact]
     public async Task A_ranking_keeps_each_best_breaks_ties_by_arrival_and_ends_at_fifty()
     {
-        var players = await Task.WhenAll(Enumerable.Range(0, 52).Select(_ => Player.JoinAsync(server)));
+        var players = await Task.WhenAll(Enumerable.Range(0, 52).Select(i => Player.JoinAsync(server, i == 1 ? "early" : $"p{i}")));
         await Task.WhenAll(players.Select((player, i) => Upload(player, $"p{i}", 10 + i, time: 100)));
         await Upload(players[0], "first", 500, time: 300);
         calendar.Now += TimeSpan.FromMinutes(1);

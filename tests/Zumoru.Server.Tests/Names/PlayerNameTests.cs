@@ -32,10 +32,37 @@ public sealed class PlayerNameTests
     [InlineData("SYS", "Sys", true)]
     [InlineData("\u0410lice", "Alice", true)]
     [InlineData("AIice", "Alice", true)]
+    [InlineData("Sys\U00016FE4", "Sys", true)]
+    [InlineData("S\U00013441ys", "Sys", true)]
+    [InlineData("Alice\U0001D159", "Alice", true)]
     [InlineData("Alice", "Alicia", false)]
     [InlineData("すし", "すじ", false)]
     public void Names_that_look_alike_are_the_same_name(string one, string other, bool areSame) =>
         Assert.Equal(areSame, PlayerNames.AreSame(one, other));
+
+    /// <summary>
+    /// A name that mixes scripts which no language writes together, or holds a letter that Unicode doesn't recommend, can pass for
+    /// another whatever the look-alike table says. Japanese names mix Han, kana and Latin, and stay above suspicion.
+    /// </summary>
+    [Theory]
+    [InlineData("A\u04CFice", true)]
+    [InlineData("\u0391lice", true)]
+    [InlineData("\u1D00lice", true)]
+    [InlineData("Alice\U00016FE4", true)]
+    [InlineData("Alice\U00013441", true)]
+    [InlineData("Alice\U0001D159", true)]
+    [InlineData("Sys\U00016FE4", true)]
+    [InlineData("Alice #1042", true)]
+    [InlineData("Alice", false)]
+    [InlineData("山田たろう", false)]
+    [InlineData("タロウ Taro 2世", false)]
+    [InlineData("ゆき〜🍣👍🏽", false)]
+    [InlineData("김민준 Kim", false)]
+    [InlineData("Иван", false)]
+    [InlineData("Σοφία", false)]
+    [InlineData("★Café_99 No.1♪", false)]
+    public void A_name_that_mixes_scripts_or_holds_an_unusual_letter_is_suspect(string name, bool isSuspect) =>
+        Assert.Equal(isSuspect, PlayerNames.IsSuspect(name));
 
     [Fact]
     public void A_name_that_looks_like_one_already_shown_is_told_apart_within_the_longest_name()

@@ -34,7 +34,9 @@ public sealed class RandomMatchingTests
         var holders = Enumerable.Range(1, 4).Select(i => Open(server, $"{Stranger}:{i}::1", $"r100{i}").Sit()).ToList();
 
         // The first two from elsewhere are caught while their battle isn't under way; the third is sent to open a room of its own.
-        var caught = Enumerable.Range(1, 2).Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit()).ToList();
+        var caught = Enumerable.Range(1, 2)
+            .Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit())
+            .ToList();
         Assert.Equal("refused", Join(server, "192.0.2.3"));
 
         // Their room dies at once, for words that nobody can type; in the next, a player waits in vain for the start.

@@ -40,21 +40,23 @@ public sealed class RoomTests
     public void Members_whose_names_look_alike_are_told_apart_on_their_cards_and_profiles()
     {
         using var server = new TestServer();
-        using var alice = new Bot(server, "Alice").Connect().Send(new CreateRoom("r1234", "")).Sit();
-        using var twin = new Bot(server, "Alice").Connect().Send(new JoinAnyRoom("")).Sit();
-        using var cyrillic = new Bot(server, "\u0410lice").Connect().Send(new JoinAnyRoom(""));
+        using Bot alice = new(server, "Alice"), twin = new(server, "Alice"), cyrillic = new(server, "\u0410lice");
+        // The first to hold the name keeps it plain, though a newer twin comes in first.
+        twin.Connect().Send(new CreateRoom("r1234", "")).Sit();
+        alice.Connect().Send(new JoinAnyRoom("")).Sit();
+        cyrillic.Connect().Send(new JoinAnyRoom(""));
 
         var room = cyrillic.Heard().OfType<RoomJoined>().Single();
-        Assert.Equal(["Alice", $"Alice #{twin.Id}", $"\u0410lice #{cyrillic.Id}"], room.Members.Select(member => member.Nick));
-        alice.Send(new PlayStartCall());
-        twin.Send(twin.Profile(1) with { Name = "Alice" });
+        Assert.Equal([$"Alice #{twin.Id}", "Alice", $"\u0410lice #{cyrillic.Id}"], room.Members.Select(member => member.Nick));
+        twin.Send(new PlayStartCall());
+        twin.Send(twin.Profile(0) with { Name = "Alice" });
         Assert.Equal($"Alice #{twin.Id}", alice.Heard().OfType<PlayerInfoCall>().Single().Name);
 
-        // One who comes back after the first has gone is told apart from nobody.
+        // Nor does she need to be there.
         alice.Dispose();
-        cyrillic.Dispose();
+        twin.Dispose();
         using var again = new Bot(server, "Alice").Connect().Send(new CreateRoom("r2345", ""));
-        Assert.Equal("Alice", again.Heard().OfType<RoomJoined>().Single().Members.Single().Nick);
+        Assert.Equal($"Alice #{again.Id}", again.Heard().OfType<RoomJoined>().Single().Members.Single().Nick);
     }
 
     [Fact]
@@ -132,17 +134,21 @@ public sealed class RoomTests
         // and then no number of another site's is looked up, right or wrong. Its own rooms cost nothing to open.
         using var guesser = new Bot(server);
         const string home = "2001:db8:1:1::1";
-        Assert.All(Enumerable.Repeat("p1000", 3), number => Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom(number, ""), home)));
+        Assert.All(
+            Enumerable.Repeat("p1000", 3), number => Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom(number, ""), home)));
         Assert.All(
             Enumerable.Range(1, 10), number => Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom($"p000{number}", ""), home)));
-        Assert.Equal([overAllowance, overAllowance], [Try(guesser, new JoinRoom("p0011", ""), home), Try(guesser, new JoinRoom("p1005", ""), home)]);
+        Assert.Equal(
+            [overAllowance, overAllowance],
+            [Try(guesser, new JoinRoom("p0011", ""), home), Try(guesser, new JoinRoom("p1005", ""), home)]);
         Assert.IsType<RoomJoined>(Try(guesser, new CreateRoom("p1001", ""), home));
         using var neighbour = new Bot(server);
         Assert.Equal(overAllowance, Try(neighbour, new JoinRoom("p1005", ""), "2001:db8:1:1::2"));
 
         // A pupil who mistypes until the school's address is spent still finds the class's own tables.
         using var mistyper = new Bot(server);
-        Assert.Equal(overAllowance, Enumerable.Range(0, 11).Select(i => Try(mistyper, new JoinRoom($"p2{i:000}", ""), school)).ToArray()[^1]);
+        Assert.Equal(
+            overAllowance, Enumerable.Range(0, 11).Select(i => Try(mistyper, new JoinRoom($"p2{i:000}", ""), school)).ToArray()[^1]);
         Assert.IsType<RoomJoined>(Try(mistyper, new JoinRoom("p1005", ""), school));
         pupils.ForEach(pupil => pupil.Dispose());
     }
@@ -154,14 +160,17 @@ public sealed class RoomTests
         {
             Live = options.Live with { RoomGuessesInAll = 3, RoomGuessesPerNetwork = new LiveLimits().RoomGuessesPerNetwork },
         });
-        using var teacher = new Bot(server, "Teacher").Connect(RoomProtocol.PrivatePool, from: "198.51.100.7").Send(new CreateRoom("p0042", ""));
+        using var teacher = new Bot(server, "Teacher")
+            .Connect(RoomProtocol.PrivatePool, from: "198.51.100.7")
+            .Send(new CreateRoom("p0042", ""));
         using var friend = new Bot(server).Connect(RoomProtocol.PrivatePool, from: "2001:db8:ffff::1").Send(new CreateRoom("p0077", ""));
         string Try(string from, LiveMessage attempt)
         {
             var bot = new Bot(server).Connect(RoomProtocol.PrivatePool, from: from);
             return bot.Send(attempt).Heard()[0] switch
             {
-                RoomJoined room => $"in with {room.Members[0].Nick}",
+                // Every bot but the first is called "Bot" with a mark: whose room it is matters here, not which bot.
+                RoomJoined room => $"in with {room.Members[0].Nick.Split(" #")[0]}",
                 JoinRefused { IsOverAllowance: true } => "refused",
                 _ => "missed",
             };

@@ -25,7 +25,12 @@ sealed class MenuShots : ShotList
             Pref.SetTurboLevelAndStagetype(18, StageManager.StagetypeBoken1);
             game.Open(SceneName.TurboLevelselect);
         }),
-        new($"{SceneName.SettingAdvanced}-open", game => game.Open(SceneName.SettingAdvanced).Click("NumDropdown")),
+        new($"{SceneName.Position}-largest", game =>
+        {
+            Pref.SetFontSize(250);
+            game.Open(SceneName.Position);
+        }),
+                new($"{SceneName.SettingAdvanced}-open", game => game.Open(SceneName.SettingAdvanced).Click("NumDropdown")),
         new($"{SceneName.Help}-topic", game =>
         {
             game.Open(SceneName.Help).Wait(0.5);

@@ -16,6 +16,12 @@ sealed class SealAndTowerShots : ShotList
             Pref.SetFontSize(250);
             TypeUntil(game.Play("tower"), kana: 12, kanaPerMinute: 300);
         }),
+        new($"{SceneName.PlayTower}-fast", game =>
+        {
+            // The moment a scoop lands on a tower that the last has not settled yet.
+            var stack = ((PlayTowerMain)game.Play("tower").Scene).Mode.Stack;
+            new Typist(game, 1200).Until(() => stack.PlateStackCnt >= 20);
+        }),
         Tower("shop", 5),
         Tower("bonus", 44),
         Tower("clouds", 107),

@@ -26,7 +26,7 @@ sealed class FloodRun(TempFolder folder, ServerProcess server) : IDisposable
     {
         var folder = new TempFolder();
         await ScoreLoad.SeedAsync(Path.Combine(folder.Path, Zumoru.Server.Storage.Database.FileName), StoredPlayers);
-        var settings = new Dictionary<string, string> { ["SignInsPerMinute"] = "0", ["ConnectionsPerAddress"] = "0" };
+        var settings = new Dictionary<string, string>(ServerProcess.HonestLoad);
         foreach (var (name, value) in limits ?? new Dictionary<string, string>())
             settings[name] = value;
         // The honest battles are in numbered rooms, all opened from loopback, more than one site may open at once.

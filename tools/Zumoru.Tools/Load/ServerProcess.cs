@@ -13,7 +13,19 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
     /// The honest loads come from one address, which a server would take for a crowd. They lift that limit as a keeper would, and
     /// leave every other limit as it is.
     /// </summary>
-    static readonly Dictionary<string, string> honestLoad = new() { ["SignInsPerMinute"] = "0", ["ConnectionsPerAddress"] = "0" };
+    public static readonly IReadOnlyDictionary<string, string> HonestLoad = new Dictionary<string, string>
+    {
+        ["SignInsPerMinute"] = "0",
+        ["SignInsPerSitePerHour"] = "0",
+        ["SignUpsPerMinute"] = "0",
+        ["SignUpsPerSitePerHour"] = "0",
+        ["LinksPerMinute"] = "0",
+        ["LinksPerSitePerHour"] = "0",
+        ["BattleKeysPerMinute"] = "0",
+        ["BattleKeysPerSitePerHour"] = "0",
+        ["ConnectionsPerAddress"] = "0",
+        ["ConnectionsPerSite"] = "0",
+    };
 
     /// <param name="limits">The keeper's settings of <see cref="ServerLimits"/>, by name.</param>
     /// <param name="maxFiles">The process's limit on open files, as a small machine would have it.</param>
@@ -30,7 +42,7 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
             start.ArgumentList.Add(typeof(ServerProcess).Assembly.Location);
         foreach (var argument in new[] { "load", "host", dataDirectory })
             start.ArgumentList.Add(argument);
-        foreach (var (name, value) in limits ?? honestLoad)
+        foreach (var (name, value) in limits ?? HonestLoad)
             start.Environment[$"ZUMORU_Limits__{name}"] = value;
 
         // Honest hosts of numbered rooms, all from one address, join more rooms than one address, or a whole server, may guess at,

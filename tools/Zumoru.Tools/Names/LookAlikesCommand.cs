@@ -12,26 +12,13 @@ namespace Zumoru.Tools.Names;
 /// </summary>
 static class LookAlikesCommand
 {
-    public static Command Create()
-    {
-        var output = new Argument<string>("file") { Description = "Where to write the table." };
-        var command = new Command("look-alikes", "Write the table of look-alike letters from the system's ICU.") { output };
-        command.SetAction(arguments => Write(arguments.GetRequiredValue(output)));
-        return command;
-    }
+    public static Command Create() =>
+        SystemIcu.TableCommand("look-alikes", "Write the table of look-alike letters from the system's ICU.", Write);
 
-    static int Write(string path)
+    static int Write(SystemIcu icu, string path)
     {
-        var version = Enumerable.Range(60, 30).Reverse().FirstOrDefault(each => NativeLibrary.TryLoad($"libicui18n.so.{each}", out _));
-        if (version == 0)
-        {
-            Console.Error.WriteLine("No ICU library (libicui18n.so.NN) was found.");
-            return 1;
-        }
-        var library = NativeLibrary.Load($"libicui18n.so.{version}");
-        var open = Marshal.GetDelegateForFunctionPointer<Open>(NativeLibrary.GetExport(library, $"uspoof_open_{version}"));
-        var skeletonOf =
-            Marshal.GetDelegateForFunctionPointer<GetSkeleton>(NativeLibrary.GetExport(library, $"uspoof_getSkeleton_{version}"));
+        var open = icu.I18n<Open>("uspoof_open");
+        var skeletonOf = icu.I18n<GetSkeleton>("uspoof_getSkeleton");
         var status = 0;
         var checker = open(ref status);
 
@@ -54,7 +41,8 @@ static class LookAlikesCommand
                 lines.Append(CultureInfo.InvariantCulture, $"{value:X4} {string.Join(' ', runes)}\n");
             }
         }
-        File.WriteAllText(path, $"# Look-alike letters and their skeletons, from ICU {version}: code point, then the skeleton's.\n{lines}");
+        File.WriteAllText(
+            path, $"# Look-alike letters and their skeletons, from ICU {icu.Version}: code point, then the skeleton's.\n{lines}");
         return 0;
     }
 

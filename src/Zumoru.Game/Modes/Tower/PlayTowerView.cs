@@ -5,11 +5,15 @@ namespace Zumoru.Game.Modes.Tower;
 /// <summary>The tower against its sky, with the lane under the prompt, the melt gauge on the left and the counts on the right.</summary>
 public sealed class PlayTowerView
 {
-    /// <summary>
-    /// Where the first scoop sits; the fifth is then as high as the tower's top ever gets, far enough under the lane that a new
-    /// scoop, which comes a step higher and settles, shows its face.
-    /// </summary>
+    /// <summary>Where the first scoop sits while the tower is low, standing in its cone on the shop.</summary>
     const float FirstBlockY = 1316;
+
+    /// <summary>
+    /// How much lower the tower and its street stand once the tower is nearly as high as it gets. A new scoop comes a step
+    /// higher, stretched, and settles as the tower sinks; a fast typist brings the next before it has settled, so the top must
+    /// leave that much room under the lane for the crown never to slip behind the rail.
+    /// </summary>
+    const float TallSink = 132;
 
     /// <summary>
     /// Where the points of a finished word come to rest, over the lane's right end. The prompt stays above at any size;
@@ -49,7 +53,7 @@ public sealed class PlayTowerView
             PointAdd.CenteredAt(PointX, PointY),
             SecAdd.CenteredAt(320, 168));
         ViewPoint(0);
-        LiftAboveKeypad(play.Keypad, sky);
+        Place(play.Keypad, sky);
     }
 
     public LaneTowerPart Lane { get; } = new();
@@ -83,18 +87,23 @@ public sealed class PlayTowerView
     static Box Message() =>
         new("MessageGroup") { Color = Palette.Coral, Radius = Box.Pill, Padding = new(44, 14), Rotation = -4, Alpha = 0 };
 
-    /// <summary>The keypad would hide the cone and the shop, so they stand higher until the tower needs the room.</summary>
-    void LiftAboveKeypad(FlickKeypad keypad, TowerBackgroundPart sky)
+    /// <summary>
+    /// The keypad would hide the cone and the shop, so they stand higher until the tower needs the room; and a tall tower stands
+    /// lower, with its street, to leave room above it.
+    /// </summary>
+    void Place(FlickKeypad keypad, TowerBackgroundPart sky)
     {
-        float lift = KeypadLiftBlocks;
-        void Place() => Stack.Offset = sky.SceneryOffset = new(0, -lift * keypad.Shown * PlateStackTowerPart.PlateHeight);
+        float lift = KeypadLiftBlocks, sink = 0;
+        void Move() => Stack.Offset = sky.SceneryOffset = new(0, sink - lift * keypad.Shown * PlateStackTowerPart.PlateHeight);
 
-        Place();
+        Move();
         Scope.Scene.EveryFrame(() =>
         {
             var room = Math.Clamp(PlateStackTowerPart.InitialRiseBlockCount - Stack.PlateStackCnt, 0, KeypadLiftBlocks);
-            lift = float.Lerp(room, lift, MathF.Exp(-16 * Time.Delta));
-            Place();
+            var tall = Stack.PlateStackCnt >= PlateStackTowerPart.InitialRiseBlockCount - 1;
+            var keep = MathF.Exp(-16 * Time.Delta);
+            (lift, sink) = (float.Lerp(room, lift, keep), float.Lerp(tall ? TallSink : 0, sink, keep));
+            Move();
         });
     }
 }

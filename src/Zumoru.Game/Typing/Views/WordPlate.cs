@@ -65,12 +65,15 @@ public sealed class WordPlate : Node
     {
         pending.Style = new(fontSize);
         PendingTag.Height = PendingHeight(fontSize);
+
+        // What is already shown must keep within the board at its new size.
+        FitPending(pending, PendingRoom);
     }
 
     /// <summary>Shows all that is typed but not accepted, with its first character in red when it is a miss.</summary>
     public void ShowPending(string text, bool isMiss)
     {
-        ShowPending(pending, text, isMiss, Width - PromptRow.AnchorX - TagFrame);
+        ShowPending(pending, text, isMiss, PendingRoom);
         PendingTag.Visible = text != "";
     }
 
@@ -79,7 +82,14 @@ public sealed class WordPlate : Node
     {
         var red = isMiss ? System.Globalization.StringInfo.GetNextTextElementLength(text) : 0;
         label.Markup = $"<color={PromptRow.MissColor}>{RichText.Escape(text[..red])}</color>{RichText.Escape(text[red..])}";
-        using var natural = new TextBlock(text, label.Style);
+        FitPending(label, room);
+    }
+
+    float PendingRoom => Width - PromptRow.AnchorX - TagFrame;
+
+    static void FitPending(Label label, float room)
+    {
+        using var natural = new TextBlock(label.Text, label.Style);
         label.Width = natural.Size.X > room ? room : Auto;
     }
 }

@@ -1,4 +1,5 @@
 using Zumoru.Game.Data;
+using Zumoru.Game.Localization;
 using Zumoru.Game.Screens.Results;
 using Zumoru.Game.Typing;
 
@@ -100,6 +101,17 @@ public sealed class WordScreenTests : IDisposable
             Assert.Equal(left, new WordWeakDao().FindAll().Select(word => word.Kana));
             Assert.Equal(left.Length, game.FindAll<Label>("Kanji").Count());
         }
+    }
+
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void The_weak_words_keep_their_one_line_Japanese_title_in_every_language(string language)
+    {
+        LocalizationManager.Instance.LoadLanguage(language);
+        Stages.Stagetype = "boken1easy";
+        game.Open(SceneName.WordWeak);
+        Assert.Equal("苦手語句一覧 冒険1章イージー", game.Text("TitleText"));
     }
 
     [Theory]

@@ -54,12 +54,18 @@ public sealed class AudioScene() : AbstractScene<AudioView>("audio")
             mute.Own(mute.Changed.Subscribe(muted => switchOn(!muted)));
             slider.Own(slider.Changed.Subscribe(value =>
             {
-                var chosen = (int)MathF.Round(value * 100);
+                var chosen = Percent(value);
                 SetVolume(chosen);
                 if (value < QuietEnd)
                     Switch(chosen != 0);
             }));
         }
+
+        /// <summary>
+        /// The slider's percent, cut down to a whole number. A knob laid at 53 % can come back as 52.99998 %, so what lies within
+        /// a thousandth of a percent under a whole number counts as that number.
+        /// </summary>
+        static int Percent(float value) => (int)(value * 100 + 0.001f);
 
         public void Reset()
         {

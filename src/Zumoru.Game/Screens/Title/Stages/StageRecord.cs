@@ -29,7 +29,7 @@ public sealed class StageRecord : Node, IColored
         var sparkle = new Node().Framed(PictureX, PictureY, PictureWidth, PictureHeight)
             .With(new Sparkle(index) { Color = Palette.Yolk }.Sized(40).At(Anchors.TopRight, -16, 16));
         this.Wide(370).With(face.With(Body.Filling(), buttons), sparkle);
-        buttons.Add(Start.Sized(200, 96).Margined(new(10, 0, 4, 0)));
+        buttons.Add(Start.Sized(200, 100).Margined(new(10, 0, 4, 0)));
     }
 
     public Clickable Body { get; } = new("StageButton");
@@ -37,13 +37,18 @@ public sealed class StageRecord : Node, IColored
         new("StartButton", Localized("start"), TextStyle.Outlined(40) with { LineHeight = 1.05f }) { IsMain = true };
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Adds a button before the start button.</summary>
-    public Button AddButton(string name, string caption) =>
-        buttons.Insert(buttons.Children.Count - 1, new Button(name, caption, TextStyle.Outlined(34)).Sized(204, 96));
+    /// <summary>
+    /// Adds a button before the start button. An English caption takes two lines at the start button's size, since at the size
+    /// of one line in this width the outline closes up its small letters.
+    /// </summary>
+    public Button AddButton(string name, string caption) => buttons.Insert(
+        buttons.Children.Count - 1, new Button(name, caption, ByLanguage(SmallCaption, SmallCaption with { Size = 40 })).Sized(204, 100));
+
+    static TextStyle SmallCaption => TextStyle.Outlined(34) with { LineHeight = 0.95f };
 
     /// <summary>Adds a button at the foot of the picture.</summary>
     public Button AddLevelButton(string caption) =>
-        face.Add(new Button("LevelButton", caption, TextStyle.Outlined(34)) { Color = Palette.Yolk }
+        face.Add(new Button("LevelButton", caption, TextStyle.Outlined(ByLanguage(34, 40))) { Color = Palette.Yolk }
             .Sized(252, 84).At(Anchors.BottomLeft, 42, -22));
 
     public void ShowPickup(string text) => face.Add(new Box("Pickup")
