@@ -26,10 +26,9 @@ static class DudRoomLoad
     public static async Task RunAsync(LoadReport report)
     {
         using var folder = new TempFolder();
-        // Every key's connection comes from loopback, whose address the proxy's header then replaces. The class's forty battle keys
-        // are made in one minute from one address, which is not what this measures.
+        // Every key's connection comes from loopback, whose address the proxy's header then replaces.
         using var server = await ServerProcess.StartAsync(
-            folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["SignInsPerMinute"] = "0" });
+            folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" });
         using var http = server.CreateClient();
         using var stop = new CancellationTokenSource();
 
@@ -65,7 +64,8 @@ static class DudRoomLoad
         // A pupil left over when the class has paired off would play the computer.
         report.AtLeast($"pupils of one school address who played a battle, of {Pupils}", pupils.Count(pupil => pupil.Played), Pupils - 2);
         report.AtMost(
-            "random joins of theirs that landed in a room that died", players.Sum(player => player.Caught) + pupils.Sum(pupil => pupil.Caught), CaughtAtMost);
+            "random joins of theirs that landed in a room that died",
+            players.Sum(player => player.Caught) + pupils.Sum(pupil => pupil.Caught), CaughtAtMost);
         report.AtMost(
             "seconds from pressing random to a played battle, p90",
             Bench.Percentile(players.Where(player => player.Played).Select(player => player.Seconds), 90), 5);
@@ -128,7 +128,10 @@ static class DudRoomLoad
             {
                 var answer = await GuessLoad.JoinAsync(connection, new JoinAnyRoom("Honest"), deadline.Token);
                 if (answer is JoinRefused)
-                    answer = await GuessLoad.JoinAsync(connection, new CreateRoom($"r{Random.Shared.Next(1000, 9999)}", "Honest"), deadline.Token);
+                {
+                    var name = $"r{Random.Shared.Next(1000, 9999)}";
+                    answer = await GuessLoad.JoinAsync(connection, new CreateRoom(name, "Honest"), deadline.Token);
+                }
                 if (answer is not RoomJoined room)
                     continue;
                 switch (await BattleAsync(connection, room.Members[^1].UserId, room, deadline.Token))
@@ -152,7 +155,9 @@ static class DudRoomLoad
         }
     }
 
-    /// <summary>Sits and plays the room's battle: true once it has been played, false when the room ended, null when nobody began it.</summary>
+    /// <summary>
+    /// Sits and plays the room's battle: true once it has been played, false when the room ended, null when nobody began it.
+    /// </summary>
     static async Task<bool?> BattleAsync(LiveConnection connection, string self, RoomJoined room, CancellationToken deadline)
     {
         // A seat call isn't relayed back to its sender.

@@ -26,7 +26,9 @@ static class GuessNetworksLoad
     public static async Task RunAsync(LoadReport report)
     {
         using var folder = new TempFolder();
-        using var server = await ServerProcess.StartAsync(folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0" });
+        // The guessers' connections all come from loopback, whose address the proxy's header then replaces.
+        using var server = await ServerProcess.StartAsync(
+            folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" });
         using var http = server.CreateClient();
 
         var (table, home) = ($"p{Random.Shared.Next(1000, 10000)}", $"p{Random.Shared.Next(1000, 10000)}");
@@ -85,7 +87,8 @@ static class GuessNetworksLoad
         var allowed = SavedInAll + Math.Ceiling(seconds / RefillSeconds) + 1;
         report.AtMost($"numbers looked up for {Networks} /48s guessing {GuessesEach} each, in {seconds:0} s", lookedUp, allowed);
         Console.WriteLine($"  (the rooms found {found} times; the pupils came once {lookedUpBefore} numbers had been looked up)");
-        Console.WriteLine($"  (the mistyping pupil was {(mistyped ? "let in" : "refused")}, the pupil at the full table {(full ? "let in" : "refused")})");
+        static string Told(bool isIn) => isIn ? "let in" : "refused";
+        Console.WriteLine($"  (the mistyping pupil was {Told(mistyped)}, the pupil at the full table {Told(full)})");
         report.AtLeast(
             $"pupils and a sibling in by the right number during the flood, of {seated.Count + 1}",
             seated.Count(isIn => isIn) + (sibling ? 1 : 0), seated.Count + 1);
