@@ -14,12 +14,19 @@ public sealed record ServerLimits
     /// <summary>Open WebSockets (rooms and chat) in all; they no longer count as HTTP connections.</summary>
     public int LiveConnections { get; init; } = 2000;
 
-    /// <summary>Open connections of either kind from one network address (an IPv6 /64).</summary>
-    public int ConnectionsPerAddress { get; init; } = 64;
+    /// <summary>
+    /// Open connections of either kind from one network address (an IPv6 /64, or an IPv4 address): a class of 40 behind one address,
+    /// each game with its requests, a room and the chat.
+    /// </summary>
+    public int ConnectionsPerAddress { get; init; } = 200;
+
+    /// <summary>The same from one site (an IPv6 /48), whichever of its /64s they come from.</summary>
+    public int ConnectionsPerSite { get; init; } = 400;
 
     /// <summary>
-    /// The last of the <see cref="Connections"/>, at most half of them, which go only to addresses that hold no HTTP connection yet,
-    /// so that a few addresses can't take them all.
+    /// The last of the <see cref="Connections"/>, at most half of them, which go only to sites that hold no HTTP connection yet, so
+    /// that a few sites can't take them all. When they are taken too, a newcomer pushes out the connection that has sent least for
+    /// longest.
     /// </summary>
     public int ConnectionsForNewcomers { get; init; } = 100;
 
@@ -100,6 +107,24 @@ public sealed record ServerLimits
     /// </summary>
     public TimeSpan ComputerPlayTime { get; init; } = TimeSpan.FromSeconds(20);
 
+    /// <summary>
+    /// The shortest that a battle in a room is played, from its last count to the winner's result: the shortest play of a battle
+    /// stage. A loss to a winner who gave no result that late, or between players who did not both type, is refused.
+    /// </summary>
+    public TimeSpan RoomPlayTime { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// Wins over the computer that count for one battle key in a day: four hours of a battle a minute, every one of them won.
+    /// Past it a claimed win is refused.
+    /// </summary>
+    public int ComputerWinsPerDay { get; init; } = 240;
+
+    /// <summary>
+    /// The same for one site, an IPv4 address or an IPv6 /48, however many keys it holds: a school of 40 that wins a battle a
+    /// minute for two whole lessons.
+    /// </summary>
+    public int ComputerWinsPerSitePerDay { get; init; } = 4800;
+
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerHour { get; init; } = 10;
 
@@ -132,12 +157,18 @@ public sealed record ServerLimits
 
     /// <summary>
     /// Battles whose outcome may still be reported, which are kept in memory for a quarter of an hour: a person's latest one, and
-    /// this many in all. Past it the oldest is forgotten.
+    /// this many in all. Past it the site that holds the most forgets its oldest.
     /// </summary>
     public int BattlesKept { get; init; } = 50_000;
 
-    /// <summary>Of those, the battles against the computer that one address may have asked for; past it its oldest is forgotten.</summary>
+    /// <summary>
+    /// Of those, the battles that players from one address (an IPv6 /64) may hold, in rooms or against the computer; past it the
+    /// address's own oldest is forgotten. A school of 40 holds 40.
+    /// </summary>
     public int BattlesPerAddress { get; init; } = 256;
+
+    /// <summary>The same for one site, an IPv4 address or an IPv6 /48 with all of its /64s.</summary>
+    public int BattlesPerSite { get; init; } = 512;
 
     /// <summary>
     /// How often a battle key may ask for a computer opponent in a minute, so that no one key keeps the server busy. A battle against
@@ -147,4 +178,10 @@ public sealed record ServerLimits
 
     /// <summary>The same for one address, asked before the key is looked up: a school's worth of players.</summary>
     public int ComputerBattlesPerAddressPerMinute { get; init; } = 240;
+
+    /// <summary>
+    /// The same for one site, an IPv4 address or an IPv6 /48, from however many of its /64s: two schools' worth, so that a site's
+    /// keys by the thousand cost the server no more lookups than its people would.
+    /// </summary>
+    public int ComputerBattlesPerSitePerMinute { get; init; } = 480;
 }

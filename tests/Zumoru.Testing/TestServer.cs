@@ -29,8 +29,11 @@ public sealed class TestServer : IDisposable
                 BattleKeysPerMinute = 0,
                 BattleKeysPerSitePerHour = 0,
                 ConnectionsPerAddress = 0,
+                ConnectionsPerSite = 0,
                 ComputerPlayTime = TimeSpan.Zero,
+                RoomPlayTime = TimeSpan.Zero,
                 ComputerBattlesPerAddressPerMinute = 0,
+                ComputerBattlesPerSitePerMinute = 0,
             },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.
             Live = new()
@@ -40,6 +43,7 @@ public sealed class TestServer : IDisposable
                 RoomGuesses = 0,
                 RoomGuessesInAll = 0,
                 RoomGuessesPerNetwork = 0,
+                RoomsPerSite = 0,
                 ConnectsPerAddressPerMinute = 0,
                 SilenceLimit = TimeSpan.FromMinutes(1),
             },

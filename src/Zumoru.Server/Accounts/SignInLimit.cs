@@ -110,7 +110,9 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
     }
 }
 
-/// <summary>The calls that make or open an account, each with its own allowance, so that a class's sign-ups leave room for its logins.</summary>
+/// <summary>
+/// The calls that make or open an account, each with its own allowance, so that a class's sign-ups leave room for its logins.
+/// </summary>
 public enum SignInKind
 {
     SignUp,

@@ -14,7 +14,10 @@ public sealed class BattleCalls(
     static readonly string[] InputSystems = ["flick", "qwe", "jis", "dvo"];
 
     readonly CallLimit computersPerAddress = new(options.Limits.ComputerBattlesPerAddressPerMinute, TimeSpan.FromMinutes(1));
+    readonly CallLimit computersPerSite = new(options.Limits.ComputerBattlesPerSitePerMinute, TimeSpan.FromMinutes(1));
     readonly CallLimit computersPerKey = new(options.Limits.ComputerBattlesPerMinute, TimeSpan.FromMinutes(1));
+    readonly CallLimit computerWinsPerKey = new(options.Limits.ComputerWinsPerDay, TimeSpan.FromDays(1));
+    readonly CallLimit computerWinsPerSite = new(options.Limits.ComputerWinsPerSitePerDay, TimeSpan.FromDays(1));
 
     public async Task<BattleAnswer> AuthCreate(BattleRequest _) => await accounts.CreateAsync();
 
@@ -36,12 +39,15 @@ public sealed class BattleCalls(
         var winner = Opponent(request, "winid", "winpubkey");
         var own = PerformanceOf(request, "losekana", "losemiss");
         var battle = ledger.LatestOf(loser.Id);
+        if (battle is { ComputerId: null } && !battle.WasPlayed(winner.Id, loser.Id, options.Limits.RoomPlayTime))
+            throw new Refusal("その対戦は最後まで行われていません。", "That battle was not played through.");
         return Settle(battle, winner.Id, battle?.PerformanceOf(winner.Id), loser.Id, own);
     }
 
     /// <summary>
     /// Only a win over the computer can be claimed by the winner: a person reports their own loss. It counts once the battle's play
-    /// has had time to run, so that a key that claims wins as fast as it can earns no more than one that plays.
+    /// has had time to run, so that a key that claims wins as fast as it can earns no more than one that plays, and only so many
+    /// count in a day for one key, and for one site however many keys it holds: what people could play.
     /// </summary>
     public Task<BattleAnswer> RegistWin(BattleRequest request)
     {
@@ -51,6 +57,9 @@ public sealed class BattleCalls(
         var battle = ledger.LatestOf(winner.Id);
         if (battle?.ComputerId == loser.Id && !battle.HasOutcome && clock.GetUtcNow() - battle.Start < options.Limits.ComputerPlayTime)
             throw new Refusal("対戦がまだ終わっていません。", "The battle has not ended yet.");
+        if (battle?.ComputerId == loser.Id && !battle.HasOutcome
+            && !(computerWinsPerKey.TryTake($"{winner.Id}") && computerWinsPerSite.TryTake(request.Site)))
+            throw new Refusal("今日はこれ以上、コンピューターとの対戦の勝ちは記録されません。", "No more wins over the computer count today.");
         return Settle(battle?.ComputerId == loser.Id ? battle : null, winner.Id, own, loser.Id, null);
     }
 
@@ -65,6 +74,7 @@ public sealed class BattleCalls(
     public BattleAnswer AiStatusRead(BattleRequest request)
     {
         computersPerAddress.Take(request.Network);
+        computersPerSite.Take(request.Site);
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
         computersPerKey.Take($"{player.Id}");
         var speed = request.Whole("aispeed");
@@ -73,7 +83,7 @@ public sealed class BattleCalls(
         if (ledger.PlayingAgainstComputer(player.Id, options.Limits.ComputerPlayTime)?.ComputerId is { } playing)
             return Issue(accounts.Find(playing)!);
         var computer = accounts.ComputerNearest(speed);
-        ledger.OpenAgainst(player, computer, request.Network);
+        ledger.OpenAgainst(player, computer, request.Address);
         return Issue(computer);
 
         static BattleUserAnswer Issue(BattleAccount computer) => new() { User = computer.ToPublic(), Pubkey = computer.Pubkey };
@@ -185,6 +195,9 @@ public sealed class BattleCalls(
     public void Dispose()
     {
         computersPerAddress.Dispose();
+        computersPerSite.Dispose();
         computersPerKey.Dispose();
+        computerWinsPerKey.Dispose();
+        computerWinsPerSite.Dispose();
     }
 }

@@ -1,8 +1,13 @@
+using System.Net;
+using Zumoru.Server.Http;
+
 namespace Zumoru.Server.Battles;
 
 /// <summary>
-/// Each person's latest battle, for as long as its outcome can be reported. A person has one entry, which a new battle replaces, and
-/// the whole ledger and each address's part of it are bounded, so that opening battles over and over holds no more memory.
+/// Each person's latest battle, for as long as its outcome can be reported. A person has one entry, which a new battle replaces. Each
+/// entry is counted against the /64 and the site that its player spoke from, and either holds only so many: past them, that network's
+/// own oldest entry goes. The whole ledger is bounded too, and when it is full the site that holds the most gives up its oldest, so
+/// that keys made by the thousand push out nobody's battle but their maker's.
 /// </summary>
 public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options, TimeProvider clock)
 {
@@ -10,12 +15,12 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
     static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(15);
 
     readonly int inAll = options.Limits.BattlesKept;
-    readonly int perAddress = options.Limits.BattlesPerAddress;
 
     readonly Lock gate = new();
     readonly Dictionary<int, LinkedListNode<Entry>> latest = [];
     readonly LinkedList<Entry> byAge = [];
-    readonly Dictionary<string, LinkedList<Entry>> byAddress = [];
+    readonly Share perNetwork = new(options.Limits.BattlesPerAddress, entry => entry.Network);
+    readonly Share perSite = new(options.Limits.BattlesPerSite, entry => entry.Site);
 
     /// <summary>How many battles are kept.</summary>
     public int Count
@@ -30,29 +35,29 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
         }
     }
 
-    public RatedBattle Open(IEnumerable<int> accountIds)
+    /// <summary>A battle in a room, among the seats that the players took from these addresses.</summary>
+    public RatedBattle Open(IEnumerable<(int AccountId, IPAddress? Address)> seats)
     {
-        var players = accountIds.Select(accounts.Find).OfType<BattleAccount>().ToArray();
+        var seated = seats.ToArray();
+        var players = seated.Select(seat => accounts.Find(seat.AccountId)).OfType<BattleAccount>().ToArray();
         var battle = new RatedBattle(players, clock.GetUtcNow());
         lock (gate)
         {
             Expire();
-            foreach (var person in players)
-                Enter(person.Id, battle, address: null);
+            foreach (var (accountId, address) in seated.Where(seat => players.Any(player => player.Id == seat.AccountId)))
+                Enter(accountId, battle, address);
         }
         return battle;
     }
 
-    /// <summary>A battle against the computer, asked for over HTTP from <paramref name="address"/>, which may hold only so many.</summary>
-    public void OpenAgainst(BattleAccount player, BattleAccount computer, string address)
+    /// <summary>A battle against the computer, asked for over HTTP from <paramref name="address"/>.</summary>
+    public void OpenAgainst(BattleAccount player, BattleAccount computer, IPAddress? address)
     {
         var battle = new RatedBattle([player, computer], clock.GetUtcNow(), computer.Id);
         lock (gate)
         {
             Expire();
             Enter(player.Id, battle, address);
-            if (perAddress > 0 && byAddress.TryGetValue(address, out var own) && own.Count > perAddress)
-                Remove(own.First!.Value.Node);
         }
     }
 
@@ -71,20 +76,19 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
         }
     }
 
-    void Enter(int accountId, RatedBattle battle, string? address)
+    void Enter(int accountId, RatedBattle battle, IPAddress? address)
     {
         if (latest.Remove(accountId, out var old))
             Remove(old);
-        var entry = new Entry(accountId, battle, address);
+        var entry = new Entry(accountId, battle, NetworkAddress.Of(address), NetworkAddress.SiteOf(address));
         latest[accountId] = entry.Node = byAge.AddLast(entry);
-        if (address is not null)
+        foreach (var share in (Share[])[perNetwork, perSite])
         {
-            if (!byAddress.TryGetValue(address, out var own))
-                byAddress[address] = own = [];
-            entry.AddressNode = own.AddLast(entry);
+            if (share.Add(entry) is { } pushedOut)
+                Remove(pushedOut.Node);
         }
         if (inAll > 0 && latest.Count > inAll)
-            Remove(byAge.First!);
+            Remove(perSite.OldestOfLargest() ?? byAge.First!);
     }
 
     void Remove(LinkedListNode<Entry> node)
@@ -93,12 +97,8 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
         byAge.Remove(node);
         if (latest.GetValueOrDefault(entry.AccountId) == node)
             latest.Remove(entry.AccountId);
-        if (entry.AddressNode is { List: { } own } addressNode)
-        {
-            own.Remove(addressNode);
-            if (own.Count == 0)
-                byAddress.Remove(entry.Address!);
-        }
+        perNetwork.Remove(entry);
+        perSite.Remove(entry);
     }
 
     void Expire()
@@ -108,12 +108,50 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
             Remove(oldest);
     }
 
-    sealed class Entry(int accountId, RatedBattle battle, string? address)
+    sealed class Entry(int accountId, RatedBattle battle, string network, string site)
     {
         public int AccountId => accountId;
         public RatedBattle Battle => battle;
-        public string? Address => address;
+        public string Network => network;
+        public string Site => site;
         public LinkedListNode<Entry> Node { get; set; } = null!;
-        public LinkedListNode<Entry>? AddressNode { get; set; }
+
+        /// <summary>Where the entry stands among its network's and its site's, by the share that holds it.</summary>
+        public Dictionary<Share, LinkedListNode<Entry>> Places { get; } = [];
+    }
+
+    /// <summary>The entries of each network of one width, oldest first, with the networks ordered by how many they hold.</summary>
+    sealed class Share(int limit, Func<Entry, string> keyOf)
+    {
+        readonly Dictionary<string, LinkedList<Entry>> byKey = [];
+        readonly SortedSet<(int Count, string Key)> bySize = [];
+
+        /// <summary>Files the entry under its network, and gives the network's oldest when that now holds more than its limit.</summary>
+        public Entry? Add(Entry entry)
+        {
+            var key = keyOf(entry);
+            if (!byKey.TryGetValue(key, out var own))
+                byKey[key] = own = [];
+            bySize.Remove((own.Count, key));
+            entry.Places[this] = own.AddLast(entry);
+            bySize.Add((own.Count, key));
+            return limit > 0 && own.Count > limit ? own.First!.Value : null;
+        }
+
+        public void Remove(Entry entry)
+        {
+            if (!entry.Places.Remove(this, out var place) || place.List is not { } own)
+                return;
+            var key = keyOf(entry);
+            bySize.Remove((own.Count, key));
+            own.Remove(place);
+            if (own.Count == 0)
+                byKey.Remove(key);
+            else
+                bySize.Add((own.Count, key));
+        }
+
+        /// <summary>The oldest entry of the network that holds the most, or null when none holds more than one.</summary>
+        public LinkedListNode<Entry>? OldestOfLargest() => bySize.Max.Count > 1 ? byKey[bySize.Max.Key].First!.Value.Node : null;
     }
 }

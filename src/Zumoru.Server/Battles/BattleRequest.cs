@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
@@ -15,6 +16,13 @@ public sealed class BattleRequest(HttpContext context, IFormCollection form)
 
     /// <summary>The caller's network, as limits count it.</summary>
     public string Network => NetworkAddress.Of(context);
+
+    /// <summary>
+    /// The site that the caller's network lies in, for limits that one holder must not escape by hopping between its /64s.
+    /// </summary>
+    public string Site => NetworkAddress.SiteOf(context);
+
+    public IPAddress? Address => context.Connection.RemoteIpAddress;
 
     public string? Optional(string name) => context.Request.Query[name].FirstOrDefault();
 

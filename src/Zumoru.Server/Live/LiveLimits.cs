@@ -18,9 +18,11 @@ public sealed record LiveLimits
     public int MaxBacklog { get; init; } = 2048;
 
     /// <summary>
-    /// Guesses at numbered rooms that an account, and an address, may save up: a join that finds no room and a room created each
-    /// cost a guess, and one comes back every <see cref="GuessRefill"/>. A join that finds its room costs nothing, so a class behind
-    /// one address all gets in. 0 lifts the limit.
+    /// Guesses at numbered rooms that an account, and an address, may save up: a join that finds no room of its number costs a
+    /// guess, and one comes back every <see cref="GuessRefill"/>. A join that finds a room of its number costs nothing, whether or not
+    /// there is a seat, nor does a join of a room that the player's own site holds, so a class behind one address all gets in. While
+    /// any of the player's allowances, or that of all players together, is spent, only its own site's rooms are looked up. 0 lifts
+    /// the limit.
     /// </summary>
     public int RoomGuesses { get; init; } = 10;
 
@@ -44,17 +46,27 @@ public sealed record LiveLimits
     public TimeSpan GuessRefillPerNetwork { get; init; } = TimeSpan.FromMinutes(3);
 
     /// <summary>
-    /// While the guesses in all are spent, a network whose join found no room within this long is refused, and any other is still
-    /// looked up: a flood of wrong numbers gets one lookup for each of its networks in this time, and the players who type their
-    /// number right get in.
+    /// Rooms of each pool that players from one site (an IPv4 address, or an IPv6 /48) may have opened and not yet begun: a class's
+    /// eight tables of five, and two to spare. Past it a random room is not opened, and the player joins one as a random join would.
+    /// 0 lifts the limit.
     /// </summary>
-    public TimeSpan MissWindow { get; init; } = TimeSpan.FromHours(1);
+    public int RoomsPerSite { get; init; } = 10;
 
     /// <summary>
-    /// While the guesses in all are spent, the rooms that a network may create in <see cref="MissWindow"/>, since creating tells
-    /// whether a number was taken: enough for a class's tables of five. 0 lifts the limit.
+    /// How many of a site's rooms may have died in <see cref="StallWindow"/>, or still hold players from elsewhere whose battle hasn't
+    /// got under way, before random joins from other sites pass its rooms by. A room dies when its master deals nothing typable, or
+    /// doesn't count in once asked, or when a player from elsewhere has sat in it for <see cref="LobbyPatience"/> without a start.
+    /// 0 lifts the limit.
     /// </summary>
-    public int CreatesWhileSpent { get; init; } = 6;
+    public int DeadRoomsPerSite { get; init; } = 2;
+
+    public TimeSpan StallWindow { get; init; } = TimeSpan.FromHours(1);
+
+    /// <summary>
+    /// How long a player from elsewhere may sit in a random room with another seat taken before leaving it unbegun counts against the
+    /// site that opened it: the lobby itself gives up after a minute.
+    /// </summary>
+    public TimeSpan LobbyPatience { get; init; } = TimeSpan.FromSeconds(50);
 
     /// <summary>
     /// Faster than anybody types, in kana a second (1,200 a minute): the relay drops progress that runs ahead of it, and cuts a
@@ -63,8 +75,9 @@ public sealed record LiveLimits
     public int MaxKanaPerSecond { get; init; } = 20;
 
     /// <summary>
-    /// How much typing a seat may save up, in seconds at <see cref="MaxKanaPerSecond"/>. A typist at 1,000 kana a minute never spends
-    /// it, whether the kana come one by one, twenty at once from a composition, or a few seconds late.
+    /// How much typing a seat may claim beyond <see cref="MaxKanaPerSecond"/> counted from the last count, in seconds at that pace. A
+    /// typist at 1,000 kana a minute never reaches it, whether the kana come one by one, twenty at once from a composition, or a few
+    /// seconds late.
     /// </summary>
     public TimeSpan PaceWindow { get; init; } = TimeSpan.FromSeconds(5);
 
@@ -106,8 +119,8 @@ public sealed record LiveLimits
         TypingInfoCall or CountPlayers or Echo => 1,
         WatchFriends => 20,
         Publish => ChatLineCost,
-        // Guessing at the numbers of private rooms is slow.
-        JoinRoom => 100,
+        // Guessing at the numbers of private rooms is slow, and a look for a room goes through all of them.
+        JoinRoom or JoinAnyRoom or CreateRoom => 100,
         _ => 20,
     };
 }

@@ -135,7 +135,8 @@ public static class PageEndpoints
             ? ("お問い合わせ", "このサーバーの運営者に届きます。返信が必要なときは、連絡先も書いてください。", "お名前と環境", "内容",
                 $"アカウントの削除を依頼する（内容は{MaxDeletionLength}文字まで）", "送信")
             : ("Contact", "This goes to the server's operator. If you'd like a reply, say how to reach you.",
-                "Name and device", "Message", $"Ask for my account to be deleted (a message of up to {MaxDeletionLength} characters)", "Send");
+                "Name and device", "Message",
+                $"Ask for my account to be deleted (a message of up to {MaxDeletionLength} characters)", "Send");
         return new(title, $"""
             <p>{intro}</p>
             <form method="post" action="{PagePaths.Inquiry}">

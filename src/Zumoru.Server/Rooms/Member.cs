@@ -16,12 +16,21 @@ public sealed class Member(Pool pool, BattleAccount account, string nick, IPAddr
     public int AccountId => account.Id;
     public string Pubkey => account.Pubkey;
 
+    /// <summary>Where it connected from, which its battles are counted against.</summary>
+    public IPAddress? Address => address;
+
     /// <summary>
     /// Whose allowances its guesses at room numbers come out of: its account's, the address's that it connected from, and the wider
     /// network's that one holder is handed, an IPv6 /48.
     /// </summary>
     public Guesser Guesser { get; } =
-        new($"account {account.Id}", $"address {NetworkAddress.Of(address)}", $"network {NetworkAddress.Of(address, 48)}");
+        new($"account {account.Id}", $"address {NetworkAddress.Of(address)}", $"network {NetworkAddress.SiteOf(address)}");
+
+    /// <summary>The site that it speaks from, which it shares with everybody else behind the same IPv4 address or IPv6 /48.</summary>
+    public string Site => Guesser.Network;
+
+    /// <summary>When it last entered a room.</summary>
+    public DateTimeOffset EnteredAt { get; set; }
 
     /// <summary>The account's own name, whatever the client calls itself.</summary>
     public string Nick { get; } = nick;

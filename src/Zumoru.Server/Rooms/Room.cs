@@ -28,17 +28,35 @@ public sealed class Room(string name, RoomReferee referee)
     int? count;
 
     // From the last count on.
+    DateTimeOffset playStart;
     readonly Dictionary<Member, SeatProgress> progress = [];
 
     public string Name => name;
+
+    /// <summary>The site that opened the room, which answers for whether its battles begin.</summary>
+    public string Site { get; init; } = "";
+
+    public IReadOnlyList<Member> Members => members;
+    public int SeatedCount => seated.Count;
     public bool IsEmpty => members.Count == 0;
     public bool HasSpace => isOpen && !HasStarted && members.Count < RoomProtocol.MaxPlayers;
 
     public bool HasStarted => frozenSeats is not null;
 
+    /// <summary>From the last count on: the battle is being typed.</summary>
+    public bool IsUnderway => count == 0;
+
+    /// <summary>Whether the room ended because its master dealt nothing typable, or didn't count in once the others had asked.</summary>
+    public bool WasLetDie { get; private set; }
+
     /// <summary>End the battle unless its words, and then its last count, come in time. They hold the room until it is underway.</summary>
     public List<ITimer> Deadlines { get; } = [];
     Member[] Seats => frozenSeats ?? [.. members.Where(seated.Contains)];
+
+    /// <summary>Whether a player from <paramref name="site"/> opened the room or is in it.</summary>
+    public bool IsHeldBy(string site) => Site == site || members.Exists(member => member.Site == site);
+
+    public bool IsSeated(Member member) => seated.Contains(member);
 
     public void Enter(Member member)
     {
@@ -138,12 +156,13 @@ public sealed class Room(string name, RoomReferee referee)
         var length = words!.LengthOf(typing.WordIndex);
         var kana = Math.Max(words.KanaBefore(typing.WordIndex) + typing.WordSubstring, typing.TotalSubstring);
         var seat = ProgressOf(sender);
-        if (typing.WordSubstring > length || !seat.MayReach(kana))
+        if (typing.WordSubstring > length || kana > referee.MostKanaSince(playStart))
         {
             referee.Note(sender, typing, "dropped, since nobody types that far that soon");
             return null;
         }
         seat.Reach(typing.WordIndex + (typing.WordSubstring == length ? 1 : 0), kana);
+        battle!.Typed(sender.AccountId);
         return typing;
     }
 
@@ -174,6 +193,8 @@ public sealed class Room(string name, RoomReferee referee)
     /// <summary>Tells everybody why, and sends them out of the room, still connected to look for another.</summary>
     void End(RoomEndReason reason)
     {
+        // Only the others can ask for the count, so a master who was never asked isn't to blame.
+        WasLetDie = reason != RoomEndReason.NoCountDown || callsMade.Any(made => made.Call == typeof(CountDownStartCall));
         StopDeadlines();
         Broadcast(new RoomEnded(reason));
         members.ForEach(member => member.Room = null);
@@ -188,7 +209,7 @@ public sealed class Room(string name, RoomReferee referee)
         Deadlines.Clear();
     }
 
-    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new(referee.Pace());
+    SeatProgress ProgressOf(Member member) => progress.TryGetValue(member, out var seat) ? seat : progress[member] = new();
 
     void Note(Member sender, RoomCall call)
     {
@@ -203,20 +224,24 @@ public sealed class Room(string name, RoomReferee referee)
                 break;
             case PlayStartCall:
                 frozenSeats = Seats;
-                battle = referee.Ledger.Open(frozenSeats.Select(member => member.AccountId));
+                battle = referee.Ledger.Open(frozenSeats.Select(member => (member.AccountId, member.Address)));
                 Broadcast(new SeatsFrozen([.. frozenSeats.Select(member => member.UserId)]));
                 break;
             case CountDownCall step:
                 count = step.Num;
                 if (count == 0)
+                {
+                    playStart = referee.Now;
+                    battle!.Begin(playStart);
                     StopDeadlines();
+                }
                 break;
             case PlayerInfoCall or CountDownStartCall:
                 callsMade.Add((sender, call.GetType()));
                 break;
             case ResultCall result:
                 callsMade.Add((sender, call.GetType()));
-                battle!.Witness(sender.AccountId, new Performance(result.KanaSpeed, result.MissCnt));
+                battle!.Witness(sender.AccountId, new Performance(result.KanaSpeed, result.MissCnt), referee.Now);
                 break;
         }
     }

@@ -13,7 +13,8 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
 {
     readonly Lock gate = new();
     readonly Dictionary<int, Member> byAccount = [];
-    readonly RoomGuesses guesses = new(limits, clock);
+    readonly RoomGuesses guesses = new(limits);
+    readonly RandomMatching matching = new(limits, clock);
 
     readonly Dictionary<string, Pool> pools = new()
     {
@@ -65,19 +66,14 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
                 case (CountPlayers, _):
                     member.Post(new PlayersCounted(pool.PlayerCount));
                     break;
-                case (CreateRoom create, null) when MayGuess(member, pool, isCreate: true):
-                    Spend(member, pool, isCreate: true);
-                    if (pool.CanCreate(create.Name))
-                        (pool.Rooms[create.Name] = new Room(create.Name, referee)).Enter(member);
+                case (CreateRoom create, null):
+                    Open(member, pool, create.Name);
                     break;
-                case (JoinRoom join, null) when MayGuess(member, pool, isCreate: false):
-                    var found = pool.Find(join.Name);
-                    if (found is null)
-                        Spend(member, pool, isCreate: false);
-                    Join(member, found, isRandom: false);
+                case (JoinRoom join, null):
+                    JoinByName(member, pool, join.Name);
                     break;
                 case (JoinAnyRoom, null):
-                    Join(member, pool.FindAny(), isRandom: true);
+                    Enter(member, matching.Choose(pool, member), isRandom: true);
                     break;
                 case (SetRoomOpen open, { } room):
                     room.SetOpen(member, open.IsOpen);
@@ -107,23 +103,59 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
     bool IsCurrent(Member member) => byAccount.GetValueOrDefault(member.AccountId) == member;
 
     /// <summary>
-    /// Whether the member may try a numbered room: its account, its address and its network must have a guess left, and so must all
-    /// players together unless its network has not missed lately nor created its few rooms, or nothing is looked up, since an answer
-    /// that looked would tell the number. Only what tells a stranger that a number is free costs a guess: a join that finds no room,
-    /// and a room created, as creating tells whether the number was taken.
+    /// Opens a room of that name, or takes the member to a room of that name with a seat that its own site holds, as when a pupil
+    /// whose join found the class's table full goes on to open it. Another site's room of the same name is no hindrance, so what a
+    /// create answers never depends on other sites' rooms: it tells nothing of their numbers and costs no guess. A site that has
+    /// opened its share of rooms that haven't begun joins a free room as a random join would, or is refused.
     /// </summary>
-    bool MayGuess(Member member, Pool pool, bool isCreate)
+    void Open(Member member, Pool pool, string name)
     {
-        if (pool.AllowsRandomJoins || guesses.MayTry(member.Guesser, isCreate))
-            return true;
-        member.Post(new JoinRefused(false, IsOverAllowance: true));
-        return false;
+        if (!pool.MayName(name))
+            return;
+        if (pool.OwnRoom(name, member.Site) is { HasSpace: true } own)
+            Enter(member, own, isRandom: false);
+        else if (!matching.MayOpen(pool, member.Site))
+        {
+            if (pool.AllowsRandomJoins && matching.Choose(pool, member) is { } free)
+                Enter(member, free, isRandom: true);
+            else
+                member.Post(new JoinRefused(pool.AllowsRandomJoins, IsOverAllowance: true));
+        }
+        else
+        {
+            var room = new Room(name, referee) { Site = member.Site };
+            pool.Add(room);
+            Enter(member, room, isRandom: false);
+        }
     }
 
-    void Spend(Member member, Pool pool, bool isCreate)
+    /// <summary>
+    /// A numbered room is looked for first among those that the member's own site holds, which tells its players nothing that they
+    /// don't know. Other sites' rooms are looked among only while the member's account, address and site have a guess left, and all
+    /// players together too, or the answer would tell the number: without a guess the answer is the same for every number. A number
+    /// that finds no room costs a guess, and one that finds a room costs nothing, seat or none.
+    /// </summary>
+    void JoinByName(Member member, Pool pool, string name)
     {
-        if (!pool.AllowsRandomJoins)
-            guesses.Spend(member.Guesser, isCreate);
+        if (pool.AllowsRandomJoins)
+        {
+            Enter(member, pool.Named(name).FirstOrDefault(room => room.HasSpace), isRandom: false);
+            return;
+        }
+        if (pool.OwnRoom(name, member.Site) is { } own)
+        {
+            Enter(member, own.HasSpace ? own : null, isRandom: false);
+            return;
+        }
+        if (!guesses.MayTry(member.Guesser))
+        {
+            member.Post(new JoinRefused(false, IsOverAllowance: true));
+            return;
+        }
+        var named = pool.Named(name);
+        if (named.Count == 0)
+            guesses.Spend(member.Guesser);
+        Enter(member, named.FirstOrDefault(room => room.HasSpace), isRandom: false);
     }
 
     public void Dispose() => guesses.Dispose();
@@ -150,30 +182,36 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
         }
     }
 
-    static void Close(Pool pool, Room room)
+    void Close(Pool pool, Room room)
     {
-        if (pool.Rooms.GetValueOrDefault(room.Name) == room)
-            pool.Rooms.Remove(room.Name);
+        if (room.WasLetDie && pool.AllowsRandomJoins)
+            matching.Died(room);
+        pool.Remove(room);
     }
 
-    static void Forget(Member member)
+    void Forget(Member member)
     {
         Leave(member);
         member.Pool.PlayerCount--;
     }
 
-    static void Join(Member member, Room? room, bool isRandom)
+    void Enter(Member member, Room? room, bool isRandom)
     {
         if (room is null)
             member.Post(new JoinRefused(isRandom));
         else
+        {
+            member.EnteredAt = clock.GetUtcNow();
             room.Enter(member);
+        }
     }
 
-    static void Leave(Member member)
+    void Leave(Member member)
     {
         if (member.Room is not { } room)
             return;
+        if (member.Pool.AllowsRandomJoins && matching.WaitedInVain(room, member))
+            matching.Died(room);
         room.Leave(member);
         if (room.IsEmpty)
             Close(member.Pool, room);

@@ -1,3 +1,4 @@
+using System.Net.Http.Json;
 using System.Text;
 using Zumoru.Engine;
 using Zumoru.Protocol;
@@ -16,7 +17,7 @@ public sealed class BattleServerTests : IDisposable
     public BattleServerTests() => server = new(options => options with
     {
         Clock = clock,
-        Limits = options.Limits with { ComputerPlayTime = PlayTime },
+        Limits = options.Limits with { ComputerPlayTime = PlayTime, RoomPlayTime = PlayTime },
         Live = options.Live with { MaxKanaPerSecond = 15 },
     });
 
@@ -32,7 +33,10 @@ public sealed class BattleServerTests : IDisposable
         watcher.Connect().Send(new JoinAnyRoom("watcher"));
         Assert.False(ReportLoss(worst, best.Id, best.Pubkey).IsOk);
 
-        best.Send(new PlayStartCall(), new ResultCall(0, 9, 50, 150.5f, 2));
+        Play(best, middle, worst);
+        clock.Now += PlayTime;
+        best.Send(new ResultCall(0, 1, 1, 150.5f, 2));
+        middle.Send(new ResultCall(1, 1, 1, 100, 2));
         Assert.True(ReportLoss(worst, best.Id, best.Pubkey).IsOk);
         Assert.True(ReportLoss(worst, best.Id, best.Pubkey).IsOk);
         Assert.True(ReportLoss(worst, middle.Id, middle.Pubkey).IsOk);
@@ -151,6 +155,23 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
+    public void A_site_may_ask_for_the_computer_only_so_often_from_however_many_of_its_networks()
+    {
+        using var small = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { ComputerBattlesPerAddressPerMinute = 4, ComputerBattlesPerSitePerMinute = 2 },
+        });
+        Bot[] players = [.. new[] { "2001:db8:1:1::7", "2001:db8:1:2::7", "2001:db8:1:3::7", "2001:db8:2:1::7" }.Select(from =>
+        {
+            var player = new Bot(small);
+            player.Http.DefaultRequestHeaders.Add("X-Forwarded-For", from);
+            return player;
+        })];
+        Assert.Equal([true, true, false, true], [.. players.Select(player => Computer(player, 100).IsOk)]);
+    }
+
+    [Fact]
     public void Rankings_hold_the_people_who_battled_in_the_period_by_rating()
     {
         using Bot yesterday = new(server), today = new(server), idle = new(server);
@@ -216,6 +237,141 @@ public sealed class BattleServerTests : IDisposable
         Assert.Equal(
             [(taro.Id, "Taro", "r1234"), (computer.Id, computer.Name, "Taro"), (twin.Id, $"Taro #{twin.Id}", "r3456")],
             taro.Ask<ConnectsAnswer>("connects").Connects.Select(row => (row.UserId, row.UserName, row.RoomName)));
+    }
+
+    [Fact]
+    public void A_loss_counts_only_for_a_battle_dealt_counted_in_and_typed_by_both_whose_winner_stayed_a_stages_time()
+    {
+        using Bot winner = new(server), loser = new(server), idle = new(server), leaver = new(server), hasty = new(server);
+        winner.Connect().Send(new CreateRoom("r1000", "")).Sit();
+        foreach (var other in new[] { loser, idle, leaver, hasty })
+            other.Connect().Send(new JoinAnyRoom("")).Sit();
+
+        // Puppets that sit down and report their losses at once, before any word is dealt.
+        winner.Send(new PlayStartCall());
+        clock.Now += PlayTime;
+        Assert.False(ReportLoss(loser, winner.Id, winner.Pubkey).IsOk);
+
+        // Dealt and counted in. The idle seat never types; one seat types and leaves; one gives its result before a stage's time.
+        winner.Send(Bot.Words("すし", "い/か"));
+        loser.Send(new CountDownStartCall());
+        winner.Send(new CountDownCall(0));
+        foreach (var (typist, seat) in new[] { (winner, 0), (loser, 1), (leaver, 3), (hasty, 4) })
+            typist.Send(new TypingInfoCall(seat, 0, 2, 2));
+        leaver.Dispose();
+        clock.Now += PlayTime - TimeSpan.FromSeconds(1);
+        hasty.Send(new ResultCall(4, 1, 2, 60, 0));
+        clock.Now += TimeSpan.FromSeconds(1);
+        winner.Send(new ResultCall(0, 1, 2, 60, 0));
+
+        Assert.Equal(
+            [true, false, false, false],
+            [.. new[] { (loser, winner), (idle, winner), (loser, leaver), (loser, hasty) }.Select(pair =>
+                ReportLoss(pair.Item1, pair.Item2.Id, pair.Item2.Pubkey).IsOk)]);
+        Assert.Equal([(1516, 1, 0), (1484, 0, 1), (1500, 0, 0), (1500, 0, 0), (1500, 0, 0)],
+            Status(winner, winner.Id, loser.Id, idle.Id, leaver.Id, hasty.Id).Select(user => (user.Rating, user.Wintimes, user.Losetimes)));
+    }
+
+    [Fact]
+    public async Task Fresh_accounts_move_a_veterans_rating_hardly_at_all_either_way()
+    {
+        using Bot veteran = new(server), first = new(server), second = new(server), third = new(server), fourth = new(server);
+        await server.Get<Storage.Database>().WriteAsync(db =>
+            Dapper.SqlMapper.Execute(db, "UPDATE battleAccounts SET wintimes = 300, losetimes = 300 WHERE id = @Id", new { veteran.Id }));
+        veteran.Connect().Send(new CreateRoom("r1000", "")).Sit();
+        Bot[] fresh = [first, second, third, fourth];
+        foreach (var puppet in fresh)
+            puppet.Connect().Send(new JoinAnyRoom("")).Sit();
+        Play([veteran, .. fresh]);
+        clock.Now += PlayTime;
+        veteran.Send(new ResultCall(0, 1, 1, 60, 0));
+        first.Send(new ResultCall(1, 1, 1, 60, 0));
+
+        Assert.All(fresh[1..], puppet => Assert.True(ReportLoss(puppet, veteran.Id, veteran.Pubkey).IsOk));
+        Assert.True(ReportLoss(veteran, first.Id, first.Pubkey).IsOk);
+        Assert.True(ReportLoss(second, first.Id, first.Pubkey).IsOk);
+        Assert.Equal([(1500, 303, 301), (1532, 2, 0), (1468, 0, 2)],
+            Status(veteran, veteran.Id, first.Id, second.Id).Select(user => (user.Rating, user.Wintimes, user.Losetimes)));
+    }
+
+    [Fact]
+    public void Wins_over_the_computer_count_only_so_often_in_a_day_for_a_key_and_for_its_site()
+    {
+        using var small = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { ComputerPlayTime = PlayTime, ComputerWinsPerDay = 2, ComputerWinsPerSitePerDay = 3 },
+        });
+        using Bot farmer = new(small), neighbour = new(small), away = new(small);
+        neighbour.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "2001:db8:1:2::7");
+        farmer.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "2001:db8:1:3::7");
+        away.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "2001:db8:2:3::7");
+        bool Win(Bot player)
+        {
+            var computer = Computer(player, 100);
+            clock.Now += PlayTime;
+            return ClaimWin(player, computer.User.Id, computer.Pubkey).IsOk;
+        }
+
+        Assert.Equal(
+            [true, true, false, true, false, true],
+            [.. new[] { farmer, farmer, farmer, neighbour, neighbour, away }.Select(Win)]);
+        Assert.Equal([2, 1, 1], Status(away, farmer.Id, neighbour.Id, away.Id).Select(user => user.Wintimes));
+    }
+
+    [Fact]
+    public async Task Keys_from_every_network_of_one_site_push_out_only_that_sites_own_battles()
+    {
+        using var small = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { BattlesKept = 8, BattlesPerAddress = 2, BattlesPerSite = 4, ComputerPlayTime = PlayTime },
+        });
+        using Bot winner = new(small), loser = new(small), player = new(small);
+        player.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "2001:db8:9::1");
+        winner.Connect().Send(new CreateRoom("r1000", "")).Sit();
+        loser.Connect().Send(new JoinAnyRoom("")).Sit();
+        Play(winner, loser);
+        var computer = Computer(player, 100);
+
+        // A key for each of 40 networks of one /48, and one more network that asks for a battle with each of four keys.
+        var flooder = small.CreateClient();
+        for (var key = 0; key < 44; key++)
+        {
+            var from = $"2001:db8:1:{Math.Min(key, 40):x}::1";
+            using var request = new HttpRequestMessage(HttpMethod.Get, BattleApi.Root + BattleApi.AuthCreate)
+            {
+                Headers = { { "X-Forwarded-For", from } },
+            };
+            using var made = await flooder.SendAsync(request);
+            var account = (await made.Content.ReadFromJsonAsync<BattleUserAnswer>(Wire.Json))!;
+            using var ask = new HttpRequestMessage(HttpMethod.Post, $"{BattleApi.Root}{BattleApi.AiStatusRead}?aispeed=100&sys=flick")
+            {
+                Content = new FormUrlEncodedContent([KeyValuePair.Create("prikey", account.User.Prikey)]),
+                Headers = { { "X-Forwarded-For", from } },
+            };
+            using var asked = await flooder.SendAsync(ask);
+            Assert.True((await asked.Content.ReadFromJsonAsync<BattleAnswer>(Wire.Json))!.IsOk);
+        }
+
+        clock.Now += PlayTime;
+        winner.Send(new ResultCall(0, 1, 1, 60, 0));
+        Assert.True(ReportLoss(loser, winner.Id, winner.Pubkey).IsOk);
+        Assert.True(ClaimWin(player, computer.User.Id, computer.Pubkey).IsOk);
+        Assert.Equal(7, small.Get<BattleLedger>().Count);
+    }
+
+    /// <summary>Takes the seated bots through a battle in which each types a kana, the first being the master.</summary>
+    static void Play(params Bot[] seats)
+    {
+        seats[0].Send(new PlayStartCall(), Bot.Words("すし", "い/か"));
+        foreach (var seat in seats[1..])
+            seat.Send(new CountDownStartCall());
+        seats[0].Send(new CountDownCall(0));
+        foreach (var (id, seat) in seats.Index())
+            seat.Send(new TypingInfoCall(id, 0, 1, 1));
+        foreach (var seat in seats)
+            seat.Heard();
     }
 
     static BattleUserAnswer Computer(Bot player, int speed) =>

@@ -146,7 +146,8 @@ public sealed class AccountTests
         var credentials = pupils.Select((_, i) => new EmailCredential($"pupil{i}@school.example", "wasabi-1")).ToArray();
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = 8 };
         var (linked, logins) = (new Answer[pupils.Length], new SignInAnswer[pupils.Length]);
-        await Parallel.ForAsync(0, pupils.Length, parallel, async (i, _) => linked[i] = await pupils[i].PostAsync(AuthPaths.Link, credentials[i]));
+        await Parallel.ForAsync(0, pupils.Length, parallel,
+            async (i, _) => linked[i] = await pupils[i].PostAsync(AuthPaths.Link, credentials[i]));
         Assert.All(linked, answer => Assert.True(answer.IsOk));
         calendar.Now += TimeSpan.FromMinutes(1);
         await Parallel.ForAsync(0, pupils.Length, parallel, async (i, _) =>

@@ -61,6 +61,40 @@ public sealed class PaceTests
         Assert.Equal(new ResultCall(1, 12, 24, 960, 0) { Sender = heir.UserId }, third.Heard().OfType<ResultCall>().Single());
     }
 
+    [Fact]
+    public void A_typist_who_began_before_a_vanished_masters_late_count_keeps_the_whole_result_in_real_time()
+    {
+        using var server = new TestServer(options => options with { Live = new() });
+        var master = new Bot(server, "Taro").Connect().Send(new CreateRoom("r1000", "Taro")).Sit();
+        using var heir = new Bot(server, "Hanako").Connect().Send(new JoinAnyRoom("Hanako")).Sit();
+        using var typist = new Bot(server, "Jiro").Connect().Send(new JoinAnyRoom("Jiro")).Sit();
+        master.Send(new PlayStartCall(), Bot.Words("すし", "い/か"));
+        heir.Send(new CountDownStartCall());
+        typist.Send(new CountDownStartCall());
+        master.Send(new CountDownCall(4), new CountDownCall(3)).Dispose();
+        var clock = TimeProvider.System;
+        var lastCount = clock.GetUtcNow();
+
+        // The typist sets off when the old count would have ended, and the heir counts on 10.5 s after it heard the last number.
+        var claims = Claims(2, 360).ToList();
+        var (start, sent, counted) = (lastCount.AddSeconds(3), 0, false);
+        while (sent < claims.Count)
+        {
+            var now = clock.GetUtcNow();
+            if (!counted && now >= lastCount.AddSeconds(10.5))
+            {
+                heir.Send(new CountDownCall(2), new CountDownCall(1), new CountDownCall(0));
+                counted = true;
+            }
+            for (; sent < claims.Count && claims[sent].TotalSubstring <= (now - start).TotalMinutes * KanaPerMinute; sent++)
+                typist.Send(claims[sent]);
+            Thread.Sleep(10);
+        }
+        typist.Send(new ResultCall(2, 180, 360, KanaPerMinute, 0));
+
+        Assert.Equal(new ResultCall(2, 180, 360, KanaPerMinute, 0) { Sender = typist.UserId }, heir.Heard().OfType<ResultCall>().Single());
+    }
+
     /// <summary>What a seat says of its typing over words of two kana each: each kana, and the next word after the last of one.</summary>
     static IEnumerable<TypingInfoCall> Claims(int seat, int kana) =>
         Enumerable.Range(1, kana).SelectMany(typed => (TypingInfoCall[])(typed % 2 == 1

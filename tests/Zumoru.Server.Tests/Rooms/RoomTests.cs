@@ -71,7 +71,8 @@ public sealed class RoomTests
         Assert.False(Enters(RoomProtocol.RandomPool, new JoinAnyRoom("guest")));
         Assert.False(Enters(RoomProtocol.RandomPool, new JoinRoom("p0042", "guest")));
         Assert.False(Enters(RoomProtocol.PrivatePool, new JoinAnyRoom("guest")));
-        Assert.Empty(guest.Send(new CreateRoom("p0042", "guest")).Heard());
+        // Opening a number that the player's own site holds takes the player to that room.
+        Assert.Equal(host.UserId, Assert.IsType<RoomJoined>(guest.Send(new CreateRoom("p0042", "guest")).Heard()[0]).MasterId);
 
         host.Send(new SetRoomOpen(false));
         Assert.False(EntersByNumber());
@@ -112,72 +113,64 @@ public sealed class RoomTests
     }
 
     [Fact]
-    public void A_class_behind_one_address_all_gets_in_and_only_wrong_numbers_cost_its_guesses()
+    public void A_class_behind_one_address_all_gets_in_and_only_numbers_that_find_no_room_cost_guesses()
     {
         using var server = new TestServer(options => options with
         {
             Live = options.Live with { RoomGuesses = new LiveLimits().RoomGuesses },
         });
         var overAllowance = new JoinRefused(false, IsOverAllowance: true);
-        LiveMessage Try(Bot bot, LiveMessage attempt) => bot.Connect(RoomProtocol.PrivatePool).Send(attempt).Heard()[0];
+        LiveMessage Try(Bot bot, LiveMessage attempt, string from) =>
+            bot.Connect(RoomProtocol.PrivatePool, from: from).Send(attempt).Heard()[0];
+        const string school = "198.51.100.7";
 
-        // Six tables of five, all from the school's one address: six rooms created, and twenty-four joins that find them.
-        var pupils = Enumerable.Range(0, 30).Select(i => new Bot(server, $"pupil{i}")).ToList();
+        // Six tables from the school's one address, the last with a seat left: six rooms opened, and twenty-three joins that find them.
+        var pupils = Enumerable.Range(0, 29).Select(i => new Bot(server, $"pupil{i}")).ToList();
         var entered = pupils.Select((pupil, i) =>
-            Try(pupil, i % 5 == 0 ? new CreateRoom($"p{1000 + i / 5}", "") : new JoinRoom($"p{1000 + i / 5}", "")));
+            Try(pupil, i % 5 == 0 ? new CreateRoom($"p{1000 + i / 5}", "") : new JoinRoom($"p{1000 + i / 5}", ""), school));
         Assert.All(entered, heard => Assert.IsType<RoomJoined>(heard));
 
-        // Each attempt comes on a new connection: the allowance is the account's and the address's, which has four guesses left.
+        // From elsewhere, a full room's number is no guess, however often it is asked; ten wrong numbers spend the guesser's allowance,
+        // and then no number of another site's is looked up, right or wrong. Its own rooms cost nothing to open.
         using var guesser = new Bot(server);
+        const string home = "2001:db8:1:1::1";
         Assert.All(
-            ["p0001", "p0002", "p0003", "p0004"], number => Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom(number, ""))));
-        Assert.Equal(overAllowance, Try(guesser, new JoinRoom("p1000", "")));
-        Assert.Equal(overAllowance, Try(guesser, new CreateRoom("p0005", "")));
+            Enumerable.Repeat("p1000", 3), number => Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom(number, ""), home)));
+        Assert.All(
+            Enumerable.Range(1, 10), number => Assert.Equal(new JoinRefused(false), Try(guesser, new JoinRoom($"p000{number}", ""), home)));
+        Assert.Equal(
+            [overAllowance, overAllowance],
+            [Try(guesser, new JoinRoom("p0011", ""), home), Try(guesser, new JoinRoom("p1005", ""), home)]);
+        Assert.IsType<RoomJoined>(Try(guesser, new CreateRoom("p1001", ""), home));
         using var neighbour = new Bot(server);
-        Assert.Equal(overAllowance, Try(neighbour, new JoinRoom("p1001", "")));
+        Assert.Equal(overAllowance, Try(neighbour, new JoinRoom("p1005", ""), "2001:db8:1:1::2"));
 
-        // Free rooms hold no secret and cost nothing.
-        Assert.IsType<RoomJoined>(guesser.Connect().Send(new CreateRoom("r2000", "")).Heard()[0]);
+        // A pupil who mistypes until the school's address is spent still finds the class's own tables.
+        using var mistyper = new Bot(server);
+        Assert.Equal(
+            overAllowance, Enumerable.Range(0, 11).Select(i => Try(mistyper, new JoinRoom($"p2{i:000}", ""), school)).ToArray()[^1]);
+        Assert.IsType<RoomJoined>(Try(mistyper, new JoinRoom("p1005", ""), school));
         pupils.ForEach(pupil => pupil.Dispose());
     }
 
     [Fact]
-    public void Wrong_room_numbers_are_limited_in_all_however_many_addresses_they_come_from()
+    public void While_the_guesses_in_all_are_spent_a_site_finds_only_its_own_rooms_and_a_mistype_bars_nobody()
     {
-        // With no allowance of each address's or network's: the late one is refused because its network has just missed.
-        using var server = new TestServer(options => options with { Live = options.Live with { RoomGuessesInAll = 3 } });
-        using var host = new Bot(server).Connect(RoomProtocol.PrivatePool).Send(new CreateRoom("p0042", ""));
-        var guessers = Enumerable.Range(0, 3).Select(_ => new Bot(server).Connect(RoomProtocol.PrivatePool)).ToList();
-
-        Assert.Equal([new JoinRefused(false)], guessers[0].Send(new JoinRoom("p0001", "")).Heard());
-        Assert.IsType<RoomJoined>(guessers[1].Send(new JoinRoom("p0042", "")).Heard()[0]);
-        Assert.Equal([new JoinRefused(false)], guessers[2].Send(new JoinRoom("p0002", "")).Heard());
-        using var late = new Bot(server).Connect(RoomProtocol.PrivatePool);
-        Assert.Equal([new JoinRefused(false, IsOverAllowance: true)], late.Send(new JoinRoom("p0042", "")).Heard());
-        guessers.ForEach(guesser => guesser.Dispose());
-    }
-
-    [Fact]
-    public void While_a_flood_spends_the_guesses_in_all_only_networks_that_missed_lately_are_refused()
-    {
-        var clock = new ManualCalendar();
         using var server = new TestServer(options => options with
         {
-            Clock = clock,
-            Live = options.Live with
-            {
-                RoomGuessesInAll = 3,
-                RoomGuessesPerNetwork = new LiveLimits().RoomGuessesPerNetwork,
-                CreatesWhileSpent = 2,
-            },
+            Live = options.Live with { RoomGuessesInAll = 3, RoomGuessesPerNetwork = new LiveLimits().RoomGuessesPerNetwork },
         });
-        using var host = new Bot(server).Connect(RoomProtocol.PrivatePool, from: "2001:db8:ffff::1").Send(new CreateRoom("p0042", ""));
+        using var teacher = new Bot(server, "Teacher")
+            .Connect(RoomProtocol.PrivatePool, from: "198.51.100.7")
+            .Send(new CreateRoom("p0042", ""));
+        using var friend = new Bot(server).Connect(RoomProtocol.PrivatePool, from: "2001:db8:ffff::1").Send(new CreateRoom("p0077", ""));
         string Try(string from, LiveMessage attempt)
         {
-            using var bot = new Bot(server).Connect(RoomProtocol.PrivatePool, from: from);
+            var bot = new Bot(server).Connect(RoomProtocol.PrivatePool, from: from);
             return bot.Send(attempt).Heard()[0] switch
             {
-                RoomJoined => "in",
+                // Every bot but the first is called "Bot" with a mark: whose room it is matters here, not which bot.
+                RoomJoined room => $"in with {room.Members[0].Nick.Split(" #")[0]}",
                 JoinRefused { IsOverAllowance: true } => "refused",
                 _ => "missed",
             };
@@ -187,41 +180,42 @@ public sealed class RoomTests
 
         (string From, LiveMessage Attempt, string Answer)[] attempts =
         [
-            // Wrong numbers from many /64s of one /48 take the last two guesses in all, and the first miss marks the /48: from then
-            // on it finds nothing, the right number included.
+            // Wrong numbers from three /48s take the guesses in all; from then on no /48 finds another site's room, whatever the number.
             ("2001:db8:1:1::1", Join("p0001"), "missed"),
-            ("2001:db8:1:2::1", Join("p0002"), "missed"),
-            ("2001:db8:1:3::1", Join("p0003"), "refused"),
-            ("2001:db8:1:4::1", Join("p0042"), "refused"),
-            // Pupils behind the school's one address, with the right number, get in during the flood; its teacher opens a few tables.
-            ("198.51.100.7", Join("p0042"), "in"),
-            ("198.51.100.7", Join("p0042"), "in"),
-            ("198.51.100.7", Create("p0100"), "in"),
-            ("198.51.100.7", Create("p0101"), "in"),
-            ("198.51.100.7", Create("p0102"), "refused"),
-            ("198.51.100.7", Join("p0042"), "in"),
-            // A network that misses while the guesses in all are spent is refused next; one that doesn't is still looked up.
-            ("2001:db8:2::1", Join("p0004"), "missed"),
-            ("2001:db8:2::2", Join("p0042"), "refused"),
-            ("2001:db8:3::1", Join("p0042"), "in"),
+            ("2001:db8:2:1::1", Join("p0002"), "missed"),
+            ("2001:db8:3:1::1", Join("p0003"), "missed"),
+            ("2001:db8:4:1::1", Join("p0042"), "refused"),
+            ("2001:db8:4:2::1", Join("p0004"), "refused"),
+            ("2001:db8:5:1::1", Join("p0077"), "refused"),
+            // Opening a room answers the same whether another site holds its number, so it tells nothing, and keeps that site's room.
+            ("2001:db8:4:1::1", Create("p0042"), "in with Bot"),
+            // A pupil mistypes; the next ones, with the right number, get in, and the teacher opens another table.
+            ("198.51.100.7", Join("p0043"), "refused"),
+            ("198.51.100.7", Join("p0042"), "in with Teacher"),
+            ("198.51.100.7", Join("p0042"), "in with Teacher"),
+            ("198.51.100.7", Create("p0100"), "in with Bot"),
+            ("198.51.100.7", Join("p0100"), "in with Bot"),
+            // The friend's own network still finds the friend's room.
+            ("2001:db8:ffff:2::1", Join("p0077"), "in with Bot"),
         ];
         Assert.Equal(attempts, attempts.Select(attempt => attempt with { Answer = Try(attempt.From, attempt.Attempt) }).ToArray());
-
-        // A miss is forgotten after the window.
-        clock.Now += new LiveLimits().MissWindow;
-        Assert.Equal("missed", Try("2001:db8:1:5::1", Join("p0005")));
     }
 
     [Fact]
-    public void No_more_networks_are_marked_than_there_are_numbers_and_the_longest_quiet_makes_way()
+    public void Marks_are_kept_for_a_few_per_site_and_a_bounded_number_in_all_and_the_oldest_makes_way()
     {
-        var marks = new MissMarks(TimeSpan.FromHours(1), TimeProvider.System);
-        foreach (var network in (string[])["first", "second", "first"])
-            marks.Mark(network);
-        for (var i = 0; i < MissMarks.Capacity - 1; i++)
-            marks.Mark($"network {i}");
-        Assert.Equal(
-            [true, false, true], [marks.IsMarked("first"), marks.IsMarked("second"), marks.IsMarked($"network {MissMarks.Capacity - 2}")]);
+        var clock = new ManualCalendar();
+        var marks = new SiteMarks(TimeSpan.FromHours(1), keptPerSite: 2, clock);
+        foreach (var site in (string[])["first", "first", "first", "second"])
+            marks.Mark(site);
+        for (var i = 0; i < SiteMarks.Capacity - 3; i++)
+            marks.Mark($"site {i}");
+        Assert.Equal([2, 1], [marks.Count("first"), marks.Count("second")]);
+
+        marks.Mark("one more");
+        Assert.Equal([1, 1, 1], [marks.Count("first"), marks.Count("site 0"), marks.Count("one more")]);
+        clock.Now += TimeSpan.FromHours(1);
+        Assert.Equal([0, 0], [marks.Count("first"), marks.Count("one more")]);
     }
 
     [Fact]

@@ -29,8 +29,8 @@ sealed class FloodRun(TempFolder folder, ServerProcess server) : IDisposable
         var settings = new Dictionary<string, string>(ServerProcess.HonestLoad);
         foreach (var (name, value) in limits ?? new Dictionary<string, string>())
             settings[name] = value;
-        // The honest battles are in numbered rooms, which they would soon have guessed their fill of.
-        var live = new Dictionary<string, string> { ["RoomGuesses"] = "0", ["RoomGuessesInAll"] = "0", ["RoomGuessesPerNetwork"] = "0" };
+        // The honest battles are in numbered rooms, all opened from loopback, more than one site may open at once.
+        var live = new Dictionary<string, string> { ["RoomsPerSite"] = "0" };
         var server = await ServerProcess.StartAsync(folder.Path, settings, live: live);
         return new FloodRun(folder, server);
     }

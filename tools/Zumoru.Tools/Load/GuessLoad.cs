@@ -17,6 +17,7 @@ static class GuessLoad
     /// <summary>The /48s that the guessers' /64s lie in: enough that each one's own allowance doesn't stop them before all do.</summary>
     const int Networks = 16;
     const int Pupils = 3;
+    const string School = "198.51.100.7";
     /// <summary>Within what one connection may send at once, joins being dear.</summary>
     const int GuessesEach = 5;
     const int AtOnce = 64;
@@ -29,11 +30,13 @@ static class GuessLoad
     {
         using var folder = new TempFolder();
         // The guessers' connections all come from loopback, whose address the proxy's header then replaces.
-        using var server = await ServerProcess.StartAsync(folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0" });
+        using var server = await ServerProcess.StartAsync(
+            folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" });
         using var http = server.CreateClient();
 
+        // The teacher opens the room from the school's address, where the pupils come from.
         var room = $"p{Random.Shared.Next(1000, 10000)}";
-        var host = await ConnectAsync(http, "2001:db8:ffff::1");
+        var host = await ConnectAsync(http, School);
         host.Send(new CreateRoom(room, "Host"));
         await host.FlushAsync();
 
@@ -60,12 +63,12 @@ static class GuessLoad
             await connection.CloseAsync();
         });
 
-        // The pupils come once the flood has spent the guesses in all, the host's room having taken one of them.
-        while (Volatile.Read(ref lookedUp) < SavedInAll - 1 && !flood.IsCompleted)
+        // The pupils come once the flood has spent the guesses in all.
+        while (Volatile.Read(ref lookedUp) < SavedInAll && !flood.IsCompleted)
             await Task.Delay(10);
         var pupils = await Task.WhenAll(Enumerable.Range(0, Pupils).Select(async _ =>
         {
-            var connection = await ConnectAsync(http, "198.51.100.7");
+            var connection = await ConnectAsync(http, School);
             var answer = await JoinAsync(connection, room, default);
             return (Connection: connection, IsIn: answer is RoomJoined, IsDuringFlood: !flood.IsCompleted);
         }));

@@ -24,6 +24,7 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         ["BattleKeysPerMinute"] = "0",
         ["BattleKeysPerSitePerHour"] = "0",
         ["ConnectionsPerAddress"] = "0",
+        ["ConnectionsPerSite"] = "0",
     };
 
     /// <param name="limits">The keeper's settings of <see cref="ServerLimits"/>, by name.</param>
@@ -44,10 +45,11 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         foreach (var (name, value) in limits ?? HonestLoad)
             start.Environment[$"ZUMORU_Limits__{name}"] = value;
 
-        // Honest hosts of numbered rooms, all from one address, create more rooms than one address, or a whole server, may guess at,
-        // and open more connections than one address may.
+        // Honest hosts of numbered rooms, all from one address, join more rooms than one address, or a whole server, may guess at,
+        // open more rooms than one site may, and open more connections than one address may.
         if (limits is null)
         {
+            start.Environment["ZUMORU_Live__RoomsPerSite"] = "0";
             start.Environment["ZUMORU_Live__RoomGuesses"] = "0";
             start.Environment["ZUMORU_Live__RoomGuessesInAll"] = "0";
             start.Environment["ZUMORU_Live__RoomGuessesPerNetwork"] = "0";

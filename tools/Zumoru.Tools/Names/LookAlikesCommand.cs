@@ -41,7 +41,8 @@ static class LookAlikesCommand
                 lines.Append(CultureInfo.InvariantCulture, $"{value:X4} {string.Join(' ', runes)}\n");
             }
         }
-        File.WriteAllText(path, $"# Look-alike letters and their skeletons, from ICU {icu.Version}: code point, then the skeleton's.\n{lines}");
+        File.WriteAllText(
+            path, $"# Look-alike letters and their skeletons, from ICU {icu.Version}: code point, then the skeleton's.\n{lines}");
         return 0;
     }
 
