@@ -14,6 +14,7 @@ public sealed class BattleCalls(
     static readonly string[] InputSystems = ["flick", "qwe", "jis", "dvo"];
 
     readonly CallLimit computersPerAddress = new(options.Limits.ComputerBattlesPerAddressPerMinute, TimeSpan.FromMinutes(1));
+    readonly CallLimit computersPerSite = new(options.Limits.ComputerBattlesPerSitePerMinute, TimeSpan.FromMinutes(1));
     readonly CallLimit computersPerKey = new(options.Limits.ComputerBattlesPerMinute, TimeSpan.FromMinutes(1));
     readonly CallLimit computerWinsPerKey = new(options.Limits.ComputerWinsPerDay, TimeSpan.FromDays(1));
     readonly CallLimit computerWinsPerSite = new(options.Limits.ComputerWinsPerSitePerDay, TimeSpan.FromDays(1));
@@ -38,7 +39,7 @@ public sealed class BattleCalls(
         var winner = Opponent(request, "winid", "winpubkey");
         var own = PerformanceOf(request, "losekana", "losemiss");
         var battle = ledger.LatestOf(loser.Id);
-        if (battle is { ComputerId: null } && !battle.WasPlayed(winner.Id, loser.Id, clock.GetUtcNow(), options.Limits.RoomPlayTime))
+        if (battle is { ComputerId: null } && !battle.WasPlayed(winner.Id, loser.Id, options.Limits.RoomPlayTime))
             throw new Refusal("その対戦は最後まで行われていません。", "That battle was not played through.");
         return Settle(battle, winner.Id, battle?.PerformanceOf(winner.Id), loser.Id, own);
     }
@@ -73,6 +74,7 @@ public sealed class BattleCalls(
     public BattleAnswer AiStatusRead(BattleRequest request)
     {
         computersPerAddress.Take(request.Network);
+        computersPerSite.Take(request.Site);
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
         computersPerKey.Take($"{player.Id}");
         var speed = request.Whole("aispeed");
@@ -193,6 +195,7 @@ public sealed class BattleCalls(
     public void Dispose()
     {
         computersPerAddress.Dispose();
+        computersPerSite.Dispose();
         computersPerKey.Dispose();
         computerWinsPerKey.Dispose();
         computerWinsPerSite.Dispose();

@@ -16,7 +16,7 @@ public sealed class RatedBattle(IEnumerable<BattleAccount> players, DateTimeOffs
     readonly Dictionary<int, (int Rating, int Battles)> standings = players.DistinctBy(player => player.Id)
         .ToDictionary(player => player.Id, player => (player.Rating, player.Wintimes + player.Losetimes));
 
-    readonly ConcurrentDictionary<int, Performance> performances = [];
+    readonly ConcurrentDictionary<int, (Performance Performance, DateTimeOffset At)> results = [];
     readonly ConcurrentDictionary<(int, int), int> winners = [];
     readonly ConcurrentDictionary<int, bool> typists = [];
     DateTimeOffset? playStart;
@@ -33,16 +33,19 @@ public sealed class RatedBattle(IEnumerable<BattleAccount> players, DateTimeOffs
     public void Typed(int accountId) => typists.TryAdd(accountId, true);
 
     /// <summary>
-    /// Whether a room battle was played between the two: its words were dealt and counted in, both typed, and the shortest play of
-    /// a stage has gone by since. An outcome of anything less was never a battle.
+    /// Whether a room battle was played between the two: its words were dealt and counted in, both typed, and the winner stayed to
+    /// give its result once the shortest play of a stage had gone by. An outcome of anything less was never a battle, and a winner
+    /// who typed a kana and left for the next room wins nothing there.
     /// </summary>
-    public bool WasPlayed(int one, int other, DateTimeOffset now, TimeSpan playTime) =>
-        playStart is { } begun && now - begun >= playTime && typists.ContainsKey(one) && typists.ContainsKey(other);
+    public bool WasPlayed(int winnerId, int loserId, TimeSpan playTime) =>
+        playStart is { } begun && typists.ContainsKey(winnerId) && typists.ContainsKey(loserId)
+        && results.TryGetValue(winnerId, out var result) && result.At - begun >= playTime;
 
-    public void Witness(int accountId, Performance performance) => performances[accountId] = performance;
+    /// <summary>The player's result, as the room passed it on at <paramref name="at"/>.</summary>
+    public void Witness(int accountId, Performance performance, DateTimeOffset at) => results[accountId] = (performance, at);
 
     /// <summary>What the player told the room, which is better evidence than what an opponent reports.</summary>
-    public Performance? PerformanceOf(int accountId) => performances.GetValueOrDefault(accountId);
+    public Performance? PerformanceOf(int accountId) => results.TryGetValue(accountId, out var result) ? result.Performance : null;
 
     /// <summary>Settles the pair's outcome; false when it was settled before.</summary>
     public bool TrySettle(int winnerId, int loserId) => winners.TryAdd(Pair(winnerId, loserId), winnerId);

@@ -30,7 +30,8 @@ static class GuessLoad
     {
         using var folder = new TempFolder();
         // The guessers' connections all come from loopback, whose address the proxy's header then replaces.
-        using var server = await ServerProcess.StartAsync(folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0" });
+        using var server = await ServerProcess.StartAsync(
+            folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" });
         using var http = server.CreateClient();
 
         // The teacher opens the room from the school's address, where the pupils come from.

@@ -16,7 +16,12 @@ static class LoadCommand
         ("negotiation-flood", NegotiationFlood.RunAsync),
         ("echo-flood", EchoFlood.RunAsync),
         ("slow-body-flood", SlowBodyFlood.RunAsync),
+        ("slot-flood", SlowBodyFlood.RunFromManyAsync),
         ("password-flood", PasswordFlood.RunAsync),
+        ("ledger-flood", BattleFloods.LedgerAsync),
+        ("puppet-ladder", BattleFloods.PuppetsAsync),
+        ("computer-farm", BattleFloods.FarmAsync),
+        ("names", NameLoad.RunAsync),
     ];
 
     public static Command Create()
