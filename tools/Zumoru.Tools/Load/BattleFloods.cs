@@ -38,7 +38,8 @@ static class BattleFloods
     public static async Task LedgerAsync(LoadReport report)
     {
         await LedgerAsync(report, "", null);
-        await LedgerAsync(report, " past the site's allowance", new Dictionary<string, string> { ["ComputerBattlesPerSitePerMinute"] = "0" });
+        await LedgerAsync(
+            report, " past the site's allowance", new Dictionary<string, string> { ["ComputerBattlesPerSitePerMinute"] = "0" });
     }
 
     static async Task LedgerAsync(LoadReport report, string pass, Dictionary<string, string>? limits)
@@ -57,7 +58,9 @@ static class BattleFloods
             var clock = Stopwatch.StartNew();
             await Task.WhenAll(Enumerable.Range(0, FloodCallers).Select(async _ =>
             {
-                for (var key = Interlocked.Increment(ref next); key < LedgerKeys && !stop.IsCancellationRequested; key = Interlocked.Increment(ref next))
+                for (var key = Interlocked.Increment(ref next);
+                    key < LedgerKeys && !stop.IsCancellationRequested;
+                    key = Interlocked.Increment(ref next))
                 {
                     if ((await ComputerAsync(http, keys[key].User.Prikey, LedgerNetwork(key))).IsOk)
                         Interlocked.Increment(ref made);
@@ -193,12 +196,14 @@ static class BattleFloods
 
     static async Task<bool> ClaimWinAsync(HttpClient http, BattleUserAnswer winner, BattleUserAnswer computer, string from) =>
         (await AskAsync<BattleAnswer>(http,
-            $"{BattleApi.RegistWin}?winid={winner.User.Id}&loseid={computer.User.Id}&losepubkey={computer.Pubkey}&losekana=1&winkana=300&winmiss=0&losemiss=3",
+            $"{BattleApi.RegistWin}?winid={winner.User.Id}&loseid={computer.User.Id}&losepubkey={computer.Pubkey}"
+            + "&losekana=1&winkana=300&winmiss=0&losemiss=3",
             from, ("winprikey", winner.User.Prikey))).IsOk;
 
     static async Task<bool> ReportLossAsync(HttpClient http, BattleUserAnswer loser, BattleUserAnswer winner) =>
         (await AskAsync<BattleAnswer>(http,
-            $"{BattleApi.Regist}?winid={winner.User.Id}&loseid={loser.User.Id}&winpubkey={winner.Pubkey}&losekana=100&winkana=1&winmiss=0&losemiss=3",
+            $"{BattleApi.Regist}?winid={winner.User.Id}&loseid={loser.User.Id}&winpubkey={winner.Pubkey}"
+            + "&losekana=100&winkana=1&winmiss=0&losemiss=3",
             null, ("loseprikey", loser.User.Prikey))).IsOk;
 
     /// <summary>A request to the battle server from <paramref name="from"/>, as its proxy tells it: a POST when it has secrets.</summary>

@@ -37,7 +37,8 @@ static class SlowBodyFlood
         // addresses are held to 64 each, as they were before a class of 40 needed more.
         var limits = new Dictionary<string, string>
         {
-            ["ConnectionsPerAddress"] = addresses < 100 ? "64" : new ServerLimits().ConnectionsPerAddress.ToString(CultureInfo.InvariantCulture),
+            ["ConnectionsPerAddress"] =
+                addresses < 100 ? "64" : new ServerLimits().ConnectionsPerAddress.ToString(CultureInfo.InvariantCulture),
             ["ConnectionsPerSite"] = new ServerLimits().ConnectionsPerSite.ToString(CultureInfo.InvariantCulture),
         };
         using var run = await FloodRun.StartAsync(limits);
