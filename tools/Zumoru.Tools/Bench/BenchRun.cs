@@ -27,6 +27,9 @@ static class BenchRun
         var start = Stopwatch.GetTimestamp();
         using var display = XDisplay.Ensure();
         Console.WriteLine($"{Environment.ProcessorCount} of {Cores()} cores, display {display.Name}; load {Load()}");
+        Console.WriteLine(ShaderCache.Folder is { } cache
+            ? $"shader cache {cache}, {ShaderCache.Entries(cache)} entries"
+            : "shader cache: an empty one for each benchmark, as a new player's");
 
         // The bare window comes first whatever the filter, for the rows to be set beside.
         var chosen = Benchmarks(filter).Select(benchmark => benchmark.GetType().Name).Where(name => name != nameof(BareWindowBench));
@@ -63,10 +66,11 @@ static class BenchRun
     /// </summary>
     static List<(Measure Row, List<string> Notes)> Measure(string benchmark, string display)
     {
+        using var cache = ShaderCache.Folder is null ? new TempFolder() : null;
         var start = new ProcessStartInfo("dotnet", [Executables.Tools, Bench.CommandName, benchmark])
         {
             RedirectStandardOutput = true,
-            Environment = { ["DISPLAY"] = display },
+            Environment = { ["DISPLAY"] = display, [ShaderCache.Variable] = cache?.Path ?? ShaderCache.Folder },
         };
         using var process = Process.Start(start)!;
         List<(Measure, List<string>)> rows = [];
