@@ -20,6 +20,8 @@ public sealed class SignInLimit : IDisposable
     /// <summary>How long a network is remembered after its last sign-in: longer, and it may well be somebody else's.</summary>
     static readonly TimeSpan networkLife = TimeSpan.FromDays(365);
 
+    static readonly TimeSpan seenGrain = TimeSpan.FromDays(1);
+
     readonly Database database;
     readonly TimeProvider clock;
     readonly Dictionary<SignInKind, Allowance> allowances;
@@ -153,13 +155,24 @@ public sealed class SignInLimit : IDisposable
             WHERE logins.email = @email AND network = @network AND seenAt >= @since)
         """, new { email, network, since = Since() }));
 
-    /// <summary>Notes a network that <paramref name="player"/> has shown to be theirs by signing in or linking.</summary>
-    public Task RememberAsync(Caller player, string network) => database.WriteAsync(db => db.Execute("""
-        DELETE FROM knownNetworks WHERE playerId = @Id AND network = @network;
-        INSERT INTO knownNetworks (playerId, network, seenAt) VALUES (@Id, @network, @now);
-        DELETE FROM knownNetworks WHERE playerId = @Id AND (seenAt < @since OR rowid NOT IN (
-            SELECT rowid FROM knownNetworks WHERE playerId = @Id ORDER BY rowid DESC LIMIT @KnownNetworksPerAccount));
-        """, new { player.Id, network, now = clock.GetUtcNow().ToUnixTimeSeconds(), since = Since(), KnownNetworksPerAccount }));
+    /// <summary>
+    /// Notes a network that <paramref name="player"/> has shown to be theirs by signing in or linking, as their newest. A sign-in
+    /// from the newest again is written down once a day at most, so that signing in again and again writes nothing.
+    /// </summary>
+    public Task RememberAsync(Caller player, string network) => database.WriteAsync(db =>
+    {
+        var seen = new { player.Id, network, now = clock.GetUtcNow().ToUnixTimeSeconds(), since = Since(), KnownNetworksPerAccount };
+        var (newest, seenAt) = db.QuerySingleOrDefault<(string?, long)>(
+            "SELECT network, seenAt FROM knownNetworks WHERE playerId = @Id ORDER BY rowid DESC LIMIT 1", seen);
+        if (newest == network && seen.now - seenAt < seenGrain.TotalSeconds)
+            return;
+        db.Execute("""
+            DELETE FROM knownNetworks WHERE playerId = @Id AND network = @network;
+            INSERT INTO knownNetworks (playerId, network, seenAt) VALUES (@Id, @network, @now);
+            DELETE FROM knownNetworks WHERE playerId = @Id AND (seenAt < @since OR rowid NOT IN (
+                SELECT rowid FROM knownNetworks WHERE playerId = @Id ORDER BY rowid DESC LIMIT @KnownNetworksPerAccount));
+            """, seen);
+    });
 
     public void Dispose()
     {
