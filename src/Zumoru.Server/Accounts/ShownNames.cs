@@ -37,7 +37,8 @@ public sealed class ShownNames
         var shown = new ShownNames();
         var listed = accounts.DistinctBy(account => account.AccountId).ToList();
         shown.heldElsewhere.UnionWith(listed.Where(account => account.IsHeldElsewhere).Select(account => account.AccountId));
-        var plainFirst = listed.OrderBy(account => !shown.Holds(account.AccountId, LookOf(account.Name)))
+        var plainFirst = listed
+            .OrderBy(account => !shown.Holds(account.AccountId, LookOf(account.Name)))
             .ThenBy(account => account.AccountId);
         foreach (var (id, name, _) in plainFirst)
             shown.Of(id, name);

@@ -273,7 +273,7 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
-    public async Task Fresh_accounts_move_a_veterans_rating_hardly_at_all_either_way()
+    public async Task Fresh_accounts_move_a_veterans_rating_hardly_at_all_either_way_and_each_other_fully()
     {
         using Bot veteran = new(server), first = new(server), second = new(server), third = new(server), fourth = new(server);
         await server.Get<Storage.Database>().WriteAsync(db =>
@@ -290,7 +290,7 @@ public sealed class BattleServerTests : IDisposable
         Assert.All(fresh[1..], puppet => Assert.True(ReportLoss(puppet, veteran.Id, veteran.Pubkey).IsOk));
         Assert.True(ReportLoss(veteran, first.Id, first.Pubkey).IsOk);
         Assert.True(ReportLoss(second, first.Id, first.Pubkey).IsOk);
-        Assert.Equal([(1500, 303, 301), (1532, 2, 0), (1468, 0, 2)],
+        Assert.Equal([(1500, 303, 301), (1516, 2, 0), (1484, 0, 2)],
             Status(veteran, veteran.Id, first.Id, second.Id).Select(user => (user.Rating, user.Wintimes, user.Losetimes)));
     }
 
@@ -316,7 +316,9 @@ public sealed class BattleServerTests : IDisposable
         Assert.Equal(
             [true, true, false, true, false, true],
             [.. new[] { farmer, farmer, farmer, neighbour, neighbour, away }.Select(Win)]);
-        Assert.Equal([2, 1, 1], Status(away, farmer.Id, neighbour.Id, away.Id).Select(user => user.Wintimes));
+        clock.Now += TimeSpan.FromDays(1);
+        Assert.True(Win(farmer));
+        Assert.Equal([3, 1, 1], Status(away, farmer.Id, neighbour.Id, away.Id).Select(user => user.Wintimes));
     }
 
     [Fact]

@@ -18,6 +18,9 @@ static class BattleFloods
     const int FarmKeys = 2_000;
     const int FirstRating = 1500;
 
+    /// <summary>As fast as the ledger was flooded when it forgot honest battles: all the keys in 17 s.</summary>
+    const double LedgerAsksPerSecond = 3000;
+
     /// <summary>What a battle stage takes at the least, and so what an honest outcome waits for: the server's default.</summary>
     static readonly TimeSpan playTime = TimeSpan.FromSeconds(21);
 
@@ -62,6 +65,9 @@ static class BattleFloods
                     key < LedgerKeys && !stop.IsCancellationRequested;
                     key = Interlocked.Increment(ref next))
                 {
+                    var wait = TimeSpan.FromSeconds(key / LedgerAsksPerSecond) - clock.Elapsed;
+                    if (wait > TimeSpan.Zero)
+                        await Task.Delay(wait, CancellationToken.None);
                     if ((await ComputerAsync(http, keys[key].User.Prikey, LedgerNetwork(key))).IsOk)
                         Interlocked.Increment(ref made);
                 }
@@ -104,7 +110,7 @@ static class BattleFloods
                     await Task.Delay(TimeSpan.FromSeconds(1), CancellationToken.None);
                     continue;
                 }
-                room.Start(dealt: false);
+                await room.StartAsync(dealt: false);
                 await Task.WhenAll(room.Players[1..].Select(async puppet =>
                 {
                     await ReportLossAsync(http, puppet, master);
@@ -125,6 +131,7 @@ static class BattleFloods
     /// </summary>
     public static async Task FarmAsync(LoadReport report)
     {
+        // The server's ComputerWinsPerSitePerDay.
         const int perSite = 4800;
         using var run = await FloodRun.StartAsync();
         using var http = run.Server.CreateClient();
@@ -170,7 +177,7 @@ static class BattleFloods
         await using var room = await Room.SeatAsync(http, [master, .. losers], RoomProtocol.PrivatePool);
         if (room is null)
             return false;
-        room.Start(dealt: true);
+        await room.StartAsync(dealt: true);
         var clock = Stopwatch.StartNew();
         var kana = 1;
         for (; clock.Elapsed < playTime; kana++)
@@ -209,20 +216,21 @@ static class BattleFloods
     /// <summary>A request to the battle server from <paramref name="from"/>, as its proxy tells it: a POST when it has secrets.</summary>
     static async Task<T> AskAsync<T>(HttpClient http, string action, string? from = null, params (string Name, string Value)[] secrets)
     {
-        await inFlight.WaitAsync();
-        using var _ = new Finally(() => inFlight.Release());
         using var request = new HttpRequestMessage(secrets is [] ? HttpMethod.Get : HttpMethod.Post, BattleApi.Root + action);
         if (secrets is not [])
             request.Content = new FormUrlEncodedContent(secrets.Select(secret => KeyValuePair.Create(secret.Name, secret.Value)));
         if (from is not null)
             request.Headers.Add("X-Forwarded-For", from);
-        using var response = await http.SendAsync(request);
-        return (await response.Content.ReadFromJsonAsync<T>(Wire.Json))!;
-    }
-
-    sealed class Finally(Action action) : IDisposable
-    {
-        public void Dispose() => action();
+        await inFlight.WaitAsync();
+        try
+        {
+            using var response = await http.SendAsync(request);
+            return (await response.Content.ReadFromJsonAsync<T>(Wire.Json))!;
+        }
+        finally
+        {
+            inFlight.Release();
+        }
     }
 
     /// <summary>Players seated in one room, the first its master; the others speak from /64s of their own in one /48.</summary>
@@ -264,17 +272,19 @@ static class BattleFloods
         }
 
         /// <summary>The master starts; a played battle is dealt and counted in, and every seat has the words.</summary>
-        public void Start(bool dealt)
+        public async Task StartAsync(bool dealt)
         {
             connections[0].Send(new PlayStartCall());
+            if (dealt)
+                connections[0].Send(Bot.Words("すし", "い/か"));
+            await connections[0].FlushAsync();
             if (!dealt)
                 return;
-            connections[0].Send(Bot.Words("すし", "い/か"));
             foreach (var connection in connections[1..])
                 connection.Send(new CountDownStartCall());
-            Task.WaitAll([.. connections[1..].Select(connection => connection.FlushAsync())]);
+            await Task.WhenAll(connections[1..].Select(connection => connection.FlushAsync()));
             connections[0].Send(new CountDownCall(0));
-            connections[0].FlushAsync().Wait();
+            await connections[0].FlushAsync();
         }
 
         /// <summary>Every seat has typed this many kana, the master one more, so that it leads.</summary>

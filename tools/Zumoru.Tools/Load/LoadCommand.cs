@@ -12,6 +12,8 @@ static class LoadCommand
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),
         ("guesses", GuessLoad.RunAsync),
+        ("guess-networks", GuessNetworksLoad.RunAsync),
+        ("dud-rooms", DudRoomLoad.RunAsync),
         ("computer-flood", ComputerFlood.RunAsync),
         ("negotiation-flood", NegotiationFlood.RunAsync),
         ("echo-flood", EchoFlood.RunAsync),
