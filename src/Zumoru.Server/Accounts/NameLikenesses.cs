@@ -48,17 +48,24 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     async Task FillAsync(Database database)
     {
         var last = database.Read(db => db.ExecuteScalar<long>($"SELECT coalesce(max(id), 0) FROM {accounts}"));
-        for (var after = 0L; after < last; after += FillStep)
+        try
         {
-            await database.WriteAsync(db =>
+            for (var after = 0L; after < last; after += FillStep)
             {
-                var missing = db.Query<(long Id, string Name)>($"""
-                    SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
-                        AND NOT EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
-                    """, new { after, until = after + FillStep }).AsList();
-                foreach (var (id, name) in missing)
-                    Replace(db, id, name);
-            }).ConfigureAwait(false);
+                await database.WriteAsync(db =>
+                {
+                    var missing = db.Query<(long Id, string Name)>($"""
+                        SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
+                            AND NOT EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
+                        """, new { after, until = after + FillStep }).AsList();
+                    foreach (var (id, name) in missing)
+                        Replace(db, id, name);
+                }).ConfigureAwait(false);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // The server stopped before the fill was done: the next start goes on with what is left.
         }
     }
 
@@ -91,11 +98,11 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     /// <summary>The names of accounts that one answer shows together (<see cref="ShownNames"/>).</summary>
     public ShownNames Show(Database database, IEnumerable<(long AccountId, string Name)> shown)
     {
-        var accounts = shown.ToList();
-        var ids = $"[{string.Join(',', accounts.Select(account => account.AccountId).Distinct())}]";
+        var listed = shown.ToList();
+        var ids = $"[{string.Join(',', listed.Select(account => account.AccountId).Distinct())}]";
         var held = database.Read(db => db.Query<long>($"SELECT value FROM json_each(@ids) WHERE {HeldElsewhere("value")}", new { ids }))
             .ToHashSet();
-        return ShownNames.Together(accounts.Select(account => (account.AccountId, account.Name, held.Contains(account.AccountId))));
+        return ShownNames.Together(listed.Select(account => (account.AccountId, account.Name, held.Contains(account.AccountId))));
     }
 
     /// <summary>The account's name as a page of its own, or any answer that shows it alone, shows it.</summary>
