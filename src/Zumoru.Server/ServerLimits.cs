@@ -14,12 +14,19 @@ public sealed record ServerLimits
     /// <summary>Open WebSockets (rooms and chat) in all; they no longer count as HTTP connections.</summary>
     public int LiveConnections { get; init; } = 2000;
 
-    /// <summary>Open connections of either kind from one network address (an IPv6 /64).</summary>
-    public int ConnectionsPerAddress { get; init; } = 64;
+    /// <summary>
+    /// Open connections of either kind from one network address (an IPv6 /64, or an IPv4 address): a class of 40 behind one address,
+    /// each game with its requests, a room and the chat.
+    /// </summary>
+    public int ConnectionsPerAddress { get; init; } = 200;
+
+    /// <summary>The same from one site (an IPv6 /48), whichever of its /64s they come from.</summary>
+    public int ConnectionsPerSite { get; init; } = 400;
 
     /// <summary>
-    /// The last of the <see cref="Connections"/>, at most half of them, which go only to addresses that hold no HTTP connection yet,
-    /// so that a few addresses can't take them all.
+    /// The last of the <see cref="Connections"/>, at most half of them, which go only to sites that hold no HTTP connection yet, so
+    /// that a few sites can't take them all. When they are taken too, a newcomer pushes out the connection that has sent least for
+    /// longest.
     /// </summary>
     public int ConnectionsForNewcomers { get; init; } = 100;
 
@@ -101,8 +108,8 @@ public sealed record ServerLimits
     public TimeSpan ComputerPlayTime { get; init; } = TimeSpan.FromSeconds(20);
 
     /// <summary>
-    /// The shortest that a battle in a room is played, from its last count to a loss that counts: the shortest play of a battle
-    /// stage. An outcome reported sooner, or between players who did not both type, is refused.
+    /// The shortest that a battle in a room is played, from its last count to the winner's result: the shortest play of a battle
+    /// stage. A loss to a winner who gave no result that late, or between players who did not both type, is refused.
     /// </summary>
     public TimeSpan RoomPlayTime { get; init; } = TimeSpan.FromSeconds(20);
 
@@ -171,4 +178,10 @@ public sealed record ServerLimits
 
     /// <summary>The same for one address, asked before the key is looked up: a school's worth of players.</summary>
     public int ComputerBattlesPerAddressPerMinute { get; init; } = 240;
+
+    /// <summary>
+    /// The same for one site, an IPv4 address or an IPv6 /48, from however many of its /64s: two schools' worth, so that a site's
+    /// keys by the thousand cost the server no more lookups than its people would.
+    /// </summary>
+    public int ComputerBattlesPerSitePerMinute { get; init; } = 480;
 }

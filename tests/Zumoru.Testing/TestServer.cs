@@ -29,9 +29,11 @@ public sealed class TestServer : IDisposable
                 BattleKeysPerMinute = 0,
                 BattleKeysPerSitePerHour = 0,
                 ConnectionsPerAddress = 0,
+                ConnectionsPerSite = 0,
                 ComputerPlayTime = TimeSpan.Zero,
                 RoomPlayTime = TimeSpan.Zero,
                 ComputerBattlesPerAddressPerMinute = 0,
+                ComputerBattlesPerSitePerMinute = 0,
             },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.
             Live = new()

@@ -15,14 +15,21 @@ public sealed class ConnectionLimitTests
         Encoding.ASCII.GetBytes("GET /config HTTP/1.1\r\nHost: loopback\r\n\r\nGET /config HTTP/1.1\r\nHost: loopback\r\n");
 
     [Theory]
-    [InlineData(2, 0)]
-    [InlineData(0, 2)]
-    public async Task A_full_server_closes_new_connections_at_once_and_answers_when_one_lets_go(int perAddress, int inAll)
+    [InlineData(2, 0, 0)]
+    [InlineData(0, 2, 0)]
+    [InlineData(0, 0, 2)]
+    public async Task A_full_server_closes_new_connections_at_once_and_answers_when_one_lets_go(int perAddress, int perSite, int inAll)
     {
         using var server = new TestServer(options =>
             options with
             {
-                Limits = options.Limits with { ConnectionsPerAddress = perAddress, Connections = inAll, ConnectionsForNewcomers = 0 },
+                Limits = options.Limits with
+                {
+                    ConnectionsPerAddress = perAddress,
+                    ConnectionsPerSite = perSite,
+                    Connections = inAll,
+                    ConnectionsForNewcomers = 0,
+                },
             });
         var (first, firstIn) = await HoldAsync(server);
         var (second, secondIn) = await HoldAsync(server);
@@ -81,6 +88,72 @@ public sealed class ConnectionLimitTests
         }
         held.ForEach(socket => socket.Dispose());
         Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public async Task A_newcomer_to_a_full_server_pushes_out_the_slowest_request_and_never_a_young_or_briefly_idle_one()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Limits = options.Limits with
+            {
+                Connections = 3,
+                ConnectionsForNewcomers = 1,
+                MinBodyBytesPerSecond = 0,
+                BodyTimeout = TimeSpan.FromMinutes(1),
+            },
+        });
+        using var stop = new CancellationTokenSource();
+        // An idle connection that has had its answer, and two bodies that trickle in, one byte at a time and ten.
+        var (idle, _) = await HoldAsync(server, "127.0.0.2");
+        var slow = await TrickleAsync(server, "127.0.0.3", 1, stop.Token);
+        var faster = await TrickleAsync(server, "127.0.0.4", 10, stop.Token);
+        List<Socket> held = [idle, slow, faster];
+        await Task.Delay(TimeSpan.FromSeconds(2.5));
+
+        async Task<bool> IsClosed(Socket socket) => await ClosedWithinAsync(socket, TimeSpan.FromMilliseconds(100));
+        List<(bool Admitted, bool Idle, bool Slow, bool Faster)> seen = [];
+        foreach (var from in (string[])["127.0.0.5", "127.0.0.6", "127.0.0.7"])
+        {
+            var (socket, admitted) = await HoldAsync(server, from);
+            held.Add(socket);
+            await Task.Delay(200);
+            seen.Add((admitted, await IsClosed(idle), await IsClosed(slow), await IsClosed(faster)));
+        }
+        var (late, lateIn) = await HoldAsync(server, "127.0.0.8");
+        await stop.CancelAsync();
+        held.Add(late);
+        held.ForEach(socket => socket.Dispose());
+
+        // The idle one is let be for longer than the test waits, and the newcomers' own are too young to push out.
+        Assert.Equal([(true, false, true, false), (true, false, true, true), (false, false, true, true)], seen);
+        Assert.False(lateIn);
+    }
+
+    /// <summary>A connection that sends a request's headers and then its body a few bytes every tenth of a second.</summary>
+    static async Task<Socket> TrickleAsync(TestServer server, string from, int bytes, CancellationToken stop)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+        await socket.ConnectAsync(server.Address.Host, server.Address.Port);
+        await socket.SendAsync(
+            Encoding.ASCII.GetBytes($"POST {FunctionPaths.GetTopScores} HTTP/1.1\r\nHost: loopback\r\nContent-Length: 10000\r\n\r\n"));
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    await Task.Delay(100, stop);
+                    await socket.SendAsync(new byte[bytes], stop);
+                }
+            }
+            catch (Exception error) when (error is OperationCanceledException or SocketException)
+            {
+                // The test is over, or the server closed it.
+            }
+        });
+        return socket;
     }
 
     [Fact]

@@ -52,7 +52,8 @@ sealed class FirstUses : EventListener
         // Anything written after that moment, such as a method that the tiering thread has compiled since, shows that the
         // runtime's thread has caught up with it.
         var patience = Stopwatch.StartNew();
-        while (!uses.Any(use => use.Ticks >= until && use.Kind is UseKind.Compiled or UseKind.Collection or UseKind.Allocated) && patience.Elapsed < TimeSpan.FromSeconds(3))
+        while (!uses.Any(use => use.Ticks >= until && use.Kind is UseKind.Compiled or UseKind.Collection or UseKind.Allocated)
+            && patience.Elapsed < TimeSpan.FromSeconds(3))
             Thread.Sleep(50);
 
         return [.. uses.Where(use => use.Ticks <= until)];

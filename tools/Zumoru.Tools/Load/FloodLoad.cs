@@ -22,7 +22,7 @@ static class FloodLoad
         using var folder = new TempFolder();
         // Every address of the flood counts as another's, so that the limit in all is the one that holds.
         using var server = await ServerProcess.StartAsync(
-            folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0" }, MaxFiles);
+            folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" }, MaxFiles);
         using var http = server.CreateClient();
         http.Timeout = TimeSpan.FromSeconds(10);
 

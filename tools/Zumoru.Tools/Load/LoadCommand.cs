@@ -12,11 +12,18 @@ static class LoadCommand
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),
         ("guesses", GuessLoad.RunAsync),
+        ("guess-networks", GuessNetworksLoad.RunAsync),
+        ("dud-rooms", DudRoomLoad.RunAsync),
         ("computer-flood", ComputerFlood.RunAsync),
         ("negotiation-flood", NegotiationFlood.RunAsync),
         ("echo-flood", EchoFlood.RunAsync),
         ("slow-body-flood", SlowBodyFlood.RunAsync),
+        ("slot-flood", SlowBodyFlood.RunFromManyAsync),
         ("password-flood", PasswordFlood.RunAsync),
+        ("ledger-flood", BattleFloods.LedgerAsync),
+        ("puppet-ladder", BattleFloods.PuppetsAsync),
+        ("computer-farm", BattleFloods.FarmAsync),
+        ("names", NameLoad.RunAsync),
     ];
 
     public static Command Create()

@@ -24,6 +24,7 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         ["BattleKeysPerMinute"] = "0",
         ["BattleKeysPerSitePerHour"] = "0",
         ["ConnectionsPerAddress"] = "0",
+        ["ConnectionsPerSite"] = "0",
     };
 
     /// <param name="limits">The keeper's settings of <see cref="ServerLimits"/>, by name.</param>

@@ -1,19 +1,20 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Zumoru.Protocol;
+using Zumoru.Server;
 
 namespace Zumoru.Tools.Load;
 
 /// <summary>
-/// 1,100 connections from 16 addresses, each trickling the largest body that the server takes at 250 bytes a second, and coming back
-/// as soon as it is closed. Newcomers from other addresses must still get in, at once.
+/// Connections that each trickle the largest body that the server takes at 250 bytes a second, and come back as soon as they are
+/// closed: 1,100 from 16 addresses, or one from each of 1,050 addresses, more than the server holds in all. Newcomers from other
+/// addresses must still get in, at once.
 /// </summary>
 static class SlowBodyFlood
 {
-    const int Connections = 1100;
-    const int Addresses = 16;
     const int BodyBytes = 64 * 1024;
     const int TrickleBytes = 25;
 
@@ -26,17 +27,30 @@ static class SlowBodyFlood
         $"POST {FunctionPaths.GetTopScores} HTTP/1.1\r\nHost: loopback\r\nContent-Type: application/json\r\n"
             + $"Content-Length: {BodyBytes}\r\n\r\n");
 
-    public static async Task RunAsync(LoadReport report)
+    public static Task RunAsync(LoadReport report) => RunAsync(report, 1100, 16);
+
+    public static Task RunFromManyAsync(LoadReport report) => RunAsync(report, 1050, 1050);
+
+    static async Task RunAsync(LoadReport report, int connections, int addresses)
     {
-        // The addresses per connection and the connections in all are the server's own defaults; loopback holds the honest battles.
-        using var run = await FloodRun.StartAsync(new Dictionary<string, string> { ["ConnectionsPerAddress"] = "64" });
+        // The connections per address, per site and in all are the server's own defaults; loopback holds the honest battles. 16
+        // addresses are held to 64 each, as they were before a class of 40 needed more.
+        var limits = new Dictionary<string, string>
+        {
+            ["ConnectionsPerAddress"] =
+                addresses < 100 ? "64" : new ServerLimits().ConnectionsPerAddress.ToString(CultureInfo.InvariantCulture),
+            ["ConnectionsPerSite"] = new ServerLimits().ConnectionsPerSite.ToString(CultureInfo.InvariantCulture),
+        };
+        using var run = await FloodRun.StartAsync(limits);
+        var name = $"slow bodies from {addresses} addresses";
         var address = run.Server.Address;
         var (opened, refused) = (0L, 0);
         List<double> newcomerTimes = [];
 
         async Task TrickleAsync(int number, CancellationToken stop)
         {
-            var from = new IPEndPoint(IPAddress.Parse($"127.0.0.{2 + number % Addresses}"), 0);
+            var source = number % addresses;
+            var from = new IPEndPoint(new IPAddress([127, 2, (byte)(source / 250), (byte)(1 + source % 250)]), 0);
             var trickle = new byte[TrickleBytes];
             Array.Fill(trickle, (byte)' ');
             while (!stop.IsCancellationRequested)
@@ -95,10 +109,10 @@ static class SlowBodyFlood
         }
 
         await run.RunAsync(
-            report, "slow bodies", stop => Task.WhenAll(Enumerable.Range(0, Connections).Select(number => TrickleAsync(number, stop))),
+            report, name, stop => Task.WhenAll(Enumerable.Range(0, connections).Select(number => TrickleAsync(number, stop))),
             length, NewcomersAsync);
-        report.AtMost($"newcomers refused, of {newcomerTimes.Count}, during slow bodies", refused, 0);
-        report.AtMost("newcomer's request p99, ms, during slow bodies", Bench.Percentile(newcomerTimes, 99), 50);
+        report.AtMost($"newcomers refused, of {newcomerTimes.Count}, during {name}", refused, 0);
+        report.AtMost($"newcomer's request p99, ms, during {name}", Bench.Percentile(newcomerTimes, 99), 50);
         report.Show($"slow connections opened in {length.TotalSeconds} s", opened);
     }
 }
