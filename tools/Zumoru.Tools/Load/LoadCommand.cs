@@ -24,6 +24,7 @@ static class LoadCommand
         ("ledger-flood", BattleFloods.LedgerAsync),
         ("puppet-ladder", BattleFloods.PuppetsAsync),
         ("computer-farm", BattleFloods.FarmAsync),
+        ("vanished-master", VanishedMaster.RunAsync),
         ("names", NameLoad.RunAsync),
     ];
 
