@@ -109,6 +109,7 @@ public sealed class Rehearsal : Layer
             painter.Arc(center, 10, 0, 120, color, 3);
             painter.Line(area.Position, area.Position + area.Size, color, 3);
             painter.Polygon([area.Position, new(area.Right, area.Y), center], color);
+            painter.Gradient(area, color, color);
         }
     }
 

@@ -2,7 +2,8 @@ namespace Zumoru.Tools;
 
 /// <summary>
 /// Where software GL keeps the variants of programs that it has compiled, from one run of the game to the next. A new player's
-/// is empty: the bench gives each benchmark an empty one of its own, unless it is told which to use.
+/// is empty: the bench starts with an empty one of its own, which its benchmarks fill in turn as a player's plays would,
+/// unless it is told which to use.
 /// </summary>
 static class ShaderCache
 {

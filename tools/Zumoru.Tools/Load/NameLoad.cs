@@ -53,6 +53,7 @@ static class NameLoad
         var twinRoom = OpenRoom(http, impostors[0]);
         await NextAsync<Welcome>(twinRoom);
         twinRoom.Send(new CreateRoom($"r{impostors[0].BattleId}", ""));
+        await NextAsync<RoomJoined>(twinRoom);
         var aliceRoom = OpenRoom(http, alice);
         await NextAsync<Welcome>(aliceRoom);
         aliceRoom.Send(new JoinAnyRoom(""));
