@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Zumoru.Protocol;
@@ -14,6 +15,12 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
 {
     /// <summary>How many accounts a write of the fill at start-up looks through, so that other writes go on between its turns.</summary>
     const int FillStep = 2_048;
+
+    /// <summary>How many names a database's <see cref="HeldNames"/> holds at most before it starts again.</summary>
+    const int MaxHeld = 10_000;
+
+    /// <summary>The <see cref="HeldNames"/> of each database file, since a process may open several, as the tests do.</summary>
+    readonly ConcurrentDictionary<string, HeldNames> held = new();
 
     public static NameLikenesses OfPlayers { get; } = new("names", "nameLikenesses", "players", """
         CREATE TABLE nameLikenesses (likeness TEXT NOT NULL, playerId INTEGER NOT NULL, PRIMARY KEY (likeness, playerId)) WITHOUT ROWID;
@@ -60,6 +67,9 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
                         """, new { after, until = after + FillStep }).AsList();
                     foreach (var (id, name) in missing)
                         Replace(db, id, name);
+                    // An account that had none may now be held elsewhere.
+                    if (missing.Count > 0)
+                        HeldIn(db.DataSource).Clear();
                 }).ConfigureAwait(false);
             }
         }
@@ -76,15 +86,21 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     public void Replace(SqliteConnection db, long accountId, string name)
     {
         string[] likenesses = PlayerNames.Clean(name) == "" || PlayerNames.IsSuspect(name) ? [] : PlayerNames.LikenessesOf(name);
-        db.Execute($"DELETE FROM {table} WHERE accountId = @accountId AND likeness NOT IN @likenesses", new { accountId, likenesses });
+        var left = db.Execute(
+            $"DELETE FROM {table} WHERE accountId = @accountId AND likeness NOT IN @likenesses", new { accountId, likenesses });
+        if (left > 0)
+            HeldIn(db.DataSource).Clear();
         db.Execute($"""
             INSERT OR IGNORE INTO {table} (likeness, accountId, heldSince)
             VALUES (@likeness, @accountId, (SELECT coalesce(max(heldSince), 0) + 1 FROM {table}))
             """, likenesses.Select(likeness => new { likeness, accountId }));
     }
 
-    public void Forget(SqliteConnection db, long accountId) =>
+    public void Forget(SqliteConnection db, long accountId)
+    {
         db.Execute($"DELETE FROM {table} WHERE accountId = @accountId", new { accountId });
+        HeldIn(db.DataSource).Clear();
+    }
 
     /// <summary>
     /// Whether another account has held a look of the stored name of <paramref name="account"/> (a column or value of a query) for
@@ -98,13 +114,48 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     /// <summary>The names of accounts that one answer shows together (<see cref="ShownNames"/>).</summary>
     public ShownNames Show(Database database, IEnumerable<(long AccountId, string Name)> shown)
     {
-        var listed = shown.ToList();
-        var ids = $"[{string.Join(',', listed.Select(account => account.AccountId).Distinct())}]";
-        var held = database.Read(db => db.Query<long>($"SELECT value FROM json_each(@ids) WHERE {HeldElsewhere("value")}", new { ids }))
-            .ToHashSet();
-        return ShownNames.Together(listed.Select(account => (account.AccountId, account.Name, held.Contains(account.AccountId))));
+        // Named as the writes name it, by the file that the connection has open.
+        var held = HeldIn(database.Read(db => db.DataSource));
+        var listed = shown.Select(account => (Key: account, IsKnown: held.TryGetValue(account, out var isHeld), IsHeld: isHeld)).ToList();
+        var unknown = listed.Where(account => !account.IsKnown).Select(account => account.Key.AccountId).ToHashSet();
+        if (unknown.Count > 0)
+        {
+            var ids = $"[{string.Join(',', unknown)}]";
+            var found = database.Read(db =>
+                db.Query<long>($"SELECT value FROM json_each(@ids) WHERE {HeldElsewhere("value")}", new { ids }).ToHashSet());
+            held.MakeRoom(unknown.Count);
+            listed = [.. listed.Select(account => account.IsKnown
+                ? account
+                : account with { IsHeld = found.Contains(account.Key.AccountId) })];
+            foreach (var account in listed)
+                held[account.Key] = account.IsHeld;
+        }
+        return ShownNames.Together(listed.Select(account => (account.Key.AccountId, account.Key.Name, account.IsHeld)));
     }
+
+    HeldNames HeldIn(string file) => held.GetOrAdd(file, _ => new());
 
     /// <summary>The account's name as a page of its own, or any answer that shows it alone, shows it.</summary>
     public string ShownAlone(Database database, long accountId, string name) => Show(database, [(accountId, name)]).Of(accountId, name);
+
+    /// <summary>
+    /// Whether another account holds the look of an account's name, for the names shown lately: the rankings show the same names read
+    /// after read. An account comes to be held elsewhere only by taking a new name, which is a new key, since a look that another
+    /// account takes later is never held before its own; and it stops being so only when an account leaves a look, which starts this
+    /// again, as the fill of likenesses that a server lacks does.
+    /// </summary>
+    sealed class HeldNames : ConcurrentDictionary<(long AccountId, string Name), bool>
+    {
+        int added;
+
+        public void MakeRoom(int count)
+        {
+            // A bound, not an exact one: two threads may both clear it.
+            if (Interlocked.Add(ref added, count) > MaxHeld)
+            {
+                Clear();
+                Interlocked.Exchange(ref added, 0);
+            }
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Net.Http.Json;
 using Dapper;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
@@ -66,6 +67,24 @@ public sealed class NameHolderTests : IDisposable
         var pages = await Task.WhenAll(
             new[] { alice, zed }.Select(player => carol.GetAsync<ResDataUserIndex>($"user/index?userId={player.Id}")));
         Assert.Equal(["Alice", $"Alice #{zed.Id}"], pages.Select(page => page.User!.Name));
+    }
+
+    /// <summary>The name passes to the next who held it when its holder leaves it, and a holder who comes back comes back last.</summary>
+    [Fact]
+    public async Task A_name_that_its_holder_leaves_goes_to_the_next_at_once_on_every_page()
+    {
+        var (alice, twin) = (await Player.JoinAsync(server, "Alice"), await Player.JoinAsync(server, "Alice"));
+        async Task<string[]> Pages() => [.. (await Task.WhenAll(new[] { alice, twin }.Select(player =>
+            server.CreateClient().GetFromJsonAsync<ResDataUserIndex>($"/gorvelsvc/user/index?userId={player.Id}", Wire.Json))))
+            .Select(page => page!.User!.Name)];
+        async Task Rename(Player player, string name) =>
+            Assert.True((await player.GetAsync($"user/replace?uid={player.Uid}&name={name}")).IsOk);
+
+        Assert.Equal(["Alice", $"Alice #{twin.Id}"], await Pages());
+        await Rename(alice, "Bob");
+        Assert.Equal(["Bob", "Alice"], await Pages());
+        await Rename(alice, "Alice");
+        Assert.Equal([$"Alice #{alice.Id}", "Alice"], await Pages());
     }
 
     /// <summary>Letters that draw nothing leave a name that looks like the chat's own lines, which no player may pose as.</summary>
