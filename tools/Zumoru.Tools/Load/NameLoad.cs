@@ -8,9 +8,9 @@ namespace Zumoru.Tools.Load;
 
 /// <summary>
 /// A stranger on one IPv6 /48 makes accounts named like an honest player, Alice, and like the chat's own lines, each from a /64 of its
-/// own: twins, look-alikes in other scripts and small capitals, and names that end in letters that draw nothing. They speak in the chat,
-/// list rooms and post rows under Alice's name before she comes. Alice must still arrive plain everywhere, every impostor be told apart
-/// or refused, and the ranking that holds them all answer in time.
+/// own: twins, look-alikes in other scripts and small capitals, and names that end in letters that draw nothing. They speak in the
+/// chat, list rooms, lose to the computer and post rows under Alice's name before she comes. Alice must still arrive plain everywhere,
+/// every impostor be told apart or refused, and the ranking that holds them all answer in time.
 /// </summary>
 static class NameLoad
 {
@@ -41,6 +41,7 @@ static class NameLoad
             plain += IsPlain(chat.Name) && chat.Name != "Carol" ? 1 : 0;
             await CallAsync(http, impostor, HttpMethod.Get, $"{BattleApi.Root}chat/write?name=Alice&msg=hi&random=1");
             await ListRoomAsync(http, impostor);
+            await LoseToTheComputerAsync(http, impostor);
             await PostRowAsync(http, impostor, Day, 9000);
             await PostRowAsync(http, impostor, DayWithoutAlice, 9000);
             chat.Connection.Abort();
@@ -71,6 +72,8 @@ static class NameLoad
         var withoutAlice = await RankingAsync(query with { Yyyymmdd = DayWithoutAlice });
         var carols = impostors.Where((_, number) => Disguises[number % Disguises.Length] == "Carol").Select(carol => carol.Uid).ToHashSet();
         var arrivals = (await http.GetFromJsonAsync<ConnectsAnswer>(BattleApi.Root + BattleApi.Connects, Wire.Json))!.Connects;
+        var battlers = (await http.GetFromJsonAsync<BattleUsersAnswer>(
+            $"{BattleApi.Root}{BattleApi.MemberListView}?sys=&kind={BattleApi.Today}", Wire.Json))!.Users;
         var reads = new List<double>();
         for (var read = 0; read < 1000; read++)
         {
@@ -96,6 +99,9 @@ static class NameLoad
             impostorRows.Count(row => carols.Contains(row.UserId) && !row.UserName.StartsWith("Carol", StringComparison.Ordinal)), 0);
         report.AtMost("impostors unmarked among the arrivals, Carol's aside",
             impostorArrivals.Count(row => IsPlain(row.UserName) && row.UserName != "Carol"), 0);
+        report.AtLeast("impostors on today's battle ranking, which Alice is not on", battlers.Length, Impostors);
+        report.AtMost("impostors unmarked on today's battle ranking, Carol's aside",
+            battlers.Count(row => IsPlain(row.Name) && row.Name != "Carol"), 0);
         report.AtMost("ranking read p99 with look-alikes, ms", Bench.Percentile(reads, 99), 10);
         aliceChat.Connection.Abort();
         twinRoom.Abort();
@@ -133,6 +139,18 @@ static class NameLoad
 
     static LiveConnection OpenRoom(HttpClient http, Account account) => new(Task.FromResult(http.BaseAddress),
         RoomProtocol.Address(RoomProtocol.RandomPool), (RoomProtocol.KeyHeader, account.Prikey), ("X-Forwarded-For", account.Address));
+
+    /// <summary>A loss to the computer, which puts the account on today's battle ranking.</summary>
+    static async Task LoseToTheComputerAsync(HttpClient http, Account account)
+    {
+        var computer = await CallAsync<BattleUserAnswer>(http, account, HttpMethod.Post,
+            $"{BattleApi.Root}aistatusread?aispeed=100&sys=flick",
+            new FormUrlEncodedContent([KeyValuePair.Create("prikey", account.Prikey)]));
+        var report = $"{BattleApi.Root}regist?winid={computer.User.Id}&loseid={account.BattleId}&winpubkey={computer.Pubkey}"
+            + "&losekana=80&winkana=100&winmiss=1&losemiss=3";
+        await CallAsync(
+            http, account, HttpMethod.Post, report, new FormUrlEncodedContent([KeyValuePair.Create("loseprikey", account.Prikey)]));
+    }
 
     /// <summary>The name that the chat welcomes the account under, or nothing when it refuses the name.</summary>
     static async Task<(string Name, LiveConnection Connection)> OpenChatAsync(HttpClient http, Account account)
