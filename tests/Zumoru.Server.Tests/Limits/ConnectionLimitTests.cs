@@ -106,7 +106,8 @@ public sealed class ConnectionLimitTests
         using var stop = new CancellationTokenSource();
         // An idle connection that has had its answer, and two bodies that trickle in, one byte at a time and ten.
         var (idle, _) = await HoldAsync(server, "127.0.0.2");
-        var (slow, faster) = (await TrickleAsync(server, "127.0.0.3", 1, stop.Token), await TrickleAsync(server, "127.0.0.4", 10, stop.Token));
+        var slow = await TrickleAsync(server, "127.0.0.3", 1, stop.Token);
+        var faster = await TrickleAsync(server, "127.0.0.4", 10, stop.Token);
         List<Socket> held = [idle, slow, faster];
         await Task.Delay(TimeSpan.FromSeconds(2.5));
 

@@ -17,6 +17,7 @@ static class LoadCommand
         ("echo-flood", EchoFlood.RunAsync),
         ("slow-body-flood", SlowBodyFlood.RunAsync),
         ("slot-flood", SlowBodyFlood.RunFromManyAsync),
+        ("every-flood", EveryFlood.RunAsync),
         ("password-flood", PasswordFlood.RunAsync),
     ];
 
