@@ -108,8 +108,8 @@ public sealed record ServerLimits
     public TimeSpan ComputerPlayTime { get; init; } = TimeSpan.FromSeconds(20);
 
     /// <summary>
-    /// The shortest that a battle in a room is played, from its last count to a loss that counts: the shortest play of a battle
-    /// stage. An outcome reported sooner, or between players who did not both type, is refused.
+    /// The shortest that a battle in a room is played, from its last count to the winner's result: the shortest play of a battle
+    /// stage. A loss to a winner who gave no result that late, or between players who did not both type, is refused.
     /// </summary>
     public TimeSpan RoomPlayTime { get; init; } = TimeSpan.FromSeconds(20);
 
@@ -178,4 +178,10 @@ public sealed record ServerLimits
 
     /// <summary>The same for one address, asked before the key is looked up: a school's worth of players.</summary>
     public int ComputerBattlesPerAddressPerMinute { get; init; } = 240;
+
+    /// <summary>
+    /// The same for one site, an IPv4 address or an IPv6 /48, from however many of its /64s: two schools' worth, so that a site's
+    /// keys by the thousand cost the server no more lookups than its people would.
+    /// </summary>
+    public int ComputerBattlesPerSitePerMinute { get; init; } = 480;
 }

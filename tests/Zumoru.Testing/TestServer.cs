@@ -33,6 +33,7 @@ public sealed class TestServer : IDisposable
                 ComputerPlayTime = TimeSpan.Zero,
                 RoomPlayTime = TimeSpan.Zero,
                 ComputerBattlesPerAddressPerMinute = 0,
+                ComputerBattlesPerSitePerMinute = 0,
             },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.
             Live = new()

@@ -45,8 +45,10 @@ sealed class CachedLayer : IDisposable
 
     bool Render(Painter painter, Rect area, Action<Painter> draw)
     {
+        // A transparent pixel more keeps a side from being a power of two, as a picture's raster does.
         var bounds = SKRectI.Ceiling(Painter.ToSkia(area.Transform(painter.Matrix)), outwards: true);
-        var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(
+            RasterCache.Uneven(bounds.Width), RasterCache.Uneven(bounds.Height), SKColorType.Rgba8888, SKAlphaType.Premul);
         if (info.Width <= 0 || info.Height <= 0 || info.Width > 4096 || info.Height > 4096)
             return false;
 

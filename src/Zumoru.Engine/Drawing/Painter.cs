@@ -133,8 +133,25 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>Draws a picture stretched over an area. A <see cref="Image"/> node is the better choice where the size changes.</summary>
-    public void Picture(string path, Rect area, Color? tint = null) =>
-        Picture(Rasters.Get(Drawing.Picture.Get(path), area.Size * PixelRatio), area, tint ?? Color.White);
+    /// <param name="silhouette">Fills the picture's whole shape with the tint.</param>
+    public void Picture(string path, Rect area, Color? tint = null, bool silhouette = false) =>
+        Picture(Rasters.Get(Drawing.Picture.Get(path), area.Size * PixelRatio), area, tint ?? Color.White, silhouette);
+
+    /// <summary>
+    /// The area moved and sized by less than a pixel so that its corners lie on whole pixels of the target, unless it is turned.
+    /// A picture drawn there at its raster's size is sampled without blending neighbours, which is another variant of the
+    /// GPU's program than a picture anywhere else.
+    /// </summary>
+    public Rect OnPixels(Rect area)
+    {
+        if (Matrix is not { M12: 0, M21: 0, M11: not 0, M22: not 0 })
+            return area;
+
+        var shown = area.Transform(Matrix);
+        var (corner, end) = (Vector2.Round(shown.Position), Vector2.Round(shown.Position + shown.Size));
+        Matrix3x2.Invert(Matrix, out var back);
+        return new Rect(corner, Vector2.Max(end - corner, Vector2.One)).Transform(back);
+    }
 
     public void Dispose()
     {

@@ -14,9 +14,10 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
 
     public long Bytes { get; private set; }
 
-    public Raster Get(Picture picture, Vector2 pixels)
+    /// <param name="tiled">The raster is repeated, and must be exactly as large as a tile.</param>
+    public Raster Get(Picture picture, Vector2 pixels, bool tiled = false)
     {
-        var key = (picture, Side(pixels.X), Side(pixels.Y));
+        var key = tiled ? (picture, Side(pixels.X), Side(pixels.Y)) : (picture, Uneven(Side(pixels.X)), Uneven(Side(pixels.Y)));
         if (!rasters.TryGetValue(key, out var raster))
         {
             rasters[key] = raster = Rasterise(picture, key.Item2, key.Item3);
@@ -43,6 +44,13 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
     }
 
     static int Side(float pixels) => Math.Clamp((int)MathF.Round(pixels), 1, MaxSide);
+
+    /// <summary>
+    /// A side that is not a power of two. Software GL compiles its programs anew for a texture whose side is one, the first
+    /// time that each program meets such a texture: some 20 ms in the middle of a play, on a machine whose shader cache is
+    /// empty. A picture a pixel larger than asked for is drawn a pixel smaller, which can't be seen.
+    /// </summary>
+    internal static int Uneven(int side) => BitOperations.IsPow2(side) ? Math.Max(side + 1, 3) : side;
 
     void Evict()
     {

@@ -21,7 +21,10 @@ sealed class GlSurface : IDisposable
         // Skia probes for EGL by name, and GLX hands out an address for any name at all.
         skiaGl = GRGlInterface.CreateOpenGl(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : GlFunctions.Find(name))
             ?? throw GameWindow.NoOpenGl();
-        gpu = GRContext.CreateGl(skiaGl) ?? throw GameWindow.NoOpenGl();
+        // With stencils, Skia draws a path into an atlas as large as what it holds in that frame, and software GL compiles the
+        // atlas's programs anew for some of those sizes, a new player's first time in the middle of a play. Without them it
+        // draws a path as triangles or a mask, whose programs the opening iris can rehearse once and for all.
+        gpu = GRContext.CreateGl(skiaGl, new GRContextOptions { AvoidStencilBuffers = true }) ?? throw GameWindow.NoOpenGl();
         gpu.SetResourceCacheLimit(64 << 20);
         Painter = new(gpu, gl);
     }

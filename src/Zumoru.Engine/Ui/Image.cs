@@ -82,7 +82,7 @@ public class Image : Node, IColored
         var change = wanted / pixels;
         if (pixelRatio != painter.PixelRatio || change is not { X: > 0.75f and < 1.2f, Y: > 0.75f and < 1.2f })
             (pixels, pixelRatio) = (wanted, painter.PixelRatio);
-        return painter.Rasters.Get(shown, pixels);
+        return painter.Rasters.Get(shown, pixels, tiled: Fit == ImageFit.Tile);
     }
 }
 

@@ -21,6 +21,9 @@ public sealed class Rehearsal : Layer
     /// <summary>Three pictures, the shapes and a text.</summary>
     const int EachPlacing = 5;
 
+    /// <summary>Each placing, then the pictures on whole pixels.</summary>
+    static int Row => Placings.Length * EachPlacing + Tints.Length;
+
     static readonly (Vector2 Scale, float Rotation)[] Placings =
         [(Vector2.One, 0), (new(1.37f), 0), (Vector2.One, 17), (new(1, 0.005f), -8)];
 
@@ -44,13 +47,13 @@ public sealed class Rehearsal : Layer
     /// <summary>
     /// Every kind of shape, a small picture and a text, in every state that a play may first draw one in later: whole or faded, on
     /// whole pixels, scaled by a fraction, turned, or turned and squashed to a line; a picture as it is, tinted or as a
-    /// silhouette. Each of these has a program of its own: a countdown's fading burst, a chick's shadow or a rank that snaps
-    /// shut built one in the middle of a play's first seconds.
+    /// silhouette, and lying on whole pixels at its own size, which the GPU samples without blending. Each of these has a
+    /// program or a variant of its own: a countdown's fading burst, a chick's shadow or a rank that snaps shut built one in the
+    /// middle of a play's first seconds.
     /// </summary>
     public static Node DrawingStates()
     {
-        var states = new Node("DrawingStates")
-            .Framed(Hidden.X, Hidden.Bottom - 2 * StateGap, Placings.Length * EachPlacing * StateGap, 2 * StateGap);
+        var states = new Node("DrawingStates").Framed(Hidden.X, Hidden.Bottom - 2 * StateGap, Row * StateGap, 2 * StateGap);
         foreach (var alpha in (float[])[1, 0.5f])
         {
             foreach (var (scale, rotation) in Placings)
@@ -64,6 +67,9 @@ public sealed class Rehearsal : Layer
                 states.Add(Placed(new Shapes(), states.Children.Count, alpha, scale, rotation));
                 states.Add(Placed(new Label("Text", "あ", TextStyle.Outlined(20)), states.Children.Count, alpha, scale, rotation));
             }
+
+            foreach (var (tint, silhouette) in Tints)
+                states.Add(Placed(new PixelPicture(tint, silhouette), states.Children.Count, alpha, Vector2.One, 0));
         }
 
         return states;
@@ -71,9 +77,8 @@ public sealed class Rehearsal : Layer
 
     static Node Placed(Node node, int at, float alpha, Vector2 scale, float rotation)
     {
-        var row = Placings.Length * EachPlacing;
         (node.Alpha, node.Scale, node.Rotation) = (alpha, scale, rotation);
-        return node.Framed(at % row * StateGap, at / row * StateGap, StateSide, StateSide);
+        return node.Framed(at % Row * StateGap, at / Row * StateGap, StateSide, StateSide);
     }
 
     protected override void LateUpdate()
@@ -104,7 +109,14 @@ public sealed class Rehearsal : Layer
             painter.Arc(center, 10, 0, 120, color, 3);
             painter.Line(area.Position, area.Position + area.Size, color, 3);
             painter.Polygon([area.Position, new(area.Right, area.Y), center], color);
+            painter.Gradient(area, color, color);
         }
+    }
+
+    /// <summary>The sample picture at the size of its raster, moved by less than a pixel onto whole pixels of the window.</summary>
+    sealed class PixelPicture(Color tint, bool silhouette) : Node("PixelPicture")
+    {
+        protected override void Draw(Painter painter) => painter.Picture(Sample, painter.OnPixels(LocalRect), tint, silhouette);
     }
 
     sealed class PictureCorner(string path, Vector2 size) : Node("PictureCorner")

@@ -15,7 +15,7 @@ public sealed class Chick : Figure
         body = Pose.Add(ChickMeshes.Body);
 
         // The wings sink far enough into the body that its outline leaves them where they are thick, not in a thin seam at the tip.
-        (leftWing, rightWing) = (body.Add(ChickMeshes.Wing, new(0.52f, 0.88f, 0)), body.Add(ChickMeshes.Wing, new(-0.52f, 0.88f, 0)));
+        (leftWing, rightWing) = (body.Add(ChickMeshes.Wing, RightWingRest with { X = 0.52f }), body.Add(ChickMeshes.Wing, RightWingRest));
         (leftFoot, rightFoot) = (Pose.Add(ChickMeshes.Foot, new(0.25f, 0.36f, 0)), Pose.Add(ChickMeshes.Foot, new(-0.25f, 0.36f, 0)));
         if (armed)
             gun = body.Add(new Model(ChickMeshes.Gun, "Gun") { Position = GunRest, Rotation = new(14, 0, 0) });
@@ -35,6 +35,8 @@ public sealed class Chick : Figure
 
     /// <summary>Well in front of the wing's inside, so that the wing's outline over the bottle is whole and not a broken seam.</summary>
     static Vector3 GunRest => new(-0.72f, 0.72f, -0.6f);
+
+    static Vector3 RightWingRest => new(-0.52f, 0.88f, 0);
 
     /// <summary>The kick of a shot.</summary>
     public void Shoot() => recoilAge = 0;
@@ -64,6 +66,11 @@ public sealed class Chick : Figure
         leftWing.Rotation = new(-45 * swing, 0, lift + 20 * swing);
         rightWing.Rotation = gun is null ? new(45 * swing, 0, 20 * swing - lift) : new(35, 0, -70);
         (leftFoot.Rotation, rightFoot.Rotation) = (new(70 * swing, 0, 0), new(-70 * swing, 0, 0));
-        gun?.Position = GunRest + new Vector3(0, 0, 0.18f * recoil);
+
+        // The wing that holds the bottle takes its kick too: were the bottle to come back into the wing, the wing's outline over
+        // it would break up.
+        var kick = new Vector3(0, 0, 0.18f * recoil);
+        gun?.Position = GunRest + kick;
+        rightWing.Position = RightWingRest + (gun is null ? Vector3.Zero : kick);
     }
 }

@@ -78,10 +78,15 @@ public static class Props
             + Shape.Box(3, 0.11f, 0.07f).Row(2, new(0, 0.32f, 0)).At(0, 0.5f, 0.08f),
         Wood));
 
-    /// <summary>A shrine gate, 6 tall, whose posts stand 2.6 either side of the middle.</summary>
+    /// <summary>
+    /// A shrine gate, 6 tall, whose posts stand 2.6 either side of the middle. The red beam reaches up into the dark one over it,
+    /// and the line between them is a strip of ink laid on the red: seen nearly level, as a camera rises past the gate, the dark
+    /// beam's own lower line thins away to a row of dots.
+    /// </summary>
     public static readonly Mesh Torii = new(mesh => mesh
         .Solid(Shape.Cylinder(0.25f, 5.4f, 8).Turn(0, 0, 2).At(2.6f, 0, 0).Paired() + Shape.Box(6.4f, 0.34f, 0.25f).At(0, 4.4f, 0), Coral)
-        .Solid(Beam(7, 0.36f, 0.5f, 5.4f), Coral)
+        .Solid(Beam(7, 0.56f, 0.5f, 5.5f), Coral)
+        .Detail(Beam(6.98f, 0.05f, 0.52f, 5.555f), Ink)
         .Solid(Beam(7.5f, 0.24f, 0.7f, 5.7f) + Shape.Cylinder(0.33f, 0.55f, 8).At(2.6f, 0, 0).Paired(), Indigo)
         .Solid(Shape.Box(0.6f, 0.85f, 0.14f).At(0, 4.88f, -0.25f), Yolk));
 

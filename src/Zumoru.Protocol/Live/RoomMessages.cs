@@ -50,7 +50,8 @@ public sealed record RoomJoined(string Name, RoomMember[] Members, string Master
 }
 
 /// <param name="IsOverAllowance">The player or the address has guessed at too many room numbers of late, so nothing was looked up.</param>
-public sealed record JoinRefused(bool WasRandom, bool IsOverAllowance = false) : LiveMessage;
+/// <param name="IsOverRooms">The player's network has opened as many rooms as it may while none of them has begun.</param>
+public sealed record JoinRefused(bool WasRandom, bool IsOverAllowance = false, bool IsOverRooms = false) : LiveMessage;
 
 public sealed record MemberEntered(RoomMember Member) : LiveMessage
 {

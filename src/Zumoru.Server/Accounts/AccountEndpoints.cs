@@ -26,15 +26,17 @@ public static class AccountEndpoints
         {
             var credential = await call.BodyAsync<EmailCredential>();
             passwords.Take(call.Address);
-            var player = await limit.CheckLoginAsync(credential.Email, call.Network, () => accounts.VerifyAsync(credential));
-            return await accounts.SignInAsync(player);
+            var player = await limit.CheckLoginAsync(credential.Email, call.Network, owners => accounts.FindAsync(credential, owners));
+            return await accounts.SignInAsync(player ?? throw AccountStore.WrongLogin);
         }).LimitSignIns(SignInKind.Login);
         app.MapCall(HttpMethods.Post, AuthPaths.Link, async call =>
         {
             var credential = await call.BodyAsync<EmailCredential>();
+            AccountStore.CheckLink(credential);
             passwords.Take(call.Address);
-            await accounts.LinkAsync(call.Caller, credential);
-            limit.Remember(call.Caller, call.Network);
+            var match = await limit.CheckLinkAsync(credential.Email, call.Network, owners => accounts.FindAsync(credential, owners));
+            await accounts.LinkAsync(call.Caller, credential, match);
+            await limit.RememberAsync(call.Caller, call.Network);
             return new SignInAnswer { Uid = call.Caller.Uid };
         }).RequireSignIn().LimitSignIns(SignInKind.Link);
         app.MapWrite(HttpMethods.Post, AuthPaths.SignOut, call => accounts.RevokeAllAsync(call.Caller));

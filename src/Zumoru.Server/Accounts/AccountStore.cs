@@ -13,7 +13,8 @@ namespace Zumoru.Server.Accounts;
 /// <summary>
 /// Players and their sign-ins. A player has one token for each device, a few devices at most, and a token that a year has left unused
 /// lapses if the player can log in again with an address. An address may open several accounts, each with its own password: a login
-/// is found by a key that is derived slowly from the two together, so that no answer tells whether an address has an account.
+/// is found by a key that is derived slowly from the two together and the server's own secret, so that no answer tells whether an
+/// address has an account, and a copy of the database without the secret tests no password.
 /// </summary>
 public sealed class AccountStore
 {
@@ -24,8 +25,11 @@ public sealed class AccountStore
     /// <summary>A token's last use is written down at most this often, so that reads stay reads.</summary>
     static readonly TimeSpan useGrain = TimeSpan.FromDays(1);
 
-    /// <summary>Rounds of a login key, as many as a password hash stored before keys, so that every miss costs the same.</summary>
+    /// <summary>Rounds of a login key, as many as a password hash stored before keys.</summary>
     const int KeyRounds = 100_000;
+
+    /// <summary>How a login's key was made: salted by the address alone and then sealed with the secret, or salted by both.</summary>
+    const int SealedAddressKey = 1, SecretKey = 2;
 
     static Refusal OpensAnother => new("このメールアドレスとパスワードで、ほかのアカウントにログインできます。そちらでログインしてください。",
         "This address and password already open another account: log in with them.");
@@ -34,6 +38,7 @@ public sealed class AccountStore
     readonly TimeProvider clock;
     readonly PasswordChecks passwords;
     readonly PasswordHasher<EmailCredential> hasher = new();
+    readonly byte[] secret;
 
     public AccountStore(Database database, TimeProvider clock, PasswordChecks passwords)
     {
@@ -58,9 +63,32 @@ public sealed class AccountStore
             DROP TABLE logins;
             ALTER TABLE keyedLogins RENAME TO logins;
             CREATE INDEX loginsWithoutKey ON logins (email) WHERE loginKey IS NULL;
+            """, """
+            ALTER TABLE logins ADD COLUMN keyKind INTEGER NOT NULL DEFAULT 0;
+            DROP INDEX loginsWithoutKey;
+            CREATE INDEX loginsByEmail ON logins (email);
+            CREATE TABLE loginSecret (fingerprint BLOB NOT NULL);
             """);
+        secret = LoginSecret.Open(database);
+        SealAddressKeys();
         _ = NameLikenesses.OfPlayers.Prepare(database);
     }
+
+    /// <summary>
+    /// Keys made before the server had a secret were salted by the address alone, so anybody could have computed them beforehand.
+    /// Sealing them with the secret leaves a copy of the database as worthless for them as for the rest; their owners' next logins
+    /// give them keys of today's kind.
+    /// </summary>
+    void SealAddressKeys() => database.WriteAsync(db =>
+    {
+        var open = db.Query<(long PlayerId, byte[] Key)>(
+            "SELECT playerId, loginKey FROM logins WHERE keyKind = 0 AND loginKey IS NOT NULL").ToList();
+        foreach (var (playerId, key) in open)
+        {
+            db.Execute("UPDATE logins SET loginKey = @key, keyKind = @SealedAddressKey WHERE playerId = @playerId",
+                new { playerId, key = Seal(key), SealedAddressKey });
+        }
+    }).Wait();
 
     public Task<SignInAnswer> CreateAsync() => database.WriteAsync(db =>
     {
@@ -110,30 +138,37 @@ public sealed class AccountStore
     /// <summary>After every sign-in of a player has ended, so that what it opened ends too: a connection outlives its token.</summary>
     public event Action<Caller>? SignedOut;
 
-    /// <summary>
-    /// Ties an address and password to the player. Asking again with the same two changes nothing. Whether other accounts have the
-    /// address with other passwords doesn't matter; one that has it with this password is opened by logging in.
-    /// </summary>
-    public async Task LinkAsync(Caller player, EmailCredential credential)
+    /// <summary>Refuses an address or a password that no link takes, before anything depends on the password.</summary>
+    public static void CheckLink(EmailCredential credential)
     {
         CheckAddress(credential.Email);
         if (credential.Password.Length < EmailCredential.MinPasswordLength)
             throw new Refusal("パスワードは6文字以上にしてください。", "The password must have at least 6 characters.");
-        var (owner, key) = await FindAsync(credential);
-        if (owner == player)
+    }
+
+    /// <summary>
+    /// Ties an address and password to the player, given what <see cref="FindAsync"/> found for them. Asking again with the same two
+    /// changes nothing. Whether other accounts have the address with other passwords doesn't matter; one that has it with this
+    /// password is opened by logging in.
+    /// </summary>
+    public async Task LinkAsync(Caller player, EmailCredential credential, LoginMatch match)
+    {
+        if (match.Player == player)
             return;
-        if (owner is not null)
+        if (match.Player is not null)
             throw OpensAnother;
 
         await database.WriteAsync(db =>
         {
-            var login = new { player.Id, credential.Email, key };
-            if (db.ExecuteScalar<bool>("SELECT 1 FROM logins WHERE playerId = @Id AND loginKey IS NOT @key", login))
+            var login = new { player.Id, credential.Email, match.Key, SecretKey };
+            if (db.ExecuteScalar<bool>("SELECT 1 FROM logins WHERE playerId = @Id AND loginKey IS NOT @Key", login))
                 throw new Refusal("このアカウントにはメールアドレスが登録済みです。", "This account already has an e-mail address.");
-            // Nothing inserted: the same link a moment ago, or another account's since the look-up above.
-            if (db.Execute("INSERT OR IGNORE INTO logins (playerId, email, loginKey) VALUES (@Id, @Email, @key)", login) == 0)
+            // Nothing inserted: the same link a moment ago, or another account's since the look-up.
+            const string Insert =
+                "INSERT OR IGNORE INTO logins (playerId, email, loginKey, keyKind) VALUES (@Id, @Email, @Key, @SecretKey)";
+            if (db.Execute(Insert, login) == 0)
             {
-                if (db.ExecuteScalar<long>("SELECT playerId FROM logins WHERE loginKey = @key", login) != player.Id)
+                if (db.ExecuteScalar<long>("SELECT playerId FROM logins WHERE loginKey = @Key", login) != player.Id)
                     throw OpensAnother;
                 return;
             }
@@ -148,55 +183,67 @@ public sealed class AccountStore
             throw new Refusal("メールアドレスの形式が正しくありません。", "The e-mail address is malformed.");
     }
 
-    /// <summary>The player whom the address and password open, or a refusal that says no more than that they open none.</summary>
-    public async Task<Caller> VerifyAsync(EmailCredential credential) => (await FindAsync(credential)).Player
-        ?? throw new Refusal("メールアドレスまたはパスワードが違います。", "The e-mail address or the password is wrong.");
+    /// <summary>What a login whose password matches nothing is told: no more than that they open no account.</summary>
+    public static Refusal WrongLogin =>
+        new("メールアドレスまたはパスワードが違います。", "The e-mail address or the password is wrong.");
 
     public Task<SignInAnswer> SignInAsync(Caller player) => database.WriteAsync(db => IssueToken(db, player));
 
     /// <summary>
-    /// Looks the login up by its key. Logins linked before keys hold a password hash instead, one for each address; while any is left,
-    /// a miss checks the address's, or a dummy as costly where it has none, so that a miss takes as long whether the address is known
-    /// or not. A login found by its hash is given its key.
+    /// The account that the address and password open, if any, found by its key; on <paramref name="ownersLane"/> the check goes
+    /// before strangers'. Logins stored before today's keys, as a password hash or as a sealed key salted by the address, are
+    /// checked too, but only where the address asked about has any: a miss elsewhere costs one hash. A login found so is given its key.
     /// </summary>
-    async Task<(Caller? Player, byte[] Key)> FindAsync(EmailCredential credential)
+    public async Task<LoginMatch> FindAsync(EmailCredential credential, bool ownersLane = false)
     {
-        var (player, key, unkeyed) = await passwords.HashAsync<(Caller?, byte[], bool)>(() =>
+        var (match, old) = await passwords.HashAsync(() =>
         {
             var key = LoginKey(credential);
             var keyed = database.Read(db => db.QuerySingleOrDefault<Caller>(
-                "SELECT id, uid FROM logins JOIN players ON id = playerId WHERE loginKey = @key", new { key }));
+                "SELECT id, uid FROM logins JOIN players ON id = playerId WHERE loginKey = @key AND keyKind = @SecretKey",
+                new { key, SecretKey }));
             if (keyed is not null)
-                return (keyed, key, false);
-            // Named, since the planner would take the keys' index for "IS NULL" and walk every login without a key.
-            var (id, uid, passwordHash) = database.Read(db => db.QuerySingleOrDefault<(long, string, string?)>("""
-                SELECT id, uid, passwordHash FROM logins INDEXED BY loginsWithoutKey JOIN players ON id = playerId
-                WHERE logins.email = @Email AND loginKey IS NULL
-                """, credential));
-            if (passwordHash is null)
+                return (new LoginMatch(keyed, key), false);
+            var olds = database.Read(db => db.Query<(long Id, string Uid, string? PasswordHash, byte[]? LoginKey)>("""
+                SELECT id, uid, passwordHash, loginKey FROM logins JOIN players ON id = playerId
+                WHERE logins.email = @Email AND keyKind < @SecretKey
+                """, new { credential.Email, SecretKey }).ToList());
+            byte[]? sealedKey = null;
+            foreach (var (id, uid, passwordHash, loginKey) in olds)
             {
-                if (database.Read(db => db.ExecuteScalar<bool>("SELECT EXISTS (SELECT 1 FROM logins WHERE loginKey IS NULL)")))
-                    hasher.HashPassword(credential, credential.Password);
-                return (null, key, false);
+                var opens = loginKey is not null
+                    ? loginKey.AsSpan().SequenceEqual(sealedKey ??= Seal(AddressKey(credential)))
+                    : hasher.VerifyHashedPassword(credential, passwordHash!, credential.Password) != PasswordVerificationResult.Failed;
+                if (opens)
+                    return (new LoginMatch(new Caller(id, uid), key), true);
             }
-            var result = hasher.VerifyHashedPassword(credential, passwordHash, credential.Password);
-            return result == PasswordVerificationResult.Failed ? (null, key, false) : (new Caller(id, uid), key, true);
-        });
-        if (unkeyed)
+            return (new LoginMatch(null, key), false);
+        }, ownersLane);
+        if (old)
         {
             // Ignored if another account has the key already, as an address that differs in a non-ASCII letter's case could.
             await database.WriteAsync(db => db.Execute(
-                "UPDATE OR IGNORE logins SET loginKey = @key, passwordHash = NULL WHERE playerId = @Id", new { key, player!.Id }));
+                "UPDATE OR IGNORE logins SET loginKey = @Key, keyKind = @SecretKey, passwordHash = NULL WHERE playerId = @Id",
+                new { match.Key, SecretKey, match.Player!.Id }));
         }
-        return (player, key);
+        return match;
     }
 
-    /// <summary>The address salts the key, lower-cased since its case never matters.</summary>
-    static byte[] LoginKey(EmailCredential credential)
+    /// <summary>The address and the server's secret salt the key, the address lower-cased since its case never matters.</summary>
+    byte[] LoginKey(EmailCredential credential)
+    {
+        var salt = HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes("Zumoru login salt\n" + credential.Email.ToLowerInvariant()));
+        return Rfc2898DeriveBytes.Pbkdf2(credential.Password, salt, KeyRounds, HashAlgorithmName.SHA512, 32);
+    }
+
+    /// <summary>A key as it was made before the server had a secret, from the address and the password alone.</summary>
+    static byte[] AddressKey(EmailCredential credential)
     {
         var salt = SHA256.HashData(Encoding.UTF8.GetBytes("Zumoru login key\n" + credential.Email.ToLowerInvariant()));
         return Rfc2898DeriveBytes.Pbkdf2(credential.Password, salt, KeyRounds, HashAlgorithmName.SHA512, 32);
     }
+
+    byte[] Seal(byte[] addressKey) => HMACSHA256.HashData(secret, addressKey);
 
     /// <summary>A new token retires the player's oldest beyond <see cref="MaxTokens"/>.</summary>
     SignInAnswer IssueToken(SqliteConnection db, Caller player)
@@ -212,3 +259,6 @@ public sealed class AccountStore
 
     sealed record TokenUse(long Id, string Uid, long UsedAt, long CanLogIn);
 }
+
+/// <summary>The account that an address and password open, if any, and the key that they make.</summary>
+public sealed record LoginMatch(Caller? Player, byte[] Key);

@@ -48,17 +48,24 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     async Task FillAsync(Database database)
     {
         var last = database.Read(db => db.ExecuteScalar<long>($"SELECT coalesce(max(id), 0) FROM {accounts}"));
-        for (var after = 0L; after < last; after += FillStep)
+        try
         {
-            await database.WriteAsync(db =>
+            for (var after = 0L; after < last; after += FillStep)
             {
-                var missing = db.Query<(long Id, string Name)>($"""
-                    SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
-                        AND NOT EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
-                    """, new { after, until = after + FillStep }).AsList();
-                foreach (var (id, name) in missing)
-                    Replace(db, id, name);
-            }).ConfigureAwait(false);
+                await database.WriteAsync(db =>
+                {
+                    var missing = db.Query<(long Id, string Name)>($"""
+                        SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
+                            AND NOT EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
+                        """, new { after, until = after + FillStep }).AsList();
+                    foreach (var (id, name) in missing)
+                        Replace(db, id, name);
+                }).ConfigureAwait(false);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // The server stopped before the fill was done: the next start goes on with what is left.
         }
     }
 
@@ -79,20 +86,25 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     public void Forget(SqliteConnection db, long accountId) =>
         db.Execute($"DELETE FROM {table} WHERE accountId = @accountId", new { accountId });
 
+    /// <summary>
+    /// Whether another account has held a look of the stored name of <paramref name="account"/> (a column or value of a query) for
+    /// longer, as a condition that a query can put beside the rows that it reads.
+    /// </summary>
+    public string HeldElsewhere(string account) => $"""
+        EXISTS (SELECT 1 FROM {table} mine JOIN {table} other ON other.likeness = mine.likeness
+            WHERE mine.accountId = {account} AND (other.heldSince, other.accountId) < (mine.heldSince, mine.accountId))
+        """;
+
     /// <summary>The names of accounts that one answer shows together (<see cref="ShownNames"/>).</summary>
-    public ShownNames Show(Database database, IEnumerable<(long AccountId, string Name)> shown) =>
-        ShownNames.Together(shown, likenesses => database.Read(db => HoldersOf(db, likenesses)));
+    public ShownNames Show(Database database, IEnumerable<(long AccountId, string Name)> shown)
+    {
+        var listed = shown.ToList();
+        var ids = $"[{string.Join(',', listed.Select(account => account.AccountId).Distinct())}]";
+        var held = database.Read(db => db.Query<long>($"SELECT value FROM json_each(@ids) WHERE {HeldElsewhere("value")}", new { ids }))
+            .ToHashSet();
+        return ShownNames.Together(listed.Select(account => (account.AccountId, account.Name, held.Contains(account.AccountId))));
+    }
 
     /// <summary>The account's name as a page of its own, or any answer that shows it alone, shows it.</summary>
     public string ShownAlone(Database database, long accountId, string name) => Show(database, [(accountId, name)]).Of(accountId, name);
-
-    /// <summary>Who holds each of the looks. A look that nobody holds is missing.</summary>
-    Dictionary<string, long> HoldersOf(SqliteConnection db, IReadOnlyCollection<string> likenesses) =>
-        likenesses.Count == 0
-            ? []
-            : db.Query<(string Likeness, long Holder)>($"""
-                SELECT value, (SELECT accountId FROM {table} WHERE likeness = value ORDER BY heldSince, accountId LIMIT 1) AS holder
-                FROM json_each(@likenesses) WHERE holder IS NOT NULL
-                """, new { likenesses = System.Text.Json.JsonSerializer.Serialize(likenesses) })
-            .ToDictionary(row => row.Likeness, row => row.Holder);
 }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Threading.RateLimiting;
 using Zumoru.Server.Http;
 
 namespace Zumoru.Server.Accounts;
@@ -7,26 +6,22 @@ namespace Zumoru.Server.Accounts;
 /// <summary>
 /// A password check is slow on purpose, so somebody with many addresses could keep every core busy with them. They are counted for
 /// each /56 and /48 as well as for each address, and hash on at most a share of the cores, with a short queue behind them, so that
-/// the rest of the server, and a sign-in from elsewhere, go on meanwhile.
+/// the rest of the server, and a sign-in from elsewhere, go on meanwhile. An owner signing in from one of their own networks has a
+/// hasher more than strangers may take, and waits, if at all, in a queue of their own that goes first, so that strangers filling
+/// theirs keep no owner out and hardly slow one down.
 /// </summary>
 public sealed class PasswordChecks(ServerOptions options) : IDisposable
 {
-    /// <summary>Checks that may wait for each hasher before more are refused: a wait of a few checks' time at most.</summary>
+    /// <summary>Checks that may wait for each hasher in each queue before more are refused: a wait of a few checks' time at most.</summary>
     const int QueuePerHasher = 4;
 
     static readonly TimeSpan window = TimeSpan.FromMinutes(1);
 
     readonly CallLimit per56 = new(options.Limits.PasswordChecksPer56PerMinute, window, options.Clock);
     readonly CallLimit per48 = new(options.Limits.PasswordChecksPer48PerMinute, window, options.Clock);
-
-    readonly ConcurrencyLimiter? hashers = options.Limits.PasswordHashers > 0
-        ? new(new()
-        {
-            PermitLimit = options.Limits.PasswordHashers,
-            QueueLimit = QueuePerHasher * options.Limits.PasswordHashers,
-            QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-        })
-        : null;
+    readonly Lock gate = new();
+    readonly Queue<TaskCompletionSource> owners = [], others = [];
+    int running;
 
     /// <summary>Counts a check by <paramref name="caller"/>'s wider networks, or throws <see cref="Refusal.TooMany"/>.</summary>
     public void Take(IPAddress? caller)
@@ -35,19 +30,60 @@ public sealed class PasswordChecks(ServerOptions options) : IDisposable
         per48.Take(NetworkAddress.Of(caller, 48));
     }
 
-    /// <summary>Runs a hash when a hasher is free, or throws <see cref="Refusal.TooMany"/> when too many are waiting.</summary>
-    public async Task<T> HashAsync<T>(Func<T> hash)
+    /// <summary>
+    /// Runs a hash when a hasher is free, or throws <see cref="Refusal.TooMany"/> when too many are waiting in its queue: the owners'
+    /// when <paramref name="ownersLane"/> is set, which is served first and has a hasher of its own besides, else strangers'.
+    /// </summary>
+    public async Task<T> HashAsync<T>(Func<T> hash, bool ownersLane = false)
     {
-        if (hashers is null)
+        var hashers = options.Limits.PasswordHashers;
+        if (hashers <= 0)
             return hash();
-        using var lease = await hashers.AcquireAsync();
-        return lease.IsAcquired ? hash() : throw Refusal.TooMany;
+        TaskCompletionSource? turn = null;
+        lock (gate)
+        {
+            if (running < (ownersLane ? hashers + 1 : hashers))
+            {
+                running++;
+            }
+            else
+            {
+                var queue = ownersLane ? owners : others;
+                if (queue.Count >= QueuePerHasher * hashers)
+                    throw Refusal.TooMany;
+                queue.Enqueue(turn = new(TaskCreationOptions.RunContinuationsAsynchronously));
+            }
+        }
+        if (turn is not null)
+            await turn.Task;
+        try
+        {
+            return hash();
+        }
+        finally
+        {
+            HandOn();
+        }
+    }
+
+    /// <summary>Gives a finished check's hasher to the next in the owners' queue, else in strangers' if one of theirs is free.</summary>
+    void HandOn()
+    {
+        TaskCompletionSource? next;
+        lock (gate)
+        {
+            if (!owners.TryDequeue(out next) && (running > options.Limits.PasswordHashers || !others.TryDequeue(out next)))
+            {
+                running--;
+                return;
+            }
+        }
+        next.SetResult();
     }
 
     public void Dispose()
     {
         per56.Dispose();
         per48.Dispose();
-        hashers?.Dispose();
     }
 }

@@ -21,25 +21,26 @@ public sealed class ShownNames
     static readonly ConcurrentDictionary<string, Look> looks = new();
     static int looksAdded;
 
-    readonly IReadOnlyDictionary<string, long> holders;
+    /// <summary>The accounts of the list whose name's look another account holds.</summary>
+    readonly HashSet<long> heldElsewhere = [];
+
     readonly HashSet<string> taken = [];
     readonly Dictionary<long, string> byAccount = [];
-
-    ShownNames(IReadOnlyDictionary<string, long> holders) => this.holders = holders;
 
     /// <summary>
     /// The names of accounts that one answer shows together, whatever its order. Those who may show theirs plainly come first, so
     /// that no name told apart takes the look of theirs.
     /// </summary>
-    /// <param name="holdersOf">Who holds each of the likenesses, of those that anybody holds.</param>
-    public static ShownNames Together(
-        IEnumerable<(long AccountId, string Name)> accounts, Func<IReadOnlyCollection<string>, IReadOnlyDictionary<string, long>> holdersOf)
+    /// <param name="accounts">Each with its name and whether another account holds a look of it (<see cref="NameLikenesses"/>).</param>
+    public static ShownNames Together(IEnumerable<(long AccountId, string Name, bool IsHeldElsewhere)> accounts)
     {
-        var listed = accounts.DistinctBy(account => account.AccountId)
-            .Select(account => (Id: account.AccountId, account.Name, Look: LookOf(account.Name)))
-            .ToList();
-        var shown = new ShownNames(holdersOf([.. listed.SelectMany(account => account.Look.Likenesses).Distinct()]));
-        foreach (var (id, name, _) in listed.OrderBy(account => !shown.Holds(account.Id, account.Look)).ThenBy(account => account.Id))
+        var shown = new ShownNames();
+        var listed = accounts.DistinctBy(account => account.AccountId).ToList();
+        shown.heldElsewhere.UnionWith(listed.Where(account => account.IsHeldElsewhere).Select(account => account.AccountId));
+        var plainFirst = listed
+            .OrderBy(account => !shown.Holds(account.AccountId, LookOf(account.Name)))
+            .ThenBy(account => account.AccountId);
+        foreach (var (id, name, _) in plainFirst)
             shown.Of(id, name);
         return shown;
     }
@@ -61,8 +62,7 @@ public sealed class ShownNames
     }
 
     /// <summary>Whether the account may show the name plainly: it is not suspect, and no other account holds any look of it.</summary>
-    bool Holds(long accountId, Look look) =>
-        !look.IsSuspect && look.Likenesses.All(likeness => holders.GetValueOrDefault(likeness, accountId) == accountId);
+    bool Holds(long accountId, Look look) => !look.IsSuspect && !heldElsewhere.Contains(accountId);
 
     static Look LookOf(string name)
     {

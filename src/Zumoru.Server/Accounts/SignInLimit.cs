@@ -1,5 +1,7 @@
 using System.Net;
+using Dapper;
 using Zumoru.Server.Http;
+using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Accounts;
 
@@ -10,22 +12,44 @@ namespace Zumoru.Server.Accounts;
 /// several accounts may share one: a stranger who links it to an account of their own learns nothing more about the others. The
 /// framework's middleware would do the first, but it never stops its timer, which keeps a stopped server in memory.
 /// </summary>
-public sealed class SignInLimit(ServerOptions options) : IDisposable
+public sealed class SignInLimit : IDisposable
 {
     /// <summary>The networks remembered for each account, newest first: a phone, a home and a school, say.</summary>
     const int KnownNetworksPerAccount = 8;
 
-    readonly Dictionary<SignInKind, Allowance> allowances = new()
-    {
-        [SignInKind.SignUp] = new(options.Limits.SignUpsPerMinute, options.Limits.SignUpsPerSitePerHour, options.Clock),
-        [SignInKind.Login] = new(options.Limits.SignInsPerMinute, options.Limits.SignInsPerSitePerHour, options.Clock),
-        [SignInKind.Link] = new(options.Limits.LinksPerMinute, options.Limits.LinksPerSitePerHour, options.Clock),
-        [SignInKind.BattleKey] = new(options.Limits.BattleKeysPerMinute, options.Limits.BattleKeysPerSitePerHour, options.Clock),
-    };
-    readonly CallLimit failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1), options.Clock);
-    readonly CallLimit failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1), options.Clock);
+    /// <summary>How long a network is remembered after its last sign-in: longer, and it may well be somebody else's.</summary>
+    static readonly TimeSpan networkLife = TimeSpan.FromDays(365);
+
+    static readonly TimeSpan seenGrain = TimeSpan.FromDays(1);
+
+    readonly Database database;
+    readonly TimeProvider clock;
+    readonly Dictionary<SignInKind, Allowance> allowances;
+    readonly CallLimit failedFromAddress;
+    readonly CallLimit failedInAll;
     readonly Lock gate = new();
-    readonly Dictionary<long, List<string>> knownNetworks = [];
+
+    /// <summary>Checks under way, for each count that they may add a wrong password to: as many as the hashers and queues hold.</summary>
+    readonly Dictionary<(CallLimit, string), int> underWay = [];
+
+    public SignInLimit(ServerOptions options, Database database)
+    {
+        (this.database, clock) = (database, options.Clock);
+        allowances = new()
+        {
+            [SignInKind.SignUp] = new(options.Limits.SignUpsPerMinute, options.Limits.SignUpsPerSitePerHour, clock),
+            [SignInKind.Login] = new(options.Limits.SignInsPerMinute, options.Limits.SignInsPerSitePerHour, clock),
+            [SignInKind.Link] = new(options.Limits.LinksPerMinute, options.Limits.LinksPerSitePerHour, clock),
+            [SignInKind.BattleKey] = new(options.Limits.BattleKeysPerMinute, options.Limits.BattleKeysPerSitePerHour, clock),
+        };
+        failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1), clock);
+        failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1), clock);
+        database.Migrate("signIns", """
+            CREATE TABLE knownNetworks (
+                playerId INTEGER NOT NULL, network TEXT NOT NULL, seenAt INTEGER NOT NULL, UNIQUE (playerId, network));
+            """);
+        database.WriteAsync(db => db.Execute("DELETE FROM knownNetworks WHERE seenAt < @since", new { since = Since() })).Wait();
+    }
 
     public Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
@@ -38,55 +62,117 @@ public sealed class SignInLimit(ServerOptions options) : IDisposable
 
     /// <summary>
     /// Runs the password check of <paramref name="email"/> from <paramref name="network"/>, unless that address has guessed wrong too
-    /// often. Once the e-mail address has taken too many wrong guesses from anywhere, only the account's own networks are answered;
-    /// elsewhere a right password is refused as a wrong one is, so that it tells nothing. Only a wrong password, which
-    /// <paramref name="check"/> refuses, counts.
+    /// often, and answers the account that it opens, or none for a wrong password. Once the e-mail address has taken too many wrong
+    /// guesses from anywhere, only the account's own networks are answered; elsewhere a right password is refused as a wrong one is,
+    /// so that it tells nothing.
     /// </summary>
-    public async Task<Caller> CheckLoginAsync(string email, string network, Func<Task<Caller>> check)
+    public async Task<Caller?> CheckLoginAsync(string email, string network, Func<bool, Task<LoginMatch>> find)
+    {
+        var (match, answered) = await CheckAsync(email, network, find, answeredPastLimit: true);
+        if (!answered && (match.Player is null || !IsKnown(match.Player, network)))
+            throw Refusal.TooMany;
+        // Not waited for: the token that the login is given next is written after it, in the same commit or a later one.
+        if (match.Player is { } player)
+            _ = RememberAsync(player, network);
+        return match.Player;
+    }
+
+    /// <summary>
+    /// The check of a link, which tells whether the password opens another account with the address: so it counts as a login does,
+    /// a link that opens none as a wrong password, and once the address has taken too many it is refused everywhere.
+    /// </summary>
+    public async Task<LoginMatch> CheckLinkAsync(string email, string network, Func<bool, Task<LoginMatch>> find) =>
+        (await CheckAsync(email, network, find, answeredPastLimit: false)).Match;
+
+    /// <summary>
+    /// Holds a wrong password's place in each count before the check, so that checks at once can't pass a count together, and gives
+    /// it back unless the password was wrong. A check that fails otherwise, as an overloaded hasher's does, counts nothing. A network
+    /// where an account with the address has signed in has its check before strangers'.
+    /// </summary>
+    async Task<(LoginMatch Match, bool Answered)> CheckAsync(
+        string email, string network, Func<bool, Task<LoginMatch>> find, bool answeredPastLimit)
     {
         var address = email.ToUpperInvariant();
         var fromHere = $"{address} {network}";
-        if (!failedFromAddress.HasLeft(fromHere))
+        if (!Reserve(failedFromAddress, fromHere))
             throw Refusal.TooMany;
-        var answered = failedInAll.HasLeft(address);
-        Caller player;
+        var answered = Reserve(failedInAll, address);
+        var wrong = false;
         try
         {
-            player = await check();
-        }
-        catch (Refusal)
-        {
-            failedFromAddress.TryTake(fromHere);
-            failedInAll.TryTake(address);
-            if (!answered)
+            var owners = IsKnownFor(email, network);
+            // Past the address's hour, a stranger's password isn't even checked.
+            if (!answered && !(answeredPastLimit && owners))
                 throw Refusal.TooMany;
-            throw;
+            var match = await find(owners);
+            wrong = match.Player is null;
+            return (match, answered);
         }
-        if (!answered && !IsKnown(player, network))
-            throw Refusal.TooMany;
-        Remember(player, network);
-        return player;
+        finally
+        {
+            Settle(failedFromAddress, fromHere, wrong);
+            if (answered)
+                Settle(failedInAll, address, wrong);
+        }
     }
 
-    bool IsKnown(Caller player, string network)
-    {
-        lock (gate)
-            return knownNetworks.TryGetValue(player.Id, out var networks) && networks.Contains(network);
-    }
-
-    /// <summary>Notes a network that <paramref name="player"/> has shown to be theirs by signing in or linking.</summary>
-    public void Remember(Caller player, string network)
+    bool Reserve(CallLimit limit, string key)
     {
         lock (gate)
         {
-            if (!knownNetworks.TryGetValue(player.Id, out var networks))
-                knownNetworks[player.Id] = networks = [];
-            networks.Remove(network);
-            networks.Insert(0, network);
-            if (networks.Count > KnownNetworksPerAccount)
-                networks.RemoveAt(KnownNetworksPerAccount);
+            var pending = underWay.GetValueOrDefault((limit, key));
+            if (!limit.HasLeft(key, pending + 1))
+                return false;
+            underWay[(limit, key)] = pending + 1;
+            return true;
         }
     }
+
+    void Settle(CallLimit limit, string key, bool wrong)
+    {
+        lock (gate)
+        {
+            if (wrong)
+                limit.TryTake(key);
+            var pending = underWay[(limit, key)] - 1;
+            if (pending == 0)
+                underWay.Remove((limit, key));
+            else
+                underWay[(limit, key)] = pending;
+        }
+    }
+
+    long Since() => (clock.GetUtcNow() - networkLife).ToUnixTimeSeconds();
+
+    bool IsKnown(Caller player, string network) => database.Read(db => db.ExecuteScalar<bool>(
+        "SELECT EXISTS (SELECT 1 FROM knownNetworks WHERE playerId = @Id AND network = @network AND seenAt >= @since)",
+        new { player.Id, network, since = Since() }));
+
+    /// <summary>Whether an account that <paramref name="email"/> opens has signed in from <paramref name="network"/>.</summary>
+    bool IsKnownFor(string email, string network) => database.Read(db => db.ExecuteScalar<bool>("""
+        SELECT EXISTS (
+            SELECT 1 FROM logins JOIN knownNetworks USING (playerId)
+            WHERE logins.email = @email AND network = @network AND seenAt >= @since)
+        """, new { email, network, since = Since() }));
+
+    /// <summary>
+    /// Notes a network that <paramref name="player"/> has shown to be theirs by signing in or linking, as their newest. A sign-in
+    /// from the newest again is written down once a day at most, so that signing in again and again writes nothing.
+    /// </summary>
+    public Task RememberAsync(Caller player, string network) => database.WriteAsync(db =>
+    {
+        var seen = new { player.Id, network, now = clock.GetUtcNow().ToUnixTimeSeconds(), since = Since(), KnownNetworksPerAccount };
+        var (newest, seenAt) = db.QuerySingleOrDefault<(string?, long)>(
+            "SELECT network, seenAt FROM knownNetworks WHERE playerId = @Id ORDER BY rowid DESC LIMIT 1", seen);
+        if (newest == network && seen.now - seenAt < seenGrain.TotalSeconds)
+            return;
+        db.Execute("""
+            DELETE FROM knownNetworks WHERE playerId = @Id AND network = @network;
+            INSERT INTO knownNetworks (playerId, network, seenAt) VALUES (@Id, @network, @now);
+            DELETE FROM knownNetworks WHERE playerId = @Id AND (seenAt < @since OR rowid NOT IN (
+                SELECT rowid FROM knownNetworks WHERE playerId = @Id ORDER BY rowid DESC LIMIT @KnownNetworksPerAccount));
+            """, seen);
+    });
 
     public void Dispose()
     {
@@ -120,6 +206,7 @@ public enum SignInKind
     Link,
     BattleKey,
 }
+
 
 public static class SignInLimitExtensions
 {

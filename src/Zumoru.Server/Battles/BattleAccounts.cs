@@ -97,11 +97,11 @@ public sealed class BattleAccounts
     static string? Cleaned(string? name) => name is null ? null : PlayerNames.Clean(name);
 
     /// <summary>
-    /// Gives the winner the points that it won, and takes from the loser those that it lost. A side without a
+    /// Moves <paramref name="points"/> of rating from the loser to the winner. A side without a
     /// performance keeps its last one. The computer's rating stays where it is, so that nobody can lose to it on purpose to make it
     /// worth more to somebody else, and what a person earns from it dwindles as they rise above it.
     /// </summary>
-    public Task RecordAsync(int winnerId, Performance? winner, int loserId, Performance? loser, (int Won, int Lost) points) =>
+    public Task RecordAsync(int winnerId, Performance? winner, int loserId, Performance? loser, int points) =>
         database.WriteAsync(db => db.Execute("""
             UPDATE battleAccounts SET rating = iif(keyHash IS NULL, rating, max(0, rating + @points)), wintimes = wintimes + @won, losetimes = losetimes + 1 - @won,
                 kanaSpeed = coalesce(@KanaSpeed, kanaSpeed), miss = coalesce(@Miss, miss), updatedAt = @Now, battledAt = @Now
@@ -109,8 +109,8 @@ public sealed class BattleAccounts
             """,
             new[]
             {
-                new { id = winnerId, points = points.Won, won = 1, winner?.KanaSpeed, winner?.Miss, Now },
-                new { id = loserId, points = -points.Lost, won = 0, loser?.KanaSpeed, loser?.Miss, Now },
+                new { id = winnerId, points, won = 1, winner?.KanaSpeed, winner?.Miss, Now },
+                new { id = loserId, points = -points, won = 0, loser?.KanaSpeed, loser?.Miss, Now },
             }));
 
     public Task RemoveAsync(int id) => database.WriteAsync(db =>

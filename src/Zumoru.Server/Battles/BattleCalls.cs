@@ -14,9 +14,10 @@ public sealed class BattleCalls(
     static readonly string[] InputSystems = ["flick", "qwe", "jis", "dvo"];
 
     readonly CallLimit computersPerAddress = new(options.Limits.ComputerBattlesPerAddressPerMinute, TimeSpan.FromMinutes(1));
+    readonly CallLimit computersPerSite = new(options.Limits.ComputerBattlesPerSitePerMinute, TimeSpan.FromMinutes(1));
     readonly CallLimit computersPerKey = new(options.Limits.ComputerBattlesPerMinute, TimeSpan.FromMinutes(1));
-    readonly CallLimit computerWinsPerKey = new(options.Limits.ComputerWinsPerDay, TimeSpan.FromDays(1));
-    readonly CallLimit computerWinsPerSite = new(options.Limits.ComputerWinsPerSitePerDay, TimeSpan.FromDays(1));
+    readonly CallLimit computerWinsPerKey = new(options.Limits.ComputerWinsPerDay, TimeSpan.FromDays(1), clock);
+    readonly CallLimit computerWinsPerSite = new(options.Limits.ComputerWinsPerSitePerDay, TimeSpan.FromDays(1), clock);
 
     public async Task<BattleAnswer> AuthCreate(BattleRequest _) => await accounts.CreateAsync();
 
@@ -38,7 +39,9 @@ public sealed class BattleCalls(
         var winner = Opponent(request, "winid", "winpubkey");
         var own = PerformanceOf(request, "losekana", "losemiss");
         var battle = ledger.LatestOf(loser.Id);
-        if (battle is { ComputerId: null } && !battle.WasPlayed(winner.Id, loser.Id, clock.GetUtcNow(), options.Limits.RoomPlayTime))
+        var isUnplayed = battle is { ComputerId: null } && battle.HasMet(winner.Id, loser.Id)
+            && !battle.WasPlayed(winner.Id, loser.Id, options.Limits.RoomPlayTime);
+        if (isUnplayed)
             throw new Refusal("その対戦は最後まで行われていません。", "That battle was not played through.");
         return Settle(battle, winner.Id, battle?.PerformanceOf(winner.Id), loser.Id, own);
     }
@@ -54,10 +57,10 @@ public sealed class BattleCalls(
         var loser = Opponent(request, "loseid", "losepubkey");
         var own = PerformanceOf(request, "winkana", "winmiss");
         var battle = ledger.LatestOf(winner.Id);
-        if (battle?.ComputerId == loser.Id && !battle.HasOutcome && clock.GetUtcNow() - battle.Start < options.Limits.ComputerPlayTime)
+        var isNew = battle?.ComputerId == loser.Id && !battle.HasOutcome;
+        if (isNew && clock.GetUtcNow() - battle!.Start < options.Limits.ComputerPlayTime)
             throw new Refusal("対戦がまだ終わっていません。", "The battle has not ended yet.");
-        if (battle?.ComputerId == loser.Id && !battle.HasOutcome
-            && !(computerWinsPerKey.TryTake($"{winner.Id}") && computerWinsPerSite.TryTake(request.Site)))
+        if (isNew && !(computerWinsPerKey.TryTake($"{winner.Id}") && computerWinsPerSite.TryTake(request.Site)))
             throw new Refusal("今日はこれ以上、コンピューターとの対戦の勝ちは記録されません。", "No more wins over the computer count today.");
         return Settle(battle?.ComputerId == loser.Id ? battle : null, winner.Id, own, loser.Id, null);
     }
@@ -73,6 +76,7 @@ public sealed class BattleCalls(
     public BattleAnswer AiStatusRead(BattleRequest request)
     {
         computersPerAddress.Take(request.Network);
+        computersPerSite.Take(request.Site);
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
         computersPerKey.Take($"{player.Id}");
         var speed = request.Whole("aispeed");
@@ -193,6 +197,7 @@ public sealed class BattleCalls(
     public void Dispose()
     {
         computersPerAddress.Dispose();
+        computersPerSite.Dispose();
         computersPerKey.Dispose();
         computerWinsPerKey.Dispose();
         computerWinsPerSite.Dispose();

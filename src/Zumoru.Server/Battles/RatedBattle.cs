@@ -13,10 +13,13 @@ public sealed class RatedBattle(IEnumerable<BattleAccount> players, DateTimeOffs
 {
     const int EloK = 32;
 
+    /// <summary>The rated battles after which a player's outcomes weigh fully against anybody's.</summary>
+    const int Established = 50;
+
     readonly Dictionary<int, (int Rating, int Battles)> standings = players.DistinctBy(player => player.Id)
         .ToDictionary(player => player.Id, player => (player.Rating, player.Wintimes + player.Losetimes));
 
-    readonly ConcurrentDictionary<int, Performance> performances = [];
+    readonly ConcurrentDictionary<int, (Performance Performance, DateTimeOffset At)> results = [];
     readonly ConcurrentDictionary<(int, int), int> winners = [];
     readonly ConcurrentDictionary<int, bool> typists = [];
     DateTimeOffset? playStart;
@@ -33,16 +36,19 @@ public sealed class RatedBattle(IEnumerable<BattleAccount> players, DateTimeOffs
     public void Typed(int accountId) => typists.TryAdd(accountId, true);
 
     /// <summary>
-    /// Whether a room battle was played between the two: its words were dealt and counted in, both typed, and the shortest play of
-    /// a stage has gone by since. An outcome of anything less was never a battle.
+    /// Whether a room battle was played between the two: its words were dealt and counted in, both typed, and the winner stayed to
+    /// give its result once the shortest play of a stage had gone by. An outcome of anything less was never a battle, and a winner
+    /// who typed a kana and left for the next room wins nothing there.
     /// </summary>
-    public bool WasPlayed(int one, int other, DateTimeOffset now, TimeSpan playTime) =>
-        playStart is { } begun && now - begun >= playTime && typists.ContainsKey(one) && typists.ContainsKey(other);
+    public bool WasPlayed(int winnerId, int loserId, TimeSpan playTime) =>
+        playStart is { } begun && typists.ContainsKey(winnerId) && typists.ContainsKey(loserId)
+        && results.TryGetValue(winnerId, out var result) && result.At - begun >= playTime;
 
-    public void Witness(int accountId, Performance performance) => performances[accountId] = performance;
+    /// <summary>The player's result, as the room passed it on at <paramref name="at"/>.</summary>
+    public void Witness(int accountId, Performance performance, DateTimeOffset at) => results[accountId] = (performance, at);
 
     /// <summary>What the player told the room, which is better evidence than what an opponent reports.</summary>
-    public Performance? PerformanceOf(int accountId) => performances.GetValueOrDefault(accountId);
+    public Performance? PerformanceOf(int accountId) => results.TryGetValue(accountId, out var result) ? result.Performance : null;
 
     /// <summary>Settles the pair's outcome; false when it was settled before.</summary>
     public bool TrySettle(int winnerId, int loserId) => winners.TryAdd(Pair(winnerId, loserId), winnerId);
@@ -52,18 +58,19 @@ public sealed class RatedBattle(IEnumerable<BattleAccount> players, DateTimeOffs
     public bool HasBeaten(int winnerId, int loserId) => winners.GetValueOrDefault(Pair(winnerId, loserId)) == winnerId;
 
     /// <summary>
-    /// The rating that the winner gains and the loser gives up: Elo's exchange from the ratings at the start, weighted for each side
-    /// by how much the ladder knows of the other. An outcome against somebody with fewer rated battles than oneself says that much
-    /// less of one's own standing, so a fresh account, which anybody can make by the thousand, moves a veteran hardly at all, and
-    /// two newcomers, or a newcomer and a veteran who beats them, move each other as much as ever.
+    /// The rating that passes from the loser to the winner: Elo's exchange from the ratings at the start, weighted by how much the
+    /// ladder knows of the lesser-known side. Accounts cost nothing, so an outcome against one with few battles says little of
+    /// somebody with many: the weight is the lesser record over the greater, counted up to <see cref="Established"/> battles, so
+    /// that two newcomers, or two established players, move each other fully, and a fresh account moves a veteran, and is moved by
+    /// one, hardly at all. The same points go to the winner as leave the loser, so a puppet that feeds a rating runs dry as an honest
+    /// loser would.
     /// </summary>
-    public (int Won, int Lost) PointsAtStake(int winnerId, int loserId)
+    public int PointsAtStake(int winnerId, int loserId)
     {
         var (winner, loser) = (standings[winnerId], standings[loserId]);
-        var points = EloK / (1 + Math.Pow(10, (winner.Rating - loser.Rating) / 400.0));
-        return ((int)Math.Round(points * Weight(loser, winner)), (int)Math.Round(points * Weight(winner, loser)));
-
-        static double Weight((int, int Battles) other, (int, int Battles) own) => Math.Min(1, (other.Battles + 1.0) / (own.Battles + 1.0));
+        var (fewer, more) = (Math.Min(winner.Battles, loser.Battles), Math.Max(winner.Battles, loser.Battles));
+        var weight = Math.Min(1, (fewer + 1.0) / Math.Min(more + 1, Established));
+        return (int)Math.Round(weight * EloK / (1 + Math.Pow(10, (winner.Rating - loser.Rating) / 400.0)));
     }
 
     static (int, int) Pair(int one, int other) => (Math.Min(one, other), Math.Max(one, other));

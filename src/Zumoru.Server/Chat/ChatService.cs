@@ -59,6 +59,11 @@ public sealed class ChatService : ILiveService<Chatter>
 
     public void Handle(Chatter chatter, LiveMessage message)
     {
+        // Cleaning the names that a player watches is most of what a watch costs, and needs nothing of the chat's: it is done before
+        // the chat-wide lock.
+        var watched = message is WatchFriends friends
+            ? friends.Names.Select(name => PlayerNames.Clean(name)).Where(name => name != "").ToHashSet()
+            : null;
         lock (gate)
         {
             if (!IsCurrent(chatter))
@@ -75,8 +80,8 @@ public sealed class ChatService : ILiveService<Chatter>
                 case SetStatus status:
                     SetOnline(chatter, status.Status == ChatProtocol.Online);
                     break;
-                case WatchFriends friends:
-                    Watch(chatter, [.. friends.Names.Select(name => PlayerNames.Clean(name)).Where(name => name != "")]);
+                case WatchFriends:
+                    Watch(chatter, watched!);
                     foreach (var name in chatter.Friends)
                         chatter.Post(StatusOf(name));
                     break;

@@ -3,7 +3,7 @@ using Zumoru.Server.Live;
 namespace Zumoru.Server.Rooms;
 
 /// <summary>
-/// Which free room a random join lands in, and how many one site may open. Rooms that the joiner's own site holds come first, so that
+/// Which free room a random join lands in, and how many one site may open. Rooms that the joiner's own site opened come first, so that
 /// a class fills its own tables. Then come rooms of sites whose rooms have died least, then of sites that have fewest rooms waiting,
 /// oldest first. A site is passed by once <see cref="LiveLimits.DeadRoomsPerSite"/> of its rooms have died lately or hold players
 /// from elsewhere whose battle isn't under way yet: however many keys a stranger opens rooms with, they catch no more than that many
@@ -34,7 +34,8 @@ public sealed class RandomMatching(LiveLimits limits, TimeProvider clock)
         {
             if (!room.HasSpace)
                 continue;
-            if (room.IsHeldBy(joiner.Site))
+            // Opened by the site, and not merely visited from it, or a stranger's keys could crowd into a room that one of them found.
+            if (room.Site == joiner.Site)
                 return room;
             var (waiting, caught) = sites[room.Site];
             var died = deaths.Count(room.Site);

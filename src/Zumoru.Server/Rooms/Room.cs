@@ -241,7 +241,7 @@ public sealed class Room(string name, RoomReferee referee)
                 break;
             case ResultCall result:
                 callsMade.Add((sender, call.GetType()));
-                battle!.Witness(sender.AccountId, new Performance(result.KanaSpeed, result.MissCnt));
+                battle!.Witness(sender.AccountId, new Performance(result.KanaSpeed, result.MissCnt), referee.Now);
                 break;
         }
     }

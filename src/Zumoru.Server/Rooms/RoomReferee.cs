@@ -15,9 +15,9 @@ public sealed class RoomReferee(BattleLedger ledger, LiveLimits limits, TimeProv
 
     /// <summary>
     /// The most kana that anybody can have typed since the play began at <paramref name="start"/>:
-    /// <see cref="LiveLimits.MaxKanaPerSecond"/> for every second, and <see cref="LiveLimits.PaceWindow"/>'s worth on top, so that a composition handed over at once passes. It
-    /// grows with the play and not with what a seat was let through, so kana that are held up on the way, or typed before a late
-    /// count and dropped, hold the seat back only until the play's time has caught up with them.
+    /// <see cref="LiveLimits.MaxKanaPerSecond"/> for every second, and <see cref="LiveLimits.PaceWindow"/>'s worth on top, so that a
+    /// composition handed over at once passes. It grows with the play and not with what a seat was let through, so kana that are held
+    /// up on the way, or typed before a late count and dropped, hold the seat back only until the play's time has caught up with them.
     /// </summary>
     public long MostKanaSince(DateTimeOffset start) => limits.MaxKanaPerSecond == 0
         ? long.MaxValue

@@ -119,7 +119,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             if (pool.AllowsRandomJoins && matching.Choose(pool, member) is { } free)
                 Enter(member, free, isRandom: true);
             else
-                member.Post(new JoinRefused(pool.AllowsRandomJoins, IsOverAllowance: true));
+                member.Post(new JoinRefused(pool.AllowsRandomJoins, IsOverRooms: true));
         }
         else
         {

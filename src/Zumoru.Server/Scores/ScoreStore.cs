@@ -20,6 +20,9 @@ public sealed class ScoreStore
     /// <summary>A ranking row shows its account's name, whatever name came with it.</summary>
     const string NamedRow = "json_set(row, '$.userName', coalesce((SELECT name FROM players WHERE id = playerId), ''))";
 
+    /// <summary>Whether another account holds the look of the row's name, read with the row.</summary>
+    static readonly string HeldElsewhere = NameLikenesses.OfPlayers.HeldElsewhere("playerId");
+
     readonly Database database;
     readonly TimeProvider clock;
 
@@ -95,11 +98,11 @@ public sealed class ScoreStore
 
     /// <summary>The top of a ranking. Of two equal rows, the one that got there earlier is ahead.</summary>
     public List<T> Top<T>(string scoretype, string period, int count) where T : IRankingRow => NamedApart(database.Read(db =>
-        db.Query<(long PlayerId, string Row)>($"""
-            SELECT playerId, {NamedRow} FROM tallies WHERE shelf = 1 AND scoretype = @scoretype AND period = @period
+        db.Query<(long PlayerId, string Row, bool IsHeldElsewhere)>($"""
+            SELECT playerId, {NamedRow}, {HeldElsewhere} FROM tallies WHERE shelf = 1 AND scoretype = @scoretype AND period = @period
             ORDER BY merit DESC, reachedAt, rowid LIMIT @count
             """, new { scoretype, period, count = Math.Min(count, ListLength) })
-        .Select(entry => (entry.PlayerId, FromJson<T>(entry.Row)))));
+        .Select(entry => (entry.PlayerId, FromJson<T>(entry.Row), entry.IsHeldElsewhere))));
 
     public List<ResScoreTotal> Totals(long playerId) => Rows<ResScoreTotal>(
         "SELECT row FROM tallies WHERE playerId = @playerId AND shelf = @UserPage AND period = ''", new { playerId, Shelf.UserPage });
@@ -125,32 +128,34 @@ public sealed class ScoreStore
 
     public List<ResScoreUp> Feed(string scoretype, long readerId) =>
     [
-        .. Newest<ResScoreUp>("row", Shelf.UserPage, scoretype, ResScoreUp.MinFinishCntInFeed, ListLength, readerId)
+        .. Newest<ResScoreUp>("row, 0", Shelf.UserPage, scoretype, ResScoreUp.MinFinishCntInFeed, ListLength, readerId)
             .Select(entry => entry.Row with { GoodCnt = entry.Likes, GoodCntUpdatedAt = entry.LikedAt }),
     ];
 
     public List<ScoreUpPostInit> NewestRanked(string scoretype, int count, long readerId) => NamedApart(
-        Newest<ScoreUpPostInit>(NamedRow, Shelf.Ranking, scoretype, 0, Math.Min(count, ListLength), readerId)
-            .Select(entry => (entry.PlayerId, entry.Row with { GoodCnt = entry.Likes, GoodCntUnixtime = entry.LikedAt })));
+        Newest<ScoreUpPostInit>($"{NamedRow}, {HeldElsewhere}", Shelf.Ranking, scoretype, 0, Math.Min(count, ListLength), readerId)
+            .Select(entry =>
+                (entry.PlayerId, entry.Row with { GoodCnt = entry.Likes, GoodCntUnixtime = entry.LikedAt }, entry.IsHeldElsewhere)));
 
-    IEnumerable<(long PlayerId, T Row, int Likes, long LikedAt)> Newest<T>(
-        string rowColumn, Shelf shelf, string scoretype, int minFinishCnt, int count, long readerId) =>
-        database.Read(db => db.Query<(long PlayerId, string Row, int Likes, long LikedAt)>($"""
-            SELECT playerId, {rowColumn},
+    /// <param name="rowColumns">The row, and whether another account holds the look of its name.</param>
+    IEnumerable<(long PlayerId, T Row, bool IsHeldElsewhere, int Likes, long LikedAt)> Newest<T>(
+        string rowColumns, Shelf shelf, string scoretype, int minFinishCnt, int count, long readerId) =>
+        database.Read(db => db.Query<(long PlayerId, string Row, bool IsHeldElsewhere, int Likes, long LikedAt)>($"""
+            SELECT playerId, {rowColumns},
                 (SELECT count(*) FROM likes WHERE improvementId = improvements.id AND likerId <> @readerId),
                 (SELECT coalesce(max(likedAt), 0) FROM likes WHERE improvementId = improvements.id)
             FROM improvements WHERE shelf = @shelf AND scoretype = @scoretype AND finishCnt >= @minFinishCnt
             ORDER BY postedAt DESC, id DESC LIMIT @count
             """, new { shelf, scoretype, minFinishCnt, count, readerId }))
-            .Select(entry => (entry.PlayerId, FromJson<T>(entry.Row), entry.Likes, entry.LikedAt));
+            .Select(entry => (entry.PlayerId, FromJson<T>(entry.Row), entry.IsHeldElsewhere, entry.Likes, entry.LikedAt));
 
     long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>Ranking rows as they are shown: an owner whose name looks like one that another account holds is told apart.</summary>
-    List<T> NamedApart<T>(IEnumerable<(long PlayerId, T Row)> rows) where T : IRankingRow
+    static List<T> NamedApart<T>(IEnumerable<(long PlayerId, T Row, bool IsHeldElsewhere)> rows) where T : IRankingRow
     {
         var owned = rows.ToList();
-        var shown = NameLikenesses.OfPlayers.Show(database, owned.Select(entry => (entry.PlayerId, entry.Row.UserName)));
+        var shown = ShownNames.Together(owned.Select(entry => (entry.PlayerId, entry.Row.UserName, entry.IsHeldElsewhere)));
         return [.. owned.Select(entry => Renamed(entry.Row, shown.Of(entry.PlayerId, entry.Row.UserName)))];
     }
 

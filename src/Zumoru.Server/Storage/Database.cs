@@ -22,6 +22,7 @@ public sealed class Database : IDisposable
 
     public Database(string path)
     {
+        FilePath = path;
         connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
         writer = Open("""
             PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA temp_store = MEMORY; PRAGMA cache_size = -32000;
@@ -30,6 +31,8 @@ public sealed class Database : IDisposable
         thread = new Thread(WriteLoop) { Name = "Database writer", IsBackground = true };
         thread.Start();
     }
+
+    public string FilePath { get; }
 
     /// <summary>Brings one feature's tables up to date. Step n is schema version n: append steps, never change a released one.</summary>
     public void Migrate(string area, params string[] steps) => WriteAsync(db =>

@@ -86,6 +86,71 @@ public sealed class DrawingTests
         Assert.Equal(1, Draws(() => label.Text = "b"));
     }
 
+    /// <summary>
+    /// Software GL compiles a program anew for a texture with a side that is a power of two, so a picture's raster has no such
+    /// side, but for a tile, which must repeat at its own size.
+    /// </summary>
+    [Theory]
+    [InlineData(128, 64, false, 129, 65)]
+    [InlineData(1, 2, false, 3, 3)]
+    [InlineData(150, 117, false, 150, 117)]
+    [InlineData(128, 64, true, 128, 64)]
+    public void A_raster_has_no_side_that_is_a_power_of_two_unless_it_is_a_tile(
+        int width, int height, bool tiled, int rasterWidth, int rasterHeight)
+    {
+        // The engine has no pictures of its own: a missing one is rasterised blank, at the size asked for.
+        using var stage = new Stage();
+        using var rasters = new RasterCache(null);
+        var raster = rasters.Get(Picture.Get("Missing"), new(width, height), tiled);
+        Assert.Equal(new Vector2(rasterWidth, rasterHeight), raster.Size);
+        stage.Errors.Remove("There is no picture Missing.");
+    }
+
+    /// <summary>An area moved onto pixels lies on whole pixels of the target at any scale and offset, and turned is left alone.</summary>
+    [Theory]
+    [InlineData(0.25f, 10.3f, 0)]
+    [InlineData(0.5f, 61, 0)]
+    [InlineData(2 / 3f, 33.3f, 0)]
+    [InlineData(0.5f, 61, 17)]
+    public void An_area_moved_onto_pixels_has_its_corners_on_whole_pixels(float scale, float at, float turned)
+    {
+        using var stage = new Stage();
+        var probe = stage.Scene.Add(new OnPixelsProbe().Framed(at, at / 2, 24.6f, 13.1f));
+        probe.Rotation = turned;
+        stage.Run(0);
+        var size = Canvas.Size * scale;
+        using var surface = SKSurface.Create(new SKImageInfo((int)size.X, (int)size.Y));
+        using var painter = new Painter();
+        painter.DrawFrame(surface.Canvas, size, stage.Director);
+
+        var (shown, asked) = probe.Seen;
+        if (turned != 0)
+        {
+            Assert.Equal(asked, shown);
+            return;
+        }
+
+        foreach (var corner in (Vector2[])[shown.Position, shown.Position + shown.Size])
+            Assert.Equal(Vector2.Round(corner), corner, new Vector2Tolerance(1e-3f));
+        Assert.True(Vector2.Distance(shown.Position, asked.Position) <= 0.71f);
+    }
+
+    /// <summary>What its area moved onto pixels comes to on the target, beside its own area there.</summary>
+    sealed class OnPixelsProbe : Node
+    {
+        public (Rect Shown, Rect Asked) Seen { get; private set; }
+
+        protected override void Draw(Painter painter) =>
+            Seen = (painter.OnPixels(LocalRect).Transform(painter.Matrix), LocalRect.Transform(painter.Matrix));
+    }
+
+    sealed class Vector2Tolerance(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector2 vector) => 0;
+    }
+
     /// <summary>Counts the times that it is drawn.</summary>
     sealed class Counted : Node
     {

@@ -1,3 +1,5 @@
+using Zumoru.Game.Figures;
+
 namespace Zumoru.Game.Tests.Figures;
 
 public sealed class WorldTests : IDisposable
@@ -35,6 +37,27 @@ public sealed class WorldTests : IDisposable
             game.Step(3);
             Assert.Equal(expected, events);
             events.Clear();
+        }
+    }
+
+    [Fact]
+    public void The_wing_that_holds_the_bottle_takes_its_kick_so_that_the_bottle_never_comes_back_into_it()
+    {
+        var chick = view.World.Add(new Chick(armed: true));
+        var gun = chick.Descendants().OfType<Model>().Single(model => model.Name == "Gun");
+        var body = gun.Parent!;
+        var wing = body.Children.OfType<Model>().Where(model => model != gun).MinBy(model => model.Position.X)!;
+
+        // As the body they hang on sees them, which leans with the kick.
+        Vector3 Apart() => body.ToLocal(gun.WorldPosition) - body.ToLocal(wing.WorldPosition);
+
+        game.Step(2);
+        var rest = Apart();
+        chick.Shoot();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            game.Step();
+            Assert.True(Vector3.Distance(rest, Apart()) < 1e-4f, $"frame {frame}: {Apart()} against {rest}");
         }
     }
 

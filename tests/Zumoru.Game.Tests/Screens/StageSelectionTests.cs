@@ -39,6 +39,16 @@ public sealed class StageSelectionTests
         Assert.Equal(text, game.Text("NetBattleRankingButton"));
     }
 
+    [Fact]
+    public void Online_battle_opened_from_the_stage_selection_goes_back_to_the_title()
+    {
+        using var game = TestGame.At(SceneName.Stageselect);
+        game.Click("NetBattleButton");
+        game.WaitForScene(SceneName.RoomSelect);
+        game.Click("ReturnButton");
+        game.WaitForScene(SceneName.Title);
+    }
+
     /// <summary>Below the start button's size an outline closes up the small letters of a Latin caption; kana stay open at 30.</summary>
     [Theory]
     [InlineData("ja", "個人成績", 30)]

@@ -95,7 +95,7 @@ public sealed class ScoreSaveTests : IDisposable
     }
 
     [Fact]
-    public void Computer_battles_are_tallied_by_kana_against_the_best_opponent()
+    public void Computer_battles_are_tallied_by_kana_against_the_best_opponent_and_kept_among_the_courses_own_plays()
     {
         SettingManager.Instance.Mode = PlayMode.Com;
         foreach (var own in new[] { 121, 130, 120, 119 })
@@ -106,6 +106,7 @@ public sealed class ScoreSaveTests : IDisposable
             Save(100);
         }
         Assert.True(new BattleDao("grade1").FindAll() is [{ Id: "7", Wintimes: 2, Drawtimes: 1, Losetimes: 1 }]);
+        Assert.Equal((4, 4), (new ScoreDao().Cnt(), new ScoreHistDao().Cnt()));
     }
 
     [Fact]

@@ -34,8 +34,9 @@ public sealed class BattleServerTests : IDisposable
         Assert.False(ReportLoss(worst, best.Id, best.Pubkey).IsOk);
 
         Play(best, middle, worst);
-        best.Send(new ResultCall(0, 1, 1, 150.5f, 2));
         clock.Now += PlayTime;
+        best.Send(new ResultCall(0, 1, 1, 150.5f, 2));
+        middle.Send(new ResultCall(1, 1, 1, 100, 2));
         Assert.True(ReportLoss(worst, best.Id, best.Pubkey).IsOk);
         Assert.True(ReportLoss(worst, best.Id, best.Pubkey).IsOk);
         Assert.True(ReportLoss(worst, middle.Id, middle.Pubkey).IsOk);
@@ -154,6 +155,23 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
+    public void A_site_may_ask_for_the_computer_only_so_often_from_however_many_of_its_networks()
+    {
+        using var small = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { ComputerBattlesPerAddressPerMinute = 4, ComputerBattlesPerSitePerMinute = 2 },
+        });
+        Bot[] players = [.. new[] { "2001:db8:1:1::7", "2001:db8:1:2::7", "2001:db8:1:3::7", "2001:db8:2:1::7" }.Select(from =>
+        {
+            var player = new Bot(small);
+            player.Http.DefaultRequestHeaders.Add("X-Forwarded-For", from);
+            return player;
+        })];
+        Assert.Equal([true, true, false, true], [.. players.Select(player => Computer(player, 100).IsOk)]);
+    }
+
+    [Fact]
     public void Rankings_hold_the_people_who_battled_in_the_period_by_rating()
     {
         using Bot yesterday = new(server), today = new(server), idle = new(server);
@@ -222,34 +240,40 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
-    public void A_loss_counts_only_for_a_battle_whose_words_were_dealt_and_counted_in_that_both_typed_for_a_stages_time()
+    public void A_loss_counts_only_for_a_battle_dealt_counted_in_and_typed_by_both_whose_winner_stayed_a_stages_time()
     {
-        using Bot winner = new(server), loser = new(server), idle = new(server);
+        using Bot winner = new(server), loser = new(server), idle = new(server), leaver = new(server), hasty = new(server);
         winner.Connect().Send(new CreateRoom("r1000", "")).Sit();
-        loser.Connect().Send(new JoinAnyRoom("")).Sit();
-        idle.Connect().Send(new JoinAnyRoom("")).Sit();
+        foreach (var other in new[] { loser, idle, leaver, hasty })
+            other.Connect().Send(new JoinAnyRoom("")).Sit();
 
         // Puppets that sit down and report their losses at once, before any word is dealt.
         winner.Send(new PlayStartCall());
         clock.Now += PlayTime;
         Assert.False(ReportLoss(loser, winner.Id, winner.Pubkey).IsOk);
 
-        // Dealt, counted in and typed by the winner and the loser, but not by the idle seat; then reported too soon, and in time.
+        // Dealt and counted in. The idle seat never types; one seat types and leaves; one gives its result before a stage's time.
         winner.Send(Bot.Words("すし", "い/か"));
         loser.Send(new CountDownStartCall());
-        winner.Send(new CountDownCall(0), new TypingInfoCall(0, 0, 1, 1));
-        loser.Send(new TypingInfoCall(1, 0, 1, 1));
+        winner.Send(new CountDownCall(0));
+        foreach (var (typist, seat) in new[] { (winner, 0), (loser, 1), (leaver, 3), (hasty, 4) })
+            typist.Send(new TypingInfoCall(seat, 0, 2, 2));
+        leaver.Dispose();
         clock.Now += PlayTime - TimeSpan.FromSeconds(1);
-        Assert.False(ReportLoss(loser, winner.Id, winner.Pubkey).IsOk);
+        hasty.Send(new ResultCall(4, 1, 2, 60, 0));
         clock.Now += TimeSpan.FromSeconds(1);
-        Assert.True(ReportLoss(loser, winner.Id, winner.Pubkey).IsOk);
-        Assert.False(ReportLoss(idle, winner.Id, winner.Pubkey).IsOk);
-        Assert.Equal([(1516, 1, 0), (1484, 0, 1), (1500, 0, 0)],
-            Status(winner, winner.Id, loser.Id, idle.Id).Select(user => (user.Rating, user.Wintimes, user.Losetimes)));
+        winner.Send(new ResultCall(0, 1, 2, 60, 0));
+
+        Assert.Equal(
+            [true, false, false, false],
+            [.. new[] { (loser, winner), (idle, winner), (loser, leaver), (loser, hasty) }.Select(pair =>
+                ReportLoss(pair.Item1, pair.Item2.Id, pair.Item2.Pubkey).IsOk)]);
+        Assert.Equal([(1516, 1, 0), (1484, 0, 1), (1500, 0, 0), (1500, 0, 0), (1500, 0, 0)],
+            Status(winner, winner.Id, loser.Id, idle.Id, leaver.Id, hasty.Id).Select(user => (user.Rating, user.Wintimes, user.Losetimes)));
     }
 
     [Fact]
-    public async Task Fresh_accounts_move_a_veterans_rating_hardly_at_all_either_way()
+    public async Task Fresh_accounts_move_a_veterans_rating_hardly_at_all_either_way_and_each_other_fully()
     {
         using Bot veteran = new(server), first = new(server), second = new(server), third = new(server), fourth = new(server);
         await server.Get<Storage.Database>().WriteAsync(db =>
@@ -260,11 +284,13 @@ public sealed class BattleServerTests : IDisposable
             puppet.Connect().Send(new JoinAnyRoom("")).Sit();
         Play([veteran, .. fresh]);
         clock.Now += PlayTime;
+        veteran.Send(new ResultCall(0, 1, 1, 60, 0));
+        first.Send(new ResultCall(1, 1, 1, 60, 0));
 
         Assert.All(fresh[1..], puppet => Assert.True(ReportLoss(puppet, veteran.Id, veteran.Pubkey).IsOk));
         Assert.True(ReportLoss(veteran, first.Id, first.Pubkey).IsOk);
         Assert.True(ReportLoss(second, first.Id, first.Pubkey).IsOk);
-        Assert.Equal([(1500, 303, 301), (1532, 2, 0), (1468, 0, 2)],
+        Assert.Equal([(1500, 303, 301), (1516, 2, 0), (1484, 0, 2)],
             Status(veteran, veteran.Id, first.Id, second.Id).Select(user => (user.Rating, user.Wintimes, user.Losetimes)));
     }
 
@@ -290,7 +316,9 @@ public sealed class BattleServerTests : IDisposable
         Assert.Equal(
             [true, true, false, true, false, true],
             [.. new[] { farmer, farmer, farmer, neighbour, neighbour, away }.Select(Win)]);
-        Assert.Equal([2, 1, 1], Status(away, farmer.Id, neighbour.Id, away.Id).Select(user => user.Wintimes));
+        clock.Now += TimeSpan.FromDays(1);
+        Assert.True(Win(farmer));
+        Assert.Equal([3, 1, 1], Status(away, farmer.Id, neighbour.Id, away.Id).Select(user => user.Wintimes));
     }
 
     [Fact]
@@ -329,6 +357,7 @@ public sealed class BattleServerTests : IDisposable
         }
 
         clock.Now += PlayTime;
+        winner.Send(new ResultCall(0, 1, 1, 60, 0));
         Assert.True(ReportLoss(loser, winner.Id, winner.Pubkey).IsOk);
         Assert.True(ClaimWin(player, computer.User.Id, computer.Pubkey).IsOk);
         Assert.Equal(7, small.Get<BattleLedger>().Count);

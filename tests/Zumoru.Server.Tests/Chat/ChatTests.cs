@@ -42,7 +42,7 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
-    public void A_name_that_another_player_shows_online_or_in_the_log_is_told_apart()
+    public void A_name_whose_look_an_older_account_holds_is_told_apart()
     {
         using var alice = new Bot(server, "Alice").ConnectToChat().Send(new Subscribe(ChatProtocol.WorldChannel));
         Assert.True(alice.Ask<BattleAnswer>("chat/write?name=Alice&msg=hi&random=1").IsOk);
@@ -55,7 +55,7 @@ public sealed class ChatTests : IDisposable
         twin.Send(new Subscribe(ChatProtocol.WorldChannel), new Publish(ChatProtocol.WorldChannel, "I am Alice"));
         Assert.Equal([new Published(twin.UserId, "I am Alice")], alice.Heard());
 
-        // The first one's line in the log still shows her name, after she has gone.
+        // The first one keeps her name after she has gone.
         alice.Dispose();
         twin.Dispose();
         using var late = new Bot(server, "ALICE");

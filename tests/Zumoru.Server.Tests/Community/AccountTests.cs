@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Json;
+using System.Security.Cryptography;
 using System.Text;
 using Dapper;
 using Microsoft.AspNetCore.Identity;
@@ -70,19 +71,22 @@ public sealed class AccountTests
             (copy.Status, copy.Notice));
     }
 
-    [Fact]
-    public async Task A_login_stored_before_keys_still_opens_its_account_and_is_given_a_key()
+    /// <summary>
+    /// A server whose database was written before this one: its only login is kept as a password hash, or as a key salted by the
+    /// address alone.
+    /// </summary>
+    static async Task<TestServer> OldServerAsync(EmailCredential credential, bool keyedByAddress)
     {
-        using var server = new TestServer();
+        var server = new TestServer();
         server.Stop();
-        foreach (var file in Directory.GetFiles(server.DataDirectory, Database.FileName + "*"))
+        foreach (var file in Directory.GetFiles(server.DataDirectory))
             File.Delete(file);
-        var credential = new EmailCredential("saba@example.com", "wasabi-1");
-        var path = Path.Combine(server.DataDirectory, Database.FileName);
-        using (var old = new Database(path))
+        using (var old = new Database(Path.Combine(server.DataDirectory, Database.FileName)))
         {
             // The tables as servers wrote them when an address opened one account, its login holding a password hash.
-            old.Migrate("accounts", """
+            string[] steps =
+            [
+                """
                 CREATE TABLE players (
                     id INTEGER PRIMARY KEY AUTOINCREMENT, uid TEXT NOT NULL UNIQUE,
                     name TEXT NOT NULL DEFAULT '', profile TEXT NOT NULL DEFAULT '', email TEXT NOT NULL DEFAULT '',
@@ -90,20 +94,54 @@ public sealed class AccountTests
                 CREATE INDEX playersByLogin ON players (lastLoginAt);
                 CREATE TABLE tokens (hash BLOB PRIMARY KEY, playerId INTEGER NOT NULL) WITHOUT ROWID;
                 CREATE TABLE logins (playerId INTEGER PRIMARY KEY, email TEXT NOT NULL UNIQUE COLLATE NOCASE, passwordHash TEXT NOT NULL);
-                """, """
+                """,
+                """
                 ALTER TABLE tokens ADD COLUMN serial INTEGER NOT NULL DEFAULT 0;
                 ALTER TABLE tokens ADD COLUMN usedAt INTEGER NOT NULL DEFAULT 0;
                 UPDATE tokens SET usedAt = CAST(strftime('%s', 'now') AS INTEGER);
                 CREATE INDEX tokensByPlayer ON tokens (playerId, serial);
-                """);
-            var hash = new PasswordHasher<EmailCredential>().HashPassword(credential, credential.Password);
-            await old.WriteAsync(db => db.Execute("""
-                INSERT INTO players (id, uid, email, createdAt) VALUES (1, 'Saba', @Email, 0);
-                INSERT INTO logins VALUES (1, @Email, @hash);
-                """, new { credential.Email, hash }));
+                """,
+                // Then as they wrote it when an address opened an account for each password, found by a key salted by the address.
+                """
+                CREATE TABLE keyedLogins (
+                    playerId INTEGER PRIMARY KEY, email TEXT NOT NULL COLLATE NOCASE, passwordHash TEXT, loginKey BLOB UNIQUE);
+                INSERT INTO keyedLogins (playerId, email, passwordHash) SELECT playerId, email, passwordHash FROM logins;
+                DROP TABLE logins;
+                ALTER TABLE keyedLogins RENAME TO logins;
+                CREATE INDEX loginsWithoutKey ON logins (email) WHERE loginKey IS NULL;
+                """,
+            ];
+            old.Migrate("accounts", keyedByAddress ? steps : steps[..2]);
+            await old.WriteAsync(db =>
+                db.Execute("INSERT INTO players (id, uid, email, createdAt) VALUES (1, 'Saba', @Email, 0)", credential));
+            if (keyedByAddress)
+            {
+                var key = AddressKey(credential);
+                await old.WriteAsync(db =>
+                    db.Execute("INSERT INTO logins (playerId, email, loginKey) VALUES (1, @Email, @key)", new { credential.Email, key }));
+            }
+            else
+            {
+                var hash = new PasswordHasher<EmailCredential>().HashPassword(credential, credential.Password);
+                await old.WriteAsync(db => db.Execute("INSERT INTO logins VALUES (1, @Email, @hash)", new { credential.Email, hash }));
+            }
         }
-
         server.Start();
+        return server;
+    }
+
+    /// <summary>The key as servers derived it from the address and the password alone, which anybody can compute beforehand.</summary>
+    static byte[] AddressKey(EmailCredential credential) => Rfc2898DeriveBytes.Pbkdf2(credential.Password,
+        SHA256.HashData(Encoding.UTF8.GetBytes("Zumoru login key\n" + credential.Email.ToLowerInvariant())), 100_000,
+        HashAlgorithmName.SHA512, 32);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_login_stored_before_the_servers_secret_still_opens_its_account_and_is_given_a_key(bool keyedByAddress)
+    {
+        var credential = new EmailCredential("saba@example.com", "wasabi-1");
+        using var server = await OldServerAsync(credential, keyedByAddress);
         var stranger = await Player.JoinAsync(server);
         Assert.True((await stranger.PostAsync(AuthPaths.Link, credential with { Password = "another" })).IsOk);
         Assert.False((await stranger.PostAsync(AuthPaths.Login, credential with { Password = "wasabi-2" })).IsOk);
@@ -112,10 +150,57 @@ public sealed class AccountTests
         Assert.Equal(stranger.Uid, (await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, credential with { Password = "another" })).Uid);
         server.Stop();
 
-        using var stored = new Database(path);
+        using var stored = new Database(Path.Combine(server.DataDirectory, Database.FileName));
         var (passwordHash, loginKey) = stored.Read(db =>
             db.QuerySingle<(string?, byte[]?)>("SELECT passwordHash, loginKey FROM logins WHERE playerId = 1"));
         Assert.Equal((null, 32), (passwordHash, loginKey?.Length));
+        Assert.NotEqual(AddressKey(credential), loginKey);
+    }
+
+    [Fact]
+    public async Task A_stolen_database_alone_tests_no_password_and_no_two_servers_keys_match()
+    {
+        using TestServer one = new(), two = new();
+        var credential = new EmailCredential("sushi@example.com", "wasabi-1");
+        var keys = new List<byte[]>();
+        foreach (var server in (TestServer[])[one, two])
+        {
+            Assert.True((await (await Player.JoinAsync(server)).PostAsync(AuthPaths.Link, credential)).IsOk);
+            keys.Add(server.Get<Database>().Read(db => db.QuerySingle<byte[]>("SELECT loginKey FROM logins")));
+        }
+        Assert.NotEqual(keys[0], keys[1]);
+        Assert.DoesNotContain(AddressKey(credential), keys);
+
+        // The secret that the keys need lies beside the database, and the server won't start without it.
+        one.Stop();
+        var secret = Path.Combine(one.DataDirectory, "login.key");
+        File.Move(secret, secret + ".away");
+        Assert.Throws<InvalidDataException>(one.Start);
+        File.Move(secret + ".away", secret);
+        one.Start();
+        Assert.True((await (await Player.JoinAsync(one)).PostAsync(AuthPaths.Login, credential)).IsOk);
+    }
+
+    [Fact]
+    public async Task A_miss_costs_a_second_hash_only_at_an_address_that_has_a_login_from_before_keys()
+    {
+        var credential = new EmailCredential("saba@example.com", "wasabi-1");
+        using var server = await OldServerAsync(credential, keyedByAddress: false);
+        var player = await Player.JoinAsync(server);
+        async Task<double> QuickestMissAsync(string email)
+        {
+            var quickest = double.MaxValue;
+            for (var miss = 0; miss < 7; miss++)
+            {
+                var start = TimeProvider.System.GetTimestamp();
+                Assert.False((await player.PostAsync(AuthPaths.Login, new EmailCredential(email, "guess-1"))).IsOk);
+                quickest = Math.Min(quickest, TimeProvider.System.GetElapsedTime(start).TotalMilliseconds);
+            }
+            return quickest;
+        }
+
+        var (elsewhere, there) = (await QuickestMissAsync("uni@example.com"), await QuickestMissAsync(credential.Email));
+        Assert.True(elsewhere < 0.75 * there, $"{elsewhere:0} ms elsewhere, {there:0} ms at the old login's address");
     }
 
     [Fact]
@@ -233,10 +318,11 @@ public sealed class AccountTests
     {
         using var server = new TestServer(options => options with
         {
-            Limits = options.Limits with { LoginsPerAccountPerHour = 4, FailedLoginsPerAddressPerHour = 2 },
+            Limits = options.Limits with { LoginsPerAccountPerHour = 14, FailedLoginsPerAddressPerHour = 2 },
         });
         var player = await Player.JoinAsync(server);
         var credential = new EmailCredential("tako@example.com", "wasabi-1");
+        // Each link, the owner's and the nine strangers' below, opens no account and so counts as one of the address's 14 guesses.
         await player.PostAsync(AuthPaths.Link, credential);
         Player From(string address)
         {
@@ -274,8 +360,8 @@ public sealed class AccountTests
         Assert.Equal(HttpStatusCode.TooManyRequests, await Login(From("198.51.100.3"), "wasabi-1"));
         // Each of them is known where they linked for their own account only, and they pushed out nothing of the owner's.
         Assert.Equal(HttpStatusCode.TooManyRequests, await Login(linkers[0], "guess-5"));
-        var linkersOwn = credential with { Password = "linker-1" };
-        Assert.Equal(linkers[0].Uid, (await linkers[0].PostAsync<SignInAnswer>(AuthPaths.Login, linkersOwn)).Uid);
+        var linkersOwn = credential with { Password = "linker-2" };
+        Assert.Equal(linkers[1].Uid, (await linkers[1].PostAsync<SignInAnswer>(AuthPaths.Login, linkersOwn)).Uid);
         Assert.True(await LogsIn(home));
         Assert.True(await LogsIn(home));
     }

@@ -24,8 +24,12 @@ public sealed class ClaimTests
     [Fact]
     public void Progress_beyond_what_anybody_could_type_is_dropped_and_a_result_is_cut_to_the_typing()
     {
-        using var server = new TestServer(options =>
-            options with { Live = options.Live with { MaxKanaPerSecond = 2, PaceWindow = TimeSpan.FromSeconds(5) } });
+        // The pace grows with the play's time, so the clock stands still unless the test moves it: a slow machine lets no more through.
+        using var server = new TestServer(options => options with
+        {
+            Clock = clock,
+            Live = options.Live with { MaxKanaPerSecond = 2, PaceWindow = TimeSpan.FromSeconds(5) },
+        });
         using var master = new Bot(server, "Taro").Connect().Send(new CreateRoom("r1000", "Taro")).Sit();
         using var rival = StartBattle(server, master);
 
@@ -43,7 +47,7 @@ public sealed class ClaimTests
         foreach (var (claim, isPassed) in claims)
             Assert.Equal((claim, isPassed), (claim, rival.Send(claim).Heard() is [] && master.Heard() is [TypingInfoCall]));
 
-        Thread.Sleep(TimeSpan.FromSeconds(2.2));
+        clock.Now += TimeSpan.FromSeconds(2.2);
         rival.Send(new TypingInfoCall(1, 6, 2, 14), new ResultCall(1, 50, 200, 900, 3));
         Assert.Equal(
             [new TypingInfoCall(1, 6, 2, 14) { Sender = rival.UserId }, new ResultCall(1, 7, 14, 120, 3) { Sender = rival.UserId }],

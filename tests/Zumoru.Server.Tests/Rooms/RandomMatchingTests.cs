@@ -20,9 +20,18 @@ public sealed class RandomMatchingTests
         Assert.Equal(["r2000", "r2000"], [Join(server, "192.0.2.1"), Join(server, "192.0.2.2")]);
         Assert.Equal("r3000", Join(server, "203.0.113.9"));
 
-        // Past its share a site opens no more rooms: its player joins a free room instead, as a random join would.
+        // Past its share a site opens no more rooms: its player joins a free room instead, as a random join would, and no numbered
+        // room is opened; a room that has begun no longer counts.
         using var fourth = new Bot(server).Connect(from: $"{Stranger}:4::1").Send(new CreateRoom("r1004", ""));
         Assert.Equal("r1001", Assert.IsType<RoomJoined>(fourth.Heard()[0]).Name);
+        var tables = Enumerable.Range(1, 4)
+            .Select(i => new Bot(server).Connect(RoomProtocol.PrivatePool, from: $"{Stranger}:{i}::2").Send(new CreateRoom($"p100{i}", "")))
+            .ToList();
+        Assert.Equal(new JoinRefused(false, IsOverRooms: true), tables[^1].Heard()[0]);
+        using var guest = new Bot(server).Connect(RoomProtocol.PrivatePool, from: $"{Stranger}:5::2").Send(new JoinRoom("p1001", "")).Sit();
+        tables[0].Sit().Send(new PlayStartCall());
+        Assert.IsType<RoomJoined>(tables[^1].Send(new CreateRoom("p1004", "")).Heard()[0]);
+        tables.ForEach(table => table.Dispose());
         holders.ForEach(holder => holder.Dispose());
     }
 

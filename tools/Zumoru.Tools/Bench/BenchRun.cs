@@ -27,6 +27,11 @@ static class BenchRun
         var start = Stopwatch.GetTimestamp();
         using var display = XDisplay.Ensure();
         Console.WriteLine($"{Environment.ProcessorCount} of {Cores()} cores, display {display.Name}; load {Load()}");
+        using var fresh = ShaderCache.Folder is null ? new TempFolder() : null;
+        var cache = fresh?.Path ?? ShaderCache.Folder!;
+        Console.WriteLine(fresh is not null
+            ? "shader cache: a new, empty one, as a new player's machine has"
+            : $"shader cache {cache}, {ShaderCache.Entries(cache)} entries");
 
         // The bare window comes first whatever the filter, for the rows to be set beside.
         var chosen = Benchmarks(filter).Select(benchmark => benchmark.GetType().Name).Where(name => name != nameof(BareWindowBench));
@@ -35,7 +40,7 @@ static class BenchRun
         foreach (var name in chosen.Prepend(nameof(BareWindowBench)))
         {
             Console.WriteLine($"{name} (load {Load()})");
-            foreach (var (measure, notes) in Measure(name, display.Name))
+            foreach (var (measure, notes) in Measure(name, display.Name, cache))
             {
                 if (measure.IsBare)
                     bare[measure.Against] = measure.Value;
@@ -61,12 +66,12 @@ static class BenchRun
     /// The rows of one benchmark, each with the lines that explain it, from a process of its own. One that fails is a row that
     /// missed.
     /// </summary>
-    static List<(Measure Row, List<string> Notes)> Measure(string benchmark, string display)
+    static List<(Measure Row, List<string> Notes)> Measure(string benchmark, string display, string shaderCache)
     {
         var start = new ProcessStartInfo("dotnet", [Executables.Tools, Bench.CommandName, benchmark])
         {
             RedirectStandardOutput = true,
-            Environment = { ["DISPLAY"] = display },
+            Environment = { ["DISPLAY"] = display, [ShaderCache.Variable] = shaderCache },
         };
         using var process = Process.Start(start)!;
         List<(Measure, List<string>)> rows = [];

@@ -37,6 +37,12 @@ static class FirstSecondsAccount
         foreach (var method in played.Where(use => use.Kind == UseKind.Compiled).OrderByDescending(use => use.Milliseconds).Take(Listed))
             yield return $"  {method.Milliseconds,6:0.00} ms  {method.What}";
 
+        var driven = frames.Select((frame, index) => (Index: index, Count: Variants(In(frame)))).Where(frame => frame.Count > 0).ToList();
+        yield return driven.Count == 0
+            ? "  the driver compiled no shader variant"
+            : $"  the driver compiled {driven.Sum(frame => frame.Count)} shader variants: " +
+              string.Join(", ", driven.Select(frame => $"{frame.Count} in frame {frame.Index + 1}"));
+
         var collections = frames.Select((frame, index) => (Index: index, frame.Counted))
             .Where(frame => frame.Counted.Collections > 0).ToList();
         yield return collections.Count == 0
@@ -60,6 +66,7 @@ static class FirstSecondsAccount
 
         var opening = main.Where(use => use.Ticks >= opened && use.Ticks < frames[0].Start).ToList();
         yield return $"while it opened: compiled {opening.Count(use => use.Kind == UseKind.Compiled)} methods, " +
+            $"the driver {Variants(opening)} shader variants, " +
             string.Join(", ", Summed([.. opening.Where(use => use.Kind == UseKind.Engine)]).DefaultIfEmpty("nothing built"));
 
         var file = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "bench", $"{name} first seconds.txt");
@@ -86,6 +93,9 @@ static class FirstSecondsAccount
             ? "no collection"
             : $"collection: {Generation(counted)}, {counted.Paused.TotalMilliseconds:0.0} ms paused, " +
               string.Join(", ", Collections(uses));
+        yield return Variants(uses) is > 0 and var variants
+            ? $"the driver compiled {variants} shader variants (its cache gained as many entries)"
+            : "the driver compiled no shader variant";
         var engine = uses.Where(use => use.Kind == UseKind.Engine).ToList();
         yield return engine.Count == 0 ? "no GPU program built, nothing loaded" : string.Join(", ", Summed(engine));
     }
@@ -99,7 +109,12 @@ static class FirstSecondsAccount
             causes.Add($"the JIT, {counted.Compiling.TotalMilliseconds:0.0} ms");
         if (counted.Collections > 0)
             causes.Add($"a collection, {counted.Paused.TotalMilliseconds:0.0} ms");
-        if (held.Any(use => use.What == "GPU program built"))
+        if (Variants(held) is > 0 and var variants)
+        {
+            causes.Add($"the driver compiled {variants} shader variants, which software GL does on the thread that draws " +
+                $"(draw {frame.Phases.Draw:0.0} ms, flush {frame.Phases.Flush:0.0} ms)");
+        }
+        else if (held.Any(use => use.What == "GPU program built"))
             causes.Add($"a GPU program built, which software GL compiles in the flush ({frame.Phases.Flush:0.0} ms)");
         var off = total - counted.Cpu.TotalMilliseconds;
         if (off > total / 2)
@@ -113,6 +128,8 @@ static class FirstSecondsAccount
 
         return causes.Count > 0 ? string.Join("; ", causes) : $"its own work on the main thread: {frame.Phases}";
     }
+
+    static int Variants(List<Use> uses) => uses.Count(use => use.Kind == UseKind.Driver);
 
     static IEnumerable<string> Collections(List<Use> uses) =>
         uses.Where(use => use.Kind == UseKind.Collection).Select(use => $"on {use.What}").DefaultIfEmpty("its cause not named in time");

@@ -5,12 +5,18 @@ using System.Diagnostics.Tracing;
 namespace Zumoru.Tools;
 
 /// <summary>
-/// Listens, while a play's first seconds are measured, to what the runtime compiles and collects and to what the engine builds
-/// and loads for the first time. The runtime's events reach it on a thread of their own, a little late, so that the main thread
-/// pays only for writing them; the engine's come on the thread that caused them.
+/// Listens, while a play's first seconds are measured, to what the runtime compiles and collects, to what the engine builds
+/// and loads for the first time, and to what the driver compiles. The runtime's events reach it on a thread of their own, a
+/// little late, so that the main thread pays only for writing them; the engine's come on the thread that caused them.
 /// </summary>
 sealed class FirstUses : EventListener
 {
+    /// <summary>
+    /// Software GL compiles a variant of a program the first time that a draw meets it in a new state, on the thread that draws,
+    /// and its own thread then writes the variant to the shader cache, a moment later. An entry is counted from that much before.
+    /// </summary>
+    static readonly long WriteLag = Stopwatch.Frequency / 1000;
+
     const string RuntimeName = "Microsoft-Windows-DotNETRuntime";
     const EventKeywords GcKeyword = (EventKeywords)0x1, JitKeyword = (EventKeywords)0x10;
     const int GcStart = 1, AllocationTick = 10, MethodLoadVerbose = 143, MethodJittingStarted = 145;
@@ -19,6 +25,20 @@ sealed class FirstUses : EventListener
     readonly long startTicks = Stopwatch.GetTimestamp();
     readonly DateTime startTime = DateTime.UtcNow;
     readonly ConcurrentDictionary<(int Thread, long Method), long> jitting = [];
+    readonly ConcurrentDictionary<string, bool> cacheEntries = [];
+    readonly FileSystemWatcher? shaderCache;
+
+    public FirstUses()
+    {
+        if (ShaderCache.Folder is not { } folder)
+            return;
+
+        Directory.CreateDirectory(folder);
+        shaderCache = new(folder) { IncludeSubdirectories = true, NotifyFilter = NotifyFilters.FileName | NotifyFilters.DirectoryName };
+        shaderCache.Created += (_, created) => Written(created.FullPath);
+        shaderCache.Renamed += (_, renamed) => Written(renamed.FullPath);
+        shaderCache.EnableRaisingEvents = true;
+    }
 
     /// <summary>The native id of the thread that the game runs on.</summary>
     public static int MainThread { get; } = Native.ThreadId();
@@ -32,10 +52,34 @@ sealed class FirstUses : EventListener
         // Anything written after that moment, such as a method that the tiering thread has compiled since, shows that the
         // runtime's thread has caught up with it.
         var patience = Stopwatch.StartNew();
-        while (!uses.Any(use => use.Ticks >= until && use.Kind != UseKind.Engine) && patience.Elapsed < TimeSpan.FromSeconds(3))
+        while (!uses.Any(use => use.Ticks >= until && use.Kind is UseKind.Compiled or UseKind.Collection or UseKind.Allocated)
+            && patience.Elapsed < TimeSpan.FromSeconds(3))
             Thread.Sleep(50);
 
         return [.. uses.Where(use => use.Ticks <= until)];
+    }
+
+    public override void Dispose()
+    {
+        shaderCache?.Dispose();
+        base.Dispose();
+    }
+
+    /// <summary>
+    /// An entry is written under a temporary name and then renamed. The first entry of a new folder may be written before the
+    /// folder is watched, so a new folder is read through once it is.
+    /// </summary>
+    void Written(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            foreach (var file in Directory.EnumerateFiles(path))
+                Written(file);
+        }
+        else if (!path.EndsWith(".tmp", StringComparison.Ordinal) && File.Exists(path) && cacheEntries.TryAdd(path, true))
+        {
+            uses.Enqueue(new(Stopwatch.GetTimestamp() - WriteLag, MainThread, UseKind.Driver, "shader variant compiled", 0));
+        }
     }
 
     protected override void OnEventSourceCreated(EventSource source)
@@ -125,6 +169,7 @@ sealed class FirstUses : EventListener
 enum UseKind
 {
     Engine,
+    Driver,
     Compiled,
     Collection,
     Allocated,

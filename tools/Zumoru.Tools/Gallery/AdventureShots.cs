@@ -8,6 +8,8 @@ sealed class AdventureShots : ShotList
     [
         new($"{Scene}-ready", game => game.PlayAdventure().Wait(0.7)),
         new($"{Scene}-run", game => game.PlayAdventure().Wait(2.2)),
+        // The camera rising past the first gate, whose beams it sees nearly level.
+        new($"{Scene}-gate", game => game.PlayAdventure().Wait(2.3)),
         new(Scene, game => Aim(game.PlayAdventure(), enemy: 9, waitSec: 3.4)),
         Meeting("sushi", enemy: 16, waitSec: 1.7),
         Meeting("terraces", enemy: 17, waitSec: 2),

@@ -9,6 +9,8 @@ sealed class ShootingShots : ShotList
         new($"{Scene}-ready", game => game.PlayShooting().Wait(1)),
         new($"{Scene}-start", game => Fight(game.PlayShooting(area: 5), words: 0, waitSec: 0.5)),
         new(Scene, game => Fight(game.PlayShooting(area: 9), words: 25, waitSec: 3.5)),
+        // The bottle kicking back under the wing that holds it.
+        new($"{Scene}-kick", game => new Typist(game.PlayShooting(area: 5)).For(3 + 2 / 60.0)),
         // Two monsters side by side, the locked-on word wide enough to crowd its neighbour's label.
         new($"{Scene}-pair", game => new Typist(game.PlayShooting(area: 5), kanaPerMinute: 100).For(6.1)),
         new($"{Scene}-rank", game =>

@@ -50,7 +50,7 @@ static class GuessLoad
             var connection = await ConnectAsync(http, $"2001:db8:{guesser % Networks + 1:x}:{guesser / Networks:x}::1");
             foreach (var number in numbers.Skip(guesser * GuessesEach % numbers.Length).Take(GuessesEach))
             {
-                var answer = await JoinAsync(connection, number, token);
+                var answer = await JoinAsync(connection, new JoinRoom(number, "Guesser"), token);
                 if (answer is JoinRefused { IsOverAllowance: true })
                 {
                     Interlocked.Increment(ref refused);
@@ -69,7 +69,7 @@ static class GuessLoad
         var pupils = await Task.WhenAll(Enumerable.Range(0, Pupils).Select(async _ =>
         {
             var connection = await ConnectAsync(http, School);
-            var answer = await JoinAsync(connection, room, default);
+            var answer = await JoinAsync(connection, new JoinRoom(room, "Pupil"));
             return (Connection: connection, IsIn: answer is RoomJoined, IsDuringFlood: !flood.IsCompleted);
         }));
         var lookedUpBefore = Volatile.Read(ref lookedUp);
@@ -87,20 +87,22 @@ static class GuessLoad
         await host.CloseAsync();
     }
 
-    static async Task<LiveMessage> JoinAsync(LiveConnection connection, string number, CancellationToken token)
+    /// <summary>Asks for a room, by joining or opening it, and gives the answer.</summary>
+    public static async Task<LiveMessage> JoinAsync(LiveConnection connection, LiveMessage attempt, CancellationToken token = default)
     {
-        connection.Send(new JoinRoom(number, "Guesser"));
+        connection.Send(attempt);
         return await connection.Inbox.ReadAllAsync(token).FirstAsync(message => message is JoinRefused or RoomJoined, token);
     }
 
-    static async Task<LiveConnection> ConnectAsync(HttpClient http, string address)
+    /// <summary>A new battle key's connection to a pool, from <paramref name="address"/> as the proxy's header says.</summary>
+    public static async Task<LiveConnection> ConnectAsync(HttpClient http, string address, string pool = RoomProtocol.PrivatePool)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, BattleApi.Root + BattleApi.AuthCreate);
         request.Headers.Add("X-Forwarded-For", address);
         using var response = await http.SendAsync(request);
         var account = (await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<BattleUserAnswer>(Wire.Json))!;
         var connection = new LiveConnection(
-            Task.FromResult(http.BaseAddress), RoomProtocol.Address(RoomProtocol.PrivatePool),
+            Task.FromResult(http.BaseAddress), RoomProtocol.Address(pool),
             (RoomProtocol.KeyHeader, account.User.Prikey), ("X-Forwarded-For", address));
         await connection.Inbox.ReadAllAsync().OfType<Welcome>().FirstAsync();
         return connection;

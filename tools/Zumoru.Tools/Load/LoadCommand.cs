@@ -12,6 +12,8 @@ static class LoadCommand
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),
         ("guesses", GuessLoad.RunAsync),
+        ("guess-networks", GuessNetworksLoad.RunAsync),
+        ("dud-rooms", DudRoomLoad.RunAsync),
         ("computer-flood", ComputerFlood.RunAsync),
         ("negotiation-flood", NegotiationFlood.RunAsync),
         ("echo-flood", EchoFlood.RunAsync),
@@ -19,6 +21,12 @@ static class LoadCommand
         ("slot-flood", SlowBodyFlood.RunFromManyAsync),
         ("every-flood", EveryFlood.RunAsync),
         ("password-flood", PasswordFlood.RunAsync),
+        ("owner-flood", OwnerFlood.RunAsync),
+        ("ledger-flood", BattleFloods.LedgerAsync),
+        ("puppet-ladder", BattleFloods.PuppetsAsync),
+        ("computer-farm", BattleFloods.FarmAsync),
+        ("vanished-master", VanishedMaster.RunAsync),
+        ("names", NameLoad.RunAsync),
     ];
 
     public static Command Create()

@@ -35,7 +35,9 @@ sealed class ScoreLoad(SignInAnswer[] players)
         report.AtMost($"writes lost to a kill, of {load.acknowledged.Count} players'", load.CountLost(file), 0);
     }
 
-    /// <summary>Stores <paramref name="count"/> players with a score each, today's and of all time, before the server starts.</summary>
+    /// <summary>
+    /// Stores <paramref name="count"/> players with a name and a score each, today's and of all time, before the server starts.
+    /// </summary>
     public static async Task<SignInAnswer[]> SeedAsync(string file, int count = Players)
     {
         using var database = new Database(file);
@@ -48,6 +50,8 @@ sealed class ScoreLoad(SignInAnswer[] players)
             scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, Day),
                 Row<ScoreDayPostInit>(player, 0) with { Yyyymmdd = Day }),
         }));
+        await database.WriteAsync(db => db.Execute("UPDATE players SET name = 'すし' || substr(uid, 1, 5); DELETE FROM nameLikenesses"));
+        await NameLikenesses.OfPlayers.Prepare(database);
         return players;
     }
 

@@ -32,6 +32,8 @@ sealed class WorldRenderer : IDisposable
     readonly bool isSoftware;
     readonly DrawList drawList = new();
     readonly EdgeFilterPass? edgeFilter;
+    readonly HashSet<uint> rehearsed = [];
+    bool filterRehearsed;
     long frame;
 
     public WorldRenderer(GL gl, GRContext skia)
@@ -61,8 +63,11 @@ sealed class WorldRenderer : IDisposable
             targets.NextFrame();
         }
 
-        var target = targets[(width, height, Samples(isStill))];
+        var samples = Samples(isStill);
+        var target = targets[(width, height, samples)];
         target.Begin();
+        if (rehearsed.Add(samples))
+            Draw(Rehearsal, width, height);
         Draw(shot, width, height);
         target.End();
 
@@ -88,6 +93,14 @@ sealed class WorldRenderer : IDisposable
     /// <param name="shown">The part of the window drawn on, in the same pixels.</param>
     public void Show(RenderTarget target, (int X, int Y) corner, (int X, int Y, int Width, int Height) shown, float alpha, bool blends)
     {
+        // The other way of drawing it is rehearsed too, so that a view that fades later compiles nothing then. Cut by an empty
+        // scissor, it draws nothing.
+        if (!filterRehearsed)
+        {
+            filterRehearsed = true;
+            edgeFilter!.Draw(target.Texture, corner, (shown.X, shown.Y, 0, 0), alpha, !blends);
+        }
+
         edgeFilter!.Draw(target.Texture, corner, shown, alpha, blends);
 
         // The raster threads smooth the world while the canvas goes on with what lies over it.
@@ -100,6 +113,27 @@ sealed class WorldRenderer : IDisposable
         edgeFilter?.Dispose();
         meshes.Dispose();
         targets.Dispose();
+    }
+
+    /// <summary>
+    /// Software GL compiles a variant of a program the first time that it draws in each state and into each kind of target,
+    /// on the thread that draws: some 20 to 40 ms each where its shader cache is empty, as on a new player's machine. A world
+    /// draws in all of its states only once something fades or a shadow falls, well into a play; so the first picture of each
+    /// kind first draws this, a model of every layer, whole and fading, under a sky, which the world's own clear then wipes.
+    /// </summary>
+    static readonly Shot Rehearsal = RehearsalShot();
+
+    static Shot RehearsalShot()
+    {
+        var mesh = new Mesh(mesh => mesh
+            .Solid(Shape.Sphere(0.5f, 6), new(Color.White, Color.Black))
+            .Ground(Shape.Disc(1, 6).Flat(), Color.White)
+            .Glaze(Shape.Disc(0.5f, 6).Flat().At(0, 0.01f, 0), Color.Black));
+        var root = new Node3D("Rehearsal");
+        root.Add(mesh, new(-1, 0, 0));
+        root.Add(mesh, new(1, 0, 0)).Alpha = 0.5f;
+        var camera = CameraPose.Looking(new(0, 2, -6), Vector3.Zero, 40);
+        return new(root, camera, new Sky(Color.White, Color.Black), new(16, 46), 0.003f);
     }
 
     void Draw(in Shot shot, int width, int height)

@@ -44,7 +44,8 @@ public sealed class CombatHud : Layer
 
     /// <summary>
     /// Rehearses, while the play opens, what its first fight shows at once: a word's label waiting and another locked on with
-    /// a miss pending, the sparks, a rank and the combo.
+    /// a miss pending, the sparks, a rank and the combo; and a label whose tail reaches aslant to an enemy off to its side,
+    /// which the GPU draws with a program of its own.
     /// </summary>
     public void Rehearse(TypingWordDataEntity word, TypingAbstractRepository play)
     {
@@ -56,6 +57,7 @@ public sealed class CombatHud : Layer
             this,
             sparks,
             new WordLabel(word, play) { Position = new(300, 260) },
+            new WordLabel(word, play) { Position = new(780, 330), TailTip = new(-110, 80) },
             locked,
             new RankImage(word.Num, WordRank.S).CenteredAt(860, 200),
             new ComboBadge { Count = 10 }.CenteredAt(860, 420));

@@ -256,18 +256,22 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal(["p1000", "p1001", "p1002"], pupils.Chunk(5).Select(table => table[^1].Room.GetRoomName()));
     }
 
-    [Fact]
-    public void A_join_refused_for_too_many_guesses_says_so_and_leads_back()
+    [Theory]
+    [InlineData(ConnectMode.PrivateJoin, "Too many room numbers have been tried")]
+    [InlineData(ConnectMode.PrivateCreate, "Too many rooms opened from here")]
+    public void A_room_refused_for_too_many_guesses_or_rooms_says_so_and_leads_back(ConnectMode mode, string message)
     {
         using var guarded = new Party(options => options with
         {
-            Live = options.Live with { RoomGuesses = 1, GuessRefill = TimeSpan.FromHours(1) },
+            Live = options.Live with { RoomGuesses = 1, GuessRefill = TimeSpan.FromHours(1), RoomsPerSite = 1 },
         });
-        using var neighbour = new Bot(guarded.Server).Connect(RoomProtocol.PrivatePool).Send(new JoinRoom("p0001", "x"));
+        // A neighbour behind the same address has spent its guess, and holds the one room that may wait.
+        using var neighbour = new Bot(guarded.Server).Connect(RoomProtocol.PrivatePool)
+            .Send(new JoinRoom("p0001", "x"), new CreateRoom("p0002", "x"));
         var game = guarded.Add("Guesser", language: "en");
         game.Do(() => Pref.SetRoomName("0042"));
-        game.Authenticate(mode: ConnectMode.PrivateJoin);
-        guarded.WaitUntil(() => game.Text("MessageText").StartsWith("Too many room numbers have been tried"), seconds: 2);
+        game.Authenticate(mode: mode);
+        guarded.WaitUntil(() => game.Text("MessageText").StartsWith(message), seconds: 2);
         guarded.WaitForScene(SceneName.RoomSelect, seconds: 3.2);
     }
 

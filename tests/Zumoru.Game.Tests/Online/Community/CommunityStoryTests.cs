@@ -67,9 +67,10 @@ public sealed class CommunityStoryTests
             using var guess = JsonContent.Create(new EmailCredential("tuna@example.com", password), options: Wire.Json);
             return (await stranger.PostAsync(AuthPaths.Login, guess)).StatusCode;
         }
-        foreach (var network in (int[])[1, 2, 3])
+        // The owner's own link, which told that no other account has the password, was the first of the address's three guesses.
+        foreach (var network in (int[])[1, 2])
             Assert.Equal(HttpStatusCode.OK, await GuessAsync(network, "guess"));
-        Assert.Equal(HttpStatusCode.TooManyRequests, await GuessAsync(4, "wasabi"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await GuessAsync(3, "wasabi"));
 
         // The owner's new device is at home, where the address was linked.
         using var moved = new TestGame(new() { Server = server, DataDirectory = second.Path }).Join("Guest1").Open(SceneName.MyEmailLogin);

@@ -104,14 +104,16 @@ public sealed class WordScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ja")]
-    [InlineData("en")]
-    public void The_weak_words_keep_their_one_line_Japanese_title_in_every_language(string language)
+    [InlineData("en", "boken1easy", "苦手語句一覧 冒険1章イージー")]
+    [InlineData("ja", "seal3", "苦手語句一覧 シール貼り3000円受注コース")]
+    public void The_weak_words_keep_their_one_line_Japanese_title_in_every_language(string language, string stage, string title)
     {
         LocalizationManager.Instance.LoadLanguage(language);
-        Stages.Stagetype = "boken1easy";
-        game.Open(SceneName.WordWeak);
-        Assert.Equal("苦手語句一覧 冒険1章イージー", game.Text("TitleText"));
+        Stages.Stagetype = stage;
+        var label = game.Open(SceneName.WordWeak).Find<Label>("TitleText");
+        Assert.Equal(title, label.Text);
+        Assert.InRange(label.TextRect.Height, label.FittedSize, 1.5f * label.FittedSize);
+        Assert.InRange(label.FittedSize, Label.SmallestReadable, 54);
     }
 
     [Theory]

@@ -100,6 +100,9 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
             case ResponseType.JoinedRoom:
                 OnJoinedRoom();
                 break;
+            case ResponseType.ErrorJoinRandom or ResponseType.ErrorJoinRoom when room.IsOverRooms:
+                Fail(Localized("roomsOpenSpent"));
+                break;
             case ResponseType.ErrorJoinRandom or ResponseType.ErrorJoinRoom when room.IsOverGuesses:
                 Fail(Localized("roomGuessesSpent"));
                 break;

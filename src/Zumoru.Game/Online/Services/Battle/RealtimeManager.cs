@@ -51,6 +51,9 @@ public sealed partial class RealtimeManager : LiveClient
     /// <summary>The last join was turned away without a look, since too many room numbers have been tried of late.</summary>
     public bool IsOverGuesses { get; private set; }
 
+    /// <summary>The last room was not opened, since as many rooms are waiting from here as may.</summary>
+    public bool IsOverRooms { get; private set; }
+
     /// <summary>Why the server ended the last room, if it did.</summary>
     public RoomEndReason? EndReason { get; private set; }
 
@@ -153,7 +156,7 @@ public sealed partial class RealtimeManager : LiveClient
                 realtimeCallbacks?.Invoke(ResponseType.JoinedRoom);
                 break;
             case JoinRefused refusal:
-                IsOverGuesses = refusal.IsOverAllowance;
+                (IsOverGuesses, IsOverRooms) = (refusal.IsOverAllowance, refusal.IsOverRooms);
                 Log.Info(refusal.WasRandom ? "RealtimeManager OnJoinRandomFailed" : "RealtimeManager OnJoinRoomFailed");
                 realtimeCallbacks?.Invoke(refusal.WasRandom ? ResponseType.ErrorJoinRandom : ResponseType.ErrorJoinRoom);
                 break;

@@ -1,0 +1,151 @@
+using System.Net;
+using System.Net.Http.Json;
+using Dapper;
+using Zumoru.Protocol;
+using Zumoru.Server.Storage;
+using Zumoru.Server.Tests.Community;
+
+namespace Zumoru.Server.Tests.Limits;
+
+public sealed class LoginLimitTests
+{
+    static readonly EmailCredential owners = new("tako@example.com", "wasabi-1");
+
+    /// <summary>2 wrong passwords for an address from one network, 4 from anywhere, in an hour.</summary>
+    static TestServer Strict(Func<ServerLimits, ServerLimits>? more = null) => new(options => options with
+    {
+        Limits = (more ?? (limits => limits))(options.Limits with { FailedLoginsPerAddressPerHour = 2, LoginsPerAccountPerHour = 4 }),
+    });
+
+    static async Task<Player> FromAsync(TestServer server, string address, Player? player = null)
+    {
+        player ??= await Player.JoinAsync(server);
+        var client = server.CreateClient(player.Http.DefaultRequestHeaders.Authorization?.Parameter);
+        client.DefaultRequestHeaders.Add("X-Forwarded-For", address);
+        return player with { Http = client };
+    }
+
+    static async Task<HttpStatusCode> LoginAsync(Player from, EmailCredential credential)
+    {
+        using var response = await from.SendAsync(AuthPaths.Login, credential);
+        return response.StatusCode;
+    }
+
+    static async Task<string?> TokenAsync(Player from, EmailCredential credential)
+    {
+        using var response = await from.SendAsync(AuthPaths.Login, credential);
+        return response.IsSuccessStatusCode ? (await response.Content.ReadFromJsonAsync<SignInAnswer>(Wire.Json))?.Token : null;
+    }
+
+    /// <summary>The owner links the address from home, a network of their own.</summary>
+    static async Task<Player> OwnerAsync(TestServer server)
+    {
+        var home = await FromAsync(server, "192.0.2.1");
+        Assert.True((await home.PostAsync(AuthPaths.Link, owners)).IsOk);
+        return home;
+    }
+
+    [Fact]
+    public async Task Links_count_as_guesses_and_past_the_lockout_tell_nothing_of_the_password()
+    {
+        using var server = Strict();
+        var owner = await OwnerAsync(server);
+        var stranger = await FromAsync(server, "2001:db8:1::7");
+
+        // Each link that opens no account is a wrong guess at the address's accounts, as a wrong login is.
+        var answers = new List<HttpStatusCode>();
+        for (var guess = 1; guess <= 4; guess++)
+            answers.Add((await stranger.SendAsync(AuthPaths.Link, owners with { Password = $"guess-{guess}" })).StatusCode);
+        answers.Add((await stranger.SendAsync(AuthPaths.Link, owners)).StatusCode);
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, .. Enumerable.Repeat(HttpStatusCode.TooManyRequests, 3)], answers);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await stranger.SendAsync(AuthPaths.Login, owners)).StatusCode);
+
+        // From other networks, links spend the address's hour with logins (the owner's own link was one of its four), and past it
+        // neither answers a stranger.
+        Assert.Equal(HttpStatusCode.OK, (await (await FromAsync(server, "198.51.100.1")).SendAsync(AuthPaths.Link,
+            owners with { Password = "guess-5" })).StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests,
+            await LoginAsync(await FromAsync(server, "198.51.100.2"), owners with { Password = "guess-6" }));
+        foreach (var address in (string[])["198.51.100.3", "198.51.100.4"])
+        {
+            var elsewhere = await FromAsync(server, address);
+            Assert.Equal(HttpStatusCode.TooManyRequests, (await elsewhere.SendAsync(AuthPaths.Link, owners)).StatusCode);
+            Assert.Equal(HttpStatusCode.TooManyRequests, (await elsewhere.SendAsync(AuthPaths.Login, owners)).StatusCode);
+        }
+        Assert.NotNull(await TokenAsync(owner, owners));
+    }
+
+    [Fact]
+    public async Task Logins_at_once_are_counted_before_their_passwords_are_checked()
+    {
+        using var server = Strict();
+        var owner = await OwnerAsync(server);
+
+        // Twelve wrong at once from one network, then twelve from as many: no more are checked than the hour allows, of which the
+        // owner's link took one.
+        var stranger = await FromAsync(server, "2001:db8:1::7");
+        var fromOne = await Task.WhenAll(Enumerable.Range(1, 12).Select(guess =>
+            LoginAsync(stranger, owners with { Password = $"guess-{guess}" })));
+        var others = await Task.WhenAll(Enumerable.Range(1, 12).Select(network => FromAsync(server, $"2001:db8:{network + 1}::7")));
+        var fromMany = await Task.WhenAll(others.Select(other => LoginAsync(other, owners with { Password = "guess" })));
+        Assert.Equal((2, 1), (fromOne.Count(answer => answer == HttpStatusCode.OK), fromMany.Count(answer => answer == HttpStatusCode.OK)));
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LoginAsync(stranger, owners));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LoginAsync(others[0], owners));
+        Assert.NotNull(await TokenAsync(owner, owners));
+    }
+
+    [Fact]
+    public async Task An_overloaded_hasher_refuses_without_counting_and_checks_the_owners_own_networks_first()
+    {
+        using var server = Strict(limits => limits with { PasswordHashers = 1 });
+        var owner = await OwnerAsync(server);
+        var stranger = await FromAsync(server, "203.0.113.9");
+        var strangers = new List<HttpStatusCode>();
+
+        // Guesses from many /48s, far more at once than one hasher and its queue take, while the owner signs in from home and a
+        // stranger guesses at another address.
+        for (var round = 0; round < 4; round++)
+        {
+            var flood = await Task.WhenAll(Enumerable.Range(1, 30).Select(async network =>
+                (await FromAsync(server, $"2001:db8:{round * 100 + network:x}::1")).SendAsync(
+                    AuthPaths.Login, new EmailCredential($"guess-{round}-{network}@example.com", "guess-1"))));
+            var guess = LoginAsync(stranger, new("uni@example.com", "guess-1"));
+            Assert.NotNull(await TokenAsync(owner, owners));
+            Assert.Contains(await Task.WhenAll(flood), answer => answer.StatusCode == HttpStatusCode.TooManyRequests);
+            strangers.Add(await guess);
+        }
+
+        // Only the checked guesses counted: the stranger has the rest of their two, and the owner is still let in at home.
+        HttpStatusCode answer;
+        do
+            strangers.Add(answer = await LoginAsync(stranger, new("uni@example.com", "guess-1")));
+        while (answer != HttpStatusCode.TooManyRequests && strangers.Count < 12);
+        Assert.Equal(2, strangers.Count(answer => answer == HttpStatusCode.OK));
+        Assert.NotNull(await TokenAsync(owner, owners));
+    }
+
+    [Fact]
+    public async Task The_owners_networks_outlive_a_restart_and_each_account_keeps_a_few()
+    {
+        using var server = Strict();
+        var owner = await OwnerAsync(server);
+
+        // A player who travels keeps only the networks of their latest sign-ins, home once more among them.
+        for (var network = 1; network <= 12; network++)
+            Assert.NotNull(await TokenAsync(await FromAsync(server, $"2001:db8:{network:x}::1", owner), owners));
+        Assert.NotNull(await TokenAsync(owner, owners));
+        var remembered = server.Get<Database>().Read(db => db.Query<string>("SELECT network FROM knownNetworks").ToList());
+        Assert.Equal(8, remembered.Count);
+        Assert.Contains("192.0.2.1", remembered);
+        Assert.Contains("2001:db8:c::/64", remembered);
+
+        // Wrong guesses from many networks spend the address's hour at once after a restart.
+        server.Stop();
+        server.Start();
+        for (var network = 1; network <= 6; network++)
+            await LoginAsync(await FromAsync(server, $"198.51.100.{network}"), owners with { Password = "guess" });
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LoginAsync(await FromAsync(server, "198.51.100.9"), owners));
+        Assert.NotNull(await TokenAsync(owner, owners));
+    }
+}

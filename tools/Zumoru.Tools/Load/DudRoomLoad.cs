@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using Zumoru.Game.Online.Services;
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Tools.Load;
+
+/// <summary>
+/// One stranger's twenty battle keys, on as many /64s of one /48, hold free rooms open, start as soon as a player from elsewhere sits
+/// down, deal nothing, and open a new room whenever one ends. Meanwhile forty honest players, each behind an address of its own, press
+/// random two by two as the game does: join any room, or open one when there is none, play once two sit, and press random again when
+/// a room ends under them. They must all play a battle, and only the few that the stranger's rooms catch before they have died may
+/// land in them. Then a class of forty behind one school address presses random all at once, and must pair off among itself.
+/// </summary>
+static class DudRoomLoad
+{
+    const int StrangerKeys = 20;
+    const int Pairs = 20;
+    /// <summary>Two from elsewhere at once while none of the stranger's rooms has died, and one more after the first has.</summary>
+    const int CaughtAtMost = 3;
+    const int Pupils = 40;
+
+    static readonly TimeSpan pairEvery = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan lobbyPatience = TimeSpan.FromSeconds(60);
+    static readonly TimeSpan patience = TimeSpan.FromSeconds(120);
+
+    public static async Task RunAsync(LoadReport report)
+    {
+        using var folder = new TempFolder();
+        // Every key's connection comes from loopback, whose address the proxy's header then replaces.
+        using var server = await ServerProcess.StartAsync(
+            folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" });
+        using var http = server.CreateClient();
+        using var stop = new CancellationTokenSource();
+
+        var opened = 0;
+        var stranger = Task.WhenAll(Enumerable.Range(0, StrangerKeys).Select(async key =>
+        {
+            var connection = await GuessLoad.ConnectAsync(http, $"2001:db8:bad:{key:x}::1", RoomProtocol.RandomPool);
+            await HoldRoomsAsync(connection, () => Interlocked.Increment(ref opened), stop.Token);
+        }));
+        await Task.Delay(TimeSpan.FromSeconds(2));
+
+        var clock = Stopwatch.StartNew();
+        var players = await Task.WhenAll(Enumerable.Range(0, Pairs * 2).Select(async player =>
+        {
+            await Task.Delay(pairEvery * (player / 2) + TimeSpan.FromMilliseconds(150 * (player % 2)));
+            var connection = await GuessLoad.ConnectAsync(http, $"198.51.{100 + player / 250}.{player % 250 + 1}", RoomProtocol.RandomPool);
+            var started = clock.Elapsed;
+            var (caught, played) = await PlayAsync(connection);
+            return (Caught: caught, Played: played, Seconds: (clock.Elapsed - started).TotalSeconds);
+        }));
+
+        // A class of forty behind its school's one address presses random all at once: the pupils fill their own tables first.
+        var pupils = await Task.WhenAll(Enumerable.Range(0, Pupils).Select(async _ =>
+        {
+            var connection = await GuessLoad.ConnectAsync(http, "203.0.113.40", RoomProtocol.RandomPool);
+            return await PlayAsync(connection);
+        }));
+        await stop.CancelAsync();
+        await stranger;
+
+        Console.WriteLine($"  ({opened} rooms opened by the stranger's {StrangerKeys} keys on one /48)");
+        report.AtLeast($"honest random players who played a battle, of {Pairs * 2}", players.Count(player => player.Played), Pairs * 2);
+        // A pupil left over when the class has paired off would play the computer.
+        report.AtLeast($"pupils of one school address who played a battle, of {Pupils}", pupils.Count(pupil => pupil.Played), Pupils - 2);
+        report.AtMost(
+            "random joins of theirs that landed in a room that died",
+            players.Sum(player => player.Caught) + pupils.Sum(pupil => pupil.Caught), CaughtAtMost);
+        report.AtMost(
+            "seconds from pressing random to a played battle, p90",
+            Bench.Percentile(players.Where(player => player.Played).Select(player => player.Seconds), 90), 5);
+    }
+
+    /// <summary>Opens a room, starts it once somebody else sits, deals nothing and opens the next when it ends.</summary>
+    static async Task HoldRoomsAsync(LiveConnection connection, Action opened, CancellationToken stop)
+    {
+        var self = "";
+        connection.Send(new CreateRoom($"r{Random.Shared.Next(1000, 9999)}", "Stranger"));
+        try
+        {
+            await foreach (var message in connection.Inbox.ReadAllAsync(stop))
+            {
+                // A newcomer is the last of the members that a room lists to it.
+                if (message is RoomJoined joined)
+                    self = joined.Members[^1].UserId;
+                switch (message)
+                {
+                    case RoomJoined room when room.MasterId == self:
+                        opened();
+                        connection.Send(new TakeSeatCall(self, true));
+                        break;
+                    case RoomJoined:
+                        // Its site has opened its share, and it was sent to a free room instead: it tries again a little later.
+                        connection.Send(new LeaveRoom());
+                        await Task.Delay(TimeSpan.FromSeconds(1), stop);
+                        connection.Send(new CreateRoom($"r{Random.Shared.Next(1000, 9999)}", "Stranger"));
+                        break;
+                    case TakeSeatCall { Value: true } seat when seat.Sender != self:
+                        connection.Send(new PlayStartCall());
+                        break;
+                    case RoomEnded:
+                        connection.Send(new CreateRoom($"r{Random.Shared.Next(1000, 9999)}", "Stranger"));
+                        break;
+                    case JoinRefused:
+                        await Task.Delay(TimeSpan.FromSeconds(1), stop);
+                        connection.Send(new CreateRoom($"r{Random.Shared.Next(1000, 9999)}", "Stranger"));
+                        break;
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        await connection.CloseAsync();
+    }
+
+    /// <summary>
+    /// What the game does after the player presses random, until a battle has been played: how many rooms ended under the player,
+    /// and whether it played.
+    /// </summary>
+    static async Task<(int Caught, bool Played)> PlayAsync(LiveConnection connection)
+    {
+        using var deadline = new CancellationTokenSource(patience);
+        var caught = 0;
+        try
+        {
+            while (true)
+            {
+                var answer = await GuessLoad.JoinAsync(connection, new JoinAnyRoom("Honest"), deadline.Token);
+                if (answer is JoinRefused)
+                {
+                    var name = $"r{Random.Shared.Next(1000, 9999)}";
+                    answer = await GuessLoad.JoinAsync(connection, new CreateRoom(name, "Honest"), deadline.Token);
+                }
+                if (answer is not RoomJoined room)
+                    continue;
+                switch (await BattleAsync(connection, room.Members[^1].UserId, room, deadline.Token))
+                {
+                    case true:
+                        await connection.CloseAsync();
+                        return (caught, true);
+                    case false:
+                        caught++;
+                        break;
+                    case null:
+                        connection.Send(new LeaveRoom());
+                        break;
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            connection.Abort();
+            return (caught, false);
+        }
+    }
+
+    /// <summary>
+    /// Sits and plays the room's battle: true once it has been played, false when the room ended, null when nobody began it.
+    /// </summary>
+    static async Task<bool?> BattleAsync(LiveConnection connection, string self, RoomJoined room, CancellationToken deadline)
+    {
+        // A seat call isn't relayed back to its sender.
+        connection.Send(new TakeSeatCall(self, true));
+        using var lobby = CancellationTokenSource.CreateLinkedTokenSource(deadline);
+        lobby.CancelAfter(lobbyPatience);
+        var master = room.MasterId;
+        HashSet<string> seated = [.. room.SeatedIds, self];
+        string[] seats = [];
+        var (counted, results) = (false, 0);
+        try
+        {
+            await foreach (var message in connection.Inbox.ReadAllAsync(lobby.Token))
+            {
+                switch (message)
+                {
+                    case MasterChanged change:
+                        master = change.UserId;
+                        break;
+                    case TakeSeatCall seat:
+                        _ = seat.Value ? seated.Add(seat.Sender) : seated.Remove(seat.Sender);
+                        if (master == self && seated.Count >= 2 && seats.Length == 0)
+                            connection.Send(new PlayStartCall());
+                        break;
+                    case SeatsFrozen frozen:
+                        seats = frozen.UserIds;
+                        lobby.CancelAfter(patience);
+                        break;
+                    case PlayStartCall when master == self:
+                        connection.Send(Bot.Words("すし", "いか"));
+                        break;
+                    case WordsCall:
+                        connection.Send(new CountDownStartCall());
+                        break;
+                    case CountDownStartCall when master == self && !counted:
+                        counted = true;
+                        connection.Send(new CountDownCall(0));
+                        break;
+                    case CountDownCall { Num: 0 }:
+                        var mine = Array.IndexOf(seats, self);
+                        connection.Send(new TypingInfoCall(mine, 0, 1, 1));
+                        connection.Send(new TypingInfoCall(mine, 0, 2, 2));
+                        connection.Send(new ResultCall(mine, 1, 2, 120, 0));
+                        break;
+                    case ResultCall result when result.Sender != self && ++results == seats.Length - 1:
+                        return true;
+                    case RoomEnded:
+                        return false;
+                }
+            }
+        }
+        catch (OperationCanceledException) when (!deadline.IsCancellationRequested)
+        {
+        }
+        return null;
+    }
+}
