@@ -16,12 +16,12 @@ public sealed record ServerLimits
 
     /// <summary>
     /// Open connections of either kind from one network address (an IPv6 /64, or an IPv4 address): a class of 40 behind one address,
-    /// each game with its requests, a room and the chat.
+    /// each game with a few calls at once at the end of a play, which it keeps open for a while, a room and the chat.
     /// </summary>
-    public int ConnectionsPerAddress { get; init; } = 200;
+    public int ConnectionsPerAddress { get; init; } = 400;
 
     /// <summary>The same from one site (an IPv6 /48), whichever of its /64s they come from.</summary>
-    public int ConnectionsPerSite { get; init; } = 400;
+    public int ConnectionsPerSite { get; init; } = 800;
 
     /// <summary>
     /// The last of the <see cref="Connections"/>, at most half of them, which go only to sites that hold no HTTP connection yet, so

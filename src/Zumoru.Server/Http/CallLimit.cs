@@ -14,8 +14,11 @@ namespace Zumoru.Server.Http;
 public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock = null, int entries = CallLimit.DefaultEntries)
     : IDisposable
 {
-    /// <summary>Keys that one limit remembers by name: about 5 MB each.</summary>
-    public const int DefaultEntries = 20_000;
+    /// <summary>
+    /// Keys that one limit remembers by name, about 2 MB with its remnants; the server has some thirty limits. A key that the table
+    /// forgot loses nothing by it.
+    /// </summary>
+    public const int DefaultEntries = 8_192;
 
     /// <summary>How long after its first call a key must come back to count as a player the table knows.</summary>
     static readonly TimeSpan knownAfter = TimeSpan.FromSeconds(10);
@@ -157,7 +160,7 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
         var hash = entry.Key.GetHashCode();
         ref var remnant = ref remnants[hash & (remnants.Length - 1)];
         if (remnant.Hash == hash || now - remnant.Start >= windowTicks || remnant.Used < entry.Used)
-            remnant = new(hash, entry.Start, entry.Used);
+            remnant = new(entry.Start, hash, entry.Used);
     }
 
     (long Start, int Used) Remembered(string key, long now)
@@ -176,7 +179,7 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
     {
     }
 
-    readonly record struct Remnant(int Hash, long Start, int Used);
+    readonly record struct Remnant(long Start, int Hash, int Used);
 
     sealed class Entry(string key)
     {

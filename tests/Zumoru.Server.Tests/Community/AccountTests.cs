@@ -187,20 +187,19 @@ public sealed class AccountTests
         var credential = new EmailCredential("saba@example.com", "wasabi-1");
         using var server = await OldServerAsync(credential, keyedByAddress: false);
         var player = await Player.JoinAsync(server);
-        async Task<double> QuickestMissAsync(string email)
+        async Task<double> MissAsync(string email)
         {
-            var quickest = double.MaxValue;
-            for (var miss = 0; miss < 7; miss++)
-            {
-                var start = TimeProvider.System.GetTimestamp();
-                Assert.False((await player.PostAsync(AuthPaths.Login, new EmailCredential(email, "guess-1"))).IsOk);
-                quickest = Math.Min(quickest, TimeProvider.System.GetElapsedTime(start).TotalMilliseconds);
-            }
-            return quickest;
+            var start = TimeProvider.System.GetTimestamp();
+            Assert.False((await player.PostAsync(AuthPaths.Login, new EmailCredential(email, "guess-1"))).IsOk);
+            return TimeProvider.System.GetElapsedTime(start).TotalMilliseconds;
         }
 
-        var (elsewhere, there) = (await QuickestMissAsync("uni@example.com"), await QuickestMissAsync(credential.Email));
-        Assert.True(elsewhere < 0.75 * there, $"{elsewhere:0} ms elsewhere, {there:0} ms at the old login's address");
+        // Each pair back to back, so that a busy machine slows both alike.
+        var ratios = new List<double>();
+        for (var pair = 0; pair < 9; pair++)
+            ratios.Add(await MissAsync($"uni{pair}@example.com") / await MissAsync(credential.Email));
+        ratios.Sort();
+        Assert.True(ratios[4] < 0.75, $"a miss elsewhere takes {ratios[4]:0.00} of one at the old login's address");
     }
 
     [Fact]

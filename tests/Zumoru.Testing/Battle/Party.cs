@@ -27,11 +27,14 @@ public sealed class Party : IDisposable
     public double FrameRate { get; init; } = 30;
 
     /// <summary>A signed-in player with a battle account, at the room selection.</summary>
-    public TestGame Add(string name, string language = "ja")
+    public TestGame Add(string name, string language = "ja") => Arrive(language).SignUpForBattles(name).Open(SceneName.RoomSelect);
+
+    /// <summary>A fresh game on the party's server, which has done nothing yet.</summary>
+    public TestGame Arrive(string language = "ja")
     {
         var game = new TestGame(new() { Server = Server, Seed = ++seed, Language = language }) { FrameRate = FrameRate };
         games.Add(game);
-        return game.SignUpForBattles(name).Open(SceneName.RoomSelect);
+        return game;
     }
 
     /// <summary>A lobby with these players in it, of whom the first has created the room and the last have given up their seats.</summary>

@@ -34,38 +34,42 @@ static class BattleFloods
     static readonly SemaphoreSlim inFlight = new(FloodCallers);
 
     /// <summary>
-    /// A battle key for each of 52,000 /64s of one /48, made beforehand, each asking for a computer opponent: once against the
-    /// server's limits, and once with the site's allowance a minute lifted, as if the asks had come over a quarter of an hour, so
-    /// that all of them reach the ledger.
+    /// A battle key for each of 52,000 /64s of one /48, made beforehand, each asking for a computer opponent at the pace that once
+    /// made the ledger forget honest battles. Then the same at a tenth of the scale, with the site's allowance a minute lifted, as if
+    /// the asks had come over a quarter of an hour, and a ledger a tenth the size, so that all of them reach a ledger that they fill.
     /// </summary>
     public static async Task LedgerAsync(LoadReport report)
     {
-        await LedgerAsync(report, "", null);
-        await LedgerAsync(
-            report, " past the site's allowance", new Dictionary<string, string> { ["ComputerBattlesPerSitePerMinute"] = "0" });
+        await LedgerAsync(report, "", null, LedgerKeys);
+        await LedgerAsync(report, " past the site's allowance, into a ledger of 5,000", new()
+        {
+            ["ComputerBattlesPerSitePerMinute"] = "0",
+            ["BattlesKept"] = "5000",
+        }, LedgerKeys / 10);
     }
 
-    static async Task LedgerAsync(LoadReport report, string pass, Dictionary<string, string>? limits)
+    static async Task LedgerAsync(LoadReport report, string pass, Dictionary<string, string>? limits, int keyCount)
     {
+        var asksPerSecond = LedgerAsksPerSecond * keyCount / LedgerKeys;
         using var run = await FloodRun.StartAsync(limits);
         using var http = run.Server.CreateClient();
-        var keys = await Task.WhenAll(Enumerable.Range(0, LedgerKeys).Select(key =>
+        var keys = await Task.WhenAll(Enumerable.Range(0, keyCount).Select(key =>
             AskAsync<BattleUserAnswer>(http, BattleApi.AuthCreate, LedgerNetwork(key))));
         var (made, next, took) = (0L, -1L, TimeSpan.Zero);
         var (loss, win) = (Task.FromResult(false), Task.FromResult(false));
 
         // The flood sets off once the honest battles have begun, so that all of it comes after them.
-        await run.RunAsync(report, $"{LedgerKeys} keys' computer battles from one /48{pass}", async stop =>
+        await run.RunAsync(report, $"{keyCount} keys' computer battles from one /48{pass}", async stop =>
         {
             await Task.Delay(honestStart, CancellationToken.None);
             var clock = Stopwatch.StartNew();
             await Task.WhenAll(Enumerable.Range(0, FloodCallers).Select(async _ =>
             {
                 for (var key = Interlocked.Increment(ref next);
-                    key < LedgerKeys && !stop.IsCancellationRequested;
+                    key < keyCount && !stop.IsCancellationRequested;
                     key = Interlocked.Increment(ref next))
                 {
-                    var wait = TimeSpan.FromSeconds(key / LedgerAsksPerSecond) - clock.Elapsed;
+                    var wait = TimeSpan.FromSeconds(key / asksPerSecond) - clock.Elapsed;
                     if (wait > TimeSpan.Zero)
                         await Task.Delay(wait, CancellationToken.None);
                     if ((await ComputerAsync(http, keys[key].User.Prikey, LedgerNetwork(key))).IsOk)

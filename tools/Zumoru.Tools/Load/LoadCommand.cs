@@ -19,6 +19,7 @@ static class LoadCommand
         ("echo-flood", EchoFlood.RunAsync),
         ("slow-body-flood", SlowBodyFlood.RunAsync),
         ("slot-flood", SlowBodyFlood.RunFromManyAsync),
+        ("every-flood", EveryFlood.RunAsync),
         ("password-flood", PasswordFlood.RunAsync),
         ("owner-flood", OwnerFlood.RunAsync),
         ("ledger-flood", BattleFloods.LedgerAsync),

@@ -35,11 +35,11 @@ static class SlowBodyFlood
     {
         // The connections per address, per site and in all are the server's own defaults; loopback holds the honest battles. 16
         // addresses are held to 64 each, as they were before a class of 40 needed more.
+        var defaults = new ServerLimits();
         var limits = new Dictionary<string, string>
         {
-            ["ConnectionsPerAddress"] =
-                addresses < 100 ? "64" : new ServerLimits().ConnectionsPerAddress.ToString(CultureInfo.InvariantCulture),
-            ["ConnectionsPerSite"] = new ServerLimits().ConnectionsPerSite.ToString(CultureInfo.InvariantCulture),
+            ["ConnectionsPerAddress"] = addresses < 100 ? "64" : defaults.ConnectionsPerAddress.ToString(CultureInfo.InvariantCulture),
+            ["ConnectionsPerSite"] = defaults.ConnectionsPerSite.ToString(CultureInfo.InvariantCulture),
         };
         using var run = await FloodRun.StartAsync(limits);
         var name = $"slow bodies from {addresses} addresses";

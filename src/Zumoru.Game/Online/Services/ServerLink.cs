@@ -141,12 +141,13 @@ public sealed class ServerLink(Task<Uri?> address) : IDisposable
     static Uri Sent(Uri server, string path) =>
         new(Join(server, path), new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true });
 
+    // A few connections carry a play's uploads at once; a class behind one school address shares what the server lets it hold.
     static HttpClient CreateClient(Uri server) => new(new SocketsHttpHandler
     {
         AllowAutoRedirect = false,
         UseCookies = false,
         UseProxy = !server.IsLoopback,
-        MaxConnectionsPerServer = 16,
+        MaxConnectionsPerServer = 4,
     })
     { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxAnswerBytes };
 }
