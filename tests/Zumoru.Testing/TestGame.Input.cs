@@ -12,15 +12,17 @@ public sealed partial class TestGame
         }
     }
 
-    /// <summary>Every node that is shown, from back to front.</summary>
+    /// <summary>Every node that is shown, from back to front, but the stand-ins that a play rehearses where nobody sees them.</summary>
     public IEnumerable<Node> Shown
     {
         get
         {
             Context.MakeCurrent();
-            return Scene.Descendants().Concat(Director.Overlay.Descendants()).Where(node => node.IsShown);
+            return Scene.Descendants().Concat(Director.Overlay.Descendants()).Where(IsSeen);
         }
     }
+
+    static bool IsSeen(Node node) => node.IsShown && node.Ancestor<Rehearsal>() is null;
 
     /// <summary>The texts of all labels that are shown.</summary>
     public IEnumerable<string> Texts => Shown.OfType<Label>().Select(label => label.Text);
@@ -29,7 +31,7 @@ public sealed partial class TestGame
     public IEnumerable<T> FindAll<T>(string path) where T : Node =>
         path.Split('/').Skip(1).Aggregate(
             Shown.Where(node => node.Name == path.Split('/')[0]),
-            (outer, name) => outer.SelectMany(node => node.Descendants()).Where(node => node.Name == name && node.IsShown)).OfType<T>();
+            (outer, name) => outer.SelectMany(node => node.Descendants()).Where(node => node.Name == name && IsSeen(node))).OfType<T>();
 
     public T Find<T>(string path) where T : Node =>
         FindAll<T>(path).FirstOrDefault() ?? throw Failure($"{SceneName} shows no {typeof(T).Name} named {path}.");

@@ -4,7 +4,8 @@ namespace Zumoru.Game.App;
 /// Stand-ins for what a screen first shows later, drawn once among their real kind while the opening iris is still nearly
 /// closed, in a band that it hides. A software GPU builds its programs on their first use, for each target and state: built
 /// now, they no longer stall the frame that first needs them. Drawn anywhere else (off the screen, into a picture, then
-/// wiped) they would build other programs. A screen that opens without the iris shows no stand-ins.
+/// wiped) they would build other programs. A screen that opens without the iris, as a battle does, draws them in its first
+/// frame beneath everything else, and covers them at once with the ground that the frame was cleared to.
 /// </summary>
 public sealed class Rehearsal : Layer
 {
@@ -12,6 +13,12 @@ public sealed class Rehearsal : Layer
     public static readonly Rect Hidden = new(60, 60, Canvas.Width - 120, Canvas.Height / 3 - 60);
 
     const float HiddenOpening = 0.25f;
+
+    /// <summary>
+    /// What the ground covers beneath a screen without the iris: the band and the margins about it, but not the whole screen,
+    /// which the GPU would take for a clear of the frame and drop what was drawn before it.
+    /// </summary>
+    public static readonly Rect Covered = new(0, 0, Canvas.Width, Hidden.Bottom + Hidden.Y);
 
     /// <summary>Any picture will do for <see cref="DrawingStates"/>: the programs are the same for all.</summary>
     const string Sample = "Sprites/heart";
@@ -29,7 +36,11 @@ public sealed class Rehearsal : Layer
 
     static readonly (Color Tint, bool Silhouette)[] Tints = [(Color.White, false), (Palette.Cream, false), (Palette.Cream, true)];
 
-    bool drawn;
+    /// <summary>How long stand-ins wait beneath a screen that is stepped without being drawn, before a window shows it.</summary>
+    const int UndrawnFrames = 20;
+
+    bool drawn, beneath;
+    int framesBeneath;
 
     Rehearsal() : base("Rehearsal")
     {
@@ -83,13 +94,20 @@ public sealed class Rehearsal : Layer
 
     protected override void LateUpdate()
     {
-        if (drawn || !IsHidden())
+        var scene = Ancestor<Scene>();
+        var iris = scene?.Children.OfType<UnmaskCoverImage>().FirstOrDefault();
+        if (drawn || scene is null || iris is { Opening: > HiddenOpening } || (beneath && ++framesBeneath > UndrawnFrames))
             Destroy();
+        else if (iris is null && !beneath)
+            (beneath, _) = (true, scene.Insert(0, this));
     }
 
-    protected override void DrawOver(Painter painter) => drawn = true;
-
-    bool IsHidden() => Ancestor<Scene>()?.Children.OfType<UnmaskCoverImage>().FirstOrDefault() is { Opening: <= HiddenOpening };
+    protected override void DrawOver(Painter painter)
+    {
+        drawn = true;
+        if (beneath)
+            painter.Fill(Covered, Palette.Cream);
+    }
 
     /// <summary>One of each shape that the painter draws, in the node's own state.</summary>
     sealed class Shapes() : Node("Shapes")

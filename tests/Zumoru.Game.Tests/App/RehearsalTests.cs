@@ -61,11 +61,23 @@ public sealed class RehearsalTests
         AssertHidden(game, standIns);
     }
 
+    /// <summary>
+    /// A battle opens without the iris: its stand-ins lie beneath the screen for its first frame, within the band that the ground
+    /// covers.
+    /// </summary>
     [Fact]
-    public void A_fight_opened_without_the_iris_shows_no_stand_ins()
+    public void A_play_opened_without_the_iris_rehearses_beneath_its_first_frame()
     {
         using var game = Open("adventure", throughIris: false);
-        game.Step();
+        var rehearsal = Assert.IsType<Rehearsal>(game.Scene.Children[0]);
+        Assert.Contains(rehearsal.Children, node => node.Name == "DrawingStates");
+        var covered = Rehearsal.Covered;
+        Assert.True(covered.Height < Canvas.Height);
+        foreach (var node in rehearsal.Descendants().Where(node => node is not Sparks))
+            Assert.True(node.CanvasRect.Y >= covered.Y && node.CanvasRect.Bottom <= covered.Bottom, $"{node.Name} at {node.CanvasRect}");
+
+        // Drawn once, or never drawn by a game without a window, they go within half a second.
+        game.Wait(0.5);
         Assert.Empty(game.Shown.OfType<Rehearsal>());
     }
 }
