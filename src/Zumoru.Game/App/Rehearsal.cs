@@ -46,8 +46,23 @@ public sealed class Rehearsal : Layer
     {
     }
 
+    static bool isStartedUp;
+
     /// <summary>Draws the stand-ins once, as children of <paramref name="parent"/>, if the screen opens behind the iris.</summary>
     public static void Stage(Node parent, params Node[] standIns) => parent.Add(new Rehearsal().With(standIns));
+
+    /// <summary>
+    /// Draws what every play draws in the first screen that the game shows, once, so that a new player's first play, which
+    /// comes after it, builds only what is its own while it opens.
+    /// </summary>
+    public static void StageAtStartUp(Node parent)
+    {
+        if (!isStartedUp)
+        {
+            isStartedUp = true;
+            Stage(parent, DrawingStates());
+        }
+    }
 
     /// <summary>
     /// A stand-in for a picture too large for the band: a corner of it, at its full size, turned and half faded, so that it is

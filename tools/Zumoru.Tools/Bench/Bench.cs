@@ -103,6 +103,10 @@ sealed class Bench(GameWindow window)
     public IEnumerable<Measure> FirstPlay(string name, TestGame game, Action<TestGame> open, int frames = 600)
     {
         PreloadPictures();
+        // A player comes to a play from the title, which has drawn what every play draws by then.
+        game.Context.MakeCurrent();
+        game.Open(SceneName.Title);
+        Show();
         var uses = new FirstUses();
         var opened = Stopwatch.GetTimestamp();
         var opening = Time(() =>

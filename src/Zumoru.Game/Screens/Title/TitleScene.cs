@@ -5,7 +5,11 @@ namespace Zumoru.Game.Screens.Title;
 /// <summary>What the titles of both builds do alike: S plays, and Escape asks whether to quit.</summary>
 public abstract class TitleScene<TView> : AbstractScene<TView> where TView : TitleView, new()
 {
-    protected TitleScene() : base("title") => Background.Visible = false;
+    protected TitleScene() : base("title")
+    {
+        Background.Visible = false;
+        Rehearsal.StageAtStartUp(View);
+    }
 
     protected static string PlayScene => Pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype);
 
