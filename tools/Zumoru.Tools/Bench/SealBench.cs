@@ -8,6 +8,7 @@ sealed class SealBench : Benchmark
         foreach (var measure in bench.FirstPlay("Seal", game, game => game.Play("seal3")))
             yield return measure;
 
-        yield return TowerBench.Typing(bench, game, "Seal");
+        // A seal play ends some 38 s after it opens, and its result screen's first frames fell among the last of 30 s more.
+        yield return TowerBench.Typing(bench, game, "Seal", frames: 1500);
     }
 }

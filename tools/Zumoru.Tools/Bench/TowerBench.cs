@@ -17,10 +17,11 @@ sealed class TowerBench : Benchmark
     }
 
     /// <summary>The 2D modes' budget, under a fast typist.</summary>
-    public static Measure Typing(Bench bench, TestGame game, string name)
+    /// <param name="frames">Frames after the first seconds, which must end before the play does: its result is another screen.</param>
+    public static Measure Typing(Bench bench, TestGame game, string name, int frames = 1800)
     {
         var typist = new Typist(game, kanaPerMinute: 600);
-        return new($"{name} at 600 kana/min, frame p99", bench.Frames(game, count: 1800, _ => typist.Tick()).P99, 8,
+        return new($"{name} at 600 kana/min, frame p99", bench.Frames(game, count: frames, _ => typist.Tick()).P99, 8,
             Against: Yardstick.FrameP99);
     }
 }
