@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zumoru.Server.Http;
 
 /// <summary>
@@ -15,7 +17,7 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
     : IDisposable
 {
     /// <summary>
-    /// Keys that one limit remembers by name, about 2 MB with its remnants; the server has some thirty limits. A key that the table
+    /// Keys that one limit remembers by name, about 1 MB with its remnants; the server has some thirty limits. A key that the table
     /// forgot loses nothing by it.
     /// </summary>
     public const int DefaultEntries = 8_192;
@@ -23,15 +25,20 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
     /// <summary>How long after its first call a key must come back to count as a player the table knows.</summary>
     static readonly TimeSpan knownAfter = TimeSpan.FromSeconds(10);
 
+    const int None = -1;
+
     readonly TimeProvider clock = clock ?? TimeProvider.System;
     readonly long windowTicks = window.Ticks;
     readonly int capacity = Math.Max(1, entries);
     readonly Lock gate = new();
-    readonly Dictionary<string, Entry> table = [];
+    // Keys are held by a hash of their own, and their counts in an array of structs, so that a full table takes in a new key without
+    // allocating and holds nothing that a collection must trace: a flood of new keys would otherwise hand every collection a table of
+    // young entries to copy.
+    readonly Dictionary<ulong, int> table = [];
+    Slot[] slots = [];
     // The new keys and the known ones each by when they were last seen, and all of them by when their window started, so that the
     // first to be whole again is found at once.
-    readonly Chain fresh = new(entry => ref entry.BySeen), known = new(entry => ref entry.BySeen);
-    readonly Chain windows = new(entry => ref entry.ByWindow);
+    Chain fresh = new(), known = new(), windows = new();
     Remnant[]? remnants;
 
     public bool TryTake(string key) => TryTake(key, 1);
@@ -44,20 +51,22 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
         lock (gate)
         {
             var now = Now;
-            if (table.TryGetValue(key, out var entry))
-                Touch(entry, now);
+            var hash = HashOf(key);
+            if (table.TryGetValue(hash, out var index))
+                Touch(index, now);
             else
-                entry = Admit(key, now);
-            if (now - entry.Start >= windowTicks)
+                index = Admit(hash, now);
+            ref var slot = ref slots[index];
+            if (now - slot.Start >= windowTicks)
             {
-                entry.Start = now;
-                entry.Used = 0;
-                windows.Remove(entry);
-                windows.Add(entry);
+                slot.Start = now;
+                slot.Used = 0;
+                Unlink(ref windows, index, byWindow: true);
+                Append(ref windows, index, byWindow: true);
             }
-            if (entry.Used > permits - cost)
+            if (slot.Used > permits - cost)
                 return false;
-            entry.Used += cost;
+            slot.Used += cost;
             return true;
         }
     }
@@ -81,7 +90,8 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
         lock (gate)
         {
             var now = Now;
-            var (start, used) = table.TryGetValue(key, out var entry) ? (entry.Start, entry.Used) : Remembered(key, now);
+            var hash = HashOf(key);
+            var (start, used) = table.TryGetValue(hash, out var index) ? (slots[index].Start, slots[index].Used) : Remembered(hash, now);
             return cost <= permits && (now - start >= windowTicks || used <= permits - cost);
         }
     }
@@ -98,77 +108,101 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
 
     long Now => clock.GetUtcNow().UtcTicks;
 
-    void Touch(Entry entry, long now)
+    /// <summary>
+    /// A key's place, from two hashes that are seeded anew in each process, so that a stranger can neither choose keys that meet
+    /// somebody's nor find two of their own that do.
+    /// </summary>
+    static ulong HashOf(string key)
     {
-        if (entry.Known)
+        var bytes = new HashCode();
+        bytes.AddBytes(MemoryMarshal.AsBytes(key.AsSpan()));
+        return (ulong)(uint)key.GetHashCode() << 32 | (uint)bytes.ToHashCode();
+    }
+
+    void Touch(int index, long now)
+    {
+        ref var slot = ref slots[index];
+        if (slot.Known)
         {
-            known.Remove(entry);
-            known.Add(entry);
+            Unlink(ref known, index, byWindow: false);
+            Append(ref known, index, byWindow: false);
             return;
         }
-        fresh.Remove(entry);
-        if (now - entry.FirstSeen < knownAfter.Ticks)
+        Unlink(ref fresh, index, byWindow: false);
+        if (now - slot.FirstSeen < knownAfter.Ticks)
         {
-            fresh.Add(entry);
+            Append(ref fresh, index, byWindow: false);
             return;
         }
         // The known keep at most three quarters of the table, so that newcomers are still counted by name.
-        if (known.Count >= capacity - capacity / 4 && known.First is { } demoted)
+        if (known.Count >= capacity - capacity / 4 && known.First != None)
         {
-            known.Remove(demoted);
-            demoted.Known = false;
-            fresh.Add(demoted);
+            var demoted = known.First;
+            Unlink(ref known, demoted, byWindow: false);
+            slots[demoted].Known = false;
+            Append(ref fresh, demoted, byWindow: false);
         }
-        entry.Known = true;
-        known.Add(entry);
+        slot.Known = true;
+        Append(ref known, index, byWindow: false);
     }
 
-    Entry Admit(string key, long now)
+    int Admit(ulong hash, long now)
     {
+        int index;
         if (table.Count >= capacity)
-            Forget(now);
-        var (start, used) = Remembered(key, now);
-        var entry = new Entry(key) { FirstSeen = now, Start = start, Used = used };
-        table.Add(key, entry);
-        fresh.Add(entry);
-        windows.Add(entry);
-        return entry;
+            index = Forget(now);
+        else
+        {
+            index = table.Count;
+            if (index == slots.Length)
+                Array.Resize(ref slots, Math.Min(capacity, Math.Max(16, slots.Length * 2)));
+        }
+        var (start, used) = Remembered(hash, now);
+        slots[index] = new() { Key = hash, FirstSeen = now, Start = start, Used = used };
+        table.Add(hash, index);
+        Append(ref fresh, index, byWindow: false);
+        Append(ref windows, index, byWindow: true);
+        return index;
     }
 
-    void Forget(long now)
+    /// <summary>Takes the key that may best be forgotten out of the table, and gives its place.</summary>
+    int Forget(long now)
     {
-        var victim = windows.First!;
-        if (now - victim.Start < windowTicks)
+        var victim = windows.First;
+        if (now - slots[victim].Start < windowTicks)
         {
-            victim = fresh.First ?? known.First!;
-            Leave(victim, now);
+            victim = fresh.First != None ? fresh.First : known.First;
+            Leave(slots[victim], now);
         }
-        table.Remove(victim.Key);
-        (victim.Known ? known : fresh).Remove(victim);
-        windows.Remove(victim);
+        table.Remove(slots[victim].Key);
+        if (slots[victim].Known)
+            Unlink(ref known, victim, byWindow: false);
+        else
+            Unlink(ref fresh, victim, byWindow: false);
+        Unlink(ref windows, victim, byWindow: true);
+        return victim;
     }
 
     /// <summary>
     /// Keeps what a forgotten key had spent in its place. Of two keys that meet in one place the one there stays unless the other has
     /// spent more, so that a lockout never gives way; the other key starts afresh when it comes back.
     /// </summary>
-    void Leave(Entry entry, long now)
+    void Leave(in Slot slot, long now)
     {
-        if (entry.Used == 0)
+        if (slot.Used == 0)
             return;
         remnants ??= new Remnant[RemnantsFor(capacity)];
-        var hash = entry.Key.GetHashCode();
+        var hash = (int)(slot.Key >> 32);
         ref var remnant = ref remnants[hash & (remnants.Length - 1)];
-        if (remnant.Hash == hash || now - remnant.Start >= windowTicks || remnant.Used < entry.Used)
-            remnant = new(entry.Start, hash, entry.Used);
+        if (remnant.Hash == hash || now - remnant.Start >= windowTicks || remnant.Used < slot.Used)
+            remnant = new(slot.Start, hash, slot.Used);
     }
 
-    (long Start, int Used) Remembered(string key, long now)
+    (long Start, int Used) Remembered(ulong key, long now)
     {
         if (remnants is null)
             return (now, 0);
-        // A string's hash is seeded anew in each process, so a stranger can't choose keys that meet somebody's in one place.
-        var hash = key.GetHashCode();
+        var hash = (int)(key >> 32);
         var remnant = remnants[hash & (remnants.Length - 1)];
         return remnant.Hash == hash && now - remnant.Start < windowTicks ? (remnant.Start, remnant.Used) : (now, 0);
     }
@@ -181,9 +215,9 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
 
     readonly record struct Remnant(long Start, int Hash, int Used);
 
-    sealed class Entry(string key)
+    struct Slot
     {
-        public readonly string Key = key;
+        public ulong Key;
         public long FirstSeen, Start;
         public int Used;
         public bool Known;
@@ -192,42 +226,39 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
 
     struct Links
     {
-        public Entry? Before, After;
+        public int Before, After;
     }
 
-    /// <summary>Keys in the order that they were put in, threaded through the entries by the links that <c>pick</c> names.</summary>
-    sealed class Chain(Chain.Pick pick)
+    /// <summary>Keys in the order that they were put in, threaded through the slots by one of their two links.</summary>
+    struct Chain()
     {
-        public delegate ref Links Pick(Entry entry);
+        public int First = None, Last = None, Count;
+    }
 
-        public Entry? First, Last;
-        public int Count;
+    ref Links LinksOf(int index, bool byWindow) => ref byWindow ? ref slots[index].ByWindow : ref slots[index].BySeen;
 
-        public void Add(Entry entry)
-        {
-            ref var links = ref pick(entry);
-            links = new() { Before = Last };
-            if (Last is null)
-                First = entry;
-            else
-                pick(Last).After = entry;
-            Last = entry;
-            Count++;
-        }
+    void Append(ref Chain chain, int index, bool byWindow)
+    {
+        LinksOf(index, byWindow) = new() { Before = chain.Last, After = None };
+        if (chain.Last == None)
+            chain.First = index;
+        else
+            LinksOf(chain.Last, byWindow).After = index;
+        chain.Last = index;
+        chain.Count++;
+    }
 
-        public void Remove(Entry entry)
-        {
-            ref var links = ref pick(entry);
-            if (links.Before is null)
-                First = links.After;
-            else
-                pick(links.Before).After = links.After;
-            if (links.After is null)
-                Last = links.Before;
-            else
-                pick(links.After).Before = links.Before;
-            links = default;
-            Count--;
-        }
+    void Unlink(ref Chain chain, int index, bool byWindow)
+    {
+        var links = LinksOf(index, byWindow);
+        if (links.Before == None)
+            chain.First = links.After;
+        else
+            LinksOf(links.Before, byWindow).After = links.After;
+        if (links.After == None)
+            chain.Last = links.Before;
+        else
+            LinksOf(links.After, byWindow).Before = links.Before;
+        chain.Count--;
     }
 }

@@ -45,6 +45,24 @@ public sealed class CallLimitTests
     }
 
     [Fact]
+    public void A_full_table_counts_a_flood_of_new_keys_without_allocating_so_that_no_collection_has_a_table_to_trace()
+    {
+        var limit = new CallLimit(5, TimeSpan.FromHours(1), clock, Entries);
+        var keys = Enumerable.Range(0, 20 * Entries).Select(i => $"flood {i}").ToArray();
+        foreach (var key in keys.AsSpan(0, 2 * Entries))
+            limit.TryTake(key);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var key in keys.AsSpan(2 * Entries))
+        {
+            limit.TryTake(key);
+            limit.HasLeft(key);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_key_pushed_out_of_a_full_table_comes_back_with_no_more_than_it_had()
     {
         var limit = new CallLimit(5, TimeSpan.FromHours(1), clock, Entries);
