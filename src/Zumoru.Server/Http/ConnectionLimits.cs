@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.IO.Pipelines;
 using System.Net;
+using System.Runtime.CompilerServices;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
@@ -293,6 +294,8 @@ public static class ConnectionLimits
                 return reading.IsCompletedSuccessfully ? new(Saw(reading.Result)) : SeeAsync(reading);
             }
 
+            // A connection that waits for its next request reads here each time; the pool keeps that from allocating.
+            [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
             async ValueTask<ReadResult> SeeAsync(ValueTask<ReadResult> reading) => Saw(await reading);
 
             public override bool TryRead(out ReadResult result)

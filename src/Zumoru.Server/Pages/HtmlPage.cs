@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Net;
+using System.Text;
 using Zumoru.Protocol;
 using Zumoru.Server.Http;
 
@@ -23,7 +25,14 @@ sealed record HtmlPage(string Title, string Body)
 
     public static string Escape(string? text) => WebUtility.HtmlEncode(text ?? "");
 
-    public Task WriteAsync(HttpContext context, bool japanese)
+    // The frame is the same for every page in a language, so it is put together once, in UTF-8: a refused message is answered with
+    // a page, and a stranger may send tens of thousands a second.
+    static readonly byte[][] japaneseFrame = Frame(japanese: true), englishFrame = Frame(japanese: false);
+
+    const char TitleHere = '\u0001', BodyHere = '\u0002';
+
+    /// <summary>The frame in the pieces that the page's title, its title again and its body go between.</summary>
+    static byte[][] Frame(bool japanese)
     {
         var name = japanese ? "ズモル" : "Zumoru";
         (string Path, Bilingual Label)[] links =
@@ -33,18 +42,34 @@ sealed record HtmlPage(string Title, string Body)
             (japanese ? PagePaths.Privacy : PagePaths.PrivacyEn, new("プライバシー", "Privacy")),
             (PagePaths.Inquiry, new("お問い合わせ", "Contact")),
         ];
-        context.Response.ContentType = "text/html; charset=utf-8";
-        context.Response.Headers.ContentSecurityPolicy = "default-src 'none'; style-src 'unsafe-inline'; form-action 'self'";
-        return context.Response.WriteAsync($"""
+        var frame = $"""
             <!doctype html>
             <html lang="{(japanese ? "ja" : "en")}">
             <meta charset="utf-8"><meta name="viewport" content="width=device-width">
-            <title>{Escape(Title)} | {name}</title>
+            <title>{TitleHere} | {name}</title>
             <style>{Style}</style>
             <header><a href="{PagePaths.Product}">{name}</a></header>
-            <main><h1>{Escape(Title)}</h1>{Body}</main>
+            <main><h1>{TitleHere}</h1>{BodyHere}</main>
             <nav>{string.Join(' ', links.Select(link => $"<a href=\"{link.Path}\">{link.Label.In(japanese)}</a>"))}</nav>
             </html>
-            """);
+            """;
+        return [.. frame.Split(TitleHere, BodyHere).Select(Encoding.UTF8.GetBytes)];
+    }
+
+    public async Task WriteAsync(HttpContext context, bool japanese)
+    {
+        context.Response.ContentType = "text/html; charset=utf-8";
+        context.Response.Headers.ContentSecurityPolicy = "default-src 'none'; style-src 'unsafe-inline'; form-action 'self'";
+        var frame = japanese ? japaneseFrame : englishFrame;
+        var title = Escape(Title);
+        var writer = context.Response.BodyWriter;
+        writer.Write(frame[0]);
+        Encoding.UTF8.GetBytes(title, writer);
+        writer.Write(frame[1]);
+        Encoding.UTF8.GetBytes(title, writer);
+        writer.Write(frame[2]);
+        Encoding.UTF8.GetBytes(Body, writer);
+        writer.Write(frame[3]);
+        await writer.FlushAsync(context.RequestAborted);
     }
 }
