@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Json;
@@ -13,7 +15,8 @@ namespace Zumoru.Tools.Load;
 /// Every flood of calls that a stranger may send without holding anything, all at once: contact messages, wrong logins, sign-ups,
 /// battle keys, computer battles with made-up keys, negotiations, analytics and score logs. For a minute from the /64s of one /48, then
 /// for a minute from /64s of many /48s. The server's memory must stay bounded throughout, a player known to it keeps sending their
-/// analytics, and a minute after the flood the server must be idle again.
+/// analytics, and a minute after the flood the server must be idle again. The flood runs in a process of its own, as a stranger's
+/// does on a machine of their own: the honest players' requests and timings share neither its heap nor its threads.
 /// </summary>
 static class EveryFlood
 {
@@ -38,9 +41,8 @@ static class EveryFlood
         using var http = run.Server.CreateClient();
         var honest = await SignUpAsync(http, "192.0.2.1");
 
-        await FloodAsync(run, http, honest, report, "every flood from one /48", random => $"2001:db8:48:{random.Next(65536):x}::1");
-        await FloodAsync(run, http, honest, report, "every flood from many /48s",
-            random => $"2001:db8:{random.Next(65536):x}:{random.Next(65536):x}::1");
+        await FloodAsync(run, http, honest, report, "every flood from one /48", OneNetwork);
+        await FloodAsync(run, http, honest, report, "every flood from many /48s", ManyNetworks);
 
         await Task.Delay(settle);
         var (before, clock) = (run.Server.ProcessorTime, TimeProvider.System.GetTimestamp());
@@ -51,35 +53,33 @@ static class EveryFlood
     }
 
     static async Task FloodAsync(
-        FloodRun run, HttpClient http, SignInAnswer honest, LoadReport report, string name, Func<Random, string> address)
+        FloodRun run, HttpClient http, SignInAnswer honest, LoadReport report, string name, string networks)
     {
-        var counts = new long[Floods.Length * 2];
+        long[] counts = [];
         List<bool> honestSent = [];
 
-        async Task CallAsync(int flood, int caller, CancellationToken stop)
+        async Task StrangerAsync(CancellationToken stop)
         {
-            var random = new Random(flood * 1000 + caller);
-            SignInAnswer? own = null;
-            while (!stop.IsCancellationRequested)
+            var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardInput = true, RedirectStandardOutput = true };
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+                start.ArgumentList.Add(typeof(EveryFlood).Assembly.Location);
+            foreach (var argument in new[] { "load", StrangerCommand, run.Server.Address.ToString(), networks })
+                start.ArgumentList.Add(argument);
+            using var stranger = Process.Start(start)!;
+            var answer = stranger.StandardOutput.ReadToEndAsync(CancellationToken.None);
+            try
             {
-                var from = address(random);
-                if (Floods[flood] is "events" or "score logs")
-                    own ??= await TrySignUpAsync(http, from);
-                using var request = Request(Floods[flood], random, own);
-                request.Headers.Add("X-Forwarded-For", from);
-                try
-                {
-                    using var response = await http.SendAsync(request, stop);
-                    Interlocked.Increment(ref counts[flood * 2]);
-                    // A refusal in JSON is answered 200 with the status "ng", as the game expects.
-                    if (response.StatusCode == HttpStatusCode.OK && !(await response.Content.ReadAsStringAsync(stop)).Contains("\"ng\""))
-                        Interlocked.Increment(ref counts[flood * 2 + 1]);
-                }
-                catch (OperationCanceledException)
-                {
-                    // The flood is over.
-                }
+                await Task.Delay(Timeout.Infinite, stop);
             }
+            catch (OperationCanceledException)
+            {
+                // The flood is over: the stranger stops when its input closes, and says how many calls it sent.
+            }
+            stranger.StandardInput.Close();
+            await stranger.WaitForExitAsync(CancellationToken.None);
+            if (stranger.ExitCode != 0)
+                throw new InvalidDataException($"The flood's process ended with {stranger.ExitCode}.");
+            counts = JsonSerializer.Deserialize<long[]>(await answer)!;
         }
 
         // A player whom the server knows sends their batch every second all the while, from an address of their own.
@@ -96,13 +96,75 @@ static class EveryFlood
             }
         }
 
-        await run.RunAsync(report, name, stop => Task.WhenAll(Enumerable.Range(0, Floods.Length * CallersPerFlood)
-            .Select(number => Task.Run(() => CallAsync(number / CallersPerFlood, number % CallersPerFlood, stop)))), length, HonestAsync);
+        await run.RunAsync(report, name, StrangerAsync, length, HonestAsync);
         report.AtMost($"a known player's batches refused, of {honestSent.Count}, during {name}", honestSent.Count(sent => !sent), 0);
         for (var flood = 0; flood < Floods.Length; flood++)
         {
             report.Show($"{Floods[flood]} sent", counts[flood * 2]);
             report.Show($"{Floods[flood]} answered", counts[flood * 2 + 1]);
+        }
+    }
+
+    const string StrangerCommand = "stranger";
+
+    /// <summary>
+    /// What the stranger's process runs: every flood at once, from the /64s of one /48 or of many, until its input closes; then it
+    /// writes how many calls of each flood it sent and how many were answered.
+    /// </summary>
+    public static Command CreateCommand()
+    {
+        var server = new Argument<string>("server");
+        var networks = new Argument<string>("networks").AcceptOnlyFromAmong(OneNetwork, ManyNetworks);
+        var command = new Command(StrangerCommand) { server, networks };
+        command.Hidden = true;
+        command.SetAction(async (arguments, _) =>
+        {
+            using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false })
+            {
+                BaseAddress = new(arguments.GetRequiredValue(server)),
+            };
+            Func<Random, string> address = arguments.GetRequiredValue(networks) == OneNetwork
+                ? random => $"2001:db8:48:{random.Next(65536):x}::1"
+                : random => $"2001:db8:{random.Next(65536):x}:{random.Next(65536):x}::1";
+            using var stop = new CancellationTokenSource();
+            var input = Task.Factory.StartNew(Console.In.ReadToEnd, TaskCreationOptions.LongRunning);
+            var counts = new long[Floods.Length * 2];
+            var flooding = Task.WhenAll(Enumerable.Range(0, Floods.Length * CallersPerFlood).Select(number =>
+                Task.Run(() => CallAsync(http, address, counts, number / CallersPerFlood, number % CallersPerFlood, stop.Token))));
+            await input;
+            await stop.CancelAsync();
+            await flooding;
+            Console.WriteLine(JsonSerializer.Serialize(counts));
+        });
+        return command;
+    }
+
+    const string OneNetwork = "one", ManyNetworks = "many";
+
+    static async Task CallAsync(
+        HttpClient http, Func<Random, string> address, long[] counts, int flood, int caller, CancellationToken stop)
+    {
+        var random = new Random(flood * 1000 + caller);
+        SignInAnswer? own = null;
+        while (!stop.IsCancellationRequested)
+        {
+            var from = address(random);
+            try
+            {
+                if (Floods[flood] is "events" or "score logs")
+                    own ??= await TrySignUpAsync(http, from, stop);
+                using var request = Request(Floods[flood], random, own);
+                request.Headers.Add("X-Forwarded-For", from);
+                using var response = await http.SendAsync(request, stop);
+                Interlocked.Increment(ref counts[flood * 2]);
+                // A refusal in JSON is answered 200 with the status "ng", as the game expects.
+                if (response.StatusCode == HttpStatusCode.OK && !(await response.Content.ReadAsStringAsync(stop)).Contains("\"ng\""))
+                    Interlocked.Increment(ref counts[flood * 2 + 1]);
+            }
+            catch (OperationCanceledException)
+            {
+                // The flood is over.
+            }
         }
     }
 
@@ -140,13 +202,13 @@ static class EveryFlood
     static StringContent Json(object payload) => new(JsonSerializer.Serialize(payload, Wire.Json), Encoding.UTF8, "application/json");
 
     static async Task<SignInAnswer> SignUpAsync(HttpClient http, string from) =>
-        await TrySignUpAsync(http, from) ?? throw new InvalidDataException("A sign-up was refused.");
+        await TrySignUpAsync(http, from, CancellationToken.None) ?? throw new InvalidDataException("A sign-up was refused.");
 
-    static async Task<SignInAnswer?> TrySignUpAsync(HttpClient http, string from)
+    static async Task<SignInAnswer?> TrySignUpAsync(HttpClient http, string from, CancellationToken stop)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, AuthPaths.SignIn);
         request.Headers.Add("X-Forwarded-For", from);
-        using var response = await http.SendAsync(request);
-        return response.IsSuccessStatusCode ? await response.Content.ReadFromJsonAsync<SignInAnswer>(Wire.Json) : null;
+        using var response = await http.SendAsync(request, stop);
+        return response.IsSuccessStatusCode ? await response.Content.ReadFromJsonAsync<SignInAnswer>(Wire.Json, stop) : null;
     }
 }
