@@ -25,7 +25,12 @@ public static class ApiRoutes
             }
             // Some of these GETs write, and some answers depend on who asks.
             context.Response.Headers.CacheControl = "no-store";
-            await context.Response.WriteAsJsonAsync(answer, answer.GetType(), Wire.Json);
+            // Written whole, with its length, so that a ranking goes out in one piece rather than in chunks, each of which the
+            // client must wake for.
+            var body = JsonSerializer.SerializeToUtf8Bytes(answer, answer.GetType(), Wire.Json);
+            context.Response.ContentType = "application/json; charset=utf-8";
+            context.Response.ContentLength = body.Length;
+            await context.Response.Body.WriteAsync(body);
         });
 
     /// <summary>A GET that anybody may ask for.</summary>
