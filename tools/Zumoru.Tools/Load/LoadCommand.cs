@@ -32,7 +32,10 @@ static class LoadCommand
     public static Command Create()
     {
         var filter = new Argument<string>("filter") { Description = "Run only the scenarios of this name.", DefaultValueFactory = _ => "" };
-        var command = new Command("load", "Load a server on loopback and check its budgets.") { filter, ServerProcess.CreateCommand(), EveryFlood.CreateCommand() };
+        var command = new Command("load", "Load a server on loopback and check its budgets.")
+        {
+            filter, ServerProcess.CreateCommand(), EveryFlood.CreateCommand(),
+        };
         command.SetAction(async (arguments, _) =>
         {
             var report = new LoadReport();
