@@ -60,11 +60,8 @@ static class EveryFlood
 
         async Task StrangerAsync(CancellationToken stop)
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardInput = true, RedirectStandardOutput = true };
-            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-                start.ArgumentList.Add(typeof(EveryFlood).Assembly.Location);
-            foreach (var argument in new[] { "load", StrangerCommand, run.Server.Address.ToString(), networks })
-                start.ArgumentList.Add(argument);
+            var command = ServerProcess.ToolCommand("load", StrangerCommand, run.Server.Address.ToString(), networks).ToList();
+            var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardInput = true, RedirectStandardOutput = true };
             using var stranger = Process.Start(start)!;
             var answer = stranger.StandardOutput.ReadToEndAsync(CancellationToken.None);
             try

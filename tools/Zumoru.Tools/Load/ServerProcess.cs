@@ -37,10 +37,7 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         var start = new ProcessStartInfo("/bin/sh") { RedirectStandardInput = true, RedirectStandardOutput = true };
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add(maxFiles > 0 ? $"ulimit -n {maxFiles} && exec \"$0\" \"$@\"" : "exec \"$0\" \"$@\"");
-        start.ArgumentList.Add(Environment.ProcessPath!);
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-            start.ArgumentList.Add(typeof(ServerProcess).Assembly.Location);
-        foreach (var argument in new[] { "load", "host", dataDirectory })
+        foreach (var argument in ToolCommand("load", "host", dataDirectory))
             start.ArgumentList.Add(argument);
         foreach (var (name, value) in limits ?? HonestLoad)
             start.Environment[$"ZUMORU_Limits__{name}"] = value;
@@ -60,6 +57,16 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         var process = Process.Start(start)!;
         var address = await process.StandardOutput.ReadLineAsync() ?? throw new IOException("The server didn't start.");
         return new ServerProcess(process, new Uri(address));
+    }
+
+    /// <summary>The command line that runs this tool again with <paramref name="arguments"/>, in a process of its own.</summary>
+    public static IEnumerable<string> ToolCommand(params string[] arguments)
+    {
+        yield return Environment.ProcessPath!;
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            yield return typeof(ServerProcess).Assembly.Location;
+        foreach (var argument in arguments)
+            yield return argument;
     }
 
     /// <summary>What the child process runs. It ends when its input closes, so it never outlives the tool.</summary>
