@@ -60,6 +60,26 @@ public sealed class DatabaseTests
     }
 
     [Fact]
+    public async Task A_kept_statement_takes_new_values_each_time_and_outlives_a_write_that_failed()
+    {
+        using var folder = new TempFolder();
+        using var database = new Database(Path.Combine(folder.Path, "db"));
+        database.Migrate("test", "CREATE TABLE t (n INTEGER PRIMARY KEY, s TEXT)");
+        var insert = new Statement("INSERT INTO t VALUES (@n, @s)", "@n", "@s");
+        var name = new Statement("SELECT s FROM t WHERE n = @n", "@n");
+        var rows = new Statement("SELECT n, s FROM t WHERE n >= @n ORDER BY n", "@n");
+
+        await database.WriteAsync(db => insert.Execute(db, 1, "one"));
+        await Assert.ThrowsAsync<SqliteException>(() => database.WriteAsync(db => insert.Execute(db, 1, "again")));
+        await database.WriteAsync(db => insert.Execute(db, 2, null));
+
+        Assert.Equal([(1L, "one"), (2L, null)], database.Read(db => rows.Query<(long, string?)>(db, 0)));
+        Assert.Equal([(2L, null)], database.Read(db => rows.Query<(long, string?)>(db, 2)));
+        Assert.Equal(("one", null), database.Read(db => (name.First<string>(db, 1), name.First<string>(db, 3))));
+        Assert.Throws<ArgumentException>(() => database.Read(db => name.First<string>(db)));
+    }
+
+    [Fact]
     public void Migration_runs_only_new_steps_and_refuses_a_newer_schema()
     {
         using var folder = new TempFolder();

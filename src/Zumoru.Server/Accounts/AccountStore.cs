@@ -102,10 +102,7 @@ public sealed class AccountStore
     public Caller? FindByToken(string token)
     {
         var hash = Secrets.Hash(token);
-        var found = database.Read(db => db.QuerySingleOrDefault<TokenUse>("""
-            SELECT id, uid, usedAt, EXISTS (SELECT 1 FROM logins WHERE playerId = id) AS canLogIn
-            FROM tokens JOIN players ON id = playerId WHERE hash = @hash
-            """, new { hash }));
+        var found = database.Read(db => tokenUse.First<TokenUse>(db, hash));
         if (found is not (var id, var uid, var usedAt, var canLogIn))
             return null;
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
@@ -258,6 +255,12 @@ public sealed class AccountStore
     }
 
     sealed record TokenUse(long Id, string Uid, long UsedAt, long CanLogIn);
+
+    /// <summary>Found on every call that a player makes.</summary>
+    static readonly Statement tokenUse = new("""
+        SELECT id, uid, usedAt, EXISTS (SELECT 1 FROM logins WHERE playerId = id) AS canLogIn
+        FROM tokens JOIN players ON id = playerId WHERE hash = @hash
+        """, "@hash");
 }
 
 /// <summary>The account that an address and password open, if any, and the key that they make.</summary>

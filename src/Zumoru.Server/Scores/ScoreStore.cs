@@ -20,6 +20,24 @@ public sealed class ScoreStore
     /// <summary>A ranking row shows its account's name, whatever name came with it.</summary>
     const string NamedRow = "json_set(row, '$.userName', coalesce((SELECT name FROM players WHERE id = playerId), ''))";
 
+    // The statements that every ranking read and score upload runs.
+    static readonly Statement top = new($"""
+        SELECT playerId, {NamedRow} FROM tallies WHERE shelf = 1 AND scoretype = @scoretype AND period = @period
+        ORDER BY merit DESC, reachedAt, rowid LIMIT @count
+        """, "@scoretype", "@period", "@count");
+    static readonly Statement storedTally = new(
+        "SELECT row FROM tallies WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND period = @period",
+        "@playerId", "@shelf", "@scoretype", "@period");
+    static readonly Statement fileTally = new("""
+        INSERT INTO tallies VALUES (@playerId, @shelf, @scoretype, @period, @merit, @now, @row)
+        ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @now)
+        """, "@playerId", "@shelf", "@scoretype", "@period", "@merit", "@now", "@row");
+    static readonly Statement fileImprovement = new("""
+        INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row, postedAt)
+        VALUES (@playerId, @shelf, @scoretype, @time, @finishCnt, @row, @now)
+        ON CONFLICT DO UPDATE SET finishCnt = @finishCnt, row = @row
+        """, "@playerId", "@shelf", "@scoretype", "@time", "@finishCnt", "@row", "@now");
+
     readonly Database database;
     readonly TimeProvider clock;
 
@@ -69,11 +87,7 @@ public sealed class ScoreStore
     /// <summary>Files an improvement under the client's time, which likes name it by; the feed shows it from when it arrived.</summary>
     public Task ReplaceImprovementAsync(long playerId, Shelf shelf, Improvement row, long time) => database.WriteAsync(db =>
     {
-        db.Execute("""
-            INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row, postedAt)
-            VALUES (@playerId, @shelf, @Scoretype, @time, @FinishCnt, @row, @Now)
-            ON CONFLICT DO UPDATE SET finishCnt = @FinishCnt, row = @row
-            """, new { playerId, shelf, row.Scoretype, time, row.FinishCnt, row = ToJson(row), Now });
+        fileImprovement.Execute(db, playerId, (int)shelf, row.Scoretype, time, row.FinishCnt, ToJson(row), Now);
     });
 
     /// <summary>A like counts once for each liker and can't be taken back.</summary>
@@ -95,10 +109,7 @@ public sealed class ScoreStore
 
     /// <summary>The top of a ranking. Of two equal rows, the one that got there earlier is ahead.</summary>
     public List<T> Top<T>(string scoretype, string period, int count) where T : IRankingRow => NamedApart(database.Read(db =>
-        db.Query<(long PlayerId, string Row)>($"""
-            SELECT playerId, {NamedRow} FROM tallies WHERE shelf = 1 AND scoretype = @scoretype AND period = @period
-            ORDER BY merit DESC, reachedAt, rowid LIMIT @count
-            """, new { scoretype, period, count = Math.Min(count, ListLength) })
+        top.Query<(long PlayerId, string Row)>(db, scoretype, period, Math.Min(count, ListLength))
         .Select(entry => (entry.PlayerId, FromJson<T>(entry.Row)))));
 
     public List<ResScoreTotal> Totals(long playerId) => Rows<ResScoreTotal>(
@@ -167,18 +178,13 @@ public sealed class ScoreStore
     {
         if (row is BestTally best)
         {
-            var stored = db.ExecuteScalar<string>(
-                "SELECT row FROM tallies WHERE playerId = @playerId AND shelf = @Shelf AND scoretype = @Scoretype AND period = @Period",
-                new { playerId, board.Shelf, board.Scoretype, board.Period });
+            var stored = storedTally.First<string>(db, playerId, (int)board.Shelf, board.Scoretype, board.Period);
             if (stored is not null && JsonSerializer.Deserialize(stored, row.GetType(), Wire.Json) is BestTally old
                 && old.MaxPoint > best.MaxPoint)
                 row = best with { MaxPoint = old.MaxPoint, MaxInputType = old.MaxInputType };
         }
         var merit = row is BestTally scored ? (double)scored.MaxPoint : row.TotalKanaTypeCnt;
-        db.Execute("""
-            INSERT INTO tallies VALUES (@playerId, @Shelf, @Scoretype, @Period, @merit, @now, @row)
-            ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @now)
-            """, new { playerId, board.Shelf, board.Scoretype, board.Period, merit, now, row = ToJson(row) });
+        fileTally.Execute(db, playerId, (int)board.Shelf, board.Scoretype, board.Period, merit, now, ToJson(row));
     }
 
     List<T> Rows<T>(string sql, object parameters) => [.. database.Read(db => db.Query<string>(sql, parameters)).Select(FromJson<T>)];

@@ -109,24 +109,24 @@ public sealed class Database : IDisposable
     {
         try
         {
-            writer.Execute("BEGIN IMMEDIATE");
+            Run("BEGIN IMMEDIATE");
             foreach (var write in batch)
                 RunIsolated(write);
-            writer.Execute("COMMIT");
+            Run("COMMIT");
             batch.ForEach(write => write.Acknowledge());
         }
         catch (SqliteException error)
         {
             // A full disk or an I/O error may already have ended the transaction.
             if (SQLitePCL.raw.sqlite3_get_autocommit(writer.Handle) == 0)
-                writer.Execute("ROLLBACK");
+                Run("ROLLBACK");
             batch.ForEach(write => write.Fail(error));
         }
     }
 
     void RunIsolated(IWrite write)
     {
-        writer.Execute("SAVEPOINT one");
+        Run("SAVEPOINT one");
         try
         {
             write.Run(writer);
@@ -134,10 +134,16 @@ public sealed class Database : IDisposable
         catch (Exception error)
         {
             write.Fail(error);
-            writer.Execute("ROLLBACK TO one");
+            Run("ROLLBACK TO one");
         }
-        writer.Execute("RELEASE one");
+        Run("RELEASE one");
     }
+
+    /// <summary>
+    /// Runs a statement that takes no parameters and returns no rows, such as one that begins or ends a transaction, straight on the
+    /// connection: a command object would be one more finalizable object for each write for the collector to go through.
+    /// </summary>
+    void Run(string sql) => SqliteException.ThrowExceptionForRC(SQLitePCL.raw.sqlite3_exec(writer.Handle, sql), writer.Handle);
 
     interface IWrite
     {
