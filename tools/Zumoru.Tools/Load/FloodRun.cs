@@ -44,8 +44,7 @@ sealed class FloodRun(TempFolder folder, ServerProcess server) : IDisposable
     {
         // The honest players are in their rooms, and on their connections, before the flood begins.
         using var battles = await BattleLoad.SeatAsync(server, HonestBattles);
-        using var http = server.CreateClient();
-        await ScoreLoad.ReadAsync(http, TimeSpan.FromSeconds(1));
+        using var reader = await RankingReader.StartAsync(server, TimeSpan.FromSeconds(1));
 
         var (before, processorBefore) = (server.MemoryBytes, server.ProcessorTime);
         using var stop = new CancellationTokenSource();
@@ -54,7 +53,7 @@ sealed class FloodRun(TempFolder folder, ServerProcess server) : IDisposable
         var flooding = Task.Run(() => flood(stop.Token));
 
         await Task.Delay(warmUp);
-        var reads = ScoreLoad.ReadAsync(http, readTime);
+        var reads = reader.ReadAsync(readTime);
         await Task.WhenAll(battles.PlayAsync(report, $" during {name}"), honest?.Invoke() ?? Task.CompletedTask);
         report.AtMost($"ranking read p99, ms, during {name}", Bench.Percentile(await reads, 99), 10);
 

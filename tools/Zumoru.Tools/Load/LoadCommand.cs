@@ -34,7 +34,7 @@ static class LoadCommand
         var filter = new Argument<string>("filter") { Description = "Run only the scenarios of this name.", DefaultValueFactory = _ => "" };
         var command = new Command("load", "Load a server on loopback and check its budgets.")
         {
-            filter, ServerProcess.CreateCommand(), EveryFlood.CreateCommand(),
+            filter, ServerProcess.CreateCommand(), EveryFlood.CreateCommand(), RankingReader.CreateCommand(),
         };
         command.SetAction(async (arguments, _) =>
         {

@@ -71,13 +71,13 @@ sealed class ScoreLoad(SignInAnswer[] players)
     async Task MeasureAsync(ServerProcess server, LoadReport report)
     {
         using var http = server.CreateClient();
-        await ReadAsync(http, warmUp);
-        report.AtMost("ranking read p99, ms", Bench.Percentile(await ReadAsync(http, measured), 99), 10);
+        using var reader = await RankingReader.StartAsync(server, warmUp);
+        report.AtMost("ranking read p99, ms", Bench.Percentile(await reader.ReadAsync(measured), 99), 10);
 
         var uploading = Task.WhenAll(Enumerable.Range(0, Uploaders).Select(_ => UploadUntilKilledAsync(http)));
         await Task.Delay(warmUp);
         var (before, clock) = (Interlocked.Read(ref uploads), Stopwatch.StartNew());
-        var busyReads = await ReadAsync(http, measured);
+        var busyReads = await reader.ReadAsync(measured);
         report.AtLeast("uploads a second", (Interlocked.Read(ref uploads) - before) / clock.Elapsed.TotalSeconds, 2000);
         report.AtMost("ranking read p99 during the uploads, ms", Bench.Percentile(busyReads, 99), 10);
 
