@@ -23,4 +23,7 @@ fi
 
 # The server under load, and the game in the bench, get the nursery that run.sh gives them.
 [[ ${1:-} != load && ${1:-} != bench ]] || export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x4000000}
+# The load's own players, a thousand of them in one process, collect on every core at once: a pause of theirs would be timed as
+# the server's delay. The server that they load collects as run.sh runs it.
+[[ ${1:-} != load ]] || export DOTNET_gcServer=1 DOTNET_GCDynamicAdaptationMode=0
 exec dotnet "$tools/Zumoru.Tools/release/Zumoru.Tools.dll" "$@"
