@@ -18,6 +18,7 @@ static class DudRoomLoad
     /// <summary>Two from elsewhere at once while none of the stranger's rooms has died, and one more after the first has.</summary>
     const int CaughtAtMost = 3;
     const int Pupils = 40;
+    const double LobbyPatienceSpread = 10;
 
     static readonly TimeSpan pairEvery = TimeSpan.FromSeconds(1);
     static readonly TimeSpan lobbyPatience = TimeSpan.FromSeconds(60);
@@ -163,7 +164,9 @@ static class DudRoomLoad
         // A seat call isn't relayed back to its sender.
         connection.Send(new TakeSeatCall(self, true));
         using var lobby = CancellationTokenSource.CreateLinkedTokenSource(deadline);
-        lobby.CancelAfter(lobbyPatience);
+        // A player who waits in vain gives up after a minute or so, each at a moment of their own: pupils who opened tables at the
+        // same instant and found nobody don't all leave them in the same millisecond, each missing the others' tables.
+        lobby.CancelAfter(lobbyPatience + TimeSpan.FromSeconds(Random.Shared.NextDouble() * LobbyPatienceSpread));
         var master = room.MasterId;
         HashSet<string> seated = [.. room.SeatedIds, self];
         string[] seats = [];
