@@ -43,7 +43,6 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
             start.Environment[$"ZUMORU_Limits__{name}"] = value;
         // The server collects as run.sh runs it, whatever the load around it does.
         start.Environment["DOTNET_gcServer"] = "0";
-        start.Environment.Remove("DOTNET_GCDynamicAdaptationMode");
 
         // Honest hosts of numbered rooms, all from one address, join more rooms than one address, or a whole server, may guess at,
         // open more rooms than one site may, and open more connections than one address may.
