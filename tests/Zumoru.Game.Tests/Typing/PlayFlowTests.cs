@@ -164,18 +164,12 @@ public class PlayFlowTests
     }
 
     [Fact]
-    public void The_word_cut_off_by_the_end_is_rated_by_what_was_typed_of_it()
+    public void A_word_cut_off_by_the_end_is_no_weak_word()
     {
-        List<float> SpeedsAfter(string keys)
-        {
-            using var game = BarePlay.Open(["あい", "うえおか"]);
-            game.Type(keys);
-            game.WaitForScene(SceneName.Result);
-            return [.. new WordWeakDao().FindAll().Where(word => word.Kana == "うえおか").Select(word => MathF.Round(word.KanaPerMin))];
-        }
-
-        Assert.Equal([3], SpeedsAfter("aiu"));
-        Assert.Empty(SpeedsAfter("ai"));
+        using var game = TestGame.Playing("grade1", ["すし", "なまえ"]);
+        game.Type("susina");
+        game.WaitForScene(SceneName.Result);
+        Assert.Equal(["すし"], new WordWeakDao().FindAll().Select(word => word.Kana));
     }
 
     [Theory]
