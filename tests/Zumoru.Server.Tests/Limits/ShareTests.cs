@@ -73,10 +73,12 @@ public sealed class ShareTests
     public void A_share_is_made_once_for_its_rule_and_no_two_rules_may_share_a_name()
     {
         var registry = new ShareRegistry(new ServerOptions("") { Limits = new() { SignUpsPerAddressPerMinute = 1 } });
-        Assert.False(registry[ShareRules.SignUps].TryTake(From("198.51.100.1")) && registry[ShareRules.SignUps].TryTake(From("198.51.100.1")));
+        var drawer = From("198.51.100.1");
+        Assert.False(registry[ShareRules.SignUps].TryTake(drawer) && registry[ShareRules.SignUps].TryTake(drawer));
 
         var impostor = ShareRules.SignUps with { };
         Assert.Throws<InvalidOperationException>(() => registry[impostor]);
-        Assert.Equal(typeof(ShareRules).GetFields().Length, typeof(ShareRules).GetFields().Select(field => ((ShareRule)field.GetValue(null)!).Name).Distinct().Count());
+        var names = typeof(ShareRules).GetFields().Select(field => ((ShareRule)field.GetValue(null)!).Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
     }
 }
