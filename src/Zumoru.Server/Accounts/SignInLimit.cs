@@ -61,7 +61,8 @@ public sealed class SignInLimit : IDisposable
     }
 
     /// <summary>
-    /// Runs the password check of <paramref name="email"/> from <paramref name="network"/>, unless that address has guessed wrong too
+    /// Runs the password check of <paramref name="email"/>, in its one spelling (<see cref="AccountStore.NormalAddress"/>), from
+    /// <paramref name="network"/>, unless that address has guessed wrong too
     /// often, and answers the account that it opens, or none for a wrong password. Once the e-mail address has taken too many wrong
     /// guesses from anywhere, only the account's own networks are answered; elsewhere a right password is refused as a wrong one is,
     /// so that it tells nothing.
@@ -92,11 +93,10 @@ public sealed class SignInLimit : IDisposable
     async Task<(LoginMatch Match, bool Answered)> CheckAsync(
         string email, string network, Func<bool, Task<LoginMatch>> find, bool answeredPastLimit)
     {
-        var address = email.ToUpperInvariant();
-        var fromHere = $"{address} {network}";
+        var fromHere = $"{email} {network}";
         if (!Reserve(failedFromAddress, fromHere))
             throw Refusal.TooMany;
-        var answered = Reserve(failedInAll, address);
+        var answered = Reserve(failedInAll, email);
         var wrong = false;
         try
         {
@@ -112,7 +112,7 @@ public sealed class SignInLimit : IDisposable
         {
             Settle(failedFromAddress, fromHere, wrong);
             if (answered)
-                Settle(failedInAll, address, wrong);
+                Settle(failedInAll, email, wrong);
         }
     }
 

@@ -76,6 +76,31 @@ public sealed class LoginLimitTests
     }
 
     [Fact]
+    public async Task Every_spelling_of_an_address_spends_the_same_counts_and_opens_the_same_account()
+    {
+        using var server = Strict();
+        var kate = new EmailCredential("kate@example.com", "wasabi-1");
+        var home = await FromAsync(server, "192.0.2.1");
+        Assert.True((await home.PostAsync(AuthPaths.Link, kate)).IsOk);
+        // The Kelvin sign lower-cases to a plain "k" but upper-cases to itself; a phone's keyboard may leave a space after an address.
+        string[] spellings = ["kate@example.com", "KATE@Example.COM", "\u212Aate@example.com", "\u212AATE@EXAMPLE.COM", "kate@example.com "];
+
+        // Two wrong from one network, in two spellings, spend that network's two; the owner's link and one more spend the hour's four.
+        var stranger = await FromAsync(server, "2001:db8:1::7");
+        Assert.Equal(HttpStatusCode.OK, await LoginAsync(stranger, new(spellings[2], "guess-1")));
+        Assert.Equal(HttpStatusCode.OK, await LoginAsync(stranger, new(spellings[1], "guess-2")));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LoginAsync(stranger, new(spellings[0], "guess-3")));
+        Assert.Equal(HttpStatusCode.OK, await LoginAsync(await FromAsync(server, "198.51.100.1"), new(spellings[3], "guess-4")));
+
+        var elsewhere = await FromAsync(server, "198.51.100.2");
+        foreach (var spelling in spellings)
+        {
+            Assert.Equal((spelling, HttpStatusCode.TooManyRequests), (spelling, await LoginAsync(elsewhere, kate with { Email = spelling })));
+            Assert.Equal((spelling, home.Uid), (spelling, (await home.PostAsync<SignInAnswer>(AuthPaths.Login, kate with { Email = spelling })).Uid));
+        }
+    }
+
+    [Fact]
     public async Task Logins_at_once_are_counted_before_their_passwords_are_checked()
     {
         using var server = Strict();
