@@ -230,6 +230,27 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task A_first_start_that_ended_while_writing_the_secret_keeps_no_later_start_from_making_it()
+    {
+        using var server = new TestServer();
+        server.Stop();
+        // What a crash left: a secret cut short, whose fingerprint was never stored.
+        var secret = Path.Combine(server.DataDirectory, "login.key");
+        File.WriteAllBytes(secret, new byte[7]);
+        using (var stored = new Database(Path.Combine(server.DataDirectory, Database.FileName)))
+            await stored.WriteAsync(db => db.Execute("DELETE FROM loginSecret"));
+
+        server.Start();
+        var credential = new EmailCredential("sushi@example.com", "wasabi-1");
+        Assert.True((await (await Player.JoinAsync(server)).PostAsync(AuthPaths.Link, credential)).IsOk);
+        server.Stop();
+        server.Start();
+        Assert.True((await (await Player.JoinAsync(server)).PostAsync(AuthPaths.Login, credential)).IsOk);
+        Assert.Equal(32, new FileInfo(secret).Length);
+        Assert.Equal(["login.key"], Directory.GetFiles(server.DataDirectory, "login.key*").Select(Path.GetFileName));
+    }
+
+    [Fact]
     public async Task A_miss_costs_a_second_hash_only_at_an_address_that_has_a_login_from_before_keys()
     {
         var credential = new EmailCredential("saba@example.com", "wasabi-1");
