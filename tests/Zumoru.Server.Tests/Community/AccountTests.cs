@@ -143,7 +143,9 @@ public sealed class AccountTests
             var login = new
             {
                 credential.Email,
-                Hash = kind == StoredAs.PasswordHash ? new PasswordHasher<EmailCredential>().HashPassword(credential, credential.Password) : null,
+                Hash = kind == StoredAs.PasswordHash
+                    ? new PasswordHasher<EmailCredential>().HashPassword(credential, credential.Password)
+                    : null,
                 Key = kind switch
                 {
                     StoredAs.AddressKey => AddressKey(credential),
@@ -191,7 +193,10 @@ public sealed class AccountTests
         Assert.True((await stranger.PostAsync(AuthPaths.Link, credential with { Email = normal, Password = "another" })).IsOk);
         Assert.False((await stranger.PostAsync(AuthPaths.Login, credential with { Password = "wasabi-2" })).IsOk);
         foreach (var spelling in (string[])[normal, email, email.ToUpperInvariant(), email.Normalize(NormalizationForm.FormD), normal])
-            Assert.Equal((spelling, "Saba"), (spelling, (await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, credential with { Email = spelling })).Uid));
+        {
+            var login = await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, credential with { Email = spelling });
+            Assert.Equal((spelling, "Saba"), (spelling, login.Uid));
+        }
         Assert.Equal(stranger.Uid, (await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, credential with { Password = "another" })).Uid);
         var copy = await (await Player.JoinAsync(server)).PostAsync(AuthPaths.Link, credential with { Email = email.ToUpperInvariant() });
         Assert.Equal((Answer.Ng, "このメールアドレスとパスワードで、ほかのアカウントにログインできます。そちらでログインしてください。"),

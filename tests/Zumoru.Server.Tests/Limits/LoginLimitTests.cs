@@ -83,7 +83,8 @@ public sealed class LoginLimitTests
         var home = await FromAsync(server, "192.0.2.1");
         Assert.True((await home.PostAsync(AuthPaths.Link, kate)).IsOk);
         // The Kelvin sign lower-cases to a plain "k" but upper-cases to itself; a phone's keyboard may leave a space after an address.
-        string[] spellings = ["kate@example.com", "KATE@Example.COM", "\u212Aate@example.com", "\u212AATE@EXAMPLE.COM", "kate@example.com "];
+        string[] spellings =
+            ["kate@example.com", "KATE@Example.COM", "\u212Aate@example.com", "\u212AATE@EXAMPLE.COM", "kate@example.com "];
 
         // Two wrong from one network, in two spellings, spend that network's two; the owner's link and one more spend the hour's four.
         var stranger = await FromAsync(server, "2001:db8:1::7");
@@ -95,8 +96,9 @@ public sealed class LoginLimitTests
         var elsewhere = await FromAsync(server, "198.51.100.2");
         foreach (var spelling in spellings)
         {
-            Assert.Equal((spelling, HttpStatusCode.TooManyRequests), (spelling, await LoginAsync(elsewhere, kate with { Email = spelling })));
-            Assert.Equal((spelling, home.Uid), (spelling, (await home.PostAsync<SignInAnswer>(AuthPaths.Login, kate with { Email = spelling })).Uid));
+            var spelt = kate with { Email = spelling };
+            Assert.Equal((spelling, HttpStatusCode.TooManyRequests), (spelling, await LoginAsync(elsewhere, spelt)));
+            Assert.Equal((spelling, home.Uid), (spelling, (await home.PostAsync<SignInAnswer>(AuthPaths.Login, spelt)).Uid));
         }
     }
 
