@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Identity;
 using Microsoft.Data.Sqlite;
 using Zumoru.Protocol;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Accounts;
@@ -230,12 +231,12 @@ public sealed class AccountStore
     public Task<SignInAnswer> SignInAsync(Caller player) => database.WriteAsync(db => IssueToken(db, player));
 
     /// <summary>
-    /// The account that the address, in its one spelling, and password open, if any, found by its key; on <paramref name="ownersLane"/>
-    /// the check goes before strangers'. Logins stored before today's keys, as a password hash, as a sealed key salted by the address or
+    /// The account that the address, in its one spelling, and password open, if any, found by its key; for an <paramref name="owner"/>
+    /// at a network of their own the check goes before strangers'. Logins stored before today's keys, as a password hash, as a sealed key salted by the address or
     /// as a key salted by another spelling of it, are checked too, but only where the address asked about has any: a miss elsewhere
     /// costs one hash. A login found so is given its key.
     /// </summary>
-    public async Task<LoginMatch> FindAsync(EmailCredential credential, bool ownersLane = false)
+    public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? owner = null)
     {
         var (match, old) = await passwords.HashAsync(() =>
         {
@@ -265,7 +266,7 @@ public sealed class AccountStore
                     return (new LoginMatch(new Caller(id, uid), key), true);
             }
             return (new LoginMatch(null, key), false);
-        }, ownersLane);
+        }, owner);
         if (old)
         {
             // Ignored if another account has the key already, as one linked in another spelling with the same password could.
