@@ -143,7 +143,10 @@ public sealed class LoginLimitTests
             Clock = new ManualCalendar(),
             Limits = options.Limits with
             {
-                FailedLoginsPerAddressPerHour = 2, LoginsPerAccountPerHour = 4, PasswordHashers = 1, OwnerChecksPerAccountPerMinute = 1,
+                FailedLoginsPerAddressPerHour = 2,
+                LoginsPerAccountPerHour = 4,
+                PasswordHashers = 1,
+                OwnerChecksPerAccountPerMinute = 1,
             },
         });
         var owner = await OwnerAsync(server);
