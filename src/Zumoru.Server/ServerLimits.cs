@@ -90,7 +90,7 @@ public sealed record ServerLimits
     /// </summary>
     public int OwnerChecksPerAccountPerMinute { get; init; } = 6;
 
-    /// <summary>The same for one site, however many of its accounts sign in: a class of 40 behind one address that logs in at once.</summary>
+    /// <summary>The same for one site, however many of its accounts sign in: a class of 40 behind one address logging in at once.</summary>
     public int OwnerChecksPerSitePerMinute { get; init; } = 60;
 
     /// <summary>Password checks that run at once, by default on half of the cores; a few more may wait, and past them it refuses.</summary>

@@ -232,9 +232,9 @@ public sealed class AccountStore
 
     /// <summary>
     /// The account that the address, in its one spelling, and password open, if any, found by its key; for an <paramref name="owner"/>
-    /// at a network of their own the check goes before strangers'. Logins stored before today's keys, as a password hash, as a sealed key salted by the address or
-    /// as a key salted by another spelling of it, are checked too, but only where the address asked about has any: a miss elsewhere
-    /// costs one hash. A login found so is given its key.
+    /// at a network of their own the check goes before strangers'. Logins stored before today's keys, as a password hash, as a sealed
+    /// key salted by the address or as a key salted by another spelling of it, are checked too, but only where the address asked about
+    /// has any: a miss elsewhere costs one hash. A login found so is given its key.
     /// </summary>
     public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? owner = null)
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using Zumoru.Server.Http;
 using Zumoru.Server.Shares;
@@ -13,10 +12,11 @@ namespace Zumoru.Server.Accounts;
 /// theirs keep no owner out and hardly slow one down.
 /// </summary>
 /// <remarks>
-/// Whoever has accounts of their own has networks of their own, so the owners' queue is shared out too: each account, and each
-/// site, has a few checks a minute in it (<see cref="ShareRules.OwnersLane"/>). Checks within them go first, and take the place of
-/// one past them when the queue is full, so that a crowd of accounts that sign in again and again at their own networks waits
-/// behind the owner who signs in now and then, and never keeps them out.
+/// Whoever has accounts of their own has networks of their own, so the owners' queue is shared out too
+/// (<see cref="ShareRules.OwnersLane"/>): its checks go in the order of how many their site has had there in the last minute, fewest
+/// first, a check past its account's or site's share after all the rest; and when the queue is full, the newest check of the site
+/// that has had the most yields its place to one of a site that has had fewer. A crowd of accounts that sign in again and again at
+/// their own networks so waits behind an owner who signs in now and then, and never keeps them out.
 /// </remarks>
 public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
 {
@@ -26,9 +26,16 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
     readonly Share checks = shares[ShareRules.PasswordChecks];
     readonly Share ownersLane = shares[ShareRules.OwnersLane];
     readonly Lock gate = new();
-    readonly Queue<TaskCompletionSource> owners = [], others = [];
-    readonly LinkedList<TaskCompletionSource> ownersPastShare = [];
+    readonly Queue<TaskCompletionSource> others = [];
+    readonly List<Waiting> owners = [];
+    long arrivals;
     int running;
+
+    /// <summary>A check in the owners' queue: fewer had by its site go first, and of as many, the one that came first.</summary>
+    readonly record struct Waiting(int Had, long Arrival, TaskCompletionSource Turn) : IComparable<Waiting>
+    {
+        public int CompareTo(Waiting other) => (Had, Arrival).CompareTo((other.Had, other.Arrival));
+    }
 
     /// <summary>Counts a check by <paramref name="caller"/>'s wider networks, or throws <see cref="Refusal.TooMany"/>.</summary>
     public void Take(IPAddress? caller) => checks.Take(new(caller));
@@ -43,7 +50,9 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
         var hashers = options.Limits.PasswordHashers;
         if (hashers <= 0)
             return hash();
-        var withinShare = owner is { } drawer && ownersLane.TryTake(drawer);
+        var had = owner is not { } drawer ? 0
+            : ownersLane.TryTake(drawer) ? ownersLane.Drawn(drawer, ShareScope.Site)
+            : int.MaxValue;
         TaskCompletionSource? turn = null, pushedOut = null;
         lock (gate)
         {
@@ -51,30 +60,24 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
             {
                 running++;
             }
+            else if (owner is null)
+            {
+                if (others.Count >= QueuePerHasher * hashers)
+                    throw Refusal.TooMany;
+                others.Enqueue(turn = new(TaskCreationOptions.RunContinuationsAsynchronously));
+            }
             else
             {
-                turn = new(TaskCreationOptions.RunContinuationsAsynchronously);
-                if (owner is null)
+                var waiting = new Waiting(had, arrivals++, turn = new(TaskCreationOptions.RunContinuationsAsynchronously));
+                if (owners.Count >= QueuePerHasher * hashers)
                 {
-                    if (others.Count >= QueuePerHasher * hashers)
+                    var last = owners.Max();
+                    if (last.Had <= had)
                         throw Refusal.TooMany;
-                    others.Enqueue(turn);
+                    owners.Remove(last);
+                    pushedOut = last.Turn;
                 }
-                else
-                {
-                    if (owners.Count + ownersPastShare.Count >= QueuePerHasher * hashers)
-                    {
-                        // The newest check past its share yields to one within.
-                        if (!withinShare || ownersPastShare.Last is not { } last)
-                            throw Refusal.TooMany;
-                        pushedOut = last.Value;
-                        ownersPastShare.RemoveLast();
-                    }
-                    if (withinShare)
-                        owners.Enqueue(turn);
-                    else
-                        ownersPastShare.AddLast(turn);
-                }
+                owners.Add(waiting);
             }
         }
         pushedOut?.SetException(Refusal.TooMany);
@@ -90,30 +93,24 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
         }
     }
 
-    /// <summary>
-    /// Gives a finished check's hasher to the next in the owners' queue, those within their share first, else in strangers' if one of
-    /// theirs is free.
-    /// </summary>
+    /// <summary>Gives a finished check's hasher to the first in the owners' queue, else in strangers' if one of theirs is free.</summary>
     void HandOn()
     {
         TaskCompletionSource? next;
         lock (gate)
         {
-            if (!owners.TryDequeue(out next) && !TryFirst(ownersPastShare, out next)
-                && (running > options.Limits.PasswordHashers || !others.TryDequeue(out next)))
+            if (owners.Count > 0)
+            {
+                var first = owners.Min();
+                owners.Remove(first);
+                next = first.Turn;
+            }
+            else if (running > options.Limits.PasswordHashers || !others.TryDequeue(out next))
             {
                 running--;
                 return;
             }
         }
         next.SetResult();
-    }
-
-    static bool TryFirst(LinkedList<TaskCompletionSource> queue, [NotNullWhen(true)] out TaskCompletionSource? first)
-    {
-        first = queue.First?.Value;
-        if (first is not null)
-            queue.RemoveFirst();
-        return first is not null;
     }
 }
