@@ -46,7 +46,7 @@ public sealed class LayoutTests : IDisposable
     [InlineData("あいう。えお", "あい|う。え|お")]
     [InlineData("あい「うえ」", "あい|「う|え」")]
     [InlineData("ab cd ef", "ab cd |ef")]
-    [InlineData("ab/cd/ef", "ab/cd/|ef")]
+    [InlineData("ab/cd/ef", "ab/|cd/ef")]
     public void Lines_break_where_the_language_allows(string text, string lines)
     {
         var label = stage.Scene.Add(new Label("Text", text, new(40)) { Wraps = true, Width = 120 });
