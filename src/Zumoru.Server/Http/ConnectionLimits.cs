@@ -52,10 +52,10 @@ public static class ConnectionLimits
         var entry = open.TryEnter(holder, mayWait: true);
         if (entry == SlotEntry.Waiting)
         {
-            for (var waited = WaitStepMilliseconds; entry == SlotEntry.Waiting && waited <= WaitMilliseconds; waited += WaitStepMilliseconds)
+            for (var waited = 0; entry == SlotEntry.Waiting && waited < WaitMilliseconds; waited += WaitStepMilliseconds)
             {
                 await Task.Delay(WaitStepMilliseconds);
-                entry = open.TryEnter(holder, mayWait: false, isLastTry: waited + WaitStepMilliseconds > WaitMilliseconds);
+                entry = open.TryEnter(holder, mayWait: false, isLastTry: waited + 2 * WaitStepMilliseconds > WaitMilliseconds);
             }
             open.StopWaiting();
         }

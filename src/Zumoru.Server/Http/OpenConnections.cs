@@ -145,7 +145,9 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
         }
     }
 
-    /// <summary>The connection has become a WebSocket, which no longer counts as an HTTP one, as the server's limit in all has it.</summary>
+    /// <summary>
+    /// The connection has become a WebSocket, which no longer counts as an HTTP one, as the server's limit in all has it.
+    /// </summary>
     public void Upgraded(SlotHolder holder)
     {
         lock (counts)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Json;
 using System.Net.Sockets;
@@ -139,8 +140,8 @@ static class KeepAliveFlood
     static Task<(List<double> Times, int Refused)> LoginsAsync(Uri address)
     {
         var body = JsonSerializer.SerializeToUtf8Bytes(new EmailCredential(Email, Password), Wire.Json);
-        var headers = Encoding.ASCII.GetBytes(
-            $"POST {AuthPaths.Login} HTTP/1.1\r\nHost: loopback\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\n\r\n");
+        var headers = Encoding.ASCII.GetBytes($"POST {AuthPaths.Login} HTTP/1.1\r\nHost: loopback\r\n"
+            + $"Content-Type: application/json\r\nContent-Length: {body.Length}\r\n\r\n");
         return HonestAsync(address, 5, loginInterval, async socket =>
         {
             await socket.SendAsync((byte[])[.. headers, .. body.AsSpan(0, body.Length / 2)]);
@@ -228,7 +229,7 @@ static class KeepAliveFlood
             if (end < 0)
                 continue;
             var length = whole.Split("\r\n").FirstOrDefault(line => line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase));
-            var expected = length is null ? 0 : int.Parse(length["Content-Length:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            var expected = length is null ? 0 : int.Parse(length["Content-Length:".Length..].Trim(), CultureInfo.InvariantCulture);
             if (Encoding.UTF8.GetByteCount(whole) - Encoding.UTF8.GetByteCount(whole[..(end + 4)]) >= expected)
                 return whole;
         }
