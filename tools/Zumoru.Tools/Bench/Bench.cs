@@ -145,8 +145,8 @@ sealed class Bench(GameWindow window, bool newCache)
     /// <summary>
     /// The frames from a click, made in the first of them, until <paramref name="scene"/> has played <paramref name="frames"/>
     /// frames after its first picture: how long it took to open, the slowest frame of those after its first picture, and the
-    /// slowest of them all, which a new player's machine may take longer over. Then the account of what they held. The listener ends with them,
-    /// so that the frames measured after them pay nothing for it.
+    /// slowest of them all, which a new player's machine may take longer over. Then the account of what they held. The listener
+    /// ends with them, so that the frames measured after them pay nothing for it.
     /// </summary>
     public IEnumerable<Measure> FromClick(string name, TestGame game, string scene, FirstUses uses, long opened, int frames,
         Action<int> eachFrame, Action ahead)
@@ -157,8 +157,8 @@ sealed class Bench(GameWindow window, bool newCache)
         for (var i = 0; first < 0 || i <= first + frames; i++)
         {
             if (first < 0 && i == MostFramesToOpen)
-                throw new InvalidOperationException(
-                    $"{scene} didn't open within {MostFramesToOpen} frames of the click; shown: {string.Join(", ", log.Scenes.Distinct())}.");
+                throw new InvalidOperationException($"{scene} didn't open within {MostFramesToOpen} frames of the click; " +
+                    $"shown: {string.Join(", ", log.Scenes.Distinct())}.");
 
             Frame(game, i, eachFrame, ahead, log, i);
             if (first < 0 && game.SceneName == scene && !IsCurtained(game.Scene))
