@@ -1,12 +1,12 @@
 using System.Text;
 
-namespace Zumoru.Tools;
+namespace Zumoru.Testing;
 
 /// <summary>
 /// Finds the texts of a screen that are drawn into each other, character by character. Texts are compared within one plane: a
 /// dialog covers the screen, a list scrolls under what stands around it, and a bubble or a guide floats over the rest.
 /// </summary>
-static class TextCollisions
+public static class TextCollisions
 {
     /// <summary>The nodes that show over others by design.</summary>
     static readonly string[] Floating = ["FlickGuide"];
@@ -16,7 +16,7 @@ static class TextCollisions
 
     public static IEnumerable<string> Of(IEnumerable<Label> labels)
     {
-        var inked = labels.Select(label => (Label: label, Boxes: Glyphs(label))).Where(entry => entry.Boxes.Count > 0).ToList();
+        var inked = labels.Select(label => (Label: label, Boxes: Ink(label))).Where(entry => entry.Boxes.Count > 0).ToList();
         for (var i = 0; i < inked.Count; i++)
         {
             for (var j = i + 1; j < inked.Count; j++)
@@ -34,8 +34,11 @@ static class TextCollisions
         }
     }
 
-    /// <summary>The box of each visible character on the canvas, trimmed to the band that a line's letters fill.</summary>
-    static List<Rect> Glyphs(Label label)
+    /// <summary>The two texts come within twice <see cref="Margin"/> of each other somewhere.</summary>
+    public static bool Meet(Label a, Label b) => Ink(a).Any(box => Ink(b).Any(box.Overlaps));
+
+    /// <summary>The box around the ink of each visible character on the canvas, widened by <see cref="Margin"/>.</summary>
+    static List<Rect> Ink(Label label)
     {
         List<Rect> boxes = [];
         if (Alpha(label) < 0.1f)
