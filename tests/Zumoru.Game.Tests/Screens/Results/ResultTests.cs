@@ -139,7 +139,7 @@ public sealed class ResultTests : IDisposable
             foreach (var chick in game.Shown.OfType<Image>().Where(image => image.Name.StartsWith("chick", StringComparison.Ordinal)))
             {
                 var body = chick.CanvasRect.Shrink(chick.CanvasRect.Width * 0.08f);
-                faults.AddRange(inked.Where(body.Overlaps).Take(1).Select(ink => $"{stage.Type}: \"{points.Text}\" on {chick.Name} {ink} {body}"));
+                faults.AddRange(inked.Where(body.Overlaps).Take(1).Select(ink => $"{stage.Type}: \"{points.Text}\" at {ink} on {body}"));
             }
         }
 
