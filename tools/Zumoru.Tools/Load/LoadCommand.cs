@@ -14,6 +14,7 @@ static class LoadCommand
         ("guesses", GuessLoad.RunAsync),
         ("guess-networks", GuessNetworksLoad.RunAsync),
         ("dud-rooms", DudRoomLoad.RunAsync),
+        ("lobby-count", LobbyCountLoad.RunAsync),
         ("computer-flood", ComputerFlood.RunAsync),
         ("negotiation-flood", NegotiationFlood.RunAsync),
         ("echo-flood", EchoFlood.RunAsync),
