@@ -125,6 +125,23 @@ public sealed record ServerLimits
     /// </summary>
     public int ComputerWinsPerSitePerDay { get; init; } = 4800;
 
+    /// <summary>
+    /// Score rows that one account may add in a day, in the rankings and on its page: a row of today, of this month and of all time
+    /// for each score type played, one for each new best, likes, and once the history of an installation that signs in for the first
+    /// time, the newest 50 improvements of each of the 18 score types. Past it the day's new rows are refused; rows that it holds
+    /// already are still replaced.
+    /// </summary>
+    public int ScoreRowsPerDay { get; init; } = 1200;
+
+    /// <summary>
+    /// The same for one address, an IPv6 /64 or an IPv4 address: a school of 40 behind one address that plays all day, some 130 new
+    /// rows a pupil, a few of them with a history, twice over.
+    /// </summary>
+    public int ScoreRowsPerAddressPerDay { get; init; } = 16_000;
+
+    /// <summary>The same for one site, an IPv6 /48, whichever of its /64s they come from.</summary>
+    public int ScoreRowsPerSitePerDay { get; init; } = 32_000;
+
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerHour { get; init; } = 10;
 

@@ -38,12 +38,12 @@ public sealed class ScoreTests : IDisposable
     {
         var (a, b) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
         await a.PostAsync(FunctionPaths.ReplaceScoreDayMonthTotal, new DayMonthTotalPayload(
-            a.Uid, "a", TotalKanaTypeCntDay: 5, YyyymmddDay: "20260102", TotalKanaTypeCntMonth: 50, YyyymmMonth: "202601"));
+            a.Uid, "a", TotalKanaTypeCntDay: 5, YyyymmddDay: "20260520", TotalKanaTypeCntMonth: 50, YyyymmMonth: "202605"));
         await b.PostAsync(FunctionPaths.ReplaceScoreDayMonthTotal,
-            new DayMonthTotalPayload(b.Uid, "b", TotalKanaTypeCntMonth: 70, YyyymmMonth: "202601"));
+            new DayMonthTotalPayload(b.Uid, "b", TotalKanaTypeCntMonth: 70, YyyymmMonth: "202605"));
 
-        var day = await a.RankingAsync<ScoreDayTotalPostInit>(FunctionPaths.GetTopScoreDayTotals, new(Yyyymmdd: "20260102"));
-        var month = await a.RankingAsync<ScoreMonthTotalPostInit>(FunctionPaths.GetTopScoreMonTotals, new(Yyyymm: "202601"));
+        var day = await a.RankingAsync<ScoreDayTotalPostInit>(FunctionPaths.GetTopScoreDayTotals, new(Yyyymmdd: "20260520"));
+        var month = await a.RankingAsync<ScoreMonthTotalPostInit>(FunctionPaths.GetTopScoreMonTotals, new(Yyyymm: "202605"));
 
         Assert.Equal([(a.Uid, 5)], day.Select(row => (row.UserId, row.TotalKanaTypeCnt)));
         Assert.Equal([(b.Uid, 70), (a.Uid, 50)], month.Select(row => (row.UserId, row.TotalKanaTypeCnt)));
@@ -54,8 +54,8 @@ public sealed class ScoreTests : IDisposable
     {
         var player = await Player.JoinAsync(server);
         await Upload(player, "me", 30, time: 1);
-        await player.PostAsync(FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = player.Uid, Scoretype = "grade1" });
-        string[] calls = ["total?maxPoint=30.5", "total?maxPoint=2", "day?yyyymmdd=20260101", "day?yyyymmdd=20260102", "up?point=3"];
+        await player.PostAsync(FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = player.Uid, Scoretype = "grade1", Unixtime = Now });
+        string[] calls = ["total?maxPoint=30.5", "total?maxPoint=2", "day?yyyymmdd=20260519", "day?yyyymmdd=20260520", "up?point=3"];
         foreach (var call in calls)
             await player.GetAsync($"score/replace{call}&{player.Own}&scoretype=grade1");
         Assert.Single(await player.RankingAsync<ScoreUpPostInit>(FunctionPaths.GetNewScoreUps, grade1));
@@ -66,7 +66,7 @@ public sealed class ScoreTests : IDisposable
         Assert.Empty(await player.RankingAsync<ScoreUpPostInit>(FunctionPaths.GetNewScoreUps, grade1));
         var page = await player.GetAsync<ResDataScoreIndex>($"score/index?uid={player.Uid}&scoretype=grade1");
         Assert.Equal((30.5f, 1, 0), (page.Scoretotal!.MaxPoint, page.Scoreups.Count, page.Scoremons.Count));
-        Assert.Equal(["20260102", "20260101"], page.Scoredays.Select(row => row.Yyyymmdd));
+        Assert.Equal(["20260520", "20260519"], page.Scoredays.Select(row => row.Yyyymmdd));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class ScoreTests : IDisposable
     {
         var (author, fan) = (await Player.JoinAsync(server, "author"), await Player.JoinAsync(server));
         // The feed goes by when the server had each, not by the time that the client claims.
-        foreach (var (time, finishes) in new[] { (253_000_000_000, 50), (1, 10), (2, 9), (3, 200) })
+        foreach (var (time, finishes) in new[] { (1_700_000_000, 50), (1, 10), (2, 9), (3, 200) })
         {
             await author.GetAsync($"score/replaceup?{author.Own}&scoretype=grade1&scoreUpdatedAt={time}&finishCnt={finishes}&goodCnt=99");
             calendar.Now += TimeSpan.FromSeconds(1);
@@ -85,10 +85,12 @@ public sealed class ScoreTests : IDisposable
         var authors = await author.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
         var fans = await fan.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
 
-        Assert.Equal([(3L, 0), (1L, 1), (253_000_000_000L, 0)], authors.Scoreups.Select(entry => (entry.ScoreUpdatedAt, entry.GoodCnt)));
+        Assert.Equal([(3L, 0), (1L, 1), (1_700_000_000L, 0)], authors.Scoreups.Select(entry => (entry.ScoreUpdatedAt, entry.GoodCnt)));
         Assert.Equal([0, 0, 0], fans.Scoreups.Select(entry => entry.GoodCnt));
         Assert.Equal([("author", "")], fans.Users.Select(user => (user.Name, user.Email)));
     }
+
+    long Now => calendar.GetUtcNow().ToUnixTimeSeconds();
 
     static Task<Answer> Upload(Player player, string name, float points, long time) => player.PostAsync(FunctionPaths.ReplaceScore,
         new ScoreTotalPostInit { UserId = player.Uid, UserName = name, Scoretype = "grade1", MaxPoint = points, Unixtime = time });

@@ -15,13 +15,17 @@ namespace Zumoru.Tools.Load;
 static class NameLoad
 {
     const int Impostors = 48;
-    const string Day = "20260102", DayWithoutAlice = "20260103";
+    /// <summary>Today and tomorrow, which a player's upload may name wherever they are.</summary>
+    static readonly string Day = DayAfter(0), DayWithoutAlice = DayAfter(1);
 
     /// <summary>The Carols look like nobody but each other, and send their rows under Alice's name.</summary>
     static readonly string[] Disguises =
         ["Alice", "ALICE", "A\u04CFice", "\u1D00lice", "Alice\U00016FE4", "Alice\U00013441", "Alice\U0001D159", "\u0410lice", "Carol"];
 
     static readonly string[] Posers = ["Sys\U00016FE4", "Sys\U00013441", "\u0405ys"];
+
+    static string DayAfter(int days) =>
+        DateTime.UtcNow.AddDays(days).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
 
     public static async Task RunAsync(LoadReport report)
     {

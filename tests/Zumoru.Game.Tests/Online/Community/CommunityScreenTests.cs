@@ -22,6 +22,7 @@ public sealed class CommunityScreenTests : IDisposable
     public void A_ranking_shows_its_periods_and_comes_back_to_its_tab_from_a_user_page()
     {
         game.Calendar.Now = new(2025, 12, 31, 23, 0, 0, TimeSpan.FromHours(9));
+        ((RunningClock)server.Clock).Set(game.Calendar.Now);
         game.Upload(1000).Calendar.Now += TimeSpan.FromHours(1.5);
         Assert.False(game.Open(SceneName.NetScoreList).Settle().Shows("ScoreNetRecord0"));
 
