@@ -131,7 +131,7 @@ public sealed record ServerLimits
     /// time, the newest 50 improvements of each of the 18 score types. Past it the day's new rows are refused; rows that it holds
     /// already are still replaced.
     /// </summary>
-    public int ScoreRowsPerDay { get; init; } = 1200;
+    public int ScoreRowsPerAccountPerDay { get; init; } = 1200;
 
     /// <summary>
     /// The same for one address, an IPv6 /64 or an IPv4 address: a school of 40 behind one address that plays all day, some 130 new

@@ -2,16 +2,16 @@ using System.Globalization;
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Scores;
 
 /// <summary>The score calls behind the players' pages and the feed.</summary>
 public static class ScoreEndpoints
 {
-    public static void AddScores(this IServiceCollection services) => services
-        .AddSingleton(provider => new StoredRows(provider.GetRequiredService<ServerOptions>().Limits, provider.GetRequiredService<TimeProvider>()))
-        .AddSingleton(provider => new ScoreStore(
-            provider.GetRequiredService<Storage.Database>(), provider.GetRequiredService<TimeProvider>(), provider.GetRequiredService<StoredRows>()));
+    public static void AddScores(this IServiceCollection services) => services.AddSingleton(provider => new ScoreStore(
+        provider.GetRequiredService<Storage.Database>(), provider.GetRequiredService<TimeProvider>(),
+        provider.GetRequiredService<ShareRegistry>()[ShareRules.ScoreRows]));
 
     public static void MapScores(this IEndpointRouteBuilder app)
     {

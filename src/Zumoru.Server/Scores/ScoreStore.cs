@@ -5,6 +5,7 @@ using Microsoft.Data.Sqlite;
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Scores;
@@ -26,6 +27,9 @@ public sealed class ScoreStore
     /// <summary>The entries that one player may have in a feed at once, the newest: the feed is everybody's, and only 50 long.</summary>
     public const int ShownPerPlayer = 3;
 
+    /// <summary>The same for one site, however many accounts it makes: a fifth of the feed.</summary>
+    public const int ShownPerSite = 10;
+
     /// <summary>A ranking row shows its account's name, whatever name came with it.</summary>
     const string NamedRow = "json_set(row, '$.userName', coalesce((SELECT name FROM players WHERE id = playerId), ''))";
 
@@ -42,10 +46,10 @@ public sealed class ScoreStore
         ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @now)
         """, "@playerId", "@shelf", "@scoretype", "@period", "@merit", "@now", "@row");
     static readonly Statement fileImprovement = new("""
-        INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row, postedAt)
-        VALUES (@playerId, @shelf, @scoretype, @time, @finishCnt, @row, @now)
+        INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row, postedAt, site)
+        VALUES (@playerId, @shelf, @scoretype, @time, @finishCnt, @row, @now, @site)
         ON CONFLICT DO UPDATE SET finishCnt = @finishCnt, row = @row
-        """, "@playerId", "@shelf", "@scoretype", "@time", "@finishCnt", "@row", "@now");
+        """, "@playerId", "@shelf", "@scoretype", "@time", "@finishCnt", "@row", "@now", "@site");
     static readonly Statement newerImprovements = new("""
         SELECT count(*) FROM improvements WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND time >= @time
         """, "@playerId", "@shelf", "@scoretype", "@time");
@@ -62,15 +66,18 @@ public sealed class ScoreStore
                 WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND finishCnt >= @minFinishCnt
                 ORDER BY postedAt DESC, id DESC LIMIT {ShownPerPlayer})
             WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype;
-        """, "@playerId", "@shelf", "@scoretype", "@minFinishCnt");
+        UPDATE improvements SET inFeed = 0 WHERE inFeed AND shelf = @shelf AND scoretype = @scoretype AND site = @site
+            AND id NOT IN (SELECT id FROM improvements WHERE inFeed AND shelf = @shelf AND scoretype = @scoretype AND site = @site
+                ORDER BY postedAt DESC, id DESC LIMIT {ShownPerSite});
+        """, "@playerId", "@shelf", "@scoretype", "@minFinishCnt", "@site");
 
     readonly Database database;
     readonly TimeProvider clock;
     readonly ScoreTimes times;
-    readonly StoredRows? rows;
+    readonly Share? rows;
 
     /// <param name="rows">What each uploader may add in a day; none for a store that only its keeper fills.</param>
-    public ScoreStore(Database database, TimeProvider clock, StoredRows? rows = null)
+    public ScoreStore(Database database, TimeProvider clock, Share? rows = null)
     {
         (this.database, this.clock, this.rows, times) = (database, clock, rows, new(clock));
         database.Migrate("scores", """
@@ -105,6 +112,8 @@ public sealed class ScoreStore
                     < {ShownPerPlayer};
             DROP INDEX improvementsByPost;
             CREATE INDEX improvementsInFeed ON improvements (shelf, scoretype, postedAt) WHERE inFeed;
+            ALTER TABLE improvements ADD COLUMN site TEXT NOT NULL DEFAULT '';
+            CREATE INDEX improvementsInFeedBySite ON improvements (shelf, scoretype, site, postedAt) WHERE inFeed;
             """);
     }
 
@@ -150,10 +159,11 @@ public sealed class ScoreStore
             {
                 if (newerImprovements.First<long>(db, playerId, (int)shelf, scoretype, time) >= KeptPerType)
                     return;
-                rows?.Take(uploader);
+                uploader.TakeRow(rows);
             }
-            fileImprovement.Execute(db, playerId, (int)shelf, scoretype, time, row.FinishCnt, ToJson(row), Now);
-            keepNewest.Execute(db, playerId, (int)shelf, scoretype, MinFinishCntInFeed(shelf));
+            var site = NetworkAddress.SiteOf(uploader.Address);
+            fileImprovement.Execute(db, playerId, (int)shelf, scoretype, time, row.FinishCnt, ToJson(row), Now, site);
+            keepNewest.Execute(db, playerId, (int)shelf, scoretype, MinFinishCntInFeed(shelf), site);
         });
     }
 
@@ -168,7 +178,7 @@ public sealed class ScoreStore
         var likerId = liker.PlayerId;
         if (db.ExecuteScalar<long?>("SELECT 1 FROM likes WHERE improvementId = @id AND likerId = @likerId", new { id, likerId }) is not null)
             return;
-        rows?.Take(liker);
+        liker.TakeRow(rows);
         db.Execute("INSERT INTO likes VALUES (@id, @likerId, @Now)", new { id, likerId, Now });
     });
 
@@ -269,7 +279,7 @@ public sealed class ScoreStore
         var playerId = uploader.PlayerId;
         var stored = storedTally.First<string>(db, playerId, (int)board.Shelf, board.Scoretype, board.Period);
         if (stored is null)
-            rows?.Take(uploader);
+            uploader.TakeRow(rows);
         else if (row is BestTally best && JsonSerializer.Deserialize(stored, row.GetType(), Wire.Json) is BestTally old
             && old.MaxPoint > best.MaxPoint)
             row = best with { MaxPoint = old.MaxPoint, MaxInputType = old.MaxInputType };

@@ -122,6 +122,14 @@ public static class ShareRules
         PerAccount = ShareBound.PerMinute(limits.Live.ConnectsPerAccountPerMinute),
     });
 
+    /// <summary>New score rows, in the rankings and on the players' pages, and likes: what fills the disk.</summary>
+    public static readonly ShareRule ScoreRows = new("score rows", limits => new()
+    {
+        PerAccount = ShareBound.PerDay(limits.Server.ScoreRowsPerAccountPerDay),
+        PerAddress = ShareBound.PerDay(limits.Server.ScoreRowsPerAddressPerDay),
+        PerSite = ShareBound.PerDay(limits.Server.ScoreRowsPerSitePerDay),
+    });
+
     /// <summary>
     /// Connections that a newcomer to a full server pushes out, for its site: so few that a crowd of addresses that come back as soon
     /// as they are closed can't keep every connection too young to be pushed out in its turn.

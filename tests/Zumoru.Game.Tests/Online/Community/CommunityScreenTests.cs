@@ -39,6 +39,18 @@ public sealed class CommunityScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_days_behind_uploads_no_row_of_its_day_and_the_game_goes_on_unharmed()
+    {
+        game.Calendar.Now -= TimeSpan.FromDays(3);
+        game.Upload(1000);
+
+        // The server refuses the day that the clock names, and the game, which drops what an upload answers, logs no error.
+        Assert.False(game.Open(SceneName.NetScoreList).Settle().Shows("ScoreNetRecord0"));
+        Choose("TotalButton");
+        Assert.Equal("1000", game.Text("KanaSpeedText"));
+    }
+
+    [Fact]
     public void Long_lists_are_whole_and_open_on_the_row_that_matters()
     {
         var ownId = game.Upload(1005).UserId;
