@@ -8,6 +8,7 @@ static class LoadCommand
     static readonly (string Name, Func<LoadReport, Task> Run)[] scenarios =
     [
         ("scores", ScoreLoad.RunAsync),
+        ("score-flood", ScoreFlood.RunAsync),
         ("battles", BattleLoad.RunAsync),
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),

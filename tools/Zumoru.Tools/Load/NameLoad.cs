@@ -25,7 +25,7 @@ static class NameLoad
     static readonly string[] Posers = ["Sys\U00016FE4", "Sys\U00013441", "\u0405ys"];
 
     static string DayAfter(int days) =>
-        DateTime.UtcNow.AddDays(days).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+        TimeProvider.System.GetUtcNow().AddDays(days).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
 
     public static async Task RunAsync(LoadReport report)
     {

@@ -17,7 +17,7 @@ sealed class ScoreLoad(SignInAnswer[] players)
     const int Readers = 4;
     const string Scoretype = "grade1";
     /// <summary>Today, which is the one day that a player's upload may name wherever they are.</summary>
-    static readonly string Day = DateTime.UtcNow.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+    static readonly string Day = TimeProvider.System.GetUtcNow().ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
 
     static readonly TimeSpan warmUp = TimeSpan.FromSeconds(3);
     static readonly TimeSpan measured = TimeSpan.FromSeconds(6);
