@@ -54,6 +54,13 @@ public sealed record ServerLimits
     /// <summary>New accounts that one site may make in an hour: six classes.</summary>
     public int SignUpsPerSitePerHour { get; init; } = 240;
 
+    /// <summary>
+    /// New accounts that everybody together may make in an hour: 300 classes, some 5 MB of the disk. Sign-ups from /48s without
+    /// number each stay within their site's count, and would write gigabytes an hour; past this, a newcomer plays without an account
+    /// until the hour is over, while everybody who has one plays on.
+    /// </summary>
+    public int SignUpsInAllPerHour { get; init; } = 12_000;
+
     /// <summary>E-mail addresses that one address may link to accounts in a minute.</summary>
     public int LinksPerAddressPerMinute { get; init; } = 60;
 
@@ -153,6 +160,13 @@ public sealed record ServerLimits
     /// other counts and a spent day, within a reserve of a sixteenth of <see cref="LogBytesPerDay"/>.
     /// </summary>
     public int DeletionRequestsPerSitePerDay { get; init; } = 3;
+
+    /// <summary>
+    /// Requests to delete an account that wait in the database for the operator. Past it a new one pushes out the oldest of the site
+    /// that holds the most, if that holds more than the sender's would, so that a site's one request outlasts a flood from this many
+    /// sites less one.
+    /// </summary>
+    public int DeletionRequestsKept { get; init; } = 4096;
 
     /// <summary>
     /// What each of events.log and inquiries.log may take in a day. A log file holds this much, and the reserve, before it turns over,

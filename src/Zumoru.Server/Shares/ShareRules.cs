@@ -11,6 +11,7 @@ public static class ShareRules
     {
         PerAddress = ShareBound.PerMinute(limits.Server.SignUpsPerAddressPerMinute),
         PerSite = ShareBound.PerHour(limits.Server.SignUpsPerSitePerHour),
+        InAll = ShareBound.PerHour(limits.Server.SignUpsInAllPerHour),
     });
 
     /// <summary>Logins by e-mail address and password, each one a password check.</summary>
