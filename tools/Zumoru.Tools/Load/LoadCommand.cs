@@ -9,6 +9,7 @@ static class LoadCommand
     [
         ("scores", ScoreLoad.RunAsync),
         ("score-flood", ScoreFlood.RunAsync),
+        ("site-floods", SiteFloods.RunAsync),
         ("battles", BattleLoad.RunAsync),
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),

@@ -127,7 +127,7 @@ static class ScoreFlood
     }
 
     /// <summary>A signed-in, registered account that speaks from an address of its own, as the proxy's header says.</summary>
-    sealed record Uploader(HttpClient Http, string Token, string Uid, int Id, string From)
+    public sealed record Uploader(HttpClient Http, string Token, string Uid, int Id, string From)
     {
         public string Own => $"userId={Id}&uid={Uid}";
 
