@@ -31,7 +31,8 @@ public sealed class DeletionRequests
     /// <summary>Keeps the request, unless every site that holds one holds no more than the sender's would.</summary>
     public Task<bool> KeepAsync(IPAddress? address, object entry)
     {
-        var (site, json, now) = (NetworkAddress.SiteOf(address), JsonSerializer.Serialize(entry, Wire.Json), clock.GetUtcNow().ToUnixTimeSeconds());
+        var (site, json) = (NetworkAddress.SiteOf(address), JsonSerializer.Serialize(entry, Wire.Json));
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
         return database.WriteAsync(db =>
         {
             if (kept > 0 && db.ExecuteScalar<int>("SELECT count(*) FROM deletionRequests") >= kept)
@@ -41,7 +42,8 @@ public sealed class DeletionRequests
                     "SELECT site, count(*) AS held FROM deletionRequests GROUP BY site ORDER BY held DESC, min(id) LIMIT 1");
                 if (held <= own + 1)
                     return false;
-                db.Execute("DELETE FROM deletionRequests WHERE id = (SELECT min(id) FROM deletionRequests WHERE site = @most)", new { most });
+                db.Execute(
+                    "DELETE FROM deletionRequests WHERE id = (SELECT min(id) FROM deletionRequests WHERE site = @most)", new { most });
             }
             db.Execute("INSERT INTO deletionRequests (site, sentAt, entry) VALUES (@site, @now, @json)", new { site, now, json });
             return true;

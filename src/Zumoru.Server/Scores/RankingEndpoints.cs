@@ -33,7 +33,8 @@ static class RankingEndpoints
             LogScore(call, totals.Log);
         });
         Write<LikePayload>(FunctionPaths.IncrementGood, (call, like) => scores.LikeAsync(
-            call.AsUploader(call.Caller), users.IdOf(new PlayerKey(Uid: like.UserId)), Shelf.Ranking, like.Scoretype, like.Unixtime, like.Increment));
+            call.AsUploader(call.Caller), users.IdOf(new PlayerKey(Uid: like.UserId)), Shelf.Ranking, like.Scoretype, like.Unixtime,
+            like.Increment));
         Write<RenamePayload>(FunctionPaths.ReplaceUserName, (call, rename) => users.RenameAsync(call.Owner(rename.Id), rename.Name));
         Write<DeletePayload>(FunctionPaths.DeleteScore, (call, delete) => scores.LeaveRankingsAsync(call.Owner(delete.UserId).Id));
         Write<LogPayload>(FunctionPaths.PostScoreLog, (call, payload) =>

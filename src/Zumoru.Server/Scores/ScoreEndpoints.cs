@@ -52,7 +52,8 @@ public static class ScoreEndpoints
         app.MapWrite(HttpMethods.Get, GorvelPaths.ReplaceUpGood, call =>
         {
             var like = call.Query<Like>();
-            return scores.LikeAsync(call.AsUploader(call.Caller), like.UserId, Shelf.UserPage, like.Scoretype, like.ScoreUpdatedAt, like.Increment);
+            return scores.LikeAsync(
+                call.AsUploader(call.Caller), like.UserId, Shelf.UserPage, like.Scoretype, like.ScoreUpdatedAt, like.Increment);
         });
 
         app.MapRankings();

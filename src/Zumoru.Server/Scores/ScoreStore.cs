@@ -168,15 +168,17 @@ public sealed class ScoreStore
     }
 
     /// <summary>A like counts once for each liker and can't be taken back.</summary>
-    public Task LikeAsync(Uploader liker, long ownerId, Shelf shelf, string scoretype, long time, int increment) => database.WriteAsync(db =>
+    public Task LikeAsync(Uploader liker, long owner, Shelf shelf, string scoretype, long time, int increment) => database.WriteAsync(db =>
     {
         if (increment != 1)
             throw Refusal.BadValue(nameof(increment));
         var id = db.ExecuteScalar<long?>(
             "SELECT id FROM improvements WHERE playerId = @ownerId AND shelf = @shelf AND scoretype = @scoretype AND time = @time",
-            new { ownerId, shelf, scoretype, time }) ?? throw new Refusal("この更新は見つかりません。", "There is no such entry.");
+            new { ownerId = owner, shelf, scoretype, time })
+            ?? throw new Refusal("この更新は見つかりません。", "There is no such entry.");
         var likerId = liker.PlayerId;
-        if (db.ExecuteScalar<long?>("SELECT 1 FROM likes WHERE improvementId = @id AND likerId = @likerId", new { id, likerId }) is not null)
+        var liked = "SELECT 1 FROM likes WHERE improvementId = @id AND likerId = @likerId";
+        if (db.ExecuteScalar<long?>(liked, new { id, likerId }) is not null)
             return;
         liker.TakeRow(rows);
         db.Execute("INSERT INTO likes VALUES (@id, @likerId, @Now)", new { id, likerId, Now });

@@ -81,7 +81,13 @@ public sealed class LookAlikeNameTests : IDisposable
         await player.PostAsync(FunctionPaths.ReplaceScoreDayMonthTotal, new DayMonthTotalPayload(
             player.Uid, name, TotalKanaTypeCntDay: 5, YyyymmddDay: Day, TotalKanaTypeCntMonth: 5, YyyymmMonth: Month));
         await player.PostAsync(FunctionPaths.ReplaceScoreUp,
-            new ScoreUpPostInit { UserId = player.Uid, UserName = name, Scoretype = "grade1", Unixtime = server.Clock.GetUtcNow().ToUnixTimeSeconds() });
+            new ScoreUpPostInit
+            {
+                UserId = player.Uid,
+                UserName = name,
+                Scoretype = "grade1",
+                Unixtime = server.Clock.GetUtcNow().ToUnixTimeSeconds(),
+            });
         await player.GetAsync($"score/replaceup?{player.Own}&scoretype=grade1&scoreUpdatedAt=1&finishCnt=10");
         Assert.True((await fan.GetAsync($"follow/follow?userId={fan.Id}&targetUserId={player.Id}")).IsOk);
         Assert.True((await player.GetAsync($"follow/follow?userId={player.Id}&targetUserId={star.Id}")).IsOk);

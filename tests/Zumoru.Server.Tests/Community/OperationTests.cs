@@ -222,7 +222,8 @@ public sealed class OperationTests
             sent.Add(await Send(sender));
 
         Assert.Equal([true, true, true, false, true, false], sent);
-        var waiting = server.Get<Storage.Database>().Read(db => db.Query<string>("SELECT entry FROM deletionRequests ORDER BY id").ToList());
+        var waiting = server.Get<Storage.Database>()
+            .Read(db => db.Query<string>("SELECT entry FROM deletionRequests ORDER BY id").ToList());
         Assert.Equal(
             ["203.0.113.7", "2001:db8:a:2::1", "2001:db8:b::1"],
             waiting.Select(entry => JsonDocument.Parse(entry).RootElement.GetProperty("message").GetString()!.Split(' ')[0]));

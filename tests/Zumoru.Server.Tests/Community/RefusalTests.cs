@@ -21,7 +21,8 @@ public sealed class RefusalTests : IDisposable
         var nobody = owner with { Http = server.CreateClient() };
         var forger = owner with { Http = server.CreateClient(owner.Uid) };
         // Today on the server's clock, which an upload names, and the play that has just ended.
-        var (now, day) = (server.Clock.GetUtcNow().ToUnixTimeSeconds(), server.Clock.GetUtcNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture));
+        var today = server.Clock.GetUtcNow();
+        var (now, day) = (today.ToUnixTimeSeconds(), today.ToString("yyyyMMdd", CultureInfo.InvariantCulture));
         var (uid, row) = (owner.Uid, $"scoretype=grade1&scoreUpdatedAt=5&maxPoint=9&yyyymmdd={day}&yyyymm={day[..6]}");
         var body = new { userId = uid, userName = "x", scoretype = "grade1", unixtime = now, yyyymmdd = day, yyyymm = day[..6] };
         (string Path, object? Payload, bool NamesCaller)[] writes =

@@ -57,7 +57,8 @@ public sealed class ScoreTests : IDisposable
     {
         var player = await Player.JoinAsync(server);
         await Upload(player, "me", 30, time: 1);
-        await player.PostAsync(FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = player.Uid, Scoretype = "grade1", Unixtime = Now });
+        await player.PostAsync(
+            FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = player.Uid, Scoretype = "grade1", Unixtime = Now });
         string[] calls = ["total?maxPoint=30.5", "total?maxPoint=2", "day?yyyymmdd=20260519", "day?yyyymmdd=20260520", "up?point=3"];
         foreach (var call in calls)
             await player.GetAsync($"score/replace{call}&{player.Own}&scoretype=grade1");
@@ -106,7 +107,8 @@ public sealed class ScoreTests : IDisposable
             ("mon?yyyymm=202604", false), ("daymonthtotal?yyyymmddDay=20260522", false), ("daymonthtotal?yyyymmMonth=202606", false),
             // The history that an installation sends at its first sign-in is old.
             ("total?scoreUpdatedAt=1", true), ("up?scoreUpdatedAt=1", true),
-            ($"total?scoreUpdatedAt={ahead}", false), ($"up?scoreUpdatedAt={ahead}", false), ($"day?yyyymmdd=20260520&scoreUpdatedAt={ahead}", false),
+            ($"total?scoreUpdatedAt={ahead}", false), ($"up?scoreUpdatedAt={ahead}", false),
+            ($"day?yyyymmdd=20260520&scoreUpdatedAt={ahead}", false),
         ];
         foreach (var (call, isStored) in calls)
             Assert.True((await player.GetAsync($"score/replace{call}&{player.Own}&scoretype=grade1")).IsOk == isStored, call);
@@ -155,7 +157,8 @@ public sealed class ScoreTests : IDisposable
     {
         var (flooder, honest) = (await Player.JoinAsync(server, "flooder"), await Player.JoinAsync(server, "honest"));
         await honest.GetAsync($"score/replaceup?{honest.Own}&scoretype=grade1&scoreUpdatedAt=1&finishCnt=10");
-        await honest.PostAsync(FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = honest.Uid, Scoretype = "grade1", Unixtime = Now });
+        await honest.PostAsync(
+            FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = honest.Uid, Scoretype = "grade1", Unixtime = Now });
         for (var time = 100; time < 160; time++)
         {
             calendar.Now += TimeSpan.FromSeconds(1);

@@ -47,7 +47,8 @@ static class ScoreFlood
                     Interlocked.Add(ref sent, 3);
                     var now = TimeProvider.System.GetUtcNow().ToUnixTimeSeconds();
                     var day = new DateTime(2000, 1, 1).AddDays(post % 300).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-                    var stored = await stranger.SendAsync($"score/replaceup?{stranger.Own}&scoretype=grade1&scoreUpdatedAt={now - post}&finishCnt=99")
+                    var stored = await stranger.SendAsync(
+                            $"score/replaceup?{stranger.Own}&scoretype=grade1&scoreUpdatedAt={now - post}&finishCnt=99")
                         + await stranger.PostAsync(FunctionPaths.ReplaceScoreUp,
                             new ScoreUpPostInit { UserId = stranger.Uid, Scoretype = "grade1", Point = 9999, Unixtime = now - post })
                         + await stranger.PostAsync(FunctionPaths.ReplaceScoreDay,
@@ -64,14 +65,18 @@ static class ScoreFlood
             var feed = (await http.GetFromJsonAsync<ResDataScoreUp>("/gorvelsvc/score/getups?scoretype=grade1", Wire.Json))!.Scoreups;
             var newest = await pupils[0].RankingAsync(new RankingQuery(Scoretype: "grade1"));
             report.Show("the stranger's uploads, in all", strangerSent);
-            report.AtMost("of the page's feed, the stranger's entries", feed.Count(entry => strangerIds.Contains(entry.UserId)), ScoreStore.ShownPerSite);
+            var strangersInFeed = feed.Count(entry => strangerIds.Contains(entry.UserId));
+            report.AtMost("of the page's feed, the stranger's entries", strangersInFeed, ScoreStore.ShownPerSite);
             report.AtMost("of the rankings' newest, the stranger's entries",
                 newest.Count(entry => strangers.Any(stranger => stranger.Uid == entry.UserId)), ScoreStore.ShownPerSite);
         }
 
         using var database = new Database(file);
         var rows = database.Read(db => db.ExecuteScalar<long>(
-            "SELECT (SELECT count(*) FROM improvements WHERE playerId IN @strangerIds) + (SELECT count(*) FROM tallies WHERE playerId IN @strangerIds)",
+            """
+            SELECT (SELECT count(*) FROM improvements WHERE playerId IN @strangerIds)
+                + (SELECT count(*) FROM tallies WHERE playerId IN @strangerIds)
+            """,
             new { strangerIds }));
         var limits = new ServerLimits();
         report.AtMost("rows that the stranger's site stored", rows, limits.ScoreRowsPerSitePerDay);
@@ -83,7 +88,8 @@ static class ScoreFlood
     static async Task<int> PlayADayAsync(Uploader pupil)
     {
         var refused = 0;
-        var (day, month) = (TimeProvider.System.GetUtcNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture), TimeProvider.System.GetUtcNow().ToString("yyyyMM", CultureInfo.InvariantCulture));
+        var day = TimeProvider.System.GetUtcNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+        var month = day[..6];
         for (var play = 1; play <= PlaysEach; play++)
         {
             var now = TimeProvider.System.GetUtcNow().ToUnixTimeSeconds();
@@ -103,7 +109,8 @@ static class ScoreFlood
                 await pupil.SendAsync($"score/replacetotal?{row}"),
                 await pupil.SendAsync($"score/replaceday?{row}&yyyymmdd={day}"),
                 await pupil.SendAsync($"score/replacemon?{row}&yyyymm={month}"),
-                await pupil.SendAsync($"score/replacedaymonthtotal?{pupil.Own}&yyyymmddDay={day}&yyyymmMonth={month}&scoreUpdatedAtDay={now}"),
+                await pupil.SendAsync(
+                    $"score/replacedaymonthtotal?{pupil.Own}&yyyymmddDay={day}&yyyymmMonth={month}&scoreUpdatedAtDay={now}"),
                 play % 4 != 0 ? 1 : await pupil.PostAsync(FunctionPaths.ReplaceScoreUp,
                     new ScoreUpPostInit { UserId = pupil.Uid, Scoretype = scoretype, Point = play, Unixtime = now - play }),
                 play % 4 != 0 ? 1 : await pupil.SendAsync(

@@ -48,8 +48,8 @@ sealed class ScoreLoad(SignInAnswer[] players)
         var players = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => accounts.CreateAsync()));
         await Task.WhenAll(players.SelectMany((player, i) => new[]
         {
-            scores.ReplaceAsync(new Uploader(i + 1, null), new ScoreBoard(Shelf.Ranking, Scoretype, ""), Row<ScoreTotalPostInit>(player, 0)),
-            scores.ReplaceAsync(new Uploader(i + 1, null), new ScoreBoard(Shelf.Ranking, Scoretype, Day),
+            scores.ReplaceAsync(new(i + 1, null), new ScoreBoard(Shelf.Ranking, Scoretype, ""), Row<ScoreTotalPostInit>(player, 0)),
+            scores.ReplaceAsync(new(i + 1, null), new ScoreBoard(Shelf.Ranking, Scoretype, Day),
                 Row<ScoreDayPostInit>(player, 0) with { Yyyymmdd = Day }),
         }));
         await database.WriteAsync(db => db.Execute("UPDATE players SET name = 'すし' || substr(uid, 1, 5); DELETE FROM nameLikenesses"));

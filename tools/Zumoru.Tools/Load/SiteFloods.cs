@@ -61,7 +61,8 @@ static class SiteFloods
         var kept = 0;
         kept += await SendAsync(http, "198.51.100.77", deletion: true) ? 1 : 0;
         // As many at once as the server's connections take.
-        var messages = Parallel.ForEachAsync(Enumerable.Range(0, Sites), new ParallelOptions { MaxDegreeOfParallelism = 256 }, async (site, _) =>
+        var atOnce = new ParallelOptions { MaxDegreeOfParallelism = 256 };
+        var messages = Parallel.ForEachAsync(Enumerable.Range(0, Sites), atOnce, async (site, _) =>
         {
             var from = $"2001:db8:{site:x}::1";
             for (var message = 0; message < 10; message++)
