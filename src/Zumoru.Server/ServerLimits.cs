@@ -25,8 +25,8 @@ public sealed record ServerLimits
 
     /// <summary>
     /// The last of the <see cref="Connections"/>, at most half of them, which go only to sites that hold no HTTP connection yet, so
-    /// that a few sites can't take them all. When they are taken too, a newcomer pushes out the connection that has sent least for
-    /// longest.
+    /// that a few sites can't take them all. When they are taken too, a newcomer pushes one out, of the site that holds the most,
+    /// and never one whose answer is awaited.
     /// </summary>
     public int ConnectionsForNewcomers { get; init; } = 100;
 
@@ -90,6 +90,15 @@ public sealed record ServerLimits
 
     /// <inheritdoc cref="PasswordChecksPer56PerMinute"/>
     public int PasswordChecksPerSitePerMinute { get; init; } = 240;
+
+    /// <summary>
+    /// Checks in a minute that go ahead of the rest in the owners' queue for one account at its own networks: an owner who mistypes
+    /// their password a few times.
+    /// </summary>
+    public int OwnerChecksPerAccountPerMinute { get; init; } = 6;
+
+    /// <summary>The same for one site, however many of its accounts sign in: a class of 40 behind one address logging in at once.</summary>
+    public int OwnerChecksPerSitePerMinute { get; init; } = 60;
 
     /// <summary>Password checks that run at once, by default on half of the cores; a few more may wait, and past them it refuses.</summary>
     public int PasswordHashers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
