@@ -53,18 +53,19 @@ public sealed record LiveLimits
     public int RoomsPerSite { get; init; } = 10;
 
     /// <summary>
-    /// How many of a site's rooms may have died in <see cref="StallWindow"/>, or still hold players from elsewhere whose battle hasn't
-    /// got under way, before random joins from other sites pass its rooms by. A room dies when its master deals nothing typable, or
-    /// doesn't count in once asked, or when a player from elsewhere has sat in it for <see cref="LobbyPatience"/> without a start.
-    /// 0 lifts the limit.
+    /// How many players from elsewhere one site's players may have held up in vain in its free rooms within <see cref="StallWindow"/>
+    /// before random joins from other sites pass its rooms by. A master who deals nothing typable, or doesn't count in once asked,
+    /// holds up everybody in the room; a first seat that doesn't start, or a master who never sits, holds up a player from elsewhere
+    /// who sits for <see cref="LobbyPatience"/> and then leaves. Each other site counts once a room, however many of its keys sat
+    /// there. 0 lifts the limit.
     /// </summary>
-    public int DeadRoomsPerSite { get; init; } = 2;
+    public int StrandedPerSite { get; init; } = 2;
 
     public TimeSpan StallWindow { get; init; } = TimeSpan.FromHours(1);
 
     /// <summary>
-    /// How long a player from elsewhere may sit in a random room with another seat taken before leaving it unbegun counts against the
-    /// site that opened it: the lobby itself gives up after a minute.
+    /// How long a player from elsewhere may sit in a random room before leaving it unbegun counts against whoever held it up: the
+    /// lobby itself gives up after a minute.
     /// </summary>
     public TimeSpan LobbyPatience { get; init; } = TimeSpan.FromSeconds(50);
 

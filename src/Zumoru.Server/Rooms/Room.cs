@@ -49,6 +49,18 @@ public sealed class Room(string name, RoomReferee referee)
     /// <summary>Whether the room ended because its master dealt nothing typable, or didn't count in once the others had asked.</summary>
     public bool WasLetDie { get; private set; }
 
+    /// <summary>Who was in the room when the server ended it.</summary>
+    public IReadOnlyList<Member> EndedWith { get; private set; } = [];
+
+    /// <summary>The sites whose players this room has been counted as holding up in vain, each once.</summary>
+    public HashSet<string> StrandedSites { get; } = [];
+
+    /// <summary>Whoever deals the words and counts in; the first member until it leaves or hands over.</summary>
+    public Member? Master => master;
+
+    /// <summary>The first seated member in member order, who alone may start the battle.</summary>
+    public Member? FirstSeated => Seats.FirstOrDefault();
+
     /// <summary>End the battle unless its words, and then its last count, come in time. They hold the room until it is underway.</summary>
     public List<ITimer> Deadlines { get; } = [];
     Member[] Seats => frozenSeats ?? [.. members.Where(seated.Contains)];
@@ -196,6 +208,7 @@ public sealed class Room(string name, RoomReferee referee)
         // Only the others can ask for the count, so a master who was never asked isn't to blame.
         WasLetDie = reason != RoomEndReason.NoCountDown || callsMade.Any(made => made.Call == typeof(CountDownStartCall));
         StopDeadlines();
+        EndedWith = [.. members];
         Broadcast(new RoomEnded(reason));
         members.ForEach(member => member.Room = null);
         members.Clear();

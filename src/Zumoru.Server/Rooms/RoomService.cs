@@ -133,7 +133,8 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
     /// A numbered room is looked for first among those that the member's own site holds, which tells its players nothing that they
     /// don't know. Other sites' rooms are looked among only while the member's account, address and site have a guess left, and all
     /// players together too, or the answer would tell the number: without a guess the answer is the same for every number. A number
-    /// that finds no room costs a guess, and one that finds a room costs nothing, seat or none.
+    /// that finds no room costs a guess, and one that finds a room costs nothing, seat or none; a number that two other sites hold
+    /// finds neither.
     /// </summary>
     void JoinByName(Member member, Pool pool, string name)
     {
@@ -152,9 +153,16 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             member.Post(new JoinRefused(false, IsOverAllowance: true));
             return;
         }
+        // A friend's game sends nothing but the number, so when more than one other site holds it the server can't tell whose room
+        // the friend means, and whoever took it first may be a stranger who did so to catch those who come for it. Such a number finds
+        // neither room: it is answered and costs as one that finds none, so that taking a number tells its taker nothing either.
         var named = pool.Named(name);
-        if (named.Count == 0)
+        if (named.Count == 0 || named.Any(room => room.Site != named[0].Site))
+        {
             guesses.Spend(member.Guesser);
+            Enter(member, null, isRandom: false);
+            return;
+        }
         Enter(member, named.FirstOrDefault(room => room.HasSpace), isRandom: false);
     }
 
@@ -210,8 +218,8 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
     {
         if (member.Room is not { } room)
             return;
-        if (member.Pool.AllowsRandomJoins && matching.WaitedInVain(room, member))
-            matching.Died(room);
+        if (member.Pool.AllowsRandomJoins)
+            matching.Left(room, member);
         room.Leave(member);
         if (room.IsEmpty)
             Close(member.Pool, room);

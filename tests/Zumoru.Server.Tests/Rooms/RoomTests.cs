@@ -202,6 +202,33 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void A_number_that_two_other_sites_hold_finds_neither_of_their_rooms_and_costs_a_guess()
+    {
+        using var server = new TestServer(options => options with { Live = options.Live with { RoomGuesses = 2 } });
+        Bot Open(string number, string from) =>
+            new Bot(server).Connect(RoomProtocol.PrivatePool, from: from).Send(new CreateRoom(number, ""));
+        string Try(string number, string from) =>
+            new Bot(server).Connect(RoomProtocol.PrivatePool, from: from).Send(new JoinRoom(number, "")).Heard()[0] switch
+            {
+                RoomJoined room => $"in with {room.Members.Length - 1}",
+                JoinRefused { IsOverAllowance: true } => "over",
+                _ => "refused",
+            };
+
+        // A stranger takes the number first; a host elsewhere opens it too, and friends from two more networks ask for it.
+        using var squatter = Open("p1234", "2001:db8:bad:1::1");
+        using var host = Open("p1234", "198.51.100.1");
+        using var other = Open("p5678", "198.51.100.1");
+        Assert.Equal(
+            ["refused", "refused", "over", "in with 1", "in with 1", "in with 1"],
+            [
+                Try("p1234", "203.0.113.5"), Try("p1234", "203.0.113.5"), Try("p1234", "203.0.113.5"),
+                // A number that one other site holds finds its room; the stranger's own network finds the stranger's.
+                Try("p5678", "192.0.2.9"), Try("p1234", "2001:db8:bad:2::1"), Try("p1234", "198.51.100.1"),
+            ]);
+    }
+
+    [Fact]
     public void Marks_are_kept_for_a_few_per_site_and_a_bounded_number_in_all_and_the_oldest_makes_way()
     {
         var clock = new ManualCalendar();
