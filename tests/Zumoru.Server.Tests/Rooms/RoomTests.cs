@@ -229,6 +229,49 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void A_friend_on_a_quiet_network_finds_the_room_while_other_networks_keep_the_guesses_in_all_spent()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Live = options.Live with { RoomGuessesInAll = 3, RoomGuessesPerNetwork = 1 },
+        });
+        using var host = new Bot(server).Connect(RoomProtocol.PrivatePool, from: "198.51.100.1").Send(new CreateRoom("p0042", ""));
+        string Try(string from, string number) =>
+            new Bot(server).Connect(RoomProtocol.PrivatePool, from: from).Send(new JoinRoom(number, "")).Heard()[0] switch
+            {
+                RoomJoined => "in",
+                JoinRefused { IsOverAllowance: true } => "refused",
+                _ => "missed",
+            };
+
+        // Three /48s spend the guesses in all; a friend elsewhere still gets in, and so does another.
+        Assert.Equal(
+            ["missed", "missed", "missed", "refused", "in", "in"],
+            [
+                Try("2001:db8:1::1", "p0001"), Try("2001:db8:2::1", "p0002"), Try("2001:db8:3::1", "p0003"), Try("2001:db8:3::1", "p0004"),
+                Try("203.0.113.5", "p0042"), Try("203.0.113.6", "p0042"),
+            ]);
+    }
+
+    [Fact]
+    public void Guesses_from_a_flood_of_new_accounts_and_addresses_are_counted_in_fixed_memory()
+    {
+        using var guesses = new RoomGuesses(new LiveLimits { RoomGuessesInAll = 0 });
+        static Guesser Of(int i) => new($"account {i}", $"address 2001:db8:{i >> 16:x}:{i & 0xffff:x}::", $"network 2001:db8:{i >> 16:x}::");
+        void Flood(int from, int count)
+        {
+            for (var i = from; i < from + count; i++)
+                guesses.Spend(Of(i));
+        }
+
+        Flood(0, 20_000);
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        Flood(20_000, 200_000);
+        var after = GC.GetTotalMemory(forceFullCollection: true);
+        Assert.True(after - before < 4 << 20, $"{before:N0} -> {after:N0} bytes");
+    }
+
+    [Fact]
     public void Marks_are_kept_for_a_few_per_site_and_a_bounded_number_in_all_and_the_oldest_makes_way()
     {
         var clock = new ManualCalendar();
