@@ -43,25 +43,25 @@ public sealed record ServerLimits
     /// Logins that one address may ask for in a minute, an IPv6 /64 or an IPv4 address: a class of 40 behind one address that all
     /// start at once, with room to spare.
     /// </summary>
-    public int SignInsPerMinute { get; init; } = 60;
+    public int SignInsPerAddressPerMinute { get; init; } = 60;
 
     /// <summary>Logins that one site, an IPv4 address or an IPv6 /48, may ask for in an hour: a few lessons' worth.</summary>
     public int SignInsPerSitePerHour { get; init; } = 480;
 
     /// <summary>New accounts that one address may make in a minute: a class at once.</summary>
-    public int SignUpsPerMinute { get; init; } = 60;
+    public int SignUpsPerAddressPerMinute { get; init; } = 60;
 
     /// <summary>New accounts that one site may make in an hour: six classes.</summary>
     public int SignUpsPerSitePerHour { get; init; } = 240;
 
     /// <summary>E-mail addresses that one address may link to accounts in a minute.</summary>
-    public int LinksPerMinute { get; init; } = 60;
+    public int LinksPerAddressPerMinute { get; init; } = 60;
 
     /// <summary>The same for one site in an hour.</summary>
     public int LinksPerSitePerHour { get; init; } = 240;
 
     /// <summary>New battle keys that one address may ask for in a minute.</summary>
-    public int BattleKeysPerMinute { get; init; } = 60;
+    public int BattleKeysPerAddressPerMinute { get; init; } = 60;
 
     /// <summary>The same for one site in an hour.</summary>
     public int BattleKeysPerSitePerHour { get; init; } = 240;
@@ -82,7 +82,7 @@ public sealed record ServerLimits
     public int PasswordChecksPer56PerMinute { get; init; } = 60;
 
     /// <inheritdoc cref="PasswordChecksPer56PerMinute"/>
-    public int PasswordChecksPer48PerMinute { get; init; } = 240;
+    public int PasswordChecksPerSitePerMinute { get; init; } = 240;
 
     /// <summary>Password checks that run at once, by default on half of the cores; a few more may wait, and past them it refuses.</summary>
     public int PasswordHashers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
@@ -91,7 +91,7 @@ public sealed record ServerLimits
     /// Calls to <c>/events</c> and score logs that one account may send in an hour. The game sends a batch at most every five seconds,
     /// and a score log at the end of each play.
     /// </summary>
-    public int EventsPerHour { get; init; } = 720;
+    public int EventsPerAccountPerHour { get; init; } = 720;
 
     /// <summary>
     /// The same for one address, an IPv6 /64 or an IPv4 address, which a class of 40 may share: a lesson of plays sends a few thousand.
@@ -117,7 +117,7 @@ public sealed record ServerLimits
     /// Wins over the computer that count for one battle key in a day: four hours of a battle a minute, every one of them won.
     /// Past it a claimed win is refused.
     /// </summary>
-    public int ComputerWinsPerDay { get; init; } = 240;
+    public int ComputerWinsPerAccountPerDay { get; init; } = 240;
 
     /// <summary>
     /// The same for one site, an IPv4 address or an IPv6 /48, however many keys it holds: a school of 40 that wins a battle a
@@ -126,7 +126,7 @@ public sealed record ServerLimits
     public int ComputerWinsPerSitePerDay { get; init; } = 4800;
 
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
-    public int InquiriesPerHour { get; init; } = 10;
+    public int InquiriesPerAddressPerHour { get; init; } = 10;
 
     /// <summary>The same for one site, an IPv6 /48.</summary>
     public int InquiriesPerSitePerHour { get; init; } = 30;
@@ -147,7 +147,7 @@ public sealed record ServerLimits
     /// What one account may write to each of those logs in a day: well below the whole, so that nobody spends the day's budget for the
     /// others. A day of honest play writes a few tens of kilobytes.
     /// </summary>
-    public long LogSharePerDay { get; init; } = 512 << 10;
+    public long LogSharePerAccountPerDay { get; init; } = 512 << 10;
 
     /// <summary>The same for one address, an IPv6 /64 or an IPv4 address, which a school may share all day.</summary>
     public long LogSharePerAddressPerDay { get; init; } = 4 << 20;
@@ -174,7 +174,7 @@ public sealed record ServerLimits
     /// How often a battle key may ask for a computer opponent in a minute, so that no one key keeps the server busy. A battle against
     /// the computer lasts a minute or more.
     /// </summary>
-    public int ComputerBattlesPerMinute { get; init; } = 20;
+    public int ComputerBattlesPerAccountPerMinute { get; init; } = 20;
 
     /// <summary>The same for one address, asked before the key is looked up: a school's worth of players.</summary>
     public int ComputerBattlesPerAddressPerMinute { get; init; } = 240;

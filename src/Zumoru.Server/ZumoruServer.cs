@@ -11,6 +11,7 @@ using Zumoru.Server.Live;
 using Zumoru.Server.Operations;
 using Zumoru.Server.Pages;
 using Zumoru.Server.Scores;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server;
@@ -94,9 +95,13 @@ public sealed class ZumoruServer : IAsyncDisposable
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { EnvironmentName = Environments.Production });
         builder.Configuration.AddEnvironmentVariables("ZUMORU_");
-        var limits = options.Limits with { };
+        var (limits, live) = (options.Limits with { }, options.Live with { });
         builder.Configuration.GetSection("Limits").Bind(limits);
-        options = options with { Limits = limits };
+        builder.Configuration.GetSection("Live").Bind(live);
+        options = options with { Limits = limits, Live = live };
+        // The shares are made before the connections are counted, which draw on them too.
+        var shares = new ShareRegistry(options);
+        builder.Services.AddSingleton(shares);
         if (builder.Configuration["PublicAddress"] is { Length: > 0 } address)
             options = options with { PublicAddress = new Uri(address) };
         builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration().UseUrls([.. options.Urls]).ConfigureKestrel(kestrel =>
@@ -104,7 +109,7 @@ public sealed class ZumoruServer : IAsyncDisposable
             kestrel.Configure(builder.Configuration.GetSection("Kestrel"));
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
-            ConnectionLimits.Apply(kestrel, limits);
+            ConnectionLimits.Apply(kestrel, limits, shares);
         });
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();

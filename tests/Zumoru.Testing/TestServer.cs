@@ -20,13 +20,13 @@ public sealed class TestServer : IDisposable
             // A test game plays a battle against the computer in a moment of the server's time, and all come from one address.
             Limits = new()
             {
-                SignInsPerMinute = 0,
+                SignInsPerAddressPerMinute = 0,
                 SignInsPerSitePerHour = 0,
-                SignUpsPerMinute = 0,
+                SignUpsPerAddressPerMinute = 0,
                 SignUpsPerSitePerHour = 0,
-                LinksPerMinute = 0,
+                LinksPerAddressPerMinute = 0,
                 LinksPerSitePerHour = 0,
-                BattleKeysPerMinute = 0,
+                BattleKeysPerAddressPerMinute = 0,
                 BattleKeysPerSitePerHour = 0,
                 ConnectionsPerAddress = 0,
                 ConnectionsPerSite = 0,

@@ -1,5 +1,6 @@
 using System.Net;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Accounts;
 
@@ -10,25 +11,18 @@ namespace Zumoru.Server.Accounts;
 /// hasher more than strangers may take, and waits, if at all, in a queue of their own that goes first, so that strangers filling
 /// theirs keep no owner out and hardly slow one down.
 /// </summary>
-public sealed class PasswordChecks(ServerOptions options) : IDisposable
+public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
 {
     /// <summary>Checks that may wait for each hasher in each queue before more are refused: a wait of a few checks' time at most.</summary>
     const int QueuePerHasher = 4;
 
-    static readonly TimeSpan window = TimeSpan.FromMinutes(1);
-
-    readonly CallLimit per56 = new(options.Limits.PasswordChecksPer56PerMinute, window, options.Clock);
-    readonly CallLimit per48 = new(options.Limits.PasswordChecksPer48PerMinute, window, options.Clock);
+    readonly Share checks = shares[ShareRules.PasswordChecks];
     readonly Lock gate = new();
     readonly Queue<TaskCompletionSource> owners = [], others = [];
     int running;
 
     /// <summary>Counts a check by <paramref name="caller"/>'s wider networks, or throws <see cref="Refusal.TooMany"/>.</summary>
-    public void Take(IPAddress? caller)
-    {
-        per56.Take(NetworkAddress.Of(caller, 56));
-        per48.Take(NetworkAddress.Of(caller, 48));
-    }
+    public void Take(IPAddress? caller) => checks.Take(new(caller));
 
     /// <summary>
     /// Runs a hash when a hasher is free, or throws <see cref="Refusal.TooMany"/> when too many are waiting in its queue: the owners'
@@ -81,9 +75,4 @@ public sealed class PasswordChecks(ServerOptions options) : IDisposable
         next.SetResult();
     }
 
-    public void Dispose()
-    {
-        per56.Dispose();
-        per48.Dispose();
-    }
 }

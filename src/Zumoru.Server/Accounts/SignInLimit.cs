@@ -1,6 +1,6 @@
-using System.Net;
 using Dapper;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Accounts;
@@ -24,7 +24,7 @@ public sealed class SignInLimit : IDisposable
 
     readonly Database database;
     readonly TimeProvider clock;
-    readonly Dictionary<SignInKind, Allowance> allowances;
+    readonly Dictionary<SignInKind, Share> allowances;
     readonly CallLimit failedFromAddress;
     readonly CallLimit failedInAll;
     readonly Lock gate = new();
@@ -32,15 +32,15 @@ public sealed class SignInLimit : IDisposable
     /// <summary>Checks under way, for each count that they may add a wrong password to: as many as the hashers and queues hold.</summary>
     readonly Dictionary<(CallLimit, string), int> underWay = [];
 
-    public SignInLimit(ServerOptions options, Database database)
+    public SignInLimit(ServerOptions options, Database database, ShareRegistry shares)
     {
         (this.database, clock) = (database, options.Clock);
         allowances = new()
         {
-            [SignInKind.SignUp] = new(options.Limits.SignUpsPerMinute, options.Limits.SignUpsPerSitePerHour, clock),
-            [SignInKind.Login] = new(options.Limits.SignInsPerMinute, options.Limits.SignInsPerSitePerHour, clock),
-            [SignInKind.Link] = new(options.Limits.LinksPerMinute, options.Limits.LinksPerSitePerHour, clock),
-            [SignInKind.BattleKey] = new(options.Limits.BattleKeysPerMinute, options.Limits.BattleKeysPerSitePerHour, clock),
+            [SignInKind.SignUp] = shares[ShareRules.SignUps],
+            [SignInKind.Login] = shares[ShareRules.SignIns],
+            [SignInKind.Link] = shares[ShareRules.Links],
+            [SignInKind.BattleKey] = shares[ShareRules.BattleKeys],
         };
         failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1), clock);
         failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1), clock);
@@ -54,7 +54,7 @@ public sealed class SignInLimit : IDisposable
     public Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
         if (context.GetEndpoint()?.Metadata.GetMetadata<Marker>() is not { } marker
-            || allowances[marker.Kind].TryTake(context.Connection.RemoteIpAddress))
+            || allowances[marker.Kind].TryTake(Drawer.Of(context)))
             return next(context);
         context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
         return Task.CompletedTask;
@@ -181,19 +181,6 @@ public sealed class SignInLimit : IDisposable
     }
 
     internal sealed record Marker(SignInKind Kind);
-
-    /// <summary>
-    /// What one address may ask for in a minute, enough for a class that all starts at once, and what its site may in an hour, so
-    /// that hopping between the /64s of a /48 gains nothing and a whole day of it makes no more than a few schools would.
-    /// </summary>
-    sealed class Allowance(int perAddressPerMinute, int perSitePerHour, TimeProvider clock)
-    {
-        readonly CallLimit perAddress = new(perAddressPerMinute, TimeSpan.FromMinutes(1), clock);
-        readonly CallLimit perSite = new(perSitePerHour, TimeSpan.FromHours(1), clock);
-
-        public bool TryTake(IPAddress? address) =>
-            perAddress.TryTake(NetworkAddress.Of(address)) && perSite.TryTake(NetworkAddress.SiteOf(address));
-    }
 }
 
 /// <summary>

@@ -3,21 +3,20 @@ using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Http;
 using Zumoru.Server.Rooms;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Battles;
 
 /// <summary>What the battle server does for each request about accounts, outcomes and rankings.</summary>
 public sealed class BattleCalls(
-    BattleAccounts accounts, BattleLedger ledger, ConnectLog connects, ServerOptions options, RoomReferee referee, TimeProvider clock)
-    : IDisposable
+    BattleAccounts accounts, BattleLedger ledger, ConnectLog connects, ServerOptions options, RoomReferee referee, TimeProvider clock,
+    ShareRegistry shares)
 {
     static readonly string[] InputSystems = ["flick", "qwe", "jis", "dvo"];
 
-    readonly CallLimit computersPerAddress = new(options.Limits.ComputerBattlesPerAddressPerMinute, TimeSpan.FromMinutes(1));
-    readonly CallLimit computersPerSite = new(options.Limits.ComputerBattlesPerSitePerMinute, TimeSpan.FromMinutes(1));
-    readonly CallLimit computersPerKey = new(options.Limits.ComputerBattlesPerMinute, TimeSpan.FromMinutes(1));
-    readonly CallLimit computerWinsPerKey = new(options.Limits.ComputerWinsPerDay, TimeSpan.FromDays(1), clock);
-    readonly CallLimit computerWinsPerSite = new(options.Limits.ComputerWinsPerSitePerDay, TimeSpan.FromDays(1), clock);
+    readonly Share computerAsks = shares[ShareRules.ComputerBattleAsks];
+    readonly Share computers = shares[ShareRules.ComputerBattles];
+    readonly Share computerWins = shares[ShareRules.ComputerWins];
 
     public async Task<BattleAnswer> AuthCreate(BattleRequest _) => await accounts.CreateAsync();
 
@@ -60,7 +59,7 @@ public sealed class BattleCalls(
         var isNew = battle?.ComputerId == loser.Id && !battle.HasOutcome;
         if (isNew && clock.GetUtcNow() - battle!.Start < options.Limits.ComputerPlayTime)
             throw new Refusal("対戦がまだ終わっていません。", "The battle has not ended yet.");
-        if (isNew && !(computerWinsPerKey.TryTake($"{winner.Id}") && computerWinsPerSite.TryTake(request.Site)))
+        if (isNew && !(computerWins.TryTake(new(request.Address, $"{winner.Id}"))))
             throw new Refusal("今日はこれ以上、コンピューターとの対戦の勝ちは記録されません。", "No more wins over the computer count today.");
         return Settle(battle?.ComputerId == loser.Id ? battle : null, winner.Id, own, loser.Id, null);
     }
@@ -75,10 +74,9 @@ public sealed class BattleCalls(
 
     public BattleAnswer AiStatusRead(BattleRequest request)
     {
-        computersPerAddress.Take(request.Network);
-        computersPerSite.Take(request.Site);
+        computerAsks.Take(new(request.Address));
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
-        computersPerKey.Take($"{player.Id}");
+        computers.Take(new(request.Address, $"{player.Id}"));
         var speed = request.Whole("aispeed");
 
         // A key plays one battle against the computer at a time: asking again while it is played gives the same one.
@@ -193,13 +191,4 @@ public sealed class BattleCalls(
     }
 
     static Refusal UnknownAccount() => new("対戦アカウントを確認できませんでした。", "The battle account could not be verified.");
-
-    public void Dispose()
-    {
-        computersPerAddress.Dispose();
-        computersPerSite.Dispose();
-        computersPerKey.Dispose();
-        computerWinsPerKey.Dispose();
-        computerWinsPerSite.Dispose();
-    }
 }

@@ -5,6 +5,7 @@ using System.Runtime.CompilerServices;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Http;
 
@@ -14,9 +15,9 @@ public static class ConnectionLimits
     /// <summary>A connection that has sent nothing for this long is closed.</summary>
     static readonly TimeSpan idleTimeout = TimeSpan.FromSeconds(30);
 
-    public static void Apply(KestrelServerOptions kestrel, ServerLimits limits)
+    public static void Apply(KestrelServerOptions kestrel, ServerLimits limits, ShareRegistry shares)
     {
-        var open = new OpenConnections(limits);
+        var open = new OpenConnections(limits, shares[ShareRules.ConnectionPushes]);
         // The server's own count of HTTP connections in all takes the place of the framework's, which refuses a newcomer before the
         // server could make room for it.
         kestrel.Limits.MaxConcurrentConnections = limits.Connections > 0 && !open.IsLimited ? limits.Connections : null;
@@ -36,7 +37,7 @@ public static class ConnectionLimits
     /// that has been sending its request for longest at the lowest rate goes, which is what a slow body does, or else the one that
     /// has sat idle longest; a connection that has sent its request and waits for the answer, and a live one, are never chosen.
     /// </summary>
-    sealed class OpenConnections(ServerLimits limits)
+    sealed class OpenConnections(ServerLimits limits, Share pushes)
     {
         /// <summary>
         /// How long after its first bytes a request that still trickles in may be pushed out: an honest one arrives at once, in one
@@ -56,12 +57,6 @@ public static class ConnectionLimits
         /// <summary>A request that has sent nothing more for this long, yet wasn't answered, is taken to have stalled.</summary>
         const long StallMilliseconds = 5_000;
 
-        /// <summary>
-        /// How many connections one site may push out in a minute, so that a crowd of addresses that come back as soon as they are
-        /// closed can't keep every connection too young to be pushed out in its turn.
-        /// </summary>
-        const int PushesPerSitePerMinute = 2;
-
         static long Milliseconds => TimeProvider.System.GetTimestamp() / (TimeProvider.System.TimestampFrequency / 1000);
 
         readonly int perAddress = limits.ConnectionsPerAddress;
@@ -75,7 +70,6 @@ public static class ConnectionLimits
 
         readonly Dictionary<string, (int All, int Http)> counts = [];
         readonly HashSet<Holder> http = [];
-        readonly CallLimit pushes = new(PushesPerSitePerMinute, TimeSpan.FromMinutes(1));
         int waiting;
 
         public bool IsLimited => perAddress > 0 || perSite > 0 || inAll > 0;
@@ -83,7 +77,7 @@ public static class ConnectionLimits
         public ConnectionDelegate Admit(ConnectionDelegate next) => async connection =>
         {
             var ip = (connection.RemoteEndPoint as IPEndPoint)?.Address;
-            var holder = new Holder(connection, NetworkAddress.Of(ip), "site " + NetworkAddress.SiteOf(ip));
+            var holder = new Holder(connection, ip, NetworkAddress.Of(ip), "site " + NetworkAddress.SiteOf(ip));
             var entry = TryEnter(holder, mayWait: true);
             if (entry == Entry.Waiting)
             {
@@ -129,7 +123,7 @@ public static class ConnectionLimits
                 {
                     if (!isNewcomer)
                         return Entry.Refused;
-                    var pushed = PushOut(holder.Site);
+                    var pushed = PushOut(holder);
                     if (pushed == Entry.Waiting && mayWait)
                     {
                         // Only the first try counts in those who wait.
@@ -150,7 +144,7 @@ public static class ConnectionLimits
         /// Closes the connection that holds its place with least reason, if the site may push one out; when none may go yet, the
         /// newcomer may wait for one.
         /// </summary>
-        Entry PushOut(string site)
+        Entry PushOut(Holder newcomer)
         {
             var now = Milliseconds;
             Holder? chosen = null;
@@ -163,7 +157,7 @@ public static class ConnectionLimits
             }
             if (chosen is null)
                 return Entry.Waiting;
-            if (!pushes.TryTake(site))
+            if (!pushes.TryTake(new(newcomer.Ip)))
                 return Entry.Refused;
             http.Remove(chosen);
             Count(chosen, -1, -1);
@@ -230,11 +224,12 @@ public static class ConnectionLimits
         /// One connection and what it has sent since it was last answered, in milliseconds of a steady clock.
         /// The reader and the writer update it as they go, without a lock: a choice made on a figure a moment old is as good.
         /// </summary>
-        sealed class Holder(ConnectionContext connection, string address, string site)
+        sealed class Holder(ConnectionContext connection, IPAddress? ip, string address, string site)
         {
             long idleSince = Milliseconds, turnStart, lastReceived, turnBytes;
 
             public ConnectionContext Connection => connection;
+            public IPAddress? Ip => ip;
             public string Address => address;
 
             /// <summary>The site's key, which never equals an address's, though an IPv4 address is its own site.</summary>

@@ -3,8 +3,8 @@ using Microsoft.AspNetCore.SignalR;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Battles;
-using Zumoru.Server.Http;
 using Zumoru.Server.Rooms;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Live;
 
@@ -14,14 +14,12 @@ namespace Zumoru.Server.Live;
 /// can't come straight back with a new allowance. The game never negotiates, yet the framework keeps what a negotiation sets up for a
 /// while: negotiations need the same credentials and are fewer still, in all too.
 /// </summary>
-public sealed class LiveEntryLimit(LiveLimits limits, BattleAccounts accounts) : IDisposable
+public sealed class LiveEntryLimit(ShareRegistry shares, BattleAccounts accounts)
 {
-    static readonly TimeSpan window = TimeSpan.FromMinutes(1);
-
-    readonly CallLimit negotiationsInAll = new(limits.NegotiationsInAllPerMinute, window);
-    readonly CallLimit negotiations = new(limits.NegotiationsPerMinute, window);
-    readonly CallLimit connectsPerAddress = new(limits.ConnectsPerAddressPerMinute, window);
-    readonly CallLimit connectsPerAccount = new(limits.ConnectsPerMinute, window);
+    readonly Share negotiations = shares[ShareRules.LiveNegotiations];
+    readonly Share negotiationsOfAccounts = shares[ShareRules.LiveNegotiationsOfAccounts];
+    readonly Share connects = shares[ShareRules.LiveConnects];
+    readonly Share connectsOfAccounts = shares[ShareRules.LiveConnectsOfAccounts];
 
     public Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
@@ -29,30 +27,22 @@ public sealed class LiveEntryLimit(LiveLimits limits, BattleAccounts accounts) :
         if (endpoint?.Metadata.GetMetadata<HubMetadata>() is not { } hub)
             return next(context);
         var isNegotiation = endpoint.Metadata.GetMetadata<NegotiateMetadata>() is not null;
-        var (perAddress, perAccount) = isNegotiation ? (negotiations, negotiations) : (connectsPerAddress, connectsPerAccount);
+        var (ofAddresses, ofAccounts) = isNegotiation ? (negotiations, negotiationsOfAccounts) : (connects, connectsOfAccounts);
 
-        // The count in all comes first, so that a flood from many addresses is refused before any of them is remembered.
-        if (isNegotiation && !negotiationsInAll.TryTake("") || !perAddress.TryTake(NetworkAddress.Of(context)))
+        // The address is counted before the credential is looked up, so that made-up keys cost as much as real ones.
+        if (!ofAddresses.TryTake(Drawer.Of(context)))
             return Refuse(context, StatusCodes.Status429TooManyRequests);
         var account = hub.HubType == typeof(LiveHub<Member>)
             ? accounts.FindByKey(context.Request.Headers[RoomProtocol.KeyHeader].ToString()) is { } battle ? $"battle {battle.Id}" : null
             : context.FindCaller() is { } player ? $"player {player.Id}" : null;
         if (account is null)
             return Refuse(context, StatusCodes.Status401Unauthorized);
-        return perAccount.TryTake(account) ? next(context) : Refuse(context, StatusCodes.Status429TooManyRequests);
+        return ofAccounts.TryTake(Drawer.Of(context, account)) ? next(context) : Refuse(context, StatusCodes.Status429TooManyRequests);
     }
 
     static Task Refuse(HttpContext context, int status)
     {
         context.Response.StatusCode = status;
         return Task.CompletedTask;
-    }
-
-    public void Dispose()
-    {
-        negotiationsInAll.Dispose();
-        negotiations.Dispose();
-        connectsPerAddress.Dispose();
-        connectsPerAccount.Dispose();
     }
 }

@@ -95,10 +95,13 @@ public sealed record LiveLimits
     public TimeSpan PlayDeadline { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>
-    /// Negotiations of a live connection that one address, and one account, may ask for in a minute. The game never negotiates, but
-    /// another client may; each negotiation is kept for a while, and needs the key or the sign-in that the connection would.
+    /// Negotiations of a live connection that one address may ask for in a minute. The game never negotiates, but another client may;
+    /// each negotiation is kept for a while, and needs the key or the sign-in that the connection would.
     /// </summary>
-    public int NegotiationsPerMinute { get; init; } = 10;
+    public int NegotiationsPerAddressPerMinute { get; init; } = 10;
+
+    /// <summary>The same for one account, whichever address it asks from.</summary>
+    public int NegotiationsPerAccountPerMinute { get; init; } = 10;
 
     /// <summary>Negotiations that the server takes in a minute from everybody together.</summary>
     public int NegotiationsInAllPerMinute { get; init; } = 600;
@@ -107,7 +110,7 @@ public sealed record LiveLimits
     /// Live connections that one account may open in a minute: a new one starts with a full allowance, so a connection that is closed
     /// for sending too much can't simply come back. The game connects once or twice a battle.
     /// </summary>
-    public int ConnectsPerMinute { get; init; } = 30;
+    public int ConnectsPerAccountPerMinute { get; init; } = 30;
 
     /// <summary>Live connections that one address may open in a minute, for a school's worth of players behind it.</summary>
     public int ConnectsPerAddressPerMinute { get; init; } = 240;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Zumoru.Protocol;
-using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Operations;
 
@@ -15,21 +15,22 @@ namespace Zumoru.Server.Operations;
 /// <param name="reserve">
 /// What the day holds past its budget for urgent lines alone, which no share counts: a spent day still takes those.
 /// </param>
-public sealed class BoundedLog(string path, long bytesPerDay, TimeProvider clock, long reserve = 0) : IDisposable
+/// <param name="shares">The writers' shares of the day's bytes; none, and only the day's budget counts.</param>
+public sealed class BoundedLog(string path, long bytesPerDay, TimeProvider clock, long reserve = 0, Share? shares = null)
+    : IDisposable
 {
     readonly Lock gate = new();
-    readonly Dictionary<int, CallLimit> sharesBySize = [];
     FileStream? file;
     DateOnly day = Today(clock);
     long writtenToday = WrittenOn(path, Today(clock));
 
-    /// <summary>Writes the entry, unless today's budget or any of the writers' shares is spent.</summary>
-    public bool Append(object entry, params ReadOnlySpan<LogShare> shares) => Append(entry, bytesPerDay, shares);
+    /// <summary>Writes the entry, unless today's budget or any of the writer's shares is spent.</summary>
+    public bool Append(object entry, Drawer? writer = null) => Append(entry, bytesPerDay, writer);
 
     /// <summary>Writes the entry within the day's budget and its reserve, whatever the shares.</summary>
-    public bool AppendUrgent(object entry) => Append(entry, bytesPerDay + reserve, []);
+    public bool AppendUrgent(object entry) => Append(entry, bytesPerDay + reserve, null);
 
-    bool Append(object entry, long budget, ReadOnlySpan<LogShare> shares)
+    bool Append(object entry, long budget, Drawer? writer)
     {
         var now = clock.GetUtcNow();
         byte[] line = [.. JsonSerializer.SerializeToUtf8Bytes(new { time = now, entry }, Wire.Json), (byte)'\n'];
@@ -38,13 +39,12 @@ public sealed class BoundedLog(string path, long bytesPerDay, TimeProvider clock
             if (DateOnly.FromDateTime(now.UtcDateTime) is var today && today != day)
             {
                 (day, writtenToday) = (today, 0);
-                sharesBySize.Clear();
+                shares?.Renew();
             }
             if (writtenToday + line.Length > budget)
                 return false;
-            foreach (var share in shares)
-                if (share.BytesPerDay > 0 && !Shares(share).HasLeft(share.Writer, line.Length))
-                    return false;
+            if (writer is { } drawer && shares?.HasLeft(drawer, line.Length) == false)
+                return false;
             file ??= Open();
             if (file.Position + line.Length > bytesPerDay + reserve)
             {
@@ -54,19 +54,10 @@ public sealed class BoundedLog(string path, long bytesPerDay, TimeProvider clock
             }
             file.Write(line);
             writtenToday += line.Length;
-            foreach (var share in shares)
-                if (share.BytesPerDay > 0)
-                    Shares(share).TryTake(share.Writer, line.Length);
+            if (writer is { } taker)
+                shares?.TryTake(taker, line.Length);
             return true;
         }
-    }
-
-    /// <summary>The day's shares of one size, in a table of bounded size whatever the number of writers.</summary>
-    CallLimit Shares(LogShare share)
-    {
-        if (!sharesBySize.TryGetValue(share.BytesPerDay, out var shares))
-            sharesBySize[share.BytesPerDay] = shares = new(share.BytesPerDay, TimeSpan.FromDays(1), clock);
-        return shares;
     }
 
     public void Dispose()
@@ -105,5 +96,3 @@ public sealed class BoundedLog(string path, long bytesPerDay, TimeProvider clock
     }
 }
 
-/// <summary>One writer's share of a log's day.</summary>
-public readonly record struct LogShare(string Writer, int BytesPerDay);

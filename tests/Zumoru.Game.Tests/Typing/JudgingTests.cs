@@ -15,7 +15,7 @@ public class JudgingTests
     [InlineData("こんや", "konyannya", 2)]
     [InlineData("あい", "aai", 0)]
     [InlineData("あい", "aaai", 1)]
-    [InlineData("すし", "sasasasasushi", 4)]
+    [InlineData("すし", "sasasushi", 2)]
     [InlineData("cat", "C-A T", 0)]
     [InlineData("42", "4x72", 1)]
     public void Keys_finish_the_word_and_count_misses(string word, string keys, int misses)

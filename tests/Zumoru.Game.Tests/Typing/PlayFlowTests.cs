@@ -91,6 +91,34 @@ public class PlayFlowTests
         Assert.Equal(1, Lifetime!.RetryCnt);
     }
 
+    [Theory]
+    [InlineData("grade1", PlayMode.Local, "sasasasa")]
+    [InlineData("grade1", PlayMode.Com, "AAAA")]
+    [InlineData("kotowaza", PlayMode.Local, "kasasasasa")]
+    [InlineData("seal1", PlayMode.Local, "aaaa")]
+    [InlineData("tower", PlayMode.Local, "sasasasa")]
+    [InlineData("tower", PlayMode.Local, "naaaaa")]
+    [InlineData("sushi", PlayMode.Local, "sasasasa")]
+    [InlineData("boken1easy", PlayMode.Local, "aaaa")]
+    [InlineData("grade1en", PlayMode.Local, "dddd")]
+    public void A_shortcut_typed_in_romaji_is_taken_in_every_mode_that_has_one(string stage, PlayMode mode, string keys)
+    {
+        using var game = TestGame.Playing(stage, mode: mode);
+        game.WaitUntil(() => game.CurrentWord is not null && (mode == PlayMode.Local || game.PlayState.PlayingFlag));
+        game.Type(keys);
+
+        var retry = keys.Contains("sa") || keys == "dddd";
+        game.WaitForScene(retry ? SceneName.Loading : SceneName.Title, seconds: 1);
+        if (!retry)
+            return;
+
+        // The play begins again, the tower with its ice as hard as ever.
+        game.WaitForScene(PageManager.Instance.GetPlaySceneNameByStagetype(stage), seconds: 5);
+        Assert.Equal(0, game.Misses);
+        if (game.Scene is Zumoru.Game.Modes.Tower.PlayTowerMain tower)
+            Assert.Equal(0, tower.Mode.Stack.MeltGauge);
+    }
+
     [Fact]
     public void Leaving_stores_a_retry_without_the_unfinished_word_and_nothing_before_the_first_key()
     {
@@ -164,18 +192,12 @@ public class PlayFlowTests
     }
 
     [Fact]
-    public void The_word_cut_off_by_the_end_is_rated_by_what_was_typed_of_it()
+    public void A_word_cut_off_by_the_end_is_no_weak_word()
     {
-        List<float> SpeedsAfter(string keys)
-        {
-            using var game = BarePlay.Open(["あい", "うえおか"]);
-            game.Type(keys);
-            game.WaitForScene(SceneName.Result);
-            return [.. new WordWeakDao().FindAll().Where(word => word.Kana == "うえおか").Select(word => MathF.Round(word.KanaPerMin))];
-        }
-
-        Assert.Equal([3], SpeedsAfter("aiu"));
-        Assert.Empty(SpeedsAfter("ai"));
+        using var game = TestGame.Playing("grade1", ["すし", "なまえ"]);
+        game.Type("susina");
+        game.WaitForScene(SceneName.Result);
+        Assert.Equal(["すし"], new WordWeakDao().FindAll().Select(word => word.Kana));
     }
 
     [Theory]

@@ -55,6 +55,30 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
+    public void A_word_taken_away_half_typed_is_passed_over_and_the_words_after_it_still_count()
+    {
+        static TypingWordDataEntity Closed(string kana, int ms, int untyped) =>
+            new()
+            {
+                Kana = kana,
+                KanaNoSlash = kana,
+                MsStart = 0,
+                MsEnd = ms,
+                Msall = ms,
+                InvalidKanaCnt = untyped,
+                KanaPerMin = KanaRate.OverMilliseconds(kana.Length - untyped, ms),
+            };
+        var score = ScoreManager.Instance;
+        score.TypingWordDatas =
+            [Closed("すし", 1000, 0), Closed("なまえ", 9000, 2), Closed("かに", 2000, 0), new() { Kana = "たこ", KanaNoSlash = "たこ" }];
+        score.WordWeaks = [.. score.TypingWordDatas.Select(word => new WordWeakEntity { Kana = word.Kana, Created = UnixTime.Now() })];
+
+        PlayEndRepository.ExecWordWeak();
+
+        Assert.Equal([("かに", 60f), ("すし", 120f)], new WordWeakDao().FindAll().Select(word => (word.Kana, word.KanaPerMin)));
+    }
+
+    [Fact]
     public void Totals_are_rebuilt_from_the_rows_of_each_score_type()
     {
         new ScoreDayDao("grade1").Add(new() { Yyyymmdd = "20260520", TotalSec = 20, FinishCnt = 1, MaxPoint = 600 });

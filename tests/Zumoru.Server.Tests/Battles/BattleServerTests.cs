@@ -119,7 +119,7 @@ public sealed class BattleServerTests : IDisposable
         using var small = new TestServer(options => options with
         {
             Clock = clock,
-            Limits = options.Limits with { BattlesKept = 3, BattlesPerAddress = 2, ComputerBattlesPerMinute = 0 },
+            Limits = options.Limits with { BattlesKept = 3, BattlesPerAddress = 2, ComputerBattlesPerAccountPerMinute = 0 },
         });
         var ledger = small.Get<BattleLedger>();
         using var looping = new Bot(small);
@@ -145,7 +145,7 @@ public sealed class BattleServerTests : IDisposable
         using var small = new TestServer(options => options with
         {
             Clock = clock,
-            Limits = options.Limits with { ComputerBattlesPerMinute = 2, ComputerBattlesPerAddressPerMinute = 4 },
+            Limits = options.Limits with { ComputerBattlesPerAccountPerMinute = 2, ComputerBattlesPerAddressPerMinute = 4 },
         });
         using Bot looping = new(small), neighbour = new(small), away = new(small);
         away.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "2001:db8:1:2::7");
@@ -300,7 +300,7 @@ public sealed class BattleServerTests : IDisposable
         using var small = new TestServer(options => options with
         {
             Clock = clock,
-            Limits = options.Limits with { ComputerPlayTime = PlayTime, ComputerWinsPerDay = 2, ComputerWinsPerSitePerDay = 3 },
+            Limits = options.Limits with { ComputerPlayTime = PlayTime, ComputerWinsPerAccountPerDay = 2, ComputerWinsPerSitePerDay = 3 },
         });
         using Bot farmer = new(small), neighbour = new(small), away = new(small);
         neighbour.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "2001:db8:1:2::7");

@@ -211,13 +211,13 @@ public sealed class AccountTests
             Clock = calendar,
             Limits = options.Limits with
             {
-                SignInsPerMinute = defaults.SignInsPerMinute,
+                SignInsPerAddressPerMinute = defaults.SignInsPerAddressPerMinute,
                 SignInsPerSitePerHour = defaults.SignInsPerSitePerHour,
-                SignUpsPerMinute = defaults.SignUpsPerMinute,
+                SignUpsPerAddressPerMinute = defaults.SignUpsPerAddressPerMinute,
                 SignUpsPerSitePerHour = defaults.SignUpsPerSitePerHour,
-                LinksPerMinute = defaults.LinksPerMinute,
+                LinksPerAddressPerMinute = defaults.LinksPerAddressPerMinute,
                 LinksPerSitePerHour = defaults.LinksPerSitePerHour,
-                BattleKeysPerMinute = defaults.BattleKeysPerMinute,
+                BattleKeysPerAddressPerMinute = defaults.BattleKeysPerAddressPerMinute,
                 BattleKeysPerSitePerHour = defaults.BattleKeysPerSitePerHour,
             },
         });
@@ -244,7 +244,7 @@ public sealed class AccountTests
     {
         using var server = new TestServer(options => options with
         {
-            Limits = options.Limits with { SignUpsPerMinute = 2, SignUpsPerSitePerHour = 3, SignInsPerMinute = 1 },
+            Limits = options.Limits with { SignUpsPerAddressPerMinute = 2, SignUpsPerSitePerHour = 3, SignInsPerAddressPerMinute = 1 },
         });
         async Task<HttpStatusCode> Ask(string path, string address, object payload)
         {
@@ -370,7 +370,7 @@ public sealed class AccountTests
     {
         using var server = new TestServer(options => options with
         {
-            Limits = options.Limits with { PasswordChecksPer56PerMinute = 2, PasswordChecksPer48PerMinute = 3, PasswordHashers = 1 },
+            Limits = options.Limits with { PasswordChecksPer56PerMinute = 2, PasswordChecksPerSitePerMinute = 3, PasswordHashers = 1 },
         });
         var player = await Player.JoinAsync(server);
         async Task<HttpStatusCode> Login(string address)

@@ -3,6 +3,7 @@ using System.Net.Http.Json;
 using Zumoru.Engine;
 using Zumoru.Protocol;
 using Zumoru.Server.Operations;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Tests.Community;
 
@@ -52,23 +53,25 @@ public sealed class OperationTests
     {
         using var folder = new TempFolder();
         var (path, calendar) = (Path.Combine(folder.Path, "events.log"), new ManualCalendar());
-        LogShare[] Shares(string account, string address) => [new(account, 400), new(address, 400)];
+        var bounds = new ShareBounds { PerAccount = ShareBound.PerDay(400), PerAddress = ShareBound.PerDay(400) };
+        var shares = new Share(new("log", _ => bounds), bounds, calendar);
+        static Drawer Writer(string account, int address) => new(new IPAddress([198, 51, 100, (byte)address]), account);
         int Fill(BoundedLog log, string writer) =>
-            Enumerable.Range(0, 200).Count(i => log.Append($"{writer} {i}", Shares(writer, "one address")));
+            Enumerable.Range(0, 200).Count(i => log.Append($"{writer} {i}", Writer(writer, 1)));
 
-        using (var log = new BoundedLog(path, bytesPerDay: 2000, calendar))
+        using (var log = new BoundedLog(path, bytesPerDay: 2000, calendar, shares: shares))
         {
             Assert.True(log.Append("the first line"));
             Assert.InRange(Fill(log, "greedy"), 4, 8);
             // The share of the address that the greedy writer spoke from is spent as well.
             Assert.Equal(0, Fill(log, "neighbour"));
-            Assert.True(log.Append("elsewhere", Shares("another account", "another address")));
+            Assert.True(log.Append("elsewhere", Writer("another account", 2)));
         }
         for (var restart = 0; restart < 5; restart++)
         {
-            using var log = new BoundedLog(path, bytesPerDay: 2000, calendar);
+            using var log = new BoundedLog(path, bytesPerDay: 2000, calendar, shares: new Share(new("log", _ => bounds), bounds, calendar));
             for (var writer = 0; writer < 40; writer++)
-                log.Append($"writer {restart} {writer}", Shares($"account {restart} {writer}", $"address {restart} {writer}"));
+                log.Append($"writer {restart} {writer}", Writer($"account {restart} {writer}", 3 + restart * 40 + writer));
         }
 
         var kept = string.Concat(new[] { path + ".1", path }.Where(File.Exists).Select(File.ReadAllText));
@@ -98,7 +101,7 @@ public sealed class OperationTests
     {
         using var server = new TestServer(options => options with
         {
-            Limits = options.Limits with { EventsPerHour = 2, EventsPerAddressPerHour = 3, EventsPerSitePerHour = 5 },
+            Limits = options.Limits with { EventsPerAccountPerHour = 2, EventsPerAddressPerHour = 3, EventsPerSitePerHour = 5 },
         });
         var batch = new AnalyticsBatch([new("select_content", new() { ["content_type"] = "sushi" })]);
         async Task<Player> From(string address)
@@ -130,6 +133,14 @@ public sealed class OperationTests
         }
         Assert.Equal(players.Select(player => player.Sent), sent);
 
+        // Calls that an address or a site refused took nothing of the account's allowance, nor of the address's.
+        foreach (var (player, address) in new[] { (joined[2], "2001:db8:8:1::1"), (joined[4], "2001:db8:8:2::1") })
+        {
+            player.Http.DefaultRequestHeaders.Remove("X-Forwarded-For");
+            player.Http.DefaultRequestHeaders.Add("X-Forwarded-For", address);
+            Assert.Equal(2, await Sent(player, 3));
+        }
+
         // A score log is refused when it isn't written, and answered when it is.
         var log = new LogPayload("まぐろ 42");
         Assert.Equal(HttpStatusCode.TooManyRequests, (await joined[4].SendAsync(FunctionPaths.PostScoreLog, log)).StatusCode);
@@ -159,7 +170,7 @@ public sealed class OperationTests
     {
         using var server = new TestServer(options => options with
         {
-            Limits = options.Limits with { InquiriesPerHour = 2, InquiriesPerSitePerHour = 3, LogBytesPerDay = 16_000 },
+            Limits = options.Limits with { InquiriesPerAddressPerHour = 2, InquiriesPerSitePerHour = 3, LogBytesPerDay = 16_000 },
         });
         async Task<HttpStatusCode> Send(string address, string message, bool deletion = false)
         {

@@ -56,7 +56,7 @@ public sealed class ConnectionLimitTests
         using var server = new TestServer(options => options with
         {
             Limits = options.Limits with { Connections = 4, ConnectionsForNewcomers = 2 },
-            Live = options.Live with { NegotiationsPerMinute = 0 },
+            Live = options.Live with { NegotiationsPerAddressPerMinute = 0, NegotiationsPerAccountPerMinute = 0 },
         });
         using var player = new Bot(server);
         player.Http.Dispose();

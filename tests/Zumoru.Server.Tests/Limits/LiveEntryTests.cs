@@ -8,8 +8,15 @@ public sealed class LiveEntryTests
     [Fact]
     public async Task A_negotiation_needs_a_key_or_a_sign_in_and_is_counted_per_address_per_account_and_in_all()
     {
-        using var server = new TestServer(options =>
-            options with { Live = options.Live with { NegotiationsPerMinute = 2, NegotiationsInAllPerMinute = 7 } });
+        using var server = new TestServer(options => options with
+        {
+            Live = options.Live with
+            {
+                NegotiationsPerAddressPerMinute = 2,
+                NegotiationsPerAccountPerMinute = 2,
+                NegotiationsInAllPerMinute = 6,
+            },
+        });
         using Bot taro = new(server), hanako = new(server);
         var http = server.CreateClient();
         async Task<HttpStatusCode> Negotiate(string address, string path, string header, string credential)
@@ -41,7 +48,7 @@ public sealed class LiveEntryTests
     public void Connections_are_counted_per_account_and_per_address_so_that_one_cut_off_cant_come_straight_back()
     {
         using var server = new TestServer(options =>
-            options with { Live = options.Live with { ConnectsPerMinute = 2, ConnectsPerAddressPerMinute = 5 } });
+            options with { Live = options.Live with { ConnectsPerAccountPerMinute = 2, ConnectsPerAddressPerMinute = 5 } });
         using Bot taro = new(server), hanako = new(server);
         Assert.Equal(
             [true, true, false, true, true, false],

@@ -27,7 +27,7 @@ static class OwnerFlood
     /// The flood comes from many addresses and so does the owner, as forwarded from loopback; the limit per address on sign-ins is
     /// lifted so that only the password checks' own limits meet the flood.
     /// </summary>
-    static readonly Dictionary<string, string> limits = new() { ["SignInsPerMinute"] = "0", ["ConnectionsPerAddress"] = "0" };
+    static readonly Dictionary<string, string> limits = new() { ["SignInsPerAddressPerMinute"] = "0", ["ConnectionsPerAddress"] = "0" };
 
     public static async Task RunAsync(LoadReport report)
     {

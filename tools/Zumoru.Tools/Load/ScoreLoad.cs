@@ -41,7 +41,8 @@ sealed class ScoreLoad(SignInAnswer[] players)
     public static async Task<SignInAnswer[]> SeedAsync(string file, int count = Players)
     {
         using var database = new Database(file);
-        var accounts = new AccountStore(database, TimeProvider.System, new PasswordChecks(new(Path.GetDirectoryName(file)!)));
+        var options = new Server.ServerOptions(Path.GetDirectoryName(file)!);
+        var accounts = new AccountStore(database, TimeProvider.System, new PasswordChecks(options, new(options)));
         var scores = new ScoreStore(database, TimeProvider.System);
         var players = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => accounts.CreateAsync()));
         await Task.WhenAll(players.SelectMany((player, i) => new[]

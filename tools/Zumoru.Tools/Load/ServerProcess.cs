@@ -15,13 +15,13 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> HonestLoad = new Dictionary<string, string>
     {
-        ["SignInsPerMinute"] = "0",
+        ["SignInsPerAddressPerMinute"] = "0",
         ["SignInsPerSitePerHour"] = "0",
-        ["SignUpsPerMinute"] = "0",
+        ["SignUpsPerAddressPerMinute"] = "0",
         ["SignUpsPerSitePerHour"] = "0",
-        ["LinksPerMinute"] = "0",
+        ["LinksPerAddressPerMinute"] = "0",
         ["LinksPerSitePerHour"] = "0",
-        ["BattleKeysPerMinute"] = "0",
+        ["BattleKeysPerAddressPerMinute"] = "0",
         ["BattleKeysPerSitePerHour"] = "0",
         ["ConnectionsPerAddress"] = "0",
         ["ConnectionsPerSite"] = "0",

@@ -25,24 +25,28 @@ public static class PlayEndRepository
         WordWeakFunction.PlayScoreSave();
     }
 
-    /// <summary>Copies each word's time from its typing record, in place.</summary>
+    /// <summary>Copies each word's time from its typing record, in place. A word that was not typed to its end has none.</summary>
     public static List<WordWeakEntity> GetWordWeaksFromTypingWordData(List<WordWeakEntity> wordWeaks, List<TypingWordDataEntity> records)
     {
         foreach (var (i, (word, record)) in wordWeaks.Zip(records).Index())
         {
-            word.Msall = record.Msall;
+            word.Msall = IsCutOff(record) ? 0 : record.Msall;
             if (records.Skip(i).Take(UntouchedRun).Count(next => next.Msall == 0) == UntouchedRun)
                 break;
         }
         return wordWeaks;
     }
 
-    /// <summary>A word that was cut off is rated by the kana that were typed of it, and left out if there were none.</summary>
+    /// <summary>
+    /// A word cut off by the end of the play, or taken away before it was typed out, says nothing of how fast it is typed, so it
+    /// is no weak word. Nor does it end the play's words, as one that never came does: in an adventure others came after it.
+    /// </summary>
     static List<WordWeakEntity> Rate(List<WordWeakEntity> wordWeaks, List<TypingWordDataEntity> records)
     {
-        var timed = WordWeakFunction.GetKanaPerMin(GetWordWeaksFromTypingWordData(wordWeaks, records));
-        foreach (var (word, record) in wordWeaks.Zip(records).Where(pair => pair.Second.InvalidKanaCnt > 0))
-            word.KanaPerMin = record.KanaPerMin;
-        return timed.FindAll(word => word.KanaPerMin > 0);
+        GetWordWeaksFromTypingWordData(wordWeaks, records);
+        var cutOff = wordWeaks.Zip(records).Where(pair => IsCutOff(pair.Second)).Select(pair => pair.First).ToHashSet();
+        return WordWeakFunction.GetKanaPerMin(wordWeaks.FindAll(word => !cutOff.Contains(word)));
     }
+
+    static bool IsCutOff(TypingWordDataEntity record) => record.MsEnd != TypingWordDataEntity.NotYet && record.InvalidKanaCnt > 0;
 }

@@ -31,14 +31,21 @@ public static class TypingUtil
         return japanese && IsRomaji(text) ? KanaTypingParserJp.ConvertLeading(lower) : lower;
     }
 
-    /// <summary>The shortcut that a field's text holds for words of a category, if any.</summary>
+    /// <summary>
+    /// The shortcut that a field's text holds for words of a category, if any. A Japanese word's is looked for in the kana
+    /// typed, whether they came as kana or as romaji, which the field keeps as the letters that were typed.
+    /// </summary>
     public static EndPlayResponseType? FindShortcut(string text, string cate) => cate switch
     {
-        CateDefine.Ja => FindShortcut(text, retry: "ささささ", title: "ああああ"),
+        CateDefine.Ja => FindShortcut(AsKanaTyped(text), retry: "ささささ", title: "ああああ"),
         CateDefine.En => FindShortcut(text, retry: "dddd", title: "@@@@"),
         CateDefine.Suuji => FindShortcut(text, retry: "3333", title: "1111"),
         _ => null,
     };
+
+    static string AsKanaTyped(string text) => text.AsSpan().ContainsAnyInRange('a', 'z') || text.AsSpan().ContainsAnyInRange('A', 'Z')
+        ? KanaTypingParserJp.ConvertAll(text.ToLowerInvariant())
+        : text;
 
     static EndPlayResponseType? FindShortcut(string text, string retry, string title) =>
         text.Contains(retry) ? EndPlayResponseType.Retry : text.Contains(title) ? EndPlayResponseType.Title : null;

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Zumoru.Game.Typing;
 
 /// <summary>
@@ -42,6 +44,40 @@ public static class KanaTypingParserJp
         }
         return text;
     }
+
+    /// <summary>
+    /// Turns every romaji sequence of a text into kana, and leaves what is no romaji as it is: nasasa gives なささ, and a letter
+    /// that no sequence has begun stays a letter.
+    /// </summary>
+    public static string ConvertAll(string text)
+    {
+        var kana = new StringBuilder(text.Length);
+        var rest = text.AsSpan();
+        while (rest.Length > 0)
+        {
+            var (converted, consumed) = ConvertFirst(rest);
+            kana.Append(converted);
+            rest = rest[consumed..];
+        }
+        return kana.ToString();
+    }
+
+    /// <summary>The kana of the sequence at the start of a text and how many letters it took, or the first character alone.</summary>
+    static (string Kana, int Consumed) ConvertFirst(ReadOnlySpan<char> text)
+    {
+        for (var length = 1; length <= text.Length && StartingWith(text[..length]).Length > 0; length++)
+        {
+            if (FindRowKanaByRoma(text[..length]) is not { } row)
+                continue;
+
+            // n before a consonant gives ん and hands the consonant on to the next sequence.
+            var handedOn = row.Pattern.Length - row.Pattern.AsSpan().TrimEnd(Letters).Length;
+            return (row.Pattern[..^handedOn], length - handedOn);
+        }
+        return (text[..1].ToString(), 1);
+    }
+
+    const string Letters = "abcdefghijklmnopqrstuvwxyz";
 
     /// <summary>Whether <paramref name="roma"/> can still grow into the beginning of <paramref name="kana"/>.</summary>
     public static bool MatchKanaByStartsWithRomaAndKana(ReadOnlySpan<char> roma, ReadOnlySpan<char> kana)

@@ -1,0 +1,134 @@
+using System.Net;
+using System.Runtime.CompilerServices;
+using Zumoru.Server.Http;
+
+namespace Zumoru.Server.Shares;
+
+/// <summary>Whose part of a shared thing a count is kept for.</summary>
+public enum ShareScope
+{
+    /// <summary>Everybody together, however many addresses they come from.</summary>
+    InAll,
+
+    /// <summary>An IPv4 address, or an IPv6 /48 with all of its /64s: what one holder is handed whole.</summary>
+    Site,
+
+    /// <summary>An IPv4 address, or an IPv6 /56: what one home is often handed within a site.</summary>
+    Home,
+
+    /// <summary>An IPv4 address, or an IPv6 /64: one home's or one machine's, which a school of 40 may share.</summary>
+    Address,
+
+    /// <summary>One account, a player's or a battle key's, wherever it speaks from.</summary>
+    Account,
+}
+
+/// <summary>
+/// Who draws on a share: the address that the call came from, and the account that it is for, once it is known. An account is named
+/// by the caller (<c>#12</c>, <c>battle 12</c>), so that one share may count the accounts of both kinds apart.
+/// </summary>
+public readonly record struct Drawer(IPAddress? From, string? Account = null)
+{
+    public static Drawer Of(HttpContext context, string? account = null) => new(context.Connection.RemoteIpAddress, account);
+
+    /// <summary>What the drawer is known by in <paramref name="scope"/>; one spelling of each, made here alone.</summary>
+    public string KeyIn(ShareScope scope) => scope switch
+    {
+        ShareScope.InAll => "",
+        ShareScope.Site => NetworkAddress.SiteOf(From),
+        ShareScope.Home => NetworkAddress.Of(From, 56),
+        ShareScope.Address => NetworkAddress.Of(From),
+        _ => Account ?? throw new InvalidOperationException("A share counted per account was drawn on without one."),
+    };
+}
+
+/// <summary>
+/// One shared thing's allowances: so much per account, per address, per site and in all, each over a window of its own. A draw takes
+/// from every bound at once or from none, so that a call that one of them refuses spends nothing of the others': a school whose
+/// address is spent keeps every pupil's own allowance, and a stranger refused by their site's count leaves no mark on their
+/// address. When an allowance is spent, the drawer whose it is waits; nobody else's is touched.
+/// </summary>
+public sealed class Share
+{
+    readonly Lock gate = new();
+    readonly TimeProvider clock;
+    readonly (ShareScope Scope, ShareBound Bound)[] bounds;
+    CallLimit[] limits;
+
+    public Share(ShareRule rule, ShareBounds bounds, TimeProvider? clock = null)
+    {
+        (Rule, this.clock) = (rule, clock ?? TimeProvider.System);
+        // The count in all comes first, so that a flood from many addresses is refused before any of them is looked at.
+        this.bounds = [.. bounds.All.Where(bound => bound.Bound.Permits > 0).OrderBy(bound => bound.Scope)];
+        limits = Tables();
+    }
+
+    public ShareRule Rule { get; }
+
+    /// <summary>What the scope may take in its window; 0 for a scope that the share doesn't bound.</summary>
+    public int PermitsIn(ShareScope scope) => bounds.FirstOrDefault(bound => bound.Scope == scope).Bound.Permits;
+
+    /// <summary>Takes <paramref name="cost"/> from each of the drawer's allowances, if every one of them has that much left.</summary>
+    public bool TryTake(Drawer drawer, int cost = 1)
+    {
+        if (bounds.Length == 0)
+            return true;
+        var keys = KeysOf(drawer);
+        lock (gate)
+        {
+            if (!HaveLeft(keys, cost))
+                return false;
+            for (var i = 0; i < bounds.Length; i++)
+                limits[i].TryTake(keys[i], cost);
+            return true;
+        }
+    }
+
+    /// <summary>Takes one from each of the drawer's allowances, or throws <see cref="Refusal.TooMany"/> and takes nothing.</summary>
+    public void Take(Drawer drawer)
+    {
+        if (!TryTake(drawer))
+            throw Refusal.TooMany;
+    }
+
+    /// <summary>Whether every one of the drawer's allowances has <paramref name="cost"/> left, without taking it.</summary>
+    public bool HasLeft(Drawer drawer, int cost = 1)
+    {
+        if (bounds.Length == 0)
+            return true;
+        var keys = KeysOf(drawer);
+        lock (gate)
+            return HaveLeft(keys, cost);
+    }
+
+    bool HaveLeft(in Keys keys, int cost)
+    {
+        for (var i = 0; i < bounds.Length; i++)
+            if (!limits[i].HasLeft(keys[i], cost))
+                return false;
+        return true;
+    }
+
+    /// <summary>Gives every drawer a whole allowance again, as a log does at the turn of its day.</summary>
+    public void Renew()
+    {
+        lock (gate)
+            limits = Tables();
+    }
+
+    CallLimit[] Tables() => [.. bounds.Select(bound => new CallLimit(bound.Bound.Permits, bound.Bound.Window, clock))];
+
+    Keys KeysOf(Drawer drawer)
+    {
+        var keys = new Keys();
+        for (var i = 0; i < bounds.Length; i++)
+            keys[i] = drawer.KeyIn(bounds[i].Scope);
+        return keys;
+    }
+
+    [InlineArray(5)]
+    struct Keys
+    {
+        string element;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Collections.Concurrent;
+
+namespace Zumoru.Server.Shares;
+
+/// <summary>
+/// Every share of the server, each made once from its rule and the settings in force (<paramref name="options"/>, with the keeper's
+/// settings laid over them), the first time that it is asked for.
+/// </summary>
+public sealed class ShareRegistry(ServerOptions options)
+{
+    readonly LimitsInForce limits = new(options.Limits, options.Live);
+    readonly ConcurrentDictionary<string, Share> shares = [];
+
+    public Share this[ShareRule rule]
+    {
+        get
+        {
+            var share = shares.GetOrAdd(rule.Name, _ => new Share(rule, rule.Bounds(limits), options.Clock));
+            return ReferenceEquals(share.Rule, rule)
+                ? share
+                : throw new InvalidOperationException($"Two rules are both named \"{rule.Name}\".");
+        }
+    }
+
+}

@@ -1,0 +1,37 @@
+namespace Zumoru.Server.Shares;
+
+/// <summary>
+/// A named share and where its numbers come from: the keeper's settings, read when the server starts. Every rule is an entry of
+/// <see cref="ShareRules"/>, and its name is what the share is known by there and in the server's notes.
+/// </summary>
+public sealed record ShareRule(string Name, Func<LimitsInForce, ShareBounds> Bounds);
+
+/// <summary>So much in each window; a count of 0 or less leaves the scope unbounded.</summary>
+public readonly record struct ShareBound(int Permits, TimeSpan Window)
+{
+    public static ShareBound PerMinute(int permits) => new(permits, TimeSpan.FromMinutes(1));
+    public static ShareBound PerHour(int permits) => new(permits, TimeSpan.FromHours(1));
+    public static ShareBound PerDay(int permits) => new(permits, TimeSpan.FromDays(1));
+
+    /// <summary>Bytes in a day, cut to what a count holds.</summary>
+    public static ShareBound PerDay(long permits) => PerDay((int)Math.Min(permits, int.MaxValue));
+}
+
+/// <summary>What each scope of a share may take; a scope left out is unbounded.</summary>
+public readonly record struct ShareBounds
+{
+    public ShareBound PerAccount { get; init; }
+    public ShareBound PerAddress { get; init; }
+    public ShareBound PerHome { get; init; }
+    public ShareBound PerSite { get; init; }
+    public ShareBound InAll { get; init; }
+
+    public IEnumerable<(ShareScope Scope, ShareBound Bound)> All =>
+    [
+        (ShareScope.InAll, InAll), (ShareScope.Site, PerSite), (ShareScope.Home, PerHome), (ShareScope.Address, PerAddress),
+        (ShareScope.Account, PerAccount),
+    ];
+}
+
+/// <summary>The keeper's settings that the shares are drawn from.</summary>
+public sealed record LimitsInForce(ServerLimits Server, Live.LiveLimits Live);

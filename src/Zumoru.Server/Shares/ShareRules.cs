@@ -1,0 +1,133 @@
+namespace Zumoru.Server.Shares;
+
+/// <summary>
+/// Every share that players draw from, one entry each: what it bounds for each account, address and site, and in all. The numbers
+/// are the keeper's (<see cref="ServerLimits"/>, <see cref="Live.LiveLimits"/>); a new limit is a new entry here.
+/// </summary>
+public static class ShareRules
+{
+    /// <summary>New accounts: a class at once from one address, six classes an hour from one site.</summary>
+    public static readonly ShareRule SignUps = new("sign-ups", limits => new()
+    {
+        PerAddress = ShareBound.PerMinute(limits.Server.SignUpsPerAddressPerMinute),
+        PerSite = ShareBound.PerHour(limits.Server.SignUpsPerSitePerHour),
+    });
+
+    /// <summary>Logins by e-mail address and password, each one a password check.</summary>
+    public static readonly ShareRule SignIns = new("sign-ins", limits => new()
+    {
+        PerAddress = ShareBound.PerMinute(limits.Server.SignInsPerAddressPerMinute),
+        PerSite = ShareBound.PerHour(limits.Server.SignInsPerSitePerHour),
+    });
+
+    /// <summary>E-mail addresses linked to accounts, each one a password check.</summary>
+    public static readonly ShareRule Links = new("links", limits => new()
+    {
+        PerAddress = ShareBound.PerMinute(limits.Server.LinksPerAddressPerMinute),
+        PerSite = ShareBound.PerHour(limits.Server.LinksPerSitePerHour),
+    });
+
+    /// <summary>New battle keys (<c>authcreate</c>).</summary>
+    public static readonly ShareRule BattleKeys = new("battle keys", limits => new()
+    {
+        PerAddress = ShareBound.PerMinute(limits.Server.BattleKeysPerAddressPerMinute),
+        PerSite = ShareBound.PerHour(limits.Server.BattleKeysPerSitePerHour),
+    });
+
+    /// <summary>Password checks of logins and links, by the wider networks that one holder may hop between.</summary>
+    public static readonly ShareRule PasswordChecks = new("password checks", limits => new()
+    {
+        PerHome = ShareBound.PerMinute(limits.Server.PasswordChecksPer56PerMinute),
+        PerSite = ShareBound.PerMinute(limits.Server.PasswordChecksPerSitePerMinute),
+    });
+
+    /// <summary>Calls to <c>/events</c> and score logs: what asks the operator's log to take a line.</summary>
+    public static readonly ShareRule EventCalls = new("event calls", limits => new()
+    {
+        PerAccount = ShareBound.PerHour(limits.Server.EventsPerAccountPerHour),
+        PerAddress = ShareBound.PerHour(limits.Server.EventsPerAddressPerHour),
+        PerSite = ShareBound.PerHour(limits.Server.EventsPerSitePerHour),
+    });
+
+    /// <summary>The bytes of <c>events.log</c> in its day.</summary>
+    public static readonly ShareRule EventLogBytes = new("events.log bytes", limits => new()
+    {
+        PerAccount = ShareBound.PerDay(limits.Server.LogSharePerAccountPerDay),
+        PerAddress = ShareBound.PerDay(limits.Server.LogSharePerAddressPerDay),
+        PerSite = ShareBound.PerDay(limits.Server.LogSharePerSitePerDay),
+    });
+
+    /// <summary>Messages through the contact page.</summary>
+    public static readonly ShareRule Inquiries = new("inquiries", limits => new()
+    {
+        PerAddress = ShareBound.PerHour(limits.Server.InquiriesPerAddressPerHour),
+        PerSite = ShareBound.PerHour(limits.Server.InquiriesPerSitePerHour),
+    });
+
+    /// <summary>The bytes of <c>inquiries.log</c> in its day; nobody is signed in on the contact page.</summary>
+    public static readonly ShareRule InquiryLogBytes = new("inquiries.log bytes", limits => new()
+    {
+        PerAddress = ShareBound.PerDay(limits.Server.LogSharePerAddressPerDay),
+        PerSite = ShareBound.PerDay(limits.Server.LogSharePerSitePerDay),
+    });
+
+    /// <summary>Requests to delete an account, which pass the other counts of the contact page.</summary>
+    public static readonly ShareRule DeletionRequests = new("deletion requests", limits => new()
+    {
+        PerSite = ShareBound.PerDay(limits.Server.DeletionRequestsPerSitePerDay),
+    });
+
+    /// <summary>Asks for a computer opponent, counted before the key is looked up, so that made-up keys cost as much.</summary>
+    public static readonly ShareRule ComputerBattleAsks = new("computer battle asks", limits => new()
+    {
+        PerAddress = ShareBound.PerMinute(limits.Server.ComputerBattlesPerAddressPerMinute),
+        PerSite = ShareBound.PerMinute(limits.Server.ComputerBattlesPerSitePerMinute),
+    });
+
+    /// <summary>Computer opponents given to one battle key.</summary>
+    public static readonly ShareRule ComputerBattles = new("computer battles", limits => new()
+    {
+        PerAccount = ShareBound.PerMinute(limits.Server.ComputerBattlesPerAccountPerMinute),
+    });
+
+    /// <summary>Wins over the computer that count.</summary>
+    public static readonly ShareRule ComputerWins = new("computer wins", limits => new()
+    {
+        PerAccount = ShareBound.PerDay(limits.Server.ComputerWinsPerAccountPerDay),
+        PerSite = ShareBound.PerDay(limits.Server.ComputerWinsPerSitePerDay),
+    });
+
+    /// <summary>Negotiations of a live connection, counted before the credential is looked up.</summary>
+    public static readonly ShareRule LiveNegotiations = new("live negotiations", limits => new()
+    {
+        InAll = ShareBound.PerMinute(limits.Live.NegotiationsInAllPerMinute),
+        PerAddress = ShareBound.PerMinute(limits.Live.NegotiationsPerAddressPerMinute),
+    });
+
+    /// <summary>The same for the account whose credential came with it.</summary>
+    public static readonly ShareRule LiveNegotiationsOfAccounts = new("live negotiations of accounts", limits => new()
+    {
+        PerAccount = ShareBound.PerMinute(limits.Live.NegotiationsPerAccountPerMinute),
+    });
+
+    /// <summary>Live connections opened, counted before the credential is looked up.</summary>
+    public static readonly ShareRule LiveConnects = new("live connects", limits => new()
+    {
+        PerAddress = ShareBound.PerMinute(limits.Live.ConnectsPerAddressPerMinute),
+    });
+
+    /// <summary>The same for the account whose credential came with it: a new connection starts with a whole allowance.</summary>
+    public static readonly ShareRule LiveConnectsOfAccounts = new("live connects of accounts", limits => new()
+    {
+        PerAccount = ShareBound.PerMinute(limits.Live.ConnectsPerAccountPerMinute),
+    });
+
+    /// <summary>
+    /// Connections that a newcomer to a full server pushes out, for its site: so few that a crowd of addresses that come back as soon
+    /// as they are closed can't keep every connection too young to be pushed out in its turn.
+    /// </summary>
+    public static readonly ShareRule ConnectionPushes = new("connection pushes", _ => new()
+    {
+        PerSite = ShareBound.PerMinute(2),
+    });
+}

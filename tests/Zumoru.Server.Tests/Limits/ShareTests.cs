@@ -1,0 +1,84 @@
+using System.Net;
+using Zumoru.Engine;
+using Zumoru.Server.Shares;
+
+namespace Zumoru.Server.Tests.Limits;
+
+public sealed class ShareTests
+{
+    static Drawer From(string address, string? account = null) => new(IPAddress.Parse(address), account);
+
+    static ShareBounds Only(ShareScope scope, ShareBound bound) => scope switch
+    {
+        ShareScope.InAll => new() { InAll = bound },
+        ShareScope.Site => new() { PerSite = bound },
+        ShareScope.Home => new() { PerHome = bound },
+        ShareScope.Address => new() { PerAddress = bound },
+        _ => new() { PerAccount = bound },
+    };
+
+    [Theory]
+    [InlineData(ShareScope.Site)]
+    [InlineData(ShareScope.Home)]
+    [InlineData(ShareScope.Address)]
+    [InlineData(ShareScope.Account)]
+    public void A_draw_that_one_scope_refuses_takes_nothing_from_the_others(ShareScope refusing)
+    {
+        // Every scope may take two an hour, but the refusing one only one a minute.
+        var clock = new ManualCalendar();
+        var bounds = new ShareBounds
+        {
+            InAll = ShareBound.PerHour(2),
+            PerSite = ShareBound.PerHour(2),
+            PerHome = ShareBound.PerHour(2),
+            PerAddress = ShareBound.PerHour(2),
+            PerAccount = ShareBound.PerHour(2),
+        };
+        bounds = refusing switch
+        {
+            ShareScope.Site => bounds with { PerSite = ShareBound.PerMinute(1) },
+            ShareScope.Home => bounds with { PerHome = ShareBound.PerMinute(1) },
+            ShareScope.Address => bounds with { PerAddress = ShareBound.PerMinute(1) },
+            _ => bounds with { PerAccount = ShareBound.PerMinute(1) },
+        };
+        var share = new Share(new("test", _ => bounds), bounds, clock);
+        var drawer = From("2001:db8:1:2::1", "#1");
+
+        Assert.Equal([true, false, false], [share.TryTake(drawer), share.TryTake(drawer), share.HasLeft(drawer)]);
+        clock.Now += TimeSpan.FromMinutes(1);
+        Assert.Equal([true, false], [share.TryTake(drawer), share.TryTake(drawer)]);
+    }
+
+    [Theory]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:2:ffff::9", ShareScope.Address, true)]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:3::1", ShareScope.Address, false)]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:3::1", ShareScope.Home, true)]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:100::1", ShareScope.Home, false)]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:ffff::1", ShareScope.Site, true)]
+    [InlineData("2001:db8:1:2::1", "2001:db8:2:2::1", ShareScope.Site, false)]
+    [InlineData("198.51.100.1", "::ffff:198.51.100.1", ShareScope.Address, true)]
+    [InlineData("198.51.100.1", "::ffff:198.51.100.1", ShareScope.Site, true)]
+    [InlineData("198.51.100.1", "198.51.100.2", ShareScope.Site, false)]
+    [InlineData("198.51.100.1", "2001:db8:1:2::1", ShareScope.InAll, true)]
+    public void Each_scope_counts_one_holders_addresses_together(string first, string second, ShareScope scope, bool isShared)
+    {
+        var bounds = Only(scope, ShareBound.PerHour(1));
+        var share = new Share(new("test", _ => bounds), bounds);
+
+        Assert.True(share.TryTake(From(first)));
+        Assert.Equal(!isShared, share.TryTake(From(second)));
+    }
+
+    [Fact]
+    public void A_share_is_made_once_for_its_rule_and_no_two_rules_may_share_a_name()
+    {
+        var registry = new ShareRegistry(new ServerOptions("") { Limits = new() { SignUpsPerAddressPerMinute = 1 } });
+        var drawer = From("198.51.100.1");
+        Assert.False(registry[ShareRules.SignUps].TryTake(drawer) && registry[ShareRules.SignUps].TryTake(drawer));
+
+        var impostor = ShareRules.SignUps with { };
+        Assert.Throws<InvalidOperationException>(() => registry[impostor]);
+        var names = typeof(ShareRules).GetFields().Select(field => ((ShareRule)field.GetValue(null)!).Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+}
