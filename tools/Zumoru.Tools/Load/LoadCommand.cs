@@ -13,6 +13,8 @@ static class LoadCommand
         ("chat", ChatLoad.RunAsync),
         ("guesses", GuessLoad.RunAsync),
         ("guess-networks", GuessNetworksLoad.RunAsync),
+        ("guess-sites", NumberLoad.GuessSitesAsync),
+        ("squatted-number", NumberLoad.SquattedAsync),
         ("dud-rooms", DudRoomLoad.RunAsync),
         ("framed-host", MatchingLoad.FramingAsync),
         ("full-room", MatchingLoad.FullRoomAsync),
