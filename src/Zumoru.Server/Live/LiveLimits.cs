@@ -18,32 +18,33 @@ public sealed record LiveLimits
     public int MaxBacklog { get; init; } = 2048;
 
     /// <summary>
-    /// Guesses at numbered rooms that an account, and an address, may save up: a join that finds no room of its number costs a
-    /// guess, and one comes back every <see cref="GuessRefill"/>. A join that finds a room of its number costs nothing, whether or not
-    /// there is a seat, nor does a join of a room that the player's own site holds, so a class behind one address all gets in. While
-    /// any of the player's allowances, or that of all players together, is spent, only its own site's rooms are looked up. 0 lifts
-    /// the limit.
+    /// Guesses at numbered rooms of other sites that an account may make in an hour: a join that finds no room of its number costs a
+    /// guess. A join that finds a room of its number costs nothing, whether or not there is a seat, nor does a join of a room that the
+    /// player's own site holds, so a class behind one address all gets in. While any of the player's allowances, or that of all
+    /// players together and its reserve, is spent, only its own site's rooms are looked up. 0 lifts the limit.
     /// </summary>
-    public int RoomGuesses { get; init; } = 10;
+    public int RoomGuessesPerAccountPerHour { get; init; } = 10;
 
-    public TimeSpan GuessRefill { get; init; } = TimeSpan.FromSeconds(30);
+    /// <summary>The same for one address, an IPv4 address or an IPv6 /64, whichever accounts guess from it.</summary>
+    public int RoomGuessesPerAddressPerHour { get; init; } = 10;
 
     /// <summary>
-    /// The same guesses, for all players together, so that guessing at every four-digit number takes two days however many addresses
-    /// the guesses come from: one comes back every <see cref="GuessRefillInAll"/>. 0 lifts the limit.
+    /// The same for each site, an IPv6 /48 or an IPv4 address itself, from however many of its addresses they come, so that one site
+    /// trying every four-digit number takes 19 days.
     /// </summary>
-    public int RoomGuessesInAll { get; init; } = 200;
+    public int RoomGuessesPerSitePerHour { get; init; } = 20;
 
-    public TimeSpan GuessRefillInAll { get; init; } = TimeSpan.FromSeconds(20);
+    /// <summary>The same guesses, for all players together, however many sites they come from. 0 lifts the limit.</summary>
+    public int RoomGuessesInAllPerHour { get; init; } = 200;
 
     /// <summary>
-    /// The same guesses for each network that one holder is handed, an IPv6 /48 or an IPv4 address itself, from however many of its
-    /// addresses they come: one comes back every <see cref="GuessRefillPerNetwork"/>, so that one network trying every four-digit
-    /// number takes three weeks. 0 lifts the limit.
+    /// What stands in for the guesses in all while they are spent: a few for each site in an hour, so that the sites that spent
+    /// them don't bar a friend on a site that has hardly guessed, and it takes a hundred sites more to spend these. 0 keeps no reserve.
     /// </summary>
-    public int RoomGuessesPerNetwork { get; init; } = 20;
+    public int RoomGuessReserveInAllPerHour { get; init; } = 300;
 
-    public TimeSpan GuessRefillPerNetwork { get; init; } = TimeSpan.FromMinutes(3);
+    /// <summary>Of the reserve, what one site may take in an hour.</summary>
+    public int RoomGuessReservePerSitePerHour { get; init; } = 3;
 
     /// <summary>
     /// Rooms of each pool that players from one site (an IPv4 address, or an IPv6 /48) may have opened and not yet begun: a class's

@@ -38,8 +38,10 @@ public sealed class RandomMatching(LiveLimits limits, TimeProvider clock)
             // Opened by the site, and not merely visited from it, or a stranger's keys could crowd into a room that one of them found.
             if (room.Site == joiner.Site)
                 return room;
+            // A room that has held somebody up in vain is offered to nobody from elsewhere again, or one who gave up on it and
+            // pressed random would be sent straight back while another still waited there.
             var (waiting, visited) = sites[room.Site];
-            if (visited is not null && visited != room)
+            if (visited is not null && visited != room || room.HasStranded)
                 continue;
             var stranded = strandings.Count(room.Site);
             if (limits.StrandedPerSite > 0 && stranded >= limits.StrandedPerSite)
@@ -83,7 +85,7 @@ public sealed class RandomMatching(LiveLimits limits, TimeProvider clock)
     void Strand(Room room, Member holder, IEnumerable<Member> stranded)
     {
         foreach (var site in stranded.Select(member => member.Site).Where(site => site != holder.Site).Distinct())
-            if (room.StrandedSites.Add(site))
+            if (room.Strands(site))
                 strandings.Mark(holder.Site);
     }
 }

@@ -18,6 +18,9 @@ public sealed class Room(string name, RoomReferee referee)
 
     readonly HashSet<(Member Sender, Type Call)> callsMade = [];
 
+    /// <summary>The sites whose players this room has been counted as holding up in vain, each once.</summary>
+    readonly HashSet<string> strandedSites = [];
+
     Member? master;
     bool isOpen = true;
 
@@ -52,14 +55,18 @@ public sealed class Room(string name, RoomReferee referee)
     /// <summary>Who was in the room when the server ended it.</summary>
     public IReadOnlyList<Member> EndedWith { get; private set; } = [];
 
-    /// <summary>The sites whose players this room has been counted as holding up in vain, each once.</summary>
-    public HashSet<string> StrandedSites { get; } = [];
 
     /// <summary>Whoever deals the words and counts in; the first member until it leaves or hands over.</summary>
     public Member? Master => master;
 
     /// <summary>The first seated member in member order, who alone may start the battle.</summary>
     public Member? FirstSeated => Seats.FirstOrDefault();
+
+    /// <summary>Whether the room has yet to count <paramref name="site"/>'s players as held up in vain in it; from now on it has.</summary>
+    public bool Strands(string site) => strandedSites.Add(site);
+
+    /// <summary>Whether the room has held any player up in vain.</summary>
+    public bool HasStranded => strandedSites.Count > 0;
 
     /// <summary>End the battle unless its words, and then its last count, come in time. They hold the room until it is underway.</summary>
     public List<ITimer> Deadlines { get; } = [];

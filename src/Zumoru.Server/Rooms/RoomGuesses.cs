@@ -1,56 +1,42 @@
-using System.Threading.RateLimiting;
+using Zumoru.Server.Http;
 using Zumoru.Server.Live;
 
 namespace Zumoru.Server.Rooms;
 
 /// <summary>
-/// How many numbers of other sites' rooms each account, each network address and each site may still try, and all of them together.
-/// The allowance belongs to the player and not to a connection, so that opening more connections doesn't buy more guesses. Only a
+/// How many numbers of other sites' rooms each account, each address and each site may still try, and all of them together. The
+/// allowance belongs to the player and not to a connection, so that opening more connections doesn't buy more guesses. Only a
 /// number that finds no room is a guess: one that finds a room tells no more than the room's own players know, whether or not it
-/// has a seat.
+/// has a seat. While the guesses in all are spent, a reserve of a few for each site stands in for them, so that the sites that
+/// spent them don't bar a friend on a site that has hardly guessed.
 /// </summary>
-public sealed class RoomGuesses : IDisposable
+public sealed class RoomGuesses(LiveLimits limits)
 {
-    readonly PartitionedRateLimiter<string>? each;
-    readonly PartitionedRateLimiter<string>? perNetwork;
-    readonly TokenBucketRateLimiter? inAll;
+    static readonly TimeSpan hour = TimeSpan.FromHours(1);
 
-    public RoomGuesses(LiveLimits limits)
-    {
-        each = Buckets(limits.RoomGuesses, limits.GuessRefill);
-        perNetwork = Buckets(limits.RoomGuessesPerNetwork, limits.GuessRefillPerNetwork);
-        if (limits.RoomGuessesInAll > 0)
-            inAll = new(Bucket(limits.RoomGuessesInAll, limits.GuessRefillInAll));
-    }
+    readonly CallLimit perAccount = new(limits.RoomGuessesPerAccountPerHour, hour);
+    readonly CallLimit perAddress = new(limits.RoomGuessesPerAddressPerHour, hour);
+    readonly CallLimit perSite = new(limits.RoomGuessesPerSitePerHour, hour);
+    readonly CallLimit inAll = new(limits.RoomGuessesInAllPerHour, hour);
+    readonly CallLimit reservePerSite = new(limits.RoomGuessReservePerSitePerHour, hour);
+    readonly CallLimit reserveInAll = new(limits.RoomGuessReserveInAllPerHour, hour);
+    readonly bool hasReserve = limits.RoomGuessReserveInAllPerHour > 0;
 
     /// <summary>Whether <paramref name="guesser"/> may look among other sites' rooms; nothing is taken.</summary>
     public bool MayTry(Guesser guesser) =>
-        HasAny(each?.GetStatistics(guesser.Account)) && HasAny(each?.GetStatistics(guesser.Address))
-        && HasAny(perNetwork?.GetStatistics(guesser.Network)) && HasAny(inAll?.GetStatistics());
+        perAccount.HasLeft(guesser.Account) && perAddress.HasLeft(guesser.Address) && perSite.HasLeft(guesser.Network)
+        && (inAll.HasLeft("") || hasReserve && reserveInAll.HasLeft("") && reservePerSite.HasLeft(guesser.Network));
 
-    /// <summary>Takes one guess from each of the guesser's allowances and one from all together, for a number that found no room.</summary>
+    /// <summary>Takes a guess from each of the guesser's allowances, and one from all together or the reserve, for a number that found no room.</summary>
     public void Spend(Guesser guesser)
     {
-        each?.AttemptAcquire(guesser.Account).Dispose();
-        each?.AttemptAcquire(guesser.Address).Dispose();
-        perNetwork?.AttemptAcquire(guesser.Network).Dispose();
-        inAll?.AttemptAcquire().Dispose();
+        perAccount.TryTake(guesser.Account);
+        perAddress.TryTake(guesser.Address);
+        perSite.TryTake(guesser.Network);
+        if (!inAll.TryTake("") && hasReserve)
+        {
+            reserveInAll.TryTake("");
+            reservePerSite.TryTake(guesser.Network);
+        }
     }
-
-    public void Dispose()
-    {
-        each?.Dispose();
-        perNetwork?.Dispose();
-        inAll?.Dispose();
-    }
-
-    static PartitionedRateLimiter<string>? Buckets(int saved, TimeSpan refill) => saved > 0
-        ? PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetTokenBucketLimiter(key, _ => Bucket(saved, refill)))
-        : null;
-
-    static TokenBucketRateLimiterOptions Bucket(int saved, TimeSpan refill) =>
-        new() { TokenLimit = saved, TokensPerPeriod = 1, ReplenishmentPeriod = refill, AutoReplenishment = true };
-
-    // A bucket answers a request for no tokens with a lease even when it is empty, so its count is read instead.
-    static bool HasAny(RateLimiterStatistics? bucket) => bucket is null || bucket.CurrentAvailablePermits > 0;
 }

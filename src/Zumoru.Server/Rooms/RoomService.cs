@@ -9,7 +9,7 @@ namespace Zumoru.Server.Rooms;
 /// A battle account has one connection: a new one replaces the old, so that a pool counts players and not connections.
 /// </summary>
 public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, LiveLimits limits, TimeProvider clock)
-    : ILiveService<Member>, IDisposable
+    : ILiveService<Member>
 {
     readonly Lock gate = new();
     readonly Dictionary<int, Member> byAccount = [];
@@ -165,8 +165,6 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
         }
         Enter(member, named.FirstOrDefault(room => room.HasSpace), isRandom: false);
     }
-
-    public void Dispose() => guesses.Dispose();
 
     /// <summary>
     /// A master who deals nothing, or never counts in, holds the others in its room: the room ends without it when the words, or the

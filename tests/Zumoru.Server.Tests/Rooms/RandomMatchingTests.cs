@@ -120,6 +120,23 @@ public sealed class RandomMatchingTests
     }
 
     [Fact]
+    public void A_room_that_held_a_player_up_in_vain_is_offered_to_nobody_from_elsewhere_again()
+    {
+        var clock = new ManualCalendar();
+        using var server = new TestServer(options => options with { Clock = clock });
+        using var host = Open(server, "198.51.100.1", "r2000").Sit();
+        using var first = new Bot(server).Connect(from: "192.0.2.1").Send(new JoinAnyRoom("")).Sit();
+        using var second = new Bot(server).Connect(from: "192.0.2.2").Send(new JoinAnyRoom("")).Sit();
+        clock.Now += new LiveLimits().LobbyPatience;
+
+        // The first gives up and presses random again while the second still waits there: it isn't sent back.
+        first.Send(new LeaveRoom());
+        first.Heard();
+        Assert.Equal([new JoinRefused(WasRandom: true)], first.Send(new JoinAnyRoom("")).Heard());
+        Assert.Equal("r2000", Join(server, "198.51.100.1"));
+    }
+
+    [Fact]
     public void A_site_offers_players_from_elsewhere_one_room_at_a_time_and_none_once_its_rooms_have_stranded_two()
     {
         var clock = new ManualCalendar();

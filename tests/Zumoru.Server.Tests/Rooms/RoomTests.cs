@@ -117,7 +117,11 @@ public sealed class RoomTests
     {
         using var server = new TestServer(options => options with
         {
-            Live = options.Live with { RoomGuesses = new LiveLimits().RoomGuesses },
+            Live = options.Live with
+            {
+                RoomGuessesPerAccountPerHour = new LiveLimits().RoomGuessesPerAccountPerHour,
+                RoomGuessesPerAddressPerHour = new LiveLimits().RoomGuessesPerAddressPerHour,
+            },
         });
         var overAllowance = new JoinRefused(false, IsOverAllowance: true);
         LiveMessage Try(Bot bot, LiveMessage attempt, string from) =>
@@ -158,7 +162,12 @@ public sealed class RoomTests
     {
         using var server = new TestServer(options => options with
         {
-            Live = options.Live with { RoomGuessesInAll = 3, RoomGuessesPerNetwork = new LiveLimits().RoomGuessesPerNetwork },
+            Live = options.Live with
+            {
+                RoomGuessesInAllPerHour = 3,
+                RoomGuessReserveInAllPerHour = 0,
+                RoomGuessesPerSitePerHour = new LiveLimits().RoomGuessesPerSitePerHour,
+            },
         });
         using var teacher = new Bot(server, "Teacher")
             .Connect(RoomProtocol.PrivatePool, from: "198.51.100.7")
@@ -204,7 +213,10 @@ public sealed class RoomTests
     [Fact]
     public void A_number_that_two_other_sites_hold_finds_neither_of_their_rooms_and_costs_a_guess()
     {
-        using var server = new TestServer(options => options with { Live = options.Live with { RoomGuesses = 2 } });
+        using var server = new TestServer(options => options with
+        {
+            Live = options.Live with { RoomGuessesPerAccountPerHour = 2, RoomGuessesPerAddressPerHour = 2 },
+        });
         Bot Open(string number, string from) =>
             new Bot(server).Connect(RoomProtocol.PrivatePool, from: from).Send(new CreateRoom(number, ""));
         string Try(string number, string from) =>
@@ -233,7 +245,13 @@ public sealed class RoomTests
     {
         using var server = new TestServer(options => options with
         {
-            Live = options.Live with { RoomGuessesInAll = 3, RoomGuessesPerNetwork = 1 },
+            Live = options.Live with
+            {
+                RoomGuessesInAllPerHour = 3,
+                RoomGuessesPerSitePerHour = 1,
+                RoomGuessReserveInAllPerHour = 2,
+                RoomGuessReservePerSitePerHour = 1,
+            },
         });
         using var host = new Bot(server).Connect(RoomProtocol.PrivatePool, from: "198.51.100.1").Send(new CreateRoom("p0042", ""));
         string Try(string from, string number) =>
@@ -244,19 +262,22 @@ public sealed class RoomTests
                 _ => "missed",
             };
 
-        // Three /48s spend the guesses in all; a friend elsewhere still gets in, and so does another.
+        // Three /48s spend the guesses in all; friends elsewhere still get in, from the reserve, which only misses spend: one a site.
+        // Once two sites more have spent it, nobody finds another site's room.
         Assert.Equal(
-            ["missed", "missed", "missed", "refused", "in", "in"],
+            ["missed", "missed", "missed", "refused", "in", "in", "missed", "refused", "missed", "refused"],
             [
                 Try("2001:db8:1::1", "p0001"), Try("2001:db8:2::1", "p0002"), Try("2001:db8:3::1", "p0003"), Try("2001:db8:3::1", "p0004"),
                 Try("203.0.113.5", "p0042"), Try("203.0.113.6", "p0042"),
+                Try("2001:db8:4::1", "p0005"), Try("2001:db8:4::1", "p0006"), Try("2001:db8:5::1", "p0007"),
+                Try("203.0.113.7", "p0042"),
             ]);
     }
 
     [Fact]
     public void Guesses_from_a_flood_of_new_accounts_and_addresses_are_counted_in_fixed_memory()
     {
-        using var guesses = new RoomGuesses(new LiveLimits { RoomGuessesInAll = 0 });
+        var guesses = new RoomGuesses(new LiveLimits { RoomGuessesInAllPerHour = 0 });
         static Guesser Of(int i) => new($"account {i}", $"address 2001:db8:{i >> 16:x}:{i & 0xffff:x}::", $"network 2001:db8:{i >> 16:x}::");
         void Flood(int from, int count)
         {
@@ -291,7 +312,7 @@ public sealed class RoomTests
     [Fact]
     public void A_network_has_an_allowance_of_its_own_across_its_addresses()
     {
-        using var server = new TestServer(options => options with { Live = options.Live with { RoomGuessesPerNetwork = 2 } });
+        using var server = new TestServer(options => options with { Live = options.Live with { RoomGuessesPerSitePerHour = 2 } });
         using var host = new Bot(server).Connect(RoomProtocol.PrivatePool).Send(new CreateRoom("p0042", ""));
         LiveMessage Try(string from)
         {

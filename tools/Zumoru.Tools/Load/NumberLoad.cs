@@ -78,6 +78,8 @@ static class NumberLoad
     {
         const int Sites = 10;
         const int Asks = 12;
+        // The server's guesses in all in an hour (its default).
+        const int SpentInAll = 200;
         using var folder = new TempFolder();
         using var server = await ServerProcess.StartAsync(
             folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" });
@@ -88,9 +90,8 @@ static class NumberLoad
         await GuessLoad.JoinAsync(host, new CreateRoom(number, "Host"));
 
         var lookedUp = 0;
-        async Task GuessAsync(int site, TimeSpan during)
+        async Task GuessAsync(int site, CancellationToken stop)
         {
-            using var stop = new CancellationTokenSource(during);
             for (var address = 0; !stop.IsCancellationRequested; address++)
             {
                 var key = await GuessLoad.ConnectAsync(http, $"2001:db8:{site + 1:x}:{address:x}::1");
@@ -110,29 +111,36 @@ static class NumberLoad
             var joins = 0;
             for (var ask = 0; ask < Asks; ask++)
             {
-                await Task.Delay(TimeSpan.FromSeconds(5));
                 var friend = await GuessLoad.ConnectAsync(http, from);
                 if (await GuessLoad.JoinAsync(friend, new JoinRoom(number, "Friend")) is RoomJoined)
                     joins++;
                 await friend.CloseAsync();
+                await Task.Delay(TimeSpan.FromSeconds(5));
             }
             return joins;
         }
 
-        var flood = Task.WhenAll(Enumerable.Range(0, Sites).Select(site => GuessAsync(site, TimeSpan.FromSeconds(70))));
-        await Task.Delay(TimeSpan.FromSeconds(5));
-        var inDuring = await FriendAsync("203.0.113.5");
-        await flood;
+        // The friend asks once the ten have spent the guesses in all, and goes on asking for a minute while they go on guessing.
+        using (var stop = new CancellationTokenSource())
+        {
+            var flood = Task.WhenAll(Enumerable.Range(0, Sites).Select(site => GuessAsync(site, stop.Token)));
+            while (Volatile.Read(ref lookedUp) < SpentInAll && !flood.IsCompleted)
+                await Task.Delay(10);
+            var inDuring = await FriendAsync("203.0.113.5");
+            await stop.CancelAsync();
+            await flood;
+            report.AtLeast($"joins by a friend elsewhere while {Sites} /48s guess, of {Asks} over a minute", inDuring, Asks);
+        }
         var lookedUpByTen = lookedUp;
 
         // A hundred more /48s, a few guesses each, spend the reserve; a friend on yet another network then asks.
-        await Task.WhenAll(Enumerable.Range(Sites, 100).Select(site => GuessAsync(site, TimeSpan.FromSeconds(3))));
+        using (var stop = new CancellationTokenSource(TimeSpan.FromSeconds(3)))
+            await Task.WhenAll(Enumerable.Range(Sites, 100).Select(site => GuessAsync(site, stop.Token)));
         var friend = await GuessLoad.ConnectAsync(http, "203.0.113.6");
         var inAfter = await GuessLoad.JoinAsync(friend, new JoinRoom(number, "Friend")) is RoomJoined;
         await friend.CloseAsync();
 
         Console.WriteLine($"  ({lookedUpByTen} numbers looked up for the {Sites} /48s, {lookedUp} once 100 more had guessed)");
-        report.AtLeast($"joins by a friend elsewhere while {Sites} /48s guess, of {Asks} over a minute", inDuring, Asks);
         report.Show($"joins by a friend elsewhere once {Sites + 100} /48s have guessed, of 1", inAfter ? 1 : 0);
         await host.CloseAsync();
     }
