@@ -34,7 +34,7 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>Leaves an invite link for the game that holds the folder.</summary>
-    public static void HandOver(string path, string link) => WriteWhole(Combine(path, LinkName), Encoding.UTF8.GetBytes(link));
+    public static void HandOver(string path, string link) => OwnerOnly.WriteWhole(Combine(path, LinkName), Encoding.UTF8.GetBytes(link));
 
     /// <summary>The link that a second game has handed over, once and unchecked. Cheap enough to ask every frame.</summary>
     public string? TakeLink()
@@ -55,26 +55,6 @@ public sealed class DataFolder : IDisposable
     }
 
     public void Dispose() => lockFile.Dispose();
-
-    /// <summary>Replaces an owner-only file in one step, so that nobody ever finds half of it.</summary>
-    internal static void WriteWhole(string path, byte[] bytes)
-    {
-        var draft = $"{path}.{Environment.ProcessId}.new";
-        var options = OwnerOnly.Create(FileMode.Create, FileAccess.Write);
-        try
-        {
-            using (var stream = new FileStream(draft, options))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(draft, path, overwrite: true);
-        }
-        finally
-        {
-            File.Delete(draft);
-        }
-    }
 
     /// <summary>Renames a damaged file, with its write-ahead log if it has one, to a name that no earlier one took.</summary>
     internal static string MoveAside(string path)
