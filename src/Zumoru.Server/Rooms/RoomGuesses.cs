@@ -27,7 +27,10 @@ public sealed class RoomGuesses(LiveLimits limits)
         perAccount.HasLeft(guesser.Account) && perAddress.HasLeft(guesser.Address) && perSite.HasLeft(guesser.Network)
         && (inAll.HasLeft("") || hasReserve && reserveInAll.HasLeft("") && reservePerSite.HasLeft(guesser.Network));
 
-    /// <summary>Takes a guess from each of the guesser's allowances, and one from all together or the reserve, for a number that found no room.</summary>
+    /// <summary>
+    /// Takes a guess from each of the guesser's allowances, and one from all together or from the reserve, for a number that found
+    /// no room.
+    /// </summary>
     public void Spend(Guesser guesser)
     {
         perAccount.TryTake(guesser.Account);

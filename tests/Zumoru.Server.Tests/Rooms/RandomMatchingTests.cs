@@ -198,7 +198,7 @@ public sealed class RandomMatchingTests
 
     static Bot Open(TestServer server, string from, string name) => new Bot(server).Connect(from: from).Send(new CreateRoom(name, ""));
 
-    /// <summary>Where a random join from <paramref name="from"/> lands; the player stays there until the test ends, unless it is told.</summary>
+    /// <summary>Where a random join from <paramref name="from"/> lands; the player stays there until the test ends, unless told.</summary>
     static string Join(TestServer server, string from, bool stays = true)
     {
         var bot = new Bot(server).Connect(from: from).Send(new JoinAnyRoom(""));

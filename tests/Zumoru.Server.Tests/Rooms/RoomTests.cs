@@ -278,7 +278,8 @@ public sealed class RoomTests
     public void Guesses_from_a_flood_of_new_accounts_and_addresses_are_counted_in_fixed_memory()
     {
         var guesses = new RoomGuesses(new LiveLimits { RoomGuessesInAllPerHour = 0 });
-        static Guesser Of(int i) => new($"account {i}", $"address 2001:db8:{i >> 16:x}:{i & 0xffff:x}::", $"network 2001:db8:{i >> 16:x}::");
+        static Guesser Of(int i) =>
+            new($"account {i}", $"address 2001:db8:{i >> 16:x}:{i & 0xffff:x}::", $"network 2001:db8:{i >> 16:x}::");
         void Flood(int from, int count)
         {
             for (var i = from; i < from + count; i++)

@@ -6,9 +6,10 @@ namespace Zumoru.Tools.Load;
 /// <summary>
 /// Three thousand /48s, with a battle key on each, guess at numbered rooms three numbers apiece, every number about once, while a
 /// school's teacher has opened the class's table from the school's address and a family its room from its /48. However many networks
-/// guess, no more numbers are looked up than all players together may guess, and the reserve that stands in for that. Once the flood has spent those, the pupils come: one
-/// mistypes, four fill the table, the next finds it full and opens the class's next table under the same number, and two more
-/// follow; a sibling joins the family's room from another /64 of its /48. All of them must sit down, at once.
+/// guess, no more numbers are looked up than all players together may guess, and the reserve that stands in for that. Once the flood
+/// has spent those, the pupils come: one mistypes, four fill the table, the next finds it full and opens the class's next table under
+/// the same number, and two more follow; a sibling joins the family's room from another /64 of its /48. All of them must sit down, at
+/// once.
 /// </summary>
 static class GuessNetworksLoad
 {

@@ -62,7 +62,7 @@ static class MatchingLoad
             host = await run.ConnectAsync("198.51.100.1");
             await GuessLoad.JoinAsync(host, new CreateRoom($"r{9100 + round}", "Host"));
             var visitor = await run.ConnectAsync($"192.0.2.{round + 1}");
-            if (await GuessLoad.JoinAsync(visitor, new JoinAnyRoom("Visitor")) is RoomJoined { Name: var name } && name == $"r{9100 + round}")
+            if (await GuessLoad.JoinAsync(visitor, new JoinAnyRoom("Visitor")) is RoomJoined joined && joined.Name == $"r{9100 + round}")
                 found++;
             await visitor.CloseAsync();
             await host.CloseAsync();
@@ -237,13 +237,16 @@ static class MatchingLoad
             return (caught, false);
         }
 
-        /// <summary>Sits and plays the room's battle: true once it has been played, false when the room ended, null when nobody began it.</summary>
+        /// <summary>
+        /// Sits and plays the room's battle: true once it has been played, false when the room ended, null when nobody began it.
+        /// </summary>
         static async Task<bool?> BattleAsync(LiveConnection connection, RoomJoined room, int waitFor)
         {
             var self = room.Members[^1].UserId;
             // A seat call isn't relayed back to its sender.
             connection.Send(new TakeSeatCall(self, true));
-            using var lobby = new CancellationTokenSource(lobbyPatience + TimeSpan.FromSeconds(Random.Shared.NextDouble() * LobbyPatienceSpread));
+            var givesUp = lobbyPatience + TimeSpan.FromSeconds(Random.Shared.NextDouble() * LobbyPatienceSpread);
+            using var lobby = new CancellationTokenSource(givesUp);
             var master = room.MasterId;
             List<string> members = [.. room.Members.Select(member => member.UserId)];
             HashSet<string> seated = [.. room.SeatedIds, self];
