@@ -1,4 +1,5 @@
 using Zumoru.Server.Live;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Rooms;
 
@@ -10,9 +11,9 @@ namespace Zumoru.Server.Rooms;
 /// whose players have stranded <see cref="LiveLimits.StrandedPerSite"/> players from elsewhere lately is passed by. Only a site's own
 /// players strand anybody: a master who lets the room die, a first seat that never starts, a master who never sits.
 /// </summary>
-public sealed class RandomMatching(LiveLimits limits, TimeProvider clock)
+public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, TimeProvider clock)
 {
-    readonly SiteMarks strandings = new(limits.StallWindow, limits.StrandedPerSite, clock);
+    readonly Share stranded = shares[ShareRules.StrandedPlayers];
 
     public Room? Choose(Pool pool, Member joiner)
     {
@@ -38,16 +39,17 @@ public sealed class RandomMatching(LiveLimits limits, TimeProvider clock)
             // Opened by the site, and not merely visited from it, or a stranger's keys could crowd into a room that one of them found.
             if (room.Site == joiner.Site)
                 return room;
-            // A room that has held somebody up in vain is offered to nobody from elsewhere again, or one who gave up on it and
-            // pressed random would be sent straight back while another still waited there.
+            // One room of a site at a time holds players from elsewhere. A room that has held somebody up in vain is offered to nobody
+            // from elsewhere again, or one who gave up on it and pressed random would be sent straight back while another waited there.
             var (waiting, visited) = sites[room.Site];
-            if (visited is not null && visited != room || room.HasStranded)
+            if ((visited is not null && visited != room) || room.HasStranded)
                 continue;
-            var stranded = strandings.Count(room.Site);
-            if (limits.StrandedPerSite > 0 && stranded >= limits.StrandedPerSite)
+            var site = new Drawer(room.OpenedFrom);
+            if (!stranded.HasLeft(site))
                 continue;
-            if (best is null || (stranded, waiting).CompareTo(bestRank) < 0)
-                (best, bestRank) = (room, (stranded, waiting));
+            var rank = (stranded.Drawn(site, ShareScope.Site), waiting);
+            if (best is null || rank.CompareTo(bestRank) < 0)
+                (best, bestRank) = (room, rank);
         }
         return best;
     }
@@ -82,10 +84,10 @@ public sealed class RandomMatching(LiveLimits limits, TimeProvider clock)
     /// Marks the holder's site once for each other site whose players it left stranded in the room, however many keys of that site
     /// sat there, so that two keys of one /48 who sit out a room count as one player held up.
     /// </summary>
-    void Strand(Room room, Member holder, IEnumerable<Member> stranded)
+    void Strand(Room room, Member holder, IEnumerable<Member> held)
     {
-        foreach (var site in stranded.Select(member => member.Site).Where(site => site != holder.Site).Distinct())
+        foreach (var site in held.Select(member => member.Site).Where(site => site != holder.Site).Distinct())
             if (room.Strands(site))
-                strandings.Mark(holder.Site);
+                stranded.TryTake(holder.Drawer);
     }
 }

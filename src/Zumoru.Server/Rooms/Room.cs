@@ -1,3 +1,4 @@
+using System.Net;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
@@ -36,8 +37,11 @@ public sealed class Room(string name, RoomReferee referee)
 
     public string Name => name;
 
-    /// <summary>The site that opened the room, which answers for whether its battles begin.</summary>
+    /// <summary>The site that opened the room, whose rooms random joins from elsewhere pass by once its players strand too many.</summary>
     public string Site { get; init; } = "";
+
+    /// <summary>An address of that site: the one that the room was opened from.</summary>
+    public IPAddress? OpenedFrom { get; init; }
 
     public IReadOnlyList<Member> Members => members;
     public int SeatedCount => seated.Count;

@@ -1,5 +1,4 @@
-using Zumoru.Server.Http;
-using Zumoru.Server.Live;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Rooms;
 
@@ -10,36 +9,24 @@ namespace Zumoru.Server.Rooms;
 /// has a seat. While the guesses in all are spent, a reserve of a few for each site stands in for them, so that the sites that
 /// spent them don't bar a friend on a site that has hardly guessed.
 /// </summary>
-public sealed class RoomGuesses(LiveLimits limits)
+public sealed class RoomGuesses(ShareRegistry shares)
 {
-    static readonly TimeSpan hour = TimeSpan.FromHours(1);
-
-    readonly CallLimit perAccount = new(limits.RoomGuessesPerAccountPerHour, hour);
-    readonly CallLimit perAddress = new(limits.RoomGuessesPerAddressPerHour, hour);
-    readonly CallLimit perSite = new(limits.RoomGuessesPerSitePerHour, hour);
-    readonly CallLimit inAll = new(limits.RoomGuessesInAllPerHour, hour);
-    readonly CallLimit reservePerSite = new(limits.RoomGuessReservePerSitePerHour, hour);
-    readonly CallLimit reserveInAll = new(limits.RoomGuessReserveInAllPerHour, hour);
-    readonly bool hasReserve = limits.RoomGuessReserveInAllPerHour > 0;
+    readonly Share own = shares[ShareRules.RoomGuesses];
+    readonly Share inAll = shares[ShareRules.RoomGuessesInAll];
+    readonly Share reserve = shares[ShareRules.RoomGuessReserve];
+    readonly bool hasReserve = shares[ShareRules.RoomGuessReserve].PermitsIn(ShareScope.InAll) > 0;
 
     /// <summary>Whether <paramref name="guesser"/> may look among other sites' rooms; nothing is taken.</summary>
-    public bool MayTry(Guesser guesser) =>
-        perAccount.HasLeft(guesser.Account) && perAddress.HasLeft(guesser.Address) && perSite.HasLeft(guesser.Network)
-        && (inAll.HasLeft("") || hasReserve && reserveInAll.HasLeft("") && reservePerSite.HasLeft(guesser.Network));
+    public bool MayTry(Drawer guesser) => own.HasLeft(guesser) && (inAll.HasLeft(guesser) || hasReserve && reserve.HasLeft(guesser));
 
     /// <summary>
     /// Takes a guess from each of the guesser's allowances, and one from all together or from the reserve, for a number that found
     /// no room.
     /// </summary>
-    public void Spend(Guesser guesser)
+    public void Spend(Drawer guesser)
     {
-        perAccount.TryTake(guesser.Account);
-        perAddress.TryTake(guesser.Address);
-        perSite.TryTake(guesser.Network);
-        if (!inAll.TryTake("") && hasReserve)
-        {
-            reserveInAll.TryTake("");
-            reservePerSite.TryTake(guesser.Network);
-        }
+        own.TryTake(guesser);
+        if (!inAll.TryTake(guesser) && hasReserve)
+            reserve.TryTake(guesser);
     }
 }

@@ -1,6 +1,7 @@
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
 using Zumoru.Server.Live;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Rooms;
 
@@ -8,13 +9,13 @@ namespace Zumoru.Server.Rooms;
 /// The two pools of battle rooms. Posting never waits, so one lock is cheap, and it gives each room one order of events.
 /// A battle account has one connection: a new one replaces the old, so that a pool counts players and not connections.
 /// </summary>
-public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, LiveLimits limits, TimeProvider clock)
+public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, ShareRegistry shares, LiveLimits limits, TimeProvider clock)
     : ILiveService<Member>
 {
     readonly Lock gate = new();
     readonly Dictionary<int, Member> byAccount = [];
-    readonly RoomGuesses guesses = new(limits);
-    readonly RandomMatching matching = new(limits, clock);
+    readonly RoomGuesses guesses = new(shares);
+    readonly RandomMatching matching = new(shares, limits, clock);
 
     readonly Dictionary<string, Pool> pools = new()
     {
@@ -123,7 +124,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
         }
         else
         {
-            var room = new Room(name, referee) { Site = member.Site };
+            var room = new Room(name, referee) { Site = member.Site, OpenedFrom = member.Address };
             pool.Add(room);
             Enter(member, room, isRandom: false);
         }
@@ -148,7 +149,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
             Enter(member, own.HasSpace ? own : null, isRandom: false);
             return;
         }
-        if (!guesses.MayTry(member.Guesser))
+        if (!guesses.MayTry(member.Drawer))
         {
             member.Post(new JoinRefused(false, IsOverAllowance: true));
             return;
@@ -159,7 +160,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
         var named = pool.Named(name);
         if (named.Count == 0 || named.Any(room => room.Site != named[0].Site))
         {
-            guesses.Spend(member.Guesser);
+            guesses.Spend(member.Drawer);
             Enter(member, null, isRandom: false);
             return;
         }

@@ -1,9 +1,10 @@
+using System.Net;
 using System.Net.WebSockets;
 using System.Text;
-using Zumoru.Engine;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Live;
 using Zumoru.Server.Rooms;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Tests.Rooms;
 
@@ -277,9 +278,8 @@ public sealed class RoomTests
     [Fact]
     public void Guesses_from_a_flood_of_new_accounts_and_addresses_are_counted_in_fixed_memory()
     {
-        var guesses = new RoomGuesses(new LiveLimits { RoomGuessesInAllPerHour = 0 });
-        static Guesser Of(int i) =>
-            new($"account {i}", $"address 2001:db8:{i >> 16:x}:{i & 0xffff:x}::", $"network 2001:db8:{i >> 16:x}::");
+        var guesses = new RoomGuesses(new ShareRegistry(new ServerOptions("") { Live = new() { RoomGuessesInAllPerHour = 0 } }));
+        static Drawer Of(int i) => new(IPAddress.Parse($"2001:db8:{i >> 16:x}:{i & 0xffff:x}::1"), $"battle {i}");
         void Flood(int from, int count)
         {
             for (var i = from; i < from + count; i++)
@@ -291,23 +291,6 @@ public sealed class RoomTests
         Flood(20_000, 200_000);
         var after = GC.GetTotalMemory(forceFullCollection: true);
         Assert.True(after - before < 4 << 20, $"{before:N0} -> {after:N0} bytes");
-    }
-
-    [Fact]
-    public void Marks_are_kept_for_a_few_per_site_and_a_bounded_number_in_all_and_the_oldest_makes_way()
-    {
-        var clock = new ManualCalendar();
-        var marks = new SiteMarks(TimeSpan.FromHours(1), keptPerSite: 2, clock);
-        foreach (var site in (string[])["first", "first", "first", "second"])
-            marks.Mark(site);
-        for (var i = 0; i < SiteMarks.Capacity - 3; i++)
-            marks.Mark($"site {i}");
-        Assert.Equal([2, 1], [marks.Count("first"), marks.Count("second")]);
-
-        marks.Mark("one more");
-        Assert.Equal([1, 1, 1], [marks.Count("first"), marks.Count("site 0"), marks.Count("one more")]);
-        clock.Now += TimeSpan.FromHours(1);
-        Assert.Equal([0, 0], [marks.Count("first"), marks.Count("one more")]);
     }
 
     [Fact]

@@ -70,9 +70,10 @@ static class NumberLoad
     }
 
     /// <summary>
-    /// Ten /48s guess at numbers as fast as the server lets them for a minute and more, which spends the guesses of all players
-    /// together, while a friend on another network asks for a host's number every five seconds: the friend must get in every time.
-    /// Then a hundred more /48s spend the reserve that stands in for the guesses in all, and the friend is refused, as the notes say.
+    /// Ten /48s guess at numbers as fast as the server lets them, which spends the guesses of all players together; once they have,
+    /// a friend on another network asks for a host's number every five seconds for a minute while they go on: the friend must get in
+    /// every time. Then a hundred more /48s spend the reserve that stands in for the guesses in all, and the friend's next ask shows
+    /// what that takes.
     /// </summary>
     public static async Task GuessSitesAsync(LoadReport report)
     {
