@@ -84,12 +84,13 @@ public sealed class RandomMatchingTests
             .Select(i => new Bot(server).Connect(from: $"{Stranger}:{i}::1").Send(new JoinAnyRoom("")).Sit())
             .ToList();
         if (how is HeldUp.ByTheVisitorsThemselves or HeldUp.ByNobody)
-            room.Send(new LeaveRoom()).Dispose();
+            Gone(room);
         if (how == HeldUp.ByTheVisitorsThemselves)
             room = new Bot(server).Connect(from: host).Send(new JoinAnyRoom("")).Sit();
         clock.Now += how == HeldUp.NotForLong ? TimeSpan.FromSeconds(20) : new LiveLimits().LobbyPatience;
         visitors.ForEach(visitor => visitor.Send(new LeaveRoom()));
-        room.Dispose();
+        if (how != HeldUp.ByNobody)
+            Gone(room);
 
         // A room that the host's site opens afresh is offered to a player from elsewhere, unless the site held players up itself.
         using var again = Open(server, host, "r3000").Sit();
@@ -105,15 +106,17 @@ public sealed class RandomMatchingTests
         const string host = "198.51.100.1";
         void HoldUp(string room, params string[] visitors)
         {
-            using var holder = Open(server, host, room).Sit();
+            var holder = Open(server, host, room).Sit();
             var bots = visitors.Select(from => new Bot(server).Connect(from: from).Send(new JoinAnyRoom("")).Sit()).ToList();
             clock.Now += new LiveLimits().LobbyPatience;
-            bots.ForEach(bot => bot.Send(new LeaveRoom()).Dispose());
+            bots.ForEach(Gone);
+            Gone(holder);
         }
 
         HoldUp("r2000", $"{Stranger}:1::1", $"{Stranger}:2::1");
-        using (Open(server, host, "r2001").Sit())
-            Assert.Equal("r2001", Join(server, "192.0.2.1", stays: false));
+        var second = Open(server, host, "r2001").Sit();
+        Assert.Equal("r2001", Join(server, "192.0.2.1", stays: false));
+        Gone(second);
         HoldUp("r2002", "192.0.2.2");
         using var third = Open(server, host, "r2003").Sit();
         Assert.Equal("refused", Join(server, "192.0.2.3"));
@@ -168,15 +171,15 @@ public sealed class RandomMatchingTests
         var opener = Open(server, host, "r2000").Sit();
         using var heir = new Bot(server).Connect(from: $"{Stranger}:1::1").Send(new JoinAnyRoom("")).Sit();
         using var rival = new Bot(server).Connect(from: "192.0.2.1").Send(new JoinAnyRoom("")).Sit();
-        opener.Dispose();
+        Gone(opener);
         heir.Heard();
         heir.Send(new PlayStartCall(), Bot.Words("寿司"));
         Assert.Contains(new RoomEnded(RoomEndReason.UntypableWords), rival.Heard());
 
-        using var again = Open(server, host, "r3000").Sit();
+        var again = Open(server, host, "r3000").Sit();
         Assert.Equal("r3000", Join(server, "192.0.2.2", stays: false));
         using var strangers = Open(server, $"{Stranger}:2::1", "r4000").Sit();
-        again.Dispose();
+        Gone(again);
         Assert.Equal("refused", Join(server, "192.0.2.3"));
     }
 
@@ -208,7 +211,10 @@ public sealed class RandomMatchingTests
             _ => "refused",
         };
         if (!stays)
-            bot.Dispose();
+            Gone(bot);
         return landed;
     }
+
+    /// <summary>Leaves its room, which the server has seen to when this returns, and hangs up.</summary>
+    static void Gone(Bot bot) => bot.Send(new LeaveRoom()).Dispose();
 }
