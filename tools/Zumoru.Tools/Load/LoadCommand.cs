@@ -8,6 +8,8 @@ static class LoadCommand
     static readonly (string Name, Func<LoadReport, Task> Run)[] scenarios =
     [
         ("scores", ScoreLoad.RunAsync),
+        ("score-flood", ScoreFlood.RunAsync),
+        ("site-floods", SiteFloods.RunAsync),
         ("battles", BattleLoad.RunAsync),
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),
@@ -19,6 +21,7 @@ static class LoadCommand
         ("framed-host", MatchingLoad.FramingAsync),
         ("full-room", MatchingLoad.FullRoomAsync),
         ("idle-masters", MatchingLoad.IdleMastersAsync),
+        ("lobby-count", LobbyCountLoad.RunAsync),
         ("computer-flood", ComputerFlood.RunAsync),
         ("negotiation-flood", NegotiationFlood.RunAsync),
         ("echo-flood", EchoFlood.RunAsync),
