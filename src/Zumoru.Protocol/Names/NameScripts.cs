@@ -5,15 +5,10 @@ namespace Zumoru.Protocol;
 
 /// <summary>
 /// The letters that a name may hold without suspicion, those that Unicode recommends for identifiers, and the scripts of each
-/// (tools: name-scripts). A name reads as what it is within one script, or within a mix that one language writes: Japanese (Han,
-/// Hiragana, Katakana and Latin), Chinese (Han, Bopomofo and Latin) and Korean (Han, Hangul and Latin).
+/// (tools: name-scripts), by which a letter that passes for another script's is known.
 /// </summary>
 static class NameScripts
 {
-    const string Common = "Zyyy", Inherited = "Zinh";
-
-    static readonly string[][] Mixes = [["Hani", "Hira", "Kana", "Latn"], ["Bopo", "Hani", "Latn"], ["Hang", "Hani", "Latn"]];
-
     static readonly Lazy<(int[] Firsts, int[] Lasts, string[][] Scripts)> table = new(Load);
 
     /// <summary>The scripts of a recommended character, or null for one that Unicode does not recommend.</summary>
@@ -24,20 +19,6 @@ static class NameScripts
         if (index < 0)
             index = ~index - 1;
         return index >= 0 && rune.Value <= lasts[index] ? scripts[index] : null;
-    }
-
-    /// <summary>Whether the text's letters keep to one script or to one language's mix. Digits, marks and symbols go with any.</summary>
-    public static bool AreOneWriting(string text)
-    {
-        List<string[]> used = [];
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (Of(rune) is { } scripts && !scripts.Contains(Common) && !scripts.Contains(Inherited))
-                used.Add(scripts);
-        }
-        return used.Count == 0
-            || used[0].Any(script => used.All(each => each.Contains(script)))
-            || Mixes.Any(mix => used.All(each => each.Any(mix.Contains)));
     }
 
     static (int[], int[], string[][]) Load()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -9,7 +10,7 @@ namespace Zumoru.Protocol;
 /// The one form in which a player's name is stored and shown: compatibility forms folded (NFKC), and nothing that draws nothing or
 /// turns the line around. Names are compared by their look: two names whose cleaned forms share a skeleton, in any case, are one.
 /// </summary>
-public static partial class PlayerNames
+public static class PlayerNames
 {
     /// <summary>The name in its stored form, cut to <paramref name="maxLength"/> UTF-16 units at a whole character.</summary>
     public static string Clean(string? name, int maxLength = LiveProtocol.MaxNameLength)
@@ -35,49 +36,130 @@ public static partial class PlayerNames
     /// <summary>Whether two names look the same once cleaned, whatever their case.</summary>
     public static bool AreSame(string? one, string? other) => LikenessesOf(one).Intersect(LikenessesOf(other)).Any();
 
-    /// <summary>
-    /// What a name looks like, in the two forms by which it is compared: the skeleton of its cleaned form taken again over its lower
-    /// case, so that "AIice" looks like "Alice", and the skeleton of its lower case, so that "ALICE" does too. A name with letters that
-    /// Unicode doesn't recommend also looks like what is left of it without them, since they may draw nothing.
-    /// </summary>
+    /// <summary>Everything that a name looks like (<see cref="LooksOf"/>): its own looks, and those of a name that it imitates.</summary>
     public static string[] LikenessesOf(string? name)
     {
-        var clean = Clean(name, int.MaxValue);
-        string[] likenesses =
-            [LookAlikes.Skeleton(LookAlikes.Skeleton(clean).ToLowerInvariant()), LookAlikes.Skeleton(clean.ToLowerInvariant())];
-        var recommended = string.Concat(clean.EnumerateRunes().Where(rune => !IsUnrecommended(rune)).Select(rune => rune.ToString()));
-        return recommended == clean ? likenesses : [.. likenesses.Union(LikenessesOf(recommended))];
+        var (own, imitated) = LooksOf(name);
+        return imitated.Length == 0 ? own : [.. own.Union(imitated)];
     }
 
     /// <summary>
-    /// Whether the name could pass for another whatever its skeleton: it mixes scripts that no language writes together ("Aӏice", with
-    /// a Cyrillic letter among Latin ones), holds a letter or mark that Unicode doesn't recommend for identifiers (a small capital, a
-    /// letter of a historic script, one that draws nothing), or ends as a name told apart does ("Alice #1042"). Such a name is told
-    /// apart wherever it is shown, and holds no name.
+    /// What a name looks like. <paramref name="name"/>'s own looks are the skeleton of its cleaned form taken again over its lower case,
+    /// so that "AIice" looks like "Alice", and the skeleton of its lower case, so that "ALICE" does too; a letter that passes for one of
+    /// another script passes for it in either case ("Аӏісе" in Cyrillic looks like "Alice", as its capital palochka does like "l"); and
+    /// a name with letters that Unicode doesn't recommend also looks like what is left of it without them, since they may draw nothing.
+    /// A name that ends as a name told apart does (<see cref="TellApart(string, long, IReadOnlySet{string})"/>), with any sign for the
+    /// mark ("Alice ♯12"), looks like the name before the mark too: that is the name it imitates, which it is told apart from but
+    /// never holds.
+    /// </summary>
+    public static (string[] Own, string[] Imitated) LooksOf(string? name)
+    {
+        var own = OwnLooks(Clean(name, int.MaxValue));
+        List<string> imitated = [];
+        foreach (var look in own)
+        {
+            for (var match = MarkImitated.Match(look); match.Success; match = MarkImitated.Match(match.Groups["head"].Value))
+                imitated.Add(match.Groups["head"].Value);
+        }
+        return (own, [.. imitated.Distinct().Except(own)]);
+    }
+
+    static string[] OwnLooks(string clean)
+    {
+        var looks = TwinSpellings(clean)
+            .SelectMany(spelling => new[]
+            {
+                LookAlikes.Skeleton(LookAlikes.Skeleton(spelling).ToLowerInvariant()), LookAlikes.Skeleton(spelling.ToLowerInvariant()),
+            })
+            .Distinct().ToArray();
+        var recommended = string.Concat(clean.EnumerateRunes().Where(rune => !IsUnrecommended(rune)).Select(rune => rune.ToString()));
+        return recommended == clean ? looks : [.. looks.Union(OwnLooks(recommended))];
+    }
+
+    /// <summary>
+    /// The text, and the text with its letters that pass for another script's in their other case: the look-alike data pairs each case
+    /// with a twin of its own, yet a font draws some small letters as their capitals (the palochka, whose capital is the twin of "l",
+    /// while the table has the small one for "i"). Only the first few such letters are spelled both ways, to keep a name's looks few.
+    /// </summary>
+    static IEnumerable<string> TwinSpellings(string clean)
+    {
+        var letters = clean.Normalize(NormalizationForm.FormD).EnumerateRunes().ToArray();
+        List<Rune[]> spellings = [letters];
+        for (var index = 0; index < letters.Length && spellings.Count < 1 << MaxTwinsSpelledTwice; index++)
+        {
+            var letter = letters[index];
+            var other = Rune.IsUpper(letter) ? Rune.ToLowerInvariant(letter) : Rune.ToUpperInvariant(letter);
+            if (other == letter || !IsTwinOfAnotherScript(letter) || !IsTwinOfAnotherScript(other)
+                || LookAlikes.Skeleton(other.ToString()).ToLowerInvariant() == LookAlikes.Skeleton(letter.ToString()).ToLowerInvariant())
+                continue;
+            spellings.AddRange([.. spellings.Select(spelling => (Rune[])[.. spelling[..index], other, .. spelling[(index + 1)..]])]);
+        }
+        return spellings.Select(spelling => string.Concat(spelling.Select(rune => rune.ToString())));
+    }
+
+    const int MaxTwinsSpelledTwice = 5;
+
+    /// <summary>A letter whose look-alike is a recommended letter of a script that the letter isn't written in, as "і" is "i"'s.</summary>
+    static bool IsTwinOfAnotherScript(Rune letter)
+    {
+        if (!Rune.IsLetter(letter) || NameScripts.Of(letter) is not { } scripts)
+            return false;
+        var skeleton = LookAlikes.Skeleton(letter.ToString());
+        return skeleton != letter.ToString() && Rune.DecodeFromUtf16(skeleton, out var twin, out var length) == OperationStatus.Done
+            && length == skeleton.Length && Rune.IsLetter(twin) && NameScripts.Of(twin) is { } theirs && !theirs.Intersect(scripts).Any();
+    }
+
+    /// <summary>
+    /// Whether the name could pass for another whatever its looks: it holds a letter or mark that Unicode doesn't recommend for
+    /// identifiers (a small capital, a letter of a historic script, one that draws nothing), or one mark twice over a letter, or more
+    /// than four, which draw over each other. Such a name is told apart wherever it is shown, and holds no name. The scripts that a
+    /// name mixes are no sign of it: "ねこ(´・ω・`)" writes a Greek letter among kana, and looks like nobody's.
     /// </summary>
     public static bool IsSuspect(string? name)
     {
         var clean = Clean(name, int.MaxValue);
-        return clean.EnumerateRunes().Any(IsUnrecommended) || !NameScripts.AreOneWriting(clean) || Marked().IsMatch(clean);
+        return clean.EnumerateRunes().Any(IsUnrecommended) || HasMarksDrawnOverEachOther(clean);
     }
+
+    static bool HasMarksDrawnOverEachOther(string clean)
+    {
+        var (previous, marks) = (default(Rune), 0);
+        foreach (var rune in clean.Normalize(NormalizationForm.FormD).EnumerateRunes())
+        {
+            var isMark = Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
+            marks = isMark ? marks + 1 : 0;
+            if (isMark && (rune == previous || marks > MaxMarksOnALetter))
+                return true;
+            previous = rune;
+        }
+        return false;
+    }
+
+    const int MaxMarksOnALetter = 4;
 
     /// <summary>
     /// The name under which the player of <paramref name="id"/> is shown beside others who already show <paramref name="shown"/>:
-    /// its own, or, when that looks like one of theirs, its own marked with its id, so that no two players look the same.
+    /// its own, or, when that looks like one of theirs, its own marked with its id, so that no two players look the same. A name that
+    /// the server marked is not taken for the name before its mark.
     /// </summary>
     public static string TellApart(string name, long id, IEnumerable<string> shown) =>
-        TellApart(name, id, shown.SelectMany(LikenessesOf).ToHashSet());
+        TellApart(name, id, shown.SelectMany(each => LooksOf(each).Own).ToHashSet());
 
     /// <param name="taken">The likenesses (<see cref="LikenessesOf"/>) of the names that others show.</param>
     public static string TellApart(string name, long id, IReadOnlySet<string> taken)
     {
-        var apart = name;
-        for (var tries = 1; LikenessesOf(apart).Any(taken.Contains); tries++)
+        // A name already told apart by this id imitates nobody: it is this player's own name with the server's mark.
+        var looks = Regex.IsMatch(name, $@" #{id}(-[0-9]+)?$", RegexOptions.CultureInvariant) ? LooksOf(name).Own : LikenessesOf(name);
+        if (!looks.Any(taken.Contains))
+            return name;
+        // A name told apart imitates its own name, which the others hold: only its own looks must be free.
+        for (var tries = 1; ; tries++)
         {
             var mark = tries == 1 ? $" #{id}" : $" #{id}-{tries}";
-            apart = Clean(name, LiveProtocol.MaxNameLength - mark.Length) + mark;
+            var apart = Clean(name, LiveProtocol.MaxNameLength - mark.Length) + mark;
+            if (!LooksOf(apart).Own.Any(taken.Contains))
+                return apart;
         }
-        return apart;
     }
 
     /// <summary>
@@ -88,9 +170,13 @@ public static partial class PlayerNames
         (Rune.IsLetter(rune) || !rune.IsBmp || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark
             or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark) && NameScripts.Of(rune) is null;
 
-    /// <summary>The mark of <see cref="TellApart(string, long, IReadOnlySet{string})"/> at the end of a name.</summary>
-    [GeneratedRegex(@" #[0-9]+(-[0-9]+)?$")]
-    private static partial Regex Marked();
+    /// <summary>
+    /// A look that ends as a name told apart does: a space, any signs, and what look like digits (in a look "1" is "l" and "0" is "o").
+    /// </summary>
+    static readonly Regex MarkImitated = new(
+        $@"^(?<head>.+?) [^\p{{L}}\p{{Nd}}\s]+[\p{{Nd}}{DigitLooks()}]+(?:-[\p{{Nd}}{DigitLooks()}]+)?$", RegexOptions.CultureInvariant);
+
+    static string DigitLooks() => Regex.Escape(string.Concat("0123456789".SelectMany(digit => OwnLooks(digit.ToString())).Distinct()));
 
     static string Fold(string name)
     {

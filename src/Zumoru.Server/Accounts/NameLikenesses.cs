@@ -42,6 +42,18 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
         """);
 
     /// <summary>
+    /// The turn of a look that an account had before this server kept looks: by the account's age, before every look taken since.
+    /// Ids are far below it.
+    /// </summary>
+    const long TurnsByAge = 1L << 40;
+
+    /// <summary>
+    /// The turn of a look that an account's name only imitates (<see cref="PlayerNames.LooksOf"/>): after every other, so that the
+    /// account is told apart from whoever holds that look, and holds it from nobody.
+    /// </summary>
+    const long Imitated = 1L << 62;
+
+    /// <summary>
     /// Makes the table, and fills it behind for the accounts that it lacks, such as those of a server that kept none, a few at a time
     /// and oldest first, so that the start goes on at once.
     /// </summary>
@@ -52,7 +64,11 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
         return FillAsync(database);
     }
 
-    async Task FillAsync(Database database)
+    /// <summary>
+    /// Gives every named account that has no looks yet the looks of its name, each at the turn of the account's age: the names came
+    /// before any that was taken since the start, and an account that took its name since holds it only from the younger accounts.
+    /// </summary>
+    public async Task FillAsync(Database database)
     {
         var last = database.Read(db => db.ExecuteScalar<long>($"SELECT coalesce(max(id), 0) FROM {accounts}"));
         try
@@ -66,7 +82,7 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
                             AND NOT EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
                         """, new { after, until = after + FillStep }).AsList();
                     foreach (var (id, name) in missing)
-                        Replace(db, id, name);
+                        Take(db, id, name, id - TurnsByAge, hadNone: true);
                     // An account that had none may now be held elsewhere.
                     if (missing.Count > 0)
                         HeldIn(db.DataSource).Clear();
@@ -80,20 +96,43 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     }
 
     /// <summary>
-    /// Takes the account's new name. A look that the old name had too is kept from when the account first had it, so that sending the
-    /// same name again, as the game does at every start, costs no account its hold. A suspect name holds nothing.
+    /// Takes the account's new name; call it before the name is stored. A look that the old name had too is kept from when the account
+    /// first had it, so that sending the same name again, as the game does at every start, costs no account its hold; and an account
+    /// whose old name the fill hasn't come to yet has it at the turn of its age first. A suspect name holds nothing.
     /// </summary>
     public void Replace(SqliteConnection db, long accountId, string name)
     {
-        string[] likenesses = PlayerNames.Clean(name) == "" || PlayerNames.IsSuspect(name) ? [] : PlayerNames.LikenessesOf(name);
-        var left = db.Execute(
-            $"DELETE FROM {table} WHERE accountId = @accountId AND likeness NOT IN @likenesses", new { accountId, likenesses });
+        var stored = db.QuerySingleOrDefault<(string Name, bool HasLooks)?>(
+            $"SELECT name, EXISTS (SELECT 1 FROM {table} WHERE accountId = @accountId) FROM {accounts} WHERE id = @accountId",
+            new { accountId });
+        if (stored is not { } account)
+            return;
+        // Looks older than others' may make those others held elsewhere.
+        if (!account.HasLooks && Take(db, accountId, account.Name, accountId - TurnsByAge, hadNone: true) > 0)
+            HeldIn(db.DataSource).Clear();
+        Take(db, accountId, name, NextTurn(db));
+    }
+
+    /// <summary>The looks of a new account's first name, taken now.</summary>
+    public void Name(SqliteConnection db, long accountId, string name) => _ = Take(db, accountId, name, NextTurn(db), hadNone: true);
+
+    long NextTurn(SqliteConnection db) =>
+        db.ExecuteScalar<long>($"SELECT max(coalesce(max(heldSince), 0), 0) + 1 FROM {table} WHERE heldSince < {Imitated}");
+
+    /// <returns>How many looks it took.</returns>
+    int Take(SqliteConnection db, long accountId, string name, long turn, bool hadNone = false)
+    {
+        var (own, imitated) = PlayerNames.Clean(name) == "" || PlayerNames.IsSuspect(name) ? ([], []) : PlayerNames.LooksOf(name);
+        // A look that the account held and now only imitates, or the other way round, is taken anew.
+        var left = hadNone ? 0 : db.Execute($"""
+            DELETE FROM {table} WHERE accountId = @accountId
+                AND iif(heldSince = {Imitated}, likeness NOT IN @imitated, likeness NOT IN @own)
+            """, new { accountId, own, imitated });
         if (left > 0)
             HeldIn(db.DataSource).Clear();
-        db.Execute($"""
-            INSERT OR IGNORE INTO {table} (likeness, accountId, heldSince)
-            VALUES (@likeness, @accountId, (SELECT coalesce(max(heldSince), 0) + 1 FROM {table}))
-            """, likenesses.Select(likeness => new { likeness, accountId }));
+        return db.Execute($"INSERT OR IGNORE INTO {table} (likeness, accountId, heldSince) VALUES (@likeness, @accountId, @turn)",
+            own.Select(likeness => new { likeness, accountId, turn })
+                .Concat(imitated.Select(likeness => new { likeness, accountId, turn = Imitated })));
     }
 
     public void Forget(SqliteConnection db, long accountId)
@@ -142,7 +181,7 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     /// Whether another account holds the look of an account's name, for the names shown lately: the rankings show the same names read
     /// after read. An account comes to be held elsewhere only by taking a new name, which is a new key, since a look that another
     /// account takes later is never held before its own; and it stops being so only when an account leaves a look, which starts this
-    /// again, as the fill of likenesses that a server lacks does.
+    /// again, as the looks that a server lacked do when they come in at the turns of their accounts' ages.
     /// </summary>
     sealed class HeldNames : ConcurrentDictionary<(long AccountId, string Name), bool>
     {

@@ -54,8 +54,9 @@ public sealed class ShownNames
         if (shown != "")
         {
             var likenesses = look.Likenesses;
+            // A name told apart takes only its own looks: it is not the name before its mark.
             if (!Holds(accountId, look) || likenesses.Any(taken.Contains))
-                likenesses = PlayerNames.LikenessesOf(shown = PlayerNames.TellApart(shown, accountId, taken.Union(likenesses).ToHashSet()));
+                likenesses = PlayerNames.LooksOf(shown = PlayerNames.TellApart(shown, accountId, taken.Union(likenesses).ToHashSet())).Own;
             taken.UnionWith(likenesses);
         }
         return byAccount[accountId] = shown;

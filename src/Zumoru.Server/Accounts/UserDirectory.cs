@@ -55,10 +55,10 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
         var name = PlayerNames.Clean(user.Name, ResUser.MaxNameLength);
         return database.WriteAsync(db =>
         {
+            NameLikenesses.OfPlayers.Replace(db, player.Id, name);
             db.Execute(
                 "UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now) WHERE id = @Id",
                 new { player.Id, name, user.Profile, user.Email, user.LastLoginAt, now = clock.GetUtcNow().ToUnixTimeSeconds() });
-            NameLikenesses.OfPlayers.Replace(db, player.Id, name);
         });
     }
 
@@ -68,8 +68,8 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
         name = PlayerNames.Clean(name, ResUser.MaxNameLength);
         return database.WriteAsync(db =>
         {
-            db.Execute("UPDATE players SET name = @name WHERE id = @Id", new { player.Id, name });
             NameLikenesses.OfPlayers.Replace(db, player.Id, name);
+            db.Execute("UPDATE players SET name = @name WHERE id = @Id", new { player.Id, name });
         });
     }
 

@@ -58,7 +58,7 @@ public sealed class BattleAccounts
                 name = $"Guest{RandomNumberGenerator.GetInt32(10000, 99999)}",
                 Now,
             });
-        NameLikenesses.OfBattlers.Replace(db, account.Id, account.Name);
+        NameLikenesses.OfBattlers.Name(db, account.Id, account.Name);
         return account.ToOwner(prikey);
     });
 
@@ -79,14 +79,14 @@ public sealed class BattleAccounts
     /// <summary>Notes a visit and takes over the values that are not null.</summary>
     public Task<BattleAccount?> UpdateAsync(int id, BattleProfile profile) => database.WriteAsync(db =>
     {
-        var account = db.QuerySingleOrDefault<BattleAccount>("""
+        var name = Cleaned(profile.Name);
+        if (name is not null)
+            NameLikenesses.OfBattlers.Replace(db, id, name);
+        return db.QuerySingleOrDefault<BattleAccount>("""
             UPDATE battleAccounts SET name = coalesce(@Name, name), system = coalesce(@System, system), url = coalesce(@Url, url),
                 email = coalesce(@Email, email), notificationFlag = coalesce(@NotificationFlag, notificationFlag), updatedAt = @Now
             WHERE id = @id RETURNING *
-            """, new { id, Name = Cleaned(profile.Name), profile.System, profile.Url, profile.Email, profile.NotificationFlag, Now });
-        if (account is not null && profile.Name is not null)
-            NameLikenesses.OfBattlers.Replace(db, id, account.Name);
-        return account;
+            """, new { id, Name = name, profile.System, profile.Url, profile.Email, profile.NotificationFlag, Now });
     });
 
     /// <summary>The accounts' names as one answer shows them together: one whose name's look another account holds is told apart.</summary>

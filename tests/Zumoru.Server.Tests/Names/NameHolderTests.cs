@@ -3,6 +3,7 @@ using Dapper;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Accounts;
+using Zumoru.Server.Battles;
 using Zumoru.Server.Storage;
 using Zumoru.Server.Tests.Community;
 
@@ -87,17 +88,67 @@ public sealed class NameHolderTests : IDisposable
         Assert.Equal([$"Alice #{alice.Id}", "Alice"], await Pages());
     }
 
-    /// <summary>Letters that draw nothing leave a name that looks like the chat's own lines, which no player may pose as.</summary>
+    /// <summary>
+    /// Letters that draw nothing, or a mark as if the server had told it apart, leave a name that looks like the chat's own lines,
+    /// which no player may pose as.
+    /// </summary>
     [Theory]
     [InlineData("Sys\U00016FE4")]
     [InlineData("Sys\U00013441")]
+    [InlineData("Sys \u266F1")]
+    [InlineData("\u0405\u0443\u0455 #1")]
     public void A_name_that_hides_the_chats_own_behind_an_invisible_letter_is_refused_in_the_chat(string name)
     {
         using var poser = new Bot(server, name).ConnectToChat();
         Assert.Equal(("", FarewellReason.NameRefused), (poser.UserId, poser.Refusal));
     }
 
-    /// <summary>The likenesses of names stored before they were kept are filled behind the start, a few accounts at a time.</summary>
+    /// <summary>
+    /// A name beside Alice, who named herself first, wherever players see it: the chat, its page, the day's ranking (above hers) and the
+    /// arrivals of battles. Twins, and names that end as a name told apart does, are marked; kaomoji and names in one script that
+    /// look like no Latin name stay plain.
+    /// </summary>
+    [Theory]
+    [InlineData("\u0410\u04CF\u0456\u0441\u0435", true)]
+    [InlineData("A\u04CFice", true)]
+    [InlineData("Alice \u266F12", true)]
+    [InlineData("Alice #12", true)]
+    [InlineData("Alice\u0307\u0307", true)]
+    [InlineData("ねこ(´・ω・`)", false)]
+    [InlineData("Alice(´・ω・`)", false)]
+    [InlineData("たろう(´Д｀)", false)]
+    [InlineData("\u0410\u043D\u043D\u0430", false)]
+    [InlineData("さくら", false)]
+    public async Task A_name_is_told_apart_wherever_it_looks_like_one_that_another_holds_and_nowhere_else(string name, bool isMarked)
+    {
+        using Bot alice = new(server, "Alice"), other = new(server, name);
+        var clean = PlayerNames.Clean(name);
+        string Shown(int id) => isMarked ? $"{clean} #{id}" : clean;
+
+        other.ConnectToChat();
+        var page = await alice.Http.GetFromJsonAsync<ResDataUserIndex>($"/gorvelsvc/user/index?userId={other.PlayerId}", Wire.Json);
+        foreach (var (bot, points) in new[] { (other, 9000f), (alice, 1f) })
+        {
+            var row = new ScoreDayPostInit { UserId = bot.Uid, UserName = bot.Name, Scoretype = "grade1", Yyyymmdd = Day };
+            row = row with { MaxPoint = points };
+            (await bot.Http.PostAsJsonAsync(FunctionPaths.ReplaceScoreDay, row, Wire.Json)).EnsureSuccessStatusCode();
+        }
+        var ranking = await (await alice.Http.PostAsJsonAsync(
+            FunctionPaths.GetTopScoreDays, new RankingQuery(Scoretype: "grade1", Yyyymmdd: Day), Wire.Json))
+            .Content.ReadFromJsonAsync<RankingAnswer<ScoreDayPostInit>>(Wire.Json);
+        Assert.True(other.Ask<BattleAnswer>(
+            $"roomcreate?roomname=r{other.Id}&name=x&id={other.Id}&ver=1&os_id=1", ("prikey", other.Prikey)).IsOk);
+        var arrival = alice.Ask<ConnectsAnswer>("connects").Connects.Single(row => row.UserId == other.Id).UserName;
+
+        Assert.Equal(
+            (Shown(other.PlayerId), Shown(other.PlayerId), Shown(other.PlayerId), "Alice", Shown(other.Id)),
+            (other.UserId, page!.User!.Name, ranking!.Scores![0].UserName, ranking.Scores[1].UserName, arrival));
+    }
+
+    /// <summary>
+    /// The likenesses of names stored before they were kept are filled behind the start, a few accounts at a time: a write that comes
+    /// while the fill is under way waits for one step of it, not for all.
+    /// </summary>
     [Fact]
     public async Task The_likenesses_that_a_server_lacks_are_filled_without_holding_its_writes_back()
     {
@@ -108,14 +159,42 @@ public sealed class NameHolderTests : IDisposable
             INSERT INTO players (uid, name, createdAt) SELECT 'old' || i, 'player ' || i, 0 FROM n;
             DELETE FROM nameLikenesses;
             """, new { Players }));
-        int Count(Microsoft.Data.Sqlite.SqliteConnection db) => db.ExecuteScalar<int>("SELECT count(*) FROM nameLikenesses");
+        int Count(Microsoft.Data.Sqlite.SqliteConnection db) =>
+            db.ExecuteScalar<int>("SELECT count(DISTINCT accountId) FROM nameLikenesses");
 
-        _ = new AccountStore(database, TimeProvider.System, server.Get<PasswordChecks>());
-        var early = await database.WriteAsync(Count);
-        for (var tries = 0; database.Read(Count) < Players && tries < 3_000; tries++)
-            await Task.Delay(10);
-        var filled = database.Read(Count);
-        Assert.InRange(filled, Players, Players * 2);
-        Assert.InRange(early, 0, filled / 2);
+        // The writer waits, so that the fill's first step and the write after it are queued together.
+        using var writer = new ManualResetEventSlim();
+        var waiting = database.WriteAsync(_ => writer.Wait());
+        var fill = NameLikenesses.OfPlayers.FillAsync(database);
+        var between = database.WriteAsync(Count);
+        writer.Set();
+
+        Assert.InRange(await between, 1, Players / 2);
+        await Task.WhenAll(waiting, fill);
+        Assert.Equal(Players, database.Read(Count));
     }
+
+    /// <summary>
+    /// On a server that kept no likenesses before, a fresh account that takes an old one's name before the fill comes to it holds it
+    /// from nobody: the old account's turn comes from its age, whether the fill gives it or the old account sends its name again first.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task An_old_account_keeps_its_name_from_one_that_takes_it_before_the_likenesses_are_filled(bool sendsItAgain)
+    {
+        var (database, battlers) = (server.Get<Database>(), server.Get<BattleAccounts>());
+        var old = (await battlers.CreateAsync()).User.Id;
+        await database.WriteAsync(db => db.Execute(
+            "UPDATE battleAccounts SET name = 'Alice' WHERE id = @old; DELETE FROM battleNameLikenesses", new { old }));
+
+        var fresh = (await battlers.CreateAsync()).User.Id;
+        await battlers.UpdateAsync(fresh, new() { Name = "Alice" });
+        if (sendsItAgain)
+            await battlers.UpdateAsync(old, new() { Name = "Alice" });
+        await NameLikenesses.OfBattlers.FillAsync(database);
+
+        Assert.Equal(["Alice", $"Alice #{fresh}"], new[] { old, fresh }.Select(id => battlers.ShownName(battlers.Find(id)!)));
+    }
+
 }

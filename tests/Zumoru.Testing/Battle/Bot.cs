@@ -18,7 +18,7 @@ public sealed class Bot : IDisposable
     {
         (Name, address) = (name, Task.FromResult<Uri?>(server.Address));
         var signIn = Wait(server.SignInAsync);
-        Token = signIn.Token;
+        (Token, Uid) = (signIn.Token, signIn.Uid);
         Http = server.CreateClient(Token);
         PlayerId = Wait(() => Http.GetFromJsonAsync<ResDataUser>(
             $"{GorvelPaths.UserReplace}?uid={signIn.Uid}&name={Uri.EscapeDataString(name)}", Wire.Json))!.User!.Id;
@@ -29,6 +29,7 @@ public sealed class Bot : IDisposable
 
     public string Name { get; }
     public string Token { get; }
+    public string Uid { get; }
 
     /// <summary>The id of its sign-in's account, by which the chat knows it.</summary>
     public int PlayerId { get; }
