@@ -6,7 +6,7 @@ namespace Zumoru.Desktop;
 /// <summary>Starts the game in its window and runs it until it is closed.</summary>
 static class PlayCommand
 {
-    /// <summary>How long a second start waits for the running game to take its link. That game looks twice a second once it is up.</summary>
+    /// <summary>How long a later start waits for the running game to take its link; that game looks twice a second once it is up.</summary>
     static readonly TimeSpan HandOverPatience = TimeSpan.FromSeconds(10);
 
     static readonly TimeSpan HandOverLook = TimeSpan.FromMilliseconds(50);
