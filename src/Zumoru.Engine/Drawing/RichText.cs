@@ -4,8 +4,9 @@ using System.Text;
 namespace Zumoru.Engine.Drawing;
 
 /// <summary>
-/// The markup that labels understand: <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;b&gt;</c> and <c>&lt;size=48&gt;</c> or
-/// <c>&lt;size=80%&gt;</c>, each with its closing tag. Anything else in angle brackets is drawn as it stands.
+/// The markup that labels understand: <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;b&gt;</c>, <c>&lt;size=48&gt;</c> or
+/// <c>&lt;size=80%&gt;</c>, and <c>&lt;nobr&gt;</c> around what a line may not break inside, each with its closing tag. Anything
+/// else in angle brackets is drawn as it stands.
 /// </summary>
 public static class RichText
 {
@@ -16,6 +17,14 @@ public static class RichText
     public static string Escape(string text) => text.Replace("<", LessThan);
 
     public static string Colored(string markup, Color color) => $"<color={color}>{markup}</color>";
+
+    /// <summary>Markup that keeps a part of a text on one line, such as one item of a list.</summary>
+    public static string Unbroken(string markup) => $"<nobr>{markup}</nobr>";
+
+    /// <summary>
+    /// Markup for a literal text that may break only between its words, as a name must, even where kana would allow it.
+    /// </summary>
+    public static string KeepingWords(string text) => string.Join(' ', text.Split(' ').Select(word => Unbroken(Escape(word))));
 
     /// <summary>The characters that markup shows.</summary>
     public static string Strip(string markup)
@@ -29,12 +38,14 @@ public static class RichText
     {
         Stack<Color>? colors = null;
         Stack<float>? scales = null;
-        var bold = 0;
+        int bold = 0, unbroken = 0;
 
         bool Apply(ReadOnlySpan<char> tag)
         {
             if (tag is "b" or "/b")
                 bold = Math.Max(0, bold + (tag is "b" ? 1 : -1));
+            else if (tag is "nobr" or "/nobr")
+                unbroken = Math.Max(0, unbroken + (tag is "nobr" ? 1 : -1));
             else if (tag is "/color")
                 colors?.TryPop(out _);
             else if (tag is "/size")
@@ -68,10 +79,14 @@ public static class RichText
 
             text = text[length..];
             if (rune.Value == '\n' || !Rune.IsControl(rune))
-                runes.Add(
-                    new(rune, colors is { Count: > 0 } ? colors.Peek() : null, scales is { Count: > 0 } ? scales.Peek() : 1, bold > 0));
+            {
+                runes.Add(new(
+                    rune, colors is { Count: > 0 } ? colors.Peek() : null, scales is { Count: > 0 } ? scales.Peek() : 1, bold > 0,
+                    unbroken > 0));
+            }
         }
     }
 }
 
-readonly record struct StyledRune(Rune Rune, Color? Color, float Scale, bool Bold);
+/// <param name="Unbroken">Inside a <c>nobr</c>: no line breaks between this character and an unbroken one before it.</param>
+readonly record struct StyledRune(Rune Rune, Color? Color, float Scale, bool Bold, bool Unbroken = false);

@@ -28,11 +28,27 @@ public sealed class TextBlock : IDisposable
 
     public Vector2 Size { get; private set; }
 
+    /// <summary>Some line had to break inside a word, or inside what markup keeps together, since nothing else fitted.</summary>
+    public bool BreaksWord { get; private set; }
+
     /// <summary>The number of characters shown.</summary>
     public int Length => runes.Count;
 
     /// <summary>The box of one character.</summary>
     public Rect this[int index] => cells[index];
+
+    /// <summary>Where one character puts ink, with its outline: its glyph's own bounds, not its cell's.</summary>
+    public Rect Ink(int index)
+    {
+        var (cell, styled) = (cells[index], runes[index]);
+        var glyph = Fonts.Find(styled.Rune);
+        using var font = Fonts.At(glyph.Face, fontSize * styled.Scale);
+        font.Embolden = styled.Bold;
+        font.GetGlyphWidths([glyph.Id], out var bounds);
+        var outline = style.Outline is null ? 0 : TextStyle.OutlineWidth(fontSize) / 2;
+        var baseline = cell.Y + cell.Height * (0.5f + BaselineDrop / lineHeight);
+        return new Rect(cell.X + bounds[0].Left, baseline + bounds[0].Top, bounds[0].Width, bounds[0].Height).Shrink(-outline);
+    }
 
     public void SetText(string text, bool isMarkup, TextStyle style)
     {
@@ -50,6 +66,7 @@ public sealed class TextBlock : IDisposable
         (fontSize, lineHeight) = (size, lines ?? style.LineHeight);
         float widest = 0, top = 0;
         var start = 0;
+        BreaksWord = false;
         do
         {
             var end = LineEnd(start, width);
@@ -94,12 +111,15 @@ public sealed class TextBlock : IDisposable
             var rune = runes[i].Rune;
             if (rune.Value == '\n')
                 return i + 1;
-            if (i > start && LineBreaks.Allowed(runes[i - 1].Rune, rune))
+            if (i > start && LineBreaks.Allowed(runes[i - 1].Rune, rune) && !(runes[i - 1].Unbroken && runes[i].Unbroken))
                 lastBreak = i;
 
             x += Advance(i);
             if (x > width + 0.01f && i > start && rune.Value != ' ')
+            {
+                BreaksWord |= lastBreak == 0;
                 return lastBreak > 0 ? lastBreak : i;
+            }
         }
 
         return runes.Count;

@@ -5,10 +5,12 @@ public class Button : Clickable, IColored
 {
     const float LipDepth = 14;
     const float Sink = 8;
+    const float TextGap = 9;
 
     public Button(string name, string text = "", TextStyle? style = null) : base(name)
     {
-        (Width, Height, Padding) = (360, 108, new(18, 4, 18, LipDepth));
+        // The text keeps clear of the rim above it and of the lip below, around the same middle as the face's.
+        (Width, Height, Padding) = (360, 108, new(18, TextGap, 18, LipDepth + TextGap));
         Label = Add(new Label("Text", text, style ?? TextStyle.Button).Filling());
     }
 

@@ -2,7 +2,8 @@ namespace Zumoru.Engine.Ui;
 
 /// <summary>
 /// Text. Without a size it takes the room that it needs. Within one it wraps, if allowed to, and shrinks to fit: a little at
-/// first, then onto more lines between its words, then as far as it still reads; beyond that it takes the room that it needs.
+/// first, then onto more lines between its words, then as far as it still reads; beyond that it takes the room that it needs,
+/// or breaks a word that is wider than a line.
 /// </summary>
 public class Label : Node, IColored
 {
@@ -70,6 +71,13 @@ public class Label : Node, IColored
         return new(text.X + last.Right, text.Y + last.Y, 0, last.Height);
     }
 
+    /// <summary>Where a shown character puts ink, in the label's coordinates.</summary>
+    public Rect InkRect(int index)
+    {
+        var text = TextRect;
+        return block.Ink(index).Move(text.X, text.Y);
+    }
+
     protected override Vector2 LayOutContent(Vector2 inside)
     {
         var room = new Vector2(
@@ -94,17 +102,21 @@ public class Label : Node, IColored
     {
         while (true)
         {
-            block.LayOut(size, wraps ? room.X : float.PositiveInfinity, Align.X, lineHeight);
+            // An outline is part of the text, and stays inside the label with it.
+            var outline = Style.Outline is null ? 0 : TextStyle.OutlineWidth(size);
+            block.LayOut(size, wraps ? room.X - outline : float.PositiveInfinity, Align.X, lineHeight);
             FittedSize = size;
 
-            // The space above the first line and below the last may stick out.
-            var fit = Math.Min(room.X / block.Size.X, room.Y / (block.Size.Y - (lineHeight - 1.1f) * size));
-            if (!(fit < 0.999f))
+            // The space above the first line and below the last may stick out. A word broken in two doesn't fit either: it
+            // would rather shrink.
+            var fit = Math.Min(
+                (room.X - outline) / block.Size.X, (room.Y - outline) / (block.Size.Y - (lineHeight - 1.1f) * size));
+            if (!(fit < 0.999f) && !block.BreaksWord)
                 return true;
             if (size <= least)
                 return false;
 
-            size = Math.Max(least, size * (wraps ? Math.Max(fit, 0.94f) : fit));
+            size = Math.Max(least, size * (wraps ? Math.Clamp(fit, 0.94f, 0.98f) : fit));
         }
     }
 

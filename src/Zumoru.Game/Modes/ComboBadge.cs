@@ -11,8 +11,8 @@ public sealed class ComboBadge : Image
     public ComboBadge() : base("Zumoru/Combo/badge")
     {
         (Name, Rotation, Visible) = ("ComboImage", -8, false);
-        Add(number.At(Anchors.Center, y: -16).Sized(96, 70));
-        Add(new Label("Caption", Localized("comboBadge"), TextStyle.Outlined(28)).At(Anchors.Center, y: 30).Sized(104, 36));
+        Add(number.At(Anchors.Center, y: -21).Sized(96, 70));
+        Add(new Label("Caption", Localized("comboBadge"), TextStyle.Outlined(28)).At(Anchors.Center, y: 34).Sized(104, 36));
     }
 
     /// <summary>A fight keeps its counter in sight from the start, at 0 too.</summary>

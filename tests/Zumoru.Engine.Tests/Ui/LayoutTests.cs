@@ -46,11 +46,38 @@ public sealed class LayoutTests : IDisposable
     [InlineData("あいう。えお", "あい|う。え|お")]
     [InlineData("あい「うえ」", "あい|「う|え」")]
     [InlineData("ab cd ef", "ab cd |ef")]
+    [InlineData("ab/cd/ef", "ab/|cd/ef")]
     public void Lines_break_where_the_language_allows(string text, string lines)
     {
         var label = stage.Scene.Add(new Label("Text", text, new(40)) { Wraps = true, Width = 120 });
         var shown = text.Index().GroupBy(entry => label.CharacterRect(entry.Index).Y, entry => entry.Item);
         Assert.Equal(lines, string.Join('|', shown.Select(line => string.Concat(line))));
+    }
+
+    /// <summary>A name, or one item of a list, shrinks before it breaks; only what still can't fit breaks, and says so.</summary>
+    [Theory]
+    [InlineData("Guest19663", 170, "Guest19663", false)]
+    [InlineData("Sumo wrestler4", 170, "Sumo |wrestler4", false)]
+    [InlineData("<nobr>いくらちゃん</nobr>", 150, "いくらちゃん", false)]
+    [InlineData("<nobr>RankA 875円 (25/94),</nobr> <nobr>RankB 0円</nobr>", 400, "RankA 875円 (25/94), |RankB 0円", false)]
+    [InlineData("Guest19663Guest19663", 170, "Guest19663G|uest19663", true)]
+    public void A_line_breaks_inside_a_word_or_an_unbroken_item_only_when_nothing_else_fits(
+        string markup, float width, string lines, bool overflows)
+    {
+        var label = stage.Scene.Add(new Label("Text", new(40)) { Markup = markup, Wraps = true }.Sized(width, 200));
+        var shown = label.Text.Index().GroupBy(entry => label.CharacterRect(entry.Index).Y, entry => entry.Item);
+        Assert.Equal((lines, overflows), (string.Join('|', shown.Select(line => string.Concat(line))), label.Overflows));
+    }
+
+    [Fact]
+    public void An_outlined_caption_keeps_its_outline_inside_the_label()
+    {
+        // Two lines that fill the label to its edges, until the outline is counted.
+        var style = TextStyle.Outlined(40) with { LineHeight = 0.95f };
+        var label = stage.Scene.Add(new Label("Text", "Online\nRanking", style).Sized(300, 82));
+        _ = label.CanvasRect;
+        Assert.InRange(label.FittedSize, 34, 39);
+        Assert.False(label.Overflows);
     }
 
     [Theory]

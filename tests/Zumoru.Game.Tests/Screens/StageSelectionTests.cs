@@ -49,10 +49,13 @@ public sealed class StageSelectionTests
         game.WaitForScene(SceneName.Title);
     }
 
-    /// <summary>Below the start button's size an outline closes up the small letters of a Latin caption; kana stay open at 30.</summary>
+    /// <summary>
+    /// On one line in this width an outline would close up the small letters of a Latin caption; on two lines that keep clear of
+    /// the button's rim they stay open, and kana stay open at 30.
+    /// </summary>
     [Theory]
     [InlineData("ja", "個人成績", 30)]
-    [InlineData("en", "My records", 40)]
+    [InlineData("en", "My records", 32)]
     public void The_small_buttons_of_every_stage_row_keep_their_outlined_captions_large_enough_to_read(
         string language, string records, int least)
     {

@@ -62,7 +62,9 @@ static class Gallery
             shot.Arrange(game);
             game.Input.MovePointer(new(-1));
             File.WriteAllBytes(path, window.CapturePng());
-            faults.AddRange(game.Shown.OfType<Label>().Select(FaultOf).OfType<string>());
+            var labels = game.Shown.OfType<Label>().ToList();
+            faults.AddRange(labels.Select(FaultOf).OfType<string>());
+            faults.AddRange(TextCollisions.Of(labels));
         }
         catch (Exception exception)
         {

@@ -8,8 +8,8 @@ public sealed class AdventureMode : GameMode
 {
     const string Kind = GameKindEntity.KeyBoken;
 
-    /// <summary>Ends each part of the result's breakdown but the last.</summary>
-    const string Separator = ",\u3000";
+    /// <summary>Ends each part of the result's breakdown but the last, which keeps its comma on its own line.</summary>
+    const string Separator = ",";
 
     public override string PlayScene => SceneName.PlayFpsAuto;
 
@@ -56,8 +56,19 @@ public sealed class AdventureMode : GameMode
                 ("[speedCnt]", score.CountOf(rank)), ("[wordCnt]", words.Count))),
             Localized("resultBokenTotal", ("[totalPoint]", PointMarkup.Big($"{score.Total}"))),
         ];
-        return string.Join('\n', parts.Chunk(2).Select(line => string.Join(Separator, line) + (line.Length > 1 ? Separator : "")));
+        // A part never breaks: where two don't fit on a line, the second takes the next.
+        var last = parts.Length - 1;
+        return string.Join('\n', parts.Index().Chunk(2).Select(line => string.Join(' ', line.Select(
+            part => RichText.Unbroken(part.Item + (part.Index < last ? Separator : ""))))));
     }
 
-    public override void PlaceResultPoints(Label points) => points.Sized(height: 420).CenteredAt(540, 530);
+    /// <summary>
+    /// The breakdown is set smaller than a single sum, two parts to a line, and high enough that only its total stands between
+    /// the chicks.
+    /// </summary>
+    public override void PlaceResultPoints(Label points)
+    {
+        points.Style = TextStyle.Outlined(44) with { LineHeight = 1.2f };
+        points.Sized(height: 440).CenteredAt(540, 540);
+    }
 }

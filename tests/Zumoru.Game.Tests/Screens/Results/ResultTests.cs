@@ -84,6 +84,35 @@ public sealed class ResultTests : IDisposable
         Assert.Equal((true, false), (game.Shows("WordAnaButton"), game.Shows("WordWeakButton")));
     }
 
+    /// <summary>The comment is tilted: its ends rise and fall, and its longest English ones take two lines.</summary>
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void Every_comment_of_every_kind_keeps_clear_of_the_version_and_the_points(string language)
+    {
+        Pref.SetLanguage(language);
+        List<string> faults = [];
+        foreach (var kind in new GameKindDao().FindAll())
+        {
+            if (new StageDao().FindRowDefaultByKind(kind.Key) is not { } stage || GameModes.Of(kind.Key).HostMessages.Count == 0)
+                continue;
+
+            StageManager.Instance.Stagetype = stage.Type;
+            StoredPlays.JustPlayed(13500, kana: 143, misses: 2, sec: 40);
+            Open(5.3);
+            var comment = game.Find<Label>("MessageText");
+            Label[] around = [game.Find<Label>("VerText"), game.Find<Label>("TitleText"), game.Find<Label>("MessagePointText")];
+            foreach (var message in GameModes.Of(kind.Key).HostMessages)
+            {
+                comment.Text = message.ChangeMsgStagetype().Replace("[ranknum]", "100");
+                faults.AddRange(around.Where(other => comment.Overflows || TextCollisions.Meet(comment, other))
+                    .Select(other => $"{stage.Type} \"{comment.Text}\" meets \"{other.Text}\""));
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void An_adventure_that_is_lost_in_the_middle_of_a_word_adds_up_to_its_points()
     {

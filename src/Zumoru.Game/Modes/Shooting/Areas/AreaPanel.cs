@@ -22,8 +22,8 @@ public sealed class AreaPanel : Box
             IsSilent = true,
             Color = isOpen ? Palette.Yolk : ThemeFunction.GetUnenabledButtonColor().WithAlpha(1),
         };
-        Select.Label.Margin = new(0, 0, 0, 40);
-        Select.Add(Money("MoneyText", money, TextStyle.Outlined(30)).At(Anchors.Bottom, y: -8));
+        Select.Label.Margin = new(0, 0, 0, 38);
+        Select.Add(Money("MoneyText", money, TextStyle.Outlined(30)).At(Anchors.Bottom, y: 4));
 
         this.Wide(290).With(
             Portrait(area, isOpen).Framed(30, 30, 230, 230),

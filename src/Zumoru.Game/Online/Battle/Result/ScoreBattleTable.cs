@@ -6,7 +6,7 @@ namespace Zumoru.Game.Online.Battle;
 public sealed class ScoreBattleTable : Box
 {
     static readonly float[][] ColumnXs = [[-70, 250], [-150, 100, 350], [-150, 50, 250, 450], [-220, -53, 114, 281, 448]];
-    static readonly float[] ColumnWidths = [300, 236, 188, 156];
+    static readonly float[] ColumnWidths = [300, 236, 188, 164];
 
     /// <summary>Brings the last of five columns inside the card.</summary>
     const float Shift = -26;

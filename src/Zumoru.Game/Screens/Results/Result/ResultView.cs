@@ -17,7 +17,8 @@ public sealed class ResultView : Layer
             },
             footer,
             PointText.Sized(1000, 350).CenteredAt(540, 486),
-            MessageText.Sized(1000, 120).CenteredAt(540, 246),
+            // Tilted, the comment's ends rise and fall: it keeps clear of the game's name and version above it.
+            MessageText.Sized(960, 116).CenteredAt(540, 258),
         ];
     }
 

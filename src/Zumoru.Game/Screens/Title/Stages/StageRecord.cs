@@ -10,7 +10,7 @@ public sealed class StageRecord : Node, IColored
     const float PictureX = 28, PictureY = 28, PictureWidth = 280, PictureHeight = 314;
 
     readonly Box card = new("BgImage") { OutlineWidth = 8, Fill = Axes.Both };
-    readonly Row buttons = new Row(gap: 14) { Justify = 1 }.Sized(650).At(Anchors.BottomRight, -36, -30);
+    readonly Row buttons = new Row(gap: 14) { Justify = 1 }.Sized(650).At(Anchors.BottomRight, -36, -26);
 
     // Three cards of shapes and texts are a good part of a frame where GL runs in software: they are kept as pictures, with
     // only the twinkling star drawn afresh over them.
@@ -29,7 +29,7 @@ public sealed class StageRecord : Node, IColored
         var sparkle = new Node().Framed(PictureX, PictureY, PictureWidth, PictureHeight)
             .With(new Sparkle(index) { Color = Palette.Yolk }.Sized(40).At(Anchors.TopRight, -16, 16));
         this.Wide(370).With(face.With(Body.Filling(), buttons), sparkle);
-        buttons.Add(Start.Sized(200, 100).Margined(new(10, 0, 4, 0)));
+        buttons.Add(Start.Sized(200, ButtonHeight).Margined(new(10, 0, 4, 0)));
     }
 
     public Clickable Body { get; } = new("StageButton");
@@ -38,11 +38,15 @@ public sealed class StageRecord : Node, IColored
     public Color Color { get; set; } = Color.White;
 
     /// <summary>
-    /// Adds a button before the start button. An English caption takes two lines at the start button's size, since at the size
-    /// of one line in this width the outline closes up its small letters.
+    /// Adds a button before the start button. An English caption takes two lines, since at the size of one line in this width
+    /// the outline closes up its small letters; the two keep clear of the button's rim.
     /// </summary>
     public Button AddButton(string name, string caption) => buttons.Insert(
-        buttons.Children.Count - 1, new Button(name, caption, ByLanguage(SmallCaption, SmallCaption with { Size = 40 })).Sized(204, 100));
+        buttons.Children.Count - 1,
+        new Button(name, caption, ByLanguage(SmallCaption, SmallCaption with { Size = 40 }))
+            .Sized(204, ButtonHeight));
+
+    const float ButtonHeight = 108;
 
     static TextStyle SmallCaption => TextStyle.Outlined(34) with { LineHeight = 0.95f };
 
