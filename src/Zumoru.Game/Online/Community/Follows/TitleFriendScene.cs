@@ -25,7 +25,10 @@ public sealed class TitleFriendScene : Node
         Log.Info($"{logPrefix} UserId: {inviter}");
         if (inviter is not { } inviterId)
         {
-            await TellAsync(Localized("inviteLinkForeign"));
+            // Without a server no link is one of its own.
+            await TellAsync(ServerLink.Current.IsOffline
+                ? Localized("inviteFollowFailed", ("[reason]", Localized("serverUnreachable")))
+                : Localized("inviteLinkForeign"));
             return;
         }
 
