@@ -35,4 +35,24 @@ public static class OwnerOnly
             options.UnixCreateMode = File;
         return options;
     }
+
+    /// <summary>Replaces an owner-only file in one step, so that nobody, and no start after a crash, ever finds half of it.</summary>
+    public static void WriteWhole(string path, byte[] bytes)
+    {
+        var draft = $"{path}.{Environment.ProcessId}.new";
+        var options = Create(FileMode.Create, FileAccess.Write);
+        try
+        {
+            using (var stream = new FileStream(draft, options))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            System.IO.File.Move(draft, path, overwrite: true);
+        }
+        finally
+        {
+            System.IO.File.Delete(draft);
+        }
+    }
 }

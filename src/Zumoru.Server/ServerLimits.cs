@@ -84,6 +84,15 @@ public sealed record ServerLimits
     /// <inheritdoc cref="PasswordChecksPer56PerMinute"/>
     public int PasswordChecksPerSitePerMinute { get; init; } = 240;
 
+    /// <summary>
+    /// Checks in a minute that go ahead of the rest in the owners' queue for one account at its own networks: an owner who mistypes
+    /// their password a few times.
+    /// </summary>
+    public int OwnerChecksPerAccountPerMinute { get; init; } = 6;
+
+    /// <summary>The same for one site, however many of its accounts sign in: a class of 40 behind one address logging in at once.</summary>
+    public int OwnerChecksPerSitePerMinute { get; init; } = 60;
+
     /// <summary>Password checks that run at once, by default on half of the cores; a few more may wait, and past them it refuses.</summary>
     public int PasswordHashers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 

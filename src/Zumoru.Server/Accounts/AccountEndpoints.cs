@@ -24,17 +24,17 @@ public static class AccountEndpoints
         app.MapCall(HttpMethods.Post, AuthPaths.SignIn, async _ => await accounts.CreateAsync()).LimitSignIns(SignInKind.SignUp);
         app.MapCall(HttpMethods.Post, AuthPaths.Login, async call =>
         {
-            var credential = await call.BodyAsync<EmailCredential>();
+            var credential = AccountStore.WithNormalAddress(await call.BodyAsync<EmailCredential>());
             passwords.Take(call.Address);
-            var player = await limit.CheckLoginAsync(credential.Email, call.Network, owners => accounts.FindAsync(credential, owners));
+            var player = await limit.CheckLoginAsync(credential.Email, call.Address, owner => accounts.FindAsync(credential, owner));
             return await accounts.SignInAsync(player ?? throw AccountStore.WrongLogin);
         }).LimitSignIns(SignInKind.Login);
         app.MapCall(HttpMethods.Post, AuthPaths.Link, async call =>
         {
-            var credential = await call.BodyAsync<EmailCredential>();
+            var credential = AccountStore.WithNormalAddress(await call.BodyAsync<EmailCredential>());
             AccountStore.CheckLink(credential);
             passwords.Take(call.Address);
-            var match = await limit.CheckLinkAsync(credential.Email, call.Network, owners => accounts.FindAsync(credential, owners));
+            var match = await limit.CheckLinkAsync(credential.Email, call.Address, owner => accounts.FindAsync(credential, owner));
             await accounts.LinkAsync(call.Caller, credential, match);
             await limit.RememberAsync(call.Caller, call.Network);
             return new SignInAnswer { Uid = call.Caller.Uid };

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Identity;
 using Microsoft.Data.Sqlite;
 using Zumoru.Protocol;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Accounts;
@@ -68,11 +69,34 @@ public sealed class AccountStore
             DROP INDEX loginsWithoutKey;
             CREATE INDEX loginsByEmail ON logins (email);
             CREATE TABLE loginSecret (fingerprint BLOB NOT NULL);
+            """, """
+            ALTER TABLE logins ADD COLUMN keyedAddress TEXT;
+            CREATE TABLE loginsToRespell (unused INTEGER);
             """);
         secret = LoginSecret.Open(database);
+        RespellAddresses();
         SealAddressKeys();
         _ = NameLikenesses.OfPlayers.Prepare(database);
     }
+
+    /// <summary>
+    /// Logins linked before every address had one spelling keep the address as it was typed, and its key was salted by it lower-cased.
+    /// They are found by the address's one spelling from now on; a key whose salt was another spelling keeps that spelling beside it
+    /// until its owner's next login gives it a key of today's kind. Done once, with the migration that asks for it.
+    /// </summary>
+    void RespellAddresses() => database.WriteAsync(db =>
+    {
+        if (!db.ExecuteScalar<bool>("SELECT 1 FROM sqlite_schema WHERE name = 'loginsToRespell'"))
+            return;
+        foreach (var (playerId, email) in db.Query<(long, string)>("SELECT playerId, email FROM logins").ToList())
+        {
+            var normal = TryNormalAddress(email) ?? email;
+            var keyedAddress = email.ToLowerInvariant();
+            db.Execute("UPDATE logins SET email = @normal, keyedAddress = @keyedAddress WHERE playerId = @playerId",
+                new { playerId, normal, keyedAddress = keyedAddress == normal ? null : keyedAddress });
+        }
+        db.Execute("DROP TABLE loginsToRespell");
+    }).Wait();
 
     /// <summary>
     /// Keys made before the server had a secret were salted by the address alone, so anybody could have computed them beforehand.
@@ -135,10 +159,9 @@ public sealed class AccountStore
     /// <summary>After every sign-in of a player has ended, so that what it opened ends too: a connection outlives its token.</summary>
     public event Action<Caller>? SignedOut;
 
-    /// <summary>Refuses an address or a password that no link takes, before anything depends on the password.</summary>
+    /// <summary>Refuses a password that no link takes, before anything depends on it.</summary>
     public static void CheckLink(EmailCredential credential)
     {
-        CheckAddress(credential.Email);
         if (credential.Password.Length < EmailCredential.MinPasswordLength)
             throw new Refusal("パスワードは6文字以上にしてください。", "The password must have at least 6 characters.");
     }
@@ -173,11 +196,32 @@ public sealed class AccountStore
         });
     }
 
-    /// <summary>Refuses anything but a plain address whose domain has a dot.</summary>
-    public static void CheckAddress(string email)
+    /// <summary>
+    /// The one spelling of an address that every count, look-up and key uses: without the spaces around it, its letters composed (NFC)
+    /// and lower-cased, since a decomposed letter is the same letter and no mail service tells addresses apart by case. Anything but
+    /// a plain address whose domain has a dot is refused, which tells nothing but that.
+    /// </summary>
+    public static string NormalAddress(string email) =>
+        TryNormalAddress(email) ?? throw new Refusal("メールアドレスの形式が正しくありません。", "The e-mail address is malformed.");
+
+    /// <inheritdoc cref="NormalAddress"/>
+    public static EmailCredential WithNormalAddress(EmailCredential credential) =>
+        credential with { Email = NormalAddress(credential.Email) };
+
+    static string? TryNormalAddress(string email)
     {
-        if (!MailAddress.TryCreate(email, out var address) || address.Address != email || !address.Host.Contains('.'))
-            throw new Refusal("メールアドレスの形式が正しくありません。", "The e-mail address is malformed.");
+        string normal;
+        try
+        {
+            // Lower-casing may leave letters that compose anew.
+            normal = email.Trim().Normalize().ToLowerInvariant().Normalize();
+        }
+        catch (ArgumentException)
+        {
+            // Half of a surrogate pair.
+            return null;
+        }
+        return MailAddress.TryCreate(normal, out var address) && address.Address == normal && address.Host.Contains('.') ? normal : null;
     }
 
     /// <summary>What a login whose password matches nothing is told: no more than that they open no account.</summary>
@@ -187,57 +231,83 @@ public sealed class AccountStore
     public Task<SignInAnswer> SignInAsync(Caller player) => database.WriteAsync(db => IssueToken(db, player));
 
     /// <summary>
-    /// The account that the address and password open, if any, found by its key; on <paramref name="ownersLane"/> the check goes
-    /// before strangers'. Logins stored before today's keys, as a password hash or as a sealed key salted by the address, are
-    /// checked too, but only where the address asked about has any: a miss elsewhere costs one hash. A login found so is given its key.
+    /// The account that the address, in its one spelling, and password open, if any, found by its key; for an <paramref name="owner"/>
+    /// at a network of their own the check goes before strangers'. Logins stored before today's keys, as a password hash, as a sealed
+    /// key salted by the address or as a key salted by another spelling of it, are checked too, but only where the address asked about
+    /// has any: a miss elsewhere costs one hash. A login found so is given its key.
     /// </summary>
-    public async Task<LoginMatch> FindAsync(EmailCredential credential, bool ownersLane = false)
+    public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? owner = null)
     {
         var (match, old) = await passwords.HashAsync(() =>
         {
-            var key = LoginKey(credential);
+            var key = LoginKey(credential.Password, credential.Email);
             var keyed = database.Read(db => db.QuerySingleOrDefault<Caller>(
                 "SELECT id, uid FROM logins JOIN players ON id = playerId WHERE loginKey = @key AND keyKind = @SecretKey",
                 new { key, SecretKey }));
             if (keyed is not null)
                 return (new LoginMatch(keyed, key), false);
-            var olds = database.Read(db => db.Query<(long Id, string Uid, string? PasswordHash, byte[]? LoginKey)>("""
-                SELECT id, uid, passwordHash, loginKey FROM logins JOIN players ON id = playerId
-                WHERE logins.email = @Email AND keyKind < @SecretKey
+            var olds = database.Read(db => db.Query<OldLogin>("""
+                SELECT id, uid, passwordHash, loginKey, keyKind, keyedAddress
+                FROM logins JOIN players ON id = playerId
+                WHERE logins.email = @Email AND (keyKind < @SecretKey OR keyedAddress IS NOT NULL)
                 """, new { credential.Email, SecretKey }).ToList());
-            byte[]? sealedKey = null;
-            foreach (var (id, uid, passwordHash, loginKey) in olds)
+            // Each derived once for each spelling that old keys were salted by, a few at most.
+            Dictionary<(long, string), byte[]> derived = [];
+            foreach (var (id, uid, passwordHash, loginKey, keyKind, keyedAs) in olds)
             {
-                var opens = loginKey is not null
-                    ? loginKey.AsSpan().SequenceEqual(sealedKey ??= Seal(AddressKey(credential)))
-                    : hasher.VerifyHashedPassword(credential, passwordHash!, credential.Password) != PasswordVerificationResult.Failed;
+                var keyedAddress = keyedAs ?? credential.Email;
+                var opens = loginKey is null
+                    ? Verify(credential, passwordHash!)
+                    : loginKey.AsSpan().SequenceEqual(derived.TryGetValue((keyKind, keyedAddress), out var known) ? known
+                        : derived[(keyKind, keyedAddress)] = keyKind == SecretKey
+                            ? LoginKey(credential.Password, keyedAddress)
+                            : Seal(AddressKey(credential.Password, keyedAddress)));
                 if (opens)
                     return (new LoginMatch(new Caller(id, uid), key), true);
             }
             return (new LoginMatch(null, key), false);
-        }, ownersLane);
+        }, owner);
         if (old)
         {
-            // Ignored if another account has the key already, as an address that differs in a non-ASCII letter's case could.
-            await database.WriteAsync(db => db.Execute(
-                "UPDATE OR IGNORE logins SET loginKey = @Key, keyKind = @SecretKey, passwordHash = NULL WHERE playerId = @Id",
+            // Ignored if another account has the key already, as one linked in another spelling with the same password could.
+            await database.WriteAsync(db => db.Execute("""
+                UPDATE OR IGNORE logins SET loginKey = @Key, keyKind = @SecretKey, passwordHash = NULL, keyedAddress = NULL
+                WHERE playerId = @Id
+                """,
                 new { match.Key, SecretKey, match.Player!.Id }));
         }
         return match;
     }
 
-    /// <summary>The address and the server's secret salt the key, the address lower-cased since its case never matters.</summary>
-    byte[] LoginKey(EmailCredential credential)
+    /// <summary>Slow hashes run since the start: a key, or a password hash from before keys.</summary>
+    public long SlowHashes => Interlocked.Read(ref slowHashes);
+
+    long slowHashes;
+
+    /// <summary>
+    /// The address and the server's secret salt the key. Keys made before addresses had one spelling were salted by the address as it
+    /// was typed, lower-cased, which is the same for all but a few.
+    /// </summary>
+    byte[] LoginKey(string password, string saltedBy)
     {
-        var salt = HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes("Zumoru login salt\n" + credential.Email.ToLowerInvariant()));
-        return Rfc2898DeriveBytes.Pbkdf2(credential.Password, salt, KeyRounds, HashAlgorithmName.SHA512, 32);
+        var salt = HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes("Zumoru login salt\n" + saltedBy));
+        return SlowHash(password, salt);
     }
 
     /// <summary>A key as it was made before the server had a secret, from the address and the password alone.</summary>
-    static byte[] AddressKey(EmailCredential credential)
+    byte[] AddressKey(string password, string saltedBy) =>
+        SlowHash(password, SHA256.HashData(Encoding.UTF8.GetBytes("Zumoru login key\n" + saltedBy)));
+
+    byte[] SlowHash(string password, byte[] salt)
     {
-        var salt = SHA256.HashData(Encoding.UTF8.GetBytes("Zumoru login key\n" + credential.Email.ToLowerInvariant()));
-        return Rfc2898DeriveBytes.Pbkdf2(credential.Password, salt, KeyRounds, HashAlgorithmName.SHA512, 32);
+        Interlocked.Increment(ref slowHashes);
+        return Rfc2898DeriveBytes.Pbkdf2(password, salt, KeyRounds, HashAlgorithmName.SHA512, 32);
+    }
+
+    bool Verify(EmailCredential credential, string passwordHash)
+    {
+        Interlocked.Increment(ref slowHashes);
+        return hasher.VerifyHashedPassword(credential, passwordHash, credential.Password) != PasswordVerificationResult.Failed;
     }
 
     byte[] Seal(byte[] addressKey) => HMACSHA256.HashData(secret, addressKey);
@@ -255,6 +325,9 @@ public sealed class AccountStore
     }
 
     sealed record TokenUse(long Id, string Uid, long UsedAt, long CanLogIn);
+
+    /// <summary>A login kept as it was before today's keys, with the spelling of the address that its key was salted by.</summary>
+    sealed record OldLogin(long Id, string Uid, string? PasswordHash, byte[]? LoginKey, long KeyKind, string? KeyedAddress);
 
     /// <summary>Found on every call that a player makes.</summary>
     static readonly Statement tokenUse = new("""

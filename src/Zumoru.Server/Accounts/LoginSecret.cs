@@ -22,7 +22,9 @@ static class LoginSecret
         var path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(database.FilePath))!, FileName);
         var known = database.Read(db => db.QuerySingleOrDefault<byte[]>("SELECT fingerprint FROM loginSecret"));
         byte[] secret;
-        if (File.Exists(path))
+        // Without a fingerprint no login depends on the file yet: one of another length is what a crash left of it, when it was written
+        // in place.
+        if (File.Exists(path) && (known is not null || new FileInfo(path).Length == Length))
         {
             secret = File.ReadAllBytes(path);
             if (secret.Length != Length || known is not null && !known.AsSpan().SequenceEqual(Fingerprint(secret)))
@@ -35,11 +37,7 @@ static class LoginSecret
         else
         {
             secret = RandomNumberGenerator.GetBytes(Length);
-            using (var file = new FileStream(path, OwnerOnly.Create(FileMode.CreateNew, FileAccess.Write, FileShare.None)))
-            {
-                file.Write(secret);
-                file.Flush(flushToDisk: true);
-            }
+            OwnerOnly.WriteWhole(path, secret);
         }
         if (known is null)
         {

@@ -11,43 +11,76 @@ namespace Zumoru.Server.Accounts;
 /// hasher more than strangers may take, and waits, if at all, in a queue of their own that goes first, so that strangers filling
 /// theirs keep no owner out and hardly slow one down.
 /// </summary>
+/// <remarks>
+/// Whoever has accounts of their own has networks of their own, so the owners' queue is shared out too
+/// (<see cref="ShareRules.OwnersLane"/>): its checks go in the order of how many their site has had there in the last minute, fewest
+/// first, a check past its account's or site's share after all the rest; and when the queue is full, the newest check of the site
+/// that has had the most yields its place to one of a site that has had fewer. A crowd of accounts that sign in again and again at
+/// their own networks so waits behind an owner who signs in now and then, and never keeps them out.
+/// </remarks>
 public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
 {
     /// <summary>Checks that may wait for each hasher in each queue before more are refused: a wait of a few checks' time at most.</summary>
     const int QueuePerHasher = 4;
 
     readonly Share checks = shares[ShareRules.PasswordChecks];
+    readonly Share ownersLane = shares[ShareRules.OwnersLane];
     readonly Lock gate = new();
-    readonly Queue<TaskCompletionSource> owners = [], others = [];
+    readonly Queue<TaskCompletionSource> others = [];
+    readonly List<Waiting> owners = [];
+    long arrivals;
     int running;
+
+    /// <summary>A check in the owners' queue: fewer had by its site go first, and of as many, the one that came first.</summary>
+    readonly record struct Waiting(int Had, long Arrival, TaskCompletionSource Turn) : IComparable<Waiting>
+    {
+        public int CompareTo(Waiting other) => (Had, Arrival).CompareTo((other.Had, other.Arrival));
+    }
 
     /// <summary>Counts a check by <paramref name="caller"/>'s wider networks, or throws <see cref="Refusal.TooMany"/>.</summary>
     public void Take(IPAddress? caller) => checks.Take(new(caller));
 
     /// <summary>
     /// Runs a hash when a hasher is free, or throws <see cref="Refusal.TooMany"/> when too many are waiting in its queue: the owners'
-    /// when <paramref name="ownersLane"/> is set, which is served first and has a hasher of its own besides, else strangers'.
+    /// when <paramref name="owner"/> is given (the account at whose own network the check comes), which is served first and has a
+    /// hasher of its own besides, else strangers'.
     /// </summary>
-    public async Task<T> HashAsync<T>(Func<T> hash, bool ownersLane = false)
+    public async Task<T> HashAsync<T>(Func<T> hash, Drawer? owner = null)
     {
         var hashers = options.Limits.PasswordHashers;
         if (hashers <= 0)
             return hash();
-        TaskCompletionSource? turn = null;
+        var had = owner is not { } drawer ? 0
+            : ownersLane.TryTake(drawer) ? ownersLane.Drawn(drawer, ShareScope.Site)
+            : int.MaxValue;
+        TaskCompletionSource? turn = null, pushedOut = null;
         lock (gate)
         {
-            if (running < (ownersLane ? hashers + 1 : hashers))
+            if (running < (owner is not null ? hashers + 1 : hashers))
             {
                 running++;
             }
+            else if (owner is null)
+            {
+                if (others.Count >= QueuePerHasher * hashers)
+                    throw Refusal.TooMany;
+                others.Enqueue(turn = new(TaskCreationOptions.RunContinuationsAsynchronously));
+            }
             else
             {
-                var queue = ownersLane ? owners : others;
-                if (queue.Count >= QueuePerHasher * hashers)
-                    throw Refusal.TooMany;
-                queue.Enqueue(turn = new(TaskCreationOptions.RunContinuationsAsynchronously));
+                var waiting = new Waiting(had, arrivals++, turn = new(TaskCreationOptions.RunContinuationsAsynchronously));
+                if (owners.Count >= QueuePerHasher * hashers)
+                {
+                    var last = owners.Max();
+                    if (last.Had <= had)
+                        throw Refusal.TooMany;
+                    owners.Remove(last);
+                    pushedOut = last.Turn;
+                }
+                owners.Add(waiting);
             }
         }
+        pushedOut?.SetException(Refusal.TooMany);
         if (turn is not null)
             await turn.Task;
         try
@@ -60,13 +93,19 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
         }
     }
 
-    /// <summary>Gives a finished check's hasher to the next in the owners' queue, else in strangers' if one of theirs is free.</summary>
+    /// <summary>Gives a finished check's hasher to the first in the owners' queue, else in strangers' if one of theirs is free.</summary>
     void HandOn()
     {
         TaskCompletionSource? next;
         lock (gate)
         {
-            if (!owners.TryDequeue(out next) && (running > options.Limits.PasswordHashers || !others.TryDequeue(out next)))
+            if (owners.Count > 0)
+            {
+                var first = owners.Min();
+                owners.Remove(first);
+                next = first.Turn;
+            }
+            else if (running > options.Limits.PasswordHashers || !others.TryDequeue(out next))
             {
                 running--;
                 return;
@@ -74,5 +113,4 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
         }
         next.SetResult();
     }
-
 }

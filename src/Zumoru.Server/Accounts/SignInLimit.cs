@@ -1,3 +1,4 @@
+using System.Net;
 using Dapper;
 using Zumoru.Server.Http;
 using Zumoru.Server.Shares;
@@ -61,14 +62,15 @@ public sealed class SignInLimit : IDisposable
     }
 
     /// <summary>
-    /// Runs the password check of <paramref name="email"/> from <paramref name="network"/>, unless that address has guessed wrong too
-    /// often, and answers the account that it opens, or none for a wrong password. Once the e-mail address has taken too many wrong
-    /// guesses from anywhere, only the account's own networks are answered; elsewhere a right password is refused as a wrong one is,
-    /// so that it tells nothing.
+    /// Runs the password check of <paramref name="email"/>, in its one spelling (<see cref="AccountStore.NormalAddress"/>), from
+    /// <paramref name="from"/>, unless that address has guessed wrong too often, and answers the account that it opens, or none for a
+    /// wrong password. Once the e-mail address has taken too many wrong guesses from anywhere, only the account's own networks are
+    /// answered; elsewhere a right password is refused as a wrong one is, so that it tells nothing.
     /// </summary>
-    public async Task<Caller?> CheckLoginAsync(string email, string network, Func<bool, Task<LoginMatch>> find)
+    public async Task<Caller?> CheckLoginAsync(string email, IPAddress? from, Func<Drawer?, Task<LoginMatch>> find)
     {
-        var (match, answered) = await CheckAsync(email, network, find, answeredPastLimit: true);
+        var network = NetworkAddress.Of(from);
+        var (match, answered) = await CheckAsync(email, from, find, answeredPastLimit: true);
         if (!answered && (match.Player is null || !IsKnown(match.Player, network)))
             throw Refusal.TooMany;
         // Not waited for: the token that the login is given next is written after it, in the same commit or a later one.
@@ -81,30 +83,31 @@ public sealed class SignInLimit : IDisposable
     /// The check of a link, which tells whether the password opens another account with the address: so it counts as a login does,
     /// a link that opens none as a wrong password, and once the address has taken too many it is refused everywhere.
     /// </summary>
-    public async Task<LoginMatch> CheckLinkAsync(string email, string network, Func<bool, Task<LoginMatch>> find) =>
-        (await CheckAsync(email, network, find, answeredPastLimit: false)).Match;
+    public async Task<LoginMatch> CheckLinkAsync(string email, IPAddress? from, Func<Drawer?, Task<LoginMatch>> find) =>
+        (await CheckAsync(email, from, find, answeredPastLimit: false)).Match;
 
     /// <summary>
     /// Holds a wrong password's place in each count before the check, so that checks at once can't pass a count together, and gives
     /// it back unless the password was wrong. A check that fails otherwise, as an overloaded hasher's does, counts nothing. A network
-    /// where an account with the address has signed in has its check before strangers'.
+    /// where an account with the address has signed in has its check before strangers', drawn from that account's share of the
+    /// owners' place, so that other accounts, whatever address they link, take none of it.
     /// </summary>
     async Task<(LoginMatch Match, bool Answered)> CheckAsync(
-        string email, string network, Func<bool, Task<LoginMatch>> find, bool answeredPastLimit)
+        string email, IPAddress? from, Func<Drawer?, Task<LoginMatch>> find, bool answeredPastLimit)
     {
-        var address = email.ToUpperInvariant();
-        var fromHere = $"{address} {network}";
+        var network = NetworkAddress.Of(from);
+        var fromHere = $"{email} {network}";
         if (!Reserve(failedFromAddress, fromHere))
             throw Refusal.TooMany;
-        var answered = Reserve(failedInAll, address);
+        var answered = Reserve(failedInAll, email);
         var wrong = false;
         try
         {
-            var owners = IsKnownFor(email, network);
+            var owner = OwnerAt(email, network) is { } id ? new Drawer(from, $"#{id}") : (Drawer?)null;
             // Past the address's hour, a stranger's password isn't even checked.
-            if (!answered && !(answeredPastLimit && owners))
+            if (!answered && !(answeredPastLimit && owner is not null))
                 throw Refusal.TooMany;
-            var match = await find(owners);
+            var match = await find(owner);
             wrong = match.Player is null;
             return (match, answered);
         }
@@ -112,7 +115,7 @@ public sealed class SignInLimit : IDisposable
         {
             Settle(failedFromAddress, fromHere, wrong);
             if (answered)
-                Settle(failedInAll, address, wrong);
+                Settle(failedInAll, email, wrong);
         }
     }
 
@@ -148,11 +151,13 @@ public sealed class SignInLimit : IDisposable
         "SELECT EXISTS (SELECT 1 FROM knownNetworks WHERE playerId = @Id AND network = @network AND seenAt >= @since)",
         new { player.Id, network, since = Since() }));
 
-    /// <summary>Whether an account that <paramref name="email"/> opens has signed in from <paramref name="network"/>.</summary>
-    bool IsKnownFor(string email, string network) => database.Read(db => db.ExecuteScalar<bool>("""
-        SELECT EXISTS (
-            SELECT 1 FROM logins JOIN knownNetworks USING (playerId)
-            WHERE logins.email = @email AND network = @network AND seenAt >= @since)
+    /// <summary>
+    /// An account with <paramref name="email"/> that has signed in or linked from <paramref name="network"/>, the first if several
+    /// have, as one home's may.
+    /// </summary>
+    long? OwnerAt(string email, string network) => database.Read(db => db.ExecuteScalar<long?>("""
+        SELECT min(playerId) FROM logins JOIN knownNetworks USING (playerId)
+        WHERE logins.email = @email AND network = @network AND seenAt >= @since
         """, new { email, network, since = Since() }));
 
     /// <summary>

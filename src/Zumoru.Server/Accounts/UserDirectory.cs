@@ -50,15 +50,14 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
     /// <summary>Takes over what the player shows of themselves. An address, if any, must be one that could be linked.</summary>
     public Task ReplaceAsync(Caller player, ResUser user)
     {
-        if (user.Email != "")
-            AccountStore.CheckAddress(user.Email);
+        var email = user.Email == "" ? "" : AccountStore.NormalAddress(user.Email);
         var name = PlayerNames.Clean(user.Name, ResUser.MaxNameLength);
         return database.WriteAsync(db =>
         {
             NameLikenesses.OfPlayers.Replace(db, player.Id, name);
             db.Execute(
                 "UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now) WHERE id = @Id",
-                new { player.Id, name, user.Profile, user.Email, user.LastLoginAt, now = clock.GetUtcNow().ToUnixTimeSeconds() });
+                new { player.Id, name, user.Profile, Email = email, user.LastLoginAt, now = clock.GetUtcNow().ToUnixTimeSeconds() });
         });
     }
 

@@ -96,6 +96,20 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
         }
     }
 
+    /// <summary>How much of the key's allowance its window has taken so far.</summary>
+    public int Used(string key)
+    {
+        if (permits <= 0)
+            return 0;
+        lock (gate)
+        {
+            var now = Now;
+            var hash = HashOf(key);
+            var (start, used) = table.TryGetValue(hash, out var index) ? (slots[index].Start, slots[index].Used) : Remembered(hash, now);
+            return now - start >= windowTicks ? 0 : used;
+        }
+    }
+
     /// <summary>How many keys the table holds by name now.</summary>
     public int Count
     {

@@ -109,6 +109,18 @@ public sealed class Share
         return true;
     }
 
+    /// <summary>What the drawer has taken in <paramref name="scope"/> in its window so far; 0 where the share doesn't bound it.</summary>
+    public int Drawn(Drawer drawer, ShareScope scope)
+    {
+        lock (gate)
+        {
+            for (var i = 0; i < bounds.Length; i++)
+                if (bounds[i].Scope == scope)
+                    return limits[i].Used(drawer.KeyIn(scope));
+        }
+        return 0;
+    }
+
     /// <summary>Gives every drawer a whole allowance again, as a log does at the turn of its day.</summary>
     public void Renew()
     {

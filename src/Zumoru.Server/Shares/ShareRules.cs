@@ -41,6 +41,17 @@ public static class ShareRules
         PerSite = ShareBound.PerMinute(limits.Server.PasswordChecksPerSitePerMinute),
     });
 
+    /// <summary>
+    /// Places ahead of strangers in the queue of password checks, for an account at a network where it has signed in or linked, and
+    /// for the site that it speaks from: a player who mistypes a few times, a class that all logs in at once. Past them an owner's
+    /// check still goes before strangers', but behind those within their share, and it yields its place to one of them.
+    /// </summary>
+    public static readonly ShareRule OwnersLane = new("owners' lane", limits => new()
+    {
+        PerAccount = ShareBound.PerMinute(limits.Server.OwnerChecksPerAccountPerMinute),
+        PerSite = ShareBound.PerMinute(limits.Server.OwnerChecksPerSitePerMinute),
+    });
+
     /// <summary>Calls to <c>/events</c> and score logs: what asks the operator's log to take a line.</summary>
     public static readonly ShareRule EventCalls = new("event calls", limits => new()
     {

@@ -27,6 +27,9 @@ public sealed class AccountTests
         var wrongPassword = await other.PostAsync(AuthPaths.Login, credential with { Password = "wasabi-2" });
         Assert.False(wrongPassword.IsOk);
         Assert.Equal(wrongPassword, await other.PostAsync(AuthPaths.Login, credential with { Email = "b@example.com" }));
+        // No spelling of an address is "sushi@localhost", so it is refused before its password is checked, as a link of it is.
+        var notAnAddress = await other.PostAsync(AuthPaths.Login, credential with { Email = "sushi@localhost" });
+        Assert.Equal((Answer.Ng, "メールアドレスの形式が正しくありません。"), (notAnAddress.Status, notAnAddress.Notice));
 
         var login = await other.PostAsync<SignInAnswer>(AuthPaths.Login, credential);
         var again = owner with { Http = server.CreateClient(login.Token) };
@@ -63,7 +66,7 @@ public sealed class AccountTests
         foreach (var (login, opens) in logins)
             Assert.Equal((login, opens.Uid), (login, (await newcomer.PostAsync<SignInAnswer>(AuthPaths.Login, login)).Uid));
         Assert.Equal(credential.Email, (await owner.GetAsync<ResDataUserIndex>($"user/index?uid={owner.Uid}")).User!.Email);
-        Assert.Equal(theirs.Email, (await stranger.GetAsync<ResDataUserIndex>($"user/index?uid={stranger.Uid}")).User!.Email);
+        Assert.Equal("sushi@example.com", (await stranger.GetAsync<ResDataUserIndex>($"user/index?uid={stranger.Uid}")).User!.Email);
 
         // The same two for another account tell the caller only what the password already does.
         var copy = await (await Player.JoinAsync(server)).PostAsync(AuthPaths.Link, credential with { Email = "Sushi@example.com" });
@@ -71,11 +74,21 @@ public sealed class AccountTests
             (copy.Status, copy.Notice));
     }
 
-    /// <summary>
-    /// A server whose database was written before this one: its only login is kept as a password hash, or as a key salted by the
-    /// address alone.
-    /// </summary>
-    static async Task<TestServer> OldServerAsync(EmailCredential credential, bool keyedByAddress)
+    /// <summary>How a server before this one kept a login.</summary>
+    public enum StoredAs
+    {
+        /// <summary>As a password hash, when an address opened one account.</summary>
+        PasswordHash,
+
+        /// <summary>As a key salted by the address alone, when an address first opened an account for each password.</summary>
+        AddressKey,
+
+        /// <summary>As a key salted by the address, lower-cased as it was typed, and the server's secret.</summary>
+        SecretKey,
+    }
+
+    /// <summary>A server whose database was written before this one, with one login, linked with <paramref name="credential"/>.</summary>
+    static async Task<TestServer> OldServerAsync(EmailCredential credential, StoredAs kind)
     {
         var server = new TestServer();
         server.Stop();
@@ -110,21 +123,37 @@ public sealed class AccountTests
                 ALTER TABLE keyedLogins RENAME TO logins;
                 CREATE INDEX loginsWithoutKey ON logins (email) WHERE loginKey IS NULL;
                 """,
+                // Then with the server's secret.
+                """
+                ALTER TABLE logins ADD COLUMN keyKind INTEGER NOT NULL DEFAULT 0;
+                DROP INDEX loginsWithoutKey;
+                CREATE INDEX loginsByEmail ON logins (email);
+                CREATE TABLE loginSecret (fingerprint BLOB NOT NULL);
+                """,
             ];
-            old.Migrate("accounts", keyedByAddress ? steps : steps[..2]);
+            old.Migrate("accounts", steps[..(kind switch { StoredAs.PasswordHash => 2, StoredAs.AddressKey => 3, _ => 4 })]);
             await old.WriteAsync(db =>
                 db.Execute("INSERT INTO players (id, uid, email, createdAt) VALUES (1, 'Saba', @Email, 0)", credential));
-            if (keyedByAddress)
+            var insert = kind switch
             {
-                var key = AddressKey(credential);
-                await old.WriteAsync(db =>
-                    db.Execute("INSERT INTO logins (playerId, email, loginKey) VALUES (1, @Email, @key)", new { credential.Email, key }));
-            }
-            else
+                StoredAs.PasswordHash => "INSERT INTO logins VALUES (1, @Email, @Hash)",
+                StoredAs.AddressKey => "INSERT INTO logins (playerId, email, loginKey) VALUES (1, @Email, @Key)",
+                _ => "INSERT INTO logins (playerId, email, loginKey, keyKind) VALUES (1, @Email, @Key, 2)",
+            };
+            var login = new
             {
-                var hash = new PasswordHasher<EmailCredential>().HashPassword(credential, credential.Password);
-                await old.WriteAsync(db => db.Execute("INSERT INTO logins VALUES (1, @Email, @hash)", new { credential.Email, hash }));
-            }
+                credential.Email,
+                Hash = kind == StoredAs.PasswordHash
+                    ? new PasswordHasher<EmailCredential>().HashPassword(credential, credential.Password)
+                    : null,
+                Key = kind switch
+                {
+                    StoredAs.AddressKey => AddressKey(credential),
+                    StoredAs.SecretKey => SecretKey(credential, server.DataDirectory),
+                    _ => null,
+                },
+            };
+            await old.WriteAsync(db => db.Execute(insert, login));
         }
         server.Start();
         return server;
@@ -135,19 +164,43 @@ public sealed class AccountTests
         SHA256.HashData(Encoding.UTF8.GetBytes("Zumoru login key\n" + credential.Email.ToLowerInvariant())), 100_000,
         HashAlgorithmName.SHA512, 32);
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_login_stored_before_the_servers_secret_still_opens_its_account_and_is_given_a_key(bool keyedByAddress)
+    /// <summary>The key as servers derived it with a secret, which this one writes into <paramref name="folder"/> as theirs.</summary>
+    static byte[] SecretKey(EmailCredential credential, string folder)
     {
-        var credential = new EmailCredential("saba@example.com", "wasabi-1");
-        using var server = await OldServerAsync(credential, keyedByAddress);
+        var secret = RandomNumberGenerator.GetBytes(32);
+        File.WriteAllBytes(Path.Combine(folder, "login.key"), secret);
+        var salt = HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes("Zumoru login salt\n" + credential.Email.ToLowerInvariant()));
+        return Rfc2898DeriveBytes.Pbkdf2(credential.Password, salt, 100_000, HashAlgorithmName.SHA512, 32);
+    }
+
+    /// <summary>
+    /// Logins kept as servers before this one kept them, linked with the address as the player typed it then: every spelling of it
+    /// opens that account, and no other account can be given the same address and password.
+    /// </summary>
+    [Theory]
+    [InlineData(StoredAs.PasswordHash, "saba@example.com")]
+    [InlineData(StoredAs.AddressKey, "saba@example.com")]
+    [InlineData(StoredAs.PasswordHash, "Sa\u0301ba@Example.com")]
+    [InlineData(StoredAs.AddressKey, "Sa\u0301ba@Example.com")]
+    [InlineData(StoredAs.SecretKey, "Sa\u0301ba@Example.com")]
+    [InlineData(StoredAs.SecretKey, "\u212Aate@example.com")]
+    public async Task A_login_stored_before_opens_its_account_in_every_spelling_and_is_given_a_key_of_today(StoredAs kind, string email)
+    {
+        var credential = new EmailCredential(email, "wasabi-1");
+        using var server = await OldServerAsync(credential, kind);
         var stranger = await Player.JoinAsync(server);
-        Assert.True((await stranger.PostAsync(AuthPaths.Link, credential with { Password = "another" })).IsOk);
+        var normal = email.Normalize().ToLowerInvariant();
+        Assert.True((await stranger.PostAsync(AuthPaths.Link, credential with { Email = normal, Password = "another" })).IsOk);
         Assert.False((await stranger.PostAsync(AuthPaths.Login, credential with { Password = "wasabi-2" })).IsOk);
-        foreach (var login in (EmailCredential[])[credential, credential with { Email = "SABA@example.com" }])
-            Assert.Equal("Saba", (await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, login)).Uid);
+        foreach (var spelling in (string[])[normal, email, email.ToUpperInvariant(), email.Normalize(NormalizationForm.FormD), normal])
+        {
+            var login = await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, credential with { Email = spelling });
+            Assert.Equal((spelling, "Saba"), (spelling, login.Uid));
+        }
         Assert.Equal(stranger.Uid, (await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, credential with { Password = "another" })).Uid);
+        var copy = await (await Player.JoinAsync(server)).PostAsync(AuthPaths.Link, credential with { Email = email.ToUpperInvariant() });
+        Assert.Equal((Answer.Ng, "このメールアドレスとパスワードで、ほかのアカウントにログインできます。そちらでログインしてください。"),
+            (copy.Status, copy.Notice));
         server.Stop();
 
         using var stored = new Database(Path.Combine(server.DataDirectory, Database.FileName));
@@ -182,24 +235,41 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task A_first_start_that_ended_while_writing_the_secret_keeps_no_later_start_from_making_it()
+    {
+        using var server = new TestServer();
+        server.Stop();
+        // What a crash left: a secret cut short, whose fingerprint was never stored.
+        var secret = Path.Combine(server.DataDirectory, "login.key");
+        File.WriteAllBytes(secret, new byte[7]);
+        using (var stored = new Database(Path.Combine(server.DataDirectory, Database.FileName)))
+            await stored.WriteAsync(db => db.Execute("DELETE FROM loginSecret"));
+
+        server.Start();
+        var credential = new EmailCredential("sushi@example.com", "wasabi-1");
+        Assert.True((await (await Player.JoinAsync(server)).PostAsync(AuthPaths.Link, credential)).IsOk);
+        server.Stop();
+        server.Start();
+        Assert.True((await (await Player.JoinAsync(server)).PostAsync(AuthPaths.Login, credential)).IsOk);
+        Assert.Equal(32, new FileInfo(secret).Length);
+        Assert.Equal(["login.key"], Directory.GetFiles(server.DataDirectory, "login.key*").Select(Path.GetFileName));
+    }
+
+    [Fact]
     public async Task A_miss_costs_a_second_hash_only_at_an_address_that_has_a_login_from_before_keys()
     {
         var credential = new EmailCredential("saba@example.com", "wasabi-1");
-        using var server = await OldServerAsync(credential, keyedByAddress: false);
-        var player = await Player.JoinAsync(server);
-        async Task<double> MissAsync(string email)
+        using var server = await OldServerAsync(credential, StoredAs.PasswordHash);
+        var (player, accounts) = (await Player.JoinAsync(server), server.Get<AccountStore>());
+        async Task<long> HashesOfMissAsync(string email)
         {
-            var start = TimeProvider.System.GetTimestamp();
+            var before = accounts.SlowHashes;
             Assert.False((await player.PostAsync(AuthPaths.Login, new EmailCredential(email, "guess-1"))).IsOk);
-            return TimeProvider.System.GetElapsedTime(start).TotalMilliseconds;
+            return accounts.SlowHashes - before;
         }
 
-        // Each pair back to back, so that a busy machine slows both alike.
-        var ratios = new List<double>();
-        for (var pair = 0; pair < 9; pair++)
-            ratios.Add(await MissAsync($"uni{pair}@example.com") / await MissAsync(credential.Email));
-        ratios.Sort();
-        Assert.True(ratios[4] < 0.75, $"a miss elsewhere takes {ratios[4]:0.00} of one at the old login's address");
+        Assert.Equal((1, 2, 2), (await HashesOfMissAsync("uni@example.com"), await HashesOfMissAsync(credential.Email),
+            await HashesOfMissAsync("SABA@example.com")));
     }
 
     [Fact]

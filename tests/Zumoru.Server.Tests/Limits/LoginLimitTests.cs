@@ -1,7 +1,10 @@
 using System.Net;
 using System.Net.Http.Json;
 using Dapper;
+using Zumoru.Engine;
 using Zumoru.Protocol;
+using Zumoru.Server.Accounts;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 using Zumoru.Server.Tests.Community;
 
@@ -76,6 +79,33 @@ public sealed class LoginLimitTests
     }
 
     [Fact]
+    public async Task Every_spelling_of_an_address_spends_the_same_counts_and_opens_the_same_account()
+    {
+        using var server = Strict();
+        var kate = new EmailCredential("kate@example.com", "wasabi-1");
+        var home = await FromAsync(server, "192.0.2.1");
+        Assert.True((await home.PostAsync(AuthPaths.Link, kate)).IsOk);
+        // The Kelvin sign lower-cases to a plain "k" but upper-cases to itself; a phone's keyboard may leave a space after an address.
+        string[] spellings =
+            ["kate@example.com", "KATE@Example.COM", "\u212Aate@example.com", "\u212AATE@EXAMPLE.COM", "kate@example.com "];
+
+        // Two wrong from one network, in two spellings, spend that network's two; the owner's link and one more spend the hour's four.
+        var stranger = await FromAsync(server, "2001:db8:1::7");
+        Assert.Equal(HttpStatusCode.OK, await LoginAsync(stranger, new(spellings[2], "guess-1")));
+        Assert.Equal(HttpStatusCode.OK, await LoginAsync(stranger, new(spellings[1], "guess-2")));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LoginAsync(stranger, new(spellings[0], "guess-3")));
+        Assert.Equal(HttpStatusCode.OK, await LoginAsync(await FromAsync(server, "198.51.100.1"), new(spellings[3], "guess-4")));
+
+        var elsewhere = await FromAsync(server, "198.51.100.2");
+        foreach (var spelling in spellings)
+        {
+            var spelt = kate with { Email = spelling };
+            Assert.Equal((spelling, HttpStatusCode.TooManyRequests), (spelling, await LoginAsync(elsewhere, spelt)));
+            Assert.Equal((spelling, home.Uid), (spelling, (await home.PostAsync<SignInAnswer>(AuthPaths.Login, spelt)).Uid));
+        }
+    }
+
+    [Fact]
     public async Task Logins_at_once_are_counted_before_their_passwords_are_checked()
     {
         using var server = Strict();
@@ -95,34 +125,84 @@ public sealed class LoginLimitTests
         Assert.NotNull(await TokenAsync(owner, owners));
     }
 
-    [Fact]
-    public async Task An_overloaded_hasher_refuses_without_counting_and_checks_the_owners_own_networks_first()
+    /// <summary>Until <paramref name="count"/> of <paramref name="calls"/> are answered: those that a full queue refuses at once.</summary>
+    static async Task AnsweredAsync(IEnumerable<Task<HttpStatusCode>> calls, int count)
     {
-        using var server = Strict(limits => limits with { PasswordHashers = 1 });
-        var owner = await OwnerAsync(server);
-        var stranger = await FromAsync(server, "203.0.113.9");
-        var strangers = new List<HttpStatusCode>();
-
-        // Guesses from many /48s, far more at once than one hasher and its queue take, while the owner signs in from home and a
-        // stranger guesses at another address.
-        for (var round = 0; round < 4; round++)
+        for (var wait = 0; calls.Count(call => call.IsCompleted) < count; wait++)
         {
-            var flood = await Task.WhenAll(Enumerable.Range(1, 30).Select(async network =>
-                (await FromAsync(server, $"2001:db8:{round * 100 + network:x}::1")).SendAsync(
-                    AuthPaths.Login, new EmailCredential($"guess-{round}-{network}@example.com", "guess-1"))));
-            var guess = LoginAsync(stranger, new("uni@example.com", "guess-1"));
-            Assert.NotNull(await TokenAsync(owner, owners));
-            Assert.Contains(await Task.WhenAll(flood), answer => answer.StatusCode == HttpStatusCode.TooManyRequests);
-            strangers.Add(await guess);
+            Assert.True(wait < 2000, $"{calls.Count(call => call.IsCompleted)} of {count} calls answered");
+            await Task.Delay(5);
         }
+    }
 
-        // Only the checked guesses counted: the stranger has the rest of their two, and the owner is still let in at home.
-        HttpStatusCode answer;
-        do
-            strangers.Add(answer = await LoginAsync(stranger, new("uni@example.com", "guess-1")));
-        while (answer != HttpStatusCode.TooManyRequests && strangers.Count < 12);
-        Assert.Equal(2, strangers.Count(answer => answer == HttpStatusCode.OK));
-        Assert.NotNull(await TokenAsync(owner, owners));
+    [Fact]
+    public async Task A_full_queue_refuses_without_counting_and_no_other_account_takes_an_owners_place()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Clock = new ManualCalendar(),
+            Limits = options.Limits with
+            {
+                FailedLoginsPerAddressPerHour = 2,
+                LoginsPerAccountPerHour = 4,
+                PasswordHashers = 1,
+                OwnerChecksPerAccountPerMinute = 1,
+            },
+        });
+        var owner = await OwnerAsync(server);
+        // Accounts with addresses of their own, each at a /48 of its own where it has logged in, and one that linked the owner's
+        // address with a password of its own: each has spent its place ahead of the rest.
+        var crowd = new List<(Player Player, EmailCredential Credential)>();
+        for (var site = 1; site <= 6; site++)
+        {
+            var player = await FromAsync(server, $"2001:db8:{site:x}::1");
+            var credential = new EmailCredential($"crowd{site}@example.com", "crowd-1");
+            Assert.True((await player.PostAsync(AuthPaths.Link, credential)).IsOk);
+            Assert.NotNull(await TokenAsync(player, credential));
+            crowd.Add((player, credential));
+        }
+        var (throwAway, theirs) = (await FromAsync(server, "2001:db8:99::1"), owners with { Password = "throw-away" });
+        Assert.True((await throwAway.PostAsync(AuthPaths.Link, theirs)).IsOk);
+        Assert.NotNull(await TokenAsync(throwAway, theirs));
+
+        // Both hashers that owners may take are busy.
+        using var busy = new ManualResetEventSlim();
+        using var hashing = new CountdownEvent(2);
+        var checks = server.Get<PasswordChecks>();
+        bool Busy()
+        {
+            hashing.Signal();
+            return busy.Wait(-1);
+        }
+        var held = Enumerable.Range(0, 2)
+            .Select(_ => Task.Run(() => checks.HashAsync(Busy, new Drawer(IPAddress.Parse("2001:db8:ff::1"), "#0")))).ToList();
+        hashing.Wait();
+
+        // Strangers fill their queue of four from ten /48s, and a stranger's guess after them is refused.
+        var strangers = Enumerable.Range(1, 10).Select(async site => await LoginAsync(
+            await FromAsync(server, $"2001:db8:{site + 100:x}::1"), new($"guess{site}@example.com", "guess-1"))).ToList();
+        await AnsweredAsync(strangers, 6);
+        var stranger = await FromAsync(server, "203.0.113.9");
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LoginAsync(stranger, new("uni@example.com", "guess-1")));
+
+        // The crowd logs in again and again, and the throw-away guesses at the owner's address: four of them wait, the rest are
+        // refused, and yet the owner's own login waits in its place.
+        var again = crowd.SelectMany(account => (Task<HttpStatusCode>[])
+            [LoginAsync(account.Player, account.Credential), LoginAsync(account.Player, account.Credential)]).ToList();
+        await AnsweredAsync(again, again.Count - 4);
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LoginAsync(throwAway, owners with { Password = "guess-1" }));
+        var ownersLogin = TokenAsync(owner, owners);
+        await AnsweredAsync(again, again.Count - 3);
+        busy.Set();
+        Assert.NotNull(await ownersLogin);
+        await Task.WhenAll([.. held, .. strangers, .. again]);
+        Assert.Equal(4, strangers.Count(call => call.Result == HttpStatusCode.OK));
+        Assert.Equal(3, again.Count(call => call.Result == HttpStatusCode.OK));
+
+        // What was refused counted nothing: the stranger has both guesses left.
+        Assert.Equal(HttpStatusCode.OK, await LoginAsync(stranger, new("uni@example.com", "guess-1")));
+        Assert.Equal(HttpStatusCode.OK, await LoginAsync(stranger, new("uni@example.com", "guess-2")));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await LoginAsync(stranger, new("uni@example.com", "guess-3")));
     }
 
     [Fact]

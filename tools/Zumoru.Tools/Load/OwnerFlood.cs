@@ -8,7 +8,8 @@ namespace Zumoru.Tools.Load;
 /// <summary>
 /// Wrong passwords from 256 /48s, far more than the hashers can check, most of them logins and links at the owner's address, while the
 /// owner signs in from home, where they have signed in before: every one of the owner's sign-ins must get in, as quickly as on a quiet
-/// server give or take a check, and so must they after the server is killed and started again in the middle of the flood.
+/// server give or take a check, and so must they after the server is killed and started again in the middle of the flood. Then the
+/// owners' own lane is flooded by owners of other accounts (<see cref="OwnersLaneFlood"/>).
 /// </summary>
 static class OwnerFlood
 {
@@ -27,13 +28,17 @@ static class OwnerFlood
     /// The flood comes from many addresses and so does the owner, as forwarded from loopback; the limit per address on sign-ins is
     /// lifted so that only the password checks' own limits meet the flood.
     /// </summary>
-    static readonly Dictionary<string, string> limits = new() { ["SignInsPerAddressPerMinute"] = "0", ["ConnectionsPerAddress"] = "0" };
+    internal static readonly Dictionary<string, string> Limits = new()
+    {
+        ["SignInsPerAddressPerMinute"] = "0",
+        ["ConnectionsPerAddress"] = "0",
+    };
 
     public static async Task RunAsync(LoadReport report)
     {
         await BurstAsync(report);
         using var folder = new TempFolder();
-        var server = await ServerProcess.StartAsync(folder.Path, limits);
+        var server = await ServerProcess.StartAsync(folder.Path, Limits);
         string[] strangers;
         double usual;
         try
@@ -68,7 +73,7 @@ static class OwnerFlood
                 await guesses;
             }
             server.Dispose();
-            server = await ServerProcess.StartAsync(folder.Path, limits);
+            server = await ServerProcess.StartAsync(folder.Path, Limits);
             using (var http = server.CreateClient())
             {
                 // Another player signs in first, so that the owner's first sign-in doesn't wait for a fresh process's compiler.
@@ -88,6 +93,7 @@ static class OwnerFlood
         {
             server.Dispose();
         }
+        await OwnersLaneFlood.RunAsync(report);
     }
 
     /// <summary>
@@ -98,7 +104,7 @@ static class OwnerFlood
     {
         const int Burst = 400;
         using var folder = new TempFolder();
-        var manyHashers = new Dictionary<string, string>(limits) { ["PasswordHashers"] = "16" };
+        var manyHashers = new Dictionary<string, string>(Limits) { ["PasswordHashers"] = "16" };
         using var server = await ServerProcess.StartAsync(folder.Path, manyHashers);
         using var http = server.CreateClient();
         var strangers = await Task.WhenAll(Enumerable.Range(0, 32).Select(_ => SignInAsync(http)));
@@ -132,16 +138,21 @@ static class OwnerFlood
         }
     }
 
-    static async Task<string> SignInAsync(HttpClient http)
+    /// <summary>A new account, from <paramref name="address"/> if given, else from loopback.</summary>
+    static async Task<string> SignInAsync(HttpClient http, string? address = null)
     {
-        using var signIn = await http.PostAsync(AuthPaths.SignIn, null);
+        using var request = new HttpRequestMessage(HttpMethod.Post, AuthPaths.SignIn);
+        if (address is not null)
+            request.Headers.Add("X-Forwarded-For", address);
+        using var signIn = await http.SendAsync(request);
         return (await signIn.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<SignInAnswer>(Wire.Json))!.Token;
     }
 
-    static async Task LinkAsync(HttpClient http, EmailCredential credential, string address)
+    /// <summary>A new account that links <paramref name="credential"/>, both from <paramref name="address"/>.</summary>
+    internal static async Task LinkAsync(HttpClient http, EmailCredential credential, string address)
     {
         using var link = new HttpRequestMessage(HttpMethod.Post, AuthPaths.Link);
-        link.Headers.Authorization = new("Bearer", await SignInAsync(http));
+        link.Headers.Authorization = new("Bearer", await SignInAsync(http, address));
         link.Headers.Add("X-Forwarded-For", address);
         link.Content = JsonContent.Create(credential, options: Wire.Json);
         (await http.SendAsync(link)).EnsureSuccessStatusCode();
@@ -201,14 +212,15 @@ static class OwnerFlood
 
     sealed record Guesses(long Sent, long Checked, long Told);
 
-    sealed record SignIns(List<double> Times, int Refused);
+    internal sealed record SignIns(List<double> Times, int Refused);
 
     /// <summary>None got in at all is the slowest of all.</summary>
-    static double Percentile(SignIns signIns, double percent) =>
+    internal static double Percentile(SignIns signIns, double percent) =>
         signIns.Times.Count > 0 ? Bench.Percentile(signIns.Times, percent) : double.PositiveInfinity;
 
-    /// <summary>Sign-ins from <paramref name="address"/> one after another, by default the owner's.</summary>
-    static async Task<SignIns> SignInsAsync(HttpClient http, string address, TimeSpan time, EmailCredential? credential = null)
+    /// <summary>Sign-ins from <paramref name="address"/> one after another, by default the owner's, by default four a second.</summary>
+    internal static async Task<SignIns> SignInsAsync(
+        HttpClient http, string address, TimeSpan time, EmailCredential? credential = null, TimeSpan? interval = null)
     {
         List<double> times = [];
         var refused = 0;
@@ -232,7 +244,7 @@ static class OwnerFlood
             {
                 refused++;
             }
-            await Task.Delay(signInInterval);
+            await Task.Delay(interval ?? signInInterval);
         }
         return new(times, refused);
     }

@@ -39,7 +39,7 @@ public sealed class DataFolder : IDisposable
     public static string HandOver(string path, string link)
     {
         var file = Combine(path, $"{LinkPrefix}{Guid.NewGuid():N}{LinkSuffix}");
-        WriteWhole(file, Encoding.UTF8.GetBytes(link));
+        OwnerOnly.WriteWhole(file, Encoding.UTF8.GetBytes(link));
         return file;
     }
 
@@ -100,26 +100,6 @@ public sealed class DataFolder : IDisposable
     }
 
     public void Dispose() => lockFile.Dispose();
-
-    /// <summary>Replaces an owner-only file in one step, so that nobody ever finds half of it.</summary>
-    internal static void WriteWhole(string path, byte[] bytes)
-    {
-        var draft = $"{path}.{Environment.ProcessId}.new";
-        var options = OwnerOnly.Create(FileMode.Create, FileAccess.Write);
-        try
-        {
-            using (var stream = new FileStream(draft, options))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(draft, path, overwrite: true);
-        }
-        finally
-        {
-            File.Delete(draft);
-        }
-    }
 
     /// <summary>Renames a damaged file, with its write-ahead log if it has one, to a name that no earlier one took.</summary>
     internal static string MoveAside(string path)

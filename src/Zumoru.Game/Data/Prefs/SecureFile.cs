@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Zumoru.Protocol;
 
 namespace Zumoru.Game.Data;
 
@@ -38,6 +39,6 @@ public sealed class SecureFile(string path)
         var bytes = Encoding.UTF8.GetBytes(json.ToJsonString());
         if (OperatingSystem.IsWindows())
             bytes = ProtectedData.Protect(bytes, null, DataProtectionScope.CurrentUser);
-        DataFolder.WriteWhole(path, bytes);
+        OwnerOnly.WriteWhole(path, bytes);
     }
 }
