@@ -25,8 +25,8 @@ public sealed record ServerLimits
 
     /// <summary>
     /// The last of the <see cref="Connections"/>, at most half of them, which go only to sites that hold no HTTP connection yet, so
-    /// that a few sites can't take them all. When they are taken too, a newcomer pushes out the connection that has sent least for
-    /// longest.
+    /// that a few sites can't take them all. When they are taken too, a newcomer pushes one out, of the site that holds the most,
+    /// and never one whose answer is awaited.
     /// </summary>
     public int ConnectionsForNewcomers { get; init; } = 100;
 

@@ -100,7 +100,7 @@ public sealed class ZumoruServer : IAsyncDisposable
         builder.Configuration.GetSection("Live").Bind(live);
         options = options with { Limits = limits, Live = live };
         // The shares are made before the connections are counted, which draw on them too.
-        var shares = new ShareRegistry(options);
+        var (shares, clock) = (new ShareRegistry(options), options.Clock);
         builder.Services.AddSingleton(shares);
         if (builder.Configuration["PublicAddress"] is { Length: > 0 } address)
             options = options with { PublicAddress = new Uri(address) };
@@ -109,7 +109,7 @@ public sealed class ZumoruServer : IAsyncDisposable
             kestrel.Configure(builder.Configuration.GetSection("Kestrel"));
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
-            ConnectionLimits.Apply(kestrel, limits, shares);
+            ConnectionLimits.Apply(kestrel, limits, shares, clock);
         });
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();

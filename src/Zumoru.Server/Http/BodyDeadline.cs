@@ -4,23 +4,24 @@ namespace Zumoru.Server.Http;
 
 /// <summary>
 /// The bodies that this server takes are small, so one that is still arriving after <see cref="ServerLimits.BodyTimeout"/> comes from
-/// a client that holds the connection, which is then closed. The slowest rate alone would let the largest body take minutes.
+/// a client that holds the connection, which is then closed. The slowest rate alone would let the largest body take minutes. A
+/// request that has arrived whole, body and all, is told to its connection's count, which never pushes it out while it waits.
 /// </summary>
 public static class BodyDeadline
 {
     public static void UseBodyDeadline(this IApplicationBuilder app, TimeSpan limit)
     {
-        if (limit <= TimeSpan.Zero)
-            return;
         app.Use(async (context, next) =>
         {
             if (context.Features.Get<IHttpRequestBodyDetectionFeature>() is not { CanHaveBody: true })
             {
+                ConnectionLimits.Arrived(context);
                 await next(context);
                 return;
             }
-            using var deadline = new CancellationTokenSource(limit);
-            var body = new TimedBody(context.Request.Body, deadline.Token.Register(context.Abort));
+            using var deadline = limit > TimeSpan.Zero ? new CancellationTokenSource(limit) : null;
+            var timer = deadline?.Token.Register(context.Abort) ?? default;
+            var body = new TimedBody(context.Request.Body, timer, () => ConnectionLimits.Arrived(context));
             context.Request.Body = body;
             try
             {
@@ -34,8 +35,8 @@ public static class BodyDeadline
         });
     }
 
-    /// <summary>The body, which calls off the deadline once it has been read to its end.</summary>
-    sealed class TimedBody(Stream body, CancellationTokenRegistration deadline) : Stream
+    /// <summary>The body, which calls off the deadline once it has been read to its end, and says that it has arrived.</summary>
+    sealed class TimedBody(Stream body, CancellationTokenRegistration deadline, Action arrived) : Stream
     {
         int isDisarmed;
 
@@ -56,7 +57,10 @@ public static class BodyDeadline
         int Counted(int read)
         {
             if (read == 0)
+            {
                 Disarm();
+                arrived();
+            }
             return read;
         }
 

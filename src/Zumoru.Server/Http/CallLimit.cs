@@ -36,9 +36,10 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
     // young entries to copy.
     readonly Dictionary<ulong, int> table = [];
     Slot[] slots = [];
-    // The new keys and the known ones each by when they were last seen, and all of them by when their window started, so that the
-    // first to be whole again is found at once.
-    Chain fresh = new(), known = new(), windows = new();
+    // The new keys and the known ones each by when they were last seen, and all of them in a heap by when their window started, so
+    // that the first to be whole again is found at once, also among keys that came back with a window that started long ago.
+    Chain fresh = new(), known = new();
+    int[] windows = [];
     Remnant[]? remnants;
 
     public bool TryTake(string key) => TryTake(key, 1);
@@ -61,8 +62,7 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
             {
                 slot.Start = now;
                 slot.Used = 0;
-                Unlink(ref windows, index, byWindow: true);
-                Append(ref windows, index, byWindow: true);
+                SiftDown(slot.Window);
             }
             if (slot.Used > permits - cost)
                 return false;
@@ -138,26 +138,26 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
         ref var slot = ref slots[index];
         if (slot.Known)
         {
-            Unlink(ref known, index, byWindow: false);
-            Append(ref known, index, byWindow: false);
+            Unlink(ref known, index);
+            Append(ref known, index);
             return;
         }
-        Unlink(ref fresh, index, byWindow: false);
+        Unlink(ref fresh, index);
         if (now - slot.FirstSeen < knownAfter.Ticks)
         {
-            Append(ref fresh, index, byWindow: false);
+            Append(ref fresh, index);
             return;
         }
         // The known keep at most three quarters of the table, so that newcomers are still counted by name.
         if (known.Count >= capacity - capacity / 4 && known.First != None)
         {
             var demoted = known.First;
-            Unlink(ref known, demoted, byWindow: false);
+            Unlink(ref known, demoted);
             slots[demoted].Known = false;
-            Append(ref fresh, demoted, byWindow: false);
+            Append(ref fresh, demoted);
         }
         slot.Known = true;
-        Append(ref known, index, byWindow: false);
+        Append(ref known, index);
     }
 
     int Admit(ulong hash, long now)
@@ -169,20 +169,26 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
         {
             index = table.Count;
             if (index == slots.Length)
+            {
                 Array.Resize(ref slots, Math.Min(capacity, Math.Max(16, slots.Length * 2)));
+                Array.Resize(ref windows, slots.Length);
+            }
         }
         var (start, used) = Remembered(hash, now);
         slots[index] = new() { Key = hash, FirstSeen = now, Start = start, Used = used };
         table.Add(hash, index);
-        Append(ref fresh, index, byWindow: false);
-        Append(ref windows, index, byWindow: true);
+        Append(ref fresh, index);
+        // A key that takes up what it left behind has a window that began before the others' did.
+        var place = table.Count - 1;
+        (windows[place], slots[index].Window) = (index, place);
+        SiftUp(place);
         return index;
     }
 
     /// <summary>Takes the key that may best be forgotten out of the table, and gives its place.</summary>
     int Forget(long now)
     {
-        var victim = windows.First;
+        var victim = windows[0];
         if (now - slots[victim].Start < windowTicks)
         {
             victim = fresh.First != None ? fresh.First : known.First;
@@ -190,10 +196,17 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
         }
         table.Remove(slots[victim].Key);
         if (slots[victim].Known)
-            Unlink(ref known, victim, byWindow: false);
+            Unlink(ref known, victim);
         else
-            Unlink(ref fresh, victim, byWindow: false);
-        Unlink(ref windows, victim, byWindow: true);
+            Unlink(ref fresh, victim);
+        // The last of the heap takes the victim's place in it, and the newcomer the last place.
+        var (place, last) = (slots[victim].Window, windows[table.Count]);
+        if (place < table.Count)
+        {
+            (windows[place], slots[last].Window) = (last, place);
+            SiftDown(place);
+            SiftUp(place);
+        }
         return victim;
     }
 
@@ -233,9 +246,9 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
     {
         public ulong Key;
         public long FirstSeen, Start;
-        public int Used;
+        public int Used, Window;
         public bool Known;
-        public Links BySeen, ByWindow;
+        public Links BySeen;
     }
 
     struct Links
@@ -243,36 +256,70 @@ public sealed class CallLimit(int permits, TimeSpan window, TimeProvider? clock 
         public int Before, After;
     }
 
-    /// <summary>Keys in the order that they were put in, threaded through the slots by one of their two links.</summary>
+    /// <summary>Keys in the order that they were put in, threaded through the slots by their links.</summary>
     struct Chain()
     {
         public int First = None, Last = None, Count;
     }
 
-    ref Links LinksOf(int index, bool byWindow) => ref byWindow ? ref slots[index].ByWindow : ref slots[index].BySeen;
-
-    void Append(ref Chain chain, int index, bool byWindow)
+    void Append(ref Chain chain, int index)
     {
-        LinksOf(index, byWindow) = new() { Before = chain.Last, After = None };
+        slots[index].BySeen = new() { Before = chain.Last, After = None };
         if (chain.Last == None)
             chain.First = index;
         else
-            LinksOf(chain.Last, byWindow).After = index;
+            slots[chain.Last].BySeen.After = index;
         chain.Last = index;
         chain.Count++;
     }
 
-    void Unlink(ref Chain chain, int index, bool byWindow)
+    void Unlink(ref Chain chain, int index)
     {
-        var links = LinksOf(index, byWindow);
+        var links = slots[index].BySeen;
         if (links.Before == None)
             chain.First = links.After;
         else
-            LinksOf(links.Before, byWindow).After = links.After;
+            slots[links.Before].BySeen.After = links.After;
         if (links.After == None)
             chain.Last = links.Before;
         else
-            LinksOf(links.After, byWindow).Before = links.Before;
+            slots[links.After].BySeen.Before = links.Before;
         chain.Count--;
+    }
+
+    /// <summary>Moves the key at <paramref name="place"/> up the heap of windows while its window began earlier.</summary>
+    void SiftUp(int place)
+    {
+        while (place > 0 && StartAt(place) < StartAt((place - 1) / 2))
+        {
+            Swap(place, (place - 1) / 2);
+            place = (place - 1) / 2;
+        }
+    }
+
+    /// <summary>Moves the key at <paramref name="place"/> down the heap while a window below it began earlier.</summary>
+    void SiftDown(int place)
+    {
+        var count = table.Count;
+        while (true)
+        {
+            var (earliest, left) = (place, 2 * place + 1);
+            if (left < count && StartAt(left) < StartAt(earliest))
+                earliest = left;
+            if (left + 1 < count && StartAt(left + 1) < StartAt(earliest))
+                earliest = left + 1;
+            if (earliest == place)
+                return;
+            Swap(place, earliest);
+            place = earliest;
+        }
+    }
+
+    long StartAt(int place) => slots[windows[place]].Start;
+
+    void Swap(int a, int b)
+    {
+        (windows[a], windows[b]) = (windows[b], windows[a]);
+        (slots[windows[a]].Window, slots[windows[b]].Window) = (a, b);
     }
 }

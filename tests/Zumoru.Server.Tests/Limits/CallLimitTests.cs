@@ -98,4 +98,70 @@ public sealed class CallLimitTests
         Assert.False(limit.TryTake("a"));
         Assert.Equal(3, limit.Count);
     }
+
+    /// <summary>Each of the keys takes <paramref name="cost"/>, at the clock's time.</summary>
+    static string[] Take(CallLimit limit, string name, int count, int cost = 1)
+    {
+        var keys = Enumerable.Range(0, count).Select(i => $"{name} {i}").ToArray();
+        foreach (var key in keys)
+            limit.TryTake(key, cost);
+        return keys;
+    }
+
+    void At(double seconds) => clock.Now = new DateTimeOffset(2026, 5, 20, 12, 0, 0, TimeSpan.Zero).AddSeconds(seconds);
+
+    // What a forgotten key leaves behind is kept in a place of its own, and of two keys that meet in one place only one is kept: a
+    // key that is forgotten while it counts may come back with a whole allowance. Each rule below keeps that from the keys it
+    // should, and hundreds of them show it, whatever the seeded hashes.
+
+    [Fact]
+    public void A_key_whose_window_is_over_makes_room_before_one_that_still_counts_though_it_was_seen_later()
+    {
+        var limit = new CallLimit(5, TimeSpan.FromMinutes(1), clock, Entries);
+        At(0);
+        Take(limit, "over", Entries / 2);
+        At(30);
+        var counting = Take(limit, "counting", Entries / 2);
+        At(40);
+        Take(limit, "over", Entries / 2);
+
+        At(61);
+        Take(limit, "newcomer", Entries / 2, cost: 4);
+
+        Assert.All(counting, key => Assert.Equal(4, Left(limit, key)));
+    }
+
+    [Fact]
+    public void Players_the_table_knows_keep_their_places_through_a_flood_of_new_keys()
+    {
+        var limit = new CallLimit(5, TimeSpan.FromHours(1), clock, Entries);
+        At(0);
+        var players = Take(limit, "player", Entries / 2);
+        At(15);
+        Take(limit, "player", Entries / 2, cost: 2);
+
+        At(20);
+        Take(limit, "flood", 100_000, cost: 4);
+
+        Assert.All(players, key => Assert.Equal(2, Left(limit, key)));
+    }
+
+    [Fact]
+    public void A_key_taken_up_again_from_what_it_left_behind_keeps_its_place_among_the_windows()
+    {
+        var limit = new CallLimit(5, TimeSpan.FromMinutes(1), clock, Entries);
+        At(0);
+        Take(limit, "returning", Entries / 2);
+        At(1);
+        var kept = Take(limit, "kept", Entries)[(Entries / 2)..];
+        // The returning keys come back with the windows that they started at 0, and push out the first half of the others.
+        At(50);
+        Take(limit, "returning", Entries / 2);
+
+        // Their windows are over before the others': they make room for the newcomers.
+        At(60.5);
+        Take(limit, "newcomer", Entries * 2 / 5, cost: 4);
+
+        Assert.All(kept, key => Assert.Equal(4, Left(limit, key)));
+    }
 }

@@ -53,8 +53,10 @@ public sealed class ConnectionLimitTests
     [Fact]
     public async Task The_last_connections_go_to_addresses_that_hold_none_and_a_live_one_holds_none()
     {
+        // The server's steady time stands still, so that no connection is idle long enough to be pushed out.
         using var server = new TestServer(options => options with
         {
+            Clock = new SteadyClock(),
             Limits = options.Limits with { Connections = 4, ConnectionsForNewcomers = 2 },
             Live = options.Live with { NegotiationsPerAddressPerMinute = 0, NegotiationsPerAccountPerMinute = 0 },
         });
@@ -91,10 +93,12 @@ public sealed class ConnectionLimitTests
     }
 
     [Fact]
-    public async Task A_newcomer_to_a_full_server_pushes_out_the_slowest_request_and_never_a_young_or_briefly_idle_one()
+    public async Task A_newcomer_to_a_full_server_pushes_out_the_slowest_request_first_and_never_a_young_one()
     {
+        var clock = new SteadyClock();
         using var server = new TestServer(options => options with
         {
+            Clock = clock,
             Limits = options.Limits with
             {
                 Connections = 3,
@@ -109,7 +113,10 @@ public sealed class ConnectionLimitTests
         var slow = await TrickleAsync(server, "127.0.0.3", 1, stop.Token);
         var faster = await TrickleAsync(server, "127.0.0.4", 10, stop.Token);
         List<Socket> held = [idle, slow, faster];
-        await Task.Delay(TimeSpan.FromSeconds(2.5));
+        // The server reads what they sent in a moment of its own; whenever it does, the requests are old by the second step.
+        clock.Elapsed += TimeSpan.FromSeconds(2.5);
+        await Task.Delay(300);
+        clock.Elapsed += TimeSpan.FromSeconds(2.5);
 
         async Task<bool> IsClosed(Socket socket) => await ClosedWithinAsync(socket, TimeSpan.FromMilliseconds(100));
         List<(bool Admitted, bool Idle, bool Slow, bool Faster)> seen = [];
@@ -125,12 +132,12 @@ public sealed class ConnectionLimitTests
         held.Add(late);
         held.ForEach(socket => socket.Dispose());
 
-        // The idle one is let be for longer than the test waits, and the newcomers' own are too young to push out.
-        Assert.Equal([(true, false, true, false), (true, false, true, true), (false, false, true, true)], seen);
+        // The bodies that trickle go before the idle one, and the newcomers' own are too young to push out.
+        Assert.Equal([(true, false, true, false), (true, false, true, true), (true, true, true, true)], seen);
         Assert.False(lateIn);
     }
 
-    /// <summary>A connection that sends a request's headers and then its body a few bytes every tenth of a second.</summary>
+    /// <summary>A connection that sends a request's headers and then its body, spaces, a few bytes every tenth of a second.</summary>
     static async Task<Socket> TrickleAsync(TestServer server, string from, int bytes, CancellationToken stop)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
@@ -145,7 +152,7 @@ public sealed class ConnectionLimitTests
                 while (!stop.IsCancellationRequested)
                 {
                     await Task.Delay(100, stop);
-                    await socket.SendAsync(new byte[bytes], stop);
+                    await socket.SendAsync(Encoding.ASCII.GetBytes(new string(' ', bytes)), stop);
                 }
             }
             catch (Exception error) when (error is OperationCanceledException or SocketException)

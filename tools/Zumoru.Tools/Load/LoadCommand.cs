@@ -19,6 +19,8 @@ static class LoadCommand
         ("echo-flood", EchoFlood.RunAsync),
         ("slow-body-flood", SlowBodyFlood.RunAsync),
         ("slot-flood", SlowBodyFlood.RunFromManyAsync),
+        ("keep-alive-flood", KeepAliveFlood.RunAsync),
+        ("keep-alive-sites", KeepAliveFlood.RunFromSitesAsync),
         ("every-flood", EveryFlood.RunAsync),
         ("password-flood", PasswordFlood.RunAsync),
         ("owner-flood", OwnerFlood.RunAsync),

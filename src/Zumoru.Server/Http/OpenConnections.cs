@@ -1,0 +1,249 @@
+using System.Net;
+using Zumoru.Server.Shares;
+
+namespace Zumoru.Server.Http;
+
+/// <summary>
+/// Counts the open connections of each address (an IPv6 /64, or an IPv4 address) and each site (an IPv6 /48), and closes at once
+/// those past their share. The last few HTTP connections of the server go only to sites that hold none, so that a few sites that
+/// take every one they can still leave room for the others. When even those are taken, a newcomer makes room, and the site that
+/// holds the most gives it: first a request that still trickles in, the slowest first, which is what a slow body does; then a
+/// connection between two requests, the longest idle first. A request that has arrived and waits for its answer, one that is
+/// arriving as fast as an honest one does, a connection opened or answered a moment ago, and a live one are never chosen.
+/// </summary>
+public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvider clock)
+{
+    /// <summary>
+    /// How long after its first bytes a request that still trickles in may be pushed out: an honest one arrives within it, in one go
+    /// or in a few parts, and then waits for its answer.
+    /// </summary>
+    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// How long a connection must have sat between two requests before it may be pushed out, so that a client that has just had its
+    /// answer, or just connected, isn't closed under the request it is sending.
+    /// </summary>
+    public static readonly TimeSpan BriefIdle = TimeSpan.FromSeconds(1);
+
+    /// <summary>A request that has sent nothing more for this long, yet hasn't arrived whole, is taken to have stalled.</summary>
+    public static readonly TimeSpan Stall = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// How many may wait at once for a connection that they may push out: when a crowd of slow bodies all come back at the same
+    /// moment, none is old enough yet.
+    /// </summary>
+    public const int MostWaiting = 32;
+
+    readonly int perAddress = limits.ConnectionsPerAddress;
+    readonly int perSite = limits.ConnectionsPerSite;
+    readonly int inAll = limits.Connections;
+
+    /// <summary>The HTTP connections in all past which a site that holds one is turned away; 0 when none are kept.</summary>
+    readonly int shared = limits is { Connections: > 0, ConnectionsForNewcomers: > 0 }
+        ? limits.Connections - Math.Min(limits.ConnectionsForNewcomers, limits.Connections / 2)
+        : 0;
+
+    readonly Dictionary<string, (int All, int Http)> counts = [];
+    readonly HashSet<SlotHolder> http = [];
+    int waiting;
+
+    public bool IsLimited => perAddress > 0 || perSite > 0 || inAll > 0;
+
+    long Now => clock.GetTimestamp() * 1000 / clock.TimestampFrequency;
+
+    /// <summary>A connection from <paramref name="address"/>, not yet let in; <paramref name="abort"/> closes it.</summary>
+    public SlotHolder Holder(IPAddress? address, Action abort) =>
+        new(this, address, NetworkAddress.Of(address), "site " + NetworkAddress.SiteOf(address), abort);
+
+    /// <summary>
+    /// Lets the connection in, or refuses it, or, for a newcomer to a full server, has it wait a moment: it tries again with
+    /// <paramref name="mayWait"/> unset, the last time with <paramref name="isLastTry"/> set, and says <see cref="StopWaiting"/> when
+    /// it is done.
+    /// </summary>
+    public SlotEntry TryEnter(SlotHolder holder, bool mayWait, bool isLastTry = true)
+    {
+        lock (counts)
+        {
+            var (all, _) = counts.GetValueOrDefault(holder.Address);
+            var (allOfSite, httpOfSite) = counts.GetValueOrDefault(holder.Site);
+            if (perAddress > 0 && all >= perAddress || perSite > 0 && allOfSite >= perSite)
+                return SlotEntry.Refused;
+            var isNewcomer = httpOfSite == 0;
+            if (shared > 0 && !isNewcomer && http.Count >= shared)
+                return SlotEntry.Refused;
+            if (inAll > 0 && http.Count >= inAll)
+            {
+                if (!isNewcomer)
+                    return SlotEntry.Refused;
+                var pushed = PushOut(holder, isLastTry && !mayWait);
+                if (pushed == SlotEntry.Waiting && mayWait)
+                {
+                    // Only the first try counts in those who wait.
+                    if (waiting >= MostWaiting)
+                        return SlotEntry.Refused;
+                    waiting++;
+                }
+                if (pushed != SlotEntry.Admitted)
+                    return pushed;
+            }
+            Count(holder, 1, 1);
+            http.Add(holder);
+            return SlotEntry.Admitted;
+        }
+    }
+
+    public void StopWaiting()
+    {
+        lock (counts)
+            waiting--;
+    }
+
+    /// <summary>
+    /// Closes the connection that the site holding the most holds with least reason, if the newcomer's site may push one out; when
+    /// none may go yet, the newcomer may wait for one. While more requests are arriving than newcomers wait, as when a crowd of slow
+    /// bodies has just come back, a newcomer waits for one of them to show itself slow before it takes a connection between two
+    /// requests, which is likelier a player's.
+    /// </summary>
+    SlotEntry PushOut(SlotHolder newcomer, bool isLastTry)
+    {
+        var now = Now;
+        SlotHolder? chosen = null;
+        // The site's connections are counted negated, so that the site that holds the most comes first.
+        (int Tier, int Held, double Key) chosenRank = (int.MaxValue, 0, 0);
+        var arriving = 0;
+        foreach (var holder in http)
+        {
+            if (holder.Reason(now) is not var (tier, key))
+            {
+                arriving += holder.IsArriving ? 1 : 0;
+                continue;
+            }
+            var rank = (tier, -counts[holder.Site].Http, key);
+            if (rank.CompareTo(chosenRank) < 0)
+                (chosen, chosenRank) = (holder, rank);
+        }
+        if (chosen is null || chosenRank.Tier > 0 && arriving > waiting && !isLastTry)
+            return SlotEntry.Waiting;
+        if (!pushes.TryTake(new(newcomer.Ip)))
+            return SlotEntry.Refused;
+        http.Remove(chosen);
+        Count(chosen, -1, -1);
+        chosen.IsPushedOut = true;
+        chosen.Abort();
+        return SlotEntry.Admitted;
+    }
+
+    void Count(SlotHolder holder, int all, int http)
+    {
+        foreach (var key in (string[])[holder.Address, holder.Site])
+        {
+            var (before, beforeHttp) = counts.GetValueOrDefault(key);
+            if (before + all == 0)
+                counts.Remove(key);
+            else
+                counts[key] = (before + all, beforeHttp + http);
+        }
+    }
+
+    /// <summary>
+    /// The connection has become a WebSocket, which no longer counts as an HTTP one, as the server's limit in all has it.
+    /// </summary>
+    public void Upgraded(SlotHolder holder)
+    {
+        lock (counts)
+        {
+            if (holder.IsPushedOut || !http.Remove(holder))
+                return;
+            Count(holder, 0, -1);
+            holder.IsLive = true;
+        }
+    }
+
+    public void Leave(SlotHolder holder)
+    {
+        lock (counts)
+        {
+            if (holder.IsPushedOut)
+                return;
+            http.Remove(holder);
+            Count(holder, -1, holder.IsLive ? 0 : -1);
+        }
+    }
+
+    /// <summary>
+    /// One connection and what it has sent since it was last answered, in milliseconds of a steady clock. The connection's reader,
+    /// its writer and the request's body update it as they go, without a lock: a choice made on a figure a moment old is as good.
+    /// </summary>
+    public sealed class SlotHolder
+    {
+        readonly OpenConnections open;
+        readonly Action abort;
+        long idleSince, turnStart, lastReceived, turnBytes;
+        int isAwaited;
+
+        internal SlotHolder(OpenConnections open, IPAddress? ip, string address, string site, Action abort)
+        {
+            (this.open, this.abort, Ip, Address, Site) = (open, abort, ip, address, site);
+            idleSince = open.Now;
+        }
+
+        public IPAddress? Ip { get; }
+        public string Address { get; }
+
+        /// <summary>The site's key, which never equals an address's, though an IPv4 address is its own site.</summary>
+        public string Site { get; }
+
+        internal bool IsPushedOut { get; set; }
+        internal bool IsLive { get; set; }
+
+        internal void Abort() => abort();
+
+        /// <summary>Whether a request is coming in that hasn't arrived whole yet.</summary>
+        internal bool IsArriving => Volatile.Read(ref turnBytes) > 0 && Volatile.Read(ref isAwaited) == 0;
+
+        public void Received(long bytes)
+        {
+            var now = open.Now;
+            if (Volatile.Read(ref turnBytes) == 0)
+                Volatile.Write(ref turnStart, now);
+            Volatile.Write(ref lastReceived, now);
+            Interlocked.Add(ref turnBytes, bytes);
+        }
+
+        /// <summary>The request has arrived whole, body and all: from now until it is answered, the client waits on the server.</summary>
+        public void Arrived() => Volatile.Write(ref isAwaited, 1);
+
+        public void Answered()
+        {
+            Volatile.Write(ref isAwaited, 0);
+            Volatile.Write(ref turnBytes, 0);
+            Volatile.Write(ref idleSince, open.Now);
+        }
+
+        /// <summary>
+        /// Why it may be pushed out, the lower the likelier: sending its request slowly, or stalled, by the bytes a second of it; or
+        /// sitting between two requests, by when it was last answered. Null while its answer is awaited, or it is young.
+        /// </summary>
+        internal (int Tier, double Key)? Reason(long now)
+        {
+            if (Volatile.Read(ref isAwaited) != 0)
+                return null;
+            var bytes = Volatile.Read(ref turnBytes);
+            if (bytes == 0)
+            {
+                var since = Volatile.Read(ref idleSince);
+                return now - since >= BriefIdle.TotalMilliseconds ? (1, since) : null;
+            }
+            var (start, last) = (Volatile.Read(ref turnStart), Volatile.Read(ref lastReceived));
+            var trickles = now - start >= Grace.TotalMilliseconds || now - last >= Stall.TotalMilliseconds;
+            return trickles ? (0, bytes * 1000.0 / Math.Max(1, now - start)) : null;
+        }
+    }
+}
+
+public enum SlotEntry
+{
+    Admitted,
+    Refused,
+    Waiting,
+}
