@@ -246,7 +246,8 @@ public sealed class BattleServerTests : IDisposable
         var crowd = Enumerable.Range(0, 6).Select(_ => new Bot(server)).ToList();
         void List(Bot bot, string room, string from)
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, $"{BattleApi.Root}roomcreate?roomname={room}&id={bot.Id}&ver=1&os_id=1")
+            var listing = $"{BattleApi.Root}roomcreate?roomname={room}&id={bot.Id}&ver=1&os_id=1";
+            using var request = new HttpRequestMessage(HttpMethod.Post, listing)
             {
                 Content = new FormUrlEncodedContent([KeyValuePair.Create("prikey", bot.Prikey)]),
             };
