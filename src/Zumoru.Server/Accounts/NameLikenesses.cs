@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text.Json;
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Zumoru.Protocol;
@@ -89,8 +90,14 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
                 {
                     // An account that has taken a name since keeps what it took.
                     var still = db.Query<(long Id, string Name)>(missingSql, range).ToHashSet();
-                    foreach (var (id, name, looks) in missing.Where(account => still.Contains((account.Id, account.Name))))
-                        Take(db, id, looks, id - TurnsByAge, hadNone: true);
+                    var rows = missing.Where(account => still.Contains((account.Id, account.Name))).SelectMany(account =>
+                        account.Looks.Own.Select(look => (look, account.Id, Turn: account.Id - TurnsByAge))
+                            .Concat(account.Looks.Imitated.Select(look => (look, account.Id, Turn: Imitated))));
+                    // One statement for the whole step: a statement a look would cost the writer more than the looks' working out.
+                    db.Execute($"""
+                        INSERT OR IGNORE INTO {table} (likeness, accountId, heldSince)
+                        SELECT value ->> 0, value ->> 1, value ->> 2 FROM json_each(@rows)
+                        """, new { rows = JsonSerializer.Serialize(rows.Select(row => new object[] { row.look, row.Id, row.Turn })) });
                     // An account that had none may now be held elsewhere.
                     ForgetHeld(db);
                 }).ConfigureAwait(false);
