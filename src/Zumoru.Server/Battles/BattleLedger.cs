@@ -124,7 +124,9 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
     sealed class Share(int limit, Func<Entry, string> keyOf)
     {
         readonly Dictionary<string, LinkedList<Entry>> byKey = [];
-        readonly SortedSet<(int Count, string Key)> bySize = [];
+        // Networks are told apart by their characters alone, so that the one that gives way is the same whatever the culture.
+        readonly SortedSet<(int Count, string Key)> bySize = new(Comparer<(int Count, string Key)>.Create((one, other) =>
+            one.Count != other.Count ? one.Count.CompareTo(other.Count) : string.CompareOrdinal(one.Key, other.Key)));
 
         /// <summary>Files the entry under its network, and gives the network's oldest when that now holds more than its limit.</summary>
         public Entry? Add(Entry entry)
