@@ -1,4 +1,5 @@
 using Zumoru.Game.Localization;
+using Zumoru.Game.Screens.Title;
 
 namespace Zumoru.Desktop;
 
@@ -13,5 +14,10 @@ static class WarmUp
         Task.Run(() => Picture.Preload(Assets.List(".svg").Where(path => path.StartsWith("Title/") || path.StartsWith("Theme/"))));
     }
 
-    public static void AfterFirstFrame() => Task.Run(() => Picture.Preload(Assets.List(".svg")));
+    /// <summary>Once the title shows: every picture, and what a first play would make as it opens.</summary>
+    public static void AfterFirstFrame()
+    {
+        Task.Run(() => Picture.Preload(Assets.List(".svg")));
+        PlayPreparation.Start();
+    }
 }

@@ -3,8 +3,8 @@ using System.Diagnostics.Tracing;
 namespace Zumoru.Engine;
 
 /// <summary>
-/// The first uses that can cost a frame: a GPU program built, a texture made, a picture rasterised, a mesh uploaded, a face
-/// looked up for a character. Nothing is written unless something listens, as the benchmark does to say what a slow frame held.
+/// The first uses that can cost a frame: a GPU program built, a texture made, a picture rasterised, a mesh built or uploaded,
+/// a face looked up for a character. Nothing is written unless something listens, as the benchmark does to say what a slow frame held.
 /// </summary>
 [EventSource(Name = "Zumoru-Engine")]
 public sealed class EngineEvents : EventSource
@@ -33,4 +33,7 @@ public sealed class EngineEvents : EventSource
 
     [Event(6)]
     public void PictureParsed(string path, double milliseconds) => WriteEvent(6, path, milliseconds);
+
+    [Event(7)]
+    public void MeshBuilt(int triangles, double milliseconds) => WriteEvent(7, triangles, milliseconds);
 }

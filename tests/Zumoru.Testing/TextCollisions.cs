@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Zumoru.Testing;
 
 /// <summary>
@@ -44,14 +42,15 @@ public static class TextCollisions
         if (Alpha(label) < 0.1f)
             return boxes;
 
+        _ = label.CanvasRect;
         var clip = Clip(label);
-        var characters = label.Text.EnumerateRunes().ToList();
-        for (var i = 0; i < characters.Count; i++)
+        for (var i = 0; i < label.ShownLength; i++)
         {
-            if (Rune.IsWhiteSpace(characters[i]))
+            var ink = label.InkRect(i);
+            if (ink.Width <= 0)
                 continue;
 
-            var glyph = label.InkRect(i).Shrink(-Margin);
+            var glyph = ink.Shrink(-Margin);
             Vector2[] corners =
             [
                 .. new[] { Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY }.Select(

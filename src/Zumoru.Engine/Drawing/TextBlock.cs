@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using SkiaSharp;
 
 namespace Zumoru.Engine.Drawing;
@@ -37,7 +38,16 @@ public sealed class TextBlock : IDisposable
     /// <summary>The box of one character.</summary>
     public Rect this[int index] => cells[index];
 
-    /// <summary>Where one character puts ink, with its outline: its glyph's own bounds, not its cell's.</summary>
+    /// <summary>Keeps the first characters, and an ellipsis in the style of the last of them.</summary>
+    public void Cut(int count)
+    {
+        var last = runes[count - 1];
+        runes.RemoveRange(count, runes.Count - count);
+        runes.Add(last with { Rune = new Rune('…') });
+        ClearRuns();
+    }
+
+    /// <summary>Where one character puts ink, with its outline: its glyph's own bounds, not its cell's; none for a blank.</summary>
     public Rect Ink(int index)
     {
         var (cell, styled) = (cells[index], runes[index]);
@@ -45,6 +55,9 @@ public sealed class TextBlock : IDisposable
         using var font = Fonts.At(glyph.Face, fontSize * styled.Scale);
         font.Embolden = styled.Bold;
         font.GetGlyphWidths([glyph.Id], out var bounds);
+        if (bounds[0].IsEmpty)
+            return default;
+
         var outline = style.Outline is null ? 0 : TextStyle.OutlineWidth(fontSize) / 2;
         var baseline = cell.Y + cell.Height * (0.5f + BaselineDrop / lineHeight);
         return new Rect(cell.X + bounds[0].Left, baseline + bounds[0].Top, bounds[0].Width, bounds[0].Height).Shrink(-outline);

@@ -91,11 +91,20 @@ public partial class Node
     // The delegate is made once, so that a frame that puts the picture back allocates nothing.
     void DrawCached(CachedLayer layer, Painter painter, Rect area) => layer.Draw(painter, area, drawContent ??= DrawContent);
 
+    /// <summary>
+    /// The node hides the whole of its parent behind it, so that what lies beneath it is left undrawn: a screen's first drawing
+    /// can take a long frame of its own, which a closed curtain needn't wait for.
+    /// </summary>
+    protected virtual bool CoversParent => false;
+
     void DrawContent(Painter painter)
     {
         Draw(painter);
-        foreach (var child in children)
-            child.DrawBranch(painter, CullsChildren);
+        var first = children.Count - 1;
+        while (first > 0 && !children[first].CoversParent)
+            first--;
+        for (var i = Math.Max(first, 0); i < children.Count; i++)
+            children[i].DrawBranch(painter, CullsChildren);
         DrawOver(painter);
     }
 }

@@ -8,6 +8,9 @@ public class HoleCover(string name = "") : Layer(name), IColored
     /// <summary>From 0, closed, to 1, where the hole has reached the corners.</summary>
     public float Opening { get; set; }
 
+    protected override bool CoversParent => Opening <= 0 && Color.A >= 1 && Visible && Alpha >= 1 && Scale == Vector2.One &&
+        Position == Vector2.Zero && Parent is { } parent && DrawSize == parent.DrawSize;
+
     protected override void Draw(Painter painter)
     {
         var reach = DrawSize.Length() / 2;

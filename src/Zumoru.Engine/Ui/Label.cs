@@ -40,6 +40,11 @@ public class Label : Node, IColored
 
     public bool Wraps { get; set => SetLayout(ref field, value); }
 
+    /// <summary>
+    /// What doesn't fit at a size that reads is cut short with an ellipsis, as a name may be; unless it wraps, it keeps to one line.
+    /// </summary>
+    public bool Cuts { get; set => SetLayout(ref field, value); }
+
     /// <summary>The text doesn't fit at a readable size, so it takes more room than the label has.</summary>
     public bool Overflows { get; private set; }
 
@@ -71,6 +76,9 @@ public class Label : Node, IColored
         return new(text.X + last.Right, text.Y + last.Y, 0, last.Height);
     }
 
+    /// <summary>The number of characters shown, which is fewer than the text's where it was cut.</summary>
+    public int ShownLength => block.Length;
+
     /// <summary>Where a shown character puts ink, in the label's coordinates.</summary>
     public Rect InkRect(int index)
     {
@@ -87,10 +95,17 @@ public class Label : Node, IColored
         // A caption of several words would rather take a second line, set close under the first, than shrink far.
         var readable = Math.Min(SmallestReadable, Style.Size);
         var fits = Fit(room, Style.Size, Math.Max(readable, Style.Size * SmallestShare), Wraps, Style.LineHeight);
-        if (!fits && !Wraps && Text.Contains(' '))
+        if (!fits && !Wraps && !Cuts && Text.Contains(' '))
             fits = Fit(room, Style.Size, readable, wraps: true, Math.Min(Style.LineHeight, 1.05f));
         else if (!fits)
             fits = Fit(room, FittedSize, readable, Wraps, Style.LineHeight);
+
+        for (var kept = block.Length - 1; !fits && Cuts && kept > 0; kept--)
+        {
+            block.SetText(source, isMarkup, Style);
+            block.Cut(kept);
+            fits = Fit(room, readable, readable, Wraps, Style.LineHeight);
+        }
 
         // What still doesn't fit keeps a size that reads and takes the room that it needs.
         Overflows = !fits && block.Length > 0;

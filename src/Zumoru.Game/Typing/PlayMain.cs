@@ -53,8 +53,10 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
         TypingUtil.Rehearse();
         Rehearsal.Stage(View, Rehearsal.DrawingStates());
 
-        // What the menus and the opening have left is collected now, behind the iris, and not in a pause of the first seconds.
-        GC.Collect();
+        // What the menus have left is collected before the first seconds, and not in a pause of theirs: behind the iris that is
+        // done in the black of the loading screen, and a play that opens without it does it now.
+        if (!Children.OfType<UnmaskCoverImage>().Any())
+            GC.Collect(1);
         menu = new(typing);
         menu.Begin();
         typing.EndPlayCallback += EndPlayOnResponse;

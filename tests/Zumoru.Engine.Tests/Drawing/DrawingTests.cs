@@ -135,6 +135,32 @@ public sealed class DrawingTests
         Assert.True(Vector2.Distance(shown.Position, asked.Position) <= 0.71f);
     }
 
+    /// <summary>
+    /// A cover that has closed over the whole screen leaves what lies beneath it undrawn, since nothing of it would show; one that
+    /// is opening, faded or smaller than the screen doesn't.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 1f, true, false)]
+    [InlineData(0.05f, 1f, true, true)]
+    [InlineData(0f, 0.5f, true, true)]
+    [InlineData(0f, 1f, false, true)]
+    public void A_closed_cover_leaves_what_lies_beneath_it_undrawn(float opening, float alpha, bool whole, bool drawnBeneath)
+    {
+        using var stage = new Stage();
+        var beneath = stage.Scene.Add(new Counted());
+        var cover = stage.Scene.Add(new HoleCover { Opening = opening, Alpha = alpha });
+        if (!whole)
+            cover.Sized(100, 100);
+        var above = stage.Scene.Add(new Counted());
+        stage.Run(0);
+
+        using var surface = SKSurface.Create(new SKImageInfo(270, 480));
+        using var painter = new Painter();
+        painter.DrawFrame(surface.Canvas, new(270, 480), stage.Director);
+        Assert.Equal(drawnBeneath ? 1 : 0, beneath.Draws);
+        Assert.Equal(1, above.Draws);
+    }
+
     /// <summary>What its area moved onto pixels comes to on the target, beside its own area there.</summary>
     sealed class OnPixelsProbe : Node
     {

@@ -70,6 +70,19 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_name_too_long_for_its_box_at_a_size_that_reads_is_cut_short()
+    {
+        var name = string.Concat(Enumerable.Repeat("いくら丼", 8));
+        var label = stage.Scene.Add(new Label("Text", new(28)) { Markup = RichText.KeepingWords(name), Wraps = true, Cuts = true }
+            .Sized(148, 70));
+        _ = label.CanvasRect;
+        var shown = label.ShownLength;
+        Assert.Equal((false, Label.SmallestReadable), (label.Overflows, label.FittedSize));
+        Assert.InRange(shown, 3, 7);
+        Assert.True(label.CharacterRect(shown - 1).Right <= 148 && label.InkRect(shown - 1).Width > 0);
+    }
+
+    [Fact]
     public void An_outlined_caption_keeps_its_outline_inside_the_label()
     {
         // Two lines that fill the label to its edges, until the outline is counted.

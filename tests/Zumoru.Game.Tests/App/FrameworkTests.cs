@@ -21,6 +21,25 @@ public sealed class FrameworkTests
         Assert.False(game.Shows("UnmaskCoverImage") || PageManager.Instance.UseEffect);
     }
 
+    /// <summary>
+    /// A screen that the iris opens on shows it closed in the frame that made the screen, which so draws nothing beneath it, and
+    /// opens from the next frame on.
+    /// </summary>
+    [Fact]
+    public void The_iris_opens_from_the_frame_after_the_one_that_made_the_screen()
+    {
+        using var game = TestGame.At(SceneName.Title);
+        game.Do(() => PageManager.Instance.LoadingEffectScene(SceneName.Menu));
+        game.WaitForScene(SceneName.Menu);
+        var iris = game.Scene.Children.OfType<UnmaskCoverImage>().Single();
+        Assert.Equal(0, iris.Opening);
+
+        game.Step();
+        Assert.InRange(iris.Opening, 0.01f, 0.25f);
+        game.Wait(UnmaskCoverImage.DelaySec);
+        Assert.False(game.Shows("UnmaskCoverImage"));
+    }
+
     [Fact]
     public void The_warm_up_screen_goes_on_by_itself()
     {

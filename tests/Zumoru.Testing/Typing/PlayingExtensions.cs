@@ -41,11 +41,19 @@ public static class PlayingExtensions
         /// <param name="words">Dealt in turn, over and over: "がっこう", "cat", "42", or with a written form, "す/し 寿司".</param>
         public TestGame Play(string stage, string[]? words = null, PlayMode mode = PlayMode.Local, string? scene = null)
         {
+            var play = game.Choose(stage, words, mode);
+            return game.Open(scene ?? play);
+        }
+
+        /// <summary>Chooses a stage as its row on the stage selection does, and gives the scene of its play.</summary>
+        /// <param name="words">As for <c>Play</c>.</param>
+        public string Choose(string stage, string[]? words = null, PlayMode mode = PlayMode.Local)
+        {
             game.Context.MakeCurrent();
             (StageManager.Instance.Stagetype, SettingManager.Instance.Mode) = (stage, mode);
             if (words is not null)
                 game.Context.Provide(new FixedWords([.. words.Select(Entry)]));
-            return game.Open(scene ?? PageManager.Instance.GetPlaySceneNameByStagetype(stage));
+            return PageManager.Instance.GetPlaySceneNameByStagetype(stage);
         }
 
         /// <summary>Types the rest of the current word in romaji, a key each frame, and as many words after it as asked.</summary>

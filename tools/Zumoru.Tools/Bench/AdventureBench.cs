@@ -1,3 +1,5 @@
+using Zumoru.Game.Data;
+
 namespace Zumoru.Tools;
 
 /// <summary>The adventure under a fast typist: along the wooded road, and from the boss's entrance on.</summary>
@@ -6,7 +8,11 @@ sealed class AdventureBench : Benchmark
     public override IEnumerable<Measure> Run(Bench bench)
     {
         using var game = new TestGame();
-        foreach (var measure in bench.FirstPlay("Adventure", game, game => game.PlayAdventure()))
+        foreach (var measure in bench.FirstPlay("Adventure", game, game =>
+        {
+            Pref.SetTurboLevelAndStagetype(0, "boken1");
+            return game.Choose("boken1");
+        }))
             yield return measure;
 
         var typist = new Typist(game, kanaPerMinute: 600);

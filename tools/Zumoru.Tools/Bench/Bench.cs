@@ -4,15 +4,27 @@ using System.Diagnostics;
 namespace Zumoru.Tools;
 
 /// <summary>Measures one benchmark in a process of its own, as a player's window has it. All times are in milliseconds.</summary>
-sealed class Bench(GameWindow window)
+/// <param name="newCache">The bench began on an empty shader cache, as a new player's machine has.</param>
+sealed class Bench(GameWindow window, bool newCache)
 {
     public const string CommandName = "bench-one";
+
+    public const string NewCacheOption = "--new-cache";
 
     /// <summary>Starts a line that explains the row before it.</summary>
     public const string NotePrefix = "note\t";
 
     /// <summary>A play's first seconds may be slower than its steady frames, but never by a hitch that a player sees.</summary>
     const double FirstSecondsBudget = 25;
+
+    /// <summary>
+    /// From the click that opens a play: no frame that a player sees as a freeze, and on a machine that has never drawn the game,
+    /// whose driver still compiles what it first meets, no more than a stutter.
+    /// </summary>
+    const double ClickBudget = 50, NewCacheClickBudget = 100;
+
+    /// <summary>The iris closes in some 20 frames, and a play opens two after it.</summary>
+    const int MostFramesToOpen = 120;
 
     /// <summary>Enough frames that a p99 is the 12th-slowest, not a scheduler's single stall.</summary>
     public const int FrameCount = 1200;
@@ -23,14 +35,15 @@ sealed class Bench(GameWindow window)
     public static Command Command()
     {
         var name = new Argument<string>("NAME") { Description = "A benchmark's class name" };
-        var command = new Command(CommandName) { name };
+        var newCache = new Option<bool>(NewCacheOption) { Description = "The bench began on an empty shader cache" };
+        var command = new Command(CommandName) { name, newCache };
         command.Hidden = true;
         command.SetAction(parsed =>
         {
             var benchmark = BenchRun.Benchmarks(parsed.GetRequiredValue(name)).Single();
             using var window = ToolWindow.Open();
             Console.WriteLine($"{BenchRun.GraphicsPrefix}{window.Facts.Graphics}");
-            foreach (var measure in benchmark.Run(new Bench(window)))
+            foreach (var measure in benchmark.Run(new Bench(window, parsed.GetValue(newCache))))
                 Console.WriteLine(measure.ToLine());
         });
         return command;
@@ -63,30 +76,38 @@ sealed class Bench(GameWindow window)
         var bytes = new double[count];
         for (var i = -warmUp; i < count; i++)
         {
-            ahead?.Invoke();
-            log?.Begin();
-            var (start, allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
-            eachFrame?.Invoke(i + warmUp);
-            var input = Stopwatch.GetTimestamp();
-            game.Step();
-            var stepped = Stopwatch.GetTimestamp();
-            window.Draw();
-            var drawn = Stopwatch.GetTimestamp();
-            window.Present();
-            window.Finish();
-            var end = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var time = Frame(game, i + warmUp, eachFrame, ahead, i < 0 ? null : log, i);
             if (i < 0)
                 continue;
 
-            times[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+            times[i] = time;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            var (draw, flush) = window.LastDraw;
-            log?.End(i, start, end, new(Stopwatch.GetElapsedTime(start, input).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(input, stepped).TotalMilliseconds, draw.TotalMilliseconds, flush.TotalMilliseconds,
-                Stopwatch.GetElapsedTime(drawn, end).TotalMilliseconds));
         }
 
         return new(Percentile(times, 99), Percentile(times, 50), times.Max(), Percentile(bytes, 50));
+    }
+
+    /// <summary>One frame as the game's loop runs it, logged as the <paramref name="logged"/>th if there is a log.</summary>
+    double Frame(TestGame game, int index, Action<int>? eachFrame, Action? ahead, FrameLog? log, int logged)
+    {
+        ahead?.Invoke();
+        log?.Begin();
+        var start = Stopwatch.GetTimestamp();
+        eachFrame?.Invoke(index);
+        var input = Stopwatch.GetTimestamp();
+        game.Step();
+        var stepped = Stopwatch.GetTimestamp();
+        window.Draw();
+        var drawn = Stopwatch.GetTimestamp();
+        window.Present();
+        window.Finish();
+        var end = Stopwatch.GetTimestamp();
+        var (draw, flush) = window.LastDraw;
+        log?.End(logged, start, end, new(Stopwatch.GetElapsedTime(start, input).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(input, stepped).TotalMilliseconds, draw.TotalMilliseconds, flush.TotalMilliseconds,
+            Stopwatch.GetElapsedTime(drawn, end).TotalMilliseconds), game.SceneName);
+        return Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
     }
 
     /// <summary>From asking for a scene to its first frame: the median of five visits.</summary>
@@ -97,54 +118,95 @@ sealed class Bench(GameWindow window)
     });
 
     /// <summary>
-    /// A play as a player first meets it, through the iris from the stage selection: its opening, the first in the process,
-    /// then the slowest frame after its first while a fast typist plays on through its first encounters.
+    /// A play as a player first meets it, the first in the process: from the click on its stage's row, through the closing iris,
+    /// the loading screen and the play's opening, then on while a fast typist plays through its first encounters.
     /// </summary>
-    public IEnumerable<Measure> FirstPlay(string name, TestGame game, Action<TestGame> open, int frames = 600)
+    /// <param name="choose">Chooses the stage as its row does, and gives the scene of its play.</param>
+    public IEnumerable<Measure> FirstPlay(string name, TestGame game, Func<TestGame, string> choose, int frames = 600)
     {
         PreloadPictures();
-        // A player comes to a play from the title, which has drawn what every play draws by then.
-        game.Context.MakeCurrent();
-        game.Open(SceneName.Title);
-        Show();
+        // A player comes to a play from the title, which has drawn what every play draws by then, through the stage selection.
+        Linger(game, SceneName.Title);
+        Linger(game, SceneName.Stageselect);
+        var scene = choose(game);
         var uses = new FirstUses();
         var opened = Stopwatch.GetTimestamp();
-        var opening = Time(() =>
-        {
-            game.Context.MakeCurrent();
-            PageManager.Instance.UseEffect = true;
-            open(game);
-            Show();
-        });
-        yield return new($"{name} opens, first time", opening, double.PositiveInfinity, Against: Yardstick.Opening);
         var typist = new Typist(game, kanaPerMinute: 600);
-        foreach (var measure in FirstSeconds(name, game, uses, opened, frames, _ => typist.Tick(), typist.Plan))
-            yield return measure;
+        void Click() => game.Do(() => PageManager.Instance.LoadingEffectScene(scene));
+        return FromClick(name, game, scene, uses, opened, frames, frame =>
+        {
+            if (frame == 0)
+                Click();
+            else
+                typist.Tick();
+        }, typist.Plan);
     }
 
     /// <summary>
-    /// The slowest of a play's first frames, and the account of what they held. The listener ends with them, so that the
-    /// frames measured after them pay nothing for it.
+    /// The frames from a click, made in the first of them, until <paramref name="scene"/> has played <paramref name="frames"/>
+    /// frames after its first picture: how long it took to open, the slowest frame of those after its first picture, and the
+    /// slowest of them all, which a new player's machine may take longer over. Then the account of what they held. The listener
+    /// ends with them, so that the frames measured after them pay nothing for it.
     /// </summary>
-    public IEnumerable<Measure> FirstSeconds(
-        string name, TestGame game, FirstUses uses, long opened, int frames, Action<int> eachFrame, Action ahead)
+    public IEnumerable<Measure> FromClick(string name, TestGame game, string scene, FirstUses uses, long opened, int frames,
+        Action<int> eachFrame, Action ahead)
     {
-        var log = new FrameLog(frames);
-        var first = Frames(game, frames, eachFrame, warmUp: 0, ahead, log);
+        game.Log.Level = Microsoft.Extensions.Logging.LogLevel.Information;
+        var log = new FrameLog(frames + MostFramesToOpen);
+        var first = -1;
+        for (var i = 0; first < 0 || i <= first + frames; i++)
+        {
+            if (first < 0 && i == MostFramesToOpen)
+                throw new InvalidOperationException($"{scene} didn't open within {MostFramesToOpen} frames of the click; " +
+                    $"shown: {string.Join(", ", log.Scenes.Distinct())}.");
+
+            Frame(game, i, eachFrame, ahead, log, i);
+            if (first < 0 && game.SceneName == scene && !IsCurtained(game.Scene))
+                first = i;
+        }
+
         List<string> account;
         using (uses)
             account = [.. FirstSecondsAccount.Lines(name, opened, log, uses.Until(Stopwatch.GetTimestamp()), uses.OwnBytes)];
 
-        yield return new(
-            $"{name}: slowest frame of the first {frames / 60} s", first.Worst, FirstSecondsBudget, Against: Yardstick.FrameP99);
+        var logged = log.Frames;
+        // The loading screen asks for the play, which shows the closed iris alone in its first frame and its first picture after.
+        var asked = Math.Max(Array.FindIndex(log.Scenes, shown => shown == scene) - 1, 0);
+        var times = logged.Select(frame => frame.Milliseconds).ToArray();
+        yield return new($"{name} opens, first time", Stopwatch.GetElapsedTime(logged[asked].Start, logged[first].End).TotalMilliseconds,
+            double.PositiveInfinity, Against: Yardstick.Opening);
+        yield return new($"{name}: slowest frame of the first {frames / 60} s", times[(first + 1)..].Max(), FirstSecondsBudget,
+            Against: Yardstick.FrameP99);
+        yield return new($"{name}: slowest frame from the click through the {frames / 60}th s", times.Max(),
+            newCache ? NewCacheClickBudget : ClickBudget, Against: Yardstick.FrameP99);
         foreach (var line in account)
             Console.WriteLine(NotePrefix + line);
     }
 
     /// <summary>
-    /// A player comes to a play through the title and the menus, by when the game has parsed every picture on another core.
+    /// A player comes to a play through the title and the menus, by when the game has parsed every picture on another core, and
+    /// made there what a first play needs, as the game's own warm-up does once the title shows.
     /// </summary>
-    public static void PreloadPictures() => Picture.Preload(Assets.List(".svg"));
+    public static void PreloadPictures()
+    {
+        var preparing = Zumoru.Game.Screens.Title.PlayPreparation.Start();
+        Picture.Preload(Assets.List(".svg"));
+        preparing.Wait();
+    }
+
+    /// <summary>The scene's iris is still closed over it, and so its first picture still to come.</summary>
+    static bool IsCurtained(Scene scene) => scene.Children.OfType<UnmaskCoverImage>().Any(iris => iris.Opening <= 0);
+
+    /// <summary>Opens a screen that a player passes on the way to a play, and shows it for a second.</summary>
+    void Linger(TestGame game, string scene)
+    {
+        game.Open(scene);
+        for (var i = 0; i < 60; i++)
+        {
+            game.Step();
+            Show();
+        }
+    }
 
     /// <summary>Draws the current frame and puts it on the screen, as the game's loop does, and waits until it is there.</summary>
     public void Show()

@@ -29,6 +29,7 @@ static class BenchRun
         Console.WriteLine($"{Environment.ProcessorCount} of {Cores()} cores, display {display.Name}; load {Load()}");
         using var fresh = ShaderCache.Folder is null ? new TempFolder() : null;
         var cache = fresh?.Path ?? ShaderCache.Folder!;
+        var newCache = ShaderCache.Entries(cache) == 0;
         Console.WriteLine(fresh is not null
             ? "shader cache: a new, empty one, as a new player's machine has"
             : $"shader cache {cache}, {ShaderCache.Entries(cache)} entries");
@@ -40,7 +41,7 @@ static class BenchRun
         foreach (var name in chosen.Prepend(nameof(BareWindowBench)))
         {
             Console.WriteLine($"{name} (load {Load()})");
-            foreach (var (measure, notes) in Measure(name, display.Name, cache))
+            foreach (var (measure, notes) in Measure(name, display.Name, cache, newCache))
             {
                 if (measure.IsBare)
                     bare[measure.Against] = measure.Value;
@@ -66,9 +67,11 @@ static class BenchRun
     /// The rows of one benchmark, each with the lines that explain it, from a process of its own. One that fails is a row that
     /// missed.
     /// </summary>
-    static List<(Measure Row, List<string> Notes)> Measure(string benchmark, string display, string shaderCache)
+    /// <param name="newCache">The run began on an empty shader cache, which the budgets of a play's first frames allow for.</param>
+    static List<(Measure Row, List<string> Notes)> Measure(string benchmark, string display, string shaderCache, bool newCache)
     {
-        var start = new ProcessStartInfo("dotnet", [Executables.Tools, Bench.CommandName, benchmark])
+        string[] arguments = [Executables.Tools, Bench.CommandName, benchmark, .. newCache ? [Bench.NewCacheOption] : (string[])[]];
+        var start = new ProcessStartInfo("dotnet", arguments)
         {
             RedirectStandardOutput = true,
             Environment = { ["DISPLAY"] = display, [ShaderCache.Variable] = shaderCache },

@@ -17,8 +17,14 @@ static class FirstSecondsAccount
         var main = uses.Where(use => use.Thread == FirstUses.MainThread || use.Kind is UseKind.Collection or UseKind.Allocated).ToList();
         List<Use> In(LoggedFrame frame) => [.. main.Where(use => use.Ticks >= frame.Start && use.Ticks <= frame.End)];
 
+        var scenes = log.Scenes;
+        yield return "from the click: " + string.Join("; ", Spans(scenes).Select(span =>
+            $"{scenes[span.Start]} {span.Count} frames from frame {span.Start + 1}, the slowest " +
+            $"{frames.Skip(span.Start).Take(span.Count).Max(frame => frame.Milliseconds):0.0} ms, the first " +
+            $"{frames[span.Start].Milliseconds:0.0} ms ({frames[span.Start].Phases})"));
+
         var counted = worst.Counted;
-        yield return $"slowest: frame {slowest + 1} of {frames.Length}, {worst.Milliseconds:0.0} ms: {worst.Phases}";
+        yield return $"slowest: frame {slowest + 1} of {frames.Length}, on {scenes[slowest]}, {worst.Milliseconds:0.0} ms: {worst.Phases}";
         yield return $"  main thread on a core {counted.Cpu.TotalMilliseconds:0.0} ms, made to give it up {counted.Preempted} times, " +
             $"waited {counted.Waited} times, {counted.Faults} page faults; allocated {counted.Allocated / 1024.0:0.#} KB";
         var held = In(worst);
@@ -127,6 +133,19 @@ static class FirstSecondsAccount
         }
 
         return causes.Count > 0 ? string.Join("; ", causes) : $"its own work on the main thread: {frame.Phases}";
+    }
+
+    /// <summary>The runs of frames that showed one scene.</summary>
+    static IEnumerable<(int Start, int Count)> Spans(string[] scenes)
+    {
+        for (int start = 0, end; start < scenes.Length; start = end)
+        {
+            for (end = start + 1; end < scenes.Length && scenes[end] == scenes[start]; end++)
+            {
+            }
+
+            yield return (start, end - start);
+        }
     }
 
     static int Variants(List<Use> uses) => uses.Count(use => use.Kind == UseKind.Driver);

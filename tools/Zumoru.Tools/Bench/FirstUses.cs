@@ -7,7 +7,8 @@ namespace Zumoru.Tools;
 /// <summary>
 /// Listens, while a play's first seconds are measured, to what the runtime compiles and collects, to what the engine builds
 /// and loads for the first time, and to what the driver compiles. The runtime's events reach it on a thread of their own, a
-/// little late, so that the main thread pays only for writing them; the engine's come on the thread that caused them.
+/// little late, so that the main thread pays only for writing them; the engine's come on the thread that caused them, and
+/// count only where that is the main thread.
 /// </summary>
 sealed class FirstUses : EventListener
 {
@@ -30,6 +31,7 @@ sealed class FirstUses : EventListener
 
     public FirstUses()
     {
+        MainThread = Native.ThreadId();
         if (ShaderCache.Folder is not { } folder)
             return;
 
@@ -40,8 +42,8 @@ sealed class FirstUses : EventListener
         shaderCache.EnableRaisingEvents = true;
     }
 
-    /// <summary>The native id of the thread that the game runs on.</summary>
-    public static int MainThread { get; } = Native.ThreadId();
+    /// <summary>The native id of the thread that the game runs on, which makes the listener.</summary>
+    public static int MainThread { get; private set; }
 
     /// <summary>What the listener itself has allocated on the runtime's thread, which counts towards the next collection.</summary>
     public long OwnBytes { get; private set; }
@@ -94,7 +96,7 @@ sealed class FirstUses : EventListener
     {
         if (written.EventSource == EngineEvents.Source)
         {
-            uses.Enqueue(new(Stopwatch.GetTimestamp(), MainThread, UseKind.Engine, Describe(written), Milliseconds(written)));
+            uses.Enqueue(new(Stopwatch.GetTimestamp(), Native.ThreadId(), UseKind.Engine, Describe(written), Milliseconds(written)));
             return;
         }
 
@@ -129,6 +131,7 @@ sealed class FirstUses : EventListener
         nameof(EngineEvents.TextureMade) => $"texture made, {written.Payload![0]}×{written.Payload[1]}",
         nameof(EngineEvents.PictureRasterised) => $"picture {written.Payload![0]} rasterised at {written.Payload[1]}×{written.Payload[2]}",
         nameof(EngineEvents.MeshUploaded) => $"mesh of {written.Payload![0]} triangles uploaded",
+        nameof(EngineEvents.MeshBuilt) => "mesh built",
         nameof(EngineEvents.FaceFound) => $"face {written.Payload![0]} found for U+{Convert.ToInt32(written.Payload[1]):X4}",
         nameof(EngineEvents.PictureParsed) => $"picture {written.Payload![0]} parsed",
         _ => written.EventName ?? "",

@@ -40,14 +40,28 @@ readonly record struct LoggedFrame(long Start, long End, Phases Phases, Counters
     public double Milliseconds => Stopwatch.GetElapsedTime(Start, End).TotalMilliseconds;
 }
 
-/// <summary>The frames of a play's first seconds, each with its phases and counters, for the account of what cost them.</summary>
-sealed class FrameLog(int count)
+/// <summary>
+/// The frames of a play's first seconds, each with its phases and counters and the scene that it showed, for the account of what
+/// cost them.
+/// </summary>
+sealed class FrameLog(int capacity)
 {
+    readonly LoggedFrame[] frames = new LoggedFrame[capacity];
+    readonly string[] scenes = new string[capacity];
     Counters before;
 
-    public LoggedFrame[] Frames { get; } = new LoggedFrame[count];
+    public int Count { get; private set; }
+
+    public LoggedFrame[] Frames => frames[..Count];
+
+    /// <summary>The scene that each frame showed.</summary>
+    public string[] Scenes => scenes[..Count];
 
     public void Begin() => before = Counters.Now();
 
-    public void End(int index, long start, long end, Phases phases) => Frames[index] = new(start, end, phases, Counters.Now() - before);
+    public void End(int index, long start, long end, Phases phases, string scene = "")
+    {
+        (frames[index], scenes[index]) = (new(start, end, phases, Counters.Now() - before), scene);
+        Count = Math.Max(Count, index + 1);
+    }
 }

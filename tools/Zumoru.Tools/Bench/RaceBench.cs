@@ -11,7 +11,7 @@ sealed class RaceBench : Benchmark
 
         // Opponents who keep up stay in the picture, with their roads.
         Pref.SetComAndStagetype(600, "kotowaza");
-        foreach (var measure in bench.FirstPlay("Race", game, game => game.Play("kotowaza", mode: PlayMode.Com)))
+        foreach (var measure in bench.FirstPlay("Race", game, game => game.Choose("kotowaza", mode: PlayMode.Com)))
             yield return measure;
 
         var typist = new Typist(game, kanaPerMinute: 600);

@@ -6,7 +6,7 @@ sealed class ShootingBench : Benchmark
     public override IEnumerable<Measure> Run(Bench bench)
     {
         using var game = new TestGame();
-        foreach (var measure in bench.FirstPlay("Shooting", game, game => game.PlayShooting(area: 18)))
+        foreach (var measure in bench.FirstPlay("Shooting", game, game => game.WithAreas(18, 18).Choose("sushi")))
             yield return measure;
 
         var typist = new Typist(game, kanaPerMinute: 600);

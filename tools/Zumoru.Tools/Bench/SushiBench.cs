@@ -7,7 +7,7 @@ sealed class SushiBench : Benchmark
     public override IEnumerable<Measure> Run(Bench bench)
     {
         using var game = new TestGame();
-        foreach (var measure in bench.FirstPlay("Sushi lane", game, game => game.Play(StageManager.StagetypeGrade3)))
+        foreach (var measure in bench.FirstPlay("Sushi lane", game, game => game.Choose(StageManager.StagetypeGrade3)))
             yield return measure;
 
         var typist = new Typist(game, kanaPerMinute: 600);

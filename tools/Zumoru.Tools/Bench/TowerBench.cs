@@ -7,7 +7,7 @@ sealed class TowerBench : Benchmark
     public override IEnumerable<Measure> Run(Bench bench)
     {
         using var game = new TestGame();
-        foreach (var measure in bench.FirstPlay("Tower", game, game => game.Play("tower")))
+        foreach (var measure in bench.FirstPlay("Tower", game, game => game.Choose("tower")))
             yield return measure;
 
         yield return Typing(bench, game, "Tower");

@@ -11,6 +11,9 @@ sealed class VersusShots : ShotList
     const string Sushi = StageManager.StagetypeGrade1;
     const string Race = "kotowaza";
 
+    /// <summary>A player's name of a word too long for a column of five, and a second word.</summary>
+    const string LongName = "いくら丼だいすき Guest19663";
+
     public override IEnumerable<Shot> Shots =>
     [
         new(SceneName.Comselect, game =>
@@ -28,6 +31,11 @@ sealed class VersusShots : ShotList
         }),
         new($"{SceneName.Play}-com", game => new Typist(AgainstComputer(game, Sushi)).For(17)),
         new($"{SceneName.PlayRun}-com", game => new Typist(AgainstComputer(game, Race), kanaPerMinute: 220).For(10)),
+        new($"{SceneName.PlayRun}-com-long-name", game =>
+        {
+            Pref.SetUserName(LongName);
+            new Typist(AgainstComputer(game, Race), kanaPerMinute: 220).For(10);
+        }),
         new($"{SceneName.PlayRun}-com-large", game =>
         {
             Pref.SetFontSize(250);
@@ -53,6 +61,11 @@ sealed class VersusShots : ShotList
         }),
         new(SceneName.ResultBattle, game => ToTheResult(game, Sushi)),
         new($"{SceneName.ResultBattle}-race", game => ToTheResult(game, Race)),
+        new($"{SceneName.ResultBattle}-race-long-name", game =>
+        {
+            Pref.SetUserName(LongName);
+            ToTheResult(game, Race);
+        }),
         new($"{SceneName.ResultBattle}-online", OnlineResult),
     ];
 

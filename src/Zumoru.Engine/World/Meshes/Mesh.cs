@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zumoru.Engine.World;
 
 /// <summary>
@@ -33,12 +35,19 @@ public sealed class Mesh
     internal MeshData Far => far.Value;
 
     /// <summary>Runs the recipes on another thread, so that what first comes into sight in the middle of a play drops no frame.</summary>
-    public static void Prepare(Mesh[] meshes) => _ = Task.Run(() => Array.ForEach(meshes, mesh => _ = mesh.Far));
+    public static void Prepare(Mesh[] meshes) => _ = Task.Run(() => Array.ForEach(meshes, mesh => mesh.Prepare()));
+
+    /// <summary>Runs the recipe now, for both builds, on the calling thread.</summary>
+    public void Prepare() => _ = Far;
 
     static MeshData Build(Action<MeshBuilder> recipe, float detail) => Shape.WithDetail(detail, () =>
     {
+        var start = Stopwatch.GetTimestamp();
         var builder = new MeshBuilder();
         recipe(builder);
-        return builder.Build();
+        var data = builder.Build();
+        if (EngineEvents.Source.IsEnabled())
+            EngineEvents.Source.MeshBuilt(data.Indices.Length / 3, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return data;
     });
 }

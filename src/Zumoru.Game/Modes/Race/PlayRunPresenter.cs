@@ -59,7 +59,7 @@ public sealed class PlayRunPresenter
         records.Add(view.RankWindow.Add(new RankRecord(playerId, userName, isSelf) { Y = RankRecordHeight * playerId }));
 
     public void ViewRankName(int playerId, string userName, string pointStr) =>
-        records.ElementAtOrDefault(playerId)?.Text.Text = $"{userName} {pointStr}";
+        records.ElementAtOrDefault(playerId)?.Show(userName, pointStr);
 
     /// <param name="wordTypePer">1 for the leader, who stands at the left, down to 0 for the last.</param>
     public void AnimationRankRecord(int playerId, int rank, float wordTypePer) =>

@@ -88,7 +88,7 @@ public sealed class RaceTests
         Assert.Equal(
             [new(200, 225), new(100, 75), new(0, 0), new(100, 150), new(200, 300)],
             Enumerable.Range(0, 5).Select(id => game.Find<Node>("RankRecord" + id).Position));
-        Assert.Equal("C 240pt", game.Text("RankRecord2"));
+        Assert.Equal(("C", "240pt"), (game.Text("RankRecord2/NameText"), game.Text("RankRecord2/PointText")));
     }
 
     [Fact]

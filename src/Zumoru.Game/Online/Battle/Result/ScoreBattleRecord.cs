@@ -20,12 +20,13 @@ public sealed class ScoreBattleRecord : Box
         (this.score, Width, Radius) = (score, width, 22);
         (Color, OutlineWidth) = isOwn ? (Palette.Yolk.Light.WithAlpha(0.3f), 4) : (Color.White, 0);
         // A name takes a second line once it is longer than one holds at a size that reads, but only between its words: a word
-        // of it shrinks to fit its column, in kana too.
+        // of it shrinks to fit its column, in kana too, and what still doesn't fit is cut short.
         var narrow = width < 200;
         NameText = new("NameText", TextStyle.Body with { Size = narrow ? 28 : 36 })
         {
             Markup = RichText.KeepingWords(score.Name),
             Wraps = score.Name.Length > (narrow ? 5 : 10),
+            Cuts = true,
         };
 
         var inner = width - 16;
