@@ -75,7 +75,8 @@ public sealed class ShareRuleTests
         int Inquiries(string address) => Fill(() => logs.LogInquiry(IPAddress.Parse(address), entry));
 
         // The first account's share, the rest of its /64's, the rest of its /48's, and elsewhere another account's whole share.
-        int[] events = [Events(1, "2001:db8:1:1::1"), Events(2, "2001:db8:1:1::2"), Events(3, "2001:db8:1:2::1"), Events(4, "2001:db8:2::1")];
+        int[] events =
+            [Events(1, "2001:db8:1:1::1"), Events(2, "2001:db8:1:1::2"), Events(3, "2001:db8:1:2::1"), Events(4, "2001:db8:2::1")];
         int[] inquiries = [Inquiries("2001:db8:3:1::1"), Inquiries("2001:db8:3:2::1"), Inquiries("198.51.100.1")];
 
         var line = new FileInfo(Path.Combine(folder.Path, "events.log")).Length / events.Sum();
