@@ -8,6 +8,7 @@ using Zumoru.Engine;
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Storage;
+using Zumoru.Server.Tests.Limits;
 
 namespace Zumoru.Server.Tests.Community;
 
@@ -465,10 +466,22 @@ public sealed class AccountTests
         foreach (var (address, answer) in guesses)
             Assert.Equal((address, answer), (address, await Login(address)));
 
-        // One hasher and four waiting: of twenty checks at once from as many networks, the rest are refused at once.
-        var answers = await Task.WhenAll(Enumerable.Range(1, 20).Select(network => Login($"2001:db8:{network + 10}::1")));
-        Assert.InRange(answers.Count(answer => answer == HttpStatusCode.OK), 5, 15);
-        Assert.All(answers, answer => Assert.Contains(answer, (HttpStatusCode[])[HttpStatusCode.OK, HttpStatusCode.TooManyRequests]));
+        // One hasher, busy, and four waiting: of twenty checks from as many networks, the rest are refused at once.
+        using var busy = new ManualResetEventSlim();
+        using var hashing = new CountdownEvent(1);
+        bool Busy()
+        {
+            hashing.Signal();
+            return busy.Wait(-1);
+        }
+        var held = Task.Run(() => server.Get<PasswordChecks>().HashAsync(Busy));
+        hashing.Wait();
+        var answers = Enumerable.Range(1, 20).Select(network => Login($"2001:db8:{network + 10}::1")).ToList();
+        await LoginLimitTests.AnsweredAsync(answers, 16);
+        busy.Set();
+        await Task.WhenAll([held, .. answers]);
+        Assert.Equal((4, 16), (answers.Count(answer => answer.Result == HttpStatusCode.OK),
+            answers.Count(answer => answer.Result == HttpStatusCode.TooManyRequests)));
     }
 
     [Fact]

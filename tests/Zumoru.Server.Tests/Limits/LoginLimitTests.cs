@@ -126,7 +126,7 @@ public sealed class LoginLimitTests
     }
 
     /// <summary>Until <paramref name="count"/> of <paramref name="calls"/> are answered: those that a full queue refuses at once.</summary>
-    static async Task AnsweredAsync(IEnumerable<Task<HttpStatusCode>> calls, int count)
+    internal static async Task AnsweredAsync(IEnumerable<Task<HttpStatusCode>> calls, int count)
     {
         for (var wait = 0; calls.Count(call => call.IsCompleted) < count; wait++)
         {
