@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -53,6 +54,30 @@ public static class PlayerNames
     /// never holds.
     /// </summary>
     public static (string[] Own, string[] Imitated) LooksOf(string? name)
+    {
+        name ??= "";
+        if (looks.TryGetValue(name, out var known))
+            return known;
+        // A bound, not an exact one: two threads may both clear it.
+        if (Interlocked.Increment(ref looksAdded) > MaxLooks)
+        {
+            looks.Clear();
+            Interlocked.Exchange(ref looksAdded, 0);
+        }
+        return looks[name] = Look(name);
+    }
+
+    /// <summary>How many names <see cref="looks"/> holds at most before it starts again.</summary>
+    const int MaxLooks = 10_000;
+
+    /// <summary>
+    /// The looks of the names compared lately: the rankings show the same names, and the same names told apart, read after read, and
+    /// working out a name's looks costs more than the rest of a ranking's answer.
+    /// </summary>
+    static readonly ConcurrentDictionary<string, (string[] Own, string[] Imitated)> looks = new();
+    static int looksAdded;
+
+    static (string[] Own, string[] Imitated) Look(string name)
     {
         var own = OwnLooks(Clean(name, int.MaxValue));
         List<string> imitated = [];
@@ -149,7 +174,7 @@ public static class PlayerNames
     public static string TellApart(string name, long id, IReadOnlySet<string> taken)
     {
         // A name already told apart by this id imitates nobody: it is this player's own name with the server's mark.
-        var looks = Regex.IsMatch(name, $@" #{id}(-[0-9]+)?$", RegexOptions.CultureInvariant) ? LooksOf(name).Own : LikenessesOf(name);
+        var looks = IsToldApartBy(name, id) ? LooksOf(name).Own : LikenessesOf(name);
         if (!looks.Any(taken.Contains))
             return name;
         // A name told apart imitates its own name, which the others hold: only its own looks must be free.
@@ -169,6 +194,15 @@ public static class PlayerNames
     static bool IsUnrecommended(Rune rune) =>
         (Rune.IsLetter(rune) || !rune.IsBmp || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark
             or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark) && NameScripts.Of(rune) is null;
+
+    /// <summary>Whether the name ends in the mark that <see cref="TellApart(string, long, IReadOnlySet{string})"/> gives this id.</summary>
+    static bool IsToldApartBy(string name, long id)
+    {
+        var mark = $" #{id}";
+        var at = name.LastIndexOf(mark, StringComparison.Ordinal);
+        var rest = at < 0 ? "-" : name[(at + mark.Length)..];
+        return rest == "" || rest.Length > 1 && rest[0] == '-' && rest[1..].All(char.IsAsciiDigit);
+    }
 
     /// <summary>
     /// A look that ends as a name told apart does: a space, any signs, and what look like digits (in a look "1" is "l" and "0" is "o").

@@ -75,17 +75,24 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
         {
             for (var after = 0L; after < last; after += FillStep)
             {
+                var range = new { after, until = after + FillStep };
+                var missingSql = $"""
+                    SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
+                        AND NOT EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
+                    """;
+                // The looks are worked out beside the writer, which only stores them.
+                var missing = database.Read(db => db.Query<(long Id, string Name)>(missingSql, range).AsList())
+                    .Select(account => (account.Id, account.Name, Looks: LooksToTake(account.Name))).ToList();
+                if (missing.Count == 0)
+                    continue;
                 await database.WriteAsync(db =>
                 {
-                    var missing = db.Query<(long Id, string Name)>($"""
-                        SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
-                            AND NOT EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
-                        """, new { after, until = after + FillStep }).AsList();
-                    foreach (var (id, name) in missing)
-                        Take(db, id, name, id - TurnsByAge, hadNone: true);
+                    // An account that has taken a name since keeps what it took.
+                    var still = db.Query<(long Id, string Name)>(missingSql, range).ToHashSet();
+                    foreach (var (id, name, looks) in missing.Where(account => still.Contains((account.Id, account.Name))))
+                        Take(db, id, looks, id - TurnsByAge, hadNone: true);
                     // An account that had none may now be held elsewhere.
-                    if (missing.Count > 0)
-                        HeldIn(db.DataSource).Clear();
+                    ForgetHeld(db);
                 }).ConfigureAwait(false);
             }
         }
@@ -109,7 +116,7 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
             return;
         // Looks older than others' may make those others held elsewhere.
         if (!account.HasLooks && Take(db, accountId, account.Name, accountId - TurnsByAge, hadNone: true) > 0)
-            HeldIn(db.DataSource).Clear();
+            ForgetHeld(db);
         Take(db, accountId, name, NextTurn(db));
     }
 
@@ -119,17 +126,24 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     long NextTurn(SqliteConnection db) =>
         db.ExecuteScalar<long>($"SELECT max(coalesce(max(heldSince), 0), 0) + 1 FROM {table} WHERE heldSince < {Imitated}");
 
+    /// <summary>What a name takes: nothing when it is empty or suspect.</summary>
+    static (string[] Own, string[] Imitated) LooksToTake(string name) =>
+        PlayerNames.Clean(name) == "" || PlayerNames.IsSuspect(name) ? ([], []) : PlayerNames.LooksOf(name);
+
     /// <returns>How many looks it took.</returns>
-    int Take(SqliteConnection db, long accountId, string name, long turn, bool hadNone = false)
+    int Take(SqliteConnection db, long accountId, string name, long turn, bool hadNone = false) =>
+        Take(db, accountId, LooksToTake(name), turn, hadNone);
+
+    int Take(SqliteConnection db, long accountId, (string[] Own, string[] Imitated) looks, long turn, bool hadNone = false)
     {
-        var (own, imitated) = PlayerNames.Clean(name) == "" || PlayerNames.IsSuspect(name) ? ([], []) : PlayerNames.LooksOf(name);
+        var (own, imitated) = looks;
         // A look that the account held and now only imitates, or the other way round, is taken anew.
         var left = hadNone ? 0 : db.Execute($"""
             DELETE FROM {table} WHERE accountId = @accountId
                 AND iif(heldSince = {Imitated}, likeness NOT IN @imitated, likeness NOT IN @own)
             """, new { accountId, own, imitated });
         if (left > 0)
-            HeldIn(db.DataSource).Clear();
+            ForgetHeld(db);
         return db.Execute($"INSERT OR IGNORE INTO {table} (likeness, accountId, heldSince) VALUES (@likeness, @accountId, @turn)",
             own.Select(likeness => new { likeness, accountId, turn })
                 .Concat(imitated.Select(likeness => new { likeness, accountId, turn = Imitated })));
@@ -138,7 +152,7 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     public void Forget(SqliteConnection db, long accountId)
     {
         db.Execute($"DELETE FROM {table} WHERE accountId = @accountId", new { accountId });
-        HeldIn(db.DataSource).Clear();
+        ForgetHeld(db);
     }
 
     /// <summary>
@@ -173,6 +187,13 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     }
 
     HeldNames HeldIn(string file) => held.GetOrAdd(file, _ => new());
+
+    /// <summary>Starts <see cref="HeldNames"/> again once the write that changed what accounts hold is committed.</summary>
+    void ForgetHeld(SqliteConnection db)
+    {
+        var names = HeldIn(db.DataSource);
+        Database.AfterCommit(names.Clear);
+    }
 
     /// <summary>The account's name as a page of its own, or any answer that shows it alone, shows it.</summary>
     public string ShownAlone(Database database, long accountId, string name) => Show(database, [(accountId, name)]).Of(accountId, name);

@@ -46,6 +46,18 @@ public sealed class Database : IDisposable
             db.Execute("REPLACE INTO schemaVersions VALUES (@area, @Length)", new { area, steps.Length });
     }).GetAwaiter().GetResult();
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on the writer once the write that calls this is committed, or has failed: a cache of what the
+    /// tables say must be emptied then, since a read between a write and its commit still sees the rows as they were. Only a write may
+    /// call it.
+    /// </summary>
+    public static void AfterCommit(Action action) =>
+        (committing ?? throw new InvalidOperationException("Only a write can wait for its commit.")).Add(action);
+
+    /// <summary>What waits for the commit of the writes that run now, on the thread that writes.</summary>
+    [ThreadStatic]
+    static List<Action>? committing;
+
     public T Read<T>(Func<SqliteConnection, T> query)
     {
         if (!readers.TryPop(out var reader))
@@ -95,6 +107,7 @@ public sealed class Database : IDisposable
     void WriteLoop()
     {
         List<IWrite> batch = [];
+        committing = [];
         foreach (var first in queue.GetConsumingEnumerable())
         {
             batch.Add(first);
@@ -121,6 +134,11 @@ public sealed class Database : IDisposable
             if (SQLitePCL.raw.sqlite3_get_autocommit(writer.Handle) == 0)
                 Run("ROLLBACK");
             batch.ForEach(write => write.Fail(error));
+        }
+        finally
+        {
+            committing!.ForEach(action => action());
+            committing.Clear();
         }
     }
 

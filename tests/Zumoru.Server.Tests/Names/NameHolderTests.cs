@@ -175,6 +175,36 @@ public sealed class NameHolderTests : IDisposable
     }
 
     /// <summary>
+    /// A page read while an older account takes back its name, before that is committed, still shows the old state; the next shows the
+    /// new one, for the remembered answers are forgotten only once the change is there to read.
+    /// </summary>
+    [Fact]
+    public async Task A_name_that_an_older_account_takes_back_is_told_apart_from_the_read_after_the_commit()
+    {
+        var (database, battlers) = (server.Get<Database>(), server.Get<BattleAccounts>());
+        var (old, fresh) = ((await battlers.CreateAsync()).User.Id, (await battlers.CreateAsync()).User.Id);
+        await database.WriteAsync(db => db.Execute("""
+            UPDATE battleAccounts SET name = 'Alice' WHERE id = @old; DELETE FROM battleNameLikenesses WHERE accountId = @old
+            """, new { old }));
+        await battlers.UpdateAsync(fresh, new() { Name = "Alice" });
+        string Fresh() => battlers.ShownName(battlers.Find(fresh)!);
+
+        using ManualResetEventSlim taken = new(), commit = new();
+        var takingBack = database.WriteAsync(db =>
+        {
+            NameLikenesses.OfBattlers.Replace(db, old, "Alice");
+            taken.Set();
+            commit.Wait();
+        });
+        taken.Wait();
+        var before = Fresh();
+        commit.Set();
+        await takingBack;
+
+        Assert.Equal(("Alice", $"Alice #{fresh}"), (before, Fresh()));
+    }
+
+    /// <summary>
     /// On a server that kept no likenesses before, a fresh account that takes an old one's name before the fill comes to it holds it
     /// from nobody: the old account's turn comes from its age, whether the fill gives it or the old account sends its name again first.
     /// </summary>

@@ -29,6 +29,7 @@ static class LoadCommand
         ("computer-farm", BattleFloods.FarmAsync),
         ("vanished-master", VanishedMaster.RunAsync),
         ("names", NameLoad.RunAsync),
+        ("name-upgrade", NameLoad.RunUpgradeAsync),
     ];
 
     public static Command Create()

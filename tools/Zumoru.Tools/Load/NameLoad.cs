@@ -12,16 +12,28 @@ namespace Zumoru.Tools.Load;
 /// chat, list rooms, lose to the computer and post rows under Alice's name before she comes. Alice must still arrive plain everywhere,
 /// every impostor be told apart or refused, and the ranking that holds them all answer in time.
 /// </summary>
-static class NameLoad
+static partial class NameLoad
 {
     const int Impostors = 48;
-    const string Day = "20260102", DayWithoutAlice = "20260103";
+    const string Day = "20260102", DayWithoutAlice = "20260103", HonestDay = "20260104";
 
-    /// <summary>The Carols look like nobody but each other, and send their rows under Alice's name.</summary>
+    /// <summary>
+    /// The Carols look like nobody but each other, and send their rows under Alice's name. The rest are twins in Cyrillic, wholly or
+    /// in part, small capitals, letters that draw nothing, a mark like the one that tells a name apart, and two dots drawn as one.
+    /// </summary>
     static readonly string[] Disguises =
-        ["Alice", "ALICE", "A\u04CFice", "\u1D00lice", "Alice\U00016FE4", "Alice\U00013441", "Alice\U0001D159", "\u0410lice", "Carol"];
+    [
+        "Alice", "ALICE", "A\u04CFice", "\u1D00lice", "Alice\U00016FE4", "Alice\U00013441", "Alice\U0001D159", "\u0410lice",
+        "\u0410\u04CF\u0456\u0441\u0435", "Alice \u266F12", "Alice\u0307\u0307", "Carol",
+    ];
 
-    static readonly string[] Posers = ["Sys\U00016FE4", "Sys\U00013441", "\u0405ys"];
+    static readonly string[] Posers = ["Sys\U00016FE4", "Sys\U00013441", "\u0405ys", "Sys \u266F1"];
+
+    /// <summary>Honest players with a kaomoji in their names, or a name in one script that looks like no Latin one.</summary>
+    static readonly string[] Honest = ["ねこ(´・ω・`)", "Alice(´・ω・`)", "たろう(´Д｀)", "\u0410\u043D\u043D\u0430", "さくら"];
+
+    /// <summary>The honest names as the server stores them, their compatibility forms folded.</summary>
+    static readonly string[] HonestShown = [.. Honest.Select(name => PlayerNames.Clean(name))];
 
     public static async Task RunAsync(LoadReport report)
     {
@@ -44,6 +56,16 @@ static class NameLoad
             await LoseToTheComputerAsync(http, impostor);
             await PostRowAsync(http, impostor, Day, 9000);
             await PostRowAsync(http, impostor, DayWithoutAlice, 9000);
+            chat.Connection.Abort();
+        }
+        var honest = await Task.WhenAll(Honest.Select((name, number) => JoinAsync(http, name, $"2001:db8:{number + 2:x}::1")));
+        var honestInChat = 0;
+        foreach (var player in honest)
+        {
+            var chat = await OpenChatAsync(http, player);
+            honestInChat += HonestShown.Contains(chat.Name) ? 1 : 0;
+            await LoseToTheComputerAsync(http, player);
+            await PostRowAsync(http, player, HonestDay, 5000);
             chat.Connection.Abort();
         }
         var posers = 0;
@@ -82,6 +104,7 @@ static class NameLoad
             reads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
 
+        var honestRanking = await RankingAsync(query with { Yyyymmdd = HonestDay });
         var impostorRows = ranking.Where(row => row.UserId != alice.Uid).ToList();
         var impostorArrivals = arrivals.Where(row => row.UserId != alice.BattleId).ToList();
         report.AtMost("impostors who came into the chat unmarked before Alice", plain, 0);
@@ -101,7 +124,12 @@ static class NameLoad
             impostorArrivals.Count(row => IsPlain(row.UserName) && row.UserName != "Carol"), 0);
         report.AtLeast("impostors on today's battle ranking, which Alice is not on", battlers.Length, Impostors);
         report.AtMost("impostors unmarked on today's battle ranking, Carol's aside",
-            battlers.Count(row => IsPlain(row.Name) && row.Name != "Carol"), 0);
+            battlers.Count(row => IsPlain(row.Name) && row.Name != "Carol" && !HonestShown.Contains(row.Name)), 0);
+        report.AtLeast($"of {Honest.Length} kaomoji and one-script names, plain in the chat", honestInChat, Honest.Length);
+        report.AtLeast($"of {Honest.Length} kaomoji and one-script names, plain on the day's ranking",
+            honestRanking.Count(row => HonestShown.Contains(row.UserName)), Honest.Length);
+        report.AtLeast($"of {Honest.Length} kaomoji and one-script names, plain on today's battle ranking",
+            battlers.Count(row => HonestShown.Contains(row.Name)), Honest.Length);
         report.AtMost("ranking read p99 with look-alikes, ms", Bench.Percentile(reads, 99), 10);
         aliceChat.Connection.Abort();
         twinRoom.Abort();
