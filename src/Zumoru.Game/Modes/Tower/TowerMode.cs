@@ -48,7 +48,8 @@ public sealed class TowerMode : GameMode
             ("[levelDetail]", level.LabelDetail), ("[levelDetailEn]", level.LabelDetailEn));
     }
 
-    public override void PlaceResultPoints(Label points) => points.Sized(830).CenteredAt(640, 470);
+    /// <summary>Right of the tower of scoops, and above the chick, whom a long level's name would reach.</summary>
+    public override void PlaceResultPoints(Label points) => points.Sized(830, 240).CenteredAt(640, 454);
 
     public override Node ResultPicture() => new Image("Result/IceTower").At(Anchors.BottomLeft, 14, -50);
 }

@@ -110,7 +110,40 @@ public sealed class ResultTests : IDisposable
             }
         }
 
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>A chick's picture has a little room around the chick and its flags.</summary>
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void The_points_of_every_kind_stand_clear_of_the_chicks(string language)
+    {
+        Pref.SetLanguage(language);
+        var word = new WordAnaEntity { Kana = "あいうえおかき", KanaPerMin = 210, Msall = 2000 };
+        new WordAnaDao(kind: WordAnaDefine.Kind.Max).SetDatas(
+            [.. Enumerable.Range(0, 94).Select(i => word with { KanaPerMin = 120 + i * 7 % 300 })]);
+        List<string> faults = [];
+        foreach (var kind in new GameKindDao().FindAll())
+        {
+            if (new StageDao().FindRowDefaultByKind(kind.Key) is not { } stage)
+                continue;
+
+            StageManager.Instance.Stagetype = stage.Type;
+            StoredPlays.JustPlayed(123450, kana: 658, misses: 21, sec: 90);
+            Open(5.3);
+            var points = game.Find<Label>("MessagePointText");
+            _ = points.CanvasRect;
+            var inked = Enumerable.Range(0, points.ShownLength).Select(points.InkRect).Where(ink => ink.Width > 0)
+                .Select(ink => Rect.Around(points.ToCanvas(ink.Center), ink.Size)).ToList();
+            foreach (var chick in game.Shown.OfType<Image>().Where(image => image.Name.StartsWith("chick", StringComparison.Ordinal)))
+            {
+                var body = chick.CanvasRect.Shrink(chick.CanvasRect.Width * 0.08f);
+                faults.AddRange(inked.Where(body.Overlaps).Take(1).Select(ink => $"{stage.Type}: \"{points.Text}\" at {ink} on {body}"));
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
