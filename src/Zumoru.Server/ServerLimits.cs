@@ -54,6 +54,13 @@ public sealed record ServerLimits
     /// <summary>New accounts that one site may make in an hour: six classes.</summary>
     public int SignUpsPerSitePerHour { get; init; } = 240;
 
+    /// <summary>
+    /// New accounts that everybody together may make in an hour: 300 classes, some 5 MB of the disk. Sign-ups from /48s without
+    /// number each stay within their site's count, and would write gigabytes an hour; past this, a newcomer plays without an account
+    /// until the hour is over, while everybody who has one plays on.
+    /// </summary>
+    public int SignUpsInAllPerHour { get; init; } = 12_000;
+
     /// <summary>E-mail addresses that one address may link to accounts in a minute.</summary>
     public int LinksPerAddressPerMinute { get; init; } = 60;
 
@@ -134,6 +141,23 @@ public sealed record ServerLimits
     /// </summary>
     public int ComputerWinsPerSitePerDay { get; init; } = 4800;
 
+    /// <summary>
+    /// Score rows that one account may add in a day, in the rankings and on its page: a row of today, of this month and of all time
+    /// for each score type played, one for each new best, likes, and once the history of an installation that signs in for the first
+    /// time, the newest 50 improvements of each of the 18 score types. Past it the day's new rows are refused; rows that it holds
+    /// already are still replaced.
+    /// </summary>
+    public int ScoreRowsPerAccountPerDay { get; init; } = 1200;
+
+    /// <summary>
+    /// The same for one address, an IPv6 /64 or an IPv4 address: a school of 40 behind one address that plays all day, some 130 new
+    /// rows a pupil, a few of them with a history, twice over.
+    /// </summary>
+    public int ScoreRowsPerAddressPerDay { get; init; } = 16_000;
+
+    /// <summary>The same for one site, an IPv6 /48, whichever of its /64s they come from.</summary>
+    public int ScoreRowsPerSitePerDay { get; init; } = 32_000;
+
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerAddressPerHour { get; init; } = 10;
 
@@ -145,6 +169,13 @@ public sealed record ServerLimits
     /// other counts and a spent day, within a reserve of a sixteenth of <see cref="LogBytesPerDay"/>.
     /// </summary>
     public int DeletionRequestsPerSitePerDay { get; init; } = 3;
+
+    /// <summary>
+    /// Requests to delete an account that wait in the database for the operator. Past it a new one pushes out the oldest of the site
+    /// that holds the most, if that holds more than the sender's would, so that a site's one request outlasts a flood from this many
+    /// sites less one.
+    /// </summary>
+    public int DeletionRequestsKept { get; init; } = 4096;
 
     /// <summary>
     /// What each of events.log and inquiries.log may take in a day. A log file holds this much, and the reserve, before it turns over,

@@ -17,6 +17,8 @@ public sealed class TestServer : IDisposable
     {
         options = new ServerOptions(folder.Path)
         {
+            // The day that test games start on, as their calendars have it, so that what they upload is of the server's today.
+            Clock = new RunningClock(new ManualCalendar().Now),
             // A test game plays a battle against the computer in a moment of the server's time, and all come from one address.
             Limits = new()
             {
@@ -55,6 +57,9 @@ public sealed class TestServer : IDisposable
     }
 
     public Uri Address { get; }
+
+    /// <summary>The server's clock.</summary>
+    public TimeProvider Clock => options.Clock;
     public string DataDirectory => folder.Path;
 
     /// <summary>One of the running server's services.</summary>

@@ -32,8 +32,10 @@ public sealed record RoomMember(string UserId, string Nick)
     public bool IsWellFormed() => UserId is { Length: <= LiveProtocol.MaxKeyLength } && Nick is { Length: <= LiveProtocol.MaxNameLength };
 }
 
-/// <summary>How many players are connected to the client's pool, in a room or not.</summary>
-public sealed record PlayersCounted(int Count) : LiveMessage;
+/// <summary>How many players are connected to the client's pool, in a room or not, and how many the server holds at most.</summary>
+/// <param name="Count">Each site counts only up to a table's worth of players, so that no one site moves it by more.</param>
+/// <param name="Capacity">The connections that the server takes in all; 0 when it sets no limit.</param>
+public sealed record PlayersCounted(int Count, int Capacity = 0) : LiveMessage;
 
 /// <summary>
 /// The client is in a room. The members come in the order of their entry, so the client is the last. Who is seated comes

@@ -8,8 +8,10 @@ namespace Zumoru.Server.Operations;
 /// What players send for the operator to read. It stays in the data folder, and nobody may send more than a share: an account, an
 /// address (an IPv6 /64, or an IPv4 address, which a whole school may share) and a site (an IPv6 /48) each have their own.
 /// </summary>
-public sealed class OperatorLogs(ServerOptions options, ShareRegistry shares) : IDisposable
+public sealed class OperatorLogs(ServerOptions options, ShareRegistry shares, Storage.Database database) : IDisposable
 {
+    readonly DeletionRequests kept = new(database, options.Clock, options.Limits.DeletionRequestsKept);
+
     readonly Share events = shares[ShareRules.EventCalls];
     readonly Share inquiries = shares[ShareRules.Inquiries];
     readonly Share deletions = shares[ShareRules.DeletionRequests];
@@ -29,11 +31,17 @@ public sealed class OperatorLogs(ServerOptions options, ShareRegistry shares) : 
     public bool LogInquiry(IPAddress? address, object entry) => Inquiries.Append(entry, new(address));
 
     /// <summary>
-    /// Logs a request to delete an account. It passes the hour's count of messages, the shares and the spent day, so that it reaches
-    /// the operator whoever else has written; but each site may send only a few a day, and together they may take only the reserve
-    /// that the day holds past its budget.
+    /// Keeps a request to delete an account for the operator, and logs it too while the day's reserve lasts. It passes the hour's
+    /// count of messages, the shares and the spent day, so that it reaches the operator whoever else has written; but each site may
+    /// send only a few a day.
     /// </summary>
-    public bool LogDeletionRequest(IPAddress? address, object entry) => deletions.TryTake(new(address)) && Inquiries.AppendUrgent(entry);
+    public async Task<bool> SendDeletionRequestAsync(IPAddress? address, object entry)
+    {
+        if (!deletions.TryTake(new(address)) || !await kept.KeepAsync(address, entry))
+            return false;
+        Inquiries.AppendUrgent(entry);
+        return true;
+    }
 
     static Drawer Writer(Caller caller, IPAddress? address) => new(address, $"#{caller.Id}");
 

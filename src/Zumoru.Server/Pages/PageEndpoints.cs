@@ -48,7 +48,7 @@ public static class PageEndpoints
                 return;
             }
             var sent = deletion
-                ? logs.LogDeletionRequest(address, new { app = game, user, message, deletion })
+                ? await logs.SendDeletionRequestAsync(address, new { app = game, user, message, deletion })
                 : logs.MaySendInquiry(address) && logs.LogInquiry(address, new { app = game, user, message });
             if (!sent)
             {

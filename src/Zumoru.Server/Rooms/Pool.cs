@@ -6,11 +6,39 @@ namespace Zumoru.Server.Rooms;
 /// </summary>
 public sealed class Pool(string prefix, bool allowsRandomJoins)
 {
+    /// <summary>
+    /// What one site adds to the count of players at most: a table's worth. The lobby judges by that count, so a stranger's keys by
+    /// the hundred on one /48 must not move it further than a family does.
+    /// </summary>
+    public const int CountedPerSite = Protocol.Live.RoomProtocol.MaxPlayers;
+
     readonly List<Room> rooms = [];
     readonly Dictionary<string, List<Room>> byName = [];
+    readonly Dictionary<string, int> playersBySite = [];
 
     public IReadOnlyList<Room> Rooms => rooms;
-    public int PlayerCount { get; set; }
+
+    /// <summary>The players connected to the pool, each site's up to <see cref="CountedPerSite"/>.</summary>
+    public int PlayerCount { get; private set; }
+
+    public void Arrive(string site)
+    {
+        var players = playersBySite.GetValueOrDefault(site) + 1;
+        playersBySite[site] = players;
+        if (players <= CountedPerSite)
+            PlayerCount++;
+    }
+
+    public void Depart(string site)
+    {
+        var players = playersBySite[site] - 1;
+        if (players == 0)
+            playersBySite.Remove(site);
+        else
+            playersBySite[site] = players;
+        if (players < CountedPerSite)
+            PlayerCount--;
+    }
     public bool AllowsRandomJoins => allowsRandomJoins;
 
     public bool MayName(string name) => name.StartsWith(prefix, StringComparison.Ordinal);

@@ -8,9 +8,13 @@ namespace Zumoru.Server.Rooms;
 /// The two pools of battle rooms. Posting never waits, so one lock is cheap, and it gives each room one order of events.
 /// A battle account has one connection: a new one replaces the old, so that a pool counts players and not connections.
 /// </summary>
-public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, LiveLimits limits, TimeProvider clock)
+public sealed class RoomService(
+    BattleAccounts accounts, RoomReferee referee, LiveLimits limits, ServerOptions options, TimeProvider clock)
     : ILiveService<Member>, IDisposable
 {
+    /// <summary>What the lobby judges the count of players by: this server's own room for them, not a hosted service's.</summary>
+    readonly int capacity = Math.Max(0, options.Limits.LiveConnections);
+
     readonly Lock gate = new();
     readonly Dictionary<int, Member> byAccount = [];
     readonly RoomGuesses guesses = new(limits);
@@ -40,7 +44,8 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
                 old.Dismiss(FarewellReason.Replaced);
             }
             byAccount[account.Id] = member;
-            member.Post(new PlayersCounted(++pool.PlayerCount));
+            pool.Arrive(member.Site);
+            member.Post(new PlayersCounted(pool.PlayerCount, capacity));
         }
         member.Post(new Welcome(member.UserId));
         return member;
@@ -64,7 +69,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
                         Close(pool, room);
                     break;
                 case (CountPlayers, _):
-                    member.Post(new PlayersCounted(pool.PlayerCount));
+                    member.Post(new PlayersCounted(pool.PlayerCount, capacity));
                     break;
                 case (CreateRoom create, null):
                     Open(member, pool, create.Name);
@@ -192,7 +197,7 @@ public sealed class RoomService(BattleAccounts accounts, RoomReferee referee, Li
     void Forget(Member member)
     {
         Leave(member);
-        member.Pool.PlayerCount--;
+        member.Pool.Depart(member.Site);
     }
 
     void Enter(Member member, Room? room, bool isRandom)

@@ -25,15 +25,16 @@ static class RankingEndpoints
         WriteTally<ScoreDayPostInit>(FunctionPaths.ReplaceScoreDay, row => row.Yyyymmdd);
         WriteTally<ScoreMonthPostInit>(FunctionPaths.ReplaceScoreMonth, row => row.Yyyymm);
         Write<ScoreUpPostInit>(FunctionPaths.ReplaceScoreUp, (call, row) =>
-            scores.ReplaceImprovementAsync(call.Owner(row.UserId).Id, Shelf.Ranking, row, row.Unixtime));
+            scores.ReplaceImprovementAsync(call.AsUploader(call.Owner(row.UserId)), Shelf.Ranking, row, row.Unixtime));
         Write<DayMonthTotalPayload>(FunctionPaths.ReplaceScoreDayMonthTotal, async (call, totals) =>
         {
-            await scores.ReplaceOverallAsync(call.Owner(totals.UserId).Id, Shelf.Ranking, totals);
+            await scores.ReplaceOverallAsync(call.AsUploader(call.Owner(totals.UserId)), Shelf.Ranking, totals);
             // The totals that came with the log are stored whether or not the log is: the answer is theirs.
             LogScore(call, totals.Log);
         });
         Write<LikePayload>(FunctionPaths.IncrementGood, (call, like) => scores.LikeAsync(
-            call.Caller.Id, users.IdOf(new PlayerKey(Uid: like.UserId)), Shelf.Ranking, like.Scoretype, like.Unixtime, like.Increment));
+            call.AsUploader(call.Caller), users.IdOf(new PlayerKey(Uid: like.UserId)), Shelf.Ranking, like.Scoretype, like.Unixtime,
+            like.Increment));
         Write<RenamePayload>(FunctionPaths.ReplaceUserName, (call, rename) => users.RenameAsync(call.Owner(rename.Id), rename.Name));
         Write<DeletePayload>(FunctionPaths.DeleteScore, (call, delete) => scores.LeaveRankingsAsync(call.Owner(delete.UserId).Id));
         Write<LogPayload>(FunctionPaths.PostScoreLog, (call, payload) =>
@@ -54,7 +55,7 @@ static class RankingEndpoints
             app.MapWrite(HttpMethods.Post, path, async call => await write(call, await call.BodyAsync<T>()));
 
         void WriteTally<T>(string path, Func<T, string> period) where T : BestRankingRow => Write<T>(path, (call, row) =>
-            scores.ReplaceAsync(call.Owner(row.UserId).Id, new ScoreBoard(Shelf.Ranking, row.Scoretype, period(row)), row));
+            scores.ReplaceAsync(call.AsUploader(call.Owner(row.UserId)), new ScoreBoard(Shelf.Ranking, row.Scoretype, period(row)), row));
     }
 
     static string Scoretype(RankingQuery query) => query.Scoretype ?? throw Refusal.BadValue("scoretype");

@@ -2,13 +2,16 @@ using System.Globalization;
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Scores;
 
 /// <summary>The score calls behind the players' pages and the feed.</summary>
 public static class ScoreEndpoints
 {
-    public static void AddScores(this IServiceCollection services) => services.AddSingleton<ScoreStore>();
+    public static void AddScores(this IServiceCollection services) => services.AddSingleton(provider => new ScoreStore(
+        provider.GetRequiredService<Storage.Database>(), provider.GetRequiredService<TimeProvider>(),
+        provider.GetRequiredService<ShareRegistry>()[ShareRules.ScoreRows]));
 
     public static void MapScores(this IEndpointRouteBuilder app)
     {
@@ -49,7 +52,8 @@ public static class ScoreEndpoints
         app.MapWrite(HttpMethods.Get, GorvelPaths.ReplaceUpGood, call =>
         {
             var like = call.Query<Like>();
-            return scores.LikeAsync(call.Caller.Id, like.UserId, Shelf.UserPage, like.Scoretype, like.ScoreUpdatedAt, like.Increment);
+            return scores.LikeAsync(
+                call.AsUploader(call.Caller), like.UserId, Shelf.UserPage, like.Scoretype, like.ScoreUpdatedAt, like.Increment);
         });
 
         app.MapRankings();
@@ -62,12 +66,15 @@ public static class ScoreEndpoints
     }
 
     /// <summary>An upload names its player twice, and both must be the caller.</summary>
-    static long Uploader(ApiCall call)
+    static Uploader Uploader(ApiCall call)
     {
         var player = call.Query<PlayerKey>();
         call.Owner(player.Uid);
-        return call.Owner(player.UserId).Id;
+        return call.AsUploader(call.Owner(player.UserId));
     }
+
+    /// <summary>The caller as the rows that it adds are counted: its account, and the address that it speaks from.</summary>
+    internal static Uploader AsUploader(this ApiCall call, Caller owner) => new(owner.Id, call.Address);
 
     sealed record OfType(string Scoretype = "");
 

@@ -5,6 +5,7 @@ using Microsoft.Data.Sqlite;
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Scores;
@@ -16,6 +17,18 @@ namespace Zumoru.Server.Scores;
 public sealed class ScoreStore
 {
     const int ListLength = RankingQuery.MaxCount;
+
+    /// <summary>
+    /// The improvements of one score type that a player's page keeps, the newest: as many as it shows. An older one would never be
+    /// seen again, so it is let go.
+    /// </summary>
+    const int KeptPerType = ListLength;
+
+    /// <summary>The entries that one player may have in a feed at once, the newest: the feed is everybody's, and only 50 long.</summary>
+    public const int ShownPerPlayer = 3;
+
+    /// <summary>The same for one site, however many accounts it makes: a fifth of the feed.</summary>
+    public const int ShownPerSite = 10;
 
     /// <summary>A ranking row shows its account's name, whatever name came with it.</summary>
     const string NamedRow = "json_set(row, '$.userName', coalesce((SELECT name FROM players WHERE id = playerId), ''))";
@@ -33,17 +46,40 @@ public sealed class ScoreStore
         ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @now)
         """, "@playerId", "@shelf", "@scoretype", "@period", "@merit", "@now", "@row");
     static readonly Statement fileImprovement = new("""
-        INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row, postedAt)
-        VALUES (@playerId, @shelf, @scoretype, @time, @finishCnt, @row, @now)
+        INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row, postedAt, site)
+        VALUES (@playerId, @shelf, @scoretype, @time, @finishCnt, @row, @now, @site)
         ON CONFLICT DO UPDATE SET finishCnt = @finishCnt, row = @row
-        """, "@playerId", "@shelf", "@scoretype", "@time", "@finishCnt", "@row", "@now");
+        """, "@playerId", "@shelf", "@scoretype", "@time", "@finishCnt", "@row", "@now", "@site");
+    static readonly Statement newerImprovements = new("""
+        SELECT count(*) FROM improvements WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND time >= @time
+        """, "@playerId", "@shelf", "@scoretype", "@time");
+    static readonly Statement hasImprovement = new("""
+        SELECT 1 FROM improvements WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND time = @time
+        """, "@playerId", "@shelf", "@scoretype", "@time");
+    // The newest that the page shows are kept, and the newest few that are hard won enough are in the feed.
+    static readonly Statement keepNewest = new($"""
+        DELETE FROM likes WHERE improvementId IN (SELECT id FROM improvements
+            WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype ORDER BY time DESC LIMIT -1 OFFSET {KeptPerType});
+        DELETE FROM improvements WHERE id IN (SELECT id FROM improvements
+            WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype ORDER BY time DESC LIMIT -1 OFFSET {KeptPerType});
+        UPDATE improvements SET inFeed = id IN (SELECT id FROM improvements
+                WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND finishCnt >= @minFinishCnt
+                ORDER BY postedAt DESC, id DESC LIMIT {ShownPerPlayer})
+            WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype;
+        UPDATE improvements SET inFeed = 0 WHERE inFeed AND shelf = @shelf AND scoretype = @scoretype AND site = @site
+            AND id NOT IN (SELECT id FROM improvements WHERE inFeed AND shelf = @shelf AND scoretype = @scoretype AND site = @site
+                ORDER BY postedAt DESC, id DESC LIMIT {ShownPerSite});
+        """, "@playerId", "@shelf", "@scoretype", "@minFinishCnt", "@site");
 
     readonly Database database;
     readonly TimeProvider clock;
+    readonly ScoreTimes times;
+    readonly Share? rows;
 
-    public ScoreStore(Database database, TimeProvider clock)
+    /// <param name="rows">What each uploader may add in a day; none for a store that only its keeper fills.</param>
+    public ScoreStore(Database database, TimeProvider clock, Share? rows = null)
     {
-        (this.database, this.clock) = (database, clock);
+        (this.database, this.clock, this.rows, times) = (database, clock, rows, new(clock));
         database.Migrate("scores", """
             CREATE TABLE tallies (
                 playerId INTEGER NOT NULL, shelf INTEGER NOT NULL, scoretype TEXT NOT NULL, period TEXT NOT NULL,
@@ -65,6 +101,19 @@ public sealed class ScoreStore
             CREATE INDEX improvementsByPost ON improvements (shelf, scoretype, postedAt);
             """, """
             DROP TABLE rankingNames;
+            """, $"""
+            ALTER TABLE improvements ADD COLUMN inFeed INTEGER NOT NULL DEFAULT 0;
+            UPDATE improvements SET inFeed = finishCnt >= iif(shelf = {(int)Shelf.UserPage}, {ResScoreUp.MinFinishCntInFeed}, 0)
+                AND (SELECT count(*) FROM improvements AS newer
+                    WHERE newer.playerId = improvements.playerId AND newer.shelf = improvements.shelf
+                    AND newer.scoretype = improvements.scoretype
+                    AND newer.finishCnt >= iif(newer.shelf = {(int)Shelf.UserPage}, {ResScoreUp.MinFinishCntInFeed}, 0)
+                    AND (newer.postedAt > improvements.postedAt OR newer.postedAt = improvements.postedAt AND newer.id > improvements.id))
+                    < {ShownPerPlayer};
+            DROP INDEX improvementsByPost;
+            CREATE INDEX improvementsInFeed ON improvements (shelf, scoretype, postedAt) WHERE inFeed;
+            ALTER TABLE improvements ADD COLUMN site TEXT NOT NULL DEFAULT '';
+            CREATE INDEX improvementsInFeedBySite ON improvements (shelf, scoretype, site, postedAt) WHERE inFeed;
             """);
     }
 
@@ -72,33 +121,67 @@ public sealed class ScoreStore
     /// Replaces the player's row on a board. Best points are never lowered; overall rows are ranked by kana typed. Of two equal rows the
     /// one that the server had first is ahead: the time in a row is only the client's word.
     /// </summary>
-    public Task ReplaceAsync(long playerId, ScoreBoard board, Tally row) =>
-        database.WriteAsync(db => Replace(db, playerId, board, row, Now));
+    public Task ReplaceAsync(Uploader uploader, ScoreBoard board, Tally row)
+    {
+        Check(board, row);
+        return database.WriteAsync(db => Replace(db, uploader, board, row, Now));
+    }
 
-    public Task ReplaceOverallAsync(long playerId, Shelf shelf, DayMonthTotalPayload totals) => database.WriteAsync(db =>
+    public Task ReplaceOverallAsync(Uploader uploader, Shelf shelf, DayMonthTotalPayload totals)
     {
         var (day, month) = totals.Split();
-        if (day.Yyyymmdd != "")
-            Replace(db, playerId, new ScoreBoard(shelf, "", day.Yyyymmdd), day, Now);
-        if (month.Yyyymm != "")
-            Replace(db, playerId, new ScoreBoard(shelf, "", month.Yyyymm), month, Now);
-    });
+        var (dayBoard, monthBoard) = (new ScoreBoard(shelf, "", day.Yyyymmdd), new ScoreBoard(shelf, "", month.Yyyymm));
+        Check(dayBoard, day);
+        Check(monthBoard, month);
+        return database.WriteAsync(db =>
+        {
+            if (day.Yyyymmdd != "")
+                Replace(db, uploader, dayBoard, day, Now);
+            if (month.Yyyymm != "")
+                Replace(db, uploader, monthBoard, month, Now);
+        });
+    }
 
-    /// <summary>Files an improvement under the client's time, which likes name it by; the feed shows it from when it arrived.</summary>
-    public Task ReplaceImprovementAsync(long playerId, Shelf shelf, Improvement row, long time) => database.WriteAsync(db =>
+    /// <summary>
+    /// Files an improvement under the client's time, which likes name it by; the feed shows it from when it arrived. One older than
+    /// all that the page keeps of its score type is let go, as it would be at once.
+    /// </summary>
+    public Task ReplaceImprovementAsync(Uploader uploader, Shelf shelf, Improvement row, long time)
     {
-        fileImprovement.Execute(db, playerId, (int)shelf, row.Scoretype, time, row.FinishCnt, ToJson(row), Now);
-    });
+        if (shelf == Shelf.Ranking)
+            times.CheckRecent(time, "unixtime");
+        else
+            times.CheckTime(time, "scoreUpdatedAt");
+        return database.WriteAsync(db =>
+        {
+            var (playerId, scoretype) = (uploader.PlayerId, row.Scoretype);
+            if (hasImprovement.First<long?>(db, playerId, (int)shelf, scoretype, time) is null)
+            {
+                if (newerImprovements.First<long>(db, playerId, (int)shelf, scoretype, time) >= KeptPerType)
+                    return;
+                uploader.TakeRow(rows);
+            }
+            var site = NetworkAddress.SiteOf(uploader.Address);
+            fileImprovement.Execute(db, playerId, (int)shelf, scoretype, time, row.FinishCnt, ToJson(row), Now, site);
+            keepNewest.Execute(db, playerId, (int)shelf, scoretype, MinFinishCntInFeed(shelf), site);
+        });
+    }
 
     /// <summary>A like counts once for each liker and can't be taken back.</summary>
-    public Task LikeAsync(long likerId, long ownerId, Shelf shelf, string scoretype, long time, int increment) => database.WriteAsync(db =>
+    public Task LikeAsync(Uploader liker, long owner, Shelf shelf, string scoretype, long time, int increment) => database.WriteAsync(db =>
     {
         if (increment != 1)
             throw Refusal.BadValue(nameof(increment));
         var id = db.ExecuteScalar<long?>(
             "SELECT id FROM improvements WHERE playerId = @ownerId AND shelf = @shelf AND scoretype = @scoretype AND time = @time",
-            new { ownerId, shelf, scoretype, time }) ?? throw new Refusal("この更新は見つかりません。", "There is no such entry.");
-        db.Execute("INSERT OR IGNORE INTO likes VALUES (@id, @likerId, @Now)", new { id, likerId, Now });
+            new { ownerId = owner, shelf, scoretype, time })
+            ?? throw new Refusal("この更新は見つかりません。", "There is no such entry.");
+        var likerId = liker.PlayerId;
+        var liked = "SELECT 1 FROM likes WHERE improvementId = @id AND likerId = @likerId";
+        if (db.ExecuteScalar<long?>(liked, new { id, likerId }) is not null)
+            return;
+        liker.TakeRow(rows);
+        db.Execute("INSERT INTO likes VALUES (@id, @likerId, @Now)", new { id, likerId, Now });
     });
 
     public Task LeaveRankingsAsync(long playerId) => database.WriteAsync(db => db.Execute("""
@@ -136,27 +219,46 @@ public sealed class ScoreStore
 
     public List<ResScoreUp> Feed(string scoretype, long readerId) =>
     [
-        .. Newest<ResScoreUp>("row", Shelf.UserPage, scoretype, ResScoreUp.MinFinishCntInFeed, ListLength, readerId)
+        .. Newest<ResScoreUp>("row", Shelf.UserPage, scoretype, ListLength, readerId)
             .Select(entry => entry.Row with { GoodCnt = entry.Likes, GoodCntUpdatedAt = entry.LikedAt }),
     ];
 
     public List<ScoreUpPostInit> NewestRanked(string scoretype, int count, long readerId) => NamedApart(
-        Newest<ScoreUpPostInit>(NamedRow, Shelf.Ranking, scoretype, 0, Math.Min(count, ListLength), readerId)
+        Newest<ScoreUpPostInit>(NamedRow, Shelf.Ranking, scoretype, Math.Min(count, ListLength), readerId)
             .Select(entry =>
                 (entry.PlayerId, entry.Row with { GoodCnt = entry.Likes, GoodCntUnixtime = entry.LikedAt })));
 
+    /// <summary>A feed: the newest entries of a score type, each player's few newest among them.</summary>
     IEnumerable<(long PlayerId, T Row, int Likes, long LikedAt)> Newest<T>(
-        string rowColumn, Shelf shelf, string scoretype, int minFinishCnt, int count, long readerId) =>
+        string rowColumn, Shelf shelf, string scoretype, int count, long readerId) =>
         database.Read(db => db.Query<(long PlayerId, string Row, int Likes, long LikedAt)>($"""
             SELECT playerId, {rowColumn},
                 (SELECT count(*) FROM likes WHERE improvementId = improvements.id AND likerId <> @readerId),
                 (SELECT coalesce(max(likedAt), 0) FROM likes WHERE improvementId = improvements.id)
-            FROM improvements WHERE shelf = @shelf AND scoretype = @scoretype AND finishCnt >= @minFinishCnt
+            FROM improvements WHERE shelf = @shelf AND scoretype = @scoretype AND inFeed
             ORDER BY postedAt DESC, id DESC LIMIT @count
-            """, new { shelf, scoretype, minFinishCnt, count, readerId }))
+            """, new { shelf, scoretype, count, readerId }))
             .Select(entry => (entry.PlayerId, FromJson<T>(entry.Row), entry.Likes, entry.LikedAt));
 
     long Now => clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>The page's feed leaves out improvements that came too easily; the rankings' newest take every one.</summary>
+    static int MinFinishCntInFeed(Shelf shelf) => shelf == Shelf.UserPage ? ResScoreUp.MinFinishCntInFeed : 0;
+
+    /// <summary>A row names only a period that is today or this month somewhere, and no time ahead of now.</summary>
+    void Check(ScoreBoard board, Tally row)
+    {
+        times.CheckPeriod(board.Period);
+        switch (row)
+        {
+            case IRankingRow ranked:
+                times.CheckTime(ranked.Unixtime, "unixtime");
+                break;
+            case ResScore paged:
+                times.CheckTime(paged.ScoreUpdatedAt, "scoreUpdatedAt");
+                break;
+        }
+    }
 
     /// <summary>Ranking rows as they are shown: an owner whose name looks like one that another account holds is told apart.</summary>
     List<T> NamedApart<T>(IEnumerable<(long PlayerId, T Row)> rows) where T : IRankingRow
@@ -174,15 +276,15 @@ public sealed class ScoreStore
         _ => throw new UnreachableException(),
     });
 
-    static void Replace(SqliteConnection db, long playerId, ScoreBoard board, Tally row, long now)
+    void Replace(SqliteConnection db, Uploader uploader, ScoreBoard board, Tally row, long now)
     {
-        if (row is BestTally best)
-        {
-            var stored = storedTally.First<string>(db, playerId, (int)board.Shelf, board.Scoretype, board.Period);
-            if (stored is not null && JsonSerializer.Deserialize(stored, row.GetType(), Wire.Json) is BestTally old
-                && old.MaxPoint > best.MaxPoint)
-                row = best with { MaxPoint = old.MaxPoint, MaxInputType = old.MaxInputType };
-        }
+        var playerId = uploader.PlayerId;
+        var stored = storedTally.First<string>(db, playerId, (int)board.Shelf, board.Scoretype, board.Period);
+        if (stored is null)
+            uploader.TakeRow(rows);
+        else if (row is BestTally best && JsonSerializer.Deserialize(stored, row.GetType(), Wire.Json) is BestTally old
+            && old.MaxPoint > best.MaxPoint)
+            row = best with { MaxPoint = old.MaxPoint, MaxInputType = old.MaxInputType };
         var merit = row is BestTally scored ? (double)scored.MaxPoint : row.TotalKanaTypeCnt;
         fileTally.Execute(db, playerId, (int)board.Shelf, board.Scoretype, board.Period, merit, now, ToJson(row));
     }

@@ -11,6 +11,7 @@ public static class ShareRules
     {
         PerAddress = ShareBound.PerMinute(limits.Server.SignUpsPerAddressPerMinute),
         PerSite = ShareBound.PerHour(limits.Server.SignUpsPerSitePerHour),
+        InAll = ShareBound.PerHour(limits.Server.SignUpsInAllPerHour),
     });
 
     /// <summary>Logins by e-mail address and password, each one a password check.</summary>
@@ -131,6 +132,14 @@ public static class ShareRules
     public static readonly ShareRule LiveConnectsOfAccounts = new("live connects of accounts", limits => new()
     {
         PerAccount = ShareBound.PerMinute(limits.Live.ConnectsPerAccountPerMinute),
+    });
+
+    /// <summary>New score rows, in the rankings and on the players' pages, and likes: what fills the disk.</summary>
+    public static readonly ShareRule ScoreRows = new("score rows", limits => new()
+    {
+        PerAccount = ShareBound.PerDay(limits.Server.ScoreRowsPerAccountPerDay),
+        PerAddress = ShareBound.PerDay(limits.Server.ScoreRowsPerAddressPerDay),
+        PerSite = ShareBound.PerDay(limits.Server.ScoreRowsPerSitePerDay),
     });
 
     /// <summary>

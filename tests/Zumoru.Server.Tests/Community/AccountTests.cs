@@ -340,6 +340,27 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task Sign_ups_from_many_sites_stop_at_the_hours_count_in_all_and_those_signed_up_play_on()
+    {
+        var calendar = new ManualCalendar();
+        using var server = new TestServer(options =>
+            options with { Clock = calendar, Limits = options.Limits with { SignUpsInAllPerHour = 3 } });
+        async Task<HttpStatusCode> SignUp(int site)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, AuthPaths.SignIn);
+            request.Headers.Add("X-Forwarded-For", $"2001:db8:{site:x}::1");
+            return (await server.CreateClient().SendAsync(request)).StatusCode;
+        }
+        var player = await Player.JoinAsync(server);
+
+        Assert.Equal(
+            [HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], [await SignUp(1), await SignUp(2), await SignUp(3)]);
+        Assert.True((await player.GetAsync($"score/replacetotal?{player.Own}&scoretype=grade1&maxPoint=5")).IsOk);
+        calendar.Now += TimeSpan.FromHours(1);
+        Assert.Equal(HttpStatusCode.OK, await SignUp(4));
+    }
+
+    [Fact]
     public async Task A_player_keeps_five_sign_ins_and_can_end_them_all()
     {
         using var server = new TestServer();

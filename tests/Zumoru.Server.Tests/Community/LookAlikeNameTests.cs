@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dapper;
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
@@ -7,7 +8,9 @@ namespace Zumoru.Server.Tests.Community;
 
 public sealed class LookAlikeNameTests : IDisposable
 {
-    const string Day = "20260102", Month = "202601";
+    // Today on the server's clock, which is the day that an upload names.
+    string Day => server.Clock.GetUtcNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+    string Month => Day[..6];
 
     readonly TestServer server = new();
 
@@ -67,7 +70,7 @@ public sealed class LookAlikeNameTests : IDisposable
     }
 
     /// <summary>One play's rows on every ranking, an improvement in the feed, a follow from the fan and a follow of the star.</summary>
-    static async Task Play(Player player, string name, Player fan, Player star)
+    async Task Play(Player player, string name, Player fan, Player star)
     {
         await player.PostAsync(FunctionPaths.ReplaceScore,
             new ScoreTotalPostInit { UserId = player.Uid, UserName = name, Scoretype = "grade1", MaxPoint = player.Id });
@@ -78,7 +81,13 @@ public sealed class LookAlikeNameTests : IDisposable
         await player.PostAsync(FunctionPaths.ReplaceScoreDayMonthTotal, new DayMonthTotalPayload(
             player.Uid, name, TotalKanaTypeCntDay: 5, YyyymmddDay: Day, TotalKanaTypeCntMonth: 5, YyyymmMonth: Month));
         await player.PostAsync(FunctionPaths.ReplaceScoreUp,
-            new ScoreUpPostInit { UserId = player.Uid, UserName = name, Scoretype = "grade1", Unixtime = 1 });
+            new ScoreUpPostInit
+            {
+                UserId = player.Uid,
+                UserName = name,
+                Scoretype = "grade1",
+                Unixtime = server.Clock.GetUtcNow().ToUnixTimeSeconds(),
+            });
         await player.GetAsync($"score/replaceup?{player.Own}&scoretype=grade1&scoreUpdatedAt=1&finishCnt=10");
         Assert.True((await fan.GetAsync($"follow/follow?userId={fan.Id}&targetUserId={player.Id}")).IsOk);
         Assert.True((await player.GetAsync($"follow/follow?userId={player.Id}&targetUserId={star.Id}")).IsOk);

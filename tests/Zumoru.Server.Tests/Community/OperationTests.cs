@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
+using System.Text.Json;
+using Dapper;
 using Zumoru.Engine;
 using Zumoru.Protocol;
 using Zumoru.Server.Operations;
@@ -200,6 +202,31 @@ public sealed class OperationTests
         Assert.Equal([ok, ok, ok, refused], sent);
         server.Stop();
         Assert.Equal(3, File.ReadLines(Path.Combine(server.DataDirectory, "inquiries.log")).Count(line => line.Contains("を削除")));
+    }
+
+    [Fact]
+    public async Task A_sites_one_request_of_deletion_outlasts_the_requests_of_sites_that_send_more()
+    {
+        using var server = new TestServer(options => options with { Limits = options.Limits with { DeletionRequestsKept = 3 } });
+        async Task<bool> Send(string address)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, PagePaths.Inquiry);
+            request.Headers.Add("X-Forwarded-For", address);
+            request.Content = new FormUrlEncodedContent([new("message", $"{address} を削除してください"), new("deletion", "1")]);
+            return (await server.CreateClient().SendAsync(request)).IsSuccessStatusCode;
+        }
+
+        string[] senders = ["203.0.113.7", "2001:db8:a:1::1", "2001:db8:a:2::1", "2001:db8:a:3::1", "2001:db8:b::1", "2001:db8:c::1"];
+        List<bool> sent = [];
+        foreach (var sender in senders)
+            sent.Add(await Send(sender));
+
+        Assert.Equal([true, true, true, false, true, false], sent);
+        var waiting = server.Get<Storage.Database>()
+            .Read(db => db.Query<string>("SELECT entry FROM deletionRequests ORDER BY id").ToList());
+        Assert.Equal(
+            ["203.0.113.7", "2001:db8:a:2::1", "2001:db8:b::1"],
+            waiting.Select(entry => JsonDocument.Parse(entry).RootElement.GetProperty("message").GetString()!.Split(' ')[0]));
     }
 
     [Fact]

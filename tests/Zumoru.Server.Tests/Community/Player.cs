@@ -10,10 +10,13 @@ sealed record Player(HttpClient Http, int Id, string Uid)
 {
     public string Own => $"userId={Id}&uid={Uid}";
 
-    public static async Task<Player> JoinAsync(TestServer server, string name = "すし", long lastLoginAt = 1000)
+    /// <param name="from">The address that the server's proxy says that the player speaks from, if not loopback.</param>
+    public static async Task<Player> JoinAsync(TestServer server, string name = "すし", long lastLoginAt = 1000, string? from = null)
     {
         var account = await server.SignInAsync();
         var player = new Player(server.CreateClient(account.Token), 0, account.Uid);
+        if (from is not null)
+            player.Http.DefaultRequestHeaders.Add("X-Forwarded-For", from);
         var answer = await player.GetAsync<ResDataUser>(
             $"user/replace?uid={account.Uid}&name={Uri.EscapeDataString(name)}&email=me@example.com&lastLoginAt={lastLoginAt}");
         return player with { Id = answer.User!.Id };

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json;
@@ -19,8 +20,11 @@ public sealed class RefusalTests : IDisposable
         var (owner, stranger) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
         var nobody = owner with { Http = server.CreateClient() };
         var forger = owner with { Http = server.CreateClient(owner.Uid) };
-        var (uid, row) = (owner.Uid, "scoretype=grade1&scoreUpdatedAt=5&maxPoint=9&yyyymmdd=20260101&yyyymm=202601");
-        var body = new { userId = uid, userName = "x", scoretype = "grade1", unixtime = 5, yyyymmdd = "20260101", yyyymm = "202601" };
+        // Today on the server's clock, which an upload names, and the play that has just ended.
+        var today = server.Clock.GetUtcNow();
+        var (now, day) = (today.ToUnixTimeSeconds(), today.ToString("yyyyMMdd", CultureInfo.InvariantCulture));
+        var (uid, row) = (owner.Uid, $"scoretype=grade1&scoreUpdatedAt=5&maxPoint=9&yyyymmdd={day}&yyyymm={day[..6]}");
+        var body = new { userId = uid, userName = "x", scoretype = "grade1", unixtime = now, yyyymmdd = day, yyyymm = day[..6] };
         (string Path, object? Payload, bool NamesCaller)[] writes =
         [
             ($"user/replace?uid={uid}&name=x", null, true),
@@ -28,7 +32,7 @@ public sealed class RefusalTests : IDisposable
             ($"score/replaceday?{owner.Own}&{row}", null, true),
             ($"score/replacemon?{owner.Own}&{row}", null, true),
             ($"score/replaceup?{owner.Own}&{row}", null, true),
-            ($"score/replacedaymonthtotal?{owner.Own}&yyyymmddDay=20260101", null, true),
+            ($"score/replacedaymonthtotal?{owner.Own}&yyyymmddDay={day}", null, true),
             ($"score/replaceupgood?userId={owner.Id}&{row}&increment=1", null, false),
             ($"follow/follow?userId={owner.Id}&targetUserId={stranger.Id}", null, true),
             ($"follow/unfollow?userId={owner.Id}&targetUserId={stranger.Id}", null, true),
@@ -36,8 +40,8 @@ public sealed class RefusalTests : IDisposable
             (FunctionPaths.ReplaceScoreDay, body, true),
             (FunctionPaths.ReplaceScoreMonth, body, true),
             (FunctionPaths.ReplaceScoreUp, body, true),
-            (FunctionPaths.ReplaceScoreDayMonthTotal, new DayMonthTotalPayload(uid, YyyymmddDay: "20260101", Log: "x"), true),
-            (FunctionPaths.IncrementGood, new LikePayload(uid, 5, "grade1", 1), false),
+            (FunctionPaths.ReplaceScoreDayMonthTotal, new DayMonthTotalPayload(uid, YyyymmddDay: day, Log: "x"), true),
+            (FunctionPaths.IncrementGood, new LikePayload(uid, now, "grade1", 1), false),
             (FunctionPaths.ReplaceUserName, new RenamePayload("y", uid), true),
             (FunctionPaths.DeleteScore, new DeletePayload(uid), true),
             (FunctionPaths.PostScoreLog, new LogPayload("x"), false),

@@ -1,5 +1,8 @@
+using Dapper;
 using Zumoru.Engine;
 using Zumoru.Protocol;
+using Zumoru.Server.Scores;
+using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Tests.Community;
 
@@ -38,12 +41,12 @@ public sealed class ScoreTests : IDisposable
     {
         var (a, b) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
         await a.PostAsync(FunctionPaths.ReplaceScoreDayMonthTotal, new DayMonthTotalPayload(
-            a.Uid, "a", TotalKanaTypeCntDay: 5, YyyymmddDay: "20260102", TotalKanaTypeCntMonth: 50, YyyymmMonth: "202601"));
+            a.Uid, "a", TotalKanaTypeCntDay: 5, YyyymmddDay: "20260520", TotalKanaTypeCntMonth: 50, YyyymmMonth: "202605"));
         await b.PostAsync(FunctionPaths.ReplaceScoreDayMonthTotal,
-            new DayMonthTotalPayload(b.Uid, "b", TotalKanaTypeCntMonth: 70, YyyymmMonth: "202601"));
+            new DayMonthTotalPayload(b.Uid, "b", TotalKanaTypeCntMonth: 70, YyyymmMonth: "202605"));
 
-        var day = await a.RankingAsync<ScoreDayTotalPostInit>(FunctionPaths.GetTopScoreDayTotals, new(Yyyymmdd: "20260102"));
-        var month = await a.RankingAsync<ScoreMonthTotalPostInit>(FunctionPaths.GetTopScoreMonTotals, new(Yyyymm: "202601"));
+        var day = await a.RankingAsync<ScoreDayTotalPostInit>(FunctionPaths.GetTopScoreDayTotals, new(Yyyymmdd: "20260520"));
+        var month = await a.RankingAsync<ScoreMonthTotalPostInit>(FunctionPaths.GetTopScoreMonTotals, new(Yyyymm: "202605"));
 
         Assert.Equal([(a.Uid, 5)], day.Select(row => (row.UserId, row.TotalKanaTypeCnt)));
         Assert.Equal([(b.Uid, 70), (a.Uid, 50)], month.Select(row => (row.UserId, row.TotalKanaTypeCnt)));
@@ -54,8 +57,9 @@ public sealed class ScoreTests : IDisposable
     {
         var player = await Player.JoinAsync(server);
         await Upload(player, "me", 30, time: 1);
-        await player.PostAsync(FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = player.Uid, Scoretype = "grade1" });
-        string[] calls = ["total?maxPoint=30.5", "total?maxPoint=2", "day?yyyymmdd=20260101", "day?yyyymmdd=20260102", "up?point=3"];
+        await player.PostAsync(
+            FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = player.Uid, Scoretype = "grade1", Unixtime = Now });
+        string[] calls = ["total?maxPoint=30.5", "total?maxPoint=2", "day?yyyymmdd=20260519", "day?yyyymmdd=20260520", "up?point=3"];
         foreach (var call in calls)
             await player.GetAsync($"score/replace{call}&{player.Own}&scoretype=grade1");
         Assert.Single(await player.RankingAsync<ScoreUpPostInit>(FunctionPaths.GetNewScoreUps, grade1));
@@ -66,7 +70,7 @@ public sealed class ScoreTests : IDisposable
         Assert.Empty(await player.RankingAsync<ScoreUpPostInit>(FunctionPaths.GetNewScoreUps, grade1));
         var page = await player.GetAsync<ResDataScoreIndex>($"score/index?uid={player.Uid}&scoretype=grade1");
         Assert.Equal((30.5f, 1, 0), (page.Scoretotal!.MaxPoint, page.Scoreups.Count, page.Scoremons.Count));
-        Assert.Equal(["20260102", "20260101"], page.Scoredays.Select(row => row.Yyyymmdd));
+        Assert.Equal(["20260520", "20260519"], page.Scoredays.Select(row => row.Yyyymmdd));
     }
 
     [Fact]
@@ -74,7 +78,7 @@ public sealed class ScoreTests : IDisposable
     {
         var (author, fan) = (await Player.JoinAsync(server, "author"), await Player.JoinAsync(server));
         // The feed goes by when the server had each, not by the time that the client claims.
-        foreach (var (time, finishes) in new[] { (253_000_000_000, 50), (1, 10), (2, 9), (3, 200) })
+        foreach (var (time, finishes) in new[] { (1_700_000_000, 50), (1, 10), (2, 9), (3, 200) })
         {
             await author.GetAsync($"score/replaceup?{author.Own}&scoretype=grade1&scoreUpdatedAt={time}&finishCnt={finishes}&goodCnt=99");
             calendar.Now += TimeSpan.FromSeconds(1);
@@ -85,10 +89,110 @@ public sealed class ScoreTests : IDisposable
         var authors = await author.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
         var fans = await fan.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
 
-        Assert.Equal([(3L, 0), (1L, 1), (253_000_000_000L, 0)], authors.Scoreups.Select(entry => (entry.ScoreUpdatedAt, entry.GoodCnt)));
+        Assert.Equal([(3L, 0), (1L, 1), (1_700_000_000L, 0)], authors.Scoreups.Select(entry => (entry.ScoreUpdatedAt, entry.GoodCnt)));
         Assert.Equal([0, 0, 0], fans.Scoreups.Select(entry => entry.GoodCnt));
         Assert.Equal([("author", "")], fans.Users.Select(user => (user.Name, user.Email)));
     }
+
+    [Fact]
+    public async Task An_upload_names_a_day_that_is_today_somewhere_and_no_time_ahead_of_now()
+    {
+        var player = await Player.JoinAsync(server);
+        // It is 2026-05-20 03:00 UTC: the 19th at UTC-12, the 20th at UTC+14, and some hours either way for a clock that is wrong.
+        var (ahead, behind) = (Now + 2 * 86_400, Now - 2 * 86_400);
+        (string Call, bool IsStored)[] calls =
+        [
+            ("day?yyyymmdd=20260519", true), ("day?yyyymmdd=20260520", true), ("day?yyyymmdd=20260521", true),
+            ("day?yyyymmdd=20260518", false), ("day?yyyymmdd=20000101", false), ("mon?yyyymm=202605", true),
+            ("mon?yyyymm=202604", false), ("daymonthtotal?yyyymmddDay=20260522", false), ("daymonthtotal?yyyymmMonth=202606", false),
+            // The history that an installation sends at its first sign-in is old.
+            ("total?scoreUpdatedAt=1", true), ("up?scoreUpdatedAt=1", true),
+            ($"total?scoreUpdatedAt={ahead}", false), ($"up?scoreUpdatedAt={ahead}", false),
+            ($"day?yyyymmdd=20260520&scoreUpdatedAt={ahead}", false),
+        ];
+        foreach (var (call, isStored) in calls)
+            Assert.True((await player.GetAsync($"score/replace{call}&{player.Own}&scoretype=grade1")).IsOk == isStored, call);
+
+        // The rankings' improvement is the play that has just ended.
+        foreach (var (time, isStored) in new[] { (Now, true), (behind, false), (ahead, false) })
+            Assert.Equal(isStored, (await player.PostAsync(FunctionPaths.ReplaceScoreUp,
+                new ScoreUpPostInit { UserId = player.Uid, Scoretype = "grade1", Point = 1, Unixtime = time })).IsOk);
+        // Any day's ranking may still be read.
+        Assert.Empty(await player.RankingAsync<ScoreDayPostInit>(FunctionPaths.GetTopScoreDays, grade1 with { Yyyymmdd = "20000101" }));
+    }
+
+    [Fact]
+    public async Task Each_account_address_and_site_adds_only_its_day_of_rows()
+    {
+        using var small = new TestServer(options => options with
+        {
+            Clock = calendar,
+            Limits = options.Limits with { ScoreRowsPerAccountPerDay = 3, ScoreRowsPerAddressPerDay = 5, ScoreRowsPerSitePerDay = 7 },
+        });
+        string[] from = ["2001:db8:1:1::1", "2001:db8:1:1::2", "2001:db8:1:2::1", "2001:db8:1:3::1"];
+        var players = await Task.WhenAll(from.Select(address => Player.JoinAsync(small, from: address)));
+
+        async Task<string> Post(Player player, params int[] times)
+        {
+            var stored = "";
+            foreach (var time in times)
+            {
+                using var answer = await player.SendAsync($"score/replaceup?{player.Own}&scoretype=grade1&scoreUpdatedAt={time}", null);
+                stored += answer.IsSuccessStatusCode ? "+" : "-";
+            }
+            return stored;
+        }
+
+        // A refusal spends nothing of the other scopes, and a row that is replaced costs nothing.
+        Assert.Equal("+++-+", await Post(players[0], 1, 2, 3, 4, 1));
+        Assert.Equal("++-", await Post(players[1], 1, 2, 3));
+        Assert.Equal("++-", await Post(players[2], 1, 2, 3));
+        Assert.Equal("-", await Post(players[3], 1));
+        calendar.Now += TimeSpan.FromDays(1);
+        Assert.Equal("+", await Post(players[0], 4));
+    }
+
+    [Fact]
+    public async Task A_feed_shows_each_players_newest_few_and_a_page_keeps_its_newest_fifty()
+    {
+        var (flooder, honest) = (await Player.JoinAsync(server, "flooder"), await Player.JoinAsync(server, "honest"));
+        await honest.GetAsync($"score/replaceup?{honest.Own}&scoretype=grade1&scoreUpdatedAt=1&finishCnt=10");
+        await honest.PostAsync(
+            FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit { UserId = honest.Uid, Scoretype = "grade1", Unixtime = Now });
+        for (var time = 100; time < 160; time++)
+        {
+            calendar.Now += TimeSpan.FromSeconds(1);
+            await flooder.GetAsync($"score/replaceup?{flooder.Own}&scoretype=grade1&scoreUpdatedAt={time}&finishCnt=10");
+            await flooder.PostAsync(FunctionPaths.ReplaceScoreUp,
+                new ScoreUpPostInit { UserId = flooder.Uid, Scoretype = "grade1", Unixtime = Now });
+        }
+        // A site's many accounts show no more than a fifth of the feed between them.
+        foreach (var number in Enumerable.Range(0, 4))
+        {
+            var twin = await Player.JoinAsync(server, "twin", from: $"2001:db8:9:{number}::1");
+            for (var time = 200; time < 203; time++)
+            {
+                calendar.Now += TimeSpan.FromSeconds(1);
+                await twin.GetAsync($"score/replaceup?{twin.Own}&scoretype=grade2&scoreUpdatedAt={time}&finishCnt=10");
+            }
+        }
+        Assert.Equal(ScoreStore.ShownPerSite, (await honest.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade2")).Scoreups.Count);
+
+        // History older than all that the page keeps is let go at once.
+        Assert.True((await flooder.GetAsync($"score/replaceup?{flooder.Own}&scoretype=grade1&scoreUpdatedAt=5&finishCnt=10")).IsOk);
+
+        var feed = await honest.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
+        Assert.Equal([159L, 158, 157, 1], feed.Scoreups.Select(entry => entry.ScoreUpdatedAt));
+        var newest = await honest.RankingAsync<ScoreUpPostInit>(FunctionPaths.GetNewScoreUps, grade1);
+        Assert.Equal(["flooder", "flooder", "flooder", "honest"], newest.Select(entry => entry.UserName));
+        var page = await honest.GetAsync<ResDataScoreIndex>($"score/index?uid={flooder.Uid}&scoretype=grade1");
+        Assert.Equal(Enumerable.Range(110, 50).Reverse().Select(time => (long)time), page.Scoreups.Select(entry => entry.ScoreUpdatedAt));
+        // What is kept is what the page and the feeds can show: 50 of each shelf.
+        Assert.Equal(100, server.Get<Database>().Read(db => db.ExecuteScalar<int>(
+            "SELECT count(*) FROM improvements WHERE playerId = @Id", new { flooder.Id })));
+    }
+
+    long Now => calendar.GetUtcNow().ToUnixTimeSeconds();
 
     static Task<Answer> Upload(Player player, string name, float points, long time) => player.PostAsync(FunctionPaths.ReplaceScore,
         new ScoreTotalPostInit { UserId = player.Uid, UserName = name, Scoretype = "grade1", MaxPoint = points, Unixtime = time });

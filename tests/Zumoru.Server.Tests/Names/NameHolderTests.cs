@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.Http.Json;
 using Dapper;
 using Zumoru.Protocol;
@@ -11,7 +12,8 @@ namespace Zumoru.Server.Tests.Names;
 
 public sealed class NameHolderTests : IDisposable
 {
-    const string Day = "20260102";
+    // Today on the server's clock, which is the day that an upload names.
+    string Day => server.Clock.GetUtcNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
     readonly TestServer server = new();
 

@@ -9,6 +9,27 @@ namespace Zumoru.Server.Tests.Rooms;
 
 public sealed class RoomTests
 {
+    static PlayersCounted Counted(int players) => new(players, new ServerLimits().LiveConnections);
+
+    [Fact]
+    public void One_site_moves_the_count_of_players_by_a_table_at_most()
+    {
+        using var server = new TestServer();
+        using var player = new Bot(server, "Taro").Connect(from: "198.51.100.7");
+        var crowd = Enumerable.Range(0, 21).Select(n => new Bot(server).Connect(from: $"2001:db8:77:{n:x}::1")).ToList();
+        using var family = new Bot(server).Connect(from: "2001:db8:5:1::2");
+        Assert.Equal(Counted(2 + Pool.CountedPerSite), player.Send(new CountPlayers()).Heard().Last());
+
+        // A site counts fully again once it holds fewer than its share.
+        crowd.Take(17).ToList().ForEach(bot => bot.Send(new LeaveRoom()).Dispose());
+        family.Send(new LeaveRoom()).Dispose();
+        // The server hears of a hang-up in its own time.
+        PlayersCounted? counted = null;
+        SpinWait.SpinUntil(() => (counted = (PlayersCounted)player.Send(new CountPlayers()).Heard().Last()) == Counted(5), 10_000);
+        Assert.Equal(Counted(5), counted);
+        crowd.ForEach(bot => bot.Dispose());
+    }
+
     [Fact]
     public void A_newcomer_catches_up_on_the_calls_of_those_still_present()
     {
@@ -99,7 +120,7 @@ public sealed class RoomTests
 
         var copies = Enumerable.Range(0, 21).Select(_ => new Bot(server).Connect(prikey: player.Prikey)).ToList();
         Assert.Equal([new MemberLeft(player.UserId)], rival.Heard());
-        Assert.Equal([new PlayersCounted(2)], rival.Send(new CountPlayers()).Heard());
+        Assert.Equal([Counted(2)], rival.Send(new CountPlayers()).Heard());
         Assert.All(
             copies.SkipLast(1).Prepend(player), replaced => Assert.Contains(new Farewell(FarewellReason.Replaced), replaced.Heard()));
 
@@ -109,7 +130,7 @@ public sealed class RoomTests
         copies[0].Send(new MsgCall(player.Id, "yoro", RoomProtocol.Spectator));
         copies.ForEach(copy => copy.Dispose());
         Assert.Equal(new MemberLeft(copies[^1].UserId), rival.Next());
-        Assert.Equal([new PlayersCounted(1)], rival.Send(new CountPlayers()).Heard());
+        Assert.Equal([Counted(1)], rival.Send(new CountPlayers()).Heard());
     }
 
     [Fact]
@@ -267,7 +288,7 @@ public sealed class RoomTests
         typist.Send([.. Enumerable.Range(1, 20).Select(kana => new TypingInfoCall(RoomProtocol.Spectator, 0, kana, kana))]);
         pest.Send([.. Enumerable.Repeat(new Echo(), 1000)]);
         Assert.Equal(new MemberLeft(pest.UserId), Enumerable.Repeat(host, 100).Select(bot => bot.Next()).OfType<MemberLeft>().First());
-        Assert.Equal(new PlayersCounted(2), typist.Send(new CountPlayers()).Heard().Last());
+        Assert.Equal(Counted(2), typist.Send(new CountPlayers()).Heard().Last());
     }
 
     [Theory]
@@ -329,6 +350,6 @@ public sealed class RoomTests
         Assert.IsType<MemberEntered>(host.Next());
         Assert.Equal("ok", Assert.IsType<MsgCall>(host.Next()).Msg);
         Assert.IsType<MemberLeft>(host.Next());
-        Assert.Equal([new PlayersCounted(1)], host.Send(new CountPlayers()).Heard());
+        Assert.Equal([Counted(1)], host.Send(new CountPlayers()).Heard());
     }
 }

@@ -119,7 +119,7 @@ static class DudRoomLoad
     /// What the game does after the player presses random, until a battle has been played: how many rooms ended under the player,
     /// and whether it played.
     /// </summary>
-    static async Task<(int Caught, bool Played)> PlayAsync(LiveConnection connection)
+    public static async Task<(int Caught, bool Played)> PlayAsync(LiveConnection connection)
     {
         using var deadline = new CancellationTokenSource(patience);
         var caught = 0;

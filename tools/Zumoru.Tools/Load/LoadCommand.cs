@@ -8,12 +8,15 @@ static class LoadCommand
     static readonly (string Name, Func<LoadReport, Task> Run)[] scenarios =
     [
         ("scores", ScoreLoad.RunAsync),
+        ("score-flood", ScoreFlood.RunAsync),
+        ("site-floods", SiteFloods.RunAsync),
         ("battles", BattleLoad.RunAsync),
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),
         ("guesses", GuessLoad.RunAsync),
         ("guess-networks", GuessNetworksLoad.RunAsync),
         ("dud-rooms", DudRoomLoad.RunAsync),
+        ("lobby-count", LobbyCountLoad.RunAsync),
         ("computer-flood", ComputerFlood.RunAsync),
         ("negotiation-flood", NegotiationFlood.RunAsync),
         ("echo-flood", EchoFlood.RunAsync),

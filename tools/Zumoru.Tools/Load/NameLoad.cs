@@ -15,7 +15,8 @@ namespace Zumoru.Tools.Load;
 static partial class NameLoad
 {
     const int Impostors = 48;
-    const string Day = "20260102", DayWithoutAlice = "20260103", HonestDay = "20260104";
+    /// <summary>Today, tomorrow and yesterday, which a player's upload may name wherever they are.</summary>
+    static readonly string Day = DayAfter(0), DayWithoutAlice = DayAfter(1), HonestDay = DayAfter(-1);
 
     /// <summary>
     /// The Carols look like nobody but each other, and send their rows under Alice's name. The rest are twins in Cyrillic, wholly or
@@ -34,6 +35,9 @@ static partial class NameLoad
 
     /// <summary>The honest names as the server stores them, their compatibility forms folded.</summary>
     static readonly string[] HonestShown = [.. Honest.Select(name => PlayerNames.Clean(name))];
+
+    static string DayAfter(int days) =>
+        TimeProvider.System.GetUtcNow().AddDays(days).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
 
     public static async Task RunAsync(LoadReport report)
     {

@@ -16,7 +16,8 @@ sealed class ScoreLoad(SignInAnswer[] players)
     const int Uploaders = 64;
     const int Readers = 4;
     const string Scoretype = "grade1";
-    const string Day = "20260101";
+    /// <summary>Today, which is the one day that a player's upload may name wherever they are.</summary>
+    static readonly string Day = TimeProvider.System.GetUtcNow().ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
 
     static readonly TimeSpan warmUp = TimeSpan.FromSeconds(3);
     static readonly TimeSpan measured = TimeSpan.FromSeconds(6);
@@ -47,8 +48,8 @@ sealed class ScoreLoad(SignInAnswer[] players)
         var players = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => accounts.CreateAsync()));
         await Task.WhenAll(players.SelectMany((player, i) => new[]
         {
-            scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, ""), Row<ScoreTotalPostInit>(player, 0)),
-            scores.ReplaceAsync(i + 1, new ScoreBoard(Shelf.Ranking, Scoretype, Day),
+            scores.ReplaceAsync(new(i + 1, null), new ScoreBoard(Shelf.Ranking, Scoretype, ""), Row<ScoreTotalPostInit>(player, 0)),
+            scores.ReplaceAsync(new(i + 1, null), new ScoreBoard(Shelf.Ranking, Scoretype, Day),
                 Row<ScoreDayPostInit>(player, 0) with { Yyyymmdd = Day }),
         }));
         await database.WriteAsync(db => db.Execute("UPDATE players SET name = 'すし' || substr(uid, 1, 5); DELETE FROM nameLikenesses"));

@@ -218,15 +218,13 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
-    public void The_twenty_first_player_in_a_pool_is_one_too_many()
+    public void More_than_twenty_players_at_once_leave_the_lobby_open()
     {
         var game = party.Gather(players: 1)[0];
-        var crowd = Enumerable.Range(0, 19).Select(_ => new Bot(party.Server).Connect()).ToList();
+        var crowd = Enumerable.Range(0, 24).Select(number => new Bot(party.Server).Connect(from: $"2001:db8:{number:x}::1")).ToList();
         party.Wait(4);
-        Assert.Equal("PlayerCount : 20", game.Text("PlayerCountText"));
-
-        crowd.Add(new Bot(party.Server).Connect());
-        party.WaitUntil(() => game.Text("MessageText").StartsWith("接続数が20以上"), seconds: 4);
+        Assert.Equal(("PlayerCount : 25", "マッチング中"), (game.Text("PlayerCountText"), game.Text("MessageText")));
+        Assert.Equal(SceneName.Matching, game.SceneName);
         crowd.ForEach(bot => bot.Dispose());
     }
 

@@ -153,13 +153,17 @@ public sealed class LessonTests : IDisposable
         return pupil.Settle().Text("MessageText");
     }
 
-    /// <summary>The server's clock, which runs with real time and which the lesson moves on by minutes between its parts.</summary>
+    /// <summary>
+    /// The server's clock, which runs with real time from the day that the pupils' calendars start on, and which the lesson moves on
+    /// by minutes between its parts.
+    /// </summary>
     sealed class LessonClock : TimeProvider
     {
+        readonly RunningClock start = new(new ManualCalendar().Now);
         long skippedTicks;
 
         public void Skip(TimeSpan time) => Interlocked.Add(ref skippedTicks, time.Ticks);
 
-        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + TimeSpan.FromTicks(Interlocked.Read(ref skippedTicks));
+        public override DateTimeOffset GetUtcNow() => start.GetUtcNow() + TimeSpan.FromTicks(Interlocked.Read(ref skippedTicks));
     }
 }

@@ -22,6 +22,7 @@ public sealed class CommunityScreenTests : IDisposable
     public void A_ranking_shows_its_periods_and_comes_back_to_its_tab_from_a_user_page()
     {
         game.Calendar.Now = new(2025, 12, 31, 23, 0, 0, TimeSpan.FromHours(9));
+        ((RunningClock)server.Clock).Set(game.Calendar.Now);
         game.Upload(1000).Calendar.Now += TimeSpan.FromHours(1.5);
         Assert.False(game.Open(SceneName.NetScoreList).Settle().Shows("ScoreNetRecord0"));
 
@@ -35,6 +36,18 @@ public sealed class CommunityScreenTests : IDisposable
 
         Assert.True(game.Settle().Find<Tab>("MonthLastButton").IsSelected && game.Shows("ScoreNetRecord0"));
         Assert.True(game.Open(SceneName.NetScoreTotal).Find<Tab>("DayButton").IsSelected);
+    }
+
+    [Fact]
+    public void A_clock_days_behind_uploads_no_row_of_its_day_and_the_game_goes_on_unharmed()
+    {
+        game.Calendar.Now -= TimeSpan.FromDays(3);
+        game.Upload(1000);
+
+        // The server refuses the day that the clock names, and the game, which drops what an upload answers, logs no error.
+        Assert.False(game.Open(SceneName.NetScoreList).Settle().Shows("ScoreNetRecord0"));
+        Choose("TotalButton");
+        Assert.Equal("1000", game.Text("KanaSpeedText"));
     }
 
     [Fact]

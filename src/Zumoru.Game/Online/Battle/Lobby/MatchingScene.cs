@@ -11,7 +11,6 @@ namespace Zumoru.Game.Online.Battle;
 public sealed class MatchingScene : AbstractScene<MatchingView>
 {
     const int WaitSeconds = 60;
-    const int MaxConnectCnt = 20;
 
     readonly RealtimeManager room = RealtimeManager.Instance;
     readonly ConnectMode connectMode = SettingManager.Instance.ConnectMode;
@@ -208,14 +207,20 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
         View.PlayerCount.Text = $"PlayerCount : {room.PlayerCount}";
         if (timeCnt % 2 == 1)
             room.RefreshPlayerCount();
-        else if (room.PlayerCount > MaxConnectCnt)
-            Fail(Localized("connectCntFailedReturnTitle", ("[maxConn]", MaxConnectCnt)));
+        else if (IsOverCapacity)
+            Fail(Localized("connectCntFailedReturnTitle", ("[maxConn]", room.PlayerCapacity)));
         else if (timeCnt == 0)
             Fail(Localized("connectFailedReturnTitle"));
         else if (timeCnt == WaitSeconds - 2)
             Scope.Run(ShowConnectsAsync);
         timeCnt--;
     }
+
+    /// <summary>
+    /// The server is fuller than it takes. The limit is the one that the server gives, its own room for connections, and not the 20
+    /// of a hosted service: a class of 40 pressing random at once all play.
+    /// </summary>
+    bool IsOverCapacity => room.PlayerCapacity > 0 && room.PlayerCount > room.PlayerCapacity;
 
     void ApiRoomCreate()
     {

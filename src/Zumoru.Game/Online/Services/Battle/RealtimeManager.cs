@@ -57,8 +57,11 @@ public sealed partial class RealtimeManager : LiveClient
     /// <summary>Why the server ended the last room, if it did.</summary>
     public RoomEndReason? EndReason { get; private set; }
 
-    /// <summary>How many players were connected to the pool when the server last said.</summary>
+    /// <summary>How many players were connected to the pool when the server last said, each site's only up to a table's worth.</summary>
     public int PlayerCount { get; private set; }
+
+    /// <summary>How many connections the server takes in all, as it last said; 0 when it sets no limit or hasn't said.</summary>
+    public int PlayerCapacity { get; private set; }
 
     // Handlers end with the scene that added them.
     public void AddCallback(Action<ResponseType> handler)
@@ -144,7 +147,7 @@ public sealed partial class RealtimeManager : LiveClient
         switch (message)
         {
             case PlayersCounted players:
-                PlayerCount = players.Count;
+                (PlayerCount, PlayerCapacity) = (players.Count, players.Capacity);
                 break;
             case Welcome welcome:
                 selfUserId = welcome.UserId;

@@ -1,0 +1,23 @@
+using System.Net;
+using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
+
+namespace Zumoru.Server.Scores;
+
+/// <summary>Who adds a score row: an account, speaking from an address.</summary>
+public readonly record struct Uploader(long PlayerId, IPAddress? Address)
+{
+    /// <summary>
+    /// Takes one new row from the uploader's day, of its account, its address and its site (<see cref="ShareRules.ScoreRows"/>). A
+    /// row that is replaced costs nothing; only one that is added does.
+    /// </summary>
+    public void TakeRow(Share? rows)
+    {
+        if (rows?.TryTake(new Drawer(Address, $"#{PlayerId}")) == false)
+            throw DaySpent;
+    }
+
+    public static Refusal DaySpent => new(
+        "今日はこれ以上スコアを保存できません。あすまたお試しください。", "No more scores can be stored today. Please try again tomorrow.",
+        StatusCodes.Status429TooManyRequests);
+}
