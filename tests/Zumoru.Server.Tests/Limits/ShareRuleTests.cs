@@ -62,7 +62,8 @@ public sealed class ShareRuleTests
             Clock = new ManualCalendar(),
             Limits = new() { LogSharePerAccountPerDay = 1000, LogSharePerAddressPerDay = 2000, LogSharePerSitePerDay = 3000 },
         };
-        using var logs = new OperatorLogs(options, new ShareRegistry(options));
+        using var database = new Storage.Database(Path.Combine(folder.Path, Storage.Database.FileName));
+        using var logs = new OperatorLogs(options, new ShareRegistry(options), database);
         var entry = new { message = new string('x', 80) };
         int Fill(Func<bool> log)
         {
