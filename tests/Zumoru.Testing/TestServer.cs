@@ -42,9 +42,10 @@ public sealed class TestServer : IDisposable
             {
                 AllowancePerSecond = 1_000_000,
                 MaxKanaPerSecond = 0,
-                RoomGuesses = 0,
-                RoomGuessesInAll = 0,
-                RoomGuessesPerNetwork = 0,
+                RoomGuessesPerAccountPerHour = 0,
+                RoomGuessesPerAddressPerHour = 0,
+                RoomGuessesInAllPerHour = 0,
+                RoomGuessesPerSitePerHour = 0,
                 RoomsPerSite = 0,
                 ConnectsPerAddressPerMinute = 0,
                 SilenceLimit = TimeSpan.FromMinutes(1),

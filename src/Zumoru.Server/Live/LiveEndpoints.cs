@@ -12,7 +12,7 @@ namespace Zumoru.Server.Live;
 public static class LiveEndpoints
 {
     /// <summary>
-    /// The keeper's settings under <c>Live</c> (<c>ZUMORU_Live__RoomGuesses</c> and so on) override <paramref name="limits"/>.
+    /// The keeper's settings under <c>Live</c> (<c>ZUMORU_Live__RoomsPerSite</c> and so on) override <paramref name="limits"/>.
     /// </summary>
     public static void AddLive(this IServiceCollection services, LiveLimits limits)
     {

@@ -18,32 +18,33 @@ public sealed record LiveLimits
     public int MaxBacklog { get; init; } = 2048;
 
     /// <summary>
-    /// Guesses at numbered rooms that an account, and an address, may save up: a join that finds no room of its number costs a
-    /// guess, and one comes back every <see cref="GuessRefill"/>. A join that finds a room of its number costs nothing, whether or not
-    /// there is a seat, nor does a join of a room that the player's own site holds, so a class behind one address all gets in. While
-    /// any of the player's allowances, or that of all players together, is spent, only its own site's rooms are looked up. 0 lifts
-    /// the limit.
+    /// Guesses at numbered rooms of other sites that an account may make in an hour: a join that finds no room of its number costs a
+    /// guess. A join that finds a room of its number costs nothing, whether or not there is a seat, nor does a join of a room that the
+    /// player's own site holds, so a class behind one address all gets in. While any of the player's allowances, or that of all
+    /// players together and its reserve, is spent, only its own site's rooms are looked up. 0 lifts the limit.
     /// </summary>
-    public int RoomGuesses { get; init; } = 10;
+    public int RoomGuessesPerAccountPerHour { get; init; } = 10;
 
-    public TimeSpan GuessRefill { get; init; } = TimeSpan.FromSeconds(30);
+    /// <summary>The same for one address, an IPv4 address or an IPv6 /64, whichever accounts guess from it.</summary>
+    public int RoomGuessesPerAddressPerHour { get; init; } = 10;
 
     /// <summary>
-    /// The same guesses, for all players together, so that guessing at every four-digit number takes two days however many addresses
-    /// the guesses come from: one comes back every <see cref="GuessRefillInAll"/>. 0 lifts the limit.
+    /// The same for each site, an IPv6 /48 or an IPv4 address itself, from however many of its addresses they come, so that one site
+    /// trying every four-digit number takes 19 days.
     /// </summary>
-    public int RoomGuessesInAll { get; init; } = 200;
+    public int RoomGuessesPerSitePerHour { get; init; } = 20;
 
-    public TimeSpan GuessRefillInAll { get; init; } = TimeSpan.FromSeconds(20);
+    /// <summary>The same guesses, for all players together, however many sites they come from. 0 lifts the limit.</summary>
+    public int RoomGuessesInAllPerHour { get; init; } = 200;
 
     /// <summary>
-    /// The same guesses for each network that one holder is handed, an IPv6 /48 or an IPv4 address itself, from however many of its
-    /// addresses they come: one comes back every <see cref="GuessRefillPerNetwork"/>, so that one network trying every four-digit
-    /// number takes three weeks. 0 lifts the limit.
+    /// What stands in for the guesses in all while they are spent: a few for each site in an hour, so that the sites that spent
+    /// them don't bar a friend on a site that has hardly guessed, and it takes a hundred sites more to spend these. 0 keeps no reserve.
     /// </summary>
-    public int RoomGuessesPerNetwork { get; init; } = 20;
+    public int RoomGuessReserveInAllPerHour { get; init; } = 300;
 
-    public TimeSpan GuessRefillPerNetwork { get; init; } = TimeSpan.FromMinutes(3);
+    /// <summary>Of the reserve, what one site may take in an hour.</summary>
+    public int RoomGuessReservePerSitePerHour { get; init; } = 3;
 
     /// <summary>
     /// Rooms of each pool that players from one site (an IPv4 address, or an IPv6 /48) may have opened and not yet begun: a class's
@@ -53,18 +54,19 @@ public sealed record LiveLimits
     public int RoomsPerSite { get; init; } = 10;
 
     /// <summary>
-    /// How many of a site's rooms may have died in <see cref="StallWindow"/>, or still hold players from elsewhere whose battle hasn't
-    /// got under way, before random joins from other sites pass its rooms by. A room dies when its master deals nothing typable, or
-    /// doesn't count in once asked, or when a player from elsewhere has sat in it for <see cref="LobbyPatience"/> without a start.
-    /// 0 lifts the limit.
+    /// How many players from elsewhere one site's players may have held up in vain in its free rooms within <see cref="StallWindow"/>
+    /// before random joins from other sites pass its rooms by. A master who deals nothing typable, or doesn't count in once asked,
+    /// holds up everybody in the room; a first seat that doesn't start, or a master who never sits, holds up a player from elsewhere
+    /// who sits for <see cref="LobbyPatience"/> and then leaves. Each other site counts once a room, however many of its keys sat
+    /// there. 0 lifts the limit.
     /// </summary>
-    public int DeadRoomsPerSite { get; init; } = 2;
+    public int StrandedPerSite { get; init; } = 2;
 
     public TimeSpan StallWindow { get; init; } = TimeSpan.FromHours(1);
 
     /// <summary>
-    /// How long a player from elsewhere may sit in a random room with another seat taken before leaving it unbegun counts against the
-    /// site that opened it: the lobby itself gives up after a minute.
+    /// How long a player from elsewhere may sit in a random room before leaving it unbegun counts against whoever held it up: the
+    /// lobby itself gives up after a minute.
     /// </summary>
     public TimeSpan LobbyPatience { get; init; } = TimeSpan.FromSeconds(50);
 

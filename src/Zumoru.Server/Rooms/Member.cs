@@ -3,6 +3,7 @@ using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
 using Zumoru.Server.Http;
 using Zumoru.Server.Live;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Rooms;
 
@@ -19,15 +20,11 @@ public sealed class Member(Pool pool, BattleAccount account, string nick, IPAddr
     /// <summary>Where it connected from, which its battles are counted against.</summary>
     public IPAddress? Address => address;
 
-    /// <summary>
-    /// Whose allowances its guesses at room numbers come out of: its account's, the address's that it connected from, and the wider
-    /// network's that one holder is handed, an IPv6 /48.
-    /// </summary>
-    public Guesser Guesser { get; } =
-        new($"account {account.Id}", $"address {NetworkAddress.Of(address)}", $"network {NetworkAddress.SiteOf(address)}");
+    /// <summary>Who it is to the shares that it draws on: its account, and the address that it connected from.</summary>
+    public Drawer Drawer { get; } = new(address, $"battle {account.Id}");
 
     /// <summary>The site that it speaks from, which it shares with everybody else behind the same IPv4 address or IPv6 /48.</summary>
-    public string Site => Guesser.Network;
+    public string Site { get; } = NetworkAddress.SiteOf(address);
 
     /// <summary>When it last entered a room.</summary>
     public DateTimeOffset EnteredAt { get; set; }

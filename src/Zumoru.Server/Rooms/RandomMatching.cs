@@ -1,35 +1,37 @@
 using Zumoru.Server.Live;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Rooms;
 
 /// <summary>
 /// Which free room a random join lands in, and how many one site may open. Rooms that the joiner's own site opened come first, so that
-/// a class fills its own tables. Then come rooms of sites whose rooms have died least, then of sites that have fewest rooms waiting,
-/// oldest first. A site is passed by once <see cref="LiveLimits.DeadRoomsPerSite"/> of its rooms have died lately or hold players
-/// from elsewhere whose battle isn't under way yet: however many keys a stranger opens rooms with, they catch no more than that many
-/// players from elsewhere at once, and none once they have let that many die.
+/// a class fills its own tables. Then come rooms of sites that have stranded fewest players lately, then of sites that have fewest
+/// rooms waiting, oldest first. A site offers players from elsewhere one room at a time, until that room's battle is under way, so
+/// that however many rooms a stranger's keys hold, they hold at most one room's worth of players from elsewhere at once; and a site
+/// whose players have stranded <see cref="LiveLimits.StrandedPerSite"/> players from elsewhere lately is passed by. Only a site's own
+/// players strand anybody: a master who lets the room die, a first seat that never starts, a master who never sits.
 /// </summary>
-public sealed class RandomMatching(LiveLimits limits, TimeProvider clock)
+public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, TimeProvider clock)
 {
-    readonly SiteMarks deaths = new(limits.StallWindow, limits.DeadRoomsPerSite, clock);
+    readonly Share stranded = shares[ShareRules.StrandedPlayers];
 
     public Room? Choose(Pool pool, Member joiner)
     {
         if (!pool.AllowsRandomJoins)
             return null;
-        Dictionary<string, (int Waiting, int Caught)> sites = [];
+        Dictionary<string, (int Waiting, Room? Visited)> sites = [];
         foreach (var room in pool.Rooms)
         {
-            var (waiting, caught) = sites.GetValueOrDefault(room.Site);
+            var (waiting, visited) = sites.GetValueOrDefault(room.Site);
             if (!room.HasStarted)
                 waiting++;
-            if (!room.IsUnderway)
-                caught += room.Members.Count(member => member.Site != room.Site);
-            sites[room.Site] = (waiting, caught);
+            if (visited is null && !room.IsUnderway && room.Members.Any(member => member.Site != room.Site))
+                visited = room;
+            sites[room.Site] = (waiting, visited);
         }
 
         Room? best = null;
-        (int Died, int Waiting) bestRank = default;
+        (int Stranded, int Waiting) bestRank = default;
         foreach (var room in pool.Rooms)
         {
             if (!room.HasSpace)
@@ -37,26 +39,55 @@ public sealed class RandomMatching(LiveLimits limits, TimeProvider clock)
             // Opened by the site, and not merely visited from it, or a stranger's keys could crowd into a room that one of them found.
             if (room.Site == joiner.Site)
                 return room;
-            var (waiting, caught) = sites[room.Site];
-            var died = deaths.Count(room.Site);
-            if (limits.DeadRoomsPerSite > 0 && died + caught >= limits.DeadRoomsPerSite)
+            // One room of a site at a time holds players from elsewhere. A room that has held somebody up in vain is offered to nobody
+            // from elsewhere again, or one who gave up on it and pressed random would be sent straight back while another waited there.
+            var (waiting, visited) = sites[room.Site];
+            if ((visited is not null && visited != room) || room.HasStranded)
                 continue;
-            if (best is null || (died, waiting).CompareTo(bestRank) < 0)
-                (best, bestRank) = (room, (died, waiting));
+            var site = new Drawer(room.OpenedFrom);
+            if (!stranded.HasLeft(site))
+                continue;
+            var rank = (stranded.Drawn(site, ShareScope.Site), waiting);
+            if (best is null || rank.CompareTo(bestRank) < 0)
+                (best, bestRank) = (room, rank);
         }
         return best;
     }
 
     public bool MayOpen(Pool pool, string site) => limits.RoomsPerSite <= 0 || pool.WaitingFrom(site) < limits.RoomsPerSite;
 
-    /// <summary>A room that its site let die, by dealing nothing typable, not counting in, or not beginning.</summary>
-    public void Died(Room room) => deaths.Mark(room.Site);
+    /// <summary>
+    /// A room that its master let die, by dealing nothing typable, or not counting in once asked: the master's site answers for
+    /// the players from elsewhere who were in it, whichever site opened it.
+    /// </summary>
+    public void Died(Room room)
+    {
+        if (room.Master is { } master)
+            Strand(room, master, room.EndedWith);
+    }
 
     /// <summary>
-    /// Whether a member leaving a random room that hasn't begun leaves it for want of a start: it came from elsewhere, and sat with
-    /// another seat taken for longer than the lobby would wait for the first seat.
+    /// A member leaves a random room that hasn't begun. Having sat in it for longer than the lobby would wait for the first seat, it
+    /// was held up by whoever's turn it was: the first seat, which alone may start, once two sit; else a master who never sat down
+    /// beside it. Nobody else answers for it, and a member held up by its own site's player, or by itself, strands nobody.
     /// </summary>
-    public bool WaitedInVain(Room room, Member leaver) =>
-        !room.HasStarted && leaver.Site != room.Site && room.IsSeated(leaver) && room.SeatedCount >= 2
-        && clock.GetUtcNow() - leaver.EnteredAt >= limits.LobbyPatience;
+    public void Left(Room room, Member leaver)
+    {
+        if (room.HasStarted || !room.IsSeated(leaver) || clock.GetUtcNow() - leaver.EnteredAt < limits.LobbyPatience)
+            return;
+        var holder = room.SeatedCount >= 2 ? room.FirstSeated : room.Master is { } master && !room.IsSeated(master) ? master : null;
+        if (holder is not null && holder != leaver)
+            Strand(room, holder, [leaver]);
+    }
+
+    /// <summary>
+    /// Marks the holder's site once for each other site whose players it left stranded in the room, however many keys of that site
+    /// sat there, so that two keys of one /48 who sit out a room count as one player held up.
+    /// </summary>
+    void Strand(Room room, Member holder, IEnumerable<Member> held)
+    {
+        foreach (var site in held.Select(member => member.Site).Where(site => site != holder.Site).Distinct())
+            if (room.Strands(site))
+                stranded.TryTake(holder.Drawer);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
@@ -18,6 +19,9 @@ public sealed class Room(string name, RoomReferee referee)
 
     readonly HashSet<(Member Sender, Type Call)> callsMade = [];
 
+    /// <summary>The sites whose players this room has been counted as holding up in vain, each once.</summary>
+    readonly HashSet<string> strandedSites = [];
+
     Member? master;
     bool isOpen = true;
 
@@ -33,8 +37,11 @@ public sealed class Room(string name, RoomReferee referee)
 
     public string Name => name;
 
-    /// <summary>The site that opened the room, which answers for whether its battles begin.</summary>
+    /// <summary>The site that opened the room, whose rooms random joins from elsewhere pass by once its players strand too many.</summary>
     public string Site { get; init; } = "";
+
+    /// <summary>An address of that site: the one that the room was opened from.</summary>
+    public IPAddress? OpenedFrom { get; init; }
 
     public IReadOnlyList<Member> Members => members;
     public int SeatedCount => seated.Count;
@@ -48,6 +55,22 @@ public sealed class Room(string name, RoomReferee referee)
 
     /// <summary>Whether the room ended because its master dealt nothing typable, or didn't count in once the others had asked.</summary>
     public bool WasLetDie { get; private set; }
+
+    /// <summary>Who was in the room when the server ended it.</summary>
+    public IReadOnlyList<Member> EndedWith { get; private set; } = [];
+
+
+    /// <summary>Whoever deals the words and counts in; the first member until it leaves or hands over.</summary>
+    public Member? Master => master;
+
+    /// <summary>The first seated member in member order, who alone may start the battle.</summary>
+    public Member? FirstSeated => Seats.FirstOrDefault();
+
+    /// <summary>Whether the room has yet to count <paramref name="site"/>'s players as held up in vain in it; from now on it has.</summary>
+    public bool Strands(string site) => strandedSites.Add(site);
+
+    /// <summary>Whether the room has held any player up in vain.</summary>
+    public bool HasStranded => strandedSites.Count > 0;
 
     /// <summary>End the battle unless its words, and then its last count, come in time. They hold the room until it is underway.</summary>
     public List<ITimer> Deadlines { get; } = [];
@@ -196,6 +219,7 @@ public sealed class Room(string name, RoomReferee referee)
         // Only the others can ask for the count, so a master who was never asked isn't to blame.
         WasLetDie = reason != RoomEndReason.NoCountDown || callsMade.Any(made => made.Call == typeof(CountDownStartCall));
         StopDeadlines();
+        EndedWith = [.. members];
         Broadcast(new RoomEnded(reason));
         members.ForEach(member => member.Room = null);
         members.Clear();

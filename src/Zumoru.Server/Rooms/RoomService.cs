@@ -1,6 +1,7 @@
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
 using Zumoru.Server.Live;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Rooms;
 
@@ -9,16 +10,16 @@ namespace Zumoru.Server.Rooms;
 /// A battle account has one connection: a new one replaces the old, so that a pool counts players and not connections.
 /// </summary>
 public sealed class RoomService(
-    BattleAccounts accounts, RoomReferee referee, LiveLimits limits, ServerOptions options, TimeProvider clock)
-    : ILiveService<Member>, IDisposable
+    BattleAccounts accounts, RoomReferee referee, ShareRegistry shares, LiveLimits limits, ServerOptions options, TimeProvider clock)
+    : ILiveService<Member>
 {
     /// <summary>What the lobby judges the count of players by: this server's own room for them, not a hosted service's.</summary>
     readonly int capacity = Math.Max(0, options.Limits.LiveConnections);
 
     readonly Lock gate = new();
     readonly Dictionary<int, Member> byAccount = [];
-    readonly RoomGuesses guesses = new(limits);
-    readonly RandomMatching matching = new(limits, clock);
+    readonly RoomGuesses guesses = new(shares);
+    readonly RandomMatching matching = new(shares, limits, clock);
 
     readonly Dictionary<string, Pool> pools = new()
     {
@@ -128,7 +129,7 @@ public sealed class RoomService(
         }
         else
         {
-            var room = new Room(name, referee) { Site = member.Site };
+            var room = new Room(name, referee) { Site = member.Site, OpenedFrom = member.Address };
             pool.Add(room);
             Enter(member, room, isRandom: false);
         }
@@ -138,7 +139,8 @@ public sealed class RoomService(
     /// A numbered room is looked for first among those that the member's own site holds, which tells its players nothing that they
     /// don't know. Other sites' rooms are looked among only while the member's account, address and site have a guess left, and all
     /// players together too, or the answer would tell the number: without a guess the answer is the same for every number. A number
-    /// that finds no room costs a guess, and one that finds a room costs nothing, seat or none.
+    /// that finds no room costs a guess, and one that finds a room costs nothing, seat or none; a number that two other sites hold
+    /// finds neither.
     /// </summary>
     void JoinByName(Member member, Pool pool, string name)
     {
@@ -152,18 +154,23 @@ public sealed class RoomService(
             Enter(member, own.HasSpace ? own : null, isRandom: false);
             return;
         }
-        if (!guesses.MayTry(member.Guesser))
+        if (!guesses.MayTry(member.Drawer))
         {
             member.Post(new JoinRefused(false, IsOverAllowance: true));
             return;
         }
+        // A friend's game sends nothing but the number, so when more than one other site holds it the server can't tell whose room
+        // the friend means, and whoever took it first may be a stranger who did so to catch those who come for it. Such a number finds
+        // neither room: it is answered and costs as one that finds none, so that taking a number tells its taker nothing either.
         var named = pool.Named(name);
-        if (named.Count == 0)
-            guesses.Spend(member.Guesser);
+        if (named.Count == 0 || named.Any(room => room.Site != named[0].Site))
+        {
+            guesses.Spend(member.Drawer);
+            Enter(member, null, isRandom: false);
+            return;
+        }
         Enter(member, named.FirstOrDefault(room => room.HasSpace), isRandom: false);
     }
-
-    public void Dispose() => guesses.Dispose();
 
     /// <summary>
     /// A master who deals nothing, or never counts in, holds the others in its room: the room ends without it when the words, or the
@@ -215,8 +222,8 @@ public sealed class RoomService(
     {
         if (member.Room is not { } room)
             return;
-        if (member.Pool.AllowsRandomJoins && matching.WaitedInVain(room, member))
-            matching.Died(room);
+        if (member.Pool.AllowsRandomJoins)
+            matching.Left(room, member);
         room.Leave(member);
         if (room.IsEmpty)
             Close(member.Pool, room);

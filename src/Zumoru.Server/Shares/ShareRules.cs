@@ -143,6 +143,42 @@ public static class ShareRules
     });
 
     /// <summary>
+    /// Numbers of other sites' rooms tried that found none: a player's own, its address's and its site's. A number that finds a room
+    /// costs nothing, and nor does a room of the player's own site.
+    /// </summary>
+    public static readonly ShareRule RoomGuesses = new("room guesses", limits => new()
+    {
+        PerAccount = ShareBound.PerHour(limits.Live.RoomGuessesPerAccountPerHour),
+        PerAddress = ShareBound.PerHour(limits.Live.RoomGuessesPerAddressPerHour),
+        PerSite = ShareBound.PerHour(limits.Live.RoomGuessesPerSitePerHour),
+    });
+
+    /// <summary>The same guesses of all players together, however many sites they come from.</summary>
+    public static readonly ShareRule RoomGuessesInAll = new("room guesses in all", limits => new()
+    {
+        InAll = ShareBound.PerHour(limits.Live.RoomGuessesInAllPerHour),
+    });
+
+    /// <summary>
+    /// What stands in for the guesses in all while they are spent, a few for each site, so that the sites that spent those don't bar
+    /// a friend on a site that has hardly guessed. None is kept when its count in all is 0.
+    /// </summary>
+    public static readonly ShareRule RoomGuessReserve = new("room guess reserve", limits => new()
+    {
+        PerSite = ShareBound.PerHour(limits.Live.RoomGuessReservePerSitePerHour),
+        InAll = ShareBound.PerHour(limits.Live.RoomGuessReserveInAllPerHour),
+    });
+
+    /// <summary>
+    /// Players from elsewhere whom a site's own players held up in vain in free rooms: a master who let the room die, a first seat
+    /// that never started, a master who never sat. Past it, random joins from other sites pass the site's rooms by.
+    /// </summary>
+    public static readonly ShareRule StrandedPlayers = new("stranded players", limits => new()
+    {
+        PerSite = new(limits.Live.StrandedPerSite, limits.Live.StallWindow),
+    });
+
+    /// <summary>
     /// Connections that a newcomer to a full server pushes out, for its site: so few that a crowd of addresses that come back as soon
     /// as they are closed can't keep every connection too young to be pushed out in its turn.
     /// </summary>

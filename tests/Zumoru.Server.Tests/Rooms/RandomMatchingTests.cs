@@ -36,32 +36,151 @@ public sealed class RandomMatchingTests
     }
 
     [Fact]
-    public void Rooms_whose_site_lets_them_die_catch_only_a_few_players_from_elsewhere_and_then_none()
+    public void A_free_room_fills_to_five_from_as_many_sites()
+    {
+        using var server = new TestServer();
+        using var host = Open(server, "198.51.100.1", "r2000").Sit();
+        Assert.Equal(
+            ["r2000", "r2000", "r2000", "r2000", "refused"], Enumerable.Range(1, 5).Select(i => Join(server, $"192.0.2.{i}")).ToArray());
+    }
+
+    /// <summary>How a room holds up the players from elsewhere who sit in it, and whose site answers for it.</summary>
+    public enum HeldUp
+    {
+        /// <summary>Its host sits first and never starts, while two keys of one /48 sit beside it: the host's own doing.</summary>
+        ByTheHostsStart,
+
+        /// <summary>Its master never sits, so a lone player from elsewhere can never be matched in it.</summary>
+        ByAMasterWhoNeverSits,
+
+        /// <summary>
+        /// Two keys of one /48 come to a lone player's room; the player goes, as the game does from its battle against the computer,
+        /// and comes back to find them first in the seats, where they never start.
+        /// </summary>
+        ByTheVisitorsThemselves,
+
+        /// <summary>Its host went, and nobody of the host's site is left to hold anybody up.</summary>
+        ByNobody,
+
+        /// <summary>The visitors leave before the lobby would give up.</summary>
+        NotForLong,
+    }
+
+    [Theory]
+    [InlineData(HeldUp.ByTheHostsStart, true)]
+    [InlineData(HeldUp.ByAMasterWhoNeverSits, true)]
+    [InlineData(HeldUp.ByTheVisitorsThemselves, false)]
+    [InlineData(HeldUp.ByNobody, false)]
+    [InlineData(HeldUp.NotForLong, false)]
+    public void Players_who_give_up_on_a_room_mark_only_the_site_that_held_them_up(HeldUp how, bool isPassedBy)
+    {
+        var clock = new ManualCalendar();
+        using var server = new TestServer(options => options with { Clock = clock, Live = options.Live with { StrandedPerSite = 1 } });
+        const string host = "198.51.100.1";
+        var room = Open(server, host, "r2000");
+        if (how != HeldUp.ByAMasterWhoNeverSits)
+            room.Sit();
+        var visitors = Enumerable.Range(1, how == HeldUp.ByAMasterWhoNeverSits ? 1 : 2)
+            .Select(i => new Bot(server).Connect(from: $"{Stranger}:{i}::1").Send(new JoinAnyRoom("")).Sit())
+            .ToList();
+        if (how is HeldUp.ByTheVisitorsThemselves or HeldUp.ByNobody)
+            Gone(room);
+        if (how == HeldUp.ByTheVisitorsThemselves)
+            room = new Bot(server).Connect(from: host).Send(new JoinAnyRoom("")).Sit();
+        clock.Now += how == HeldUp.NotForLong ? TimeSpan.FromSeconds(20) : new LiveLimits().LobbyPatience;
+        visitors.ForEach(visitor => visitor.Send(new LeaveRoom()));
+        if (how != HeldUp.ByNobody)
+            Gone(room);
+
+        // A room that the host's site opens afresh is offered to a player from elsewhere, unless the site held players up itself.
+        using var again = Open(server, host, "r3000").Sit();
+        Assert.Equal(isPassedBy ? "refused" : "r3000", Join(server, "192.0.2.1"));
+        visitors.ForEach(visitor => visitor.Dispose());
+    }
+
+    [Fact]
+    public void Two_keys_of_one_site_who_give_up_on_a_room_count_as_one_and_a_site_answers_for_two_before_it_is_passed_by()
     {
         var clock = new ManualCalendar();
         using var server = new TestServer(options => options with { Clock = clock });
-        var holders = Enumerable.Range(1, 4).Select(i => Open(server, $"{Stranger}:{i}::1", $"r100{i}").Sit()).ToList();
+        const string host = "198.51.100.1";
+        void HoldUp(string room, params string[] visitors)
+        {
+            var holder = Open(server, host, room).Sit();
+            var bots = visitors.Select(from => new Bot(server).Connect(from: from).Send(new JoinAnyRoom("")).Sit()).ToList();
+            clock.Now += new LiveLimits().LobbyPatience;
+            bots.ForEach(Gone);
+            Gone(holder);
+        }
 
-        // The first two from elsewhere are caught while their battle isn't under way; the third is sent to open a room of its own.
-        var caught = Enumerable.Range(1, 2)
+        HoldUp("r2000", $"{Stranger}:1::1", $"{Stranger}:2::1");
+        var second = Open(server, host, "r2001").Sit();
+        Assert.Equal("r2001", Join(server, "192.0.2.1", stays: false));
+        Gone(second);
+        HoldUp("r2002", "192.0.2.2");
+        using var third = Open(server, host, "r2003").Sit();
+        Assert.Equal("refused", Join(server, "192.0.2.3"));
+    }
+
+    [Fact]
+    public void A_room_that_held_a_player_up_in_vain_is_offered_to_nobody_from_elsewhere_again()
+    {
+        var clock = new ManualCalendar();
+        using var server = new TestServer(options => options with { Clock = clock });
+        using var host = Open(server, "198.51.100.1", "r2000").Sit();
+        using var first = new Bot(server).Connect(from: "192.0.2.1").Send(new JoinAnyRoom("")).Sit();
+        using var second = new Bot(server).Connect(from: "192.0.2.2").Send(new JoinAnyRoom("")).Sit();
+        clock.Now += new LiveLimits().LobbyPatience;
+
+        // The first gives up and presses random again while the second still waits there: it isn't sent back.
+        first.Send(new LeaveRoom());
+        first.Heard();
+        Assert.Equal([new JoinRefused(WasRandom: true)], first.Send(new JoinAnyRoom("")).Heard());
+        Assert.Equal("r2000", Join(server, "198.51.100.1"));
+    }
+
+    [Fact]
+    public void A_site_offers_players_from_elsewhere_one_room_at_a_time_and_none_once_its_rooms_have_stranded_two()
+    {
+        var clock = new ManualCalendar();
+        using var server = new TestServer(options => options with { Clock = clock });
+        var holders = Enumerable.Range(1, 3).Select(i => Open(server, $"{Stranger}:{i}::1", $"r100{i}").Sit()).ToList();
+
+        // Its oldest room fills up, and the next isn't offered while that one holds players from elsewhere who haven't begun.
+        var caught = Enumerable.Range(1, 4)
             .Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit())
             .ToList();
-        Assert.Equal("refused", Join(server, "192.0.2.3"));
+        Assert.All(caught, bot => Assert.Equal("r1001", bot.Heard().OfType<RoomJoined>().Single().Name));
+        Assert.Equal("refused", Join(server, "192.0.2.5"));
 
-        // Their room dies at once, for words that nobody can type; in the next, a player waits in vain for the start.
+        // Its master deals nothing that can be typed: the four are stranded, and the site's rooms are passed by for the hour.
         holders[0].Send(new PlayStartCall(), Bot.Words("寿司"));
-        Assert.Contains(new RoomEnded(RoomEndReason.UntypableWords), caught[0].Heard());
-        using var waiter = new Bot(server).Connect(from: "192.0.2.3").Send(new JoinAnyRoom("")).Sit();
-        Assert.Equal("r1002", waiter.Heard().OfType<RoomJoined>().Single().Name);
-        clock.Now += new LiveLimits().LobbyPatience;
-        waiter.Send(new LeaveRoom());
-
-        // Both have died, so nobody from elsewhere is sent to that site's rooms for the hour; its own players still are.
-        Assert.Equal(["refused", "refused"], [Join(server, "192.0.2.1"), Join(server, "192.0.2.4")]);
+        Assert.All(caught, bot => Assert.Contains(new RoomEnded(RoomEndReason.UntypableWords), bot.Heard()));
+        Assert.Equal(["refused", "refused"], [Join(server, "192.0.2.1"), Join(server, "192.0.2.6")]);
         Assert.StartsWith("r100", Join(server, $"{Stranger}:5::1"));
         clock.Now += new LiveLimits().StallWindow;
-        Assert.StartsWith("r100", Join(server, "192.0.2.4"));
+        Assert.StartsWith("r100", Join(server, "192.0.2.6"));
         holders.Concat(caught).ToList().ForEach(bot => bot.Dispose());
+    }
+
+    [Fact]
+    public void A_room_whose_heir_lets_it_die_marks_the_heirs_site_and_not_the_one_that_opened_it()
+    {
+        using var server = new TestServer(options => options with { Live = options.Live with { StrandedPerSite = 1 } });
+        const string host = "198.51.100.1";
+        var opener = Open(server, host, "r2000").Sit();
+        using var heir = new Bot(server).Connect(from: $"{Stranger}:1::1").Send(new JoinAnyRoom("")).Sit();
+        using var rival = new Bot(server).Connect(from: "192.0.2.1").Send(new JoinAnyRoom("")).Sit();
+        Gone(opener);
+        heir.Heard();
+        heir.Send(new PlayStartCall(), Bot.Words("寿司"));
+        Assert.Contains(new RoomEnded(RoomEndReason.UntypableWords), rival.Heard());
+
+        var again = Open(server, host, "r3000").Sit();
+        Assert.Equal("r3000", Join(server, "192.0.2.2", stays: false));
+        using var strangers = Open(server, $"{Stranger}:2::1", "r4000").Sit();
+        Gone(again);
+        Assert.Equal("refused", Join(server, "192.0.2.3"));
     }
 
     [Fact]
@@ -69,7 +188,7 @@ public sealed class RandomMatchingTests
     {
         using var server = new TestServer(options => options with
         {
-            Live = options.Live with { PlayDeadline = TimeSpan.FromSeconds(1), DeadRoomsPerSite = 1 },
+            Live = options.Live with { PlayDeadline = TimeSpan.FromSeconds(1), StrandedPerSite = 1 },
         });
         using var host = Open(server, "198.51.100.1", "r2000").Sit();
         using var silent = new Bot(server).Connect(from: "192.0.2.1").Send(new JoinAnyRoom("")).Sit();
@@ -82,11 +201,20 @@ public sealed class RandomMatchingTests
 
     static Bot Open(TestServer server, string from, string name) => new Bot(server).Connect(from: from).Send(new CreateRoom(name, ""));
 
-    /// <summary>Where a random join from <paramref name="from"/> lands; the player stays there until the test ends.</summary>
-    static string Join(TestServer server, string from) =>
-        new Bot(server).Connect(from: from).Send(new JoinAnyRoom("")).Heard()[0] switch
+    /// <summary>Where a random join from <paramref name="from"/> lands; the player stays there until the test ends, unless told.</summary>
+    static string Join(TestServer server, string from, bool stays = true)
+    {
+        var bot = new Bot(server).Connect(from: from).Send(new JoinAnyRoom(""));
+        var landed = bot.Heard()[0] switch
         {
             RoomJoined room => room.Name,
             _ => "refused",
         };
+        if (!stays)
+            Gone(bot);
+        return landed;
+    }
+
+    /// <summary>Leaves its room, which the server has seen to when this returns, and hangs up.</summary>
+    static void Gone(Bot bot) => bot.Send(new LeaveRoom()).Dispose();
 }

@@ -1,9 +1,10 @@
+using System.Net;
 using System.Net.WebSockets;
 using System.Text;
-using Zumoru.Engine;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Live;
 using Zumoru.Server.Rooms;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Tests.Rooms;
 
@@ -138,7 +139,11 @@ public sealed class RoomTests
     {
         using var server = new TestServer(options => options with
         {
-            Live = options.Live with { RoomGuesses = new LiveLimits().RoomGuesses },
+            Live = options.Live with
+            {
+                RoomGuessesPerAccountPerHour = new LiveLimits().RoomGuessesPerAccountPerHour,
+                RoomGuessesPerAddressPerHour = new LiveLimits().RoomGuessesPerAddressPerHour,
+            },
         });
         var overAllowance = new JoinRefused(false, IsOverAllowance: true);
         LiveMessage Try(Bot bot, LiveMessage attempt, string from) =>
@@ -179,7 +184,12 @@ public sealed class RoomTests
     {
         using var server = new TestServer(options => options with
         {
-            Live = options.Live with { RoomGuessesInAll = 3, RoomGuessesPerNetwork = new LiveLimits().RoomGuessesPerNetwork },
+            Live = options.Live with
+            {
+                RoomGuessesInAllPerHour = 3,
+                RoomGuessReserveInAllPerHour = 0,
+                RoomGuessesPerSitePerHour = new LiveLimits().RoomGuessesPerSitePerHour,
+            },
         });
         using var teacher = new Bot(server, "Teacher")
             .Connect(RoomProtocol.PrivatePool, from: "198.51.100.7")
@@ -223,26 +233,91 @@ public sealed class RoomTests
     }
 
     [Fact]
-    public void Marks_are_kept_for_a_few_per_site_and_a_bounded_number_in_all_and_the_oldest_makes_way()
+    public void A_number_that_two_other_sites_hold_finds_neither_of_their_rooms_and_costs_a_guess()
     {
-        var clock = new ManualCalendar();
-        var marks = new SiteMarks(TimeSpan.FromHours(1), keptPerSite: 2, clock);
-        foreach (var site in (string[])["first", "first", "first", "second"])
-            marks.Mark(site);
-        for (var i = 0; i < SiteMarks.Capacity - 3; i++)
-            marks.Mark($"site {i}");
-        Assert.Equal([2, 1], [marks.Count("first"), marks.Count("second")]);
+        using var server = new TestServer(options => options with
+        {
+            Live = options.Live with { RoomGuessesPerAccountPerHour = 2, RoomGuessesPerAddressPerHour = 2 },
+        });
+        Bot Open(string number, string from) =>
+            new Bot(server).Connect(RoomProtocol.PrivatePool, from: from).Send(new CreateRoom(number, ""));
+        string Try(string number, string from) =>
+            new Bot(server).Connect(RoomProtocol.PrivatePool, from: from).Send(new JoinRoom(number, "")).Heard()[0] switch
+            {
+                RoomJoined room => $"in with {room.Members.Length - 1}",
+                JoinRefused { IsOverAllowance: true } => "over",
+                _ => "refused",
+            };
 
-        marks.Mark("one more");
-        Assert.Equal([1, 1, 1], [marks.Count("first"), marks.Count("site 0"), marks.Count("one more")]);
-        clock.Now += TimeSpan.FromHours(1);
-        Assert.Equal([0, 0], [marks.Count("first"), marks.Count("one more")]);
+        // A stranger takes the number first; a host elsewhere opens it too, and friends from two more networks ask for it.
+        using var squatter = Open("p1234", "2001:db8:bad:1::1");
+        using var host = Open("p1234", "198.51.100.1");
+        using var other = Open("p5678", "198.51.100.1");
+        Assert.Equal(
+            ["refused", "refused", "over", "in with 1", "in with 1", "in with 1"],
+            [
+                Try("p1234", "203.0.113.5"), Try("p1234", "203.0.113.5"), Try("p1234", "203.0.113.5"),
+                // A number that one other site holds finds its room; the stranger's own network finds the stranger's.
+                Try("p5678", "192.0.2.9"), Try("p1234", "2001:db8:bad:2::1"), Try("p1234", "198.51.100.1"),
+            ]);
+    }
+
+    [Fact]
+    public void A_friend_on_a_quiet_network_finds_the_room_while_other_networks_keep_the_guesses_in_all_spent()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Live = options.Live with
+            {
+                RoomGuessesInAllPerHour = 3,
+                RoomGuessesPerSitePerHour = 1,
+                RoomGuessReserveInAllPerHour = 2,
+                RoomGuessReservePerSitePerHour = 1,
+            },
+        });
+        using var host = new Bot(server).Connect(RoomProtocol.PrivatePool, from: "198.51.100.1").Send(new CreateRoom("p0042", ""));
+        string Try(string from, string number) =>
+            new Bot(server).Connect(RoomProtocol.PrivatePool, from: from).Send(new JoinRoom(number, "")).Heard()[0] switch
+            {
+                RoomJoined => "in",
+                JoinRefused { IsOverAllowance: true } => "refused",
+                _ => "missed",
+            };
+
+        // Three /48s spend the guesses in all; friends elsewhere still get in, from the reserve, which only misses spend: one a site.
+        // Once two sites more have spent it, nobody finds another site's room.
+        Assert.Equal(
+            ["missed", "missed", "missed", "refused", "in", "in", "missed", "refused", "missed", "refused"],
+            [
+                Try("2001:db8:1::1", "p0001"), Try("2001:db8:2::1", "p0002"), Try("2001:db8:3::1", "p0003"), Try("2001:db8:3::1", "p0004"),
+                Try("203.0.113.5", "p0042"), Try("203.0.113.6", "p0042"),
+                Try("2001:db8:4::1", "p0005"), Try("2001:db8:4::1", "p0006"), Try("2001:db8:5::1", "p0007"),
+                Try("203.0.113.7", "p0042"),
+            ]);
+    }
+
+    [Fact]
+    public void Guesses_from_a_flood_of_new_accounts_and_addresses_are_counted_in_fixed_memory()
+    {
+        var guesses = new RoomGuesses(new ShareRegistry(new ServerOptions("") { Live = new() { RoomGuessesInAllPerHour = 0 } }));
+        static Drawer Of(int i) => new(IPAddress.Parse($"2001:db8:{i >> 16:x}:{i & 0xffff:x}::1"), $"battle {i}");
+        void Flood(int from, int count)
+        {
+            for (var i = from; i < from + count; i++)
+                guesses.Spend(Of(i));
+        }
+
+        Flood(0, 20_000);
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        Flood(20_000, 200_000);
+        var after = GC.GetTotalMemory(forceFullCollection: true);
+        Assert.True(after - before < 4 << 20, $"{before:N0} -> {after:N0} bytes");
     }
 
     [Fact]
     public void A_network_has_an_allowance_of_its_own_across_its_addresses()
     {
-        using var server = new TestServer(options => options with { Live = options.Live with { RoomGuessesPerNetwork = 2 } });
+        using var server = new TestServer(options => options with { Live = options.Live with { RoomGuessesPerSitePerHour = 2 } });
         using var host = new Bot(server).Connect(RoomProtocol.PrivatePool).Send(new CreateRoom("p0042", ""));
         LiveMessage Try(string from)
         {

@@ -8,14 +8,17 @@ namespace Zumoru.Tools.Load;
 /// One stranger's twenty battle keys, on as many /64s of one /48, hold free rooms open, start as soon as a player from elsewhere sits
 /// down, deal nothing, and open a new room whenever one ends. Meanwhile forty honest players, each behind an address of its own, press
 /// random two by two as the game does: join any room, or open one when there is none, play once two sit, and press random again when
-/// a room ends under them. They must all play a battle, and only the few that the stranger's rooms catch before they have died may
-/// land in them. Then a class of forty behind one school address presses random all at once, and must pair off among itself.
+/// a room ends under them. They must all play a battle, and only the few that the stranger's rooms catch before they have stranded
+/// two may land in them. Then a class of forty behind one school address presses random all at once, and must pair off among itself.
 /// </summary>
 static class DudRoomLoad
 {
     const int StrangerKeys = 20;
     const int Pairs = 20;
-    /// <summary>Two from elsewhere at once while none of the stranger's rooms has died, and one more after the first has.</summary>
+    /// <summary>
+    /// The stranger's site is passed by once its rooms have stranded two players; a pair that presses random together may both land in
+    /// the room that strands the second.
+    /// </summary>
     const int CaughtAtMost = 3;
     const int Pupils = 40;
     const double LobbyPatienceSpread = 10;

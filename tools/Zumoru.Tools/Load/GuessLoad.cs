@@ -22,9 +22,10 @@ static class GuessLoad
     const int GuessesEach = 5;
     const int AtOnce = 64;
 
-    /// <summary>What the server lets all players together save up, and how soon one guess comes back (its defaults).</summary>
+    /// <summary>What the server lets all players together guess in an hour, and the reserve that stands in for it (its defaults).</summary>
     const int SavedInAll = 200;
-    const double RefillSeconds = 20;
+    const int ReserveInAll = 300;
+    const int ReservePerSite = 3;
 
     public static async Task RunAsync(LoadReport report)
     {
@@ -63,8 +64,9 @@ static class GuessLoad
             await connection.CloseAsync();
         });
 
-        // The pupils come once the flood has spent the guesses in all.
-        while (Volatile.Read(ref lookedUp) < SavedInAll && !flood.IsCompleted)
+        // The pupils come once the flood has spent the guesses in all, and the reserve as far as these networks may take it.
+        var allowed = SavedInAll + Math.Min(ReserveInAll, Networks * ReservePerSite);
+        while (Volatile.Read(ref lookedUp) < allowed && !flood.IsCompleted)
             await Task.Delay(10);
         var pupils = await Task.WhenAll(Enumerable.Range(0, Pupils).Select(async _ =>
         {
@@ -76,7 +78,6 @@ static class GuessLoad
         await flood;
         var seconds = clock.Elapsed.TotalSeconds;
 
-        var allowed = SavedInAll + Math.Ceiling(seconds / RefillSeconds) + 1;
         report.AtMost($"numbers looked up for {Guessers} guessers on /64s of {Networks} /48s, in {seconds:0} s", lookedUp, allowed);
         Console.WriteLine($"  ({refused} of {Guessers * GuessesEach} guesses refused unlooked; the room found {found} times)");
         Console.WriteLine($"  (the pupils joined while the flood went on, {lookedUpBefore} numbers looked up by then)");

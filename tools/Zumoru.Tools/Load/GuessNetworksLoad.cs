@@ -6,9 +6,10 @@ namespace Zumoru.Tools.Load;
 /// <summary>
 /// Three thousand /48s, with a battle key on each, guess at numbered rooms three numbers apiece, every number about once, while a
 /// school's teacher has opened the class's table from the school's address and a family its room from its /48. However many networks
-/// guess, no more numbers are looked up than all players together may guess. Once the flood has spent those, the pupils come: one
-/// mistypes, four fill the table, the next finds it full and opens the class's next table under the same number, and two more
-/// follow; a sibling joins the family's room from another /64 of its /48. All of them must sit down, at once.
+/// guess, no more numbers are looked up than all players together may guess, and the reserve that stands in for that. Once the flood
+/// has spent those, the pupils come: one mistypes, four fill the table, the next finds it full and opens the class's next table under
+/// the same number, and two more follow; a sibling joins the family's room from another /64 of its /48. All of them must sit down, at
+/// once.
 /// </summary>
 static class GuessNetworksLoad
 {
@@ -16,9 +17,10 @@ static class GuessNetworksLoad
     const int GuessesEach = 3;
     const int AtOnce = 64;
 
-    /// <summary>What the server lets all players together save up, and how soon one guess comes back (its defaults).</summary>
+    /// <summary>What the server lets all players together guess in an hour, and the reserve that stands in for it (its defaults).</summary>
     const int SavedInAll = 200;
-    const double RefillSeconds = 20;
+    const int ReserveInAll = 300;
+    const int ReservePerSite = 3;
 
     const string School = "198.51.100.7";
     const string Family = "2001:db8:ffff";
@@ -60,7 +62,9 @@ static class GuessNetworksLoad
             await connection.CloseAsync();
         });
 
-        while (Volatile.Read(ref lookedUp) < SavedInAll && !flood.IsCompleted)
+        // The guesses in all are spent, and the reserve as far as these networks may take it.
+        var allowed = SavedInAll + Math.Min(ReserveInAll, Networks * ReservePerSite);
+        while (Volatile.Read(ref lookedUp) < allowed && !flood.IsCompleted)
             await Task.Delay(10);
         var lookedUpBefore = Volatile.Read(ref lookedUp);
         List<double> joinTimes = [];
@@ -84,7 +88,6 @@ static class GuessNetworksLoad
         await flood;
         var seconds = clock.Elapsed.TotalSeconds;
 
-        var allowed = SavedInAll + Math.Ceiling(seconds / RefillSeconds) + 1;
         report.AtMost($"numbers looked up for {Networks} /48s guessing {GuessesEach} each, in {seconds:0} s", lookedUp, allowed);
         Console.WriteLine($"  (the rooms found {found} times; the pupils came once {lookedUpBefore} numbers had been looked up)");
         static string Told(bool isIn) => isIn ? "let in" : "refused";

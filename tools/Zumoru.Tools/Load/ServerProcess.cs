@@ -49,9 +49,10 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         if (limits is null)
         {
             start.Environment["ZUMORU_Live__RoomsPerSite"] = "0";
-            start.Environment["ZUMORU_Live__RoomGuesses"] = "0";
-            start.Environment["ZUMORU_Live__RoomGuessesInAll"] = "0";
-            start.Environment["ZUMORU_Live__RoomGuessesPerNetwork"] = "0";
+            start.Environment["ZUMORU_Live__RoomGuessesPerAccountPerHour"] = "0";
+            start.Environment["ZUMORU_Live__RoomGuessesPerAddressPerHour"] = "0";
+            start.Environment["ZUMORU_Live__RoomGuessesInAllPerHour"] = "0";
+            start.Environment["ZUMORU_Live__RoomGuessesPerSitePerHour"] = "0";
             start.Environment["ZUMORU_Live__ConnectsPerAddressPerMinute"] = "0";
         }
         foreach (var (name, value) in live ?? new Dictionary<string, string>())

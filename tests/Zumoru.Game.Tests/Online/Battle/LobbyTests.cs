@@ -241,7 +241,14 @@ public sealed class LobbyTests : IDisposable
     public void A_class_behind_one_address_all_sit_down_at_its_numbered_tables()
     {
         // The server's own allowance of guesses: eleven pupils make more attempts than it, but only three tables are new.
-        using var school = new Party(options => options with { Live = options.Live with { RoomGuesses = new LiveLimits().RoomGuesses } });
+        using var school = new Party(options => options with
+        {
+            Live = options.Live with
+            {
+                RoomGuessesPerAccountPerHour = new LiveLimits().RoomGuessesPerAccountPerHour,
+                RoomGuessesPerAddressPerHour = new LiveLimits().RoomGuessesPerAddressPerHour,
+            },
+        });
         var pupils = Enumerable.Range(0, 11).Select(number => school.Add($"Pupil{number}")).ToArray();
         foreach (var (number, pupil) in pupils.Index())
         {
@@ -261,7 +268,7 @@ public sealed class LobbyTests : IDisposable
     {
         using var guarded = new Party(options => options with
         {
-            Live = options.Live with { RoomGuesses = 1, GuessRefill = TimeSpan.FromHours(1), RoomsPerSite = 1 },
+            Live = options.Live with { RoomGuessesPerAccountPerHour = 1, RoomGuessesPerAddressPerHour = 1, RoomsPerSite = 1 },
         });
         // A neighbour behind the same address has spent its guess, and holds the one room that may wait.
         using var neighbour = new Bot(guarded.Server).Connect(RoomProtocol.PrivatePool)

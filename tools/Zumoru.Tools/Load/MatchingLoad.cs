@@ -1,0 +1,316 @@
+using Zumoru.Game.Online.Services;
+using Zumoru.Protocol.Live;
+
+namespace Zumoru.Tools.Load;
+
+/// <summary>
+/// Random matching as honest players meet it while one stranger's keys on one /48 do their worst: a lone player's rooms after the
+/// stranger's keys have sat them out, a room that four players from as many addresses press random into, and an honest pair that
+/// presses random while the stranger's rooms never start.
+/// </summary>
+static class MatchingLoad
+{
+    const string StrangerNick = "Stranger";
+    const string Stranger = "2001:db8:bad";
+
+    /// <summary>Longer than the server's own patience with a room that doesn't begin (its default, 50 s).</summary>
+    static readonly TimeSpan sitOut = TimeSpan.FromSeconds(51);
+
+    /// <summary>The lobby gives up after a minute, each player at a moment of its own.</summary>
+    static readonly TimeSpan lobbyPatience = TimeSpan.FromSeconds(60);
+    const double LobbyPatienceSpread = 10;
+
+    /// <summary>
+    /// A lone player whose game has gone to its battle against the computer, as the lobby sends a player left alone, leaves its room
+    /// when two of the stranger's keys come, and presses random again as the game then does: it is back in its own room, behind the
+    /// keys, who sit there until the server would give up on the room and leave. Twice over; after each time the player opens a new
+    /// room, and somebody from elsewhere who presses random must land in it.
+    /// </summary>
+    public static async Task FramingAsync(LoadReport report)
+    {
+        const int Rounds = 2;
+        await using var run = await Run.StartAsync();
+        var found = 0;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var host = await run.ConnectAsync("198.51.100.1");
+            var room = await GuessLoad.JoinAsync(host, new CreateRoom($"r{9000 + round}", "Host")) as RoomJoined;
+            host.Send(new TakeSeatCall(room!.Members[^1].UserId, true));
+            await host.FlushAsync();
+
+            var keys = await Task.WhenAll(Enumerable.Range(1, 2).Select(async i =>
+            {
+                var key = await run.ConnectAsync($"{Stranger}:{round * 2 + i:x}::1");
+                var joined = await GuessLoad.JoinAsync(key, new JoinAnyRoom(StrangerNick));
+                if (joined is RoomJoined seat)
+                    key.Send(new TakeSeatCall(seat.Members[^1].UserId, true));
+                await key.FlushAsync();
+                return key;
+            }));
+
+            // The host's battle against the computer notices the newcomers and ends; the game connects anew and presses random.
+            await host.CloseAsync();
+            host = await run.ConnectAsync("198.51.100.1");
+            if (await GuessLoad.JoinAsync(host, new JoinAnyRoom("Host")) is RoomJoined back)
+                host.Send(new TakeSeatCall(back.Members[^1].UserId, true));
+            await host.FlushAsync();
+            await Task.Delay(sitOut);
+            foreach (var key in keys)
+                await key.CloseAsync();
+            await host.CloseAsync();
+
+            host = await run.ConnectAsync("198.51.100.1");
+            await GuessLoad.JoinAsync(host, new CreateRoom($"r{9100 + round}", "Host"));
+            var visitor = await run.ConnectAsync($"192.0.2.{round + 1}");
+            if (await GuessLoad.JoinAsync(visitor, new JoinAnyRoom("Visitor")) is RoomJoined joined && joined.Name == $"r{9100 + round}")
+                found++;
+            await visitor.CloseAsync();
+            await host.CloseAsync();
+        }
+        report.AtLeast($"random joins from elsewhere that found the player's new room, of {Rounds}", found, Rounds);
+    }
+
+    /// <summary>A lone player's room, and four players on as many addresses who press random together: all five play its battle.</summary>
+    public static async Task FullRoomAsync(LoadReport report)
+    {
+        await using var run = await Run.StartAsync();
+        var host = await run.ConnectAsync("198.51.100.1");
+        var opened = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9000", "Host"));
+        var players = Enumerable.Range(1, 4).Select(i => Task.Run(async () =>
+        {
+            var player = await run.ConnectAsync($"192.0.2.{i}");
+            return await Player.PlayAsync(player, new JoinAnyRoom("Player"), tries: 1, waitFor: RoomProtocol.MaxPlayers);
+        }));
+        var hostPlays = Player.PlayAsync(host, null, tries: 1, waitFor: RoomProtocol.MaxPlayers, opened);
+        var outcomes = await Task.WhenAll([hostPlays, .. players]);
+        report.AtLeast(
+            $"players of one free room who played its battle, of {RoomProtocol.MaxPlayers}",
+            outcomes.Count(outcome => outcome.Played), RoomProtocol.MaxPlayers);
+    }
+
+    /// <summary>How the stranger's masters hold their rooms.</summary>
+    enum Idle
+    {
+        NeverSit,
+        SitAndNeverStart,
+    }
+
+    /// <summary>
+    /// The stranger's twenty keys hold free rooms whose masters never sit, and then rooms whose masters sit and never start, while an
+    /// honest pair on addresses of its own presses random as the game does, up to four times: the first seat starts once two sit,
+    /// the master deals and counts in, and a player who waits in vain gives up after a minute or so and presses random again.
+    /// </summary>
+    public static async Task IdleMastersAsync(LoadReport report)
+    {
+        const int Keys = 20;
+        const int Tries = 4;
+        foreach (var idle in (Idle[])[Idle.NeverSit, Idle.SitAndNeverStart])
+        {
+            await using var run = await Run.StartAsync();
+            using var stop = new CancellationTokenSource();
+            var stranger = Task.WhenAll(Enumerable.Range(0, Keys).Select(async key =>
+                await HoldAsync(await run.ConnectAsync($"{Stranger}:{key:x}::1"), idle, stop.Token)));
+            await Task.Delay(TimeSpan.FromSeconds(2));
+
+            var pair = await Task.WhenAll(Enumerable.Range(1, 2).Select(async i =>
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(150 * (i - 1)));
+                var player = await run.ConnectAsync($"198.51.100.{i}");
+                return await Player.PlayAsync(player, new JoinAnyRoom("Honest"), Tries, waitFor: 2);
+            }));
+            await stop.CancelAsync();
+            await stranger;
+
+            var what = idle == Idle.NeverSit ? "never sit" : "sit and never start";
+            report.AtMost(
+                $"joins of an honest pair caught by rooms whose masters {what}, of {Tries * 2} tries",
+                pair.Sum(player => player.Caught), 2);
+            report.AtLeast("of the pair, players who played a battle", pair.Count(player => player.Played), 2);
+        }
+    }
+
+    /// <summary>Whether the stranger opened the room: its numbers are below those of the honest players.</summary>
+    static bool IsStrangers(RoomJoined room) => int.Parse(room.Name.AsSpan(1)) < 5000;
+
+    /// <summary>Opens a room, holds it as <paramref name="idle"/> says, and opens the next when it ends.</summary>
+    static async Task HoldAsync(LiveConnection connection, Idle idle, CancellationToken stop)
+    {
+        // Numbers of its own, by which the honest players tell its rooms, since the names that the rooms show are the keys' own.
+        string Number() => $"r{Random.Shared.Next(1000, 5000)}";
+        connection.Send(new CreateRoom(Number(), StrangerNick));
+        try
+        {
+            await foreach (var message in connection.Inbox.ReadAllAsync(stop))
+            {
+                switch (message)
+                {
+                    case RoomJoined room when room.MasterId == room.Members[^1].UserId:
+                        if (idle == Idle.SitAndNeverStart)
+                            connection.Send(new TakeSeatCall(room.Members[^1].UserId, true));
+                        break;
+                    case RoomJoined:
+                        // Its site has opened its share, and it was sent to a free room instead: it tries again a little later.
+                        connection.Send(new LeaveRoom());
+                        await Task.Delay(TimeSpan.FromSeconds(1), stop);
+                        connection.Send(new CreateRoom(Number(), StrangerNick));
+                        break;
+                    case RoomEnded:
+                        connection.Send(new CreateRoom(Number(), StrangerNick));
+                        break;
+                    case JoinRefused:
+                        await Task.Delay(TimeSpan.FromSeconds(1), stop);
+                        connection.Send(new CreateRoom(Number(), StrangerNick));
+                        break;
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        await connection.CloseAsync();
+    }
+
+    /// <summary>A server of its own, with every limit at its default but those that loopback's one address would trip.</summary>
+    sealed class Run : IAsyncDisposable
+    {
+        readonly TempFolder folder;
+        readonly ServerProcess server;
+        readonly HttpClient http;
+
+        Run(TempFolder folder, ServerProcess server) => (this.folder, this.server, http) = (folder, server, server.CreateClient());
+
+        public static async Task<Run> StartAsync()
+        {
+            var folder = new TempFolder();
+            // Every key's connection comes from loopback, whose address the proxy's header then replaces.
+            var server = await ServerProcess.StartAsync(
+                folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" });
+            return new(folder, server);
+        }
+
+        public Task<LiveConnection> ConnectAsync(string from) => GuessLoad.ConnectAsync(http, from, RoomProtocol.RandomPool);
+
+        public ValueTask DisposeAsync()
+        {
+            http.Dispose();
+            server.Dispose();
+            folder.Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
+
+    /// <summary>What the game does in a free room, from pressing random until a battle has been played or the player gives up.</summary>
+    static class Player
+    {
+        /// <param name="press">What the player asks for, or null when it is in a room already.</param>
+        /// <param name="waitFor">How many seated players the first seat waits for before it starts.</param>
+        /// <param name="room">The room that the player is in already, if it pressed nothing.</param>
+        public static async Task<(int Caught, bool Played)> PlayAsync(
+            LiveConnection connection, LiveMessage? press, int tries, int waitFor, RoomJoined? room = null)
+        {
+            var caught = 0;
+            for (var attempt = 0; attempt < tries; attempt++)
+            {
+                if (press is not null)
+                {
+                    var answer = await GuessLoad.JoinAsync(connection, press);
+                    if (answer is JoinRefused)
+                        answer = await GuessLoad.JoinAsync(connection, new CreateRoom($"r{Random.Shared.Next(5000, 10000)}", "Honest"));
+                    room = answer as RoomJoined;
+                }
+                press ??= new JoinAnyRoom("Honest");
+                if (room is null)
+                    continue;
+                if (IsStrangers(room))
+                    caught++;
+                if (await BattleAsync(connection, room, waitFor) == true)
+                {
+                    await connection.CloseAsync();
+                    return (caught, true);
+                }
+                connection.Send(new LeaveRoom());
+                room = null;
+                // The game shows why, and the player goes back and presses random again, each in a moment or two.
+                await Task.Delay(TimeSpan.FromSeconds(1 + Random.Shared.NextDouble() * 2));
+            }
+            await connection.CloseAsync();
+            return (caught, false);
+        }
+
+        /// <summary>
+        /// Sits and plays the room's battle: true once it has been played, false when the room ended, null when nobody began it.
+        /// </summary>
+        static async Task<bool?> BattleAsync(LiveConnection connection, RoomJoined room, int waitFor)
+        {
+            var self = room.Members[^1].UserId;
+            // A seat call isn't relayed back to its sender.
+            connection.Send(new TakeSeatCall(self, true));
+            var givesUp = lobbyPatience + TimeSpan.FromSeconds(Random.Shared.NextDouble() * LobbyPatienceSpread);
+            using var lobby = new CancellationTokenSource(givesUp);
+            var master = room.MasterId;
+            List<string> members = [.. room.Members.Select(member => member.UserId)];
+            HashSet<string> seated = [.. room.SeatedIds, self];
+            string[] seats = [];
+            var (counted, results) = (false, 0);
+            void StartIfFirst()
+            {
+                var first = members.FirstOrDefault(seated.Contains);
+                if (first == self && seated.Count(members.Contains) >= waitFor && seats.Length == 0)
+                    connection.Send(new PlayStartCall());
+            }
+            try
+            {
+                StartIfFirst();
+                await foreach (var message in connection.Inbox.ReadAllAsync(lobby.Token))
+                {
+                    switch (message)
+                    {
+                        case MemberEntered entered:
+                            members.Add(entered.Member.UserId);
+                            break;
+                        case MemberLeft left:
+                            members.Remove(left.UserId);
+                            seated.Remove(left.UserId);
+                            StartIfFirst();
+                            break;
+                        case MasterChanged change:
+                            master = change.UserId;
+                            break;
+                        case TakeSeatCall seat:
+                            _ = seat.Value ? seated.Add(seat.Sender) : seated.Remove(seat.Sender);
+                            StartIfFirst();
+                            break;
+                        case SeatsFrozen frozen:
+                            seats = frozen.UserIds;
+                            lobby.CancelAfter(TimeSpan.FromSeconds(60));
+                            break;
+                        case PlayStartCall when master == self:
+                            connection.Send(Bot.Words("すし", "いか"));
+                            break;
+                        case WordsCall:
+                            connection.Send(new CountDownStartCall());
+                            break;
+                        case CountDownStartCall when master == self && !counted:
+                            counted = true;
+                            connection.Send(new CountDownCall(0));
+                            break;
+                        case CountDownCall { Num: 0 }:
+                            var mine = Array.IndexOf(seats, self);
+                            connection.Send(new TypingInfoCall(mine, 0, 1, 1));
+                            connection.Send(new TypingInfoCall(mine, 0, 2, 2));
+                            connection.Send(new ResultCall(mine, 1, 2, 120, 0));
+                            break;
+                        case ResultCall result when result.Sender != self && ++results == seats.Length - 1:
+                            return true;
+                        case RoomEnded:
+                            return false;
+                    }
+                }
+            }
+            catch (OperationCanceledException)
+            {
+            }
+            return null;
+        }
+    }
+}
