@@ -17,6 +17,9 @@ public sealed class BattleRequest(HttpContext context, IFormCollection form)
     /// <summary>Where the call comes from, which the shares count by its address and its site.</summary>
     public IPAddress? Address => context.Connection.RemoteIpAddress;
 
+    /// <summary>The site that the call comes from, for what is kept per site.</summary>
+    public string Site => NetworkAddress.SiteOf(context);
+
     public string? Optional(string name) => context.Request.Query[name].FirstOrDefault();
 
     /// <summary>Keys and e-mail addresses count only in the body, where no proxy logs them.</summary>
