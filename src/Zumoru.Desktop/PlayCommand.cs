@@ -6,12 +6,16 @@ namespace Zumoru.Desktop;
 /// <summary>Starts the game in its window and runs it until it is closed.</summary>
 static class PlayCommand
 {
+    /// <summary>How long a later start waits for the running game to take its link; that game looks twice a second once it is up.</summary>
+    static readonly TimeSpan HandOverPatience = TimeSpan.FromSeconds(10);
+
+    static readonly TimeSpan HandOverLook = TimeSpan.FromMilliseconds(50);
+
     public static int Run(PlayOptions options)
     {
         if (options.Scene is { } scene && !SceneCatalog.Has(scene))
             throw new StartupException($"There is no scene '{scene}': choose one of {string.Join(", ", SceneCatalog.Names)}.");
 
-        WarmUp.BeforeFirstFrame();
         using var log = new LogFile(options.LogLevel);
         using var context = options.Seed is { } seed
             ? new GameContext { Logger = log, Random = new(seed) }
@@ -55,7 +59,10 @@ static class PlayCommand
         }
     }
 
-    /// <summary>Returns false when another game holds the folder.</summary>
+    /// <summary>
+    /// Returns false when another game holds the folder. Only a start that has the folder warms up: one that hands a link over
+    /// leaves at once, and leaving while the warm-up's threads are in native code can bring the process down.
+    /// </summary>
     static bool OpenStore(PlayOptions options, LogFile log)
     {
         try
@@ -63,6 +70,9 @@ static class PlayCommand
             if (DataFolder.TryLock(options.DataDirectory) is not { } folder)
                 return false;
 
+            // The warm-up belongs to no game's context.
+            using (ExecutionContext.SuppressFlow())
+                WarmUp.BeforeFirstFrame();
             log.Open(Path.Combine(folder.Path, "zumoru.log"));
             PrefStore.Open(folder).Server = options.Server;
             return true;
@@ -80,8 +90,15 @@ static class PlayCommand
             throw new StartupException(
                 "Zumoru is already running on this data folder: use that window, or choose another folder with --data-dir.");
 
-        DataFolder.HandOver(options.DataDirectory, link);
-        Console.WriteLine("Zumoru is already running; the invite link has been handed to it.");
+        var file = DataFolder.HandOver(options.DataDirectory, link);
+        for (var waited = TimeSpan.Zero; !DataFolder.IsTaken(file) && waited < HandOverPatience; waited += HandOverLook)
+            Thread.Sleep(HandOverLook);
+        if (!DataFolder.Withdraw(file))
+            throw new StartupException(
+                $"Zumoru is already running on this data folder, but it did not take the invite link within " +
+                $"{HandOverPatience.TotalSeconds:f0} s: try again once its window is up.");
+
+        Console.WriteLine("Zumoru is already running; it has taken the invite link.");
         return 0;
     }
 

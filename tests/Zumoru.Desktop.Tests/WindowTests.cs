@@ -48,16 +48,38 @@ public sealed class WindowTests
     }
 
     [LinuxFact]
-    public void A_second_game_on_the_same_folder_hands_its_link_over_and_leaves()
+    public void Later_starts_on_the_same_folder_hand_their_links_over_and_leave_once_the_game_has_each()
     {
         using var display = new VirtualDisplay();
         using var folder = new TempFolder();
         using var first = new GameProcess(display.Name, "--data-dir", folder.Path, "--log-level", "debug");
         first.WaitFor("scene TitleScene");
 
-        using var second = new GameProcess(display.Name, "--data-dir", folder.Path, "https://example.org/invite");
-        Assert.Equal(0, second.WaitForExit());
-        Assert.Contains("already running", Assert.Single(second.Lines));
-        Assert.True(SpinWait.SpinUntil(() => !File.Exists(Path.Combine(folder.Path, "invite.link")), TimeSpan.FromSeconds(30)));
+        // Started together, they hand their links over between two looks of the game.
+        var later = Enumerable.Range(1, 3)
+            .Select(n => new GameProcess(display.Name, "--data-dir", folder.Path, $"https://example.org/invite/{n}"))
+            .ToList();
+        try
+        {
+            Assert.All(later, start => Assert.Equal(0, start.WaitForExit()));
+            Assert.All(later, start => Assert.Contains("it has taken the invite link", Assert.Single(start.Lines)));
+            for (var n = 0; n < later.Count; n++)
+                first.WaitFor("DeepLink Activated UserId");
+        }
+        finally
+        {
+            later.ForEach(start => start.Dispose());
+        }
+    }
+
+    [LinuxFact]
+    public void A_start_whose_link_the_game_does_not_take_says_so_and_takes_it_back()
+    {
+        using var folder = new TempFolder();
+        using var holder = new TestGame(new() { DataDirectory = folder.Path });
+        using var second = new GameProcess(null, "--data-dir", folder.Path, "https://example.org/invite");
+        Assert.Equal(1, second.WaitForExit());
+        Assert.Contains("did not take the invite link", Assert.Single(second.Lines));
+        Assert.Empty(holder.Do(() => GameContext.Service<DataFolder>().TakeLinks()));
     }
 }

@@ -1,11 +1,12 @@
+using System.Collections.Concurrent;
 using Zumoru.Game.Data;
 
 namespace Zumoru.Game.App;
 
-/// <summary>The link that the game was started with, or that a second start has handed over. It comes from outside, unchecked.</summary>
+/// <summary>The links that the game was started with or that later starts have handed over. They come from outside, unchecked.</summary>
 public sealed class DeepLink
 {
-    string? pending;
+    readonly ConcurrentQueue<string> pending = [];
 
     public static DeepLink Instance => GameContext.Singleton<DeepLink>();
 
@@ -14,16 +15,16 @@ public sealed class DeepLink
 
     public void Open(string link)
     {
-        pending = link;
+        pending.Enqueue(link);
         Scope.Scene.Invoke(() => Arrived?.Invoke());
     }
 
-    /// <summary>The waiting link, once.</summary>
-    public string? Take() => Interlocked.Exchange(ref pending, null);
+    /// <summary>The oldest waiting link, once.</summary>
+    public string? Take() => pending.TryDequeue(out var link) ? link : null;
 
     internal void CheckDataFolder()
     {
-        if (GameContext.Current.Find<DataFolder>()?.TakeLink() is { } link)
+        foreach (var link in GameContext.Current.Find<DataFolder>()?.TakeLinks() ?? [])
             Open(link);
     }
 }

@@ -46,7 +46,7 @@ public sealed class Rehearsal : Layer
     {
     }
 
-    static bool isStartedUp;
+    static bool isStartedUp, isWorldStartedUp;
 
     /// <summary>Draws the stand-ins once, as children of <paramref name="parent"/>, if the screen opens behind the iris.</summary>
     public static void Stage(Node parent, params Node[] standIns) => parent.Add(new Rehearsal().With(standIns));
@@ -62,6 +62,22 @@ public sealed class Rehearsal : Layer
             isStartedUp = true;
             Stage(parent, DrawingStates());
         }
+    }
+
+    /// <summary>
+    /// Draws a world once, a while after the first screen shows, beneath it. The window's first world makes the programs of
+    /// every world and, on a machine that has never drawn one, the driver's variants of them, which a first 3D play would
+    /// otherwise wait for in the frame that shows its first picture. It fills the band's width, as a play's world is large
+    /// enough to go through the window's own edge filter, whose variants are its own.
+    /// </summary>
+    public static void StageWorldAtStartUp(Node parent, double seconds)
+    {
+        if (isWorldStartedUp)
+            return;
+
+        isWorldStartedUp = true;
+        parent.After(seconds, () => Stage(parent, new WorldView("World") { Sky = new(Palette.Cream, Palette.Cream) }
+            .Framed(Covered.X, Covered.Y, Covered.Width, Covered.Height)));
     }
 
     /// <summary>

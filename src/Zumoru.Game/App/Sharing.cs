@@ -7,7 +7,8 @@ public static class Sharing
 {
     public const string ImageName = "shared_img.png";
 
-    public static void ShareText(string text) => Notice.Show(Copy(text));
+    /// <param name="note">What the player should know of the text, said under the notice that it was copied.</param>
+    public static void ShareText(string text, string? note = null) => Notice.Show(note is null ? Copy(text) : $"{Copy(text)}\n{note}");
 
     /// <summary>Shares a text with a picture of the screen, on which no notice appears.</summary>
     public static void ShareScreen(string text)

@@ -103,13 +103,23 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_second_game_is_refused_and_its_link_reaches_the_first_once()
+    public void Links_handed_over_in_a_row_all_reach_the_game_once_and_each_sender_learns_whether_it_took_its_own()
     {
         using var game = Start();
         Assert.Null(DataFolder.TryLock(folder.Path));
-        DataFolder.HandOver(folder.Path, "https://example.org/invite");
+        string[] links = ["https://example.org/1", "https://example.org/2", "https://example.org/3"];
+        var files = links.Select(link => DataFolder.HandOver(folder.Path, link)).ToList();
+        Assert.DoesNotContain(files, DataFolder.IsTaken);
+
         var locked = GameContext.Service<DataFolder>();
-        Assert.Equal(("https://example.org/invite", null), (locked.TakeLink(), locked.TakeLink()));
+        Assert.Equal(links, locked.TakeLinks().Order());
+        Assert.Empty(locked.TakeLinks());
+        Assert.All(files, file => Assert.True(DataFolder.IsTaken(file) && DataFolder.Withdraw(file)));
+
+        // One that the game never took is taken back, and never followed later behind the player's back.
+        Assert.False(DataFolder.Withdraw(DataFolder.HandOver(folder.Path, "https://example.org/late")));
+        Assert.Empty(locked.TakeLinks());
+        Assert.DoesNotContain(Directory.EnumerateFiles(folder.Path), file => file.Contains("invite-"));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Zumoru.Game.Data;
 using Zumoru.Game.Online.Community;
+using Zumoru.Game.Online.Services;
+using Zumoru.Protocol;
 
 namespace Zumoru.Tools;
 
@@ -29,6 +31,14 @@ sealed class CommunityShots : ShotList
             .Select(mode => Online($"{SceneName.NetUser}-{mode}", game => game.Do(() => UserPages.Open("2", mode, prevPage: "")))),
         Online(SceneName.Friend, game => game.Open(SceneName.Friend).Click("RecommendButton")),
         Online($"{SceneName.Friend}-search", game => game.Open(SceneName.Friend).Click("IdSearchButton")),
+        Online($"{SceneName.Friend}-invite", game => game.Open(SceneName.Friend).Click("FriendInviteButton")),
+        Online($"{SceneName.Title}-inviteToNobody", game =>
+        {
+            game.Open(SceneName.Title).Settle();
+            DeepLink.Instance.Open(ServerLink.Current.UrlOf(PagePaths.Invite) + "999999");
+            game.WaitUntil(() => game.Shows("NoticeText"));
+            game.Wait(0.3);
+        }),
         Online($"{SceneName.Friend}-follower", game => game.Open(SceneName.Friend).Click("FollowerButton")),
         Online($"{SceneName.Friend}-removeFollower", game =>
         {

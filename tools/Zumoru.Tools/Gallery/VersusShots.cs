@@ -66,7 +66,8 @@ sealed class VersusShots : ShotList
             Pref.SetUserName(LongName);
             ToTheResult(game, Race);
         }),
-        new($"{SceneName.ResultBattle}-online", OnlineResult),
+        new($"{SceneName.ResultBattle}-online", game => OnlineResult(game)),
+        new($"{SceneName.ResultBattle}-steady", game => OnlineResult(game, [5168, 5168])),
     ];
 
     static Shot Online(string name, Action<TestGame> arrange) =>
@@ -98,12 +99,13 @@ sealed class VersusShots : ShotList
         game.Wait(2.6);
     }
 
-    static void OnlineResult(TestGame game)
+    /// <param name="kanaMss">The player's time for each kana; by default a play that speeds up and slows down.</param>
+    static void OnlineResult(TestGame game, List<int>? kanaMss = null)
     {
         var score = ScoreManager.Instance;
         string[] names = ["まぐろ大将", "Guest48213", "たまご", "いくらちゃん", "Wasabi"];
         (SettingManager.Instance.Mode, score.PlayerCnt, score.SelfPlayerId) = (PlayMode.Online, names.Length, 2);
-        score.KanaMss = [.. Enumerable.Range(0, 90).Select(kana => 240 + (int)(60 * Math.Sin(kana / 7.0)) + kana % 5 * 6)];
+        score.KanaMss = kanaMss ?? [.. Enumerable.Range(0, 90).Select(kana => 240 + (int)(60 * Math.Sin(kana / 7.0)) + kana % 5 * 6)];
         foreach (var (id, name) in names.Index())
         {
             var words = 14 + id * 7 % 15;

@@ -8,12 +8,14 @@ namespace Zumoru.Game.Data;
 public sealed class DataFolder : IDisposable
 {
     const string LockName = "game.lock";
-    const string LinkName = "invite.link";
+
+    // Each handed-over link has a file of its own, so that links handed over in quick succession don't replace one another.
+    const string LinkPrefix = "invite-";
+    const string LinkSuffix = ".link";
 
     readonly FileStream lockFile;
-    readonly string linkPath;
 
-    DataFolder(string path, FileStream lockFile) => (Path, this.lockFile, linkPath) = (path, lockFile, Combine(path, LinkName));
+    DataFolder(string path, FileStream lockFile) => (Path, this.lockFile) = (path, lockFile);
 
     public string Path { get; }
 
@@ -33,25 +35,68 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    /// <summary>Leaves an invite link for the game that holds the folder.</summary>
-    public static void HandOver(string path, string link) => OwnerOnly.WriteWhole(Combine(path, LinkName), Encoding.UTF8.GetBytes(link));
-
-    /// <summary>The link that a second game has handed over, once and unchecked. Cheap enough to ask every frame.</summary>
-    public string? TakeLink()
+    /// <summary>Leaves an invite link for the game that holds the folder, and gives the file that it waits in.</summary>
+    public static string HandOver(string path, string link)
     {
-        if (!File.Exists(linkPath))
-            return null;
+        var file = Combine(path, $"{LinkPrefix}{Guid.NewGuid():N}{LinkSuffix}");
+        OwnerOnly.WriteWhole(file, Encoding.UTF8.GetBytes(link));
+        return file;
+    }
+
+    /// <summary>Whether the game has taken a handed-over link.</summary>
+    public static bool IsTaken(string file) => !File.Exists(file);
+
+    /// <summary>
+    /// Takes a handed-over link back, unless the game has taken it. True when the game has it. The game and the one who handed
+    /// it over each move the file away in one step, so exactly one of them gets it.
+    /// </summary>
+    public static bool Withdraw(string file)
+    {
+        var withdrawn = $"{file}.withdrawn";
         try
         {
-            var link = File.ReadAllText(linkPath);
-            File.Delete(linkPath);
-            return link;
+            File.Move(file, withdrawn, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileNotFoundException)
         {
-            // It is being replaced at this very moment; the next look will find it.
-            return null;
+            return true;
         }
+        File.Delete(withdrawn);
+        return false;
+    }
+
+    /// <summary>The links that other starts have handed over, oldest first, each once and unchecked. Cheap enough to ask often.</summary>
+    public List<string> TakeLinks()
+    {
+        List<string> links = [];
+        var waiting = new DirectoryInfo(Path).EnumerateFiles($"{LinkPrefix}*{LinkSuffix}").OrderBy(file => file.LastWriteTimeUtc);
+        foreach (var file in waiting)
+        {
+            var taken = $"{file.FullName}.taken";
+            try
+            {
+                File.Move(file.FullName, taken, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Withdrawn at this very moment.
+                continue;
+            }
+
+            try
+            {
+                links.Add(File.ReadAllText(taken));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"A handed-over invite link could not be read: {e.Message}");
+            }
+            finally
+            {
+                File.Delete(taken);
+            }
+        }
+        return links;
     }
 
     public void Dispose() => lockFile.Dispose();

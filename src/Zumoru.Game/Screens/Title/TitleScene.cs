@@ -9,6 +9,7 @@ public abstract class TitleScene<TView> : AbstractScene<TView> where TView : Tit
     {
         Background.Visible = false;
         Rehearsal.StageAtStartUp(View);
+        Rehearsal.StageWorldAtStartUp(View, seconds: 0.5);
     }
 
     protected static string PlayScene => Pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype);

@@ -242,6 +242,26 @@ public sealed class CommunityScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_invite_link_to_nobody_says_so_and_links_that_come_together_are_each_followed()
+    {
+        game.Open(SceneName.Friend).Click("FriendInviteButton");
+        Assert.Equal($"{Localized("shareCopied")}\n{Localized("inviteLinkLocal")}", game.Text("NoticeText"));
+        var link = game.Device.Clipboard.Split(' ')[^2];
+
+        using var guest = new TestGame(new() { Server = server });
+        DeepLink.Instance.Open(link[..(link.LastIndexOf('/') + 1)] + "999999");
+        DeepLink.Instance.Open(link);
+        guest.Join("お客").WaitUntil(() => guest.Shows("NoticeText"));
+        Assert.Equal(Localized("inviteFollowFailed", ("[reason]", "ユーザーが見つかりません。")), guest.Text("NoticeText"));
+        Assert.Equal("ひよこ", guest.Open(SceneName.Friend).Settle().Text("UserNameText"));
+
+        guest.Open(SceneName.Title);
+        DeepLink.Instance.Open("https://example.org/gorvelsvc/link/index/apptype/zumoru/userId/1");
+        guest.WaitUntil(() => guest.Shows("NoticeText"));
+        Assert.Equal(Localized("inviteLinkForeign"), guest.Text("NoticeText"));
+    }
+
+    [Fact]
     public void A_profile_is_checked_then_saved_here_on_the_page_and_in_the_rankings()
     {
         game.Upload(1000).Open(SceneName.Mypageedit);

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Zumoru.Game.Online.Services;
@@ -51,6 +52,26 @@ public sealed class RequestTests : IDisposable
 
         Assert.Contains(sent, target);
         Assert.Equal(name, heard);
+    }
+
+    [Theory]
+    [InlineData(new[] { 12, 34 }, new[] { "flick", "qwe" }, "uids%5B%5D=12&uids%5B%5D=34&syss%5B%5D=flick&syss%5B%5D=qwe&&random=")]
+    [InlineData(new int[0], new string[0], "&random=")]
+    public void The_room_status_address_ends_its_lists_in_a_doubled_ampersand_which_the_server_reads_past(
+        int[] ids, string[] systems, string query)
+    {
+        var (target, heard) = ("", "");
+        using var server = new BrokenServer((context, _) =>
+        {
+            var query = context.Request.Query;
+            (target, heard) = (context.Features.Get<IHttpRequestFeature>()!.RawTarget, $"{query["uids[]"]} {query["syss[]"]}");
+            return context.Response.WriteAsync("{}");
+        });
+        server.Serve(game);
+        game.Await(() => ServerLink.Current.SendAsync(game.Do(() => new WebHttpApp().GetUrlRoomstatusread(ids, systems))));
+
+        Assert.Matches($@"/roomstatusread\?{Regex.Escape(query)}\d{{4}}$", target);
+        Assert.Equal($"{string.Join(',', ids)} {string.Join(',', systems)}", heard);
     }
 
     [Fact]

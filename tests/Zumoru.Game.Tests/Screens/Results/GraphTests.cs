@@ -30,10 +30,11 @@ public sealed class GraphTests : IDisposable
     }
 
     [Fact]
-    public void Equal_values_lie_at_mid_height()
+    public void Equal_values_lie_at_mid_height_with_one_label()
     {
         Draw(7, 7);
         Assert.Equal([(2, 50), (98, 50)], view.LineStrip.Positions.Select(InPercent));
+        Assert.Equal(["7"], ScaleTexts('Y'));
     }
 
     [Fact]

@@ -15,6 +15,9 @@ public sealed class FriendScene() : AbstractScene<FriendView>("friend")
     readonly int ownId = UserManager.Instance.GetId();
     readonly RememberedRow remembered = GameContext.Singleton<RememberedRow>();
 
+    /// <summary>Whether the server is on this computer, where no friend's game can reach it through the invite link.</summary>
+    static bool IsLocalServer => ServerLink.Current.Address is { IsLoopback: true };
+
     /// <summary>Null until the player's own follows are known.</summary>
     HashSet<int>? followed;
 
@@ -24,7 +27,7 @@ public sealed class FriendScene() : AbstractScene<FriendView>("friend")
     protected override void OnStart()
     {
         View.IdSearch.OnClick(OnClickIdSearch);
-        View.Invite.OnClick(() => Sharing.ShareText(ShareMessage.OfInvitation()));
+        View.Invite.OnClick(() => Sharing.ShareText(ShareMessage.OfInvitation(), IsLocalServer ? Localized("inviteLinkLocal") : null));
         Add(new SwipeLogic(OnResponseSwipe));
         View.List.Open(Pages.PageFriend, OpenTab);
     }

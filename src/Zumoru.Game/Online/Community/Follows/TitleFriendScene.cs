@@ -24,16 +24,34 @@ public sealed class TitleFriendScene : Node
         var inviter = GetUserIdByUrl(url);
         Log.Info($"{logPrefix} UserId: {inviter}");
         if (inviter is not { } inviterId)
+        {
+            // Without a server no link is one of its own.
+            await TellAsync(ServerLink.Current.IsOffline
+                ? Localized("inviteFollowFailed", ("[reason]", Localized("serverUnreachable")))
+                : Localized("inviteLinkForeign"));
             return;
+        }
 
         await Scope.Game.Until(() => UserManager.Instance.GetId() != 0);
         if (inviterId == UserManager.Instance.GetId())
             return;
         var answer = await new HttpGorvelRequest().FollowByUserIdAndTargetUserIdExecAsync(UserManager.Instance.GetId(), inviterId);
         if (answer is { Status: not Answer.Ng })
+        {
             Log.Info($"DeepLink add userId : {inviterId}");
-        else
-            Log.Warning($"DeepLink error add userId : {inviterId}");
+            return;
+        }
+
+        Log.Warning($"DeepLink error add userId : {inviterId}");
+        var reason = answer is { Notice: not "" } ? answer.Notice : Localized("serverUnreachable");
+        await TellAsync(Localized("inviteFollowFailed", ("[reason]", reason)));
+    }
+
+    /// <summary>A link that leads nowhere is said so, once the player isn't typing, on whatever screen is up then.</summary>
+    static async Task TellAsync(string message)
+    {
+        await Scope.Game.Until(() => InputRouter.Instance.Focus is null && Director.Instance is { Scene: not null, IsLeaving: false });
+        Notice.Show(message);
     }
 
     /// <summary>One for the game, however often the title opens, so that each link is used once.</summary>
@@ -47,7 +65,7 @@ public sealed class TitleFriendScene : Node
 
         static void Consume(string logPrefix)
         {
-            if (DeepLink.Instance.Take() is { } url)
+            while (DeepLink.Instance.Take() is { } url)
                 Scope.Game.Run(() => HandleDeepLink(url, logPrefix));
         }
     }

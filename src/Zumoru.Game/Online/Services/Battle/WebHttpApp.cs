@@ -54,9 +54,14 @@ public sealed class WebHttpApp
     public ServerRequest GetUrlAistatusread(float aispeed, string system) =>
         Post(Get(BattleApi.AiStatusRead, ("aispeed", (int)aispeed), ("sys", system)), ("prikey", Pref.GetUserPriKey()));
 
-    public ServerRequest GetUrlRoomstatusread(IEnumerable<int> battleUserIds, IEnumerable<string> systems) => Get(
-        BattleApi.RoomStatusRead,
-        [.. battleUserIds.Select(id => ("uids%5B%5D", (object)id)), .. systems.Select(code => ("syss%5B%5D", (object)code))]);
+    /// <summary>Each value is followed by its "&amp;", and "&amp;random" comes after that, so the lists end in a doubled "&amp;".</summary>
+    public ServerRequest GetUrlRoomstatusread(IEnumerable<int> battleUserIds, IEnumerable<string> systems)
+    {
+        var lists = string.Concat(
+            [.. battleUserIds.Select(id => $"uids%5B%5D={Query.Escape(id, Query.BattleMarks)}&"),
+            .. systems.Select(code => $"syss%5B%5D={Query.Escape(code, Query.BattleMarks)}&")]);
+        return new($"{BattleApi.Root}{BattleApi.RoomStatusRead}?{lists}&random={Random()}");
+    }
 
     public ServerRequest GetUrlMemberlistview(string system, string kind) => Get(BattleApi.MemberListView, ("sys", system), ("kind", kind));
 
@@ -91,7 +96,10 @@ public sealed class WebHttpApp
         Get(action, [("room", ChatRoom), ("siteId", SiteId), .. parameters]);
 
     static ServerRequest Get(string action, params (string, object)[] parameters) =>
-        new(Query.Url(BattleApi.Root + action, Query.BattleMarks, [.. parameters, ("random", Rng.Range(1000, 9999))]));
+        new(Query.Url(BattleApi.Root + action, Query.BattleMarks, [.. parameters, ("random", Random())]));
+
+    /// <summary>A fresh number for every address, from 1000 to 9998.</summary>
+    static int Random() => Rng.Range(1000, 9999);
 
     static ServerRequest Post(ServerRequest request, params (string Name, string Value)[] secrets) =>
         request with { Body = () => new FormUrlEncodedContent(secrets.Select(secret => KeyValuePair.Create(secret.Name, secret.Value))) };

@@ -39,10 +39,18 @@ public sealed class LineGraphUseCase(LineGraphPresenter presenter) : IUseCase, I
         if (graphDatas.Count < 2)
             return;
 
-        // Too few labels to have a middle one are the first and the last of three.
+        // Too few labels to have a middle one are the first and the last of three. Values all alike have no scale to label:
+        // every label would read the same, so one says it where the points lie.
         var count = Math.Max(yColumnCount, 3);
-        for (var i = 0; i < count; i += yColumnCount < 3 ? 2 : 1)
-            presenter.ViewColumnY(range.At(Share(i, count)).ToString(yColumnFormat), i + 1, Share(i, count));
+        if (range.Max > range.Min)
+        {
+            for (var i = 0; i < count; i += yColumnCount < 3 ? 2 : 1)
+                presenter.ViewColumnY(range.At(Share(i, count)).ToString(yColumnFormat), i + 1, Share(i, count));
+        }
+        else
+        {
+            presenter.ViewColumnY(range.Min.ToString(yColumnFormat), count / 2 + 1, range.HeightOf(range.Min));
+        }
         presenter.ViewLine([.. graphDatas.Select((_, i) => PointOf(i))], lineColor);
     }
 
