@@ -1,13 +1,14 @@
 using System.Collections.Concurrent;
 using Zumoru.Protocol;
+using Zumoru.Protocol.Live;
 
 namespace Zumoru.Server.Accounts;
 
 /// <summary>
 /// The names of a list as it shows them. An account that holds its name's look (<see cref="NameLikenesses"/>) shows it plainly; any
-/// other whose name looks like one held by another account, or like one that the list already shows, or that is suspect in itself
-/// (<see cref="PlayerNames.IsSuspect"/>), is told apart by its id. An account shows the same wherever it appears again in the list. An
-/// empty name stays empty: there is nothing in it to mistake.
+/// other whose name looks like one held by another account, or like one that the list already shows, or like the chat's own lines,
+/// or that is suspect in itself (<see cref="PlayerNames.IsSuspect"/>), is told apart by its id. An account shows the same wherever it
+/// appears again in the list. An empty name stays empty: there is nothing in it to mistake.
 /// </summary>
 public sealed class ShownNames
 {
@@ -62,8 +63,11 @@ public sealed class ShownNames
         return byAccount[accountId] = shown;
     }
 
-    /// <summary>Whether the account may show the name plainly: it is not suspect, and no other account holds any look of it.</summary>
-    bool Holds(long accountId, Look look) => !look.IsSuspect && !heldElsewhere.Contains(accountId);
+    /// <summary>
+    /// Whether the account may show the name plainly: it is not suspect, nor looks like the chat's own lines, and no other account
+    /// holds any look of it.
+    /// </summary>
+    bool Holds(long accountId, Look look) => !look.IsSuspect && !look.IsTheServers && !heldElsewhere.Contains(accountId);
 
     static Look LookOf(string name)
     {
@@ -76,8 +80,9 @@ public sealed class ShownNames
             Interlocked.Exchange(ref looksAdded, 0);
         }
         var clean = PlayerNames.Clean(name);
-        return looks[name] = new(clean, PlayerNames.LikenessesOf(clean), PlayerNames.IsSuspect(clean));
+        return looks[name] = new(
+            clean, PlayerNames.LikenessesOf(clean), PlayerNames.IsSuspect(clean), PlayerNames.AreSame(clean, ChatProtocol.SystemName));
     }
 
-    sealed record Look(string Clean, string[] Likenesses, bool IsSuspect);
+    sealed record Look(string Clean, string[] Likenesses, bool IsSuspect, bool IsTheServers);
 }

@@ -124,7 +124,7 @@ public sealed class BattleCalls(
         var isAgainstComputer = id != owner.Id;
         var listed = !isAgainstComputer ? owner
             : ledger.LatestOf(owner.Id)?.ComputerId == id ? accounts.Find(id)! : throw UnknownAccount();
-        connects.Add(request.Caller.Id, new BattleConnect
+        connects.Add(request.Caller.Id, request.Site, new BattleConnect
         {
             UserId = listed.Id,
             UserName = PlayerNames.Clean(listed.Name),

@@ -30,6 +30,9 @@ public sealed class ScoreStore
     /// <summary>The same for one site, however many accounts it makes: a fifth of the feed.</summary>
     public const int ShownPerSite = 10;
 
+    /// <summary>The likes of one entry that count from one site, so that a site's many accounts move its count by no more.</summary>
+    public const int LikesPerSite = 5;
+
     /// <summary>A ranking row shows its account's name, whatever name came with it.</summary>
     const string NamedRow = "json_set(row, '$.userName', coalesce((SELECT name FROM players WHERE id = playerId), ''))";
 
@@ -114,6 +117,7 @@ public sealed class ScoreStore
             CREATE INDEX improvementsInFeed ON improvements (shelf, scoretype, postedAt) WHERE inFeed;
             ALTER TABLE improvements ADD COLUMN site TEXT NOT NULL DEFAULT '';
             CREATE INDEX improvementsInFeedBySite ON improvements (shelf, scoretype, site, postedAt) WHERE inFeed;
+            ALTER TABLE likes ADD COLUMN site TEXT NOT NULL DEFAULT '';
             """);
     }
 
@@ -167,7 +171,10 @@ public sealed class ScoreStore
         });
     }
 
-    /// <summary>A like counts once for each liker and can't be taken back.</summary>
+    /// <summary>
+    /// A like counts once for each liker and can't be taken back, and only the first few of a site count: a like past them is taken
+    /// and not kept, as the liker's own game shows it anyway.
+    /// </summary>
     public Task LikeAsync(Uploader liker, long owner, Shelf shelf, string scoretype, long time, int increment) => database.WriteAsync(db =>
     {
         if (increment != 1)
@@ -180,8 +187,12 @@ public sealed class ScoreStore
         var liked = "SELECT 1 FROM likes WHERE improvementId = @id AND likerId = @likerId";
         if (db.ExecuteScalar<long?>(liked, new { id, likerId }) is not null)
             return;
+        var site = NetworkAddress.SiteOf(liker.Address);
+        var fromSite = "SELECT count(*) FROM likes WHERE improvementId = @id AND site = @site";
+        if (db.ExecuteScalar<int>(fromSite, new { id, site }) >= LikesPerSite)
+            return;
         liker.TakeRow(rows);
-        db.Execute("INSERT INTO likes VALUES (@id, @likerId, @Now)", new { id, likerId, Now });
+        db.Execute("INSERT INTO likes VALUES (@id, @likerId, @Now, @site)", new { id, likerId, Now, site });
     });
 
     public Task LeaveRankingsAsync(long playerId) => database.WriteAsync(db => db.Execute("""

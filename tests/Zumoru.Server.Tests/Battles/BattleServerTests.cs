@@ -240,6 +240,34 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
+    public void The_lobbies_list_holds_an_accounts_newest_two_and_a_sites_newest_five()
+    {
+        using var taro = new Bot(server, "Taro");
+        var crowd = Enumerable.Range(0, 6).Select(_ => new Bot(server)).ToList();
+        void List(Bot bot, string room, string from)
+        {
+            var listing = $"{BattleApi.Root}roomcreate?roomname={room}&id={bot.Id}&ver=1&os_id=1";
+            using var request = new HttpRequestMessage(HttpMethod.Post, listing)
+            {
+                Content = new FormUrlEncodedContent([KeyValuePair.Create("prikey", bot.Prikey)]),
+            };
+            request.Headers.Add("X-Forwarded-For", from);
+            bot.Http.Send(request).Dispose();
+        }
+
+        foreach (var room in (string[])["r1000", "r1001", "r1002"])
+            List(taro, room, "203.0.113.5");
+        for (var room = 1; room <= 12; room++)
+            List(crowd[0], $"r{2000 + room}", "2001:db8:6:1::1");
+        foreach (var (number, bot) in crowd.Index())
+            List(bot, $"r{3000 + number}", $"2001:db8:6:{number + 2}::1");
+
+        var listed = taro.Ask<ConnectsAnswer>("connects").Connects.Select(row => row.RoomName);
+        Assert.Equal(["r1001", "r1002", "r3001", "r3002", "r3003", "r3004", "r3005"], listed);
+        crowd.ForEach(bot => bot.Dispose());
+    }
+
+    [Fact]
     public void A_loss_counts_only_for_a_battle_dealt_counted_in_and_typed_by_both_whose_winner_stayed_a_stages_time()
     {
         using Bot winner = new(server), loser = new(server), idle = new(server), leaver = new(server), hasty = new(server);

@@ -516,7 +516,8 @@ public sealed class AccountTests
         Assert.Equal("[1mまぐろ", (await player.GetAsync<ResDataUserIndex>($"user/index?uid={player.Uid}")).User!.Name);
         await player.PostAsync(FunctionPaths.ReplaceUserName, new RenamePayload("Ｓｙｓ\u200B", player.Uid));
         var top = await player.RankingAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, new(Scoretype: "grade1"));
-        Assert.Equal("Sys", top.Single().UserName);
+        // Cleaned, it looks like the chat's own name, which no player shows plainly.
+        Assert.Equal($"Sys #{player.Id}", top.Single().UserName);
 
         foreach (var email in new[] { "not an address", "me@localhost", "Me <me@example.com>" })
             Assert.False((await player.GetAsync($"user/replace?uid={player.Uid}&name=a&email={Uri.EscapeDataString(email)}")).IsOk);

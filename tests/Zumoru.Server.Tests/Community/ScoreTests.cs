@@ -192,6 +192,19 @@ public sealed class ScoreTests : IDisposable
             "SELECT count(*) FROM improvements WHERE playerId = @Id", new { flooder.Id })));
     }
 
+    [Fact]
+    public async Task An_entrys_likes_count_only_a_few_from_each_site()
+    {
+        var author = await Player.JoinAsync(server, "author");
+        await author.GetAsync($"score/replaceup?{author.Own}&scoretype=grade1&scoreUpdatedAt=1&finishCnt=10");
+        string[] from = [.. Enumerable.Range(0, 7).Select(number => $"2001:db8:8:{number}::1"), "198.51.100.9"];
+        foreach (var fan in await Task.WhenAll(from.Select(address => Player.JoinAsync(server, from: address))))
+            Assert.True((await fan.GetAsync($"score/replaceupgood?userId={author.Id}&scoretype=grade1&scoreUpdatedAt=1&increment=1")).IsOk);
+
+        var feed = await author.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
+        Assert.Equal(ScoreStore.LikesPerSite + 1, feed.Scoreups.Single().GoodCnt);
+    }
+
     long Now => calendar.GetUtcNow().ToUnixTimeSeconds();
 
     static Task<Answer> Upload(Player player, string name, float points, long time) => player.PostAsync(FunctionPaths.ReplaceScore,

@@ -92,17 +92,20 @@ public sealed class NameHolderTests : IDisposable
 
     /// <summary>
     /// Letters that draw nothing, or a mark as if the server had told it apart, leave a name that looks like the chat's own lines,
-    /// which no player may pose as.
+    /// which no player may pose as. The page is read by another player, as a page of one's own shows one's name as it is.
     /// </summary>
     [Theory]
     [InlineData("Sys\U00016FE4")]
     [InlineData("Sys\U00013441")]
     [InlineData("Sys \u266F1")]
     [InlineData("\u0405\u0443\u0455 #1")]
-    public void A_name_that_hides_the_chats_own_behind_an_invisible_letter_is_refused_in_the_chat(string name)
+    public async Task A_name_that_looks_like_the_chats_own_is_refused_in_the_chat_and_told_apart_on_its_page(string name)
     {
         using var poser = new Bot(server, name).ConnectToChat();
-        Assert.Equal(("", FarewellReason.NameRefused), (poser.UserId, poser.Refusal));
+        var page = await server.CreateClient().GetFromJsonAsync<ResDataUserIndex>(
+            $"/gorvelsvc/user/index?userId={poser.PlayerId}", Wire.Json);
+        var toldApart = $"{PlayerNames.Clean(name)} #{poser.PlayerId}";
+        Assert.Equal(("", FarewellReason.NameRefused, toldApart), (poser.UserId, poser.Refusal, page!.User!.Name));
     }
 
     /// <summary>
