@@ -1,9 +1,9 @@
 namespace Zumoru.Tools;
 
 /// <summary>
-/// A first sushi battle, against another player on the game's own server in the process, from the host's click on start. A
-/// battle opens without the iris, so nothing is rehearsed behind a curtain. The other player's game steps and the network
-/// settles outside the clock.
+/// A first sushi battle, against another player on the game's own server in the process, from the host's click on start, in a
+/// window that has shown the title. A battle opens without the iris, so nothing is rehearsed behind a curtain. The other
+/// player's game steps and the network settles outside the clock.
 /// </summary>
 sealed class BattleBench : Benchmark
 {
@@ -12,6 +12,7 @@ sealed class BattleBench : Benchmark
     public override IEnumerable<Measure> Run(Bench bench)
     {
         Bench.PreloadPictures();
+        bench.ShowTitle();
         using var party = new Party { FrameRate = 60 };
         var players = party.Gather(players: 2);
         var (host, guest) = (players[0], players[1]);

@@ -197,6 +197,16 @@ sealed class Bench(GameWindow window, bool newCache)
     /// <summary>The scene's iris is still closed over it, and so its first picture still to come.</summary>
     static bool IsCurtained(Scene scene) => scene.Children.OfType<UnmaskCoverImage>().Any(iris => iris.Opening <= 0);
 
+    /// <summary>
+    /// Shows the title of a game of its own for a second, as a player's window has drawn it before a battle: what it draws once,
+    /// the window keeps for every game drawn in it.
+    /// </summary>
+    public void ShowTitle()
+    {
+        using var game = new TestGame();
+        Linger(game, SceneName.Title);
+    }
+
     /// <summary>Opens a screen that a player passes on the way to a play, and shows it for a second.</summary>
     void Linger(TestGame game, string scene)
     {
