@@ -214,12 +214,33 @@ public static class PlayerNames
 
     static string Fold(string name)
     {
-        // Ill-formed text (a lone surrogate) can't be normalised: what can't be read goes first.
-        var readable = new StringBuilder(name.Length);
+        // Ill-formed text (a lone surrogate) can't be normalised: what can't be read goes first. A spacing accent, which kaomoji
+        // take for eyes ("(´・ω・`)"), stays as it is: folded, it is a space with a mark that floats over it.
+        var folded = new StringBuilder(name.Length);
+        var run = new StringBuilder();
         foreach (var rune in name.EnumerateRunes())
-            if (rune != Rune.ReplacementChar)
-                readable.Append(rune.ToString());
-        return readable.ToString().Normalize(NormalizationForm.FormKC);
+        {
+            if (rune == Rune.ReplacementChar)
+                continue;
+            if (!IsSpacingAccent(rune))
+            {
+                run.Append(rune.ToString());
+                continue;
+            }
+            folded.Append(run.ToString().Normalize(NormalizationForm.FormKC)).Append(rune.ToString());
+            run.Clear();
+        }
+        return folded.Append(run.ToString().Normalize(NormalizationForm.FormKC)).ToString();
+    }
+
+    /// <summary>A sign whose compatibility form is a space with marks over it, such as "´" and "¨".</summary>
+    static bool IsSpacingAccent(Rune rune)
+    {
+        if (rune.IsAscii)
+            return false;
+        var folded = rune.ToString().Normalize(NormalizationForm.FormKC);
+        return folded.Length > 1 && folded[0] == ' '
+            && folded[1..].EnumerateRunes().All(mark => Rune.GetUnicodeCategory(mark) == UnicodeCategory.NonSpacingMark);
     }
 
     static bool IsDrawnLetter(Rune rune) => Rune.GetUnicodeCategory(rune) switch

@@ -15,6 +15,7 @@ public sealed class PlayerNameTests
     [InlineData("  たろう \u3000 じろう ", "たろう じろう")]
     [InlineData("ﾀﾛｳ", "タロウ")]
     [InlineData("\u3164", "")]
+    [InlineData("ねこ(´・ω・｀)", "ねこ(´・ω・`)")]
     public void Cleaning_folds_look_alikes_and_drops_what_draws_nothing(string name, string clean) =>
         Assert.Equal(clean, PlayerNames.Clean(name));
 
