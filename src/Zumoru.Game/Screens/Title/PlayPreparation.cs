@@ -1,15 +1,17 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Zumoru.Game.Figures;
 using Zumoru.Game.Typing;
+using Zumoru.Game.Words;
 
 namespace Zumoru.Game.Screens.Title;
 
 /// <summary>
 /// What the first play of a process would otherwise make in the frame that opens it: the romaji tables, read through the
-/// serializer, and the models, whose recipes run when a model is first measured or drawn. Made on another core while the player
-/// is still at the title; what later plays find made costs them nothing. A play that opens before it is done makes the rest
-/// itself, as it would have.
+/// serializer, the Japanese word list (some 40 MB of rows, which held the tower's first frame for 70 ms), and the models, whose
+/// recipes run when a model is first measured or drawn. Made on another core while the player is still at the title; what
+/// later plays find made costs them nothing. A play that opens before it is done makes the rest itself, as it would have.
 /// </summary>
 public static class PlayPreparation
 {
@@ -17,6 +19,7 @@ public static class PlayPreparation
     {
         KanaTypingParserJp.ReadJsonFile();
         RomanTypingParserJp.ReadJsonFile();
+        RuntimeHelpers.RunClassConstructor(typeof(JaWordData).TypeHandle);
         foreach (var mesh in DeclaredMeshes())
             mesh.Prepare();
     });
