@@ -19,8 +19,8 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
     readonly Lock gate = new();
     readonly Dictionary<int, LinkedListNode<Entry>> latest = [];
     readonly LinkedList<Entry> byAge = [];
-    readonly Share perNetwork = new(options.Limits.BattlesPerAddress, entry => entry.Network);
-    readonly Share perSite = new(options.Limits.BattlesPerSite, entry => entry.Site);
+    readonly Holdings perAddress = new(options.Limits.BattlesPerAddress, entry => entry.Address);
+    readonly Holdings perSite = new(options.Limits.BattlesPerSite, entry => entry.Site);
 
     /// <summary>How many battles are kept.</summary>
     public int Count
@@ -82,9 +82,9 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
             Remove(old);
         var entry = new Entry(accountId, battle, NetworkAddress.Of(address), NetworkAddress.SiteOf(address));
         latest[accountId] = entry.Node = byAge.AddLast(entry);
-        foreach (var share in (Share[])[perNetwork, perSite])
+        foreach (var holdings in (Holdings[])[perAddress, perSite])
         {
-            if (share.Add(entry) is { } pushedOut)
+            if (holdings.Add(entry) is { } pushedOut)
                 Remove(pushedOut.Node);
         }
         if (inAll > 0 && latest.Count > inAll)
@@ -97,7 +97,7 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
         byAge.Remove(node);
         if (latest.GetValueOrDefault(entry.AccountId) == node)
             latest.Remove(entry.AccountId);
-        perNetwork.Remove(entry);
+        perAddress.Remove(entry);
         perSite.Remove(entry);
     }
 
@@ -108,23 +108,25 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
             Remove(oldest);
     }
 
-    sealed class Entry(int accountId, RatedBattle battle, string network, string site)
+    sealed class Entry(int accountId, RatedBattle battle, string address, string site)
     {
         public int AccountId => accountId;
         public RatedBattle Battle => battle;
-        public string Network => network;
+        public string Address => address;
         public string Site => site;
         public LinkedListNode<Entry> Node { get; set; } = null!;
 
-        /// <summary>Where the entry stands among its network's and its site's, by the share that holds it.</summary>
-        public Dictionary<Share, LinkedListNode<Entry>> Places { get; } = [];
+        /// <summary>Where the entry stands among its address's and its site's, by the holdings that it is counted in.</summary>
+        public Dictionary<Holdings, LinkedListNode<Entry>> Places { get; } = [];
     }
 
     /// <summary>The entries of each network of one width, oldest first, with the networks ordered by how many they hold.</summary>
-    sealed class Share(int limit, Func<Entry, string> keyOf)
+    sealed class Holdings(int limit, Func<Entry, string> keyOf)
     {
         readonly Dictionary<string, LinkedList<Entry>> byKey = [];
-        readonly SortedSet<(int Count, string Key)> bySize = [];
+        // Networks are told apart by their characters alone, so that the one that gives way is the same whatever the culture.
+        readonly SortedSet<(int Count, string Key)> bySize = new(Comparer<(int Count, string Key)>.Create((one, other) =>
+            one.Count != other.Count ? one.Count.CompareTo(other.Count) : string.CompareOrdinal(one.Key, other.Key)));
 
         /// <summary>Files the entry under its network, and gives the network's oldest when that now holds more than its limit.</summary>
         public Entry? Add(Entry entry)

@@ -14,15 +14,11 @@ public sealed class BattleRequest(HttpContext context, IFormCollection form)
     /// <summary>Who asks, if signed in, where anybody may ask.</summary>
     public Caller? Reader => context.FindCaller();
 
-    /// <summary>The caller's network, as limits count it.</summary>
-    public string Network => NetworkAddress.Of(context);
-
-    /// <summary>
-    /// The site that the caller's network lies in, for limits that one holder must not escape by hopping between its /64s.
-    /// </summary>
-    public string Site => NetworkAddress.SiteOf(context);
-
+    /// <summary>Where the call comes from, which the shares count by its address and its site.</summary>
     public IPAddress? Address => context.Connection.RemoteIpAddress;
+
+    /// <summary>The site that the call comes from, for what is kept per site.</summary>
+    public string Site => NetworkAddress.SiteOf(context);
 
     public string? Optional(string name) => context.Request.Query[name].FirstOrDefault();
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Net;
 using System.Net.Http.Json;
 using System.Text;
 using Zumoru.Engine;
@@ -137,6 +139,36 @@ public sealed class BattleServerTests : IDisposable
 
         clock.Now += TimeSpan.FromMinutes(16);
         Assert.Equal(0, ledger.Count);
+    }
+
+    [Fact]
+    public async Task The_ledger_chooses_the_same_battle_to_forget_in_every_culture()
+    {
+        var accounts = server.Get<BattleAccounts>();
+        var computer = accounts.ComputerNearest(100);
+        var players = new List<BattleAccount>();
+        for (var player = 0; player < 5; player++)
+            players.Add(accounts.Find((await accounts.CreateAsync()).User.Id)!);
+        // Two sites that hold two battles each, one whose name sorts otherwise in Danish, where "aa" comes after "z"; then a fifth.
+        string[] from = ["2001:db8:aa:1::1", "2001:db8:b:1::1", "2001:db8:aa:2::1", "2001:db8:b:2::1", "2001:db8:c:1::1"];
+        string Forgotten(string culture)
+        {
+            var before = CultureInfo.CurrentCulture;
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            try
+            {
+                var ledger = new BattleLedger(accounts, new ServerOptions("") { Limits = new() { BattlesKept = 4 } }, clock);
+                for (var battle = 0; battle < from.Length; battle++)
+                    ledger.OpenAgainst(players[battle], computer, IPAddress.Parse(from[battle]));
+                return string.Concat(players.Select(player => ledger.LatestOf(player.Id) is null ? '_' : 'x'));
+            }
+            finally
+            {
+                CultureInfo.CurrentCulture = before;
+            }
+        }
+
+        Assert.Equal(Forgotten("en-US"), Forgotten("da-DK"));
     }
 
     [Fact]
