@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Http.Json;
 using Microsoft.Extensions.DependencyInjection;
 using Zumoru.Protocol;
@@ -9,7 +10,7 @@ namespace Zumoru.Testing;
 public sealed class TestServer : IDisposable
 {
     readonly TempFolder folder = new();
-    readonly ServerOptions options;
+    ServerOptions options;
     readonly List<HttpClient> clients = [];
     ZumoruServer? server;
 
@@ -53,11 +54,10 @@ public sealed class TestServer : IDisposable
         };
         options = configure?.Invoke(options) ?? options;
         Start();
-        Address = server!.Address;
-        options = options with { Urls = [Address.ToString()] };
+        KeepAddress();
     }
 
-    public Uri Address { get; }
+    public Uri Address { get; private set; }
 
     /// <summary>The server's clock.</summary>
     public TimeProvider Clock => options.Clock;
@@ -68,6 +68,25 @@ public sealed class TestServer : IDisposable
 
     /// <summary>Starts again after <see cref="Stop"/>, at the same address and with the same data.</summary>
     public void Start() => server ??= Task.Run(() => ZumoruServer.StartAsync(options)).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Starts again after <see cref="Stop"/> with the same data at a free port, for a server that nobody has spoken to yet: while
+    /// it was stopped, another test's server may have been given its old port.
+    /// </summary>
+    public void StartAtFreePort()
+    {
+        options = options with { Urls = new ServerOptions("").Urls };
+        Start();
+        KeepAddress();
+    }
+
+    /// <summary>Takes the port that the server was given as its own, so that a start after a stop comes back to it.</summary>
+    [MemberNotNull(nameof(Address))]
+    void KeepAddress()
+    {
+        Address = server!.Address;
+        options = options with { Urls = [Address.ToString()] };
+    }
 
     public void Stop()
     {

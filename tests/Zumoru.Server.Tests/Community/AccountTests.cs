@@ -156,7 +156,7 @@ public sealed class AccountTests
             };
             await old.WriteAsync(db => db.Execute(insert, login));
         }
-        server.Start();
+        server.StartAtFreePort();
         return server;
     }
 

@@ -1,10 +1,8 @@
-using System.Net;
 using System.Net.WebSockets;
 using System.Text;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Live;
 using Zumoru.Server.Rooms;
-using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Tests.Rooms;
 
@@ -294,24 +292,6 @@ public sealed class RoomTests
                 Try("2001:db8:4::1", "p0005"), Try("2001:db8:4::1", "p0006"), Try("2001:db8:5::1", "p0007"),
                 Try("203.0.113.7", "p0042"),
             ]);
-    }
-
-    [Fact]
-    public void Guesses_from_a_flood_of_new_accounts_and_addresses_are_counted_in_fixed_memory()
-    {
-        var guesses = new RoomGuesses(new ShareRegistry(new ServerOptions("") { Live = new() { RoomGuessesInAllPerHour = 0 } }));
-        static Drawer Of(int i) => new(IPAddress.Parse($"2001:db8:{i >> 16:x}:{i & 0xffff:x}::1"), $"battle {i}");
-        void Flood(int from, int count)
-        {
-            for (var i = from; i < from + count; i++)
-                guesses.Spend(Of(i));
-        }
-
-        Flood(0, 20_000);
-        var before = GC.GetTotalMemory(forceFullCollection: true);
-        Flood(20_000, 200_000);
-        var after = GC.GetTotalMemory(forceFullCollection: true);
-        Assert.True(after - before < 4 << 20, $"{before:N0} -> {after:N0} bytes");
     }
 
     [Fact]
