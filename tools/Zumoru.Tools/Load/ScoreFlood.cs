@@ -155,7 +155,7 @@ static class ScoreFlood
         {
             using var request = Request(HttpMethod.Get, "/gorvelsvc/" + call);
             using var response = await Http.SendAsync(request);
-            return (await response.Content.ReadFromJsonAsync<Answer>(Wire.Json))!.IsOk ? 1 : 0;
+            return await TakenAsync(response);
         }
 
         public async Task<int> PostAsync(string path, object payload)
@@ -163,7 +163,16 @@ static class ScoreFlood
             using var request = Request(HttpMethod.Post, path);
             request.Content = JsonContent.Create(payload, payload.GetType(), options: Wire.Json);
             using var response = await Http.SendAsync(request);
-            return (await response.Content.ReadFromJsonAsync<Answer>(Wire.Json))!.IsOk ? 1 : 0;
+            return await TakenAsync(response);
+        }
+
+        /// <summary>1 for an answer of "ok"; an answer that isn't one of the server's, which should never come, is said.</summary>
+        static async Task<int> TakenAsync(HttpResponseMessage response)
+        {
+            if (response.Content.Headers.ContentType?.MediaType == "application/json")
+                return (await response.Content.ReadFromJsonAsync<Answer>(Wire.Json))!.IsOk ? 1 : 0;
+            Console.Error.WriteLine($"  an upload was answered {(int)response.StatusCode} with no answer of the server's");
+            return 0;
         }
 
         public async Task<List<ScoreUpPostInit>> RankingAsync(RankingQuery query)
