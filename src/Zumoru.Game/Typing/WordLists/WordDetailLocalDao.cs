@@ -71,14 +71,17 @@ public sealed class WordDetailLocalDao
     /// <summary>The characters of every practice string in a row, drawn as <see cref="BuildKanawordsByOnewords"/> draws them.</summary>
     string DrawPractice(List<string> characters)
     {
-        var letters = characters.ConvertAll(character => character[0]);
-        var text = new char[Passes * letters.Count];
+        var letters = new char[characters.Count];
+        for (var i = 0; i < letters.Length; i++)
+            letters[i] = characters[i][0];
+
+        var text = new char[Passes * letters.Length];
         if (IsRandom)
-            Rng.Pick(letters, text);
+            Rng.Pick<char>(letters, text);
         else
         {
             for (var step = 0; step < text.Length; step++)
-                text[step] = letters[step % letters.Count];
+                text[step] = letters[step % letters.Length];
         }
         return new(text);
     }
