@@ -20,7 +20,7 @@ public readonly record struct PlaceBounds(int PerAccount = 0, int PerSite = 0, i
 /// A named share of places in a list or count that every player reads: a feed, a ranking, the lobby's count. Where an allowance is
 /// spent and renewed, a place is held until it is given up, so past its share a holder gives way to others, never the other way.
 /// </summary>
-public sealed record PlaceRule(string Name, PlaceYield Yields, Func<LimitsInForce, PlaceBounds> Bounds)
+public sealed record PlaceRule(string Name, PlaceYield Yields, Func<LimitsInForce, PlaceBounds> Bounds) : NamedShare(Name)
 {
     /// <summary>The places under the settings' defaults.</summary>
     public PlaceBounds Defaults => Bounds(new(new(), new()));

@@ -196,7 +196,9 @@ public static class ShareRules
     /// </summary>
     public static readonly PlaceRule LobbyCount = new("lobby count", PlaceYield.Newcomer, _ => new(PerSite: RoomProtocol.MaxPlayers));
 
-    /// <summary>The latest entries into rooms, which every lobby lists (<c>connects</c>): ten, an account's newest two, a site's five.</summary>
+    /// <summary>
+    /// The latest entries into rooms, which every lobby lists (<c>connects</c>): ten, an account's newest two, a site's five.
+    /// </summary>
     public static readonly PlaceRule LobbyListings = new("lobby listings", PlaceYield.HoldersOldest, _ => new(
         PerAccount: 2, PerSite: 5, InAll: 10));
 

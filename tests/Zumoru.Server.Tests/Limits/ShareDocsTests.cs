@@ -4,7 +4,9 @@ using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Tests.Limits;
 
-/// <summary>The keeper's table of shares in docs/server.md names every share that the server draws on, and a list's places as they are.</summary>
+/// <summary>
+/// The keeper's table of shares in docs/server.md names every share that the server draws on, and a list's places as they are.
+/// </summary>
 public sealed partial class ShareDocsTests
 {
     [Fact]
@@ -19,12 +21,7 @@ public sealed partial class ShareDocsTests
         var rows = Row().Matches(section).ToDictionary(row => row.Groups["name"].Value, row => row.Groups["rest"].Value);
 
         var rules = typeof(ShareRules).GetFields(BindingFlags.Public | BindingFlags.Static).Select(field => field.GetValue(null)).ToList();
-        var names = rules.Select(rule => rule switch
-        {
-            ShareRule share => share.Name,
-            PlaceRule places => places.Name,
-            _ => throw new InvalidOperationException($"{rule} is no rule of a share."),
-        });
+        var names = rules.Cast<NamedShare>().Select(rule => rule.Name);
         var missing = names.Where(name => !rows.ContainsKey(name)).ToList();
         Assert.True(missing.Count == 0, $"Shares missing from the docs: {string.Join(", ", missing)}");
 
