@@ -58,7 +58,10 @@ static class ScoreFlood
                             new ScoreDayPostInit { UserId = stranger.Uid, Scoretype = "grade1", MaxPoint = 9999, Yyyymmdd = day })
                         + await stranger.PostAsync(FunctionPaths.ReplaceScore, new ScoreTotalPostInit
                         {
-                            UserId = stranger.Uid, Scoretype = Contested, MaxPoint = 9999 + post, Unixtime = now,
+                            UserId = stranger.Uid,
+                            Scoretype = Contested,
+                            MaxPoint = 9999 + post,
+                            Unixtime = now,
                         });
                     Interlocked.Add(ref strangerStored, stored);
                 }
