@@ -217,6 +217,6 @@ public static class ShareRules
     /// site's free accounts can't fill it with points of their own making, as scores are taken on the uploader's word. The site's
     /// other rows stay stored, ranked again once they are among its best, and every row stays on its owner's page.
     /// </summary>
-    public static readonly PlaceRule RankingRows = new("ranking rows", PlaceYield.HoldersLowest, _ => new(
-        PerSite: 10, InAll: RankingQuery.MaxCount));
+    public static readonly PlaceRule RankingRows = new("ranking rows", PlaceYield.HoldersLowest, limits => new(
+        PerSite: limits.Server.RankingRowsPerSite, InAll: RankingQuery.MaxCount));
 }

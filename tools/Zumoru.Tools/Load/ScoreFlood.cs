@@ -9,11 +9,12 @@ using Zumoru.Server.Storage;
 namespace Zumoru.Tools.Load;
 
 /// <summary>
-/// A stranger with 100 free accounts on as many /64s of one /48 posts improvements, each with a time of its own, and day rows for
-/// 300 named days from 2000 on, and the best points of a ranking that the school plays too, as fast as it can. Meanwhile a class of 40 behind one school address uploads a whole day of play, a
-/// hundred plays a pupil with a new best every fourth, and one pupil's installation sends its history at its first sign-in. The
-/// stranger's rows must stay within its site's day and its entries within its share of each feed and of the ranking's top; not one
-/// of the school's uploads may be refused, and the school's best pupils must be in the ranking's top beside the stranger's.
+/// A stranger with 100 free accounts on as many /64s of one /48 posts improvements, each with a time of its own, day rows for 300
+/// named days from 2000 on, and ever higher best points in a ranking that the school plays too, as fast as it can. Meanwhile a class
+/// of 40 behind one school address uploads a whole day of play, a hundred plays a pupil with a new best every fourth, and one pupil's
+/// installation sends its history at its first sign-in. The stranger's rows must stay within its site's day and its entries within
+/// its share of each feed and of the ranking's top; not one of the school's uploads may be refused, and the school's best pupils
+/// must be in the ranking's top beside the stranger's.
 /// </summary>
 static class ScoreFlood
 {
@@ -81,7 +82,8 @@ static class ScoreFlood
                 newest.Count(entry => strangers.Any(stranger => stranger.Uid == entry.UserId)), ShareRules.FeedEntries.Defaults.PerSite);
             var top = await pupils[0].TopAsync(new RankingQuery(Scoretype: Contested));
             var ranked = ShareRules.RankingRows.Defaults.PerSite;
-            report.AtMost("of a ranking's top, the stranger's rows", top.Count(row => strangers.Any(stranger => stranger.Uid == row.UserId)), ranked);
+            report.AtMost("of a ranking's top, the stranger's rows",
+                top.Count(row => strangers.Any(stranger => stranger.Uid == row.UserId)), ranked);
             report.AtLeast($"of a ranking's top, the school's rows (its best {ranked} of {Pupils})",
                 top.Count(row => pupils.Any(pupil => pupil.Uid == row.UserId)), ranked);
         }
@@ -193,7 +195,8 @@ static class ScoreFlood
         public Task<List<ScoreUpPostInit>> RankingAsync(RankingQuery query) =>
             ReadAsync<ScoreUpPostInit>(FunctionPaths.GetNewScoreUps, query);
 
-        public Task<List<ScoreTotalPostInit>> TopAsync(RankingQuery query) => ReadAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, query);
+        public Task<List<ScoreTotalPostInit>> TopAsync(RankingQuery query) =>
+            ReadAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, query);
 
         async Task<List<T>> ReadAsync<T>(string path, RankingQuery query)
         {
