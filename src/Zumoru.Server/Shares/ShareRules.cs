@@ -170,12 +170,22 @@ public static class ShareRules
     });
 
     /// <summary>
-    /// Players from elsewhere whom a site's own players held up in vain in free rooms: a master who let the room die, a first seat
-    /// that never started, a master who never sat. Past it, random joins from other sites pass the site's rooms by.
+    /// The times that a site's own players held players from elsewhere up in vain in free rooms: once a room for a holder who went as
+    /// the game goes, all of it for one who stayed on, or a master who let the room die. Past it, random joins from other sites pass
+    /// the site's rooms by; while any is taken, its rooms hold one player from elsewhere at a time.
     /// </summary>
     public static readonly ShareRule StrandedPlayers = new("stranded players", limits => new()
     {
         PerSite = new(limits.Live.StrandedPerSite, limits.Live.StallWindow),
+    });
+
+    /// <summary>
+    /// A battle under way that a site's first seat began with players from elsewhere: while the site has one within the window, and
+    /// has held nobody up in vain, its free rooms fill to five from elsewhere.
+    /// </summary>
+    public static readonly ShareRule BattlesBegunWithOthers = new("battles begun with others", limits => new()
+    {
+        PerSite = new(1, limits.Live.StallWindow),
     });
 
     /// <summary>

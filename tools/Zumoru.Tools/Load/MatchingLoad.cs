@@ -5,8 +5,8 @@ namespace Zumoru.Tools.Load;
 
 /// <summary>
 /// Random matching as honest players meet it while one stranger's keys on one /48 do their worst: a lone player's rooms after the
-/// stranger's keys have sat them out, a room that four players from as many addresses press random into, and an honest pair that
-/// presses random while the stranger's rooms never start.
+/// stranger's keys have sat them out, a room that four players from as many addresses press random into, four who press random into
+/// a stranger's room that never starts, and an honest pair that presses random while the stranger's rooms never start.
 /// </summary>
 static class MatchingLoad
 {
@@ -15,10 +15,6 @@ static class MatchingLoad
 
     /// <summary>Longer than the server's own patience with a room that doesn't begin (its default, 50 s).</summary>
     static readonly TimeSpan sitOut = TimeSpan.FromSeconds(51);
-
-    /// <summary>The lobby gives up after a minute, each player at a moment of its own.</summary>
-    static readonly TimeSpan lobbyPatience = TimeSpan.FromSeconds(60);
-    const double LobbyPatienceSpread = 10;
 
     /// <summary>
     /// A lone player whose game has gone to its battle against the computer, as the lobby sends a player left alone, leaves its room
@@ -70,12 +66,21 @@ static class MatchingLoad
         report.AtLeast($"random joins from elsewhere that found the player's new room, of {Rounds}", found, Rounds);
     }
 
-    /// <summary>A lone player's room, and four players on as many addresses who press random together: all five play its battle.</summary>
+    /// <summary>
+    /// A lone player who has played a battle with somebody from elsewhere within the hour, which shows that the player's rooms begin,
+    /// opens a room, and four players on as many addresses press random together: all five play its battle.
+    /// </summary>
     public static async Task FullRoomAsync(LoadReport report)
     {
         await using var run = await Run.StartAsync();
         var host = await run.ConnectAsync("198.51.100.1");
-        var opened = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9000", "Host"));
+        var first = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9000", "Host"));
+        var partner = await run.ConnectAsync("192.0.2.100");
+        await Task.WhenAll(
+            Player.PlayAsync(host, null, tries: 1, waitFor: 2, first), Player.PlayAsync(partner, new JoinAnyRoom("Partner"), tries: 1, waitFor: 2));
+
+        host = await run.ConnectAsync("198.51.100.1");
+        var opened = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9001", "Host"));
         var players = Enumerable.Range(1, 4).Select(i => Task.Run(async () =>
         {
             var player = await run.ConnectAsync($"192.0.2.{i}");
@@ -86,6 +91,34 @@ static class MatchingLoad
         report.AtLeast(
             $"players of one free room who played its battle, of {RoomProtocol.MaxPlayers}",
             outcomes.Count(outcome => outcome.Played), RoomProtocol.MaxPlayers);
+    }
+
+    /// <summary>
+    /// A stranger's room whose master sits and never starts, and four honest players on as many addresses who press random within
+    /// moments of each other, as the game does, up to three times: the room catches two at most, the others open a room of their own,
+    /// and every one of them plays a battle.
+    /// </summary>
+    public static async Task SittingMasterAsync(LoadReport report)
+    {
+        const int Players = 4;
+        await using var run = await Run.StartAsync();
+        using var stop = new CancellationTokenSource();
+        var stranger = HoldAsync(await run.ConnectAsync($"{Stranger}::1"), Idle.SitAndNeverStart, stop.Token);
+        await Task.Delay(TimeSpan.FromSeconds(1));
+
+        var players = await Task.WhenAll(Enumerable.Range(1, Players).Select(async i =>
+        {
+            await Task.Delay(TimeSpan.FromMilliseconds(100 * (i - 1)));
+            var player = await run.ConnectAsync($"192.0.2.{i}");
+            return await Player.PlayAsync(player, new JoinAnyRoom("Honest"), tries: 3, waitFor: 2);
+        }));
+        await stop.CancelAsync();
+        await stranger;
+
+        report.AtMost(
+            $"of {Players} random joins pressed within moments, those caught by a room whose master sits and never starts",
+            players.Sum(player => player.Caught), 2);
+        report.AtLeast($"of the {Players}, players who played a battle", players.Count(player => player.Played), Players);
     }
 
     /// <summary>How the stranger's masters hold their rooms.</summary>
@@ -223,7 +256,7 @@ static class MatchingLoad
                     continue;
                 if (IsStrangers(room))
                     caught++;
-                if (await BattleAsync(connection, room, waitFor) == true)
+                if (await LobbyBattle.PlayAsync(connection, room, waitFor) == true)
                 {
                     await connection.CloseAsync();
                     return (caught, true);
@@ -235,82 +268,6 @@ static class MatchingLoad
             }
             await connection.CloseAsync();
             return (caught, false);
-        }
-
-        /// <summary>
-        /// Sits and plays the room's battle: true once it has been played, false when the room ended, null when nobody began it.
-        /// </summary>
-        static async Task<bool?> BattleAsync(LiveConnection connection, RoomJoined room, int waitFor)
-        {
-            var self = room.Members[^1].UserId;
-            // A seat call isn't relayed back to its sender.
-            connection.Send(new TakeSeatCall(self, true));
-            var givesUp = lobbyPatience + TimeSpan.FromSeconds(Random.Shared.NextDouble() * LobbyPatienceSpread);
-            using var lobby = new CancellationTokenSource(givesUp);
-            var master = room.MasterId;
-            List<string> members = [.. room.Members.Select(member => member.UserId)];
-            HashSet<string> seated = [.. room.SeatedIds, self];
-            string[] seats = [];
-            var (counted, results) = (false, 0);
-            void StartIfFirst()
-            {
-                var first = members.FirstOrDefault(seated.Contains);
-                if (first == self && seated.Count(members.Contains) >= waitFor && seats.Length == 0)
-                    connection.Send(new PlayStartCall());
-            }
-            try
-            {
-                StartIfFirst();
-                await foreach (var message in connection.Inbox.ReadAllAsync(lobby.Token))
-                {
-                    switch (message)
-                    {
-                        case MemberEntered entered:
-                            members.Add(entered.Member.UserId);
-                            break;
-                        case MemberLeft left:
-                            members.Remove(left.UserId);
-                            seated.Remove(left.UserId);
-                            StartIfFirst();
-                            break;
-                        case MasterChanged change:
-                            master = change.UserId;
-                            break;
-                        case TakeSeatCall seat:
-                            _ = seat.Value ? seated.Add(seat.Sender) : seated.Remove(seat.Sender);
-                            StartIfFirst();
-                            break;
-                        case SeatsFrozen frozen:
-                            seats = frozen.UserIds;
-                            lobby.CancelAfter(TimeSpan.FromSeconds(60));
-                            break;
-                        case PlayStartCall when master == self:
-                            connection.Send(Bot.Words("すし", "いか"));
-                            break;
-                        case WordsCall:
-                            connection.Send(new CountDownStartCall());
-                            break;
-                        case CountDownStartCall when master == self && !counted:
-                            counted = true;
-                            connection.Send(new CountDownCall(0));
-                            break;
-                        case CountDownCall { Num: 0 }:
-                            var mine = Array.IndexOf(seats, self);
-                            connection.Send(new TypingInfoCall(mine, 0, 1, 1));
-                            connection.Send(new TypingInfoCall(mine, 0, 2, 2));
-                            connection.Send(new ResultCall(mine, 1, 2, 120, 0));
-                            break;
-                        case ResultCall result when result.Sender != self && ++results == seats.Length - 1:
-                            return true;
-                        case RoomEnded:
-                            return false;
-                    }
-                }
-            }
-            catch (OperationCanceledException)
-            {
-            }
-            return null;
         }
     }
 }
