@@ -16,17 +16,41 @@ static class MatchingLoad
     /// <summary>Longer than the server's own patience with a room that doesn't begin (its default, 50 s).</summary>
     static readonly TimeSpan sitOut = TimeSpan.FromSeconds(51);
 
+    /// <summary>When an away player's game leaves a room in which two sat: its lobby gives up a minute on, and goes three seconds later.</summary>
+    static readonly TimeSpan awayLeaves = TimeSpan.FromSeconds(64);
+
     /// <summary>
     /// A lone player whose game has gone to its battle against the computer, as the lobby sends a player left alone, leaves its room
     /// when two of the stranger's keys come, and presses random again as the game then does: it is back in its own room, behind the
-    /// keys, who sit there until the server would give up on the room and leave. Twice over; after each time the player opens a new
-    /// room, and somebody from elsewhere who presses random must land in it.
+    /// keys, who sit there until the server would give up on the room and leave. Twice over. Then a player who is away from the
+    /// keyboard sits first in its own room, two keys of two other /48s sit beside it and leave after as long, and the away player's
+    /// game goes a little later, when its lobby gives up. After each time the player opens a new room, and somebody from elsewhere who
+    /// presses random must land in it.
     /// </summary>
     public static async Task FramingAsync(LoadReport report)
     {
         const int Rounds = 2;
         await using var run = await Run.StartAsync();
         var found = 0;
+        async Task<LiveConnection> SitDownAsync(string from)
+        {
+            var key = await run.ConnectAsync(from);
+            if (await GuessLoad.JoinAsync(key, new JoinAnyRoom(StrangerNick)) is RoomJoined seat)
+                key.Send(new TakeSeatCall(seat.Members[^1].UserId, true));
+            await key.FlushAsync();
+            return key;
+        }
+        async Task FoundAsync(string from, string name, string visitorFrom)
+        {
+            var host = await run.ConnectAsync(from);
+            await GuessLoad.JoinAsync(host, new CreateRoom(name, "Host"));
+            var visitor = await run.ConnectAsync(visitorFrom);
+            if (await GuessLoad.JoinAsync(visitor, new JoinAnyRoom("Visitor")) is RoomJoined joined && joined.Name == name)
+                found++;
+            await visitor.CloseAsync();
+            await host.CloseAsync();
+        }
+
         for (var round = 0; round < Rounds; round++)
         {
             var host = await run.ConnectAsync("198.51.100.1");
@@ -34,15 +58,7 @@ static class MatchingLoad
             host.Send(new TakeSeatCall(room!.Members[^1].UserId, true));
             await host.FlushAsync();
 
-            var keys = await Task.WhenAll(Enumerable.Range(1, 2).Select(async i =>
-            {
-                var key = await run.ConnectAsync($"{Stranger}:{round * 2 + i:x}::1");
-                var joined = await GuessLoad.JoinAsync(key, new JoinAnyRoom(StrangerNick));
-                if (joined is RoomJoined seat)
-                    key.Send(new TakeSeatCall(seat.Members[^1].UserId, true));
-                await key.FlushAsync();
-                return key;
-            }));
+            var keys = await Task.WhenAll(Enumerable.Range(1, 2).Select(i => SitDownAsync($"{Stranger}:{round * 2 + i:x}::1")));
 
             // The host's battle against the computer notices the newcomers and ends; the game connects anew and presses random.
             await host.CloseAsync();
@@ -54,16 +70,24 @@ static class MatchingLoad
             foreach (var key in keys)
                 await key.CloseAsync();
             await host.CloseAsync();
-
-            host = await run.ConnectAsync("198.51.100.1");
-            await GuessLoad.JoinAsync(host, new CreateRoom($"r{9100 + round}", "Host"));
-            var visitor = await run.ConnectAsync($"192.0.2.{round + 1}");
-            if (await GuessLoad.JoinAsync(visitor, new JoinAnyRoom("Visitor")) is RoomJoined joined && joined.Name == $"r{9100 + round}")
-                found++;
-            await visitor.CloseAsync();
-            await host.CloseAsync();
+            await FoundAsync("198.51.100.1", $"r{9100 + round}", $"192.0.2.{round + 1}");
         }
         report.AtLeast($"random joins from elsewhere that found the player's new room, of {Rounds}", found, Rounds);
+
+        found = 0;
+        var away = await run.ConnectAsync("198.51.100.2");
+        var own = (RoomJoined)await GuessLoad.JoinAsync(away, new CreateRoom("r9200", "Away"));
+        away.Send(new TakeSeatCall(own.Members[^1].UserId, true));
+        await away.FlushAsync();
+        var framers = await Task.WhenAll(Enumerable.Range(1, 2).Select(i => SitDownAsync($"2001:db8:ba{i}::1")));
+        await Task.Delay(sitOut);
+        foreach (var key in framers)
+            await key.CloseAsync();
+        // The lobby gives up a minute after the keys sat, and leaves three seconds later.
+        await Task.Delay(awayLeaves - sitOut);
+        await away.CloseAsync();
+        await FoundAsync("198.51.100.2", "r9201", "192.0.2.9");
+        report.AtLeast("random joins from elsewhere that found an away player's new room after keys of two /48s sat it out", found, 1);
     }
 
     /// <summary>
