@@ -22,26 +22,27 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
 {
     readonly Share stranded = shares[ShareRules.StrandedPlayers];
     readonly Share begun = shares[ShareRules.BattlesBegunWithOthers];
+    readonly Places held = shares[ShareRules.HeldFromElsewhere];
 
     public Room? Choose(Pool pool, Member joiner)
     {
         if (!pool.AllowsRandomJoins)
             return null;
         var now = clock.GetUtcNow();
-        Dictionary<string, (int Waiting, int Held, Room? Visited)> sites = [];
+        Dictionary<string, (int Waiting, int Holding, Room? Visited)> sites = [];
         foreach (var room in pool.Rooms)
         {
             if (!room.HasStarted)
                 Settle(room, now);
             var host = room.HostSite;
-            var (waiting, held, visited) = sites.GetValueOrDefault(host);
+            var (waiting, holding, visited) = sites.GetValueOrDefault(host);
             if (!room.HasStarted)
                 waiting++;
             var holds = room.HoldsFromElsewhere(host);
-            held += holds;
+            holding += holds;
             if (visited is null && holds > 0)
                 visited = room;
-            sites[host] = (waiting, held, visited);
+            sites[host] = (waiting, holding, visited);
         }
 
         Room? best = null;
@@ -56,11 +57,11 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
                 return room;
             // One room of a site at a time holds players from elsewhere. A room that has held somebody up in vain is offered to nobody
             // from elsewhere again, or one who gave up on it and pressed random would be sent straight back while another waited there.
-            var (waiting, held, visited) = sites[host];
+            var (waiting, holding, visited) = sites[host];
             if ((visited is not null && visited != room) || room.HasStranded)
                 continue;
             var site = HostOf(room);
-            if (!stranded.HasLeft(site) || held >= MayHold(site))
+            if (!stranded.HasLeft(site) || holding >= MayHold(site))
                 continue;
             var rank = (stranded.Drawn(site, ShareScope.Site), waiting);
             if (best is null || rank.CompareTo(bestRank) < 0)
@@ -137,7 +138,7 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
     /// <summary>How many players from elsewhere the site's rooms may hold at once before their battles are under way.</summary>
     int MayHold(Drawer site)
     {
-        var allowed = limits.HeldFromElsewherePerSite <= 0 ? int.MaxValue : limits.HeldFromElsewherePerSite;
+        var allowed = held.PerSite;
         if (stranded.Drawn(site, ShareScope.Site) > 0)
             return Math.Min(allowed, 1);
         return begun.Drawn(site, ShareScope.Site) > 0 ? Math.Max(allowed, RoomProtocol.MaxPlayers - 1) : allowed;

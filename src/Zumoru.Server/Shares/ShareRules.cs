@@ -183,6 +183,13 @@ public static class ShareRules
     });
 
     /// <summary>
+    /// The places in a site's free rooms that players from elsewhere may hold before the rooms' battles are under way, those whom a
+    /// holder still in its room kept waiting in vain too; past them the newcomer goes to another site's room, or opens one.
+    /// </summary>
+    public static readonly PlaceRule HeldFromElsewhere = new("players held from elsewhere", PlaceYield.Newcomer, limits => new(
+        PerSite: limits.Live.HeldFromElsewherePerSite));
+
+    /// <summary>
     /// A battle under way that a site's first seat began with players from elsewhere: while the site has one within the window, and
     /// has held nobody up in vain, its free rooms fill to five from elsewhere.
     /// </summary>
