@@ -144,7 +144,7 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
         return begun.Drawn(site, ShareScope.Site) > 0 ? Math.Max(allowed, RoomProtocol.MaxPlayers - 1) : allowed;
     }
 
-    /// <summary>Marks the holder's site once for the room, or with all that is left of its share, so that it is passed by at once.</summary>
+    /// <summary>Marks the holder's site once for the room, or with all that is left of its share, which passes it by at once.</summary>
     void Mark(Room room, Member holder, bool inFull)
     {
         if (!room.Strands(holder.Site))

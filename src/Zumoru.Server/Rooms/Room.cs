@@ -29,7 +29,7 @@ public sealed class Room(string name, RoomReferee referee)
     readonly List<(Member By, Member Held)> heldInVain = [];
     bool hasHeldInVain;
 
-    /// <summary>When each site's players last took or gave up a seat that left two or more seated: every lobby counts down anew then.</summary>
+    /// <summary>When each site's players last took or gave up a seat that left two or more seated: each lobby counts down anew.</summary>
     readonly Dictionary<string, DateTimeOffset> matchedBySite = [];
 
     Member? master;

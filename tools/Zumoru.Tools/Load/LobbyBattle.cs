@@ -3,7 +3,7 @@ using Zumoru.Protocol.Live;
 
 namespace Zumoru.Tools.Load;
 
-/// <summary>What the game does in a free room once it has entered: it sits, the first seat starts, and everybody plays the battle.</summary>
+/// <summary>What the game does in a free room once in it: it sits, the first seat starts, and everybody plays the battle.</summary>
 static class LobbyBattle
 {
     /// <summary>The lobby gives up after a minute, each player at a moment of its own.</summary>

@@ -16,7 +16,7 @@ static class MatchingLoad
     /// <summary>Longer than the server's own patience with a room that doesn't begin (its default, 50 s).</summary>
     static readonly TimeSpan sitOut = TimeSpan.FromSeconds(51);
 
-    /// <summary>When an away player's game leaves a room in which two sat: its lobby gives up a minute on, and goes three seconds later.</summary>
+    /// <summary>When an away player's game leaves a room where two sat: its lobby gives up a minute on, and goes 3 s later.</summary>
     static readonly TimeSpan awayLeaves = TimeSpan.FromSeconds(64);
 
     /// <summary>
@@ -101,7 +101,8 @@ static class MatchingLoad
         var first = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9000", "Host"));
         var partner = await run.ConnectAsync("192.0.2.100");
         await Task.WhenAll(
-            Player.PlayAsync(host, null, tries: 1, waitFor: 2, first), Player.PlayAsync(partner, new JoinAnyRoom("Partner"), tries: 1, waitFor: 2));
+            Player.PlayAsync(host, null, tries: 1, waitFor: 2, first),
+            Player.PlayAsync(partner, new JoinAnyRoom("Partner"), tries: 1, waitFor: 2));
 
         host = await run.ConnectAsync("198.51.100.1");
         var opened = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9001", "Host"));
