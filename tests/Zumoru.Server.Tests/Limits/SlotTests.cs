@@ -22,11 +22,14 @@ public sealed class SlotTests
     }
 
     /// <summary>Connections from <paramref name="addresses"/>, each opened half a second after the one before, from the start.</summary>
-    List<OpenConnections.SlotHolder> EnterInTurn(OpenConnections open, params string[] addresses) => [.. addresses.Select((address, number) =>
-    {
-        At(number * 0.5);
-        return Enter(open, address);
-    })];
+    List<OpenConnections.SlotHolder> EnterInTurn(OpenConnections open, params string[] addresses) =>
+    [
+        .. addresses.Select((address, number) =>
+        {
+            At(number * 0.5);
+            return Enter(open, address);
+        }),
+    ];
 
     void At(double seconds) => clock.Elapsed = TimeSpan.FromSeconds(seconds);
 

@@ -43,7 +43,10 @@ static class KeepAliveFlood
 
     /// <summary>300 connections from each of three sites, and one from each of 100 others.</summary>
     public static Task RunFromSitesAsync(LoadReport report) => RunAsync(
-        report, "keep-alives from 103 sites", [(0, 300), (1, 300), (2, 300), .. Enumerable.Range(3, 100).Select(number => (number, 1))], true);
+        report,
+        "keep-alives from 103 sites",
+        [(0, 300), (1, 300), (2, 300), .. Enumerable.Range(3, 100).Select(number => (number, 1))],
+        true);
 
     /// <param name="schoolCounts">
     /// Whether the school's pupils must all get in: where a few sites hold most of the connections, they make room for the school;
