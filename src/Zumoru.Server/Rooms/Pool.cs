@@ -1,44 +1,40 @@
+using Zumoru.Server.Shares;
+
 namespace Zumoru.Server.Rooms;
 
 /// <summary>
 /// The rooms among which players can meet, oldest first. Names may repeat across sites: a site's own room of a name is found before
 /// another's, so that opening a room tells nothing of the numbers that other sites hold.
 /// </summary>
-public sealed class Pool(string prefix, bool allowsRandomJoins)
+/// <param name="counted">What one site adds to the count of players at most (<see cref="ShareRules.LobbyCount"/>).</param>
+public sealed class Pool(string prefix, bool allowsRandomJoins, Places counted)
 {
-    /// <summary>
-    /// What one site adds to the count of players at most: a table's worth. The lobby judges by that count, so a stranger's keys by
-    /// the hundred on one /48 must not move it further than a family does.
-    /// </summary>
-    public const int CountedPerSite = Protocol.Live.RoomProtocol.MaxPlayers;
-
     readonly List<Room> rooms = [];
     readonly Dictionary<string, List<Room>> byName = [];
     readonly Dictionary<string, int> playersBySite = [];
 
     public IReadOnlyList<Room> Rooms => rooms;
 
-    /// <summary>The players connected to the pool, each site's up to <see cref="CountedPerSite"/>.</summary>
+    /// <summary>The players connected to the pool, each site's up to its share of the count.</summary>
     public int PlayerCount { get; private set; }
 
     public void Arrive(string site)
     {
-        var players = playersBySite.GetValueOrDefault(site) + 1;
-        playersBySite[site] = players;
-        if (players <= CountedPerSite)
-            PlayerCount++;
+        var players = playersBySite.GetValueOrDefault(site);
+        playersBySite[site] = players + 1;
+        PlayerCount += counted.Counted(ShareScope.Site, players + 1) - counted.Counted(ShareScope.Site, players);
     }
 
     public void Depart(string site)
     {
-        var players = playersBySite[site] - 1;
-        if (players == 0)
+        var players = playersBySite[site];
+        if (players == 1)
             playersBySite.Remove(site);
         else
-            playersBySite[site] = players;
-        if (players < CountedPerSite)
-            PlayerCount--;
+            playersBySite[site] = players - 1;
+        PlayerCount -= counted.Counted(ShareScope.Site, players) - counted.Counted(ShareScope.Site, players - 1);
     }
+
     public bool AllowsRandomJoins => allowsRandomJoins;
 
     public bool MayName(string name) => name.StartsWith(prefix, StringComparison.Ordinal);

@@ -23,8 +23,8 @@ public sealed class RoomService(
 
     readonly Dictionary<string, Pool> pools = new()
     {
-        [RoomProtocol.RandomPool] = new(RoomProtocol.RandomPrefix, allowsRandomJoins: true),
-        [RoomProtocol.PrivatePool] = new(RoomProtocol.PrivatePrefix, allowsRandomJoins: false),
+        [RoomProtocol.RandomPool] = new(RoomProtocol.RandomPrefix, allowsRandomJoins: true, shares[ShareRules.LobbyCount]),
+        [RoomProtocol.PrivatePool] = new(RoomProtocol.PrivatePrefix, allowsRandomJoins: false, shares[ShareRules.LobbyCount]),
     };
 
     public Member? Admit(HttpContext request, Action abort)

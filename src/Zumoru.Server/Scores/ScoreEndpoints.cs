@@ -11,7 +11,7 @@ public static class ScoreEndpoints
 {
     public static void AddScores(this IServiceCollection services) => services.AddSingleton(provider => new ScoreStore(
         provider.GetRequiredService<Storage.Database>(), provider.GetRequiredService<TimeProvider>(),
-        provider.GetRequiredService<ShareRegistry>()[ShareRules.ScoreRows]));
+        provider.GetRequiredService<ShareRegistry>(), provider.GetRequiredService<ShareRegistry>()[ShareRules.ScoreRows]));
 
     public static void MapScores(this IEndpointRouteBuilder app)
     {

@@ -24,15 +24,6 @@ public sealed class ScoreStore
     /// </summary>
     const int KeptPerType = ListLength;
 
-    /// <summary>The entries that one player may have in a feed at once, the newest: the feed is everybody's, and only 50 long.</summary>
-    public const int ShownPerPlayer = 3;
-
-    /// <summary>The same for one site, however many accounts it makes: a fifth of the feed.</summary>
-    public const int ShownPerSite = 10;
-
-    /// <summary>The likes of one entry that count from one site, so that a site's many accounts move its count by no more.</summary>
-    public const int LikesPerSite = 5;
-
     /// <summary>A ranking row shows its account's name, whatever name came with it.</summary>
     const string NamedRow = "json_set(row, '$.userName', coalesce((SELECT name FROM players WHERE id = playerId), ''))";
 
@@ -67,22 +58,25 @@ public sealed class ScoreStore
             WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype ORDER BY time DESC LIMIT -1 OFFSET {KeptPerType});
         UPDATE improvements SET inFeed = id IN (SELECT id FROM improvements
                 WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND finishCnt >= @minFinishCnt
-                ORDER BY postedAt DESC, id DESC LIMIT {ShownPerPlayer})
+                ORDER BY postedAt DESC, id DESC LIMIT @perAccount)
             WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype;
         UPDATE improvements SET inFeed = 0 WHERE inFeed AND shelf = @shelf AND scoretype = @scoretype AND site = @site
             AND id NOT IN (SELECT id FROM improvements WHERE inFeed AND shelf = @shelf AND scoretype = @scoretype AND site = @site
-                ORDER BY postedAt DESC, id DESC LIMIT {ShownPerSite});
-        """, "@playerId", "@shelf", "@scoretype", "@minFinishCnt", "@site");
+                ORDER BY postedAt DESC, id DESC LIMIT @perSite);
+        """, "@playerId", "@shelf", "@scoretype", "@minFinishCnt", "@site", "@perAccount", "@perSite");
 
     readonly Database database;
     readonly TimeProvider clock;
     readonly ScoreTimes times;
     readonly Share? rows;
+    readonly Places feed, likes;
 
+    /// <param name="shares">Where each feed's and each entry's likes' places come from.</param>
     /// <param name="rows">What each uploader may add in a day; none for a store that only its keeper fills.</param>
-    public ScoreStore(Database database, TimeProvider clock, Share? rows = null)
+    public ScoreStore(Database database, TimeProvider clock, ShareRegistry shares, Share? rows = null)
     {
         (this.database, this.clock, this.rows, times) = (database, clock, rows, new(clock));
+        (feed, likes) = (shares[ShareRules.FeedEntries], shares[ShareRules.Likes]);
         database.Migrate("scores", """
             CREATE TABLE tallies (
                 playerId INTEGER NOT NULL, shelf INTEGER NOT NULL, scoretype TEXT NOT NULL, period TEXT NOT NULL,
@@ -112,7 +106,7 @@ public sealed class ScoreStore
                     AND newer.scoretype = improvements.scoretype
                     AND newer.finishCnt >= iif(newer.shelf = {(int)Shelf.UserPage}, {ResScoreUp.MinFinishCntInFeed}, 0)
                     AND (newer.postedAt > improvements.postedAt OR newer.postedAt = improvements.postedAt AND newer.id > improvements.id))
-                    < {ShownPerPlayer};
+                    < 3;
             DROP INDEX improvementsByPost;
             CREATE INDEX improvementsInFeed ON improvements (shelf, scoretype, postedAt) WHERE inFeed;
             ALTER TABLE improvements ADD COLUMN site TEXT NOT NULL DEFAULT '';
@@ -167,7 +161,7 @@ public sealed class ScoreStore
             }
             var site = NetworkAddress.SiteOf(uploader.Address);
             fileImprovement.Execute(db, playerId, (int)shelf, scoretype, time, row.FinishCnt, ToJson(row), Now, site);
-            keepNewest.Execute(db, playerId, (int)shelf, scoretype, MinFinishCntInFeed(shelf), site);
+            keepNewest.Execute(db, playerId, (int)shelf, scoretype, MinFinishCntInFeed(shelf), site, feed.PerAccount, feed.PerSite);
         });
     }
 
@@ -189,7 +183,7 @@ public sealed class ScoreStore
             return;
         var site = NetworkAddress.SiteOf(liker.Address);
         var fromSite = "SELECT count(*) FROM likes WHERE improvementId = @id AND site = @site";
-        if (db.ExecuteScalar<int>(fromSite, new { id, site }) >= LikesPerSite)
+        if (!likes.HasRoom(ShareScope.Site, db.ExecuteScalar<int>(fromSite, new { id, site })))
             return;
         liker.TakeRow(rows);
         db.Execute("INSERT INTO likes VALUES (@id, @likerId, @Now, @site)", new { id, likerId, Now, site });

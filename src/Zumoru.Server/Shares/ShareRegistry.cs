@@ -10,6 +10,7 @@ public sealed class ShareRegistry(ServerOptions options)
 {
     readonly LimitsInForce limits = new(options.Limits, options.Live);
     readonly ConcurrentDictionary<string, Share> shares = [];
+    readonly ConcurrentDictionary<string, Places> places = [];
 
     public Share this[ShareRule rule]
     {
@@ -22,4 +23,14 @@ public sealed class ShareRegistry(ServerOptions options)
         }
     }
 
+    public Places this[PlaceRule rule]
+    {
+        get
+        {
+            var list = places.GetOrAdd(rule.Name, _ => new Places(rule, rule.Bounds(limits)));
+            return ReferenceEquals(list.Rule, rule) && !shares.ContainsKey(rule.Name)
+                ? list
+                : throw new InvalidOperationException($"Two rules are both named \"{rule.Name}\".");
+        }
+    }
 }

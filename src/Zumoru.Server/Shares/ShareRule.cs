@@ -4,7 +4,10 @@ namespace Zumoru.Server.Shares;
 /// A named share and where its numbers come from: the keeper's settings, read when the server starts. Every rule is an entry of
 /// <see cref="ShareRules"/>, and its name is what the share is known by there and in the server's notes.
 /// </summary>
-public sealed record ShareRule(string Name, Func<LimitsInForce, ShareBounds> Bounds);
+public sealed record ShareRule(string Name, Func<LimitsInForce, ShareBounds> Bounds) : NamedShare(Name);
+
+/// <summary>What every entry of <see cref="ShareRules"/> is, an allowance or a list's places: a name that is one share's alone.</summary>
+public abstract record NamedShare(string Name);
 
 /// <summary>So much in each window; a count of 0 or less leaves the scope unbounded.</summary>
 public readonly record struct ShareBound(int Permits, TimeSpan Window)

@@ -1,3 +1,6 @@
+using Zumoru.Protocol;
+using Zumoru.Protocol.Live;
+
 namespace Zumoru.Server.Shares;
 
 /// <summary>
@@ -186,4 +189,26 @@ public static class ShareRules
     {
         PerSite = ShareBound.PerMinute(2),
     });
+
+    /// <summary>
+    /// The count of players that every lobby shows and judges by: a site's players count up to a table's worth, so that a stranger's
+    /// keys by the hundred on one /48 move it no further than a family does.
+    /// </summary>
+    public static readonly PlaceRule LobbyCount = new("lobby count", PlaceYield.Newcomer, _ => new(PerSite: RoomProtocol.MaxPlayers));
+
+    /// <summary>
+    /// The latest entries into rooms, which every lobby lists (<c>connects</c>): ten, an account's newest two, a site's five.
+    /// </summary>
+    public static readonly PlaceRule LobbyListings = new("lobby listings", PlaceYield.HoldersOldest, _ => new(
+        PerAccount: 2, PerSite: 5, InAll: 10));
+
+    /// <summary>
+    /// The entries of a feed of improvements (the page's <c>score/getups</c>, the rankings' <c>getNewScoreUps</c>), which is
+    /// everybody's and only a page long: each account's newest few, each site's newest fifth.
+    /// </summary>
+    public static readonly PlaceRule FeedEntries = new("feed entries", PlaceYield.HoldersOldest, _ => new(
+        PerAccount: 3, PerSite: 10, InAll: RankingQuery.MaxCount));
+
+    /// <summary>The likes of one entry that count from each site, so that a site's many accounts move its count by no more.</summary>
+    public static readonly PlaceRule Likes = new("likes", PlaceYield.Newcomer, _ => new(PerSite: 5));
 }

@@ -1,7 +1,6 @@
 using Dapper;
 using Zumoru.Engine;
 using Zumoru.Protocol;
-using Zumoru.Server.Scores;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Tests.Community;
@@ -176,7 +175,7 @@ public sealed class ScoreTests : IDisposable
                 await twin.GetAsync($"score/replaceup?{twin.Own}&scoretype=grade2&scoreUpdatedAt={time}&finishCnt=10");
             }
         }
-        Assert.Equal(ScoreStore.ShownPerSite, (await honest.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade2")).Scoreups.Count);
+        Assert.Equal(10, (await honest.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade2")).Scoreups.Count);
 
         // History older than all that the page keeps is let go at once.
         Assert.True((await flooder.GetAsync($"score/replaceup?{flooder.Own}&scoretype=grade1&scoreUpdatedAt=5&finishCnt=10")).IsOk);
@@ -202,7 +201,7 @@ public sealed class ScoreTests : IDisposable
             Assert.True((await fan.GetAsync($"score/replaceupgood?userId={author.Id}&scoretype=grade1&scoreUpdatedAt=1&increment=1")).IsOk);
 
         var feed = await author.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
-        Assert.Equal(ScoreStore.LikesPerSite + 1, feed.Scoreups.Single().GoodCnt);
+        Assert.Equal(5 + 1, feed.Scoreups.Single().GoodCnt);
     }
 
     long Now => calendar.GetUtcNow().ToUnixTimeSeconds();

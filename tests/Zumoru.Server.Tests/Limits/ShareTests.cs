@@ -78,7 +78,7 @@ public sealed class ShareTests
 
         var impostor = ShareRules.SignUps with { };
         Assert.Throws<InvalidOperationException>(() => registry[impostor]);
-        var names = typeof(ShareRules).GetFields().Select(field => ((ShareRule)field.GetValue(null)!).Name).ToList();
+        var names = typeof(ShareRules).GetFields().Select(field => ((NamedShare)field.GetValue(null)!).Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
     }
 }

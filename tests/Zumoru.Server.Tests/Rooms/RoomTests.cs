@@ -2,7 +2,6 @@ using System.Net.WebSockets;
 using System.Text;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Live;
-using Zumoru.Server.Rooms;
 
 namespace Zumoru.Server.Tests.Rooms;
 
@@ -17,7 +16,7 @@ public sealed class RoomTests
         using var player = new Bot(server, "Taro").Connect(from: "198.51.100.7");
         var crowd = Enumerable.Range(0, 21).Select(n => new Bot(server).Connect(from: $"2001:db8:77:{n:x}::1")).ToList();
         using var family = new Bot(server).Connect(from: "2001:db8:5:1::2");
-        Assert.Equal(Counted(2 + Pool.CountedPerSite), player.Send(new CountPlayers()).Heard().Last());
+        Assert.Equal(Counted(2 + 5), player.Send(new CountPlayers()).Heard().Last());
 
         // A site counts fully again once it holds fewer than its share.
         crowd.Take(17).ToList().ForEach(bot => bot.Send(new LeaveRoom()).Dispose());

@@ -1,6 +1,6 @@
 using Zumoru.Game.Online.Services;
 using Zumoru.Protocol.Live;
-using Zumoru.Server.Rooms;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Tools.Load;
 
@@ -35,7 +35,7 @@ static class LobbyCountLoad
 
         var judged = counts.Max(count => count.Count);
         report.Show($"players connected, the stranger's {StrangerKeys} keys among them", StrangerKeys + Pupils + AtHome);
-        report.AtMost("the count that the lobby judges by", judged, 2 * Pool.CountedPerSite + AtHome);
+        report.AtMost("the count that the lobby judges by", judged, 2 * ShareRules.LobbyCount.Defaults.PerSite + AtHome);
         report.AtMost("lobbies over the server's own limit, which leave",
             counts.Count(count => count.Capacity > 0 && count.Count > count.Capacity), 0);
         report.AtLeast($"players who played a battle, of {Pupils + AtHome}", played.Count(player => player.Played), Pupils + AtHome - 2);

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Net.Http.Json;
 using Dapper;
 using Zumoru.Protocol;
-using Zumoru.Server;
-using Zumoru.Server.Scores;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
+using Zumoru.Server;
 
 namespace Zumoru.Tools.Load;
 
@@ -66,9 +66,9 @@ static class ScoreFlood
             var newest = await pupils[0].RankingAsync(new RankingQuery(Scoretype: "grade1"));
             report.Show("the stranger's uploads, in all", strangerSent);
             var strangersInFeed = feed.Count(entry => strangerIds.Contains(entry.UserId));
-            report.AtMost("of the page's feed, the stranger's entries", strangersInFeed, ScoreStore.ShownPerSite);
+            report.AtMost("of the page's feed, the stranger's entries", strangersInFeed, ShareRules.FeedEntries.Defaults.PerSite);
             report.AtMost("of the rankings' newest, the stranger's entries",
-                newest.Count(entry => strangers.Any(stranger => stranger.Uid == entry.UserId)), ScoreStore.ShownPerSite);
+                newest.Count(entry => strangers.Any(stranger => stranger.Uid == entry.UserId)), ShareRules.FeedEntries.Defaults.PerSite);
         }
 
         using var database = new Database(file);
