@@ -4,8 +4,9 @@ namespace Zumoru.Server.Http;
 
 /// <summary>
 /// The bodies that this server takes are small, so one that is still arriving after <see cref="ServerLimits.BodyTimeout"/> comes from
-/// a client that holds the connection, which is then closed. The slowest rate alone would let the largest body take minutes. A
-/// request that has arrived whole, body and all, is told to its connection's count, which never pushes it out while it waits.
+/// a client that holds the connection, which is then closed. The slowest rate alone would let the largest body take minutes. The
+/// connection's count is told when a request's headers have come, and what body they promise, against which it weighs what follows,
+/// and when the request has arrived whole, body and all, after which it never pushes it out while it waits.
 /// </summary>
 public static class BodyDeadline
 {
@@ -19,6 +20,7 @@ public static class BodyDeadline
                 await next(context);
                 return;
             }
+            ConnectionLimits.HeadersArrived(context);
             using var deadline = limit > TimeSpan.Zero ? new CancellationTokenSource(limit) : null;
             var timer = deadline?.Token.Register(context.Abort) ?? default;
             var body = new TimedBody(context.Request.Body, timer, () => ConnectionLimits.Arrived(context));

@@ -39,11 +39,15 @@ public static class ConnectionLimits
     /// Notes that the request on the caller's connection has arrived whole, so that the connection is not pushed out while its
     /// answer is awaited.
     /// </summary>
-    public static void Arrived(HttpContext context)
-    {
-        if (context.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(typeof(SlotHolder), out var holder) == true)
-            ((SlotHolder)holder!).Arrived();
-    }
+    public static void Arrived(HttpContext context) => HolderOf(context)?.Arrived();
+
+    /// <summary>Notes that the headers of the request on the caller's connection have arrived, and what body they promise.</summary>
+    public static void HeadersArrived(HttpContext context) => HolderOf(context)?.HeadersArrived(context.Request.ContentLength);
+
+    static SlotHolder? HolderOf(HttpContext context) =>
+        context.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(typeof(SlotHolder), out var holder) == true
+            ? (SlotHolder)holder!
+            : null;
 
     static ConnectionDelegate Admit(OpenConnections open, ConnectionDelegate next) => async connection =>
     {
@@ -55,7 +59,7 @@ public static class ConnectionLimits
             for (var waited = 0; entry == SlotEntry.Waiting && waited < WaitMilliseconds; waited += WaitStepMilliseconds)
             {
                 await Task.Delay(WaitStepMilliseconds);
-                entry = open.TryEnter(holder, mayWait: false, isLastTry: waited + 2 * WaitStepMilliseconds > WaitMilliseconds);
+                entry = open.TryEnter(holder, mayWait: false);
             }
             open.StopWaiting();
         }

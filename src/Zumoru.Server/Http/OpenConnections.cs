@@ -7,15 +7,16 @@ namespace Zumoru.Server.Http;
 /// Counts the open connections of each address (an IPv6 /64, or an IPv4 address) and each site (an IPv6 /48), and closes at once
 /// those past their share. The last few HTTP connections of the server go only to sites that hold none, so that a few sites that
 /// take every one they can still leave room for the others. When even those are taken, a newcomer makes room, and the site that
-/// holds the most gives it: first a request that still trickles in, the slowest first, which is what a slow body does; then a
-/// connection between two requests, the longest idle first. A request that has arrived and waits for its answer, one that is
-/// arriving as fast as an honest one does, a connection opened or answered a moment ago, and a live one are never chosen.
+/// holds the most gives it: first a request that trickles in, the slowest first, which is what a slow body does; then a connection
+/// between two requests, the one held longest first. A request that has arrived and waits for its answer, one whose body
+/// is merely late or comes fast enough to be whole in time, a connection opened or answered a moment ago, and a live one are never
+/// chosen.
 /// </summary>
 public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvider clock)
 {
     /// <summary>
-    /// How long after its first bytes a request that still trickles in may be pushed out: an honest one arrives within it, in one go
-    /// or in a few parts, and then waits for its answer.
+    /// How long after its first bytes a request that is still coming in may be pushed out, however it sends: an honest one arrives
+    /// within it, in one go or in a few parts, even when its body comes a few hundred milliseconds after its headers.
     /// </summary>
     public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1);
 
@@ -25,16 +26,14 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
     /// </summary>
     public static readonly TimeSpan BriefIdle = TimeSpan.FromSeconds(1);
 
-    /// <summary>A request that has sent nothing more for this long, yet hasn't arrived whole, is taken to have stalled.</summary>
-    public static readonly TimeSpan Stall = TimeSpan.FromSeconds(5);
-
     /// <summary>
     /// How many may wait at once for a connection that they may push out: when a crowd of slow bodies all come back at the same
-    /// moment, none is old enough yet.
+    /// moment, none has shown itself yet.
     /// </summary>
     public const int MostWaiting = 32;
 
     readonly int perAddress = limits.ConnectionsPerAddress;
+    readonly long bodyMilliseconds = (long)limits.BodyTimeout.TotalMilliseconds;
     readonly int perSite = limits.ConnectionsPerSite;
     readonly int inAll = limits.Connections;
 
@@ -57,10 +56,9 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
 
     /// <summary>
     /// Lets the connection in, or refuses it, or, for a newcomer to a full server, has it wait a moment: it tries again with
-    /// <paramref name="mayWait"/> unset, the last time with <paramref name="isLastTry"/> set, and says <see cref="StopWaiting"/> when
-    /// it is done.
+    /// <paramref name="mayWait"/> unset, and says <see cref="StopWaiting"/> when it is done.
     /// </summary>
-    public SlotEntry TryEnter(SlotHolder holder, bool mayWait, bool isLastTry = true)
+    public SlotEntry TryEnter(SlotHolder holder, bool mayWait)
     {
         lock (counts)
         {
@@ -75,7 +73,7 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
             {
                 if (!isNewcomer)
                     return SlotEntry.Refused;
-                var pushed = PushOut(holder, isLastTry && !mayWait);
+                var pushed = PushOut(holder);
                 if (pushed == SlotEntry.Waiting && mayWait)
                 {
                     // Only the first try counts in those who wait.
@@ -100,29 +98,23 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
 
     /// <summary>
     /// Closes the connection that the site holding the most holds with least reason, if the newcomer's site may push one out; when
-    /// none may go yet, the newcomer may wait for one. While more requests are arriving than newcomers wait, as when a crowd of slow
-    /// bodies has just come back, a newcomer waits for one of them to show itself slow before it takes a connection between two
-    /// requests, which is likelier a player's.
+    /// none may go yet, the newcomer may wait for one.
     /// </summary>
-    SlotEntry PushOut(SlotHolder newcomer, bool isLastTry)
+    SlotEntry PushOut(SlotHolder newcomer)
     {
         var now = Now;
         SlotHolder? chosen = null;
         // The site's connections are counted negated, so that the site that holds the most comes first.
         (int Tier, int Held, double Key) chosenRank = (int.MaxValue, 0, 0);
-        var arriving = 0;
         foreach (var holder in http)
         {
-            if (holder.Reason(now) is not var (tier, key))
-            {
-                arriving += holder.IsArriving ? 1 : 0;
+            if (holder.Reason(now, bodyMilliseconds) is not var (tier, key))
                 continue;
-            }
             var rank = (tier, -counts[holder.Site].Http, key);
             if (rank.CompareTo(chosenRank) < 0)
                 (chosen, chosenRank) = (holder, rank);
         }
-        if (chosen is null || chosenRank.Tier > 0 && arriving > waiting && !isLastTry)
+        if (chosen is null)
             return SlotEntry.Waiting;
         if (!pushes.TryTake(new(newcomer.Ip)))
             return SlotEntry.Refused;
@@ -178,13 +170,14 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
     {
         readonly OpenConnections open;
         readonly Action abort;
-        long idleSince, turnStart, lastReceived, turnBytes;
+        readonly long opened;
+        long idleSince, turnStart, turnBytes, headersAt, headerBytes, promised = -1;
         int isAwaited;
 
         internal SlotHolder(OpenConnections open, IPAddress? ip, string address, string site, Action abort)
         {
             (this.open, this.abort, Ip, Address, Site) = (open, abort, ip, address, site);
-            idleSince = open.Now;
+            opened = idleSince = open.Now;
         }
 
         public IPAddress? Ip { get; }
@@ -198,16 +191,22 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
 
         internal void Abort() => abort();
 
-        /// <summary>Whether a request is coming in that hasn't arrived whole yet.</summary>
-        internal bool IsArriving => Volatile.Read(ref turnBytes) > 0 && Volatile.Read(ref isAwaited) == 0;
-
         public void Received(long bytes)
         {
-            var now = open.Now;
             if (Volatile.Read(ref turnBytes) == 0)
-                Volatile.Write(ref turnStart, now);
-            Volatile.Write(ref lastReceived, now);
+                Volatile.Write(ref turnStart, open.Now);
             Interlocked.Add(ref turnBytes, bytes);
+        }
+
+        /// <summary>
+        /// The request's headers have arrived, and say that a body of <paramref name="length"/> bytes follows (null when they don't
+        /// say how long): what comes after them is weighed against the time that the body has to arrive.
+        /// </summary>
+        public void HeadersArrived(long? length)
+        {
+            Volatile.Write(ref headerBytes, Volatile.Read(ref turnBytes));
+            Volatile.Write(ref headersAt, open.Now);
+            Volatile.Write(ref promised, length ?? -1);
         }
 
         /// <summary>The request has arrived whole, body and all: from now until it is answered, the client waits on the server.</summary>
@@ -216,15 +215,18 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
         public void Answered()
         {
             Volatile.Write(ref isAwaited, 0);
+            Volatile.Write(ref promised, -1);
             Volatile.Write(ref turnBytes, 0);
             Volatile.Write(ref idleSince, open.Now);
         }
 
         /// <summary>
-        /// Why it may be pushed out, the lower the likelier: sending its request slowly, or stalled, by the bytes a second of it; or
-        /// sitting between two requests, by when it was last answered. Null while its answer is awaited, or it is young.
+        /// Why it may be pushed out, the lower the likelier: sending its request slowly, by the bytes a second of it; or sitting
+        /// between two requests, the one held longest first, so that among sites that hold alike the connections take their turns
+        /// and one that has just come in isn't the next to go, however seldom it asks. Null while its answer is awaited, or it is
+        /// young and may yet arrive in time.
         /// </summary>
-        internal (int Tier, double Key)? Reason(long now)
+        internal (int Tier, double Key)? Reason(long now, long bodyMilliseconds)
         {
             if (Volatile.Read(ref isAwaited) != 0)
                 return null;
@@ -232,11 +234,27 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
             if (bytes == 0)
             {
                 var since = Volatile.Read(ref idleSince);
-                return now - since >= BriefIdle.TotalMilliseconds ? (1, since) : null;
+                return now - since >= BriefIdle.TotalMilliseconds ? (1, opened) : null;
             }
-            var (start, last) = (Volatile.Read(ref turnStart), Volatile.Read(ref lastReceived));
-            var trickles = now - start >= Grace.TotalMilliseconds || now - last >= Stall.TotalMilliseconds;
+            var start = Volatile.Read(ref turnStart);
+            var trickles = now - start >= Grace.TotalMilliseconds || IsTooSlow(now, bytes, bodyMilliseconds);
             return trickles ? (0, bytes * 1000.0 / Math.Max(1, now - start)) : null;
+        }
+
+        /// <summary>
+        /// Whether the body, at the pace that it has come since the headers, would still be short of what they promise when its time
+        /// is up, which a trickle shows with its first few bytes. A body that hasn't begun is merely late, and waits out the grace.
+        /// </summary>
+        bool IsTooSlow(long now, long bytes, long bodyMilliseconds)
+        {
+            var length = Volatile.Read(ref promised);
+            var body = bytes - Volatile.Read(ref headerBytes);
+            if (length < 0 || body <= 0 || bodyMilliseconds <= 0)
+                return false;
+            var since = Math.Max(1, now - Volatile.Read(ref headersAt));
+            // What of the body came with the headers is counted as still to come: a few hundred bytes at the most, which tell
+            // nothing against a body that comes at an honest pace, and nothing for one that promises kilobytes at a trickle.
+            return (double)(length - body) * since / body > bodyMilliseconds - since;
         }
     }
 }

@@ -3,6 +3,7 @@ using System.Net.Http.Json;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
+using System.Text.Json;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 
@@ -135,6 +136,43 @@ public sealed class ConnectionLimitTests
         // The bodies that trickle go before the idle one, and the newcomers' own are too young to push out.
         Assert.Equal([(true, false, true, false), (true, false, true, true), (true, true, true, true)], seen);
         Assert.False(lateIn);
+    }
+
+    [Fact]
+    public async Task A_trickle_is_pushed_out_as_soon_as_it_shows_itself_and_a_body_that_is_merely_late_is_answered()
+    {
+        var clock = new SteadyClock();
+        using var server = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { Connections = 3, ConnectionsForNewcomers = 1, MinBodyBytesPerSecond = 0 },
+        });
+        using var stop = new CancellationTokenSource();
+        var (idle, _) = await HoldAsync(server, "127.0.0.2");
+        // A request whose headers have come and whose body is yet to, as a phone on a poor network may send it.
+        var body = JsonSerializer.SerializeToUtf8Bytes(new RankingQuery(Scoretype: "grade1"), Wire.Json);
+        using var late = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        late.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.3"), 0));
+        await late.ConnectAsync(server.Address.Host, server.Address.Port);
+        await late.SendAsync(Encoding.ASCII.GetBytes(
+            $"POST {FunctionPaths.GetTopScores} HTTP/1.1\r\nHost: loopback\r\nContent-Type: application/json\r\n"
+                + $"Content-Length: {body.Length}\r\n\r\n"));
+        using var trickle = await TrickleAsync(server, "127.0.0.4", 10, stop.Token);
+        // The trickle sends its first few bytes; nothing here is a second old.
+        await Task.Delay(300);
+        clock.Elapsed += TimeSpan.FromSeconds(0.3);
+
+        var (newcomer, admitted) = await HoldAsync(server, "127.0.0.5");
+        using var held = newcomer;
+        Assert.True(admitted);
+        Assert.True(await ClosedWithinAsync(trickle, TimeSpan.FromMilliseconds(500)));
+        await late.SendAsync(body);
+        var answer = new byte[64];
+        var read = await late.ReceiveAsync(answer);
+        Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(answer, 0, read));
+        Assert.False(await ClosedWithinAsync(idle, TimeSpan.FromMilliseconds(100)));
+        await stop.CancelAsync();
+        idle.Dispose();
     }
 
     /// <summary>A connection that sends a request's headers and then its body, spaces, a few bytes every tenth of a second.</summary>

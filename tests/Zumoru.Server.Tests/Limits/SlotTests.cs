@@ -24,30 +24,77 @@ public sealed class SlotTests
     void At(double seconds) => clock.Elapsed = TimeSpan.FromSeconds(seconds);
 
     [Fact]
-    public void The_site_that_holds_the_most_gives_up_its_longest_idle_keep_alive_before_anybody_elses_long_idle_one()
+    public void The_site_that_holds_the_most_yields_first_and_among_sites_alike_the_connection_held_longest()
     {
-        var open = Server(5);
+        var open = Server(6);
+        // A site's keep-alives from three of its /64s, and two other sites', each asking every few seconds.
+        var busy = ((string[])["2001:db8:1:1::1", "2001:db8:1:2::1", "2001:db8:1:3::1", "198.51.100.1", "198.51.100.2"])
+            .Select((address, number) =>
+            {
+                At(number * 0.5);
+                return Enter(open, address);
+            })
+            .ToList();
+        foreach (var (connection, answered) in busy.Zip((double[])[12, 13, 8, 12, 8]))
+        {
+            At(answered);
+            connection.Received(100);
+            connection.Answered();
+        }
+        // An honest player's keep-alive, opened later, which sits between two requests.
+        At(10);
         var honest = Enter(open, "203.0.113.9");
         honest.Received(100);
         honest.Answered();
-        // A site's keep-alives from three of its /64s, each asking every few seconds.
-        At(12);
-        List<OpenConnections.SlotHolder> busy = [];
-        foreach (var (address, answered) in new[] { ("2001:db8:1:1::1", 12.0), ("2001:db8:1:2::1", 13), ("2001:db8:1:3::1", 13.5) })
-        {
-            At(answered);
-            busy.Add(Enter(open, address));
-            busy[^1].Received(100);
-            busy[^1].Answered();
-        }
-        var other = Enter(open, "198.51.100.1");
-        other.Answered();
 
-        At(15);
-        Enter(open, "192.0.2.1");
-        At(15.5);
+        foreach (var (at, newcomer) in new[] { (15.0, "192.0.2.1"), (15.5, "192.0.2.2"), (16, "192.0.2.3"), (16.5, "192.0.2.4") })
+        {
+            At(at);
+            Enter(open, newcomer).Arrived();
+        }
+        Assert.Equal(["2001:db8:1:1::1", "2001:db8:1:2::1", "2001:db8:1:3::1", "198.51.100.1"], closed);
+    }
+
+    [Fact]
+    public void A_trickle_is_pushed_out_with_its_first_bytes_and_a_body_that_is_merely_late_is_not()
+    {
+        var open = Server(4);
+        // A login whose headers came with half of its body, the rest to follow 400 ms later, and one whose body is all late.
+        var split = Enter(open, "203.0.113.1");
+        split.Received(260);
+        split.HeadersArrived(60);
+        var late = Enter(open, "203.0.113.2");
+        late.Received(230);
+        late.HeadersArrived(60);
+        // A body of 2,000 bytes coming at a kilobyte a second, which will be whole in time.
+        var steady = Enter(open, "203.0.113.3");
+        steady.Received(230);
+        steady.HeadersArrived(2000);
+        // The largest body that the server takes, 25 bytes every 100 ms.
+        var trickle = Enter(open, "203.0.113.4");
+        trickle.Received(230);
+        trickle.HeadersArrived(64 * 1024);
+
+        At(0.2);
+        steady.Received(200);
+        trickle.Received(50);
+        At(0.3);
+        Enter(open, "192.0.2.1").Arrived();
+        Assert.Equal(["203.0.113.4"], closed);
+        At(0.35);
+        Enter(open, "192.0.2.2", SlotEntry.Waiting);
+
+        At(0.4);
+        split.Received(30);
+        split.Arrived();
+        At(0.5);
+        late.Received(60);
+        late.Arrived();
+        Enter(open, "192.0.2.2", SlotEntry.Waiting);
+        // Once its grace is over, a body still coming in may go, however fast.
+        At(1);
         Enter(open, "192.0.2.2");
-        Assert.Equal(["2001:db8:1:1::1", "2001:db8:1:2::1"], closed);
+        Assert.Equal(["203.0.113.4", "203.0.113.3"], closed);
     }
 
     [Fact]
@@ -106,26 +153,18 @@ public sealed class SlotTests
     }
 
     [Fact]
-    public void While_a_crowd_of_requests_arrives_a_newcomer_waits_for_one_to_show_itself_slow_before_it_takes_a_keep_alive()
+    public void A_newcomer_takes_a_keep_alive_at_once_rather_than_wait_out_a_login_whose_body_is_late()
     {
-        var open = Server(3);
-        Enter(open, "203.0.113.1").Answered();
-        At(4.5);
-        var crowd = ((string[])["198.51.100.1", "198.51.100.2"]).Select(address => Enter(open, address)).ToList();
-        crowd[0].Received(100);
-        crowd[1].Received(200);
+        var open = Server(2);
+        Enter(open, "198.51.100.1").Answered();
+        At(1.2);
+        var login = Enter(open, "203.0.113.1");
+        login.Received(260);
+        login.HeadersArrived(60);
 
-        At(5);
+        At(1.3);
         var newcomer = open.Holder(IPAddress.Parse("192.0.2.1"), () => closed.Add("192.0.2.1"));
-        Assert.Equal(SlotEntry.Waiting, open.TryEnter(newcomer, mayWait: true));
-        At(5.6);
-        Assert.Equal(SlotEntry.Admitted, open.TryEnter(newcomer, mayWait: false, isLastTry: false));
-        open.StopWaiting();
+        Assert.Equal(SlotEntry.Admitted, open.TryEnter(newcomer, mayWait: true));
         Assert.Equal(["198.51.100.1"], closed);
-
-        // Without a crowd it takes the keep-alive at once.
-        crowd[1].Arrived();
-        Enter(open, "192.0.2.2");
-        Assert.Equal(["198.51.100.1", "203.0.113.1"], closed);
     }
 }

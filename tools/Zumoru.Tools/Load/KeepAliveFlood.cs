@@ -13,8 +13,9 @@ namespace Zumoru.Tools.Load;
 /// A thousand connections that each ask for the configuration every 8 s, nothing slow about them, and come back as soon as they are
 /// closed: one from each of 1,000 addresses, or 300 from each of three sites and one from each of 100 more. The server's connections
 /// are all taken. Newcomers from addresses of their own must be answered at once, an honest login whose body comes in two parts
-/// 400 ms apart must never be cut off, and, where a few sites hold most of the connections, an honest keep-alive that sits 15 s
-/// between two requests is let be.
+/// 400 ms apart must never be cut off, and an honest keep-alive that sits 15 s between two requests is let be: where a few sites
+/// hold most of the connections, because they yield first; where a thousand sites hold one each, because those busy keep-alives
+/// ask more often.
 /// </summary>
 static class KeepAliveFlood
 {
@@ -36,14 +37,13 @@ static class KeepAliveFlood
 
     /// <summary>One connection from each of 1,000 addresses, each its own site.</summary>
     public static Task RunAsync(LoadReport report) =>
-        RunAsync(report, "keep-alives from 1,000 addresses", [.. Enumerable.Range(0, 1000).Select(number => (number, 1))], false);
+        RunAsync(report, "keep-alives from 1,000 addresses", [.. Enumerable.Range(0, 1000).Select(number => (number, 1))]);
 
     /// <summary>300 connections from each of three sites, and one from each of 100 others.</summary>
     public static Task RunFromSitesAsync(LoadReport report) => RunAsync(
-        report, "keep-alives from 103 sites", [(0, 300), (1, 300), (2, 300), .. Enumerable.Range(3, 100).Select(number => (number, 1))],
-        true);
+        report, "keep-alives from 103 sites", [(0, 300), (1, 300), (2, 300), .. Enumerable.Range(3, 100).Select(number => (number, 1))]);
 
-    static async Task RunAsync(LoadReport report, string name, (int Address, int Connections)[] flood, bool keepAlivesCount)
+    static async Task RunAsync(LoadReport report, string name, (int Address, int Connections)[] flood)
     {
         using var folder = new TempFolder();
         // Every limit is the server's default: the honest players come from addresses of their own.
@@ -101,11 +101,7 @@ static class KeepAliveFlood
         report.AtMost($"newcomer's request p99, ms, during {name}", Bench.Percentile(newcomers.Times, 99), 50);
         report.AtMost($"logins in two parts cut off, of {logins.Times.Count}, during {name}", logins.Refused, 0);
         report.Show($"login in two parts p99, ms, during {name}", Bench.Percentile(logins.Times, 99));
-        var closedKeepAlives = keepAlives.Count(isClosed => isClosed);
-        if (keepAlivesCount)
-            report.AtMost($"keep-alives that sat 15 s closed, of {KeepAlives}, during {name}", closedKeepAlives, 0);
-        else
-            report.Show($"keep-alives that sat 15 s closed, of {KeepAlives}, during {name}", closedKeepAlives);
+        report.AtMost($"keep-alives that sat 15 s closed, of {KeepAlives}, during {name}", keepAlives.Count(isClosed => isClosed), 0);
         report.Show($"flood connections opened in {honestTime.TotalSeconds} s, most closed at once", pushedDuring);
         report.Show("flood requests answered", answered);
         report.AtMost("server memory after, MB", server.MemoryBytes / 1e6, 400);
