@@ -29,16 +29,29 @@ public sealed class ScoreStore
 
     // The statements that every ranking read and score upload runs.
     static readonly Statement top = new($"""
-        SELECT playerId, {NamedRow} FROM tallies WHERE shelf = 1 AND scoretype = @scoretype AND period = @period
+        SELECT playerId, {NamedRow} FROM tallies WHERE shelf = 1 AND shown AND scoretype = @scoretype AND period = @period
         ORDER BY merit DESC, reachedAt, rowid LIMIT @count
         """, "@scoretype", "@period", "@count");
-    static readonly Statement storedTally = new(
-        "SELECT row FROM tallies WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND period = @period",
-        "@playerId", "@shelf", "@scoretype", "@period");
+    static readonly Statement storedTally = new("""
+        SELECT row, site FROM tallies WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND period = @period
+        """, "@playerId", "@shelf", "@scoretype", "@period");
     static readonly Statement fileTally = new("""
-        INSERT INTO tallies VALUES (@playerId, @shelf, @scoretype, @period, @merit, @now, @row)
-        ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @now)
-        """, "@playerId", "@shelf", "@scoretype", "@period", "@merit", "@now", "@row");
+        INSERT INTO tallies (playerId, shelf, scoretype, period, merit, reachedAt, row, site)
+        VALUES (@playerId, @shelf, @scoretype, @period, @merit, @now, @row, @site)
+        ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @now), site = @site
+        """, "@playerId", "@shelf", "@scoretype", "@period", "@merit", "@now", "@row", "@site");
+    // A ranking shows a site's best few rows: those that have fallen out of them are hidden, and those that have come in shown. Either
+    // looks only at the site's best and at the rows shown, so an upload costs the same however many rows the site holds.
+    static readonly Statement showSitesBest = new("""
+        UPDATE tallies INDEXED BY talliesShownBySite SET shown = 0
+            WHERE shelf = 1 AND shown AND scoretype = @scoretype AND period = @period AND site = @site
+            AND rowid NOT IN (SELECT rowid FROM tallies INDEXED BY talliesBySite
+                WHERE shelf = 1 AND scoretype = @scoretype AND period = @period AND site = @site
+                ORDER BY merit DESC, reachedAt, rowid LIMIT @perSite);
+        UPDATE tallies SET shown = 1 WHERE NOT shown AND rowid IN (SELECT rowid FROM tallies INDEXED BY talliesBySite
+            WHERE shelf = 1 AND scoretype = @scoretype AND period = @period AND site = @site
+            ORDER BY merit DESC, reachedAt, rowid LIMIT @perSite);
+        """, "@scoretype", "@period", "@site", "@perSite");
     static readonly Statement fileImprovement = new("""
         INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row, postedAt, site)
         VALUES (@playerId, @shelf, @scoretype, @time, @finishCnt, @row, @now, @site)
@@ -69,14 +82,14 @@ public sealed class ScoreStore
     readonly TimeProvider clock;
     readonly ScoreTimes times;
     readonly Share? rows;
-    readonly Places feed, likes;
+    readonly Places feed, likes, ranked;
 
     /// <param name="shares">Where each feed's and each entry's likes' places come from.</param>
     /// <param name="rows">What each uploader may add in a day; none for a store that only its keeper fills.</param>
     public ScoreStore(Database database, TimeProvider clock, ShareRegistry shares, Share? rows = null)
     {
         (this.database, this.clock, this.rows, times) = (database, clock, rows, new(clock));
-        (feed, likes) = (shares[ShareRules.FeedEntries], shares[ShareRules.Likes]);
+        (feed, likes, ranked) = (shares[ShareRules.FeedEntries], shares[ShareRules.Likes], shares[ShareRules.RankingRows]);
         database.Migrate("scores", """
             CREATE TABLE tallies (
                 playerId INTEGER NOT NULL, shelf INTEGER NOT NULL, scoretype TEXT NOT NULL, period TEXT NOT NULL,
@@ -112,6 +125,14 @@ public sealed class ScoreStore
             ALTER TABLE improvements ADD COLUMN site TEXT NOT NULL DEFAULT '';
             CREATE INDEX improvementsInFeedBySite ON improvements (shelf, scoretype, site, postedAt) WHERE inFeed;
             ALTER TABLE likes ADD COLUMN site TEXT NOT NULL DEFAULT '';
+            """, """
+            ALTER TABLE tallies ADD COLUMN site TEXT NOT NULL DEFAULT '';
+            UPDATE tallies SET site = '#' || playerId;
+            ALTER TABLE tallies ADD COLUMN shown INTEGER NOT NULL DEFAULT 1;
+            DROP INDEX talliesByMerit;
+            CREATE INDEX talliesByMerit ON tallies (scoretype, period, merit DESC, reachedAt) WHERE shelf = 1 AND shown;
+            CREATE INDEX talliesBySite ON tallies (scoretype, period, site, merit DESC, reachedAt) WHERE shelf = 1;
+            CREATE INDEX talliesShownBySite ON tallies (scoretype, period, site) WHERE shelf = 1 AND shown;
             """);
     }
 
@@ -159,7 +180,7 @@ public sealed class ScoreStore
                     return;
                 uploader.TakeRow(rows);
             }
-            var site = NetworkAddress.SiteOf(uploader.Address);
+            var site = uploader.Site;
             fileImprovement.Execute(db, playerId, (int)shelf, scoretype, time, row.FinishCnt, ToJson(row), Now, site);
             keepNewest.Execute(db, playerId, (int)shelf, scoretype, MinFinishCntInFeed(shelf), site, feed.PerAccount, feed.PerSite);
         });
@@ -181,7 +202,7 @@ public sealed class ScoreStore
         var liked = "SELECT 1 FROM likes WHERE improvementId = @id AND likerId = @likerId";
         if (db.ExecuteScalar<long?>(liked, new { id, likerId }) is not null)
             return;
-        var site = NetworkAddress.SiteOf(liker.Address);
+        var site = liker.Site;
         var fromSite = "SELECT count(*) FROM likes WHERE improvementId = @id AND site = @site";
         if (!likes.HasRoom(ShareScope.Site, db.ExecuteScalar<int>(fromSite, new { id, site })))
             return;
@@ -189,11 +210,19 @@ public sealed class ScoreStore
         db.Execute("INSERT INTO likes VALUES (@id, @likerId, @Now, @site)", new { id, likerId, Now, site });
     });
 
-    public Task LeaveRankingsAsync(long playerId) => database.WriteAsync(db => db.Execute("""
-        DELETE FROM tallies WHERE playerId = @playerId AND shelf = @Ranking;
-        DELETE FROM likes WHERE improvementId IN (SELECT id FROM improvements WHERE playerId = @playerId AND shelf = @Ranking);
-        DELETE FROM improvements WHERE playerId = @playerId AND shelf = @Ranking;
-        """, new { playerId, Shelf.Ranking }));
+    /// <summary>Takes the player's rows out of the rankings, where the next best of each of its sites takes its place.</summary>
+    public Task LeaveRankingsAsync(long playerId) => database.WriteAsync(db =>
+    {
+        var held = db.Query<(string Scoretype, string Period, string Site)>(
+            "SELECT scoretype, period, site FROM tallies WHERE playerId = @playerId AND shelf = @Ranking", new { playerId, Shelf.Ranking });
+        db.Execute("""
+            DELETE FROM tallies WHERE playerId = @playerId AND shelf = @Ranking;
+            DELETE FROM likes WHERE improvementId IN (SELECT id FROM improvements WHERE playerId = @playerId AND shelf = @Ranking);
+            DELETE FROM improvements WHERE playerId = @playerId AND shelf = @Ranking;
+            """, new { playerId, Shelf.Ranking });
+        foreach (var (scoretype, period, site) in held)
+            showSitesBest.Execute(db, scoretype, period, site, ranked.PerSite);
+    });
 
     /// <summary>The top of a ranking. Of two equal rows, the one that got there earlier is ahead.</summary>
     public List<T> Top<T>(string scoretype, string period, int count) where T : IRankingRow => NamedApart(database.Read(db =>
@@ -281,17 +310,27 @@ public sealed class ScoreStore
         _ => throw new UnreachableException(),
     });
 
+    /// <summary>
+    /// Files the row under the site that it came from, and shows in the ranking each site's best few of its rows: the site of the
+    /// row's upload, and the site that held it before, where its next best may take its place.
+    /// </summary>
     void Replace(SqliteConnection db, Uploader uploader, ScoreBoard board, Tally row, long now)
     {
         var playerId = uploader.PlayerId;
-        var stored = storedTally.First<string>(db, playerId, (int)board.Shelf, board.Scoretype, board.Period);
-        if (stored is null)
+        var stored = storedTally.First<(string? Row, string? Site)>(db, playerId, (int)board.Shelf, board.Scoretype, board.Period);
+        if (stored.Row is null)
             uploader.TakeRow(rows);
-        else if (row is BestTally best && JsonSerializer.Deserialize(stored, row.GetType(), Wire.Json) is BestTally old
+        else if (row is BestTally best && JsonSerializer.Deserialize(stored.Row, row.GetType(), Wire.Json) is BestTally old
             && old.MaxPoint > best.MaxPoint)
             row = best with { MaxPoint = old.MaxPoint, MaxInputType = old.MaxInputType };
         var merit = row is BestTally scored ? (double)scored.MaxPoint : row.TotalKanaTypeCnt;
-        fileTally.Execute(db, playerId, (int)board.Shelf, board.Scoretype, board.Period, merit, now, ToJson(row));
+        var site = uploader.Site;
+        fileTally.Execute(db, playerId, (int)board.Shelf, board.Scoretype, board.Period, merit, now, ToJson(row), site);
+        if (board.Shelf != Shelf.Ranking)
+            return;
+        showSitesBest.Execute(db, board.Scoretype, board.Period, site, ranked.PerSite);
+        if (stored.Site is { } before && before != site)
+            showSitesBest.Execute(db, board.Scoretype, board.Period, before, ranked.PerSite);
     }
 
     List<T> Rows<T>(string sql, object parameters) => [.. database.Read(db => db.Query<string>(sql, parameters)).Select(FromJson<T>)];

@@ -17,6 +17,9 @@ public readonly record struct Uploader(long PlayerId, IPAddress? Address)
             throw DaySpent;
     }
 
+    /// <summary>The site that the row came from; a row that the keeper files, from no address, is a site of its own.</summary>
+    public string Site => Address is null ? $"#{PlayerId}" : NetworkAddress.SiteOf(Address);
+
     public static Refusal DaySpent => new(
         "今日はこれ以上スコアを保存できません。あすまたお試しください。", "No more scores can be stored today. Please try again tomorrow.",
         StatusCodes.Status429TooManyRequests);

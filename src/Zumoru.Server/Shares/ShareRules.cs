@@ -211,4 +211,12 @@ public static class ShareRules
 
     /// <summary>The likes of one entry that count from each site, so that a site's many accounts move its count by no more.</summary>
     public static readonly PlaceRule Likes = new("likes", PlaceYield.Newcomer, _ => new(PerSite: 5));
+
+    /// <summary>
+    /// The rows of a ranking that its top shows, of every score type and period: each site's best ten of its top fifty, so that a
+    /// site's free accounts can't fill it with points of their own making, as scores are taken on the uploader's word. The site's
+    /// other rows stay stored, ranked again once they are among its best, and every row stays on its owner's page.
+    /// </summary>
+    public static readonly PlaceRule RankingRows = new("ranking rows", PlaceYield.HoldersLowest, limits => new(
+        PerSite: limits.Server.RankingRowsPerSite, InAll: RankingQuery.MaxCount));
 }

@@ -19,7 +19,8 @@ public sealed class ScoreTests : IDisposable
     [Fact]
     public async Task A_ranking_keeps_each_best_breaks_ties_by_arrival_and_ends_at_fifty()
     {
-        var players = await Task.WhenAll(Enumerable.Range(0, 52).Select(i => Player.JoinAsync(server, i == 1 ? "early" : $"p{i}")));
+        var players = await Task.WhenAll(Enumerable.Range(0, 52).Select(i =>
+            Player.JoinAsync(server, i == 1 ? "early" : $"p{i}", from: $"2001:db8:{i + 1:x}::1")));
         await Task.WhenAll(players.Select((player, i) => Upload(player, $"p{i}", 10 + i, time: 100)));
         await Upload(players[0], "first", 500, time: 300);
         calendar.Now += TimeSpan.FromMinutes(1);
@@ -33,6 +34,28 @@ public sealed class ScoreTests : IDisposable
         Assert.Equal(50, top.Count);
         Assert.Equal([("renamed", 500f, 300L), ("early", 500f, 400L), ("p51", 61f, 100L)],
             top.Take(3).Select(row => (row.UserName, row.MaxPoint, row.Unixtime)));
+    }
+
+    [Fact]
+    public async Task A_ranking_shows_each_sites_best_ten_and_the_next_takes_a_place_that_one_of_them_leaves()
+    {
+        // Twelve accounts on as many /64s of one /48, and a player elsewhere between the site's best and the rest.
+        var site = await Task.WhenAll(Enumerable.Range(0, 12).Select(i =>
+            Player.JoinAsync(server, $"s{i}", from: $"2001:db8:5:{i:x}::1")));
+        await Task.WhenAll(site.Select((player, i) => Upload(player, $"s{i}", 100 + i, time: 100)));
+        var elsewhere = await Player.JoinAsync(server, "elsewhere", from: "198.51.100.3");
+        await Upload(elsewhere, "elsewhere", 105.5f, time: 100);
+        async Task<string[]> Top() =>
+            [.. (await elsewhere.RankingAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, grade1)).Select(row => row.UserName)];
+
+        Assert.Equal(["s11", "s10", "s9", "s8", "s7", "s6", "elsewhere", "s5", "s4", "s3", "s2"], await Top());
+        // The hidden rows are kept: each is ranked again once it is among its site's best, and a row ranks with the site it came from.
+        await site[11].PostAsync(FunctionPaths.DeleteScore, new DeletePayload(site[11].Uid));
+        Assert.Equal(["s10", "s9", "s8", "s7", "s6", "elsewhere", "s5", "s4", "s3", "s2", "s1"], await Top());
+        site[10].Http.DefaultRequestHeaders.Remove("X-Forwarded-For");
+        site[10].Http.DefaultRequestHeaders.Add("X-Forwarded-For", "203.0.113.7");
+        await Upload(site[10], "s10", 110, time: 200);
+        Assert.Equal(["s10", "s9", "s8", "s7", "s6", "elsewhere", "s5", "s4", "s3", "s2", "s1", "s0"], await Top());
     }
 
     [Fact]

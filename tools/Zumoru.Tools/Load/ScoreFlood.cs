@@ -2,18 +2,19 @@ using System.Globalization;
 using System.Net.Http.Json;
 using Dapper;
 using Zumoru.Protocol;
+using Zumoru.Server;
 using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
-using Zumoru.Server;
 
 namespace Zumoru.Tools.Load;
 
 /// <summary>
-/// A stranger with 100 free accounts on as many /64s of one /48 posts improvements, each with a time of its own, and day rows for
-/// 300 named days from 2000 on, as fast as it can. Meanwhile a class of 40 behind one school address uploads a whole day of play, a
-/// hundred plays a pupil with a new best every fourth, and one pupil's installation sends its history at its first sign-in. The
-/// stranger's rows must stay within its site's day and its entries within its share of each feed; not one of the school's uploads
-/// may be refused.
+/// A stranger with 100 free accounts on as many /64s of one /48 posts improvements, each with a time of its own, day rows for 300
+/// named days from 2000 on, and ever higher best points in a ranking that the school plays too, as fast as it can. Meanwhile a class
+/// of 40 behind one school address uploads a whole day of play, a hundred plays a pupil with a new best every fourth, and one pupil's
+/// installation sends its history at its first sign-in. The stranger's rows must stay within its site's day and its entries within
+/// its share of each feed and of the ranking's top; not one of the school's uploads may be refused, and the school's best pupils
+/// must be in the ranking's top beside the stranger's.
 /// </summary>
 static class ScoreFlood
 {
@@ -23,6 +24,9 @@ static class ScoreFlood
     const string School = "203.0.113.40";
 
     static readonly TimeSpan flood = TimeSpan.FromSeconds(20);
+
+    /// <summary>The score type whose ranking the stranger floods with made-up points, and the school plays first.</summary>
+    static readonly string Contested = Scoretypes.All.Order().ElementAt(1);
 
     public static async Task RunAsync(LoadReport report)
     {
@@ -44,7 +48,7 @@ static class ScoreFlood
             {
                 for (var post = 0L; !stop.IsCancellationRequested; post++)
                 {
-                    Interlocked.Add(ref sent, 3);
+                    Interlocked.Add(ref sent, 4);
                     var now = TimeProvider.System.GetUtcNow().ToUnixTimeSeconds();
                     var day = new DateTime(2000, 1, 1).AddDays(post % 300).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
                     var stored = await stranger.SendAsync(
@@ -52,7 +56,14 @@ static class ScoreFlood
                         + await stranger.PostAsync(FunctionPaths.ReplaceScoreUp,
                             new ScoreUpPostInit { UserId = stranger.Uid, Scoretype = "grade1", Point = 9999, Unixtime = now - post })
                         + await stranger.PostAsync(FunctionPaths.ReplaceScoreDay,
-                            new ScoreDayPostInit { UserId = stranger.Uid, Scoretype = "grade1", MaxPoint = 9999, Yyyymmdd = day });
+                            new ScoreDayPostInit { UserId = stranger.Uid, Scoretype = "grade1", MaxPoint = 9999, Yyyymmdd = day })
+                        + await stranger.PostAsync(FunctionPaths.ReplaceScore, new ScoreTotalPostInit
+                        {
+                            UserId = stranger.Uid,
+                            Scoretype = Contested,
+                            MaxPoint = 9999 + post,
+                            Unixtime = now,
+                        });
                     Interlocked.Add(ref strangerStored, stored);
                 }
             }));
@@ -69,6 +80,12 @@ static class ScoreFlood
             report.AtMost("of the page's feed, the stranger's entries", strangersInFeed, ShareRules.FeedEntries.Defaults.PerSite);
             report.AtMost("of the rankings' newest, the stranger's entries",
                 newest.Count(entry => strangers.Any(stranger => stranger.Uid == entry.UserId)), ShareRules.FeedEntries.Defaults.PerSite);
+            var top = await pupils[0].TopAsync(new RankingQuery(Scoretype: Contested));
+            var ranked = ShareRules.RankingRows.Defaults.PerSite;
+            report.AtMost("of a ranking's top, the stranger's rows",
+                top.Count(row => strangers.Any(stranger => stranger.Uid == row.UserId)), ranked);
+            report.AtLeast($"of a ranking's top, the school's rows (its best {ranked} of {Pupils})",
+                top.Count(row => pupils.Any(pupil => pupil.Uid == row.UserId)), ranked);
         }
 
         using var database = new Database(file);
@@ -175,12 +192,18 @@ static class ScoreFlood
             return 0;
         }
 
-        public async Task<List<ScoreUpPostInit>> RankingAsync(RankingQuery query)
+        public Task<List<ScoreUpPostInit>> RankingAsync(RankingQuery query) =>
+            ReadAsync<ScoreUpPostInit>(FunctionPaths.GetNewScoreUps, query);
+
+        public Task<List<ScoreTotalPostInit>> TopAsync(RankingQuery query) =>
+            ReadAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, query);
+
+        async Task<List<T>> ReadAsync<T>(string path, RankingQuery query)
         {
-            using var request = Request(HttpMethod.Post, FunctionPaths.GetNewScoreUps);
+            using var request = Request(HttpMethod.Post, path);
             request.Content = JsonContent.Create(query, options: Wire.Json);
             using var response = await Http.SendAsync(request);
-            return (await response.Content.ReadFromJsonAsync<RankingAnswer<ScoreUpPostInit>>(Wire.Json))!.Scores!;
+            return (await response.Content.ReadFromJsonAsync<RankingAnswer<T>>(Wire.Json))!.Scores!;
         }
 
         HttpRequestMessage Request(HttpMethod method, string path)

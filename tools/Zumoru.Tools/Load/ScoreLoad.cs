@@ -116,9 +116,12 @@ sealed class ScoreLoad(SignInAnswer[] players)
             {
                 // The stride is prime to the number of players, so it visits them all, far apart in the tables.
                 var number = Interlocked.Increment(ref sent);
-                var player = players[number * 7919 % Players];
+                var index = number * 7919 % Players;
+                var player = players[index];
                 using var request = new HttpRequestMessage(HttpMethod.Post, FunctionPaths.ReplaceScore);
                 request.Headers.Authorization = new("Bearer", player.Token);
+                // Each player at home, on a network of their own: a ranking shows only a few of any one site's.
+                request.Headers.Add("X-Forwarded-For", $"2001:db8:{index:x}::1");
                 request.Content = JsonContent.Create(Row<ScoreTotalPostInit>(player, number), options: Wire.Json);
                 using var response = await http.SendAsync(request);
                 if (await response.Content.ReadFromJsonAsync<Answer>(Wire.Json) is not { IsOk: true })
