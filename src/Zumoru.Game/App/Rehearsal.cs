@@ -4,8 +4,9 @@ namespace Zumoru.Game.App;
 /// Stand-ins for what a screen first shows later, drawn once among their real kind while the opening iris is still nearly
 /// closed, in a band that it hides. A software GPU builds its programs on their first use, for each target and state: built
 /// now, they no longer stall the frame that first needs them. Drawn anywhere else (off the screen, into a picture, then
-/// wiped) they would build other programs. A screen that opens without the iris, as a battle does, draws them in its first
-/// frame beneath everything else, and covers them at once with the ground that the frame was cleared to.
+/// wiped) they would build other programs. A screen that opens without the iris, as a computer battle retried from its result
+/// does, draws them in its first frame beneath everything else, and covers them at once with the ground that the frame was
+/// cleared to.
 /// </summary>
 public sealed class Rehearsal : Layer
 {

@@ -40,9 +40,11 @@ public sealed class TangoRow
         this.row = row;
         var typed = row.Kana.Replace("/", "", StringComparison.Ordinal);
         Length = typed.Length;
-        traits = whenAllAmong.Where(rule => !typed.AsSpan().ContainsAnyExcept(rule.Kana))
-            .Concat(whenAnyAmong.Where(rule => typed.AsSpan().ContainsAny(rule.Kana)))
-            .Aggregate(KanaTraits.None, (all, rule) => all | rule.Trait);
+        // Loops, not a query: the library's queries over these tuples have no code compiled ahead.
+        foreach (var (trait, kana) in whenAllAmong)
+            traits |= typed.AsSpan().ContainsAnyExcept(kana) ? KanaTraits.None : trait;
+        foreach (var (trait, kana) in whenAnyAmong)
+            traits |= typed.AsSpan().ContainsAny(kana) ? trait : KanaTraits.None;
     }
 
     /// <summary>The number of kana to type; a small kana and "ー" count as one each.</summary>

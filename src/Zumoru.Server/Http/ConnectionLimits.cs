@@ -65,6 +65,8 @@ public static class ConnectionLimits
         }
         if (entry != SlotEntry.Admitted)
             return;
+        if (open.IsOver)
+            _ = RepayAsync(open);
 
         // A connection that becomes a WebSocket stops counting as an HTTP one, as the server's limit in all has it.
         var upgrade = new Upgrade(open, holder, connection.Features.Get<IDecrementConcurrentConnectionCountFeature>());
@@ -81,6 +83,16 @@ public static class ConnectionLimits
             open.Leave(holder);
         }
     };
+
+    /// <summary>Pushes out the connection that a newcomer let in over the count owes, within the time that it might have waited.</summary>
+    static async Task RepayAsync(OpenConnections open)
+    {
+        for (var waited = WaitStepMilliseconds; open.IsOver && waited <= WaitMilliseconds; waited += WaitStepMilliseconds)
+        {
+            await Task.Delay(WaitStepMilliseconds);
+            open.Repay(isLastTry: waited + WaitStepMilliseconds > WaitMilliseconds);
+        }
+    }
 
     sealed class Upgrade(OpenConnections open, SlotHolder holder, IDecrementConcurrentConnectionCountFeature? next)
         : IDecrementConcurrentConnectionCountFeature

@@ -7,10 +7,10 @@ namespace Zumoru.Server.Http;
 /// Counts the open connections of each address (an IPv6 /64, or an IPv4 address) and each site (an IPv6 /48), and closes at once
 /// those past their share. The last few HTTP connections of the server go only to sites that hold none, so that a few sites that
 /// take every one they can still leave room for the others. When even those are taken, a newcomer makes room, and the site that
-/// holds the most gives it: first a request that trickles in, the slowest first, which is what a slow body does; then a connection
-/// between two requests, the one held longest first. A request that has arrived and waits for its answer, one whose body
-/// is merely late or comes fast enough to be whole in time, a connection opened or answered a moment ago, and a live one are never
-/// chosen.
+/// holds the most gives it; a site that holds some makes room only at a site that holds more. The site gives first a request that
+/// trickles in, the slowest first, which is what a slow body does; then a connection between two requests, the one held longest
+/// first. A request that has arrived and waits for its answer, one whose body is merely late or comes fast enough to be whole in
+/// time, a connection opened or answered a moment ago, and a live one are never chosen.
 /// </summary>
 public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvider clock)
 {
@@ -67,13 +67,15 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
             if (perAddress > 0 && all >= perAddress || perSite > 0 && allOfSite >= perSite)
                 return SlotEntry.Refused;
             var isNewcomer = httpOfSite == 0;
-            if (shared > 0 && !isNewcomer && http.Count >= shared)
-                return SlotEntry.Refused;
-            if (inAll > 0 && http.Count >= inAll)
+            if (!isNewcomer && (shared > 0 && http.Count >= shared || inAll > 0 && http.Count >= inAll))
             {
-                if (!isNewcomer)
+                // A site that holds some may still take the place of one that holds more than it would itself.
+                if (PushOut(holder, httpOfSite + 1) != SlotEntry.Admitted)
                     return SlotEntry.Refused;
-                var pushed = PushOut(holder);
+            }
+            else if (inAll > 0 && http.Count >= inAll)
+            {
+                var pushed = PushOut(holder, 0);
                 if (pushed == SlotEntry.Waiting && mayWait)
                 {
                     // Only the first try counts in those who wait.
@@ -97,32 +99,81 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
     }
 
     /// <summary>
-    /// Closes the connection that the site holding the most holds with least reason, if the newcomer's site may push one out; when
-    /// none may go yet, the newcomer may wait for one.
+    /// Closes the connection that the site holding the most holds with least reason, of a site that holds more than
+    /// <paramref name="above"/>; when none may go yet, a newcomer may wait for one. A newcomer, which holds none, draws on its site's
+    /// share of pushes, and when the connection that ought to go has been answered a moment ago, it is let in at once over the
+    /// count, by <see cref="MostWaiting"/> at the most, and that connection goes as soon as it may (<see cref="Repay"/>), rather
+    /// than one that has sat longer in its stead. A site that holds some pushes out only a connection of a site that still holds as
+    /// many as it afterwards, which evens the two out: the one pushed out can't push back, and however they come and go, such pushes
+    /// soon run out.
     /// </summary>
-    SlotEntry PushOut(SlotHolder newcomer)
+    SlotEntry PushOut(SlotHolder newcomer, int above)
+    {
+        var (first, mayGo) = Choose(above);
+        var owes = first is not null && first != mayGo && above == 0 && http.Count - inAll < MostWaiting;
+        if (!owes && mayGo is null)
+            return SlotEntry.Waiting;
+        if (above == 0 && !pushes.TryTake(new(newcomer.Ip)))
+            return SlotEntry.Refused;
+        if (!owes)
+            Push(mayGo!);
+        return SlotEntry.Admitted;
+    }
+
+    /// <summary>Whether the server holds more than its count, for newcomers let in before the connections that they push out.</summary>
+    public bool IsOver
+    {
+        get
+        {
+            lock (counts)
+                return inAll > 0 && http.Count > inAll;
+        }
+    }
+
+    /// <summary>
+    /// Pushes out, for each connection that the server holds over its count, the one that ought to go, once it may; on the
+    /// <paramref name="isLastTry"/>, whichever may go first.
+    /// </summary>
+    public void Repay(bool isLastTry)
+    {
+        lock (counts)
+        {
+            while (inAll > 0 && http.Count > inAll && Choose(0) is var (first, mayGo) && mayGo is not null
+                && (first == mayGo || isLastTry))
+                Push(mayGo);
+        }
+    }
+
+    /// <summary>
+    /// The connection that ought to go first of those of sites that hold more than <paramref name="above"/>, and the first of those
+    /// that may go now: the same one, unless the first has been answered or opened a moment ago.
+    /// </summary>
+    (SlotHolder? First, SlotHolder? MayGo) Choose(int above)
     {
         var now = Now;
-        SlotHolder? chosen = null;
+        SlotHolder? first = null, mayGo = null;
         // The site's connections are counted negated, so that the site that holds the most comes first.
-        (int Tier, int Held, double Key) chosenRank = (int.MaxValue, 0, 0);
+        (int Tier, int Held, double Key) firstRank = (int.MaxValue, 0, 0), mayGoRank = firstRank;
         foreach (var holder in http)
         {
-            if (holder.Reason(now, bodyMilliseconds) is not var (tier, key))
+            var held = counts[holder.Site].Http;
+            if (held <= above || holder.Reason(now, bodyMilliseconds) is not var (tier, key, isBrief))
                 continue;
-            var rank = (tier, -counts[holder.Site].Http, key);
-            if (rank.CompareTo(chosenRank) < 0)
-                (chosen, chosenRank) = (holder, rank);
+            var rank = (tier, -held, key);
+            if (rank.CompareTo(firstRank) < 0)
+                (first, firstRank) = (holder, rank);
+            if (!isBrief && rank.CompareTo(mayGoRank) < 0)
+                (mayGo, mayGoRank) = (holder, rank);
         }
-        if (chosen is null)
-            return SlotEntry.Waiting;
-        if (!pushes.TryTake(new(newcomer.Ip)))
-            return SlotEntry.Refused;
-        http.Remove(chosen);
-        Count(chosen, -1, -1);
-        chosen.IsPushedOut = true;
-        chosen.Abort();
-        return SlotEntry.Admitted;
+        return (first, mayGo);
+    }
+
+    void Push(SlotHolder holder)
+    {
+        http.Remove(holder);
+        Count(holder, -1, -1);
+        holder.IsPushedOut = true;
+        holder.Abort();
     }
 
     void Count(SlotHolder holder, int all, int http)
@@ -223,22 +274,20 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
         /// <summary>
         /// Why it may be pushed out, the lower the likelier: sending its request slowly, by the bytes a second of it; or sitting
         /// between two requests, the one held longest first, so that among sites that hold alike the connections take their turns
-        /// and one that has just come in isn't the next to go, however seldom it asks. Null while its answer is awaited, or it is
-        /// young and may yet arrive in time.
+        /// and one that has just come in isn't the next to go, however seldom it asks; brief while it was answered or opened a
+        /// moment ago, when it may go only a little later. Null while its answer is awaited, or it is young and may yet arrive in
+        /// time.
         /// </summary>
-        internal (int Tier, double Key)? Reason(long now, long bodyMilliseconds)
+        internal (int Tier, double Key, bool IsBrief)? Reason(long now, long bodyMilliseconds)
         {
             if (Volatile.Read(ref isAwaited) != 0)
                 return null;
             var bytes = Volatile.Read(ref turnBytes);
             if (bytes == 0)
-            {
-                var since = Volatile.Read(ref idleSince);
-                return now - since >= BriefIdle.TotalMilliseconds ? (1, opened) : null;
-            }
+                return (1, opened, now - Volatile.Read(ref idleSince) < BriefIdle.TotalMilliseconds);
             var start = Volatile.Read(ref turnStart);
             var trickles = now - start >= Grace.TotalMilliseconds || IsTooSlow(now, bytes, bodyMilliseconds);
-            return trickles ? (0, bytes * 1000.0 / Math.Max(1, now - start)) : null;
+            return trickles ? (0, bytes * 1000.0 / Math.Max(1, now - start), false) : null;
         }
 
         /// <summary>

@@ -54,13 +54,20 @@ public sealed record LiveLimits
     public int RoomsPerSite { get; init; } = 10;
 
     /// <summary>
-    /// How many players from elsewhere one site's players may have held up in vain in its free rooms within <see cref="StallWindow"/>
-    /// before random joins from other sites pass its rooms by. A master who deals nothing typable, or doesn't count in once asked,
-    /// holds up everybody in the room; a first seat that doesn't start, or a master who never sits, holds up a player from elsewhere
-    /// who sits for <see cref="LobbyPatience"/> and then leaves. Each other site counts once a room, however many of its keys sat
-    /// there. 0 lifts the limit.
+    /// How many times one site's players may have held players from elsewhere up in vain in free rooms within
+    /// <see cref="StallWindow"/> before random joins from other sites pass its rooms by. A holder (the first seat once two sit, else a
+    /// master who never sits) who keeps a player from elsewhere waiting <see cref="LobbyPatience"/> and then goes, as the game goes
+    /// when its lobby gives up, counts once for the room; one who stays on past <see cref="HolderPatience"/>, or a master who deals
+    /// nothing typable or doesn't count in once asked, spends the whole of it at once. 0 lifts the limit.
     /// </summary>
     public int StrandedPerSite { get; init; } = 2;
+
+    /// <summary>
+    /// Players from elsewhere whom one site's free rooms may hold at once before their battles are under way, in one room at a time:
+    /// one room's worth, four, once the site's players have begun a battle with players from elsewhere within
+    /// <see cref="StallWindow"/>; one, once they have held anybody up in vain within it. 0 lifts the limit.
+    /// </summary>
+    public int HeldFromElsewherePerSite { get; init; } = 2;
 
     public TimeSpan StallWindow { get; init; } = TimeSpan.FromHours(1);
 
@@ -69,6 +76,13 @@ public sealed record LiveLimits
     /// lobby itself gives up after a minute.
     /// </summary>
     public TimeSpan LobbyPatience { get; init; } = TimeSpan.FromSeconds(50);
+
+    /// <summary>
+    /// How long a holder may stay in a free room that it keeps a player from elsewhere waiting in, counted from the later of its own
+    /// entry and the last seat that another site's player took or gave up: the lobby of the game gives up a minute after that and
+    /// leaves three seconds later, so an away player is gone by then.
+    /// </summary>
+    public TimeSpan HolderPatience { get; init; } = TimeSpan.FromSeconds(75);
 
     /// <summary>
     /// Faster than anybody types, in kana a second (1,200 a minute): the relay drops progress that runs ahead of it, and cuts a

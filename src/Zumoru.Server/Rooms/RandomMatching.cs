@@ -1,33 +1,48 @@
+using Zumoru.Protocol.Live;
 using Zumoru.Server.Live;
 using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Rooms;
 
 /// <summary>
-/// Which free room a random join lands in, and how many one site may open. Rooms that the joiner's own site opened come first, so that
+/// Which free room a random join lands in, and how many one site may open. Rooms that the joiner's own site holds come first, so that
 /// a class fills its own tables. Then come rooms of sites that have stranded fewest players lately, then of sites that have fewest
-/// rooms waiting, oldest first. A site offers players from elsewhere one room at a time, until that room's battle is under way, so
-/// that however many rooms a stranger's keys hold, they hold at most one room's worth of players from elsewhere at once; and a site
-/// whose players have stranded <see cref="LiveLimits.StrandedPerSite"/> players from elsewhere lately is passed by. Only a site's own
-/// players strand anybody: a master who lets the room die, a first seat that never starts, a master who never sits.
+/// rooms waiting, oldest first.
+/// <para>
+/// A site's rooms that are not yet under way hold at most <see cref="LiveLimits.HeldFromElsewherePerSite"/> players from elsewhere at
+/// once, in one room at a time, however many rooms its keys hold and whatever their masters do; a site that has begun a battle with
+/// players from elsewhere lately, and held nobody up since, fills a room to five. A site is marked only for what its own players did:
+/// a master who lets the room die, or a holder (the first seat, or a master who never sits) who keeps a player from elsewhere waiting
+/// a whole lobby's wait and then stays on past the moment that its own lobby would have given up, marks its site in full; a holder
+/// who goes as the game goes, an away player's too, marks it once for the room. A site marked <see cref="LiveLimits.StrandedPerSite"/>
+/// times within <see cref="LiveLimits.StallWindow"/> is passed by, and one marked at all holds one player from elsewhere at a time.
+/// </para>
 /// </summary>
 public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, TimeProvider clock)
 {
     readonly Share stranded = shares[ShareRules.StrandedPlayers];
+    readonly Share begun = shares[ShareRules.BattlesBegunWithOthers];
+    readonly Places held = shares[ShareRules.HeldFromElsewhere];
 
     public Room? Choose(Pool pool, Member joiner)
     {
         if (!pool.AllowsRandomJoins)
             return null;
-        Dictionary<string, (int Waiting, Room? Visited)> sites = [];
+        var now = clock.GetUtcNow();
+        Dictionary<string, (int Waiting, int Holding, Room? Visited)> sites = [];
         foreach (var room in pool.Rooms)
         {
-            var (waiting, visited) = sites.GetValueOrDefault(room.Site);
+            if (!room.HasStarted)
+                Settle(room, now);
+            var host = room.HostSite;
+            var (waiting, holding, visited) = sites.GetValueOrDefault(host);
             if (!room.HasStarted)
                 waiting++;
-            if (visited is null && !room.IsUnderway && room.Members.Any(member => member.Site != room.Site))
+            var holds = room.HoldsFromElsewhere(host);
+            holding += holds;
+            if (visited is null && holds > 0)
                 visited = room;
-            sites[room.Site] = (waiting, visited);
+            sites[host] = (waiting, holding, visited);
         }
 
         Room? best = null;
@@ -36,16 +51,17 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
         {
             if (!room.HasSpace)
                 continue;
-            // Opened by the site, and not merely visited from it, or a stranger's keys could crowd into a room that one of them found.
-            if (room.Site == joiner.Site)
+            // Held by the site, and not merely visited from it, or a stranger's keys could crowd into a room that one of them found.
+            var host = room.HostSite;
+            if (host == joiner.Site)
                 return room;
             // One room of a site at a time holds players from elsewhere. A room that has held somebody up in vain is offered to nobody
             // from elsewhere again, or one who gave up on it and pressed random would be sent straight back while another waited there.
-            var (waiting, visited) = sites[room.Site];
+            var (waiting, holding, visited) = sites[host];
             if ((visited is not null && visited != room) || room.HasStranded)
                 continue;
-            var site = new Drawer(room.OpenedFrom);
-            if (!stranded.HasLeft(site))
+            var site = HostOf(room);
+            if (!stranded.HasLeft(site) || holding >= MayHold(site))
                 continue;
             var rank = (stranded.Drawn(site, ShareScope.Site), waiting);
             if (best is null || rank.CompareTo(bestRank) < 0)
@@ -57,37 +73,90 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
     public bool MayOpen(Pool pool, string site) => limits.RoomsPerSite <= 0 || pool.WaitingFrom(site) < limits.RoomsPerSite;
 
     /// <summary>
-    /// A room that its master let die, by dealing nothing typable, or not counting in once asked: the master's site answers for
-    /// the players from elsewhere who were in it, whichever site opened it.
+    /// A room that its master let die, by dealing nothing typable, or not counting in once asked: the master's site answers in full
+    /// for it, whichever site opened it, if anybody from elsewhere was in it. The game does neither.
     /// </summary>
     public void Died(Room room)
     {
-        if (room.Master is { } master)
-            Strand(room, master, room.EndedWith);
+        if (room.Master is { } master && room.EndedWith.Any(member => member.Site != master.Site))
+            Mark(room, master, inFull: true);
     }
 
     /// <summary>
-    /// A member leaves a random room that hasn't begun. Having sat in it for longer than the lobby would wait for the first seat, it
-    /// was held up by whoever's turn it was: the first seat, which alone may start, once two sit; else a master who never sat down
-    /// beside it. Nobody else answers for it, and a member held up by its own site's player, or by itself, strands nobody.
+    /// A battle is under way: its first seat's site has shown that its rooms begin, if anybody from elsewhere is in it.
+    /// </summary>
+    public void Begun(Room room)
+    {
+        if (room.FirstSeated is { } first && room.Members.Any(member => member.Site != first.Site))
+            begun.TryTake(first.Drawer);
+    }
+
+    /// <summary>
+    /// A member leaves a random room that hasn't begun. A seated player from elsewhere who sat for longer than the lobby waits for the
+    /// first seat was held in vain by whoever the room was waiting on; the holder itself, going, answers once for the room.
     /// </summary>
     public void Left(Room room, Member leaver)
     {
-        if (room.HasStarted || !room.IsSeated(leaver) || clock.GetUtcNow() - leaver.EnteredAt < limits.LobbyPatience)
+        if (room.HasStarted)
             return;
-        var holder = room.SeatedCount >= 2 ? room.FirstSeated : room.Master is { } master && !room.IsSeated(master) ? master : null;
-        if (holder is not null && holder != leaver)
-            Strand(room, holder, [leaver]);
+        var now = clock.GetUtcNow();
+        if (room.Holder is { } holder && holder != leaver && leaver.Site != holder.Site && room.IsSeated(leaver) && Waited(leaver, now))
+            room.HeldInVain(holder, leaver);
+        var wasHolding = Holding(room, now).Contains(leaver);
+        Settle(room, now);
+        if (wasHolding)
+            Mark(room, leaver, inFull: false);
     }
 
     /// <summary>
-    /// Marks the holder's site once for each other site whose players it left stranded in the room, however many keys of that site
-    /// sat there, so that two keys of one /48 who sit out a room count as one player held up.
+    /// Marks in full each member who has kept a player from elsewhere waiting in vain and is still in the room past the moment that its
+    /// own lobby would have given up and left: a minute after the last seat that another site's player took, and the game's leaving.
+    /// An away player's game leaves by then, so only a holder that means to stay is marked so.
     /// </summary>
-    void Strand(Room room, Member holder, IEnumerable<Member> held)
+    void Settle(Room room, DateTimeOffset now)
     {
-        foreach (var site in held.Select(member => member.Site).Where(site => site != holder.Site).Distinct())
-            if (room.Strands(site))
-                stranded.TryTake(holder.Drawer);
+        foreach (var holder in Holding(room, now).ToList())
+        {
+            var since = Max(holder.EnteredAt, room.LastMatchedFromElsewhere(holder.Site));
+            if (now - since >= limits.HolderPatience)
+                Mark(room, holder, inFull: true);
+        }
     }
+
+    /// <summary>Who in the room keeps somebody from elsewhere waiting in vain, whether they have left yet or still wait.</summary>
+    IEnumerable<Member> Holding(Room room, DateTimeOffset now)
+    {
+        var holders = room.HeldInVainBy.Select(by => by.Key);
+        if (room.Holder is { } holder
+            && room.Members.Any(member => member.Site != holder.Site && room.IsSeated(member) && Waited(member, now)))
+            holders = holders.Append(holder);
+        return holders.Distinct();
+    }
+
+    bool Waited(Member member, DateTimeOffset now) => now - member.EnteredAt >= limits.LobbyPatience;
+
+    /// <summary>How many players from elsewhere the site's rooms may hold at once before their battles are under way.</summary>
+    int MayHold(Drawer site)
+    {
+        var allowed = held.PerSite;
+        if (stranded.Drawn(site, ShareScope.Site) > 0)
+            return Math.Min(allowed, 1);
+        return begun.Drawn(site, ShareScope.Site) > 0 ? Math.Max(allowed, RoomProtocol.MaxPlayers - 1) : allowed;
+    }
+
+    /// <summary>Marks the holder's site once for the room, or with all that is left of its share, which passes it by at once.</summary>
+    void Mark(Room room, Member holder, bool inFull)
+    {
+        if (!room.Strands(holder.Site))
+            return;
+        var cost = inFull ? stranded.PermitsIn(ShareScope.Site) - stranded.Drawn(holder.Drawer, ShareScope.Site) : 1;
+        if (cost > 0)
+            stranded.TryTake(holder.Drawer, cost);
+    }
+
+    /// <summary>Who the room's site is to the shares: the address that opened it while its site holds it, else its master.</summary>
+    static Drawer HostOf(Room room) =>
+        room.HostSite == room.Site || room.Master is not { } master ? new Drawer(room.OpenedFrom) : master.Drawer;
+
+    static DateTimeOffset Max(DateTimeOffset a, DateTimeOffset b) => a > b ? a : b;
 }

@@ -19,8 +19,18 @@ public sealed class Room(string name, RoomReferee referee)
 
     readonly HashSet<(Member Sender, Type Call)> callsMade = [];
 
-    /// <summary>The sites whose players this room has been counted as holding up in vain, each once.</summary>
+    /// <summary>The sites whose players this room has been counted against for holding others up in vain, each once.</summary>
     readonly HashSet<string> strandedSites = [];
+
+    /// <summary>
+    /// Players from elsewhere who sat out a whole lobby's wait on the room's holder and left it unbegun. They count as held by that
+    /// holder for as long as it stays in the room, which has yet to show whether it goes as the game does or stays on.
+    /// </summary>
+    readonly List<(Member By, Member Held)> heldInVain = [];
+    bool hasHeldInVain;
+
+    /// <summary>When each site's players last took or gave up a seat that left two or more seated: each lobby counts down anew.</summary>
+    readonly Dictionary<string, DateTimeOffset> matchedBySite = [];
 
     Member? master;
     bool isOpen = true;
@@ -70,7 +80,39 @@ public sealed class Room(string name, RoomReferee referee)
     public bool Strands(string site) => strandedSites.Add(site);
 
     /// <summary>Whether the room has held any player up in vain.</summary>
-    public bool HasStranded => strandedSites.Count > 0;
+    public bool HasStranded => strandedSites.Count > 0 || hasHeldInVain;
+
+    /// <summary>
+    /// Whom the room waits on before it can begin: the first seat, which alone may start, once two sit; else a master who never sat
+    /// down beside the one who did. Nobody once it has begun.
+    /// </summary>
+    public Member? Holder => HasStarted ? null
+        : seated.Count >= 2 ? FirstSeated
+        : seated.Count == 1 && master is { } unseated && !seated.Contains(unseated) ? unseated
+        : null;
+
+    /// <summary>The site whose room it is: the site that opened it while a player of it is in it, else its master's.</summary>
+    public string HostSite => members.Exists(member => member.Site == Site) ? Site : master?.Site ?? Site;
+
+    /// <summary>
+    /// Players from elsewhere than <paramref name="site"/> whom the room holds before it is under way: those in it, and those whom a
+    /// holder who is still in it kept waiting in vain.
+    /// </summary>
+    public int HoldsFromElsewhere(string site) => IsUnderway ? 0 : members.Count(member => member.Site != site) + heldInVain.Count;
+
+    /// <summary>Notes that <paramref name="holder"/> kept <paramref name="held"/> waiting in vain until it left.</summary>
+    public void HeldInVain(Member holder, Member held)
+    {
+        heldInVain.Add((holder, held));
+        hasHeldInVain = true;
+    }
+
+    /// <summary>Those in the room who have kept somebody from elsewhere waiting in vain, and whom, oldest first.</summary>
+    public IEnumerable<IGrouping<Member, Member>> HeldInVainBy => heldInVain.GroupBy(each => each.By, each => each.Held);
+
+    /// <summary>When the last seat that a player of another site than <paramref name="site"/> took or gave up matched the room.</summary>
+    public DateTimeOffset LastMatchedFromElsewhere(string site) =>
+        matchedBySite.Where(matched => matched.Key != site).Select(matched => matched.Value).DefaultIfEmpty(DateTimeOffset.MinValue).Max();
 
     /// <summary>End the battle unless its words, and then its last count, come in time. They hold the room until it is underway.</summary>
     public List<ITimer> Deadlines { get; } = [];
@@ -98,6 +140,7 @@ public sealed class Room(string name, RoomReferee referee)
         members.Remove(member);
         seated.Remove(member);
         buffered.RemoveAll(call => call.Sender == member.UserId);
+        heldInVain.RemoveAll(each => each.By == member);
 
         // Whoever hears of the departure must already know who is in charge.
         if (member == master && !IsEmpty)
@@ -244,10 +287,13 @@ public sealed class Room(string name, RoomReferee referee)
                 break;
             case TakeSeatCall seat:
                 _ = seat.Value ? seated.Add(sender) : seated.Remove(sender);
+                if (seated.Count >= 2)
+                    matchedBySite[sender.Site] = referee.Now;
                 Buffer(call);
                 break;
             case PlayStartCall:
                 frozenSeats = Seats;
+                heldInVain.Clear();
                 battle = referee.Ledger.Open(frozenSeats.Select(member => (member.AccountId, member.Address)));
                 Broadcast(new SeatsFrozen([.. frozenSeats.Select(member => member.UserId)]));
                 break;

@@ -62,10 +62,12 @@ public sealed class RoomService(
             switch (message, member.Room)
             {
                 case (RoomCall call, { } room):
-                    var hadStarted = room.HasStarted;
+                    var (hadStarted, wasUnderway) = (room.HasStarted, room.IsUnderway);
                     room.Relay(member, call);
                     if (!hadStarted && room.HasStarted)
                         AwaitPlay(pool, room);
+                    else if (!wasUnderway && room.IsUnderway && pool.AllowsRandomJoins)
+                        matching.Begun(room);
                     else if (room.IsEmpty)
                         Close(pool, room);
                     break;

@@ -173,12 +173,29 @@ public static class ShareRules
     });
 
     /// <summary>
-    /// Players from elsewhere whom a site's own players held up in vain in free rooms: a master who let the room die, a first seat
-    /// that never started, a master who never sat. Past it, random joins from other sites pass the site's rooms by.
+    /// The times that a site's own players held players from elsewhere up in vain in free rooms: once a room for a holder who went as
+    /// the game goes, all of it for one who stayed on, or a master who let the room die. Past it, random joins from other sites pass
+    /// the site's rooms by; while any is taken, its rooms hold one player from elsewhere at a time.
     /// </summary>
     public static readonly ShareRule StrandedPlayers = new("stranded players", limits => new()
     {
         PerSite = new(limits.Live.StrandedPerSite, limits.Live.StallWindow),
+    });
+
+    /// <summary>
+    /// The places in a site's free rooms that players from elsewhere may hold before the rooms' battles are under way, those whom a
+    /// holder still in its room kept waiting in vain too; past them the newcomer goes to another site's room, or opens one.
+    /// </summary>
+    public static readonly PlaceRule HeldFromElsewhere = new("players held from elsewhere", PlaceYield.Newcomer, limits => new(
+        PerSite: limits.Live.HeldFromElsewherePerSite));
+
+    /// <summary>
+    /// A battle under way that a site's first seat began with players from elsewhere: while the site has one within the window, and
+    /// has held nobody up in vain, its free rooms fill to five from elsewhere.
+    /// </summary>
+    public static readonly ShareRule BattlesBegunWithOthers = new("battles begun with others", limits => new()
+    {
+        PerSite = new(1, limits.Live.StallWindow),
     });
 
     /// <summary>

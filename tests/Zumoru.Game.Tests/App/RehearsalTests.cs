@@ -62,8 +62,8 @@ public sealed class RehearsalTests
     }
 
     /// <summary>
-    /// A battle opens without the iris: its stand-ins lie beneath the screen for its first frame, within the band that the ground
-    /// covers.
+    /// A computer battle retried from its result opens without the iris: its stand-ins lie beneath the screen for its first
+    /// frame, within the band that the ground covers.
     /// </summary>
     [Fact]
     public void A_play_opened_without_the_iris_rehearses_beneath_its_first_frame()

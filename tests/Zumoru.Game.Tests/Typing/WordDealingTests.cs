@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Zumoru.Game.Data;
 using Zumoru.Game.Typing;
 
@@ -32,6 +34,20 @@ public sealed class WordDealingTests : IDisposable
 
         Assert.Equal(["en", "ja", "suuji"], words.Select(word => word.Cate).Distinct().Order());
         Assert.All(words.Where(word => word.Cate == "en"), word => Assert.Equal(word.KanaNoSlash, word.Kanji));
+    }
+
+    // Every stage dealt in turn from one seed: the words, their order and the draws that they took from the random source.
+    [Fact]
+    public void A_seed_deals_the_same_words_in_the_same_order()
+    {
+        var dealt = new StageDao().FindAll().ConvertAll(stage => WordDealer.Deal(stage, devFlag: false).ConvertAll(Describe));
+        var tower = WordDealer.Deal(new StageDao().FindRowByStagetype("tower")!, devFlag: false).ConvertAll(Describe);
+
+        Assert.Equal(
+            ["へや|部屋|ja|1,2", "わら|わら|ja|1,2", "すし|寿司|ja|1,2", "うける|受ける|ja|1,2,3", "くま|熊|ja|2", "とる|撮る|ja|1,2",
+                "かみ|紙|ja|2", "さつ/えい|撮影|ja|2,4"],
+            tower.Take(8));
+        Assert.Equal(("DC9A6D06E039F507", 268693082), (Digest([.. dealt.SelectMany(words => words), .. tower]), context.Random.Next()));
     }
 
     [Fact]
@@ -86,4 +102,9 @@ public sealed class WordDealingTests : IDisposable
         Assert.Equal(stars, WordFunction.GetStarStr(WordFunction.GetStar(point, cate)));
 
     static char[] Ends(string word) => [word[0], word[^1]];
+
+    static string Describe(WordDetailEntity word) => $"{word.Kana}|{word.Kanji}|{word.Cate}|{string.Join(',', word.Splits)}";
+
+    static string Digest(IEnumerable<string> words) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', words))))[..16];
 }

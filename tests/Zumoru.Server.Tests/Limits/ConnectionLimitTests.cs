@@ -78,9 +78,11 @@ public sealed class ConnectionLimitTests
             else
                 await Task.Delay(100);
         }
+        // Sites that hold one are turned away past the shared connections, and the last newcomer, with every connection answered a
+        // moment ago, is let in over the count until one of them may go.
         (string From, bool Admitted)[] expected =
         [
-            ("127.0.0.1", true), ("127.0.0.2", true), ("127.0.0.2", false), ("127.0.0.1", false), ("127.0.0.3", true), ("127.0.0.4", false),
+            ("127.0.0.1", true), ("127.0.0.2", true), ("127.0.0.2", false), ("127.0.0.1", false), ("127.0.0.3", true), ("127.0.0.4", true),
         ];
         List<(string, bool)> seen = [];
         foreach (var (from, _) in expected)
@@ -131,11 +133,14 @@ public sealed class ConnectionLimitTests
         var (late, lateIn) = await HoldAsync(server, "127.0.0.8");
         await stop.CancelAsync();
         held.Add(late);
+        var newcomersClosed = await Task.WhenAll(held[3..6].Select(IsClosed));
         held.ForEach(socket => socket.Dispose());
 
-        // The bodies that trickle go before the idle one, and the newcomers' own are too young to push out.
+        // The bodies that trickle go before the idle one, and the newcomers' own are too young to push out: the next newcomer is
+        // let in over the count until one of them may go.
         Assert.Equal([(true, false, true, false), (true, false, true, true), (true, true, true, true)], seen);
-        Assert.False(lateIn);
+        Assert.True(lateIn);
+        Assert.Equal([false, false, false], newcomersClosed);
     }
 
     [Fact]

@@ -21,6 +21,16 @@ public sealed class SlotTests
         return holder;
     }
 
+    /// <summary>Connections from <paramref name="addresses"/>, each opened half a second after the one before, from the start.</summary>
+    List<OpenConnections.SlotHolder> EnterInTurn(OpenConnections open, params string[] addresses) =>
+    [
+        .. addresses.Select((address, number) =>
+        {
+            At(number * 0.5);
+            return Enter(open, address);
+        }),
+    ];
+
     void At(double seconds) => clock.Elapsed = TimeSpan.FromSeconds(seconds);
 
     [Fact]
@@ -28,13 +38,7 @@ public sealed class SlotTests
     {
         var open = Server(6);
         // A site's keep-alives from three of its /64s, and two other sites', each asking every few seconds.
-        var busy = ((string[])["2001:db8:1:1::1", "2001:db8:1:2::1", "2001:db8:1:3::1", "198.51.100.1", "198.51.100.2"])
-            .Select((address, number) =>
-            {
-                At(number * 0.5);
-                return Enter(open, address);
-            })
-            .ToList();
+        var busy = EnterInTurn(open, "2001:db8:1:1::1", "2001:db8:1:2::1", "2001:db8:1:3::1", "198.51.100.1", "198.51.100.2");
         foreach (var (connection, answered) in busy.Zip((double[])[12, 13, 8, 12, 8]))
         {
             At(answered);
@@ -53,6 +57,50 @@ public sealed class SlotTests
             Enter(open, newcomer).Arrived();
         }
         Assert.Equal(["2001:db8:1:1::1", "2001:db8:1:2::1", "2001:db8:1:3::1", "198.51.100.1"], closed);
+    }
+
+    [Fact]
+    public void A_newcomer_is_let_in_over_the_count_while_the_connection_that_ought_to_go_was_just_answered_and_it_goes_after()
+    {
+        var open = Server(3);
+        // Two busy keep-alives that have both just been answered, and a player's keep-alive, opened later, which sits.
+        var busy = EnterInTurn(open, "198.51.100.1", "198.51.100.2");
+        At(2);
+        var honest = Enter(open, "203.0.113.9");
+        honest.Received(100);
+        honest.Answered();
+        At(5);
+        busy.ForEach(connection => connection.Answered());
+
+        At(5.2);
+        Enter(open, "192.0.2.1").Arrived();
+        Assert.True(open.IsOver);
+        open.Repay(isLastTry: false);
+        Assert.Empty(closed);
+        At(6);
+        open.Repay(isLastTry: false);
+        Assert.Equal(["198.51.100.1"], closed);
+        Assert.False(open.IsOver);
+    }
+
+    [Fact]
+    public void A_site_that_holds_some_takes_the_place_only_of_a_site_that_holds_more_than_it_would()
+    {
+        var open = Server(5);
+        // A school behind one address whose first pupil is playing, a site's busy keep-alives from two of its /64s, and two others.
+        var others = EnterInTurn(open, "203.0.113.7", "2001:db8:1:1::1", "2001:db8:1:2::1", "198.51.100.1", "198.51.100.2");
+        others.ForEach(connection => connection.Answered());
+
+        At(5);
+        // Were the school to take one of the site's two, the site would take it back.
+        Enter(open, "203.0.113.7", SlotEntry.Refused);
+        Enter(open, "2001:db8:1:3::1", SlotEntry.Refused);
+        open.Leave(others[^1]);
+        Enter(open, "2001:db8:1:3::1").Answered();
+        At(7);
+        Enter(open, "203.0.113.7").Arrived();
+        Enter(open, "203.0.113.7", SlotEntry.Refused);
+        Assert.Equal(["2001:db8:1:1::1"], closed);
     }
 
     [Fact]

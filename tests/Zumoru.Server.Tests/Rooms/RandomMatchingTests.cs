@@ -36,21 +36,52 @@ public sealed class RandomMatchingTests
     }
 
     [Fact]
-    public void A_free_room_fills_to_five_from_as_many_sites()
+    public void A_sites_rooms_hold_two_players_from_elsewhere_at_once_until_it_has_begun_a_battle_with_them_and_then_fill_to_five()
     {
         using var server = new TestServer();
-        using var host = Open(server, "198.51.100.1", "r2000").Sit();
+        const string host = "198.51.100.1";
+        using var first = Open(server, host, "r2000").Sit();
+        var joins = Enumerable.Range(1, 4).Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom(""))).ToList();
         Assert.Equal(
-            ["r2000", "r2000", "r2000", "r2000", "refused"], Enumerable.Range(1, 5).Select(i => Join(server, $"192.0.2.{i}")).ToArray());
+            ["r2000", "r2000", "refused", "refused"],
+            joins.Select(bot => bot.Heard()[0] is RoomJoined room ? room.Name : "refused").ToArray());
+
+        // Its battle with them gets under way, which shows that its rooms begin: the next fills to five from as many sites.
+        joins[0].Sit();
+        first.Send(new PlayStartCall(), Bot.Words("すし"), new CountDownCall(0));
+        using var next = Open(server, host, "r2001").Sit();
+        Assert.Equal(
+            ["r2001", "r2001", "r2001", "r2001", "refused"],
+            Enumerable.Range(11, 5).Select(i => Join(server, $"192.0.2.{i}")).ToArray());
+        joins.ForEach(bot => bot.Dispose());
+    }
+
+    [Fact]
+    public void A_strangers_keys_left_in_a_players_old_room_keep_none_of_the_players_new_rooms_from_elsewhere()
+    {
+        using var server = new TestServer();
+        const string host = "198.51.100.1";
+        var old = Open(server, host, "r2000").Sit();
+        var keys = Enumerable.Range(1, 2)
+            .Select(i => new Bot(server).Connect(from: $"{Stranger}:{i}::1").Send(new JoinAnyRoom("")).Sit())
+            .ToList();
+        Gone(old);
+
+        using var again = Open(server, host, "r3000").Sit();
+        Assert.Contains("r3000", Enumerable.Range(1, 3).Select(i => Join(server, $"192.0.2.{i}")).ToList());
+        keys.ForEach(key => key.Dispose());
     }
 
     /// <summary>How a room holds up the players from elsewhere who sit in it, and whose site answers for it.</summary>
     public enum HeldUp
     {
-        /// <summary>Its host sits first and never starts, while two keys of one /48 sit beside it: the host's own doing.</summary>
-        ByTheHostsStart,
+        /// <summary>Its host sits first and never starts while two keys of two /48s sit beside it, and stays on after they go.</summary>
+        ByAHostWhoStaysOn,
 
-        /// <summary>Its master never sits, so a lone player from elsewhere can never be matched in it.</summary>
+        /// <summary>The same, but the host is away: its game gives up and goes when its lobby does, a little after the keys.</summary>
+        ByAnAwayHost,
+
+        /// <summary>Its master never sits, so a lone player from elsewhere can never be matched in it, and it stays on.</summary>
         ByAMasterWhoNeverSits,
 
         /// <summary>
@@ -67,7 +98,8 @@ public sealed class RandomMatchingTests
     }
 
     [Theory]
-    [InlineData(HeldUp.ByTheHostsStart, true)]
+    [InlineData(HeldUp.ByAHostWhoStaysOn, true)]
+    [InlineData(HeldUp.ByAnAwayHost, false)]
     [InlineData(HeldUp.ByAMasterWhoNeverSits, true)]
     [InlineData(HeldUp.ByTheVisitorsThemselves, false)]
     [InlineData(HeldUp.ByNobody, false)]
@@ -75,20 +107,23 @@ public sealed class RandomMatchingTests
     public void Players_who_give_up_on_a_room_mark_only_the_site_that_held_them_up(HeldUp how, bool isPassedBy)
     {
         var clock = new ManualCalendar();
-        using var server = new TestServer(options => options with { Clock = clock, Live = options.Live with { StrandedPerSite = 1 } });
+        using var server = new TestServer(options => options with { Clock = clock });
         const string host = "198.51.100.1";
         var room = Open(server, host, "r2000");
         if (how != HeldUp.ByAMasterWhoNeverSits)
             room.Sit();
         var visitors = Enumerable.Range(1, how == HeldUp.ByAMasterWhoNeverSits ? 1 : 2)
-            .Select(i => new Bot(server).Connect(from: $"{Stranger}:{i}::1").Send(new JoinAnyRoom("")).Sit())
+            .Select(i => new Bot(server).Connect(from: how == HeldUp.ByTheVisitorsThemselves ? $"{Stranger}:{i}::1" : $"2001:db8:{i}::1")
+                .Send(new JoinAnyRoom("")).Sit())
             .ToList();
         if (how is HeldUp.ByTheVisitorsThemselves or HeldUp.ByNobody)
             Gone(room);
         if (how == HeldUp.ByTheVisitorsThemselves)
             room = new Bot(server).Connect(from: host).Send(new JoinAnyRoom("")).Sit();
-        clock.Now += how == HeldUp.NotForLong ? TimeSpan.FromSeconds(20) : new LiveLimits().LobbyPatience;
+        var limits = new LiveLimits();
+        clock.Now += how == HeldUp.NotForLong ? TimeSpan.FromSeconds(20) : limits.LobbyPatience;
         visitors.ForEach(visitor => visitor.Send(new LeaveRoom()));
+        clock.Now += how is HeldUp.ByAHostWhoStaysOn or HeldUp.ByAMasterWhoNeverSits ? limits.HolderPatience : TimeSpan.FromSeconds(5);
         if (how != HeldUp.ByNobody)
             Gone(room);
 
@@ -99,7 +134,7 @@ public sealed class RandomMatchingTests
     }
 
     [Fact]
-    public void Two_keys_of_one_site_who_give_up_on_a_room_count_as_one_and_a_site_answers_for_two_before_it_is_passed_by()
+    public void A_holder_who_goes_as_the_game_goes_answers_once_a_room_holds_one_from_elsewhere_at_a_time_then_and_after_two_none()
     {
         var clock = new ManualCalendar();
         using var server = new TestServer(options => options with { Clock = clock });
@@ -113,13 +148,15 @@ public sealed class RandomMatchingTests
             Gone(holder);
         }
 
-        HoldUp("r2000", $"{Stranger}:1::1", $"{Stranger}:2::1");
+        HoldUp("r2000", "2001:db8:1::1", "2001:db8:2::1");
         var second = Open(server, host, "r2001").Sit();
-        Assert.Equal("r2001", Join(server, "192.0.2.1", stays: false));
+        var one = new Bot(server).Connect(from: "192.0.2.1").Send(new JoinAnyRoom(""));
+        Assert.Equal(["r2001", "refused"], [Assert.IsType<RoomJoined>(one.Heard()[0]).Name, Join(server, "192.0.2.2")]);
+        Gone(one);
         Gone(second);
-        HoldUp("r2002", "192.0.2.2");
+        HoldUp("r2002", "192.0.2.3");
         using var third = Open(server, host, "r2003").Sit();
-        Assert.Equal("refused", Join(server, "192.0.2.3"));
+        Assert.Equal("refused", Join(server, "192.0.2.4"));
     }
 
     [Fact]
@@ -140,20 +177,20 @@ public sealed class RandomMatchingTests
     }
 
     [Fact]
-    public void A_site_offers_players_from_elsewhere_one_room_at_a_time_and_none_once_its_rooms_have_stranded_two()
+    public void A_site_offers_players_from_elsewhere_one_room_at_a_time_two_at_once_and_none_once_its_master_lets_one_die()
     {
         var clock = new ManualCalendar();
         using var server = new TestServer(options => options with { Clock = clock });
         var holders = Enumerable.Range(1, 3).Select(i => Open(server, $"{Stranger}:{i}::1", $"r100{i}").Sit()).ToList();
 
-        // Its oldest room fills up, and the next isn't offered while that one holds players from elsewhere who haven't begun.
-        var caught = Enumerable.Range(1, 4)
+        // However many rooms its keys hold, two players from elsewhere are caught at most; the others open rooms of their own.
+        var caught = Enumerable.Range(1, 2)
             .Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit())
             .ToList();
         Assert.All(caught, bot => Assert.Equal("r1001", bot.Heard().OfType<RoomJoined>().Single().Name));
-        Assert.Equal("refused", Join(server, "192.0.2.5"));
+        Assert.Equal(["refused", "refused"], [Join(server, "192.0.2.3"), Join(server, "192.0.2.4")]);
 
-        // Its master deals nothing that can be typed: the four are stranded, and the site's rooms are passed by for the hour.
+        // Its master deals nothing that can be typed: the site's rooms are passed by for the hour.
         holders[0].Send(new PlayStartCall(), Bot.Words("寿司"));
         Assert.All(caught, bot => Assert.Contains(new RoomEnded(RoomEndReason.UntypableWords), bot.Heard()));
         Assert.Equal(["refused", "refused"], [Join(server, "192.0.2.1"), Join(server, "192.0.2.6")]);

@@ -21,10 +21,8 @@ static class DudRoomLoad
     /// </summary>
     const int CaughtAtMost = 3;
     const int Pupils = 40;
-    const double LobbyPatienceSpread = 10;
 
     static readonly TimeSpan pairEvery = TimeSpan.FromSeconds(1);
-    static readonly TimeSpan lobbyPatience = TimeSpan.FromSeconds(60);
     static readonly TimeSpan patience = TimeSpan.FromSeconds(120);
 
     public static async Task RunAsync(LoadReport report)
@@ -138,7 +136,7 @@ static class DudRoomLoad
                 }
                 if (answer is not RoomJoined room)
                     continue;
-                switch (await BattleAsync(connection, room.Members[^1].UserId, room, deadline.Token))
+                switch (await LobbyBattle.PlayAsync(connection, room, waitFor: 2, deadline.Token))
                 {
                     case true:
                         await connection.CloseAsync();
@@ -157,67 +155,5 @@ static class DudRoomLoad
             connection.Abort();
             return (caught, false);
         }
-    }
-
-    /// <summary>
-    /// Sits and plays the room's battle: true once it has been played, false when the room ended, null when nobody began it.
-    /// </summary>
-    static async Task<bool?> BattleAsync(LiveConnection connection, string self, RoomJoined room, CancellationToken deadline)
-    {
-        // A seat call isn't relayed back to its sender.
-        connection.Send(new TakeSeatCall(self, true));
-        using var lobby = CancellationTokenSource.CreateLinkedTokenSource(deadline);
-        // A player who waits in vain gives up after a minute or so, each at a moment of their own: pupils who opened tables at the
-        // same instant and found nobody don't all leave them in the same millisecond, each missing the others' tables.
-        lobby.CancelAfter(lobbyPatience + TimeSpan.FromSeconds(Random.Shared.NextDouble() * LobbyPatienceSpread));
-        var master = room.MasterId;
-        HashSet<string> seated = [.. room.SeatedIds, self];
-        string[] seats = [];
-        var (counted, results) = (false, 0);
-        try
-        {
-            await foreach (var message in connection.Inbox.ReadAllAsync(lobby.Token))
-            {
-                switch (message)
-                {
-                    case MasterChanged change:
-                        master = change.UserId;
-                        break;
-                    case TakeSeatCall seat:
-                        _ = seat.Value ? seated.Add(seat.Sender) : seated.Remove(seat.Sender);
-                        if (master == self && seated.Count >= 2 && seats.Length == 0)
-                            connection.Send(new PlayStartCall());
-                        break;
-                    case SeatsFrozen frozen:
-                        seats = frozen.UserIds;
-                        lobby.CancelAfter(patience);
-                        break;
-                    case PlayStartCall when master == self:
-                        connection.Send(Bot.Words("すし", "いか"));
-                        break;
-                    case WordsCall:
-                        connection.Send(new CountDownStartCall());
-                        break;
-                    case CountDownStartCall when master == self && !counted:
-                        counted = true;
-                        connection.Send(new CountDownCall(0));
-                        break;
-                    case CountDownCall { Num: 0 }:
-                        var mine = Array.IndexOf(seats, self);
-                        connection.Send(new TypingInfoCall(mine, 0, 1, 1));
-                        connection.Send(new TypingInfoCall(mine, 0, 2, 2));
-                        connection.Send(new ResultCall(mine, 1, 2, 120, 0));
-                        break;
-                    case ResultCall result when result.Sender != self && ++results == seats.Length - 1:
-                        return true;
-                    case RoomEnded:
-                        return false;
-                }
-            }
-        }
-        catch (OperationCanceledException) when (!deadline.IsCancellationRequested)
-        {
-        }
-        return null;
     }
 }

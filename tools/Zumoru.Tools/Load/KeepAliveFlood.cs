@@ -14,14 +14,16 @@ namespace Zumoru.Tools.Load;
 /// closed: one from each of 1,000 addresses, or 300 from each of three sites and one from each of 100 more. The server's connections
 /// are all taken. Newcomers from addresses of their own must be answered at once, an honest login whose body comes in two parts
 /// 400 ms apart must never be cut off, and an honest keep-alive that sits 15 s between two requests is let be: where a few sites
-/// hold most of the connections, because they yield first; where a thousand sites hold one each, because those busy keep-alives
-/// ask more often.
+/// hold most of the connections, because they yield first; where a thousand sites hold one each, because the connections take
+/// their turns, the oldest first. Where a few sites hold most, a school behind one address that already holds one gets a
+/// connection for each pupil who starts.
 /// </summary>
 static class KeepAliveFlood
 {
     const string Email = "honest@example.com";
     const string Password = "wasabi-1";
     const int KeepAlives = 5;
+    const int Pupils = 10;
 
     static readonly TimeSpan askInterval = TimeSpan.FromSeconds(8);
     static readonly TimeSpan comeBack = TimeSpan.FromMilliseconds(100);
@@ -37,13 +39,20 @@ static class KeepAliveFlood
 
     /// <summary>One connection from each of 1,000 addresses, each its own site.</summary>
     public static Task RunAsync(LoadReport report) =>
-        RunAsync(report, "keep-alives from 1,000 addresses", [.. Enumerable.Range(0, 1000).Select(number => (number, 1))]);
+        RunAsync(report, "keep-alives from 1,000 addresses", [.. Enumerable.Range(0, 1000).Select(number => (number, 1))], false);
 
     /// <summary>300 connections from each of three sites, and one from each of 100 others.</summary>
     public static Task RunFromSitesAsync(LoadReport report) => RunAsync(
-        report, "keep-alives from 103 sites", [(0, 300), (1, 300), (2, 300), .. Enumerable.Range(3, 100).Select(number => (number, 1))]);
+        report,
+        "keep-alives from 103 sites",
+        [(0, 300), (1, 300), (2, 300), .. Enumerable.Range(3, 100).Select(number => (number, 1))],
+        true);
 
-    static async Task RunAsync(LoadReport report, string name, (int Address, int Connections)[] flood)
+    /// <param name="schoolCounts">
+    /// Whether the school's pupils must all get in: where a few sites hold most of the connections, they make room for the school;
+    /// where a thousand sites hold one each, the school holds more than any, and its share is theirs.
+    /// </param>
+    static async Task RunAsync(LoadReport report, string name, (int Address, int Connections)[] flood, bool schoolCounts)
     {
         using var folder = new TempFolder();
         // Every limit is the server's default: the honest players come from addresses of their own.
@@ -51,7 +60,10 @@ static class KeepAliveFlood
         var address = server.Address;
         await LinkAsync(server);
 
+        // The school's first pupil is playing before the flood begins, so that the school is no newcomer.
+        List<Socket> pupils = [];
         using var stop = new CancellationTokenSource();
+        await PupilAsync(address, pupils);
         var (opened, answered) = (0L, 0L);
         async Task KeepAsync(IPAddress from)
         {
@@ -90,9 +102,10 @@ static class KeepAliveFlood
         await Task.Delay(settle);
         var openedBefore = Interlocked.Read(ref opened);
 
-        var (newcomersDone, loginsDone) = (NewcomersAsync(address), LoginsAsync(address));
+        var (newcomersDone, loginsDone, schoolDone) = (NewcomersAsync(address), LoginsAsync(address), SchoolAsync(address, pupils));
         var keepAlives = await Task.WhenAll(Enumerable.Range(0, KeepAlives).Select(number => SitAsync(address, number)));
-        var (newcomers, logins) = (await newcomersDone, await loginsDone);
+        var (newcomers, logins, pupilsRefused) = (await newcomersDone, await loginsDone, await schoolDone);
+        pupils.ForEach(pupil => pupil.Dispose());
         var pushedDuring = Interlocked.Read(ref opened) - openedBefore;
         await stop.CancelAsync();
         await flooding;
@@ -102,6 +115,11 @@ static class KeepAliveFlood
         report.AtMost($"logins in two parts cut off, of {logins.Times.Count}, during {name}", logins.Refused, 0);
         report.Show($"login in two parts p99, ms, during {name}", Bench.Percentile(logins.Times, 99));
         report.AtMost($"keep-alives that sat 15 s closed, of {KeepAlives}, during {name}", keepAlives.Count(isClosed => isClosed), 0);
+        var school = $"pupils behind one address refused, of {Pupils}, during {name}";
+        if (schoolCounts)
+            report.AtMost(school, pupilsRefused, 0);
+        else
+            report.Show(school, pupilsRefused);
         report.Show($"flood connections opened in {honestTime.TotalSeconds} s, most closed at once", pushedDuring);
         report.Show("flood requests answered", answered);
         report.AtMost("server memory after, MB", server.MemoryBytes / 1e6, 400);
@@ -174,6 +192,38 @@ static class KeepAliveFlood
             await Task.Delay(interval);
         }
         return (times, refused);
+    }
+
+    /// <summary>
+    /// Pupils behind the school's one address who start their games one after another while the flood holds the slots, each asking
+    /// for the configuration on a connection of its own, which it keeps: how many were refused or not answered.
+    /// </summary>
+    static async Task<int> SchoolAsync(Uri address, List<Socket> pupils)
+    {
+        var refused = 0;
+        for (var pupil = 0; pupil < Pupils; pupil++)
+        {
+            refused += await PupilAsync(address, pupils) ? 0 : 1;
+            await Task.Delay(honestTime / Pupils);
+        }
+        return refused;
+    }
+
+    static async Task<bool> PupilAsync(Uri address, List<Socket> pupils)
+    {
+        var socket = Bound(new IPAddress([127, 7, 0, 1]));
+        pupils.Add(socket);
+        try
+        {
+            await socket.ConnectAsync(address.Host, address.Port);
+            await socket.SendAsync(ask);
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+            return await AnsweredAsync(socket, new byte[4096], patience.Token);
+        }
+        catch (Exception error) when (error is SocketException or OperationCanceledException)
+        {
+            return false;
+        }
     }
 
     /// <summary>An honest keep-alive: a request, 15 s of nothing, and another on the same connection. True when it was closed.</summary>

@@ -20,6 +20,7 @@ static class LoadCommand
         ("dud-rooms", DudRoomLoad.RunAsync),
         ("framed-host", MatchingLoad.FramingAsync),
         ("full-room", MatchingLoad.FullRoomAsync),
+        ("sitting-master", MatchingLoad.SittingMasterAsync),
         ("idle-masters", MatchingLoad.IdleMastersAsync),
         ("lobby-count", LobbyCountLoad.RunAsync),
         ("computer-flood", ComputerFlood.RunAsync),

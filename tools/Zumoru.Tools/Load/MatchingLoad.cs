@@ -5,8 +5,8 @@ namespace Zumoru.Tools.Load;
 
 /// <summary>
 /// Random matching as honest players meet it while one stranger's keys on one /48 do their worst: a lone player's rooms after the
-/// stranger's keys have sat them out, a room that four players from as many addresses press random into, and an honest pair that
-/// presses random while the stranger's rooms never start.
+/// stranger's keys have sat them out, a room that four players from as many addresses press random into, four who press random into
+/// a stranger's room that never starts, and an honest pair that presses random while the stranger's rooms never start.
 /// </summary>
 static class MatchingLoad
 {
@@ -16,21 +16,41 @@ static class MatchingLoad
     /// <summary>Longer than the server's own patience with a room that doesn't begin (its default, 50 s).</summary>
     static readonly TimeSpan sitOut = TimeSpan.FromSeconds(51);
 
-    /// <summary>The lobby gives up after a minute, each player at a moment of its own.</summary>
-    static readonly TimeSpan lobbyPatience = TimeSpan.FromSeconds(60);
-    const double LobbyPatienceSpread = 10;
+    /// <summary>When an away player's game leaves a room where two sat: its lobby gives up a minute on, and goes 3 s later.</summary>
+    static readonly TimeSpan awayLeaves = TimeSpan.FromSeconds(64);
 
     /// <summary>
     /// A lone player whose game has gone to its battle against the computer, as the lobby sends a player left alone, leaves its room
     /// when two of the stranger's keys come, and presses random again as the game then does: it is back in its own room, behind the
-    /// keys, who sit there until the server would give up on the room and leave. Twice over; after each time the player opens a new
-    /// room, and somebody from elsewhere who presses random must land in it.
+    /// keys, who sit there until the server would give up on the room and leave. Twice over. Then a player who is away from the
+    /// keyboard sits first in its own room, two keys of two other /48s sit beside it and leave after as long, and the away player's
+    /// game goes a little later, when its lobby gives up. After each time the player opens a new room, and somebody from elsewhere who
+    /// presses random must land in it.
     /// </summary>
     public static async Task FramingAsync(LoadReport report)
     {
         const int Rounds = 2;
         await using var run = await Run.StartAsync();
         var found = 0;
+        async Task<LiveConnection> SitDownAsync(string from)
+        {
+            var key = await run.ConnectAsync(from);
+            if (await GuessLoad.JoinAsync(key, new JoinAnyRoom(StrangerNick)) is RoomJoined seat)
+                key.Send(new TakeSeatCall(seat.Members[^1].UserId, true));
+            await key.FlushAsync();
+            return key;
+        }
+        async Task FoundAsync(string from, string name, string visitorFrom)
+        {
+            var host = await run.ConnectAsync(from);
+            await GuessLoad.JoinAsync(host, new CreateRoom(name, "Host"));
+            var visitor = await run.ConnectAsync(visitorFrom);
+            if (await GuessLoad.JoinAsync(visitor, new JoinAnyRoom("Visitor")) is RoomJoined joined && joined.Name == name)
+                found++;
+            await visitor.CloseAsync();
+            await host.CloseAsync();
+        }
+
         for (var round = 0; round < Rounds; round++)
         {
             var host = await run.ConnectAsync("198.51.100.1");
@@ -38,15 +58,7 @@ static class MatchingLoad
             host.Send(new TakeSeatCall(room!.Members[^1].UserId, true));
             await host.FlushAsync();
 
-            var keys = await Task.WhenAll(Enumerable.Range(1, 2).Select(async i =>
-            {
-                var key = await run.ConnectAsync($"{Stranger}:{round * 2 + i:x}::1");
-                var joined = await GuessLoad.JoinAsync(key, new JoinAnyRoom(StrangerNick));
-                if (joined is RoomJoined seat)
-                    key.Send(new TakeSeatCall(seat.Members[^1].UserId, true));
-                await key.FlushAsync();
-                return key;
-            }));
+            var keys = await Task.WhenAll(Enumerable.Range(1, 2).Select(i => SitDownAsync($"{Stranger}:{round * 2 + i:x}::1")));
 
             // The host's battle against the computer notices the newcomers and ends; the game connects anew and presses random.
             await host.CloseAsync();
@@ -58,24 +70,42 @@ static class MatchingLoad
             foreach (var key in keys)
                 await key.CloseAsync();
             await host.CloseAsync();
-
-            host = await run.ConnectAsync("198.51.100.1");
-            await GuessLoad.JoinAsync(host, new CreateRoom($"r{9100 + round}", "Host"));
-            var visitor = await run.ConnectAsync($"192.0.2.{round + 1}");
-            if (await GuessLoad.JoinAsync(visitor, new JoinAnyRoom("Visitor")) is RoomJoined joined && joined.Name == $"r{9100 + round}")
-                found++;
-            await visitor.CloseAsync();
-            await host.CloseAsync();
+            await FoundAsync("198.51.100.1", $"r{9100 + round}", $"192.0.2.{round + 1}");
         }
         report.AtLeast($"random joins from elsewhere that found the player's new room, of {Rounds}", found, Rounds);
+
+        found = 0;
+        var away = await run.ConnectAsync("198.51.100.2");
+        var own = (RoomJoined)await GuessLoad.JoinAsync(away, new CreateRoom("r9200", "Away"));
+        away.Send(new TakeSeatCall(own.Members[^1].UserId, true));
+        await away.FlushAsync();
+        var framers = await Task.WhenAll(Enumerable.Range(1, 2).Select(i => SitDownAsync($"2001:db8:ba{i}::1")));
+        await Task.Delay(sitOut);
+        foreach (var key in framers)
+            await key.CloseAsync();
+        // The lobby gives up a minute after the keys sat, and leaves three seconds later.
+        await Task.Delay(awayLeaves - sitOut);
+        await away.CloseAsync();
+        await FoundAsync("198.51.100.2", "r9201", "192.0.2.9");
+        report.AtLeast("random joins from elsewhere that found an away player's new room after keys of two /48s sat it out", found, 1);
     }
 
-    /// <summary>A lone player's room, and four players on as many addresses who press random together: all five play its battle.</summary>
+    /// <summary>
+    /// A lone player who has played a battle with somebody from elsewhere within the hour, which shows that the player's rooms begin,
+    /// opens a room, and four players on as many addresses press random together: all five play its battle.
+    /// </summary>
     public static async Task FullRoomAsync(LoadReport report)
     {
         await using var run = await Run.StartAsync();
         var host = await run.ConnectAsync("198.51.100.1");
-        var opened = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9000", "Host"));
+        var first = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9000", "Host"));
+        var partner = await run.ConnectAsync("192.0.2.100");
+        await Task.WhenAll(
+            Player.PlayAsync(host, null, tries: 1, waitFor: 2, first),
+            Player.PlayAsync(partner, new JoinAnyRoom("Partner"), tries: 1, waitFor: 2));
+
+        host = await run.ConnectAsync("198.51.100.1");
+        var opened = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9001", "Host"));
         var players = Enumerable.Range(1, 4).Select(i => Task.Run(async () =>
         {
             var player = await run.ConnectAsync($"192.0.2.{i}");
@@ -86,6 +116,34 @@ static class MatchingLoad
         report.AtLeast(
             $"players of one free room who played its battle, of {RoomProtocol.MaxPlayers}",
             outcomes.Count(outcome => outcome.Played), RoomProtocol.MaxPlayers);
+    }
+
+    /// <summary>
+    /// A stranger's room whose master sits and never starts, and four honest players on as many addresses who press random within
+    /// moments of each other, as the game does, up to three times: the room catches two at most, the others open a room of their own,
+    /// and every one of them plays a battle.
+    /// </summary>
+    public static async Task SittingMasterAsync(LoadReport report)
+    {
+        const int Players = 4;
+        await using var run = await Run.StartAsync();
+        using var stop = new CancellationTokenSource();
+        var stranger = HoldAsync(await run.ConnectAsync($"{Stranger}::1"), Idle.SitAndNeverStart, stop.Token);
+        await Task.Delay(TimeSpan.FromSeconds(1));
+
+        var players = await Task.WhenAll(Enumerable.Range(1, Players).Select(async i =>
+        {
+            await Task.Delay(TimeSpan.FromMilliseconds(100 * (i - 1)));
+            var player = await run.ConnectAsync($"192.0.2.{i}");
+            return await Player.PlayAsync(player, new JoinAnyRoom("Honest"), tries: 3, waitFor: 2);
+        }));
+        await stop.CancelAsync();
+        await stranger;
+
+        report.AtMost(
+            $"of {Players} random joins pressed within moments, those caught by a room whose master sits and never starts",
+            players.Sum(player => player.Caught), 2);
+        report.AtLeast($"of the {Players}, players who played a battle", players.Count(player => player.Played), Players);
     }
 
     /// <summary>How the stranger's masters hold their rooms.</summary>
@@ -223,7 +281,7 @@ static class MatchingLoad
                     continue;
                 if (IsStrangers(room))
                     caught++;
-                if (await BattleAsync(connection, room, waitFor) == true)
+                if (await LobbyBattle.PlayAsync(connection, room, waitFor) == true)
                 {
                     await connection.CloseAsync();
                     return (caught, true);
@@ -235,82 +293,6 @@ static class MatchingLoad
             }
             await connection.CloseAsync();
             return (caught, false);
-        }
-
-        /// <summary>
-        /// Sits and plays the room's battle: true once it has been played, false when the room ended, null when nobody began it.
-        /// </summary>
-        static async Task<bool?> BattleAsync(LiveConnection connection, RoomJoined room, int waitFor)
-        {
-            var self = room.Members[^1].UserId;
-            // A seat call isn't relayed back to its sender.
-            connection.Send(new TakeSeatCall(self, true));
-            var givesUp = lobbyPatience + TimeSpan.FromSeconds(Random.Shared.NextDouble() * LobbyPatienceSpread);
-            using var lobby = new CancellationTokenSource(givesUp);
-            var master = room.MasterId;
-            List<string> members = [.. room.Members.Select(member => member.UserId)];
-            HashSet<string> seated = [.. room.SeatedIds, self];
-            string[] seats = [];
-            var (counted, results) = (false, 0);
-            void StartIfFirst()
-            {
-                var first = members.FirstOrDefault(seated.Contains);
-                if (first == self && seated.Count(members.Contains) >= waitFor && seats.Length == 0)
-                    connection.Send(new PlayStartCall());
-            }
-            try
-            {
-                StartIfFirst();
-                await foreach (var message in connection.Inbox.ReadAllAsync(lobby.Token))
-                {
-                    switch (message)
-                    {
-                        case MemberEntered entered:
-                            members.Add(entered.Member.UserId);
-                            break;
-                        case MemberLeft left:
-                            members.Remove(left.UserId);
-                            seated.Remove(left.UserId);
-                            StartIfFirst();
-                            break;
-                        case MasterChanged change:
-                            master = change.UserId;
-                            break;
-                        case TakeSeatCall seat:
-                            _ = seat.Value ? seated.Add(seat.Sender) : seated.Remove(seat.Sender);
-                            StartIfFirst();
-                            break;
-                        case SeatsFrozen frozen:
-                            seats = frozen.UserIds;
-                            lobby.CancelAfter(TimeSpan.FromSeconds(60));
-                            break;
-                        case PlayStartCall when master == self:
-                            connection.Send(Bot.Words("すし", "いか"));
-                            break;
-                        case WordsCall:
-                            connection.Send(new CountDownStartCall());
-                            break;
-                        case CountDownStartCall when master == self && !counted:
-                            counted = true;
-                            connection.Send(new CountDownCall(0));
-                            break;
-                        case CountDownCall { Num: 0 }:
-                            var mine = Array.IndexOf(seats, self);
-                            connection.Send(new TypingInfoCall(mine, 0, 1, 1));
-                            connection.Send(new TypingInfoCall(mine, 0, 2, 2));
-                            connection.Send(new ResultCall(mine, 1, 2, 120, 0));
-                            break;
-                        case ResultCall result when result.Sender != self && ++results == seats.Length - 1:
-                            return true;
-                        case RoomEnded:
-                            return false;
-                    }
-                }
-            }
-            catch (OperationCanceledException)
-            {
-            }
-            return null;
         }
     }
 }

@@ -73,6 +73,32 @@ public sealed partial class PageManager
         UnmaskCoverImage.Of(Director.Scene!).Close(() => ShowLoadingScreen(page));
     }
 
+    /// <summary>
+    /// Closes the iris, then opens a scene without the loading screen. The closed iris has a frame of its own, which collects
+    /// what the screen before left as the loading screen would; the scene is then made beneath it and opens with the iris.
+    /// </summary>
+    public void LoadSceneBehindIris(string page)
+    {
+        if (Director.IsLeaving)
+            return;
+
+        Director.BeginLeaving();
+        UseEffect = true;
+        var scene = Director.Scene!;
+        UnmaskCoverImage.Of(scene).Close(() => scene.After(0, () =>
+        {
+            CollectWhileCovered();
+            Director.Load(page);
+        }));
+    }
+
+    /// <summary>
+    /// Collects what the screen before left, in a frame that shows what the one before it did, so that the pause goes unseen
+    /// and the next screen's first seconds have none. The young generations are enough for that: the nursery then outlasts a
+    /// play's first seconds, and only a young collection could bring on a full one.
+    /// </summary>
+    public static void CollectWhileCovered() => GC.Collect(1);
+
     /// <summary>Goes on from a loading screen.</summary>
     public void LoadedScene()
     {

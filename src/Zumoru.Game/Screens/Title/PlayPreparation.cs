@@ -7,18 +7,34 @@ namespace Zumoru.Game.Screens.Title;
 
 /// <summary>
 /// What the first play of a process would otherwise make in the frame that opens it: the romaji tables, read through the
-/// serializer, and the models, whose recipes run when a model is first measured or drawn. Made on another core while the player
-/// is still at the title; what later plays find made costs them nothing. A play that opens before it is done makes the rest
-/// itself, as it would have.
+/// serializer, the word lists that plays deal from, and the models, whose recipes run when a model is first measured or drawn.
+/// Made on another core while the player is still at the title; what later plays find made costs them nothing. A play that opens
+/// before it is done makes the rest itself, as it would have.
 /// </summary>
 public static class PlayPreparation
 {
+    /// <summary>
+    /// The recipes leave some ten times the models' own size behind them, which the game's large nursery would let pile up to its
+    /// whole size before a collection: at the title that was some 60 MB more of the process's memory than the models need.
+    /// </summary>
+    const long GarbageBetweenCollections = 8 << 20;
+
     public static Task Start() => Task.Run(() =>
     {
         KanaTypingParserJp.ReadJsonFile();
         RomanTypingParserJp.ReadJsonFile();
+        WordDetailLocalDao.PrepareLists();
+        var collected = GC.GetAllocatedBytesForCurrentThread();
         foreach (var mesh in DeclaredMeshes())
+        {
             mesh.Prepare();
+            if (GC.GetAllocatedBytesForCurrentThread() - collected > GarbageBetweenCollections)
+            {
+                // The youngest generation only: what survives is the models, and the pause is a millisecond or two.
+                GC.Collect(0);
+                collected = GC.GetAllocatedBytesForCurrentThread();
+            }
+        }
     });
 
     /// <summary>

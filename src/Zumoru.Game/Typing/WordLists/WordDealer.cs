@@ -17,47 +17,52 @@ public static class WordDealer
             return [.. words.Count == 0 ? [] : Enumerable.Range(0, count).Select(i => WordProcessLogic.ToPlayWord(words[i % words.Count]))];
 
         if (devFlag)
-            return Take(logic with { IsRandom = false }, new WordDetailLocalDao().FindAllByWordtype("dev"), count);
+            return Take(logic with { IsRandom = false }, new WordDetailLocalDao().PoolByWordtype("dev"), count);
 
+        var types = new WordDao();
         if (StageManager.Instance.WeakFlag)
-            return TakeRepeating(new() { IsSamePermission = true }, WordProcessLogic.GetWordWeaks(), stage.Wordtype, WorkingSize, count);
+        {
+            var weaks = WordPool.Of(WordProcessLogic.GetWordWeaks());
+            return TakeRepeating(new() { IsSamePermission = true }, weaks, CateOf(types, stage.Wordtype), WorkingSize, count);
+        }
 
         if (stage.Wordgroup != "")
-            return GetBuildWordByWordGroup(stage, logic);
+            return GetBuildWordByWordGroup(stage, logic, types);
 
-        var source = new WordDetailLocalDao { IsRandom = isRandom, SpaceInterval = stage.SpaceInterval }.FindAllByWordtype(stage.Wordtype);
-        return TakeRepeating(logic, source, stage.Wordtype, WorkingSize, count);
+        var source = new WordDetailLocalDao { IsRandom = isRandom, SpaceInterval = stage.SpaceInterval }.PoolByWordtype(stage.Wordtype);
+        return TakeRepeating(logic, source, CateOf(types, stage.Wordtype), WorkingSize, count);
     }
 
     /// <summary>Gives the words that have no category that of their word type.</summary>
     public static List<WordDetailEntity> GetBuildWordAddCate(List<WordDetailEntity> words, string wordtype)
     {
-        var cate = CateOf(wordtype);
-        foreach (var word in words.Where(word => word.Cate == ""))
-            word.Cate = cate;
-        return words;
+        var cate = CateOf(new WordDao(), wordtype);
+        return FillCate(words, cate);
     }
 
     /// <summary>A few words from each row of the group in turn, in whole passes.</summary>
-    static List<WordDetailEntity> GetBuildWordByWordGroup(StageEntity stage, WordProcessLogic logic)
+    static List<WordDetailEntity> GetBuildWordByWordGroup(StageEntity stage, WordProcessLogic logic, WordDao types)
     {
-        var rows = new WordgroupDao().FindAllByGroup(stage.Wordgroup).ToList();
+        var rows = new WordgroupDao().FindAllByGroup(stage.Wordgroup);
         List<WordDetailEntity> words = [];
         do
-            words.AddRange(rows.SelectMany(row => TakeRow(row, logic)));
+        {
+            foreach (var row in rows)
+                words.AddRange(TakeRow(row, logic, types));
+        }
         while (words.Count > 0 && words.Count < stage.BuildWordCnt);
         return words;
     }
 
-    static List<WordDetailEntity> TakeRow(WordgroupEntity row, WordProcessLogic logic)
+    static List<WordDetailEntity> TakeRow(WordgroupEntity row, WordProcessLogic logic, WordDao types)
     {
-        var source = new WordDetailLocalDao { IsRandom = logic.IsRandom, SpaceInterval = row.SpaceInterval }
-            .FindAllByWordtype(row.Wordtype);
+        var source = new WordDetailLocalDao { IsRandom = logic.IsRandom, SpaceInterval = row.SpaceInterval }.PoolByWordtype(row.Wordtype);
         if (source.Count == 0)
             Log.Warning($"TypingAbstractRepository GetBuildWordByWordGroup tmpWordDetails.Count=0 wordtype={row.Wordtype}");
 
-        var words = TakeRepeating(logic, source, row.Wordtype, row.Cnt * 10, row.Cnt);
-        if (CateOf(row.Wordtype) != CateDefine.Ja)
+        var cate = CateOf(types, row.Wordtype);
+        var words = TakeRepeating(logic, source, cate, row.Cnt * 10, row.Cnt);
+        if (cate != CateDefine.Ja)
         {
             // Among Japanese words, an English one shows its letters on the main line instead of its meaning.
             foreach (var word in words)
@@ -66,16 +71,33 @@ public static class WordDealer
         return words;
     }
 
-    static List<WordDetailEntity> TakeRepeating(
-        WordProcessLogic logic, List<WordDetailEntity> source, string wordtype, int size, int count) =>
-        Take(logic, WordProcessLogic.ZoufukuWord(GetBuildWordAddCate(source, wordtype), size), count);
+    /// <summary>
+    /// The source repeated to a working size, and the words taken from it given the category of their word type where they have
+    /// none: the same words as when the entries of the source get it first, but only the words taken are touched.
+    /// </summary>
+    static List<WordDetailEntity> TakeRepeating(WordProcessLogic logic, WordPool source, string cate, int size, int count)
+    {
+        if (source.Count == 0)
+            Log.Warning("AbstractWord ZoufukuWord kanawords.Count = 0");
+        return FillCate(Take(logic, source.Repeated(size), count), cate);
+    }
 
     /// <summary>A first draw that falls short is doubled and drawn from once more.</summary>
-    static List<WordDetailEntity> Take(WordProcessLogic logic, List<WordDetailEntity> source, int count)
+    static List<WordDetailEntity> Take(WordProcessLogic logic, WordPool source, int count)
     {
         var words = logic.BuildWords(source, count);
         return words.Count < count ? logic.BuildWords([.. words, .. words], count) : words;
     }
 
-    static string CateOf(string wordtype) => new WordDao().FindRowByWordtype(wordtype)!.Cate;
+    static List<WordDetailEntity> FillCate(List<WordDetailEntity> words, string cate)
+    {
+        foreach (var word in words)
+        {
+            if (word.Cate == "")
+                word.Cate = cate;
+        }
+        return words;
+    }
+
+    static string CateOf(WordDao types, string wordtype) => types.FindRowByWordtype(wordtype)!.Cate;
 }

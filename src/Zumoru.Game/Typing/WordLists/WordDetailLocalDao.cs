@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Zumoru.Game.Data;
 using Zumoru.Game.Words;
@@ -15,6 +16,9 @@ public sealed class WordDetailLocalDao
     static readonly EnWordDataOne letters = new();
     static readonly SuujiWordDataOne digits = new();
 
+    // The lists behind the word types, read once: a play deals from them, and nothing changes them.
+    static readonly ConcurrentDictionary<string, WordPool> held = new();
+
     /// <summary>Practice strings draw their characters at random instead of in order.</summary>
     public bool IsRandom { get; set; } = true;
 
@@ -23,6 +27,25 @@ public sealed class WordDetailLocalDao
 
     /// <summary>A fresh list that the caller may change; empty for a word type that has none.</summary>
     public List<WordDetailEntity> FindAllByWordtype(string wordtype) => Words(wordtype) ?? BuildKanawordsByOnewords(Characters(wordtype));
+
+    /// <summary>
+    /// The entries of <see cref="FindAllByWordtype"/> in the same order, practice strings from the same draws of the random source,
+    /// without making an entry for each.
+    /// </summary>
+    public WordPool PoolByWordtype(string wordtype) =>
+        wordtype == "dev" ? WordPool.Of(FindAllByWordtype(wordtype))
+        : Characters(wordtype) is [_, ..] characters ? WordPool.Cut(DrawPractice(characters), Math.Max(SpaceInterval, 1))
+        : Held(wordtype);
+
+    /// <summary>Reads every word type's list ahead, so that a play deals from them at once. Needs no game.</summary>
+    public static void PrepareLists()
+    {
+        foreach (var wordtype in new WordDao().FindAll())
+        {
+            if (wordtype.Type != "dev" && Characters(wordtype.Type) is [])
+                Held(wordtype.Type);
+        }
+    }
 
     public static List<WordDetailEntity> CloudWord(string wordtype) => new WordDetailDao(wordtype).FindAll();
 
@@ -41,6 +64,26 @@ public sealed class WordDetailLocalDao
             buffer.Clear();
         }
         return words;
+    }
+
+    static WordPool Held(string wordtype) => held.GetOrAdd(wordtype, type => WordPool.Of(Words(type) ?? []));
+
+    /// <summary>The characters of every practice string in a row, drawn as <see cref="BuildKanawordsByOnewords"/> draws them.</summary>
+    string DrawPractice(List<string> characters)
+    {
+        var letters = new char[characters.Count];
+        for (var i = 0; i < letters.Length; i++)
+            letters[i] = characters[i][0];
+
+        var text = new char[Passes * letters.Length];
+        if (IsRandom)
+            Rng.Pick<char>(letters, text);
+        else
+        {
+            for (var step = 0; step < text.Length; step++)
+                text[step] = letters[step % letters.Length];
+        }
+        return new(text);
     }
 
     static List<WordDetailEntity>? Words(string key) => key switch

@@ -16,17 +16,22 @@ public sealed record WordProcessLogic
     public bool IsSameDakutenPermission { get; set; } = true;
 
     /// <summary>Up to <paramref name="cnt"/> words, visiting each entry at most once.</summary>
-    public List<WordDetailEntity> BuildWords(List<WordDetailEntity> wordDetails, int cnt)
+    public List<WordDetailEntity> BuildWords(List<WordDetailEntity> wordDetails, int cnt) => BuildWords(WordPool.Of(wordDetails), cnt);
+
+    public List<WordDetailEntity> BuildWords(WordPool pool, int cnt)
     {
-        List<int> order = [.. Enumerable.Range(0, wordDetails.Count)];
+        var order = new List<int>(pool.Count);
+        for (var index = 0; index < pool.Count; index++)
+            order.Add(index);
+
         List<WordDetailEntity> words = [];
         foreach (var index in IsRandom ? WordFunction.Shuffle(order) : order)
         {
-            var reading = Reading(wordDetails[index]);
-            if (reading == "" || Awkwardness(reading) is not null || (words is [.., var last] && !MayFollow(last.KanaNoSlash, reading)))
+            var entry = pool[index];
+            if (entry.Reading == "" || IsAwkward(entry.Reading) || (words is [.., var last] && !MayFollow(last.KanaNoSlash, entry.Reading)))
                 continue;
 
-            words.Add(ToPlayWord(wordDetails[index]));
+            words.Add(PlayWord(entry));
             if (words.Count >= cnt)
                 break;
         }
@@ -76,9 +81,11 @@ public sealed record WordProcessLogic
         && !(ignoreWordDetails ?? []).Any(other => other.KanaNoSlash == kanaNoSlash || Logged(Clash(kanaNoSlash, other.KanaNoSlash)));
 
     /// <summary>A list entry with what a play needs: the bare reading and its ties to the kanji.</summary>
-    public static WordDetailEntity ToPlayWord(WordDetailEntity entry) => new()
+    public static WordDetailEntity ToPlayWord(WordDetailEntity entry) => PlayWord(PoolWord.Of(entry));
+
+    static WordDetailEntity PlayWord(PoolWord entry) => new()
     {
-        KanaNoSlash = Reading(entry),
+        KanaNoSlash = entry.Reading,
         Kana = entry.Kana,
         Kanji = entry.Kanji,
         Cate = entry.Cate,
@@ -105,7 +112,15 @@ public sealed record WordProcessLogic
     public static bool CheckFrontLastStr(string prevword, string nowword) => !nowword.StartsWith(prevword[^1]);
 
     public static bool CheckWordHeadFootSame(string word) => word.Length >= 2 && word[0] == word[^1];
-    public static bool CheckWordStrSame(string word) => word.Zip(word.Skip(1)).Any(pair => pair.First == pair.Second);
+    public static bool CheckWordStrSame(string word)
+    {
+        for (var i = 1; i < word.Length; i++)
+        {
+            if (word[i] == word[i - 1])
+                return true;
+        }
+        return false;
+    }
     public static bool CheckWordStrBeforeSame(string word, string beforeword) => word == beforeword;
     public static bool CheckWordStrHeadBeforeSame(string word, string beforeword) => word != "" && beforeword.StartsWith(word[0]);
 
@@ -114,7 +129,7 @@ public sealed record WordProcessLogic
         && (IsSamePermission || !CheckWordStrBeforeSame(word, before))
         && (IsSameDakutenPermission || !CheckWordStrHeadBeforeSame(word, before));
 
-    static string Reading(WordDetailEntity entry) => entry.Kana.Replace("/", "");
+    static bool IsAwkward(string word) => CheckWordStrSame(word) || CheckWordHeadFootSame(word);
 
     static string? Awkwardness(string word) =>
         CheckWordStrSame(word) ? $"renzoku error {word}" : CheckWordHeadFootSame(word) ? $"fast last error {word}" : null;

@@ -43,6 +43,32 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal((2, 2, false, true), (room.GetSelfPlayerId(), room.CountSeatPlayer(), room.IsSeatPresent(0), room.IsSeatPresent(1)));
     }
 
+    /// <summary>
+    /// Every device, whichever its seat, closes the iris over the lobby, shows it closed for a frame of its own, makes the play
+    /// beneath the closed iris in the next, and draws the play from the frame after: no frame both makes the play and draws it.
+    /// </summary>
+    [Fact]
+    public void Every_seat_makes_the_battle_behind_the_closed_iris_and_draws_it_from_the_next_frame()
+    {
+        var games = party.Gather(players: 2, spectators: 1);
+        var shown = games.ToDictionary(game => game, _ => new List<(string Scene, float? Opening)>());
+        games[0].Click("PlayStartButton");
+        party.WaitUntil(() =>
+        {
+            foreach (var game in games)
+                shown[game].Add((game.SceneName, game.Scene.Children.OfType<UnmaskCoverImage>().SingleOrDefault()?.Opening));
+            return games.All(game => shown[game].Count(frame => frame.Scene == SceneName.Play) >= 2);
+        });
+
+        foreach (var frames in shown.Values)
+        {
+            var made = frames.FindIndex(frame => frame.Scene == SceneName.Play);
+            Assert.Equal((SceneName.Play, 0f), frames[made]);
+            Assert.Equal([(SceneName.Matching, 0f), (SceneName.Matching, 0f)], frames[(made - 2)..made]);
+            Assert.Equal(made + 1, frames.FindIndex(frame => frame.Opening > 0 && frame.Scene == SceneName.Play));
+        }
+    }
+
     [Fact]
     public void Players_whose_names_look_alike_are_told_apart_in_the_lobby()
     {

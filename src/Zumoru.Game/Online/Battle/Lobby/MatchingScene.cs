@@ -194,7 +194,8 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
         View.Return.Visible = false;
         SettingManager.Instance.Mode = PlayMode.Online;
         (ScoreManager.Instance.SelfPlayerId, ScoreManager.Instance.PlayerCnt) = (room.GetSelfPlayerId(), room.SeatCount);
-        Pages.LoadScene(Pages.GetPlaySceneNameByStagetype(stages.Stagetype));
+        // The iris hides the making of the play, which every device does at the same pace, so the start stays a shared one.
+        Pages.LoadSceneBehindIris(Pages.GetPlaySceneNameByStagetype(stages.Stagetype));
     }
 
     void CountDown()

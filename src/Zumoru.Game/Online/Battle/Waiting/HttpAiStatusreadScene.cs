@@ -23,6 +23,6 @@ public sealed class HttpAiStatusreadScene() : WaitingScene("battleFindingOpponen
         api.ExecHttpApi(
             api.GetUrlRoomCreate(user.GetBattleName(), computer.Name, computer.BattleUserId, StringManager.Instance.Ver, user.Prikey));
         await Scope.Delay(1);
-        Pages.LoadScene(Pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype));
+        Pages.LoadSceneBehindIris(Pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype));
     }
 }
