@@ -59,7 +59,7 @@ public sealed class UserDirectory(Database database, TimeProvider clock, ShareRe
     {
         var email = user.Email == "" ? "" : AccountStore.NormalAddress(user.Email);
         var name = PlayerNames.Clean(user.Name, ResUser.MaxNameLength);
-        var site = from is null ? $"#{player.Id}" : NetworkAddress.SiteOf(from);
+        var (site, now) = (from is null ? $"#{player.Id}" : NetworkAddress.SiteOf(from), clock.GetUtcNow().ToUnixTimeSeconds());
         return database.WriteAsync(db =>
         {
             NameLikenesses.OfPlayers.Replace(db, player.Id, name);
@@ -70,11 +70,7 @@ public sealed class UserDirectory(Database database, TimeProvider clock, ShareRe
                 UPDATE players INDEXED BY playersRecommendedBySite SET recommended = 0 WHERE recommended AND loginSite = @site
                     AND id NOT IN (SELECT id FROM players INDEXED BY playersRecommendedBySite WHERE recommended AND loginSite = @site
                         ORDER BY lastLoginAt DESC, id DESC LIMIT @PerSite);
-                """, new
-            {
-                player.Id, name, user.Profile, Email = email, user.LastLoginAt, now = clock.GetUtcNow().ToUnixTimeSeconds(), site,
-                recommended.PerSite,
-            });
+                """, new { player.Id, name, user.Profile, Email = email, user.LastLoginAt, now, site, recommended.PerSite });
         });
     }
 
