@@ -110,7 +110,7 @@ static class ScoreFlood
         report.AtMost($"uploads of a school of {Pupils} refused in a whole day", schoolRefused, 0);
     }
 
-    /// <summary>A day of plays as the game uploads them, after its login: the rows of each play, and an improvement on every fourth.</summary>
+    /// <summary>A login and a day of plays as the game uploads them: the rows of each play, and an improvement on every fourth.</summary>
     static async Task<int> PlayADayAsync(Uploader pupil)
     {
         var refused = 1 - await pupil.SendAsync(
