@@ -54,18 +54,18 @@ public sealed record LiveLimits
     public int RoomsPerSite { get; init; } = 10;
 
     /// <summary>
-    /// How many times one site's players may have held players from elsewhere up in vain in free rooms within
-    /// <see cref="StallWindow"/> before random joins from other sites pass its rooms by. A holder (the first seat once two sit, else a
-    /// master who never sits) who keeps a player from elsewhere waiting <see cref="LobbyPatience"/> and then goes, as the game goes
-    /// when its lobby gives up, counts once for the room; one who stays on past <see cref="HolderPatience"/>, or a master who deals
-    /// nothing typable or doesn't count in once asked, spends the whole of it at once. 0 lifts the limit.
+    /// How many rooms in which one site's players held players from elsewhere up in vain within <see cref="StallWindow"/> it takes
+    /// before random joins from other sites pass its rooms by: a master who dealt nothing typable or didn't count in once asked, or a
+    /// holder (the first seat once two sit, else a master who never sits) who kept a player from elsewhere waiting
+    /// <see cref="LobbyPatience"/> and stayed on past <see cref="HolderPatience"/>. A holder who goes, as the game goes when its
+    /// lobby gives up, counts for nothing. 0 lifts the limit.
     /// </summary>
-    public int StrandedPerSite { get; init; } = 2;
+    public int StrandedPerSite { get; init; } = 1;
 
     /// <summary>
     /// Players from elsewhere whom one site's free rooms may hold at once before their battles are under way, in one room at a time:
     /// one room's worth, four, once the site's players have begun a battle with players from elsewhere within
-    /// <see cref="StallWindow"/>; one, once they have held anybody up in vain within it. 0 lifts the limit.
+    /// <see cref="StallWindow"/>. 0 lifts the limit.
     /// </summary>
     public int HeldFromElsewherePerSite { get; init; } = 2;
 

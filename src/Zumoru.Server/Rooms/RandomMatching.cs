@@ -11,11 +11,12 @@ namespace Zumoru.Server.Rooms;
 /// <para>
 /// A site's rooms that are not yet under way hold at most <see cref="LiveLimits.HeldFromElsewherePerSite"/> players from elsewhere at
 /// once, in one room at a time, however many rooms its keys hold and whatever their masters do; a site that has begun a battle with
-/// players from elsewhere lately, and held nobody up since, fills a room to five. A site is marked only for what its own players did:
+/// players from elsewhere lately fills a room to five. A site is marked only for what its own players did:
 /// a master who lets the room die, or a holder (the first seat, or a master who never sits) who keeps a player from elsewhere waiting
-/// a whole lobby's wait and then stays on past the moment that its own lobby would have given up, marks its site in full; a holder
-/// who goes as the game goes, an away player's too, marks it once for the room. A site marked <see cref="LiveLimits.StrandedPerSite"/>
-/// times within <see cref="LiveLimits.StallWindow"/> is passed by, and one marked at all holds one player from elsewhere at a time.
+/// a whole lobby's wait and then stays on past the moment that its own lobby would have given up. A holder who goes as the game goes,
+/// an away player's game too, marks nothing, since players from elsewhere who sit out its lobby and leave look just the same whether
+/// they came to play or to frame it; while it stays, those it kept waiting still count as held by its site. A site marked
+/// <see cref="LiveLimits.StrandedPerSite"/> times within <see cref="LiveLimits.StallWindow"/> is passed by.
 /// </para>
 /// </summary>
 public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, TimeProvider clock)
@@ -73,13 +74,13 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
     public bool MayOpen(Pool pool, string site) => limits.RoomsPerSite <= 0 || pool.WaitingFrom(site) < limits.RoomsPerSite;
 
     /// <summary>
-    /// A room that its master let die, by dealing nothing typable, or not counting in once asked: the master's site answers in full
-    /// for it, whichever site opened it, if anybody from elsewhere was in it. The game does neither.
+    /// A room that its master let die, by dealing nothing typable, or not counting in once asked: the master's site answers for it,
+    /// whichever site opened it, if anybody from elsewhere was in it. The game does neither.
     /// </summary>
     public void Died(Room room)
     {
         if (room.Master is { } master && room.EndedWith.Any(member => member.Site != master.Site))
-            Mark(room, master, inFull: true);
+            Mark(room, master);
     }
 
     /// <summary>
@@ -93,7 +94,7 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
 
     /// <summary>
     /// A member leaves a random room that hasn't begun. A seated player from elsewhere who sat for longer than the lobby waits for the
-    /// first seat was held in vain by whoever the room was waiting on; the holder itself, going, answers once for the room.
+    /// first seat was held in vain by whoever the room was waiting on; the holder itself, going in time, takes them along.
     /// </summary>
     public void Left(Room room, Member leaver)
     {
@@ -102,16 +103,13 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
         var now = clock.GetUtcNow();
         if (room.Holder is { } holder && holder != leaver && leaver.Site != holder.Site && room.IsSeated(leaver) && Waited(leaver, now))
             room.HeldInVain(holder, leaver);
-        var wasHolding = Holding(room, now).Contains(leaver);
         Settle(room, now);
-        if (wasHolding)
-            Mark(room, leaver, inFull: false);
     }
 
     /// <summary>
-    /// Marks in full each member who has kept a player from elsewhere waiting in vain and is still in the room past the moment that its
-    /// own lobby would have given up and left: a minute after the last seat that another site's player took, and the game's leaving.
-    /// An away player's game leaves by then, so only a holder that means to stay is marked so.
+    /// Marks each member who has kept a player from elsewhere waiting in vain and is still in the room past the moment that its own
+    /// lobby would have given up and left: a minute after the last seat that another site's player took, and the game's leaving. An
+    /// away player's game leaves by then, so only a holder that means to stay is marked.
     /// </summary>
     void Settle(Room room, DateTimeOffset now)
     {
@@ -119,7 +117,7 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
         {
             var since = Max(holder.EnteredAt, room.LastMatchedFromElsewhere(holder.Site));
             if (now - since >= limits.HolderPatience)
-                Mark(room, holder, inFull: true);
+                Mark(room, holder);
         }
     }
 
@@ -136,22 +134,14 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
     bool Waited(Member member, DateTimeOffset now) => now - member.EnteredAt >= limits.LobbyPatience;
 
     /// <summary>How many players from elsewhere the site's rooms may hold at once before their battles are under way.</summary>
-    int MayHold(Drawer site)
-    {
-        var allowed = held.PerSite;
-        if (stranded.Drawn(site, ShareScope.Site) > 0)
-            return Math.Min(allowed, 1);
-        return begun.Drawn(site, ShareScope.Site) > 0 ? Math.Max(allowed, RoomProtocol.MaxPlayers - 1) : allowed;
-    }
+    int MayHold(Drawer site) =>
+        begun.Drawn(site, ShareScope.Site) > 0 ? Math.Max(held.PerSite, RoomProtocol.MaxPlayers - 1) : held.PerSite;
 
-    /// <summary>Marks the holder's site once for the room, or with all that is left of its share, which passes it by at once.</summary>
-    void Mark(Room room, Member holder, bool inFull)
+    /// <summary>Marks the holder's site, once for the room.</summary>
+    void Mark(Room room, Member holder)
     {
-        if (!room.Strands(holder.Site))
-            return;
-        var cost = inFull ? stranded.PermitsIn(ShareScope.Site) - stranded.Drawn(holder.Drawer, ShareScope.Site) : 1;
-        if (cost > 0)
-            stranded.TryTake(holder.Drawer, cost);
+        if (room.Strands(holder.Site))
+            stranded.TryTake(holder.Drawer);
     }
 
     /// <summary>Who the room's site is to the shares: the address that opened it while its site holds it, else its master.</summary>

@@ -173,9 +173,9 @@ public static class ShareRules
     });
 
     /// <summary>
-    /// The times that a site's own players held players from elsewhere up in vain in free rooms: once a room for a holder who went as
-    /// the game goes, all of it for one who stayed on, or a master who let the room die. Past it, random joins from other sites pass
-    /// the site's rooms by; while any is taken, its rooms hold one player from elsewhere at a time.
+    /// The rooms in which a site's own players held players from elsewhere up in vain: a holder who stayed on past its own lobby, or a
+    /// master who let the room die; never one who went as the game goes. Past it, random joins from other sites pass the site's rooms
+    /// by.
     /// </summary>
     public static readonly ShareRule StrandedPlayers = new("stranded players", limits => new()
     {
@@ -190,8 +190,8 @@ public static class ShareRules
         PerSite: limits.Live.HeldFromElsewherePerSite));
 
     /// <summary>
-    /// A battle under way that a site's first seat began with players from elsewhere: while the site has one within the window, and
-    /// has held nobody up in vain, its free rooms fill to five from elsewhere.
+    /// A battle under way that a site's first seat began with players from elsewhere: while the site has one within the window, its
+    /// free rooms fill to five from elsewhere.
     /// </summary>
     public static readonly ShareRule BattlesBegunWithOthers = new("battles begun with others", limits => new()
     {

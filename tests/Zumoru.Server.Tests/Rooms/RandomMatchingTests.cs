@@ -127,36 +127,33 @@ public sealed class RandomMatchingTests
         if (how != HeldUp.ByNobody)
             Gone(room);
 
-        // A room that the host's site opens afresh is offered to a player from elsewhere, unless the site held players up itself.
+        // A room that the host's site opens afresh takes players from elsewhere as any room does, unless the site held players up
+        // itself.
         using var again = Open(server, host, "r3000").Sit();
-        Assert.Equal(isPassedBy ? "refused" : "r3000", Join(server, "192.0.2.1"));
+        Assert.Equal(isPassedBy ? ["refused", "refused"] : ["r3000", "r3000"], [Join(server, "192.0.2.1"), Join(server, "192.0.2.2")]);
         visitors.ForEach(visitor => visitor.Dispose());
     }
 
     [Fact]
-    public void A_holder_who_goes_as_the_game_goes_answers_once_a_room_holds_one_from_elsewhere_at_a_time_then_and_after_two_none()
+    public void Players_held_in_vain_count_against_the_site_while_their_holder_stays_and_it_is_passed_by_once_the_holder_stays_on()
     {
         var clock = new ManualCalendar();
         using var server = new TestServer(options => options with { Clock = clock });
-        const string host = "198.51.100.1";
-        void HoldUp(string room, params string[] visitors)
-        {
-            var holder = Open(server, host, room).Sit();
-            var bots = visitors.Select(from => new Bot(server).Connect(from: from).Send(new JoinAnyRoom("")).Sit()).ToList();
-            clock.Now += new LiveLimits().LobbyPatience;
-            bots.ForEach(Gone);
-            Gone(holder);
-        }
+        var holders = Enumerable.Range(1, 2).Select(i => Open(server, $"{Stranger}:{i}::1", $"r100{i}").Sit()).ToList();
+        var caught = Enumerable.Range(1, 2)
+            .Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit())
+            .ToList();
+        Assert.All(caught, bot => Assert.Equal("r1001", bot.Heard().OfType<RoomJoined>().Single().Name));
+        var limits = new LiveLimits();
+        clock.Now += limits.LobbyPatience;
+        caught.ForEach(Gone);
 
-        HoldUp("r2000", "2001:db8:1::1", "2001:db8:2::1");
-        var second = Open(server, host, "r2001").Sit();
-        var one = new Bot(server).Connect(from: "192.0.2.1").Send(new JoinAnyRoom(""));
-        Assert.Equal(["r2001", "refused"], [Assert.IsType<RoomJoined>(one.Heard()[0]).Name, Join(server, "192.0.2.2")]);
-        Gone(one);
-        Gone(second);
-        HoldUp("r2002", "192.0.2.3");
-        using var third = Open(server, host, "r2003").Sit();
-        Assert.Equal("refused", Join(server, "192.0.2.4"));
+        // They give up and press random again while the first seat still sits there: the site's other room doesn't catch them.
+        Assert.Equal(["refused", "refused"], [Join(server, "192.0.2.1"), Join(server, "192.0.2.2")]);
+        clock.Now += limits.HolderPatience;
+        Gone(holders[0]);
+        Assert.Equal("refused", Join(server, "192.0.2.3"));
+        Gone(holders[1]);
     }
 
     [Fact]

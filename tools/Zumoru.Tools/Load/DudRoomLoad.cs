@@ -16,8 +16,8 @@ static class DudRoomLoad
     const int StrangerKeys = 20;
     const int Pairs = 20;
     /// <summary>
-    /// The stranger's site is passed by once its rooms have stranded two players; a pair that presses random together may both land in
-    /// the room that strands the second.
+    /// The stranger's site is passed by once one of its rooms has died with players from elsewhere in it; a pair that presses random
+    /// together may both land in that room, and one more may land in another of its rooms that starts at the same moment.
     /// </summary>
     const int CaughtAtMost = 3;
     const int Pupils = 40;

@@ -24,8 +24,8 @@ static class MatchingLoad
     /// when two of the stranger's keys come, and presses random again as the game then does: it is back in its own room, behind the
     /// keys, who sit there until the server would give up on the room and leave. Twice over. Then a player who is away from the
     /// keyboard sits first in its own room, two keys of two other /48s sit beside it and leave after as long, and the away player's
-    /// game goes a little later, when its lobby gives up. After each time the player opens a new room, and somebody from elsewhere who
-    /// presses random must land in it.
+    /// game goes a little later, when its lobby gives up; twice over too. After each time the player opens a new room, and somebody
+    /// from elsewhere who presses random must land in it.
     /// </summary>
     public static async Task FramingAsync(LoadReport report)
     {
@@ -75,19 +75,24 @@ static class MatchingLoad
         report.AtLeast($"random joins from elsewhere that found the player's new room, of {Rounds}", found, Rounds);
 
         found = 0;
-        var away = await run.ConnectAsync("198.51.100.2");
-        var own = (RoomJoined)await GuessLoad.JoinAsync(away, new CreateRoom("r9200", "Away"));
-        away.Send(new TakeSeatCall(own.Members[^1].UserId, true));
-        await away.FlushAsync();
-        var framers = await Task.WhenAll(Enumerable.Range(1, 2).Select(i => SitDownAsync($"2001:db8:ba{i}::1")));
-        await Task.Delay(sitOut);
-        foreach (var key in framers)
-            await key.CloseAsync();
-        // The lobby gives up a minute after the keys sat, and leaves three seconds later.
-        await Task.Delay(awayLeaves - sitOut);
-        await away.CloseAsync();
-        await FoundAsync("198.51.100.2", "r9201", "192.0.2.9");
-        report.AtLeast("random joins from elsewhere that found an away player's new room after keys of two /48s sat it out", found, 1);
+        for (var round = 0; round < Rounds; round++)
+        {
+            var away = await run.ConnectAsync("198.51.100.2");
+            var own = (RoomJoined)await GuessLoad.JoinAsync(away, new CreateRoom($"r{9200 + round}", "Away"));
+            away.Send(new TakeSeatCall(own.Members[^1].UserId, true));
+            await away.FlushAsync();
+            var framers = await Task.WhenAll(Enumerable.Range(1, 2).Select(i => SitDownAsync($"2001:db8:ba{i}:{round:x}::1")));
+            await Task.Delay(sitOut);
+            foreach (var key in framers)
+                await key.CloseAsync();
+            // The lobby gives up a minute after the keys sat, and leaves three seconds later.
+            await Task.Delay(awayLeaves - sitOut);
+            await away.CloseAsync();
+            await FoundAsync("198.51.100.2", $"r{9300 + round}", $"192.0.2.{9 + round}");
+        }
+        report.AtLeast(
+            $"random joins from elsewhere that found an away player's new room after keys of two /48s sat it out, of {Rounds}",
+            found, Rounds);
     }
 
     /// <summary>
