@@ -47,7 +47,7 @@ public static class AccountEndpoints
         {
             var user = call.Query<ResUser>();
             var player = call.Owner(user.Uid);
-            await users.ReplaceAsync(player, user);
+            await users.ReplaceAsync(player, user, call.Address);
             return new ResDataUser { User = users.Find(player.Id, player.Id) };
         }).RequireSignIn();
     }

@@ -72,6 +72,13 @@ public sealed class AccountStore
             """, """
             ALTER TABLE logins ADD COLUMN keyedAddress TEXT;
             CREATE TABLE loginsToRespell (unused INTEGER);
+            """, """
+            ALTER TABLE players ADD COLUMN loginSite TEXT NOT NULL DEFAULT '';
+            UPDATE players SET loginSite = '#' || id;
+            ALTER TABLE players ADD COLUMN recommended INTEGER NOT NULL DEFAULT 1;
+            DROP INDEX playersByLogin;
+            CREATE INDEX playersRecommended ON players (lastLoginAt) WHERE recommended;
+            CREATE INDEX playersRecommendedBySite ON players (loginSite, lastLoginAt) WHERE recommended;
             """);
         secret = LoginSecret.Open(database);
         RespellAddresses();

@@ -1,5 +1,8 @@
+using System.Net;
 using Dapper;
 using Zumoru.Protocol;
+using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Accounts;
@@ -8,9 +11,9 @@ namespace Zumoru.Server.Accounts;
 public sealed record PlayerKey(int UserId = 0, string Uid = "");
 
 /// <summary>The players' names and profiles.</summary>
-public sealed class UserDirectory(Database database, TimeProvider clock)
+public sealed class UserDirectory(Database database, TimeProvider clock, ShareRegistry shares)
 {
-    const int Recommendations = 20;
+    readonly Places recommended = shares[ShareRules.Recommendations];
 
     const string SelectUsers = """
         SELECT id, uid, name, profile, iif(players.id = @readerId, email, '') AS email, lastLoginAt, createdAt,
@@ -44,20 +47,30 @@ public sealed class UserDirectory(Database database, TimeProvider clock)
     public List<ResUser> FindAll(IEnumerable<int> ids, long readerId) =>
         Select("WHERE id IN (SELECT value FROM json_each(@ids))", new { ids = $"[{string.Join(',', ids)}]", readerId });
 
-    public List<ResUser> LatestLogins(long readerId) =>
-        Select("WHERE lastLoginAt > 0 ORDER BY lastLoginAt DESC, id DESC LIMIT @Recommendations", new { Recommendations, readerId });
+    /// <summary>The recommendations: the latest to log in, each site's newest few among them.</summary>
+    public List<ResUser> LatestLogins(long readerId) => Select(
+        "WHERE recommended AND lastLoginAt > 0 ORDER BY lastLoginAt DESC, id DESC LIMIT @InAll", new { recommended.InAll, readerId });
 
-    /// <summary>Takes over what the player shows of themselves. An address, if any, must be one that could be linked.</summary>
-    public Task ReplaceAsync(Caller player, ResUser user)
+    /// <summary>
+    /// Takes over what the player shows of themselves, and when they logged in, from the site that they speak from: past its share of
+    /// the recommendations, that site's oldest login leaves them. An address, if any, must be one that could be linked.
+    /// </summary>
+    public Task ReplaceAsync(Caller player, ResUser user, IPAddress? from)
     {
         var email = user.Email == "" ? "" : AccountStore.NormalAddress(user.Email);
         var name = PlayerNames.Clean(user.Name, ResUser.MaxNameLength);
+        var (site, now) = (from is null ? $"#{player.Id}" : NetworkAddress.SiteOf(from), clock.GetUtcNow().ToUnixTimeSeconds());
         return database.WriteAsync(db =>
         {
             NameLikenesses.OfPlayers.Replace(db, player.Id, name);
-            db.Execute(
-                "UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now) WHERE id = @Id",
-                new { player.Id, name, user.Profile, Email = email, user.LastLoginAt, now = clock.GetUtcNow().ToUnixTimeSeconds() });
+            db.Execute("""
+                UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now),
+                    loginSite = @site, recommended = 1
+                    WHERE id = @Id;
+                UPDATE players INDEXED BY playersRecommendedBySite SET recommended = 0 WHERE recommended AND loginSite = @site
+                    AND id NOT IN (SELECT id FROM players INDEXED BY playersRecommendedBySite WHERE recommended AND loginSite = @site
+                        ORDER BY lastLoginAt DESC, id DESC LIMIT @PerSite);
+                """, new { player.Id, name, user.Profile, Email = email, user.LastLoginAt, now, site, recommended.PerSite });
         });
     }
 

@@ -10,8 +10,10 @@ public static class ApiRoutes
     static readonly Answer done = new();
 
     public static IEndpointConventionBuilder MapCall(
-        this IEndpointRouteBuilder app, string method, string path, Func<ApiCall, Task<Answer>> handle) =>
-        app.MapMethods(path, [method], async context =>
+        this IEndpointRouteBuilder app, string method, string path, Func<ApiCall, Task<Answer>> handle)
+    {
+        var log = app.ServiceProvider.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ApiRoutes));
+        return app.MapMethods(path, [method], async context =>
         {
             Answer answer;
             try
@@ -23,6 +25,13 @@ public static class ApiRoutes
                 context.Response.StatusCode = (error as BadHttpRequestException)?.StatusCode ?? refusal.StatusCode;
                 answer = new Answer { Status = Answer.Ng, Notice = refusal.Notice.For(context.Request) };
             }
+            catch (Exception error) when (!context.RequestAborted.IsCancellationRequested)
+            {
+                // A fault of the server's own, such as a full disk: the game still reads an answer, and the keeper is told.
+                log.LogError(error, "{Method} {Path} failed", method, path);
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                answer = new Answer { Status = Answer.Ng, Notice = Refusal.Failed.Notice.For(context.Request) };
+            }
             // Some of these GETs write, and some answers depend on who asks.
             context.Response.Headers.CacheControl = "no-store";
             // Written whole, with its length, so that a ranking goes out in one piece rather than in chunks, each of which the
@@ -32,6 +41,7 @@ public static class ApiRoutes
             context.Response.ContentLength = body.Length;
             await context.Response.Body.WriteAsync(body);
         });
+    }
 
     /// <summary>A GET that anybody may ask for.</summary>
     public static void MapRead(this IEndpointRouteBuilder app, string path, Func<ApiCall, Answer> read) =>

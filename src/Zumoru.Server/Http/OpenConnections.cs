@@ -15,6 +15,17 @@ namespace Zumoru.Server.Http;
 public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvider clock)
 {
     /// <summary>
+    /// How long a request whose headers the server hasn't seen end may go on sending, in <see cref="HeadersParts"/> parts or more,
+    /// before it may be pushed out: an honest client writes its headers in one go, with its body or a part of it, and only one
+    /// that holds the connection sends them a few bytes at a time. One that sent all at once and waits for a busy server to read
+    /// it has sent nothing slow.
+    /// </summary>
+    public static readonly TimeSpan HeadersGrace = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>The parts in which a request may come before it is judged by <see cref="HeadersGrace"/>.</summary>
+    public const int HeadersParts = 3;
+
+    /// <summary>
     /// How long after its first bytes a request that is still coming in may be pushed out, however it sends: an honest one arrives
     /// within it, in one go or in a few parts, even when its body comes a few hundred milliseconds after its headers.
     /// </summary>
@@ -222,7 +233,8 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
         readonly OpenConnections open;
         readonly Action abort;
         readonly long opened;
-        long idleSince, turnStart, turnBytes, headersAt, headerBytes, promised = -1;
+        long idleSince, turnStart, turnBytes, lastPartAt, headersAt = -1, headerBytes, promised = -1;
+        int parts;
         int isAwaited;
 
         internal SlotHolder(OpenConnections open, IPAddress? ip, string address, string site, Action abort)
@@ -244,8 +256,14 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
 
         public void Received(long bytes)
         {
+            var now = open.Now;
             if (Volatile.Read(ref turnBytes) == 0)
-                Volatile.Write(ref turnStart, open.Now);
+            {
+                Volatile.Write(ref turnStart, now);
+                Volatile.Write(ref parts, 0);
+            }
+            Interlocked.Increment(ref parts);
+            Volatile.Write(ref lastPartAt, now);
             Interlocked.Add(ref turnBytes, bytes);
         }
 
@@ -266,6 +284,7 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
         public void Answered()
         {
             Volatile.Write(ref isAwaited, 0);
+            Volatile.Write(ref headersAt, -1);
             Volatile.Write(ref promised, -1);
             Volatile.Write(ref turnBytes, 0);
             Volatile.Write(ref idleSince, open.Now);
@@ -276,7 +295,8 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
         /// between two requests, the one held longest first, so that among sites that hold alike the connections take their turns
         /// and one that has just come in isn't the next to go, however seldom it asks; brief while it was answered or opened a
         /// moment ago, when it may go only a little later. Null while its answer is awaited, or it is young and may yet arrive in
-        /// time.
+        /// time: headers that come a few bytes at a time may go after <see cref="HeadersGrace"/>, a body as soon as it can't be
+        /// whole in time, and any request after <see cref="Grace"/>.
         /// </summary>
         internal (int Tier, double Key, bool IsBrief)? Reason(long now, long bodyMilliseconds)
         {
@@ -286,7 +306,9 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
             if (bytes == 0)
                 return (1, opened, now - Volatile.Read(ref idleSince) < BriefIdle.TotalMilliseconds);
             var start = Volatile.Read(ref turnStart);
-            var trickles = now - start >= Grace.TotalMilliseconds || IsTooSlow(now, bytes, bodyMilliseconds);
+            var trickles = now - start >= Grace.TotalMilliseconds || (Volatile.Read(ref headersAt) < 0
+                ? Volatile.Read(ref parts) >= HeadersParts && Volatile.Read(ref lastPartAt) - start >= HeadersGrace.TotalMilliseconds
+                : IsTooSlow(now, bytes, bodyMilliseconds));
             return trickles ? (0, bytes * 1000.0 / Math.Max(1, now - start), false) : null;
         }
 

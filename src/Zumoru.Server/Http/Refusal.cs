@@ -13,6 +13,10 @@ public sealed class Refusal(string japanese, string english, int statusCode = St
     public static Refusal NotYours => new("ほかのユーザーのデータは変更できません。", "You can't change another player's data.");
     public static Refusal NoSuchUser => new("ユーザーが見つかりません。", "There is no such player.");
 
+    public static Refusal Failed => new(
+        "サーバーで問題が起きました。しばらくしてからもう一度お試しください。", "Something went wrong on the server. Please try again later.",
+        StatusCodes.Status500InternalServerError);
+
     public static Refusal TooMany => new(
         "リクエストが多すぎます。しばらくしてからもう一度お試しください。", "Too many requests. Please try again later.",
         StatusCodes.Status429TooManyRequests);

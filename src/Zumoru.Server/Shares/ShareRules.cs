@@ -226,6 +226,13 @@ public static class ShareRules
     public static readonly PlaceRule FeedEntries = new("feed entries", PlaceYield.HoldersOldest, _ => new(
         PerAccount: 3, PerSite: 10, InAll: RankingQuery.MaxCount));
 
+    /// <summary>
+    /// The players whom the follow screen recommends, the latest to log in: each site's newest four of the twenty, so that a site's
+    /// free accounts, which log in whenever they like, can't fill the list with names and profiles of their own making.
+    /// </summary>
+    public static readonly PlaceRule Recommendations = new("recommendations", PlaceYield.HoldersOldest, _ => new(
+        PerSite: 4, InAll: 20));
+
     /// <summary>The likes of one entry that count from each site, so that a site's many accounts move its count by no more.</summary>
     public static readonly PlaceRule Likes = new("likes", PlaceYield.Newcomer, _ => new(PerSite: 5));
 

@@ -48,7 +48,8 @@ public sealed class FollowTests : IDisposable
     [Fact]
     public async Task Both_lists_name_the_listed_player_and_recommendations_are_the_latest_logins()
     {
-        var players = await Task.WhenAll(Enumerable.Range(1, 22).Select(i => Player.JoinAsync(server, $"p{i}", lastLoginAt: i)));
+        var players = await Task.WhenAll(Enumerable.Range(1, 22).Select(i =>
+            Player.JoinAsync(server, $"p{i}", lastLoginAt: i, from: $"2001:db8:{i:x}::1")));
         var (fan, star) = (players[0], players[1]);
         await Follow(fan, star.Id);
 
@@ -59,6 +60,23 @@ public sealed class FollowTests : IDisposable
         Assert.Equal((star.Id, "p2"), (follows.Follows.Single().UserId, follows.Users.Single().Name));
         Assert.Equal((fan.Id, "p1"), (followers.Follows.Single().UserId, followers.Users.Single().Name));
         Assert.Equal(players[2..].Reverse().Select(player => player.Id), recommended.Users.Select(user => user.Id));
+    }
+
+    [Fact]
+    public async Task Recommendations_show_only_a_sites_newest_few_logins()
+    {
+        // Ten accounts on as many /64s of one /48, each logged in later than three players elsewhere.
+        var site = await Task.WhenAll(Enumerable.Range(0, 10).Select(i =>
+            Player.JoinAsync(server, $"s{i}", lastLoginAt: 100 + i, from: $"2001:db8:5:{i:x}::1")));
+        var elsewhere = await Task.WhenAll(Enumerable.Range(0, 3).Select(i =>
+            Player.JoinAsync(server, $"e{i}", lastLoginAt: 50 + i, from: $"198.51.100.{i + 1}")));
+        async Task<string[]> Recommended() =>
+            [.. (await elsewhere[0].GetAsync<ResDataFollow>("follow/getrecommends")).Users.Select(user => user.Name)];
+
+        Assert.Equal(["s9", "s8", "s7", "s6", "e2", "e1", "e0"], await Recommended());
+        // One of the site's older accounts logs in again: it takes the place of the site's oldest shown.
+        await site[0].GetAsync<ResDataUser>($"user/replace?uid={site[0].Uid}&name=s0&lastLoginAt=200");
+        Assert.Equal(["s0", "s9", "s8", "s7", "e2", "e1", "e0"], await Recommended());
     }
 
     static async Task<bool> Follow(Player player, int target) =>

@@ -27,7 +27,7 @@ public sealed class LookAlikeNameTests : IDisposable
         var players = new List<Player>();
         foreach (var name in new[] { "Alice", "\u0410lice", "Alice", "Alice", "Bob" })
         {
-            players.Add(await Player.JoinAsync(server, name));
+            players.Add(await Player.JoinAsync(server, name, from: $"2001:db8:{players.Count + 1:x}::1"));
             await Play(players[^1], name, fan, star);
         }
         await server.Get<Database>().WriteAsync(db => db.Execute(

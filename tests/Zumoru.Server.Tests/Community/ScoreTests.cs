@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Http.Json;
 using Dapper;
 using Zumoru.Engine;
 using Zumoru.Protocol;
@@ -225,6 +227,20 @@ public sealed class ScoreTests : IDisposable
 
         var feed = await author.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade1");
         Assert.Equal(5 + 1, feed.Scoreups.Single().GoodCnt);
+    }
+
+    [Fact]
+    public async Task An_upload_that_the_disk_fails_is_answered_in_json_as_every_call_is()
+    {
+        var player = await Player.JoinAsync(server);
+        // The file fails the writes beneath the store, as a full disk or an I/O error would.
+        await server.Get<Database>().WriteAsync(db => db.Execute("ALTER TABLE tallies RENAME TO lost"));
+
+        using var response = await player.SendAsync($"score/replacetotal?{player.Own}&scoretype=grade1&maxPoint=5", null);
+
+        Assert.Equal(HttpStatusCode.InternalServerError, response.StatusCode);
+        Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(Answer.Ng, (await response.Content.ReadFromJsonAsync<Answer>(Wire.Json))!.Status);
     }
 
     long Now => calendar.GetUtcNow().ToUnixTimeSeconds();

@@ -146,6 +146,43 @@ public sealed class SlotTests
     }
 
     [Fact]
+    public void Headers_that_trickle_go_after_a_quarter_second_and_a_request_sent_in_a_few_parts_waits_out_its_second()
+    {
+        var open = Server(4);
+        // Headers sent a few bytes at a time; a login whose headers came whole with half of its body; and two requests whose
+        // headers a busy server hasn't read to their end yet: one whose body comes in two parts 400 ms apart, and one whose long
+        // headers came in three parts at once.
+        var headers = Enter(open, "203.0.113.1");
+        headers.Received(20);
+        var login = Enter(open, "203.0.113.2");
+        login.Received(260);
+        login.HeadersArrived(60);
+        var unread = Enter(open, "203.0.113.3");
+        unread.Received(260);
+        var segments = Enter(open, "203.0.113.4");
+        for (var part = 0; part < 3; part++)
+            segments.Received(1400);
+
+        At(0.1);
+        headers.Received(20);
+        At(0.2);
+        headers.Received(20);
+        Enter(open, "192.0.2.1", SlotEntry.Waiting);
+        At(0.3);
+        headers.Received(20);
+        Enter(open, "192.0.2.1").Arrived();
+        Assert.Equal(["203.0.113.1"], closed);
+        At(0.4);
+        unread.Received(30);
+        At(0.9);
+        Enter(open, "192.0.2.2", SlotEntry.Waiting);
+        At(0.95);
+        login.Received(30);
+        login.Arrived();
+        Assert.Equal(["203.0.113.1"], closed);
+    }
+
+    [Fact]
     public void A_request_that_has_arrived_is_never_pushed_out_however_long_it_took_and_a_trickle_is()
     {
         var open = Server(3);

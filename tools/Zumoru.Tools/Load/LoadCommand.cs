@@ -28,6 +28,7 @@ static class LoadCommand
         ("echo-flood", EchoFlood.RunAsync),
         ("slow-body-flood", SlowBodyFlood.RunAsync),
         ("slot-flood", SlowBodyFlood.RunFromManyAsync),
+        ("slow-headers-flood", SlowBodyFlood.RunHeadersAsync),
         ("keep-alive-flood", KeepAliveFlood.RunAsync),
         ("keep-alive-sites", KeepAliveFlood.RunFromSitesAsync),
         ("every-flood", EveryFlood.RunAsync),

@@ -10,11 +10,12 @@ namespace Zumoru.Tools.Load;
 
 /// <summary>
 /// A stranger with 100 free accounts on as many /64s of one /48 posts improvements, each with a time of its own, day rows for 300
-/// named days from 2000 on, and ever higher best points in a ranking that the school plays too, as fast as it can. Meanwhile a class
-/// of 40 behind one school address uploads a whole day of play, a hundred plays a pupil with a new best every fourth, and one pupil's
-/// installation sends its history at its first sign-in. The stranger's rows must stay within its site's day and its entries within
-/// its share of each feed and of the ranking's top; not one of the school's uploads may be refused, and the school's best pupils
-/// must be in the ranking's top beside the stranger's.
+/// named days from 2000 on, and ever higher best points in a ranking that the school plays too, and says it has just logged in, as
+/// fast as it can. Meanwhile a class of 40 behind one school address logs in and uploads a whole day of play, a hundred plays a pupil
+/// with a new best every fourth, and one pupil's installation sends its history at its first sign-in. The stranger's rows must stay
+/// within its site's day and its entries within its share of each feed, of the ranking's top and of the recommendations; not one of
+/// the school's uploads may be refused, and the school's best pupils must be in the ranking's top, and its newest logins among the
+/// recommendations, beside the stranger's.
 /// </summary>
 static class ScoreFlood
 {
@@ -65,6 +66,8 @@ static class ScoreFlood
                             Unixtime = now,
                         });
                     Interlocked.Add(ref strangerStored, stored);
+                    // Each says that it has just logged in, for a place among the recommendations.
+                    await stranger.SendAsync($"user/replace?uid={stranger.Uid}&name=x&lastLoginAt={now}");
                 }
             }));
 
@@ -80,6 +83,12 @@ static class ScoreFlood
             report.AtMost("of the page's feed, the stranger's entries", strangersInFeed, ShareRules.FeedEntries.Defaults.PerSite);
             report.AtMost("of the rankings' newest, the stranger's entries",
                 newest.Count(entry => strangers.Any(stranger => stranger.Uid == entry.UserId)), ShareRules.FeedEntries.Defaults.PerSite);
+            var recommended = (await http.GetFromJsonAsync<ResDataFollow>(GorvelPaths.GetRecommends, Wire.Json))!.Users;
+            var recommendedPerSite = ShareRules.Recommendations.Defaults.PerSite;
+            report.AtMost("of the recommendations, the stranger's accounts",
+                recommended.Count(user => strangerIds.Contains(user.Id)), recommendedPerSite);
+            report.AtLeast($"of the recommendations, the school's pupils (its newest {recommendedPerSite})",
+                recommended.Count(user => pupils.Any(pupil => pupil.Id == user.Id)), recommendedPerSite);
             var top = await pupils[0].TopAsync(new RankingQuery(Scoretype: Contested));
             var ranked = ShareRules.RankingRows.Defaults.PerSite;
             report.AtMost("of a ranking's top, the stranger's rows",
@@ -101,10 +110,11 @@ static class ScoreFlood
         report.AtMost($"uploads of a school of {Pupils} refused in a whole day", schoolRefused, 0);
     }
 
-    /// <summary>A day of plays as the game uploads them: the rows of each play, and an improvement on every fourth.</summary>
+    /// <summary>A login and a day of plays as the game uploads them: the rows of each play, and an improvement on every fourth.</summary>
     static async Task<int> PlayADayAsync(Uploader pupil)
     {
-        var refused = 0;
+        var refused = 1 - await pupil.SendAsync(
+            $"user/replace?uid={pupil.Uid}&name=x&lastLoginAt={TimeProvider.System.GetUtcNow().ToUnixTimeSeconds()}");
         var day = TimeProvider.System.GetUtcNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
         var month = day[..6];
         for (var play = 1; play <= PlaysEach; play++)

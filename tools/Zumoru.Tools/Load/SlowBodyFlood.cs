@@ -10,8 +10,9 @@ namespace Zumoru.Tools.Load;
 
 /// <summary>
 /// Connections that each trickle the largest body that the server takes at 250 bytes a second, and come back as soon as they are
-/// closed: 1,100 from 16 addresses, or one from each of 1,050 addresses, more than the server holds in all. Newcomers from other
-/// addresses must still get in, at once.
+/// closed: 1,100 from 16 addresses, or one from each of 1,050 addresses, more than the server holds in all; or one from each of
+/// 1,050 addresses that trickles its headers instead, at the same pace, until the server closes it. Newcomers from other addresses
+/// must still get in, at once.
 /// </summary>
 static class SlowBodyFlood
 {
@@ -27,11 +28,17 @@ static class SlowBodyFlood
         $"POST {FunctionPaths.GetTopScores} HTTP/1.1\r\nHost: loopback\r\nContent-Type: application/json\r\n"
             + $"Content-Length: {BodyBytes}\r\n\r\n");
 
-    public static Task RunAsync(LoadReport report) => RunAsync(report, 1100, 16);
+    /// <summary>The start of a request whose last header never ends: what follows it is that header's value.</summary>
+    static readonly byte[] unendingHeaders =
+        Encoding.ASCII.GetBytes($"GET {OperationPaths.Config} HTTP/1.1\r\nHost: loopback\r\nX-Padding: ");
 
-    public static Task RunFromManyAsync(LoadReport report) => RunAsync(report, 1050, 1050);
+    public static Task RunAsync(LoadReport report) => RunAsync(report, 1100, 16, headers);
 
-    static async Task RunAsync(LoadReport report, int connections, int addresses)
+    public static Task RunFromManyAsync(LoadReport report) => RunAsync(report, 1050, 1050, headers);
+
+    public static Task RunHeadersAsync(LoadReport report) => RunAsync(report, 1050, 1050, unendingHeaders);
+
+    static async Task RunAsync(LoadReport report, int connections, int addresses, byte[] opening)
     {
         // The connections per address, per site and in all are the server's own defaults; loopback holds the honest battles. 16
         // addresses are held to 64 each, as they were before a class of 40 needed more.
@@ -42,7 +49,7 @@ static class SlowBodyFlood
             ["ConnectionsPerSite"] = defaults.ConnectionsPerSite.ToString(CultureInfo.InvariantCulture),
         };
         using var run = await FloodRun.StartAsync(limits);
-        var name = $"slow bodies from {addresses} addresses";
+        var name = opening == headers ? $"slow bodies from {addresses} addresses" : $"slow headers from {addresses} addresses";
         var address = run.Server.Address;
         var (opened, refused) = (0L, 0);
         List<double> newcomerTimes = [];
@@ -61,7 +68,7 @@ static class SlowBodyFlood
                     socket.Bind(from);
                     await socket.ConnectAsync(address.Host, address.Port, stop);
                     Interlocked.Increment(ref opened);
-                    await socket.SendAsync(headers, stop);
+                    await socket.SendAsync(opening, stop);
                     for (var sent = 0; sent < BodyBytes && !stop.IsCancellationRequested; sent += TrickleBytes)
                     {
                         await Task.Delay(trickleInterval, stop);

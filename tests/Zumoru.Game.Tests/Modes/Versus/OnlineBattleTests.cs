@@ -15,7 +15,7 @@ public sealed class OnlineBattleTests : IDisposable
     readonly Party party = new(options => options with { Live = options.Live with { MaxKanaPerSecond = 2000 } }) { FrameRate = 15 };
     readonly Dictionary<TestGame, Typist> typists = [];
 
-    public enum Moment { Waiting, CountDown, Play, Result }
+    public enum Moment { Closing, Waiting, CountDown, Play, Result }
 
     public void Dispose() => party.Dispose();
 
@@ -51,6 +51,7 @@ public sealed class OnlineBattleTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Moment.Closing, 0)]
     [InlineData(Moment.Waiting, 0)]
     [InlineData(Moment.CountDown, 0)]
     [InlineData(Moment.CountDown, 1)]
@@ -60,11 +61,12 @@ public sealed class OnlineBattleTests : IDisposable
     [InlineData(Moment.Result, 1)]
     public void The_others_finish_without_a_player_or_master_who_vanishes(Moment moment, int leaver)
     {
-        var games = Start(players: 3);
+        var games = Start(players: 3, intoPlay: moment != Moment.Closing);
         PlayUntil(() => IsAt(moment, games[leaver]));
         party.Vanish(games[leaver]);
 
-        PlayUntil(() => party.Games.Any(game => game.Scene is not IPlayScene || game.PlayState.PlayEndFlag));
+        PlayUntil(() => party.Games.Any(game =>
+            game.Scene is IPlayScene ? game.PlayState.PlayEndFlag : game.SceneName != SceneName.Matching));
         PlayUntil(() => party.Games.All(HasVerdict), seconds: 15);
 
         // Each shows its own result as it played it, so the others show the whole of it too.
@@ -74,13 +76,14 @@ public sealed class OnlineBattleTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Moment.Closing, false)]
     [InlineData(Moment.Waiting, false)]
     [InlineData(Moment.Play, false)]
     [InlineData(Moment.CountDown, true)]
     [InlineData(Moment.Play, true)]
     public void Being_left_alone_or_losing_the_server_is_a_disconnection_and_no_win(Moment moment, bool serverStops)
     {
-        var games = Start(players: 2);
+        var games = Start(players: 2, intoPlay: moment != Moment.Closing);
         PlayUntil(() => IsAt(moment, games[0]));
         if (serverStops)
             party.StopServer();
@@ -234,6 +237,8 @@ public sealed class OnlineBattleTests : IDisposable
 
     static bool IsAt(Moment moment, TestGame game) => moment switch
     {
+        // The iris is half closed over the lobby, and the play is still to be made.
+        Moment.Closing => game.Scene.Children.OfType<UnmaskCoverImage>().SingleOrDefault() is { Opening: < 0.5f },
         Moment.Waiting => game.Scene is IPlayScene,
         Moment.CountDown => game.PlayView.CountDown.Text == "2",
         Moment.Play => game.KanaAccepted > 5,
@@ -245,13 +250,14 @@ public sealed class OnlineBattleTests : IDisposable
     static string[] Line(TestGame game, int players, string label) =>
         [.. Enumerable.Range(0, players).Select(playerId => game.Text($"ScoreBattleRecord{playerId}/{label}"))];
 
-    TestGame[] Start(int players, int spectators = 0, string stagetype = Sushi, IReadOnlyList<string>? names = null)
+    /// <summary>Starts a battle; waits until every game is in its play, or without <paramref name="intoPlay"/> leaving the lobby.</summary>
+    TestGame[] Start(int players, int spectators = 0, string stagetype = Sushi, IReadOnlyList<string>? names = null, bool intoPlay = true)
     {
         var games = party.Gather(players, spectators, stagetype, names);
         foreach (var (seat, game) in games.Index())
             typists[game] = new(game, kanaPerMinute: 90 + 45 * seat);
         games[0].Click("PlayStartButton");
-        party.WaitUntil(() => games.All(game => game.Scene is IPlayScene));
+        party.WaitUntil(() => games.All(game => intoPlay ? game.Scene is IPlayScene : game.Director.IsLeaving));
         return games;
     }
 

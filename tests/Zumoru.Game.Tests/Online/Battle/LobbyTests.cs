@@ -69,6 +69,21 @@ public sealed class LobbyTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The lobby that the iris closes over has started its battle: it gives up on nobody, and a start in its last second opens
+    /// the play on a live room.
+    /// </summary>
+    [Fact]
+    public void A_start_in_the_lobbys_last_second_opens_the_battle_on_a_live_room()
+    {
+        var games = party.Gather(players: 2);
+        party.WaitUntil(() => games.Any(game => game.Text("TimeCntText") == "1"), seconds: 70);
+        party.Wait(0.8);
+        games[0].Click("PlayStartButton");
+        party.WaitForScene(SceneName.Play);
+        Assert.All(games, game => Assert.True(game.Room.IsConnected));
+    }
+
     [Fact]
     public void Players_whose_names_look_alike_are_told_apart_in_the_lobby()
     {

@@ -21,6 +21,9 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
     readonly ComputerOffer computerOffer;
     int timeCnt = WaitSeconds;
 
+    /// <summary>The battle has begun, and the iris closes over the lobby: it gives up on nobody, and its seats stay as they are.</summary>
+    bool isStarted;
+
     public MatchingScene() : base("matching")
     {
         rpc = new(room);
@@ -116,7 +119,7 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
 
     void OnResponseConnectStr(ResponseType report)
     {
-        if (report != ResponseType.PlayerLeftRoom)
+        if (report != ResponseType.PlayerLeftRoom || isStarted)
             return;
 
         // The leaver's rule has left the room with them, and newcomers need one.
@@ -191,6 +194,7 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
 
     void ReceivePlayStart()
     {
+        isStarted = true;
         View.Return.Visible = false;
         SettingManager.Instance.Mode = PlayMode.Online;
         (ScoreManager.Instance.SelfPlayerId, ScoreManager.Instance.PlayerCnt) = (room.GetSelfPlayerId(), room.SeatCount);
@@ -200,7 +204,7 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
 
     void CountDown()
     {
-        if (!room.IsAlive)
+        if (!room.IsAlive || isStarted)
             return;
 
         View.TimeCount.Text = $"{timeCnt}";
