@@ -40,8 +40,7 @@ sealed class Bench(GameWindow window, bool newCache)
         command.Hidden = true;
         command.SetAction(parsed =>
         {
-            // By its whole name: one benchmark's name can be part of another's.
-            var benchmark = ToolWindow.All<Benchmark>().Single(each => each.GetType().Name == parsed.GetRequiredValue(name));
+            var benchmark = BenchRun.Benchmark(parsed.GetRequiredValue(name));
             using var window = ToolWindow.Open();
             Console.WriteLine($"{BenchRun.GraphicsPrefix}{window.Facts.Graphics}");
             foreach (var measure in benchmark.Run(new Bench(window, parsed.GetValue(newCache))))
