@@ -19,7 +19,7 @@ public sealed class UserDirectory(Database database, TimeProvider clock, ShareRe
         SELECT id, uid, name, profile, iif(players.id = @readerId, email, '') AS email, lastLoginAt, createdAt,
             iif(lastLoginAt > 0, datetime(lastLoginAt, 'unixepoch'), '') AS lastLogin, datetime(createdAt, 'unixepoch') AS created,
             (SELECT count(*) FROM follows WHERE followerId = players.id) AS followCnt,
-            (SELECT count(*) FROM follows WHERE targetId = players.id) AS followerCnt
+            (SELECT count(*) FROM follows WHERE targetId = players.id AND listed) AS followerCnt
         FROM players
         """;
 
