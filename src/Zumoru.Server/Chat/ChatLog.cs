@@ -58,17 +58,19 @@ public sealed class ChatLog
 
     /// <param name="nonce">The request's random number, by which a re-send is told from the same words said again.</param>
     /// <param name="site">The site that the line comes from, whose oldest line leaves the log past its share.</param>
-    public Task AddAsync(long playerId, int nonce, string name, string comment, string site) => database.WriteAsync(db => db.Execute(
-        """
-        INSERT INTO chatLines (playerId, nonce, name, comment, writtenAt, site)
-        SELECT @playerId, @nonce, @name, @comment, @now, @site WHERE NOT EXISTS (
-            SELECT 1 FROM chatLines WHERE (playerId, nonce, comment) = (@playerId, @nonce, @comment) AND writtenAt > @now - @ResendSeconds);
-        DELETE FROM chatLines WHERE site = @site
-            AND id NOT IN (SELECT id FROM chatLines WHERE site = @site ORDER BY id DESC LIMIT @PerSite);
-        DELETE FROM chatLines WHERE id NOT IN (SELECT id FROM chatLines ORDER BY id DESC LIMIT @InAll);
-        DELETE FROM chatReports WHERE lineId NOT IN (SELECT id FROM chatLines)
-        """,
-        new { playerId, nonce, name, comment, now = clock.GetUtcNow().ToUnixTimeSeconds(), site, ResendSeconds, lines.PerSite, lines.InAll }));
+    public Task AddAsync(long playerId, int nonce, string name, string comment, string site)
+    {
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
+        return database.WriteAsync(db => db.Execute("""
+            INSERT INTO chatLines (playerId, nonce, name, comment, writtenAt, site)
+            SELECT @playerId, @nonce, @name, @comment, @now, @site WHERE NOT EXISTS (SELECT 1 FROM chatLines
+                WHERE (playerId, nonce, comment) = (@playerId, @nonce, @comment) AND writtenAt > @now - @ResendSeconds);
+            DELETE FROM chatLines WHERE site = @site
+                AND id NOT IN (SELECT id FROM chatLines WHERE site = @site ORDER BY id DESC LIMIT @PerSite);
+            DELETE FROM chatLines WHERE id NOT IN (SELECT id FROM chatLines ORDER BY id DESC LIMIT @InAll);
+            DELETE FROM chatReports WHERE lineId NOT IN (SELECT id FROM chatLines)
+            """, new { playerId, nonce, name, comment, now, site, ResendSeconds, lines.PerSite, lines.InAll }));
+    }
 
     /// <summary>Withholds a line from the player who reported it. False when there is no such line.</summary>
     public Task<bool> HideAsync(int id, long reporterId) => database.WriteAsync(db => db.ExecuteScalar<bool>("""
