@@ -24,6 +24,13 @@ sealed class CachedLayer : IDisposable
     /// <summary>Draws <paramref name="area"/> of the node being drawn, and through <paramref name="draw"/> only when it must.</summary>
     public void Draw(Painter painter, Rect area, Action<Painter> draw)
     {
+        // Pictures that are still being rasterised would be kept as they were stood in for.
+        if (painter.IsPreparing)
+        {
+            draw(painter);
+            return;
+        }
+
         var matrix = painter.Matrix;
         if (image is not null && matrix != kept)
             Drop();

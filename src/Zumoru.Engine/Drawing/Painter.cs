@@ -202,6 +202,34 @@ public sealed class Painter : IDisposable
         Gradient(new(0, 0, 2, 2), Palette.Cream, Palette.Cream);
     }
 
+    /// <summary>
+    /// The drawing goes nowhere, and the pictures that it meets are rasterised on other cores: see <see cref="Prepare{T}"/>.
+    /// What a node does only once it has been seen waits for a frame in which this is false.
+    /// </summary>
+    public bool IsPreparing { get; private set; }
+
+    /// <summary>
+    /// Draws where nothing is seen, as the next frame will draw: what is laid out, built or uploaded on the way is then ready, and
+    /// the pictures met are rasterised on other cores instead of one after another in that frame.
+    /// </summary>
+    /// <returns>Ends once every picture that the drawing met is rasterised.</returns>
+    internal Task Prepare<T>(T state, Action<T, Painter> draw)
+    {
+        var target = Skia;
+        using var nowhere = new SKNoDrawCanvas((int)TargetSize.X, (int)TargetSize.Y);
+        nowhere.SetMatrix(target.TotalMatrix);
+        nowhere.ClipRect(target.LocalClipBounds);
+        (Skia, IsPreparing) = (nowhere, true);
+        try
+        {
+            return Rasters.Defer(() => draw(state, this));
+        }
+        finally
+        {
+            (Skia, IsPreparing) = (target, false);
+        }
+    }
+
     /// <summary>Draws onto another canvas, whose own matrix leads to the target's pixels, as if onto the target.</summary>
     internal void DrawInto(SKCanvas canvas, Action<Painter> draw)
     {
@@ -263,8 +291,11 @@ public sealed class Painter : IDisposable
             blends: !opaque || Alpha < 1);
     }
 
-    internal void Picture(Raster raster, Rect area, Color tint, bool silhouette = false) =>
-        Skia.DrawImage(raster.Image, ToSkia(area), Smooth, ImagePaint(tint, silhouette));
+    internal void Picture(Raster raster, Rect area, Color tint, bool silhouette = false)
+    {
+        if (!IsPreparing)
+            Skia.DrawImage(raster.Image, ToSkia(area), Smooth, ImagePaint(tint, silhouette));
+    }
 
     /// <summary>
     /// Repeats a picture of <paramref name="tile"/> units over an area, shifted by <paramref name="offset"/>, and by less than a
@@ -272,6 +303,9 @@ public sealed class Painter : IDisposable
     /// </summary>
     internal void Tile(Raster raster, Rect area, Vector2 tile, Vector2 offset, Color tint, bool snaps = false)
     {
+        if (IsPreparing)
+            return;
+
         var toNode = Matrix3x2.CreateScale(tile / raster.Size) * Matrix3x2.CreateTranslation(offset.X % tile.X, offset.Y % tile.Y);
         Matrix3x2.Invert(toNode, out var toTile);
         using var pushed = Push(toNode);
@@ -299,6 +333,9 @@ public sealed class Painter : IDisposable
     /// <summary>Stretches only the middle of a picture that is <paramref name="natural"/> units large.</summary>
     internal void NineSlice(Raster raster, Rect area, Vector2 natural, Edges border, Color tint)
     {
+        if (IsPreparing)
+            return;
+
         var toPixels = Matrix3x2.CreateScale(raster.Size / natural);
         using var pushed = Push(Matrix3x2.CreateScale(natural / raster.Size));
         var middle = SKRectI.Round(ToSkia(new Rect(Vector2.Zero, natural).Shrink(border).Transform(toPixels)));

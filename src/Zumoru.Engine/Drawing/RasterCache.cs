@@ -10,6 +10,14 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
     const int MaxSide = 4096;
 
     readonly Dictionary<(Picture, int, int), Raster> rasters = new(TupleKeys<(Picture, int, int)>.Instance);
+
+    /// <summary>Pictures being rasterised on other cores, which the GPU takes on the thread that draws once they are done.</summary>
+    readonly Dictionary<(Picture, int, int), Task<SKImage>> rasterising = new(TupleKeys<(Picture, int, int)>.Instance);
+
+    /// <summary>What <see cref="Defer"/> has started, while it runs.</summary>
+    List<Task>? deferred;
+
+    Raster? standIn;
     long frame;
 
     public long Bytes { get; private set; }
@@ -20,7 +28,22 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
         var key = tiled ? (picture, Side(pixels.X), Side(pixels.Y)) : (picture, Uneven(Side(pixels.X)), Uneven(Side(pixels.Y)));
         if (!rasters.TryGetValue(key, out var raster))
         {
-            rasters[key] = raster = Rasterise(picture, key.Item2, key.Item3);
+            if (deferred is not null)
+            {
+                if (!rasterising.ContainsKey(key))
+                {
+                    var task = Task.Run(() => Rasterise(picture, key.Item2, key.Item3));
+                    rasterising[key] = task;
+                    deferred.Add(task);
+                }
+
+                return standIn ??= new(Blank());
+            }
+
+            // One still being rasterised is waited for, which takes no longer than rasterising it here.
+            var image = rasterising.Remove(key, out var started) ? Finished(started) : null;
+            raster = Adopt(image ?? Rasterise(picture, key.Item2, key.Item3));
+            rasters[key] = raster;
             Bytes += raster.Bytes;
         }
 
@@ -28,9 +51,30 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
         return raster;
     }
 
-    /// <summary>Ends a frame. What it drew is kept even beyond the budget.</summary>
+    /// <summary>
+    /// Runs a drawing that goes nowhere: each picture that it asks for and that has no raster yet is rasterised on another core
+    /// meanwhile, and a stand-in given for it.
+    /// </summary>
+    /// <returns>Ends once they are all rasterised.</returns>
+    public Task Defer(Action draw)
+    {
+        deferred = [];
+        try
+        {
+            draw();
+            return Task.WhenAll(deferred);
+        }
+        finally
+        {
+            deferred = null;
+        }
+    }
+
+    /// <summary>Ends a frame, handing the GPU the pictures rasterised meanwhile. What it drew is kept even beyond the budget.</summary>
     public void Trim()
     {
+        if (rasterising.Count > 0)
+            AdoptRasterised();
         if (Bytes > Budget)
             Evict();
         frame++;
@@ -41,6 +85,27 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
         foreach (var raster in rasters.Values)
             raster.Dispose();
         rasters.Clear();
+        foreach (var task in rasterising.Values)
+            task.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        rasterising.Clear();
+        standIn?.Dispose();
+    }
+
+    void AdoptRasterised()
+    {
+        foreach (var (key, task) in rasterising)
+        {
+            if (!task.IsCompleted)
+                continue;
+
+            rasterising.Remove(key);
+            if (Finished(task) is not { } image)
+                continue;
+
+            var raster = Adopt(image);
+            (raster.LastFrame, rasters[key]) = (frame, raster);
+            Bytes += raster.Bytes;
+        }
     }
 
     static int Side(float pixels) => Math.Clamp((int)MathF.Round(pixels), 1, MaxSide);
@@ -66,23 +131,46 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
         }
     }
 
-    Raster Rasterise(Picture picture, int width, int height)
+    /// <summary>Draws a picture into memory. Any thread may call it.</summary>
+    static SKImage Rasterise(Picture picture, int width, int height)
     {
         var start = Stopwatch.GetTimestamp();
-        var raster = Draw(picture, width, height);
+        var image = Draw(picture, width, height);
         if (EngineEvents.Source.IsEnabled())
             EngineEvents.Source.PictureRasterised(picture.Path, width, height, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        return raster;
+        return image;
     }
 
-    Raster Draw(Picture picture, int width, int height)
+    static SKImage Draw(Picture picture, int width, int height)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Scale(width / picture.Size.X, height / picture.Size.Y);
         if (picture.Drawing is { } drawing)
             surface.Canvas.DrawPicture(drawing);
+        return surface.Snapshot();
+    }
 
-        var image = surface.Snapshot();
+    static SKImage? Finished(Task<SKImage> rasterised)
+    {
+        try
+        {
+            return rasterised.Result;
+        }
+        catch (AggregateException)
+        {
+            return null;
+        }
+    }
+
+    static SKImage Blank()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul));
+        return surface.Snapshot();
+    }
+
+    /// <summary>A raster in memory, on the GPU if there is one. Only the thread that draws may call it.</summary>
+    Raster Adopt(SKImage image)
+    {
         if (gpu is null || image.ToTextureImage(gpu) is not { } texture)
             return new(image);
 

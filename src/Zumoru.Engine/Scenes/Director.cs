@@ -85,9 +85,13 @@ public sealed class Director : IDisposable
         GameScope.Invoke(context, static context => context.EndFrame());
     }
 
+    /// <summary>The frame that a window last drew, or −1: a game in a test is stepped without being drawn.</summary>
+    public long DrawnFrame { get; private set; } = -1;
+
     public void Draw(Painter painter)
     {
         using var entered = SceneScope.Enter();
+        DrawnFrame = Time.Frame;
         Scene?.DrawTree(painter);
         Overlay.DrawTree(painter);
     }

@@ -97,12 +97,29 @@ public partial class Node
     /// </summary>
     protected virtual bool CoversParent => false;
 
+    /// <summary>
+    /// While it covers its parent, the node wants what lies beneath it laid out and drawn once where nothing is seen, so that the
+    /// frame that first shows it finds its pictures rasterised and its worlds' resources made.
+    /// </summary>
+    protected virtual bool WantsBeneathPrepared => false;
+
+    /// <summary>What lies beneath has been drawn once; <paramref name="pictures"/> ends once its pictures are rasterised.</summary>
+    protected virtual void BeneathPrepared(Task pictures)
+    {
+    }
+
     void DrawContent(Painter painter)
     {
         Draw(painter);
         var first = children.Count - 1;
         while (first > 0 && !children[first].CoversParent)
             first--;
+        if (first > 0 && children[first].WantsBeneathPrepared)
+            children[first].BeneathPrepared(painter.Prepare(first, (count, painter) =>
+            {
+                for (var i = 0; i < count; i++)
+                    children[i].DrawBranch(painter, CullsChildren);
+            }));
         for (var i = Math.Max(first, 0); i < children.Count; i++)
             children[i].DrawBranch(painter, CullsChildren);
         DrawOver(painter);

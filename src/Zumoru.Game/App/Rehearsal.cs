@@ -136,6 +136,10 @@ public sealed class Rehearsal : Layer
 
     protected override void DrawOver(Painter painter)
     {
+        // Drawn where nothing is seen, the stand-ins built nothing on the GPU.
+        if (painter.IsPreparing)
+            return;
+
         drawn = true;
         if (beneath)
             painter.Fill(Covered, Palette.Cream);

@@ -161,6 +161,35 @@ public sealed class DrawingTests
         Assert.Equal(1, above.Draws);
     }
 
+    /// <summary>
+    /// A closed cover that asks for what lies beneath it to be prepared has it drawn once where nothing shows, its pictures
+    /// rasterised meanwhile on other cores; the frames after find them rasterised, and nothing beneath is drawn again while
+    /// the cover stays closed.
+    /// </summary>
+    [Fact]
+    public async Task A_closed_cover_prepares_what_lies_beneath_it_once_unseen()
+    {
+        using var stage = new Stage();
+        var beneath = stage.Scene.Add(new Counted { Picture = "Missing" }.Framed(0, 0, 500, 300));
+        var cover = stage.Scene.Add(new HoleCover { PreparesBeneath = true });
+        stage.Run(0);
+        using var surface = SKSurface.Create(new SKImageInfo(270, 480));
+        using var painter = new Painter();
+
+        painter.DrawFrame(surface.Canvas, new(270, 480), stage.Director);
+        Assert.Equal(1, beneath.Draws);
+        Assert.NotNull(cover.Beneath);
+        using (var image = surface.Snapshot())
+            Assert.Equal(SKColors.Black, image.PeekPixels().GetPixelColor(60, 40));
+
+        await cover.Beneath;
+        painter.DrawFrame(surface.Canvas, new(270, 480), stage.Director);
+        Assert.Equal(1, beneath.Draws);
+        // A quarter of a pixel for each canvas unit.
+        Assert.Equal(4L * 125 * 75, painter.PictureBytes);
+        stage.Errors.RemoveAll(error => error == "There is no picture Missing.");
+    }
+
     /// <summary>What its area moved onto pixels comes to on the target, beside its own area there.</summary>
     sealed class OnPixelsProbe : Node
     {
@@ -182,6 +211,14 @@ public sealed class DrawingTests
     {
         public int Draws { get; private set; }
 
-        protected override void Draw(Painter painter) => Draws++;
+        /// <summary>Drawn over the node's area, if there is one.</summary>
+        public string? Picture { get; init; }
+
+        protected override void Draw(Painter painter)
+        {
+            Draws++;
+            if (Picture is not null)
+                painter.Picture(Picture, LocalRect);
+        }
     }
 }

@@ -84,6 +84,29 @@ public sealed class SlotTests
     }
 
     [Fact]
+    public void Newcomers_are_let_in_over_the_count_by_a_few_at_the_most_and_the_last_try_repays_with_whichever_may_go()
+    {
+        var open = Server(2);
+        // A busy keep-alive, opened first and answered a moment ago, and one that sits.
+        var busy = Enter(open, "198.51.100.1");
+        At(0.5);
+        Enter(open, "198.51.100.2");
+        At(3);
+        busy.Answered();
+
+        Enter(open, "192.0.2.1");
+        open.Repay(isLastTry: false);
+        Assert.Empty(closed);
+        open.Repay(isLastTry: true);
+        Assert.Equal(["198.51.100.2"], closed);
+        // Every connection now was answered or opened a moment ago.
+        At(3.5);
+        foreach (var number in Enumerable.Range(2, OpenConnections.MostWaiting))
+            Enter(open, $"192.0.2.{number}");
+        Enter(open, "192.0.2.200", SlotEntry.Waiting);
+    }
+
+    [Fact]
     public void A_site_that_holds_some_takes_the_place_only_of_a_site_that_holds_more_than_it_would()
     {
         var open = Server(5);
