@@ -40,7 +40,7 @@ sealed class Bench(GameWindow window, bool newCache)
         command.Hidden = true;
         command.SetAction(parsed =>
         {
-            var benchmark = BenchRun.Benchmarks(parsed.GetRequiredValue(name)).Single();
+            var benchmark = BenchRun.Benchmark(parsed.GetRequiredValue(name));
             using var window = ToolWindow.Open();
             Console.WriteLine($"{BenchRun.GraphicsPrefix}{window.Facts.Graphics}");
             foreach (var measure in benchmark.Run(new Bench(window, parsed.GetValue(newCache))))

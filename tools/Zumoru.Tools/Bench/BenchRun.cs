@@ -22,6 +22,9 @@ static class BenchRun
     public static IEnumerable<Benchmark> Benchmarks(string filter) => ToolWindow.All<Benchmark>()
         .Where(benchmark => benchmark.GetType().Name.Contains(filter, StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>The benchmark of that class name, and no other whose name holds it, as a battle's race holds the race's.</summary>
+    public static Benchmark Benchmark(string name) => ToolWindow.All<Benchmark>().Single(benchmark => benchmark.GetType().Name == name);
+
     static int Run(string filter)
     {
         var start = Stopwatch.GetTimestamp();
