@@ -2,6 +2,7 @@ using System.Net;
 using Dapper;
 using Zumoru.Protocol;
 using Zumoru.Server.Http;
+using Zumoru.Server.Scores;
 using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
@@ -11,7 +12,7 @@ namespace Zumoru.Server.Accounts;
 public sealed record PlayerKey(int UserId = 0, string Uid = "");
 
 /// <summary>The players' names and profiles.</summary>
-public sealed class UserDirectory(Database database, TimeProvider clock, ShareRegistry shares)
+public sealed class UserDirectory(Database database, TimeProvider clock, ShareRegistry shares, RankingTops tops)
 {
     readonly Places recommended = shares[ShareRules.Recommendations];
 
@@ -19,7 +20,7 @@ public sealed class UserDirectory(Database database, TimeProvider clock, ShareRe
         SELECT id, uid, name, profile, iif(players.id = @readerId, email, '') AS email, lastLoginAt, createdAt,
             iif(lastLoginAt > 0, datetime(lastLoginAt, 'unixepoch'), '') AS lastLogin, datetime(createdAt, 'unixepoch') AS created,
             (SELECT count(*) FROM follows WHERE followerId = players.id) AS followCnt,
-            (SELECT count(*) FROM follows WHERE targetId = players.id) AS followerCnt
+            (SELECT count(*) FROM follows WHERE targetId = players.id AND listed) AS followerCnt
         FROM players
         """;
 
@@ -63,6 +64,7 @@ public sealed class UserDirectory(Database database, TimeProvider clock, ShareRe
         return database.WriteAsync(db =>
         {
             NameLikenesses.OfPlayers.Replace(db, player.Id, name);
+            tops.Changed();
             db.Execute("""
                 UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now),
                     loginSite = @site, recommended = 1
@@ -81,6 +83,7 @@ public sealed class UserDirectory(Database database, TimeProvider clock, ShareRe
         return database.WriteAsync(db =>
         {
             NameLikenesses.OfPlayers.Replace(db, player.Id, name);
+            tops.Changed();
             db.Execute("UPDATE players SET name = @name WHERE id = @Id", new { player.Id, name });
         });
     }

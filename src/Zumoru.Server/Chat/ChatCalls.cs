@@ -18,7 +18,7 @@ public sealed class ChatCalls(ChatLog log, ChatService chat)
         var chatter = chat.Find(request.Caller.Id) ?? throw Refusal.BadValue("name");
         if (!chatter.TrySpend(LiveLimits.ChatLineCost))
             throw new Refusal("書き込みが多すぎます。", "Too many messages.");
-        await log.AddAsync(chatter.PlayerId, request.Whole("random"), chatter.Name, comment);
+        await log.AddAsync(chatter.PlayerId, request.Whole("random"), chatter.Name, comment, request.Site);
         return new BattleAnswer();
     }
 

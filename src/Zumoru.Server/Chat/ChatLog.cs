@@ -1,30 +1,36 @@
 using System.Globalization;
 using Dapper;
 using Zumoru.Protocol;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Chat;
 
-/// <summary>The last lines of the world chat, which a player reads on entering it.</summary>
+/// <summary>
+/// The last lines of the world chat, which a player reads on entering it: each site's newest few of them
+/// (<see cref="ShareRules.ChatLines"/>), so that a site's many accounts, each within its own allowance, can't fill it.
+/// </summary>
 public sealed class ChatLog
 {
-    const int Length = 50;
-
     /// <summary>The game's re-sends of one request all fall within this time.</summary>
     const int ResendSeconds = 60;
 
     readonly Database database;
     readonly TimeProvider clock;
+    readonly Places lines;
 
-    public ChatLog(Database database, TimeProvider clock)
+    public ChatLog(Database database, TimeProvider clock, ShareRegistry shares)
     {
-        (this.database, this.clock) = (database, clock);
+        (this.database, this.clock, lines) = (database, clock, shares[ShareRules.ChatLines]);
         database.Migrate("chat", """
             CREATE TABLE chatLines (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, playerId INTEGER NOT NULL, nonce INTEGER NOT NULL,
                 name TEXT NOT NULL, comment TEXT NOT NULL, writtenAt INTEGER NOT NULL, reported INTEGER NOT NULL DEFAULT 0)
             """, """
             CREATE TABLE chatReports (lineId INTEGER NOT NULL, playerId INTEGER NOT NULL, PRIMARY KEY (lineId, playerId)) WITHOUT ROWID
+            """, """
+            ALTER TABLE chatLines ADD COLUMN site TEXT NOT NULL DEFAULT '';
+            UPDATE chatLines SET site = '#' || playerId;
             """);
     }
 
@@ -51,13 +57,20 @@ public sealed class ChatLog
         .ToArray());
 
     /// <param name="nonce">The request's random number, by which a re-send is told from the same words said again.</param>
-    public Task AddAsync(long playerId, int nonce, string name, string comment) => database.WriteAsync(db => db.Execute("""
-        INSERT INTO chatLines (playerId, nonce, name, comment, writtenAt)
-        SELECT @playerId, @nonce, @name, @comment, @now WHERE NOT EXISTS (
-            SELECT 1 FROM chatLines WHERE (playerId, nonce, comment) = (@playerId, @nonce, @comment) AND writtenAt > @now - @ResendSeconds);
-        DELETE FROM chatLines WHERE id <= (SELECT max(id) FROM chatLines) - @Length;
-        DELETE FROM chatReports WHERE lineId <= (SELECT max(id) FROM chatLines) - @Length
-        """, new { playerId, nonce, name, comment, now = clock.GetUtcNow().ToUnixTimeSeconds(), ResendSeconds, Length }));
+    /// <param name="site">The site that the line comes from, whose oldest line leaves the log past its share.</param>
+    public Task AddAsync(long playerId, int nonce, string name, string comment, string site)
+    {
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
+        return database.WriteAsync(db => db.Execute("""
+            INSERT INTO chatLines (playerId, nonce, name, comment, writtenAt, site)
+            SELECT @playerId, @nonce, @name, @comment, @now, @site WHERE NOT EXISTS (SELECT 1 FROM chatLines
+                WHERE (playerId, nonce, comment) = (@playerId, @nonce, @comment) AND writtenAt > @now - @ResendSeconds);
+            DELETE FROM chatLines WHERE site = @site
+                AND id NOT IN (SELECT id FROM chatLines WHERE site = @site ORDER BY id DESC LIMIT @PerSite);
+            DELETE FROM chatLines WHERE id NOT IN (SELECT id FROM chatLines ORDER BY id DESC LIMIT @InAll);
+            DELETE FROM chatReports WHERE lineId NOT IN (SELECT id FROM chatLines)
+            """, new { playerId, nonce, name, comment, now, site, ResendSeconds, lines.PerSite, lines.InAll }));
+    }
 
     /// <summary>Withholds a line from the player who reported it. False when there is no such line.</summary>
     public Task<bool> HideAsync(int id, long reporterId) => database.WriteAsync(db => db.ExecuteScalar<bool>("""

@@ -12,9 +12,9 @@ public static class FollowEndpoints
         var follows = app.ServiceProvider.GetRequiredService<FollowStore>();
         var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
 
-        MapChange(GorvelPaths.Follow, follows.FollowAsync);
-        MapChange(GorvelPaths.Unfollow, follows.UnfollowAsync);
-        MapChange(GorvelPaths.RemoveFollower, (ownerId, followerId) => follows.UnfollowAsync(followerId, ownerId));
+        MapChange(GorvelPaths.Follow, (call, ownerId, targetId) => follows.FollowAsync(ownerId, targetId, call.Address));
+        MapChange(GorvelPaths.Unfollow, (_, ownerId, targetId) => follows.UnfollowAsync(ownerId, targetId));
+        MapChange(GorvelPaths.RemoveFollower, (_, ownerId, followerId) => follows.UnfollowAsync(followerId, ownerId));
         app.MapRead(GorvelPaths.GetFollow, call => Relation(call.Query<ResFollow>()));
         MapList(GorvelPaths.GetFollows, follows.FollowsOf);
         MapList(GorvelPaths.GetFollowers, follows.FollowersOf);
@@ -22,10 +22,10 @@ public static class FollowEndpoints
 
         ResDataFollow Relation(ResFollow pair) => new() { Follow = follows.Find(pair.UserId, pair.TargetUserId) };
 
-        void MapChange(string path, Func<long, long, Task> change) => app.MapCall(HttpMethods.Get, path, async call =>
+        void MapChange(string path, Func<ApiCall, long, long, Task> change) => app.MapCall(HttpMethods.Get, path, async call =>
         {
             var pair = call.Query<ResFollow>();
-            await change(call.Owner(pair.UserId).Id, pair.TargetUserId);
+            await change(call, call.Owner(pair.UserId).Id, pair.TargetUserId);
             return Relation(pair);
         }).RequireSignIn();
 

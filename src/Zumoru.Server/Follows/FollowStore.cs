@@ -1,48 +1,78 @@
+using System.Net;
 using Dapper;
 using Zumoru.Protocol;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Follows;
 
 /// <summary>
 /// Who follows whom. Both lists give the newest relation first. A player follows a few at most, but may be followed by any number:
-/// a ceiling on followers would let throw-away accounts fill it and shut honest ones out, so the list shows the newest of them, and
-/// the player can remove any.
+/// a ceiling on followers would let throw-away accounts fill it and shut honest ones out, so the list shows the newest of them, each
+/// site's newest few among them (<see cref="ShareRules.Followers"/>), who are also all that the player's count of followers counts;
+/// and the player can remove any.
 /// </summary>
 public sealed class FollowStore
 {
     const string Columns = "id, datetime(createdAt, 'unixepoch') AS created, datetime(createdAt, 'unixepoch') AS updated";
 
+    /// <summary>The followers of a site whom a player's list shows and counts: its newest few. Others are kept and shown in turn.</summary>
+    static readonly Statement showSitesNewest = new("""
+        UPDATE follows SET listed = id IN (SELECT id FROM follows WHERE targetId = @targetId AND site = @site ORDER BY id DESC
+            LIMIT @perSite)
+            WHERE targetId = @targetId AND site = @site AND listed <> (id IN (SELECT id FROM follows WHERE targetId = @targetId
+                AND site = @site ORDER BY id DESC LIMIT @perSite))
+        """, "@targetId", "@site", "@perSite");
+
     readonly Database database;
     readonly TimeProvider clock;
+    readonly Places followers;
 
-    public FollowStore(Database database, TimeProvider clock)
+    public FollowStore(Database database, TimeProvider clock, ShareRegistry shares)
     {
-        (this.database, this.clock) = (database, clock);
+        (this.database, this.clock, followers) = (database, clock, shares[ShareRules.Followers]);
         database.Migrate("follows", """
             CREATE TABLE follows (
                 id INTEGER PRIMARY KEY, followerId INTEGER NOT NULL, targetId INTEGER NOT NULL, createdAt INTEGER NOT NULL,
                 UNIQUE (followerId, targetId));
             CREATE INDEX followsByTarget ON follows (targetId);
+            """, """
+            ALTER TABLE follows ADD COLUMN site TEXT NOT NULL DEFAULT '';
+            UPDATE follows SET site = '#' || followerId;
+            ALTER TABLE follows ADD COLUMN listed INTEGER NOT NULL DEFAULT 1;
+            CREATE INDEX followsBySite ON follows (targetId, site, id);
+            CREATE INDEX followsListed ON follows (targetId, id) WHERE listed;
             """);
     }
 
-    public Task FollowAsync(long followerId, long targetId) => database.WriteAsync(db =>
+    /// <summary>Lists the new follower for the site of <paramref name="from"/>, in place of its oldest past its share.</summary>
+    public Task FollowAsync(long followerId, long targetId, IPAddress? from) => database.WriteAsync(db =>
     {
-        var pair = new { followerId, targetId, now = clock.GetUtcNow().ToUnixTimeSeconds() };
+        var pair = new { followerId, targetId, now = clock.GetUtcNow().ToUnixTimeSeconds(), site = SiteOf(followerId, from) };
         if (followerId == targetId)
             throw new Refusal("自分自身はフォローできません。", "You can't follow yourself.");
         if (!db.ExecuteScalar<bool>("SELECT 1 FROM players WHERE id = @targetId", pair))
             throw Refusal.NoSuchUser;
 
-        db.Execute("INSERT OR IGNORE INTO follows (followerId, targetId, createdAt) VALUES (@followerId, @targetId, @now)", pair);
+        if (db.Execute("""
+            INSERT OR IGNORE INTO follows (followerId, targetId, createdAt, site) VALUES (@followerId, @targetId, @now, @site)
+            """, pair) > 0)
+            showSitesNewest.Execute(db, targetId, pair.site, followers.PerSite);
         if (db.ExecuteScalar<int>("SELECT count(*) FROM follows WHERE followerId = @followerId", pair) > ResFollow.MaxFollows)
             throw new Refusal($"フォローできるのは{ResFollow.MaxFollows}人までです。", $"You can follow up to {ResFollow.MaxFollows} players.");
     });
 
+    /// <summary>Ends a follow; the next of its site's followers, if one was left out, is listed in its place.</summary>
     public Task UnfollowAsync(long followerId, long targetId) => database.WriteAsync(db =>
-        db.Execute("DELETE FROM follows WHERE followerId = @followerId AND targetId = @targetId", new { followerId, targetId }));
+    {
+        var site = db.ExecuteScalar<string?>(
+            "DELETE FROM follows WHERE followerId = @followerId AND targetId = @targetId RETURNING site", new { followerId, targetId });
+        if (site is not null)
+            showSitesNewest.Execute(db, targetId, site, followers.PerSite);
+    });
+
+    static string SiteOf(long followerId, IPAddress? from) => from is null ? $"#{followerId}" : NetworkAddress.SiteOf(from);
 
     public ResFollow? Find(long followerId, long targetId) => Select(
         "followerId AS userId, targetId AS targetUserId FROM follows WHERE followerId = @followerId AND targetId = @targetId",
@@ -51,8 +81,8 @@ public sealed class FollowStore
     public List<ResFollow> FollowsOf(long id) =>
         Select("targetId AS userId, followerId AS targetUserId FROM follows WHERE followerId = @id", new { id });
 
-    public List<ResFollow> FollowersOf(long id) =>
-        Select("followerId AS userId, targetId AS targetUserId FROM follows WHERE targetId = @id", new { id }, ResFollow.MaxFollowers);
+    public List<ResFollow> FollowersOf(long id) => Select(
+        "followerId AS userId, targetId AS targetUserId FROM follows WHERE targetId = @id AND listed", new { id }, ResFollow.MaxFollowers);
 
     List<ResFollow> Select(string rest, object parameters, int limit = -1) => database.Read(db =>
         db.Query<ResFollow>($"SELECT {Columns}, {rest} ORDER BY id DESC LIMIT {limit}", parameters).AsList());

@@ -113,11 +113,17 @@ public static class ConnectionLimits
         public PipeWriter Output => output;
     }
 
-    /// <summary>Counts the bytes that arrive, each once, however often the server looks at them before it takes them.</summary>
+    /// <summary>
+    /// Counts the bytes that arrive, each once, however often the server looks at them before it takes them, and tells a connection
+    /// that begins with a TLS handshake record from one that begins with a request.
+    /// </summary>
     sealed class WatchedReader(PipeReader inner, SlotHolder holder) : PipeReader
     {
+        const byte HandshakeRecord = 0x16;
+
         ReadOnlySequence<byte> last;
         long counted;
+        bool hasBegun;
 
         public override ValueTask<ReadResult> ReadAsync(CancellationToken cancellationToken = default)
         {
@@ -140,6 +146,14 @@ public static class ConnectionLimits
         ReadResult Saw(ReadResult result)
         {
             last = result.Buffer;
+            if (!hasBegun && !last.IsEmpty)
+            {
+                hasBegun = true;
+                Span<byte> first = stackalloc byte[1];
+                last.Slice(0, 1).CopyTo(first);
+                if (first[0] == HandshakeRecord)
+                    holder.Encrypted();
+            }
             if (last.Length > counted)
                 holder.Received(last.Length - counted);
             counted = last.Length;

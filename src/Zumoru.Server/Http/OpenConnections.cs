@@ -18,7 +18,8 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
     /// How long a request whose headers the server hasn't seen end may go on sending, in <see cref="HeadersParts"/> parts or more,
     /// before it may be pushed out: an honest client writes its headers in one go, with its body or a part of it, and only one
     /// that holds the connection sends them a few bytes at a time. One that sent all at once and waits for a busy server to read
-    /// it has sent nothing slow.
+    /// it has sent nothing slow. An encrypted connection's parts are not its headers: its handshake alone comes in a few, a round
+    /// trip apart, and it waits out the <see cref="Grace"/>.
     /// </summary>
     public static readonly TimeSpan HeadersGrace = TimeSpan.FromMilliseconds(250);
 
@@ -234,7 +235,7 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
         readonly Action abort;
         readonly long opened;
         long idleSince, turnStart, turnBytes, lastPartAt, headersAt = -1, headerBytes, promised = -1;
-        int parts;
+        int parts, isEncrypted;
         int isAwaited;
 
         internal SlotHolder(OpenConnections open, IPAddress? ip, string address, string site, Action abort)
@@ -253,6 +254,9 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
         internal bool IsLive { get; set; }
 
         internal void Abort() => abort();
+
+        /// <summary>The connection began with a TLS handshake, which the server's own TLS ends: what it reads are records.</summary>
+        public void Encrypted() => Volatile.Write(ref isEncrypted, 1);
 
         public void Received(long bytes)
         {
@@ -307,7 +311,8 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
                 return (1, opened, now - Volatile.Read(ref idleSince) < BriefIdle.TotalMilliseconds);
             var start = Volatile.Read(ref turnStart);
             var trickles = now - start >= Grace.TotalMilliseconds || (Volatile.Read(ref headersAt) < 0
-                ? Volatile.Read(ref parts) >= HeadersParts && Volatile.Read(ref lastPartAt) - start >= HeadersGrace.TotalMilliseconds
+                ? Volatile.Read(ref isEncrypted) == 0 && Volatile.Read(ref parts) >= HeadersParts
+                    && Volatile.Read(ref lastPartAt) - start >= HeadersGrace.TotalMilliseconds
                 : IsTooSlow(now, bytes, bodyMilliseconds));
             return trickles ? (0, bytes * 1000.0 / Math.Max(1, now - start), false) : null;
         }

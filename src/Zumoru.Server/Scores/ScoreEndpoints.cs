@@ -9,9 +9,11 @@ namespace Zumoru.Server.Scores;
 /// <summary>The score calls behind the players' pages and the feed.</summary>
 public static class ScoreEndpoints
 {
-    public static void AddScores(this IServiceCollection services) => services.AddSingleton(provider => new ScoreStore(
-        provider.GetRequiredService<Storage.Database>(), provider.GetRequiredService<TimeProvider>(),
-        provider.GetRequiredService<ShareRegistry>(), provider.GetRequiredService<ShareRegistry>()[ShareRules.ScoreRows]));
+    public static void AddScores(this IServiceCollection services) => services.AddSingleton<RankingTops>().AddSingleton(provider =>
+        new ScoreStore(
+            provider.GetRequiredService<Storage.Database>(), provider.GetRequiredService<TimeProvider>(),
+            provider.GetRequiredService<ShareRegistry>(), provider.GetRequiredService<RankingTops>(),
+            provider.GetRequiredService<ShareRegistry>()[ShareRules.ScoreRows]));
 
     public static void MapScores(this IEndpointRouteBuilder app)
     {

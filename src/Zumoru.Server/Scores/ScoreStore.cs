@@ -83,12 +83,14 @@ public sealed class ScoreStore
     readonly ScoreTimes times;
     readonly Share? rows;
     readonly Places feed, likes, ranked;
+    readonly RankingTops tops;
 
     /// <param name="shares">Where each feed's and each entry's likes' places come from.</param>
+    /// <param name="tops">The tops as last read, which every change of a ranking calls for reading again.</param>
     /// <param name="rows">What each uploader may add in a day; none for a store that only its keeper fills.</param>
-    public ScoreStore(Database database, TimeProvider clock, ShareRegistry shares, Share? rows = null)
+    public ScoreStore(Database database, TimeProvider clock, ShareRegistry shares, RankingTops tops, Share? rows = null)
     {
-        (this.database, this.clock, this.rows, times) = (database, clock, rows, new(clock));
+        (this.database, this.clock, this.rows, this.tops, times) = (database, clock, rows, tops, new(clock));
         (feed, likes, ranked) = (shares[ShareRules.FeedEntries], shares[ShareRules.Likes], shares[ShareRules.RankingRows]);
         database.Migrate("scores", """
             CREATE TABLE tallies (
@@ -222,12 +224,16 @@ public sealed class ScoreStore
             """, new { playerId, Shelf.Ranking });
         foreach (var (scoretype, period, site) in held)
             showSitesBest.Execute(db, scoretype, period, site, ranked.PerSite);
+        tops.Changed();
     });
 
     /// <summary>The top of a ranking. Of two equal rows, the one that got there earlier is ahead.</summary>
-    public List<T> Top<T>(string scoretype, string period, int count) where T : IRankingRow => NamedApart(database.Read(db =>
-        top.Query<(long PlayerId, string Row)>(db, scoretype, period, Math.Min(count, ListLength))
-        .Select(entry => (entry.PlayerId, FromJson<T>(entry.Row)))));
+    public List<T> Top<T>(string scoretype, string period, int count) where T : IRankingRow
+    {
+        count = Math.Min(count, ListLength);
+        var rows = tops.Of(scoretype, period, count, () => database.Read(db => top.Query<(long, string)>(db, scoretype, period, count)));
+        return NamedApart(rows.Select(entry => (entry.PlayerId, FromJson<T>(entry.Row))));
+    }
 
     public List<ResScoreTotal> Totals(long playerId) => Rows<ResScoreTotal>(
         "SELECT row FROM tallies WHERE playerId = @playerId AND shelf = @UserPage AND period = ''", new { playerId, Shelf.UserPage });
@@ -328,6 +334,7 @@ public sealed class ScoreStore
         fileTally.Execute(db, playerId, (int)board.Shelf, board.Scoretype, board.Period, merit, now, ToJson(row), site);
         if (board.Shelf != Shelf.Ranking)
             return;
+        tops.Changed();
         showSitesBest.Execute(db, board.Scoretype, board.Period, site, ranked.PerSite);
         if (stored.Site is { } before && before != site)
             showSitesBest.Execute(db, board.Scoretype, board.Period, before, ranked.PerSite);

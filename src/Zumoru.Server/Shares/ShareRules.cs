@@ -233,6 +233,19 @@ public static class ShareRules
     public static readonly PlaceRule Recommendations = new("recommendations", PlaceYield.HoldersOldest, _ => new(
         PerSite: 4, InAll: 20));
 
+    /// <summary>
+    /// The followers whom a player's list shows, the newest, and whom their count of followers counts: each site's newest fifty, so
+    /// that a site's free accounts can neither push the player's other followers out of the list nor swell the count.
+    /// </summary>
+    public static readonly PlaceRule Followers = new("followers", PlaceYield.HoldersOldest, _ => new(
+        PerSite: 50, InAll: ResFollow.MaxFollowers));
+
+    /// <summary>
+    /// The lines of the world chat's log, which a player reads on entering it: each site's newest ten of the fifty, so that a site's
+    /// many accounts, each within the allowance of its own connection, can't fill it.
+    /// </summary>
+    public static readonly PlaceRule ChatLines = new("chat lines", PlaceYield.HoldersOldest, _ => new(PerSite: 10, InAll: 50));
+
     /// <summary>The likes of one entry that count from each site, so that a site's many accounts move its count by no more.</summary>
     public static readonly PlaceRule Likes = new("likes", PlaceYield.Newcomer, _ => new(PerSite: 5));
 

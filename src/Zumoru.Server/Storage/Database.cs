@@ -120,26 +120,34 @@ public sealed class Database : IDisposable
 
     void Commit(List<IWrite> batch)
     {
+        SqliteException? failed = null;
         try
         {
             Run("BEGIN IMMEDIATE");
             foreach (var write in batch)
                 RunIsolated(write);
             Run("COMMIT");
-            batch.ForEach(write => write.Acknowledge());
         }
         catch (SqliteException error)
         {
             // A full disk or an I/O error may already have ended the transaction.
             if (SQLitePCL.raw.sqlite3_get_autocommit(writer.Handle) == 0)
                 Run("ROLLBACK");
-            batch.ForEach(write => write.Fail(error));
+            failed = error;
         }
         finally
         {
+            // Before the writes are answered, so that a caller who reads after its write finds no cache of what was before it.
             committing!.ForEach(action => action());
             committing.Clear();
         }
+        batch.ForEach(write =>
+        {
+            if (failed is null)
+                write.Acknowledge();
+            else
+                write.Fail(failed);
+        });
     }
 
     void RunIsolated(IWrite write)

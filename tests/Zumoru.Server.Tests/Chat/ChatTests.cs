@@ -87,8 +87,9 @@ public sealed class ChatTests : IDisposable
     {
         using var bot = new Bot(server, "Taro").ConnectToChat();
         using var reader = new Bot(server, "Hanako");
+        // Each line from a site of its own.
         foreach (var line in Enumerable.Range(1, 52).Append(52))
-            bot.Ask<BattleAnswer>($"chat/write?name=Taro&msg=line{line}&random={line}");
+            From(bot, $"2001:db8:{line:x}::1").Ask<BattleAnswer>($"chat/write?name=Taro&msg=line{line}&random={line}");
         bot.Ask<BattleAnswer>("chat/ignore?id=51");
         Assert.False(reader.Ask<BattleAnswer>("chat/ignore?id=1").IsOk);
 
@@ -99,6 +100,27 @@ public sealed class ChatTests : IDisposable
         var anonymous = await server.CreateClient().GetFromJsonAsync<ChatLogAnswer>(BattleApi.Root + "chat/read", Wire.Json);
         foreach (var others in (ChatLogAnswer[])[reader.Ask<ChatLogAnswer>("chat/read"), anonymous!])
             Assert.Equal([("line51", 0), ("line52", 0)], others.Chats[^2..].Select(row => (row.Comment, row.Ignore)));
+    }
+
+    [Fact]
+    public void The_log_keeps_only_a_sites_newest_ten_lines()
+    {
+        using var hanako = new Bot(server, "Hanako").ConnectToChat();
+        using var bot = new Bot(server, "Taro").ConnectToChat();
+        From(hanako, "198.51.100.1").Ask<BattleAnswer>("chat/write?name=Hanako&msg=hello&random=1");
+        // Twelve lines from as many /64s of one /48.
+        foreach (var line in Enumerable.Range(1, 12))
+            From(bot, $"2001:db8:5:{line:x}::1").Ask<BattleAnswer>($"chat/write?name=Taro&msg=line{line}&random={line}");
+
+        var log = hanako.Ask<ChatLogAnswer>("chat/read").Chats.Select(row => row.Comment);
+        Assert.Equal(["hello", .. Enumerable.Range(3, 10).Select(line => $"line{line}")], log);
+    }
+
+    static Bot From(Bot bot, string address)
+    {
+        bot.Http.DefaultRequestHeaders.Remove("X-Forwarded-For");
+        bot.Http.DefaultRequestHeaders.Add("X-Forwarded-For", address);
+        return bot;
     }
 
     [Fact]

@@ -171,10 +171,10 @@ public sealed class SlotTests
     [Fact]
     public void Headers_that_trickle_go_after_a_quarter_second_and_a_request_sent_in_a_few_parts_waits_out_its_second()
     {
-        var open = Server(4);
-        // Headers sent a few bytes at a time; a login whose headers came whole with half of its body; and two requests whose
-        // headers a busy server hasn't read to their end yet: one whose body comes in two parts 400 ms apart, and one whose long
-        // headers came in three parts at once.
+        var open = Server(5);
+        // Headers sent a few bytes at a time; a login whose headers came whole with half of its body; two requests whose headers a
+        // busy server hasn't read to their end yet: one whose body comes in two parts 400 ms apart, and one whose long headers came
+        // in three parts at once; and a phone's encrypted connection, whose handshake and request come a round trip apart.
         var headers = Enter(open, "203.0.113.1");
         headers.Received(20);
         var login = Enter(open, "203.0.113.2");
@@ -185,11 +185,15 @@ public sealed class SlotTests
         var segments = Enter(open, "203.0.113.4");
         for (var part = 0; part < 3; part++)
             segments.Received(1400);
+        var phone = Enter(open, "203.0.113.5");
+        phone.Encrypted();
+        phone.Received(500);
 
         At(0.1);
         headers.Received(20);
         At(0.2);
         headers.Received(20);
+        phone.Received(100);
         Enter(open, "192.0.2.1", SlotEntry.Waiting);
         At(0.3);
         headers.Received(20);
@@ -197,6 +201,7 @@ public sealed class SlotTests
         Assert.Equal(["203.0.113.1"], closed);
         At(0.4);
         unread.Received(30);
+        phone.Received(400);
         At(0.9);
         Enter(open, "192.0.2.2", SlotEntry.Waiting);
         At(0.95);

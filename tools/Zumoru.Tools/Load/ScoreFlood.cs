@@ -13,9 +13,10 @@ namespace Zumoru.Tools.Load;
 /// named days from 2000 on, and ever higher best points in a ranking that the school plays too, and says it has just logged in, as
 /// fast as it can. Meanwhile a class of 40 behind one school address logs in and uploads a whole day of play, a hundred plays a pupil
 /// with a new best every fourth, and one pupil's installation sends its history at its first sign-in. The stranger's rows must stay
-/// within its site's day and its entries within its share of each feed, of the ranking's top and of the recommendations; not one of
-/// the school's uploads may be refused, and the school's best pupils must be in the ranking's top, and its newest logins among the
-/// recommendations, beside the stranger's.
+/// within its site's day and its entries within its share of each feed, of the ranking's top, of the recommendations and of a pupil's
+/// followers, whom each of its accounts follows as the class does; not one of the school's uploads may be refused, and the school's
+/// best pupils must be in the ranking's top, its newest logins among the recommendations, and the whole class among the followers,
+/// beside the stranger's.
 /// </summary>
 static class ScoreFlood
 {
@@ -42,6 +43,10 @@ static class ScoreFlood
                 Uploader.JoinAsync(http, $"2001:db8:bad:{number:x}::1")));
             var pupils = await Task.WhenAll(Enumerable.Range(0, Pupils).Select(_ => Uploader.JoinAsync(http, School)));
             strangerIds = [.. strangers.Select(stranger => stranger.Id)];
+            // Every account of the stranger's follows the class's first pupil, as the rest of the class does.
+            var teacher = pupils[0];
+            foreach (var follower in strangers.Concat(pupils[1..]))
+                await follower.SendAsync($"follow/follow?userId={follower.Id}&targetUserId={teacher.Id}");
 
             using var stop = new CancellationTokenSource(flood);
             var sent = 0L;
@@ -89,6 +94,12 @@ static class ScoreFlood
                 recommended.Count(user => strangerIds.Contains(user.Id)), recommendedPerSite);
             report.AtLeast($"of the recommendations, the school's pupils (its newest {recommendedPerSite})",
                 recommended.Count(user => pupils.Any(pupil => pupil.Id == user.Id)), recommendedPerSite);
+            var followers = (await http.GetFromJsonAsync<ResDataFollow>(
+                $"{GorvelPaths.GetFollowers}?userId={teacher.Id}", Wire.Json))!.Follows;
+            report.AtMost("of a pupil's followers listed, the stranger's accounts",
+                followers.Count(row => strangerIds.Contains(row.UserId)), ShareRules.Followers.Defaults.PerSite);
+            report.AtLeast($"of a pupil's followers listed, the other {Pupils - 1} of the class",
+                followers.Count(row => pupils.Any(pupil => pupil.Id == row.UserId)), Pupils - 1);
             var top = await pupils[0].TopAsync(new RankingQuery(Scoretype: Contested));
             var ranked = ShareRules.RankingRows.Defaults.PerSite;
             report.AtMost("of a ranking's top, the stranger's rows",

@@ -44,7 +44,7 @@ sealed class ScoreLoad(SignInAnswer[] players)
         using var database = new Database(file);
         var options = new Server.ServerOptions(Path.GetDirectoryName(file)!);
         var accounts = new AccountStore(database, TimeProvider.System, new PasswordChecks(options, new(options)));
-        var scores = new ScoreStore(database, TimeProvider.System, new(options));
+        var scores = new ScoreStore(database, TimeProvider.System, new(options), new());
         var players = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => accounts.CreateAsync()));
         await Task.WhenAll(players.SelectMany((player, i) => new[]
         {
