@@ -106,7 +106,7 @@ public sealed class DrawingTests
         stage.Errors.Remove("There is no picture Missing.");
     }
 
-    /// <summary>A picture drawn again at a size that it has been rasterised at costs no garbage, as every picture of a still frame.</summary>
+    /// <summary>A picture drawn again at a size that it has been rasterised at costs no garbage, as each of a still frame's.</summary>
     [Fact]
     public void A_picture_rasterised_already_is_found_without_garbage()
     {
