@@ -32,7 +32,7 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
             {
                 if (!rasterising.ContainsKey(key))
                 {
-                    var task = Task.Run(() => Rasterise(picture, key.Item2, key.Item3));
+                    var task = RasteriseElsewhere(picture, key.Item2, key.Item3);
                     rasterising[key] = task;
                     deferred.Add(task);
                 }
@@ -130,6 +130,13 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
             raster.Dispose();
         }
     }
+
+    /// <summary>
+    /// A method of its own, so that the state which the task holds is made only when one starts, and not in every call of
+    /// <see cref="Get"/>, which would then allocate in every frame.
+    /// </summary>
+    static Task<SKImage> RasteriseElsewhere(Picture picture, int width, int height) =>
+        Task.Run(() => Rasterise(picture, width, height));
 
     /// <summary>Draws a picture into memory. Any thread may call it.</summary>
     static SKImage Rasterise(Picture picture, int width, int height)

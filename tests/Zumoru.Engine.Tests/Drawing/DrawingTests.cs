@@ -106,6 +106,22 @@ public sealed class DrawingTests
         stage.Errors.Remove("There is no picture Missing.");
     }
 
+    /// <summary>A picture drawn again at a size that it has been rasterised at costs no garbage, as every picture of a still frame.</summary>
+    [Fact]
+    public void A_picture_rasterised_already_is_found_without_garbage()
+    {
+        using var stage = new Stage();
+        using var rasters = new RasterCache(null);
+        var picture = Picture.Get("Missing");
+        stage.Errors.Remove("There is no picture Missing.");
+        var raster = rasters.Get(picture, new(40, 30));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Assert.Same(raster, rasters.Get(picture, new(40, 30)));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>An area moved onto pixels lies on whole pixels of the target at any scale and offset, and turned is left alone.</summary>
     [Theory]
     [InlineData(0.25f, 10.3f, 0)]
