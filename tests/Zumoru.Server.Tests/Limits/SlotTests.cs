@@ -21,6 +21,19 @@ public sealed class SlotTests
         return holder;
     }
 
+    /// <summary>
+    /// A connection from <paramref name="address"/> whose request has sent <paramref name="bytes"/>, and with a
+    /// <paramref name="body"/> its headers too, which announce a body of that length.
+    /// </summary>
+    OpenConnections.SlotHolder Sending(OpenConnections open, string address, long bytes, long? body = null)
+    {
+        var holder = Enter(open, address);
+        holder.Received(bytes);
+        if (body is { } length)
+            holder.HeadersArrived(length);
+        return holder;
+    }
+
     /// <summary>Connections from <paramref name="addresses"/>, each opened half a second after the one before, from the start.</summary>
     List<OpenConnections.SlotHolder> EnterInTurn(OpenConnections open, params string[] addresses) =>
     [
@@ -47,8 +60,7 @@ public sealed class SlotTests
         }
         // An honest player's keep-alive, opened later, which sits between two requests.
         At(10);
-        var honest = Enter(open, "203.0.113.9");
-        honest.Received(100);
+        var honest = Sending(open, "203.0.113.9", 100);
         honest.Answered();
 
         foreach (var (at, newcomer) in new[] { (15.0, "192.0.2.1"), (15.5, "192.0.2.2"), (16, "192.0.2.3"), (16.5, "192.0.2.4") })
@@ -66,8 +78,7 @@ public sealed class SlotTests
         // Two busy keep-alives that have both just been answered, and a player's keep-alive, opened later, which sits.
         var busy = EnterInTurn(open, "198.51.100.1", "198.51.100.2");
         At(2);
-        var honest = Enter(open, "203.0.113.9");
-        honest.Received(100);
+        var honest = Sending(open, "203.0.113.9", 100);
         honest.Answered();
         At(5);
         busy.ForEach(connection => connection.Answered());
@@ -131,20 +142,12 @@ public sealed class SlotTests
     {
         var open = Server(4);
         // A login whose headers came with half of its body, the rest to follow 400 ms later, and one whose body is all late.
-        var split = Enter(open, "203.0.113.1");
-        split.Received(260);
-        split.HeadersArrived(60);
-        var late = Enter(open, "203.0.113.2");
-        late.Received(230);
-        late.HeadersArrived(60);
+        var split = Sending(open, "203.0.113.1", 260, 60);
+        var late = Sending(open, "203.0.113.2", 230, 60);
         // A body of 2,000 bytes coming at a kilobyte a second, which will be whole in time.
-        var steady = Enter(open, "203.0.113.3");
-        steady.Received(230);
-        steady.HeadersArrived(2000);
+        var steady = Sending(open, "203.0.113.3", 230, 2000);
         // The largest body that the server takes, 25 bytes every 100 ms.
-        var trickle = Enter(open, "203.0.113.4");
-        trickle.Received(230);
-        trickle.HeadersArrived(64 * 1024);
+        var trickle = Sending(open, "203.0.113.4", 230, 64 * 1024);
 
         At(0.2);
         steady.Received(200);
@@ -175,13 +178,9 @@ public sealed class SlotTests
         // Headers sent a few bytes at a time; a login whose headers came whole with half of its body; two requests whose headers a
         // busy server hasn't read to their end yet: one whose body comes in two parts 400 ms apart, and one whose long headers came
         // in three parts at once; and a phone's encrypted connection, whose handshake and request come a round trip apart.
-        var headers = Enter(open, "203.0.113.1");
-        headers.Received(20);
-        var login = Enter(open, "203.0.113.2");
-        login.Received(260);
-        login.HeadersArrived(60);
-        var unread = Enter(open, "203.0.113.3");
-        unread.Received(260);
+        var headers = Sending(open, "203.0.113.1", 20);
+        var login = Sending(open, "203.0.113.2", 260, 60);
+        var unread = Sending(open, "203.0.113.3", 260);
         var segments = Enter(open, "203.0.113.4");
         for (var part = 0; part < 3; part++)
             segments.Received(1400);
@@ -215,23 +214,19 @@ public sealed class SlotTests
     {
         var open = Server(3);
         // A login whose body came in two parts 400 ms apart, and whose password check is still queued.
-        var login = Enter(open, "203.0.113.1");
-        login.Received(200);
+        var login = Sending(open, "203.0.113.1", 200);
         At(0.4);
         login.Received(100);
         login.Arrived();
         // A body that trickles faster than the login's came, and a request that began a moment ago.
-        var trickle = Enter(open, "203.0.113.2");
-        trickle.Received(200);
+        var trickle = Sending(open, "203.0.113.2", 200);
         At(5.5);
-        var young = Enter(open, "203.0.113.3");
-        young.Received(50);
+        var young = Sending(open, "203.0.113.3", 50);
 
         At(6);
         trickle.Received(800);
         young.Arrived();
-        var newcomer = Enter(open, "192.0.2.1");
-        newcomer.Received(100);
+        var newcomer = Sending(open, "192.0.2.1", 100);
         newcomer.Arrived();
         Enter(open, "192.0.2.2", SlotEntry.Waiting);
         Assert.Equal(["203.0.113.2"], closed);
@@ -271,9 +266,7 @@ public sealed class SlotTests
         var open = Server(2);
         Enter(open, "198.51.100.1").Answered();
         At(1.2);
-        var login = Enter(open, "203.0.113.1");
-        login.Received(260);
-        login.HeadersArrived(60);
+        var login = Sending(open, "203.0.113.1", 260, 60);
 
         At(1.3);
         var newcomer = open.Holder(IPAddress.Parse("192.0.2.1"), () => closed.Add("192.0.2.1"));
