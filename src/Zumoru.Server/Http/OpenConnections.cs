@@ -137,22 +137,20 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
     }
 
     /// <summary>
-    /// Closes the site's own connection that may go, a trickle first and then the one that has sat longest between two requests,
-    /// for another of its connections: its players take turns on what it holds, and the one whose connection goes opens another
-    /// when it next asks. False when every one of them is awaited or was answered a moment ago.
+    /// Closes the site's own connection that has sat longest between two requests, a second or more, for another of its
+    /// connections: its players take turns on what it holds, and the one whose connection goes opens another when it next asks.
+    /// False when none sits so: a site that holds only requests under way, trickles too, is refused at once, as before, rather than
+    /// have every connection that it opens again answered by closing another of its own.
     /// </summary>
     bool TakeTurn(SlotHolder holder)
     {
         var now = Now;
         SlotHolder? chosen = null;
-        (int Tier, double Key) chosenRank = (int.MaxValue, 0);
         foreach (var own in http)
         {
-            if (own.Site != holder.Site || own.Reason(now, bodyMilliseconds) is not (var tier, var key, false))
-                continue;
-            var rank = (tier, tier == 0 ? key : own.IdleSince);
-            if (rank.CompareTo(chosenRank) < 0)
-                (chosen, chosenRank) = (own, rank);
+            if (own.Site == holder.Site && own.Reason(now, bodyMilliseconds) is (1, _, false)
+                && (chosen is null || own.IdleSince < chosen.IdleSince))
+                chosen = own;
         }
         if (chosen is null)
             return false;
