@@ -139,8 +139,8 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
     /// <summary>
     /// Closes the site's own connection that has sat longest between two requests, a second or more, for another of its
     /// connections: its players take turns on what it holds, and the one whose connection goes opens another when it next asks.
-    /// False when none sits so: a site that holds only requests under way, trickles too, is refused at once, as before, rather than
-    /// have every connection that it opens again answered by closing another of its own.
+    /// False when none sits so: a site that holds only requests under way, trickles too, is refused at once, rather than have every
+    /// connection that it opens again answered by closing another of its own.
     /// </summary>
     bool TakeTurn(SlotHolder holder)
     {
