@@ -14,7 +14,10 @@ public sealed class SlotTests
     {
         var limits = new ServerLimits
         {
-            Connections = connections, ConnectionsForNewcomers = 0, ConnectionsPerAddress = 0, ConnectionsPerSite = 0,
+            Connections = connections,
+            ConnectionsForNewcomers = 0,
+            ConnectionsPerAddress = 0,
+            ConnectionsPerSite = 0,
         };
         var shares = new ShareRegistry(new ServerOptions("") { Clock = clock, Limits = limits });
         return new(limits, shares[ShareRules.ConnectionPushes], shares[ShareRules.ConnectionTakes], clock);
