@@ -193,7 +193,8 @@ public sealed class ConnectionLimitTests
         var (other, _) = await HoldAsync(server, "127.0.0.2");
         using var held = other;
         // Two pupils' games behind the school's one address, each with a client made as the game makes it.
-        HttpClient Pupil() => new(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 4 }) { BaseAddress = server.Address };
+        HttpClient Pupil() =>
+            new(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 4 }) { BaseAddress = server.Address };
         using var first = Pupil();
         using var second = Pupil();
 

@@ -23,7 +23,7 @@ public sealed class SlotTests
         return new(limits, shares[ShareRules.ConnectionPushes], shares[ShareRules.ConnectionTakes], clock);
     }
 
-    /// <summary>A connection from <paramref name="address"/>, which goes in the list of those closed by its <paramref name="name"/>.</summary>
+    /// <summary>A connection from <paramref name="address"/>, listed among those closed by its <paramref name="name"/>.</summary>
     OpenConnections.SlotHolder Enter(
         OpenConnections open, string address, SlotEntry expected = SlotEntry.Admitted, string? name = null)
     {
