@@ -262,6 +262,14 @@ public static class ShareRules
     public static readonly PlaceRule Likes = new("likes", PlaceYield.Newcomer, _ => new(PerSite: 5));
 
     /// <summary>
+    /// The battle ranking of the day and of the month (<c>memberlistview</c>): each site's best ten of its hundred, by the site that
+    /// each account last battled from, so that a site's keys, which cost nothing, can't fill it by feeding each other or beating the
+    /// computer. The site's others keep their ratings and are shown again once they are among its best.
+    /// </summary>
+    public static readonly PlaceRule BattleRankingRows = new("battle ranking rows", PlaceYield.HoldersLowest, limits => new(
+        PerSite: limits.Server.RankingRowsPerSite, InAll: Battles.BattleAccounts.RankingLength));
+
+    /// <summary>
     /// The rows of a ranking that its top shows, of every score type and period: each site's best ten of its top fifty, so that a
     /// site's free accounts can't fill it with points of their own making, as scores are taken on the uploader's word. The site's
     /// other rows stay stored, ranked again once they are among its best, and every row stays on its owner's page.
