@@ -211,6 +211,17 @@ public static class ShareRules
     });
 
     /// <summary>
+    /// Places of sites that hold more that a site which holds some takes when the server is full: in a minute no more than the site
+    /// comes to hold (<see cref="Http.OpenConnections"/> weighs that), so that a school's pupils who start one after another each
+    /// take one, and a site that lets a connection go each time it takes a place takes two a minute, as a newcomer does. The bound
+    /// here is only the most that any site could hold.
+    /// </summary>
+    public static readonly ShareRule ConnectionTakes = new("connection takes", limits => new()
+    {
+        PerSite = ShareBound.PerMinute(limits.Server.Connections),
+    });
+
+    /// <summary>
     /// The count of players that every lobby shows and judges by: a site's players count up to a table's worth, so that a stranger's
     /// keys by the hundred on one /48 move it no further than a family does.
     /// </summary>
