@@ -124,6 +124,12 @@ public sealed record LiveLimits
     /// <summary>Live connections that one address may open in a minute, for a school's worth of players behind it.</summary>
     public int ConnectsPerAddressPerMinute { get; init; } = 240;
 
+    /// <summary>
+    /// Lines of the world chat that one site's players may say to everybody in a minute, however many accounts and connections it
+    /// holds: a class that chats flat out says a line a second. Past it a line reaches its writer alone. 0 lifts the limit.
+    /// </summary>
+    public int ChatLinesPerSitePerMinute { get; init; } = 60;
+
     /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>
     public const int ChatLineCost = 50;
 

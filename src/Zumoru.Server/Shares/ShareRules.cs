@@ -238,6 +238,15 @@ public static class ShareRules
     /// </summary>
     public static readonly PlaceRule ChatLines = new("chat lines", PlaceYield.HoldersOldest, _ => new(PerSite: 10, InAll: 50));
 
+    /// <summary>
+    /// The lines that a site's players say to the whole world chat, live: each connection has its own allowance, but a site holds
+    /// hundreds of connections, and every listener must take every line or be dropped as too far behind.
+    /// </summary>
+    public static readonly ShareRule ChatLinesSaid = new("chat lines said", limits => new()
+    {
+        PerSite = ShareBound.PerMinute(limits.Live.ChatLinesPerSitePerMinute),
+    });
+
     /// <summary>The likes of one entry that count from each site, so that a site's many accounts move its count by no more.</summary>
     public static readonly PlaceRule Likes = new("likes", PlaceYield.Newcomer, _ => new(PerSite: 5));
 
