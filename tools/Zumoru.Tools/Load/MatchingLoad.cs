@@ -152,7 +152,8 @@ static class MatchingLoad
         await stop.CancelAsync();
         await stranger;
 
-        report.Show($"of {Players} random joins pressed within moments, those in the stranger's room", players.Sum(player => player.Landed));
+        report.Show(
+            $"of {Players} random joins pressed within moments, those in the stranger's room", players.Sum(player => player.Landed));
         report.AtMost(
             $"of {Players} random joins pressed within moments, those caught by a room whose master sits and never starts",
             players.Sum(player => player.Caught), 2);
