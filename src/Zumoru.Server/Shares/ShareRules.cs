@@ -191,6 +191,17 @@ public static class ShareRules
         PerSite: RoomProtocol.MaxPlayers - 1));
 
     /// <summary>
+    /// The claims in rooms that the server won't pass on and notes in its log for the keeper: a connection may send hundreds a second,
+    /// and a site's forgeries would wash every other line out of a log that keeps only its last few megabytes.
+    /// </summary>
+    public static readonly ShareRule NotedClaims = new("noted claims", _ => new()
+    {
+        PerAccount = ShareBound.PerMinute(10),
+        PerSite = ShareBound.PerMinute(30),
+        InAll = ShareBound.PerMinute(300),
+    });
+
+    /// <summary>
     /// Connections that a newcomer to a full server pushes out, for its site: so few that a crowd of addresses that come back as soon
     /// as they are closed can't keep every connection too young to be pushed out in its turn.
     /// </summary>
