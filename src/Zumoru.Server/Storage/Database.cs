@@ -100,6 +100,11 @@ public sealed class Database : IDisposable
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
+        // A statement is planned once, whatever values are bound to it later. Otherwise SQLite plans it again on every run in which
+        // a value that the plan looked at is bound anew (a partial index's "shelf = 1" against "shelf = @shelf", a LIMIT of a
+        // parameter), and a command that is kept for its busy path is parsed and planned afresh all the same.
+        SqliteException.ThrowExceptionForRC(
+            SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_ENABLE_QPSG, 1, out _), connection.Handle);
         connection.Execute(setup);
         return connection;
     }
