@@ -75,6 +75,7 @@ public sealed class ZumoruServer : IAsyncDisposable
     {
         // Only a proxy on this machine is believed about who is calling.
         app.UseForwardedHeaders(new() { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
+        app.UseFailureAnswers();
         app.UseBodyDeadline(app.Services.GetRequiredService<ServerOptions>().Limits.BodyTimeout);
         app.UseRouting();
         app.Use(app.Services.GetRequiredService<SignInLimit>().InvokeAsync);

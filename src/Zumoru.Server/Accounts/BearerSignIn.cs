@@ -1,3 +1,5 @@
+using Zumoru.Server.Http;
+
 namespace Zumoru.Server.Accounts;
 
 /// <summary>Turns the <c>Authorization: Bearer</c> header into a <see cref="Caller"/>.</summary>
@@ -28,9 +30,8 @@ public static class BearerSignIn
     {
         if (context.GetEndpoint()?.Metadata.GetMetadata<SignInRequired>() is null || context.FindCaller() is not null)
             return next(context);
-        context.Response.StatusCode = StatusCodes.Status401Unauthorized;
         context.Response.Headers.WWWAuthenticate = "Bearer";
-        return Task.CompletedTask;
+        return CallAnswers.RefuseAsync(context, Refusal.SignInNeeded);
     });
 
     sealed class SignInRequired;

@@ -57,8 +57,7 @@ public sealed class SignInLimit : IDisposable
         if (context.GetEndpoint()?.Metadata.GetMetadata<Marker>() is not { } marker
             || allowances[marker.Kind].TryTake(Drawer.Of(context)))
             return next(context);
-        context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
-        return Task.CompletedTask;
+        return CallAnswers.RefuseAsync(context, Refusal.TooMany);
     }
 
     /// <summary>

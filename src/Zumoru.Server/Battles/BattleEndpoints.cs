@@ -53,14 +53,10 @@ public static class BattleEndpoints
             }
             catch (Exception error) when (error is Refusal or InvalidDataException or BadHttpRequestException)
             {
-                context.Response.StatusCode = (error as Refusal)?.StatusCode ?? StatusCodes.Status200OK;
-                answer = new BattleAnswer
-                {
-                    Status = Answer.Ng,
-                    Notice = (error as Refusal ?? Refusal.Unreadable).Notice.For(context.Request),
-                };
+                // The battle screens read a refusal as a 200 with another status, and only a Refusal says otherwise.
+                await CallAnswers.RefuseAsync(context, error as Refusal ?? Refusal.Unreadable, (error as Refusal)?.StatusCode ?? 200);
+                return;
             }
-            context.Response.Headers.CacheControl = "no-store";
-            await context.Response.WriteAsJsonAsync<object>(answer with { Action = action }, Wire.Json);
-        });
+            await CallAnswers.WriteAsync(context, answer with { Action = action });
+        }).WithMetadata(new AnswerForm(notice => new BattleAnswer { Action = action, Status = Answer.Ng, Notice = notice }));
 }

@@ -2,6 +2,7 @@ using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Live;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Chat;
 
@@ -20,9 +21,11 @@ public sealed class ChatService : ILiveService<Chatter>
     readonly Dictionary<string, int> onlineByName = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, HashSet<Chatter>> watchersByName = new(StringComparer.OrdinalIgnoreCase);
 
-    public ChatService(UserDirectory users, LiveLimits limits, AccountStore accounts)
+    readonly Share linesSaid;
+
+    public ChatService(UserDirectory users, LiveLimits limits, AccountStore accounts, ShareRegistry shares)
     {
-        (this.users, this.limits) = (users, limits);
+        (this.users, this.limits, linesSaid) = (users, limits, shares[ShareRules.ChatLinesSaid]);
         accounts.SignedOut += caller => Dismiss(caller.Id, FarewellReason.SignedOut);
     }
 
@@ -43,7 +46,7 @@ public sealed class ChatService : ILiveService<Chatter>
 
         // A name whose look another account holds is told apart from it, whoever came into the chat or wrote in it first. Working
         // that out takes a read, which is done before the chat-wide lock.
-        var chatter = new Chatter(caller.Id, users.ShownName(caller.Id, name), limits, abort);
+        var chatter = new Chatter(caller.Id, users.ShownName(caller.Id, name), limits, abort, Drawer.Of(request));
         lock (gate)
         {
             if (byPlayer.Remove(caller.Id, out var old))
@@ -75,7 +78,9 @@ public sealed class ChatService : ILiveService<Chatter>
                     chatter.Post(new Subscribed());
                     break;
                 case Publish { Channel: ChatProtocol.WorldChannel } publish when chatter.IsSubscribed:
-                    Tell(byPlayer.Values.Where(each => each.IsSubscribed), new Published(chatter.Name, publish.Text));
+                    // Past its site's share a line reaches its writer alone, whose chat shows it said as ever.
+                    var listeners = linesSaid.TryTake(chatter.Drawer) ? byPlayer.Values.Where(each => each.IsSubscribed) : [chatter];
+                    Tell(listeners, new Published(chatter.Name, publish.Text));
                     break;
                 case SetStatus status:
                     SetOnline(chatter, status.Status == ChatProtocol.Online);

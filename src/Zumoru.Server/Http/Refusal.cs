@@ -17,6 +17,10 @@ public sealed class Refusal(string japanese, string english, int statusCode = St
         "サーバーで問題が起きました。しばらくしてからもう一度お試しください。", "Something went wrong on the server. Please try again later.",
         StatusCodes.Status500InternalServerError);
 
+    /// <summary>The same for a missing token, a made-up one and one that has ended, which the game then forgets.</summary>
+    public static Refusal SignInNeeded => new(
+        "サインインし直してください。", "Please sign in again.", StatusCodes.Status401Unauthorized);
+
     public static Refusal TooMany => new(
         "リクエストが多すぎます。しばらくしてからもう一度お試しください。", "Too many requests. Please try again later.",
         StatusCodes.Status429TooManyRequests);

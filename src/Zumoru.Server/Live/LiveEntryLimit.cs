@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.SignalR;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Battles;
+using Zumoru.Server.Http;
 using Zumoru.Server.Rooms;
 using Zumoru.Server.Shares;
 
@@ -31,18 +32,12 @@ public sealed class LiveEntryLimit(ShareRegistry shares, BattleAccounts accounts
 
         // The address is counted before the credential is looked up, so that made-up keys cost as much as real ones.
         if (!ofAddresses.TryTake(Drawer.Of(context)))
-            return Refuse(context, StatusCodes.Status429TooManyRequests);
+            return CallAnswers.RefuseAsync(context, Refusal.TooMany);
         var account = hub.HubType == typeof(LiveHub<Member>)
             ? accounts.FindByKey(context.Request.Headers[RoomProtocol.KeyHeader].ToString()) is { } battle ? $"battle {battle.Id}" : null
             : context.FindCaller() is { } player ? $"player {player.Id}" : null;
         if (account is null)
-            return Refuse(context, StatusCodes.Status401Unauthorized);
-        return ofAccounts.TryTake(Drawer.Of(context, account)) ? next(context) : Refuse(context, StatusCodes.Status429TooManyRequests);
-    }
-
-    static Task Refuse(HttpContext context, int status)
-    {
-        context.Response.StatusCode = status;
-        return Task.CompletedTask;
+            return CallAnswers.RefuseAsync(context, Refusal.SignInNeeded);
+        return ofAccounts.TryTake(Drawer.Of(context, account)) ? next(context) : CallAnswers.RefuseAsync(context, Refusal.TooMany);
     }
 }

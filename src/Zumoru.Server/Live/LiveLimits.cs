@@ -62,18 +62,12 @@ public sealed record LiveLimits
     /// </summary>
     public int StrandedPerSite { get; init; } = 1;
 
-    /// <summary>
-    /// Players from elsewhere whom one site's free rooms may hold at once before their battles are under way, in one room at a time:
-    /// one room's worth, four, once the site's players have begun a battle with players from elsewhere within
-    /// <see cref="StallWindow"/>. 0 lifts the limit.
-    /// </summary>
-    public int HeldFromElsewherePerSite { get; init; } = 2;
-
     public TimeSpan StallWindow { get; init; } = TimeSpan.FromHours(1);
 
     /// <summary>
-    /// How long a player from elsewhere may sit in a random room before leaving it unbegun counts against whoever held it up: the
-    /// lobby itself gives up after a minute.
+    /// How long a player from elsewhere may sit in a random room before leaving it unbegun counts against whoever held it up, and how
+    /// long a first seat may keep players from elsewhere waiting without starting before it is stood up for the next seat: the lobby
+    /// itself gives up a minute after the last seat change. 0 stands nobody up.
     /// </summary>
     public TimeSpan LobbyPatience { get; init; } = TimeSpan.FromSeconds(50);
 
@@ -129,6 +123,12 @@ public sealed record LiveLimits
 
     /// <summary>Live connections that one address may open in a minute, for a school's worth of players behind it.</summary>
     public int ConnectsPerAddressPerMinute { get; init; } = 240;
+
+    /// <summary>
+    /// Lines of the world chat that one site's players may say to everybody in a minute, however many accounts and connections it
+    /// holds: a class that chats flat out says a line a second. Past it a line reaches its writer alone. 0 lifts the limit.
+    /// </summary>
+    public int ChatLinesPerSitePerMinute { get; init; } = 60;
 
     /// <summary>What a line of chat costs, once to be published and once more to be logged.</summary>
     public const int ChatLineCost = 50;

@@ -1,4 +1,3 @@
-using Zumoru.Protocol.Live;
 using Zumoru.Server.Live;
 using Zumoru.Server.Shares;
 
@@ -9,20 +8,20 @@ namespace Zumoru.Server.Rooms;
 /// a class fills its own tables. Then come rooms of sites that have stranded fewest players lately, then of sites that have fewest
 /// rooms waiting, oldest first.
 /// <para>
-/// A site's rooms that are not yet under way hold at most <see cref="LiveLimits.HeldFromElsewherePerSite"/> players from elsewhere at
-/// once, in one room at a time, however many rooms its keys hold and whatever their masters do; a site that has begun a battle with
-/// players from elsewhere lately fills a room to five. A site is marked only for what its own players did:
-/// a master who lets the room die, or a holder (the first seat, or a master who never sits) who keeps a player from elsewhere waiting
-/// a whole lobby's wait and then stays on past the moment that its own lobby would have given up. A holder who goes as the game goes,
-/// an away player's game too, marks nothing, since players from elsewhere who sit out its lobby and leave look just the same whether
-/// they came to play or to frame it; while it stays, those it kept waiting still count as held by its site. A site marked
-/// <see cref="LiveLimits.StrandedPerSite"/> times within <see cref="LiveLimits.StallWindow"/> is passed by.
+/// A site's rooms that are not yet under way hold players from elsewhere in one room at a time, however many rooms its keys hold,
+/// and that room fills to five. Whatever its first seat does, those who come to it play: a first seat that keeps players from
+/// elsewhere waiting a lobby's patience is stood up for the next seat, and a master who watches hands over to whoever starts. A site
+/// is marked only for what its own players did: a master who lets the room die, or a holder (the first seat, or a master who never
+/// sits) who keeps a player from elsewhere waiting a whole lobby's wait and then stays on past the moment that its own lobby would
+/// have given up. A holder who goes as the game goes, an away player's game too, marks nothing, since players from elsewhere who sit
+/// out its lobby and leave look just the same whether they came to play or to frame it; while it stays, those it kept waiting still
+/// count as held by its site. A site marked <see cref="LiveLimits.StrandedPerSite"/> times within <see cref="LiveLimits.StallWindow"/>
+/// is passed by.
 /// </para>
 /// </summary>
 public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, TimeProvider clock)
 {
     readonly Share stranded = shares[ShareRules.StrandedPlayers];
-    readonly Share begun = shares[ShareRules.BattlesBegunWithOthers];
     readonly Places held = shares[ShareRules.HeldFromElsewhere];
 
     public Room? Choose(Pool pool, Member joiner)
@@ -62,7 +61,7 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
             if ((visited is not null && visited != room) || room.HasStranded)
                 continue;
             var site = HostOf(room);
-            if (!stranded.HasLeft(site) || holding >= MayHold(site))
+            if (!stranded.HasLeft(site) || (held.PerSite > 0 && holding >= held.PerSite))
                 continue;
             var rank = (stranded.Drawn(site, ShareScope.Site), waiting);
             if (best is null || rank.CompareTo(bestRank) < 0)
@@ -81,15 +80,6 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
     {
         if (room.Master is { } master && room.EndedWith.Any(member => member.Site != master.Site))
             Mark(room, master);
-    }
-
-    /// <summary>
-    /// A battle is under way: its first seat's site has shown that its rooms begin, if anybody from elsewhere is in it.
-    /// </summary>
-    public void Begun(Room room)
-    {
-        if (room.FirstSeated is { } first && room.Members.Any(member => member.Site != first.Site))
-            begun.TryTake(first.Drawer);
     }
 
     /// <summary>
@@ -132,10 +122,6 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
     }
 
     bool Waited(Member member, DateTimeOffset now) => now - member.EnteredAt >= limits.LobbyPatience;
-
-    /// <summary>How many players from elsewhere the site's rooms may hold at once before their battles are under way.</summary>
-    int MayHold(Drawer site) =>
-        begun.Drawn(site, ShareScope.Site) > 0 ? Math.Max(held.PerSite, RoomProtocol.MaxPlayers - 1) : held.PerSite;
 
     /// <summary>Marks the holder's site, once for the room.</summary>
     void Mark(Room room, Member holder)

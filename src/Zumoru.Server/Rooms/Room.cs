@@ -11,6 +11,9 @@ namespace Zumoru.Server.Rooms;
 /// </summary>
 public sealed class Room(string name, RoomReferee referee)
 {
+    /// <summary>How many of a site's seat changes set the first seat's patience back: a player who sits, stands and sits again.</summary>
+    const int MatchesCountedPerSite = 3;
+
     readonly List<Member> members = [];
     readonly HashSet<Member> seated = [];
 
@@ -29,8 +32,19 @@ public sealed class Room(string name, RoomReferee referee)
     readonly List<(Member By, Member Held)> heldInVain = [];
     bool hasHeldInVain;
 
-    /// <summary>When each site's players last took or gave up a seat that left two or more seated: each lobby counts down anew.</summary>
-    readonly Dictionary<string, DateTimeOffset> matchedBySite = [];
+    /// <summary>
+    /// When each site's players last took or gave up a seat that left two or more seated, at which each lobby counts down anew, and
+    /// how many times they have: only the first few count, so that nobody keeps the others' patience young by standing up and sitting
+    /// down again.
+    /// </summary>
+    readonly Dictionary<string, (DateTimeOffset At, int Times)> matchedBySite = [];
+
+    /// <summary>When each site's players first held the first seat.</summary>
+    readonly Dictionary<string, DateTimeOffset> ledBySite = [];
+
+    /// <summary>Members whom the room stood up for keeping the others waiting; they may watch, but not sit again.</summary>
+    readonly HashSet<Member> stoodUp = [];
+    DateTimeOffset lastStoodUp = DateTimeOffset.MinValue;
 
     Member? master;
     bool isOpen = true;
@@ -112,10 +126,50 @@ public sealed class Room(string name, RoomReferee referee)
 
     /// <summary>When the last seat that a player of another site than <paramref name="site"/> took or gave up matched the room.</summary>
     public DateTimeOffset LastMatchedFromElsewhere(string site) =>
-        matchedBySite.Where(matched => matched.Key != site).Select(matched => matched.Value).DefaultIfEmpty(DateTimeOffset.MinValue).Max();
+        matchedBySite.Where(matched => matched.Key != site)
+            .Select(matched => matched.Value.At)
+            .DefaultIfEmpty(DateTimeOffset.MinValue)
+            .Max();
+
+    /// <summary>
+    /// When the first seat is to be stood up, having not started within <paramref name="patience"/> while players of other sites sit
+    /// beside it; null while nobody from elsewhere waits on it. The wait counts from the latest of: when its site first held the first
+    /// seat, when the room last stood somebody up, and the last seat that a player of another site took or gave up, each of which
+    /// sets the lobbies' counts back. The lobby of the game gives up a minute after the last of those.
+    /// </summary>
+    public DateTimeOffset? FirstSeatDue(TimeSpan patience)
+    {
+        if (HasStarted || seated.Count < 2 || FirstSeated is not { } first || !seated.Any(member => member.Site != first.Site))
+            return null;
+        DateTimeOffset[] since =
+            [ledBySite.GetValueOrDefault(first.Site, DateTimeOffset.MinValue), lastStoodUp, LastMatchedFromElsewhere(first.Site)];
+        return since.Max() + patience;
+    }
+
+    /// <summary>
+    /// Stands up the first seat, and each seat of its site up to the first of another's, as if they had given them up: the next
+    /// seat may start. They may not sit again in this room.
+    /// </summary>
+    public void StandUpFirst()
+    {
+        var site = FirstSeated!.Site;
+        foreach (var member in Seats.TakeWhile(member => member.Site == site).ToList())
+        {
+            seated.Remove(member);
+            stoodUp.Add(member);
+            var release = new TakeSeatCall(member.UserId, false) { Sender = member.UserId };
+            Buffer(release);
+            Broadcast(release);
+        }
+        lastStoodUp = referee.Now;
+        NoteLead();
+    }
 
     /// <summary>End the battle unless its words, and then its last count, come in time. They hold the room until it is underway.</summary>
     public List<ITimer> Deadlines { get; } = [];
+
+    /// <summary>Stands the first seat up when it is due.</summary>
+    public ITimer? FirstSeatTimer { get; set; }
     Member[] Seats => frozenSeats ?? [.. members.Where(seated.Contains)];
 
     /// <summary>Whether a player from <paramref name="site"/> opened the room or is in it.</summary>
@@ -139,6 +193,8 @@ public sealed class Room(string name, RoomReferee referee)
         member.Room = null;
         members.Remove(member);
         seated.Remove(member);
+        stoodUp.Remove(member);
+        NoteLead();
         buffered.RemoveAll(call => call.Sender == member.UserId);
         heldInVain.RemoveAll(each => each.By == member);
 
@@ -164,6 +220,12 @@ public sealed class Room(string name, RoomReferee referee)
 
     public void Relay(Member sender, RoomCall call)
     {
+        if (call is TakeSeatCall { Value: true } && stoodUp.Contains(sender))
+        {
+            // Its game took the seat as it asked: it is told that it has none.
+            sender.Post(new TakeSeatCall(sender.UserId, false) { Sender = sender.UserId });
+            return;
+        }
         if (!MayMake(sender, call))
             return;
         if (call is WordsCall dealt)
@@ -287,11 +349,18 @@ public sealed class Room(string name, RoomReferee referee)
                 break;
             case TakeSeatCall seat:
                 _ = seat.Value ? seated.Add(sender) : seated.Remove(sender);
-                if (seated.Count >= 2)
-                    matchedBySite[sender.Site] = referee.Now;
+                if (seated.Count >= 2 && matchedBySite.GetValueOrDefault(sender.Site).Times is var times and < MatchesCountedPerSite)
+                    matchedBySite[sender.Site] = (referee.Now, times + 1);
+                NoteLead();
                 Buffer(call);
                 break;
             case PlayStartCall:
+                // The words and the count come from somebody who plays: a master who watches hands over to the starter first.
+                if (master is { } watching && !seated.Contains(watching))
+                {
+                    master = sender;
+                    Broadcast(new MasterChanged(sender.UserId));
+                }
                 frozenSeats = Seats;
                 heldInVain.Clear();
                 battle = referee.Ledger.Open(frozenSeats.Select(member => (member.AccountId, member.Address)));
@@ -317,6 +386,12 @@ public sealed class Room(string name, RoomReferee referee)
     }
 
     int SeatOf(Member member) => Array.IndexOf(Seats, member);
+
+    void NoteLead()
+    {
+        if (FirstSeated is { } first)
+            ledBySite.TryAdd(first.Site, referee.Now);
+    }
 
     bool HasMade<TCall>(Member member) => callsMade.Contains((member, typeof(TCall)));
 

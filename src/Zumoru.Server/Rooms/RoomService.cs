@@ -62,14 +62,14 @@ public sealed class RoomService(
             switch (message, member.Room)
             {
                 case (RoomCall call, { } room):
-                    var (hadStarted, wasUnderway) = (room.HasStarted, room.IsUnderway);
+                    var hadStarted = room.HasStarted;
                     room.Relay(member, call);
                     if (!hadStarted && room.HasStarted)
                         AwaitPlay(pool, room);
-                    else if (!wasUnderway && room.IsUnderway && pool.AllowsRandomJoins)
-                        matching.Begun(room);
-                    else if (room.IsEmpty)
+                    if (room.IsEmpty)
                         Close(pool, room);
+                    else
+                        WatchFirstSeat(pool, room);
                     break;
                 case (CountPlayers, _):
                     member.Post(new PlayersCounted(pool.PlayerCount, capacity));
@@ -196,10 +196,39 @@ public sealed class RoomService(
         }
     }
 
+    /// <summary>
+    /// A free room's first seat that keeps players from elsewhere waiting a lobby's patience without starting is stood up, so that
+    /// the next seat may start before their lobbies give up: a room fills to five from anywhere, and those who come to it play,
+    /// however its first seat behaves. Its own site's players are never stood up for each other.
+    /// </summary>
+    void WatchFirstSeat(Pool pool, Room room)
+    {
+        if (!pool.AllowsRandomJoins || limits.LobbyPatience <= TimeSpan.Zero)
+            return;
+        DateTimeOffset? due;
+        while ((due = room.FirstSeatDue(limits.LobbyPatience)) is { } at && at <= clock.GetUtcNow())
+            room.StandUpFirst();
+        if (due is not { } next)
+        {
+            room.FirstSeatTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            return;
+        }
+        room.FirstSeatTimer ??= clock.CreateTimer(_ =>
+        {
+            lock (gate)
+            {
+                if (!room.IsEmpty)
+                    WatchFirstSeat(pool, room);
+            }
+        }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        room.FirstSeatTimer.Change(next - clock.GetUtcNow(), Timeout.InfiniteTimeSpan);
+    }
+
     void Close(Pool pool, Room room)
     {
         if (room.WasLetDie && pool.AllowsRandomJoins)
             matching.Died(room);
+        room.FirstSeatTimer?.Dispose();
         pool.Remove(room);
     }
 
@@ -229,5 +258,7 @@ public sealed class RoomService(
         room.Leave(member);
         if (room.IsEmpty)
             Close(member.Pool, room);
+        else
+            WatchFirstSeat(member.Pool, room);
     }
 }

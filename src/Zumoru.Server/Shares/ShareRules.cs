@@ -183,20 +183,12 @@ public static class ShareRules
     });
 
     /// <summary>
-    /// The places in a site's free rooms that players from elsewhere may hold before the rooms' battles are under way, those whom a
-    /// holder still in its room kept waiting in vain too; past them the newcomer goes to another site's room, or opens one.
+    /// The places in a site's free rooms that players from elsewhere may hold before the rooms' battles are under way, in one room at
+    /// a time, those whom a holder still in its room kept waiting in vain too: a room's worth, since a first seat that keeps them
+    /// waiting is stood up for the next. Past them the newcomer goes to another site's room, or opens one.
     /// </summary>
-    public static readonly PlaceRule HeldFromElsewhere = new("players held from elsewhere", PlaceYield.Newcomer, limits => new(
-        PerSite: limits.Live.HeldFromElsewherePerSite));
-
-    /// <summary>
-    /// A battle under way that a site's first seat began with players from elsewhere: while the site has one within the window, its
-    /// free rooms fill to five from elsewhere.
-    /// </summary>
-    public static readonly ShareRule BattlesBegunWithOthers = new("battles begun with others", limits => new()
-    {
-        PerSite = new(1, limits.Live.StallWindow),
-    });
+    public static readonly PlaceRule HeldFromElsewhere = new("players held from elsewhere", PlaceYield.Newcomer, _ => new(
+        PerSite: RoomProtocol.MaxPlayers - 1));
 
     /// <summary>
     /// Connections that a newcomer to a full server pushes out, for its site: so few that a crowd of addresses that come back as soon
@@ -245,6 +237,15 @@ public static class ShareRules
     /// many accounts, each within the allowance of its own connection, can't fill it.
     /// </summary>
     public static readonly PlaceRule ChatLines = new("chat lines", PlaceYield.HoldersOldest, _ => new(PerSite: 10, InAll: 50));
+
+    /// <summary>
+    /// The lines that a site's players say to the whole world chat, live: each connection has its own allowance, but a site holds
+    /// hundreds of connections, and every listener must take every line or be dropped as too far behind.
+    /// </summary>
+    public static readonly ShareRule ChatLinesSaid = new("chat lines said", limits => new()
+    {
+        PerSite = ShareBound.PerMinute(limits.Live.ChatLinesPerSitePerMinute),
+    });
 
     /// <summary>The likes of one entry that count from each site, so that a site's many accounts move its count by no more.</summary>
     public static readonly PlaceRule Likes = new("likes", PlaceYield.Newcomer, _ => new(PerSite: 5));

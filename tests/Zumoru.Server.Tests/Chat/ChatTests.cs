@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Json;
+using Zumoru.Engine;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 
@@ -137,5 +138,33 @@ public sealed class ChatTests : IDisposable
         Assert.Equal(new Farewell(FarewellReason.SignedOut), taro.Next());
         taro.Send(new Publish(ChatProtocol.WorldChannel, "still here"));
         Assert.Empty(hanako.Heard());
+    }
+
+    [Fact]
+    public void A_sites_many_chatters_say_its_share_to_everybody_and_the_rest_to_their_writers_alone()
+    {
+        var clock = new ManualCalendar();
+        using var server = new TestServer(options =>
+            options with { Clock = clock, Live = options.Live with { ChatLinesPerSitePerMinute = 3 } });
+        Bot Chatter(string name, string from) =>
+            new Bot(server, name).ConnectToChat(from: from).Send(new Subscribe(ChatProtocol.WorldChannel));
+        // Two /64s of one /48, a listener and a writer of other sites.
+        using Bot one = Chatter("One", "2001:db8:5:1::1"), two = Chatter("Two", "2001:db8:5:2::1");
+        using Bot listener = Chatter("Hanako", "198.51.100.7"), jiro = Chatter("Jiro", "203.0.113.9");
+        Bot[] everybody = [one, two, listener, jiro];
+        List<string>[] Say(params (Bot Writer, string Text)[] lines)
+        {
+            foreach (var bot in everybody)
+                bot.Heard();
+            foreach (var (writer, text) in lines)
+                writer.Send(new Publish(ChatProtocol.WorldChannel, text));
+            return [.. everybody.Select(bot => bot.Heard().OfType<Published>().Select(line => line.Text).ToList())];
+        }
+
+        Assert.Equal(
+            [["0", "1", "2", "4", "jiro"], ["0", "1", "2", "3", "jiro"], ["0", "1", "2", "jiro"], ["0", "1", "2", "jiro"]],
+            Say((one, "0"), (two, "1"), (one, "2"), (two, "3"), (one, "4"), (jiro, "jiro")));
+        clock.Now += TimeSpan.FromMinutes(1);
+        Assert.Equal([["5"], ["5"], ["5"], ["5"]], Say((two, "5")));
     }
 }

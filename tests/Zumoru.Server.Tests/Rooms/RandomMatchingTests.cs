@@ -36,25 +36,111 @@ public sealed class RandomMatchingTests
     }
 
     [Fact]
-    public void A_sites_rooms_hold_two_players_from_elsewhere_at_once_until_it_has_begun_a_battle_with_them_and_then_fill_to_five()
+    public void A_lone_players_fresh_room_fills_to_five_from_as_many_sites()
     {
         using var server = new TestServer();
-        const string host = "198.51.100.1";
-        using var first = Open(server, host, "r2000").Sit();
-        var joins = Enumerable.Range(1, 4).Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom(""))).ToList();
+        using var first = Open(server, "198.51.100.1", "r2000").Sit();
         Assert.Equal(
-            ["r2000", "r2000", "refused", "refused"],
-            joins.Select(bot => bot.Heard()[0] is RoomJoined room ? room.Name : "refused").ToArray());
-
-        // Its battle with them gets under way, which shows that its rooms begin: the next fills to five from as many sites.
-        joins[0].Sit();
-        first.Send(new PlayStartCall(), Bot.Words("すし"), new CountDownCall(0));
-        using var next = Open(server, host, "r2001").Sit();
-        Assert.Equal(
-            ["r2001", "r2001", "r2001", "r2001", "refused"],
-            Enumerable.Range(11, 5).Select(i => Join(server, $"192.0.2.{i}")).ToArray());
-        joins.ForEach(bot => bot.Dispose());
+            ["r2000", "r2000", "r2000", "r2000", "refused"],
+            Enumerable.Range(1, 5).Select(i => Join(server, $"192.0.2.{i}")).ToArray());
     }
+
+    /// <summary>Who sits ahead of two players from elsewhere in a free room, and never starts.</summary>
+    public enum FirstSeats
+    {
+        /// <summary>The master, alone of its site.</summary>
+        TheMaster,
+
+        /// <summary>The master, and a second key of its site behind it.</summary>
+        TwoKeysOfOneSite,
+
+        /// <summary>A second key of the master's site, while the master watches.</summary>
+        AKeyOfAWatchingMaster,
+    }
+
+    [Theory]
+    [InlineData(FirstSeats.TheMaster)]
+    [InlineData(FirstSeats.TwoKeysOfOneSite)]
+    [InlineData(FirstSeats.AKeyOfAWatchingMaster)]
+    public void First_seats_that_keep_players_from_elsewhere_waiting_are_stood_up_and_the_next_seat_plays_with_them(FirstSeats how)
+    {
+        var clock = new SteppedClock();
+        using var server = new TestServer(options => options with { Clock = clock });
+        using var master = Open(server, $"{Stranger}::1", "r1000");
+        if (how != FirstSeats.AKeyOfAWatchingMaster)
+            master.Sit();
+        using var key = new Bot(server);
+        if (how != FirstSeats.TheMaster)
+            key.Connect(from: $"{Stranger}:1::1").Send(new JoinAnyRoom("")).Sit();
+        var players = Enumerable.Range(1, 2)
+            .Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit())
+            .ToList();
+        Bot[] ahead = how switch
+        {
+            FirstSeats.TheMaster => [master],
+            FirstSeats.TwoKeysOfOneSite => [master, key],
+            _ => [key],
+        };
+        clock.Advance(new LiveLimits().LobbyPatience - TimeSpan.FromSeconds(1));
+        Assert.DoesNotContain(players[1].Heard(), heard => heard is TakeSeatCall { Value: false });
+
+        // Everybody hears them give their seats up, and one that sits again is told that it has none, which nobody else hears.
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(ahead.Select(Released), players[1].Heard().OfType<TakeSeatCall>());
+        ahead[0].Heard();
+        Assert.Equal([Released(ahead[0])], ahead[0].Sit().Heard());
+        Assert.Empty(players[1].Heard());
+
+        // The next seat starts. The master, who only watches now, hands over to it first, and the words are the starter's.
+        players[0].Send(new PlayStartCall());
+        var heard = players[1].Heard();
+        Assert.Equal([typeof(MasterChanged), typeof(SeatsFrozen), typeof(PlayStartCall)], heard.Select(message => message.GetType()));
+        Assert.Equal(new MasterChanged(players[0].UserId), heard[0]);
+        Assert.Equal(players.Select(bot => bot.UserId), ((SeatsFrozen)heard[1]).UserIds);
+        master.Send(Bot.Words("いか"));
+        players[0].Send(Bot.Words("すし"));
+        Assert.Equal(players[0].UserId, Assert.IsType<WordsCall>(Assert.Single(players[1].Heard())).Sender);
+        players.ForEach(bot => bot.Dispose());
+    }
+
+    [Fact]
+    public void A_first_seat_is_put_off_only_a_few_times_by_seats_that_another_site_keeps_changing()
+    {
+        var clock = new SteppedClock();
+        using var server = new TestServer(options => options with { Clock = clock });
+        using var host = Open(server, $"{Stranger}::1", "r1000").Sit();
+        using var partner = new Bot(server).Connect(from: "2001:db8:bee::1").Send(new JoinAnyRoom("")).Sit();
+        var players = Enumerable.Range(1, 2)
+            .Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit())
+            .ToList();
+
+        // The partner, of another /48, stands and sits again every 40 s, each time setting every lobby's count back.
+        for (var round = 0; round < 4; round++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(40));
+            partner.Send(new TakeSeatCall(partner.UserId, false)).Sit();
+        }
+        players[0].Send(new PlayStartCall());
+        Assert.Equal(players.Select(bot => bot.UserId), players[1].Heard().OfType<SeatsFrozen>().Single().UserIds);
+        players.ForEach(bot => bot.Dispose());
+    }
+
+    [Theory]
+    [InlineData(RoomProtocol.RandomPool, "203.0.113.9")]
+    [InlineData(RoomProtocol.PrivatePool, "192.0.2.1")]
+    public void Nobody_is_stood_up_for_players_of_its_own_site_nor_in_a_numbered_room(string pool, string from)
+    {
+        var clock = new SteppedClock();
+        using var server = new TestServer(options => options with { Clock = clock });
+        var name = pool == RoomProtocol.RandomPool ? "r1000" : "p1000";
+        using var host = new Bot(server).Connect(pool, from: "203.0.113.9").Send(new CreateRoom(name, "")).Sit();
+        using var guest = new Bot(server).Connect(pool, from: from).Send(new JoinRoom(name, "")).Sit();
+        clock.Advance(TimeSpan.FromHours(1));
+        host.Send(new PlayStartCall());
+        Assert.Contains(guest.Heard(), heard => heard is SeatsFrozen);
+    }
+
+    static TakeSeatCall Released(Bot bot) => new(bot.UserId, false) { Sender = bot.UserId };
 
     [Fact]
     public void A_strangers_keys_left_in_a_players_old_room_keep_none_of_the_players_new_rooms_from_elsewhere()
@@ -68,7 +154,7 @@ public sealed class RandomMatchingTests
         Gone(old);
 
         using var again = Open(server, host, "r3000").Sit();
-        Assert.Contains("r3000", Enumerable.Range(1, 3).Select(i => Join(server, $"192.0.2.{i}")).ToList());
+        Assert.Contains("r3000", Enumerable.Range(1, 4).Select(i => Join(server, $"192.0.2.{i}")).ToList());
         keys.ForEach(key => key.Dispose());
     }
 
@@ -174,18 +260,18 @@ public sealed class RandomMatchingTests
     }
 
     [Fact]
-    public void A_site_offers_players_from_elsewhere_one_room_at_a_time_two_at_once_and_none_once_its_master_lets_one_die()
+    public void A_site_offers_players_from_elsewhere_one_room_at_a_time_and_none_once_its_master_lets_one_die()
     {
         var clock = new ManualCalendar();
         using var server = new TestServer(options => options with { Clock = clock });
         var holders = Enumerable.Range(1, 3).Select(i => Open(server, $"{Stranger}:{i}::1", $"r100{i}").Sit()).ToList();
 
-        // However many rooms its keys hold, two players from elsewhere are caught at most; the others open rooms of their own.
-        var caught = Enumerable.Range(1, 2)
+        // However many rooms its keys hold, one room's worth of players from elsewhere is caught; the others open rooms of their own.
+        var caught = Enumerable.Range(1, 4)
             .Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit())
             .ToList();
         Assert.All(caught, bot => Assert.Equal("r1001", bot.Heard().OfType<RoomJoined>().Single().Name));
-        Assert.Equal(["refused", "refused"], [Join(server, "192.0.2.3"), Join(server, "192.0.2.4")]);
+        Assert.Equal(["refused", "refused"], [Join(server, "192.0.2.5"), Join(server, "192.0.2.6")]);
 
         // Its master deals nothing that can be typed: the site's rooms are passed by for the hour.
         holders[0].Send(new PlayStartCall(), Bot.Words("寿司"));

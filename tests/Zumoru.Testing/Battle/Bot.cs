@@ -65,8 +65,10 @@ public sealed class Bot : IDisposable
             address, RoomProtocol.Address(pool),
             [(RoomProtocol.KeyHeader, prikey ?? Prikey), .. from is null ? [] : new[] { ("X-Forwarded-For", from) }]));
 
-    public Bot ConnectToChat(string? name = null, string? token = null) =>
-        Open(new LiveConnection(address, ChatProtocol.Address(name ?? Name), ("Authorization", $"Bearer {token ?? Token}")));
+    public Bot ConnectToChat(string? name = null, string? token = null, string? from = null) =>
+        Open(new LiveConnection(
+            address, ChatProtocol.Address(name ?? Name),
+            [("Authorization", $"Bearer {token ?? Token}"), .. from is null ? [] : new[] { ("X-Forwarded-For", from) }]));
 
     public Bot Sit() => Send(new TakeSeatCall(UserId, true));
 

@@ -13,6 +13,7 @@ static class LoadCommand
         ("battles", BattleLoad.RunAsync),
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),
+        ("chat-site-flood", ChatLoad.RunSiteFloodAsync),
         ("guesses", GuessLoad.RunAsync),
         ("guess-networks", GuessNetworksLoad.RunAsync),
         ("guess-sites", NumberLoad.GuessSitesAsync),
