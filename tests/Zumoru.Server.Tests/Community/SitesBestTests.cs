@@ -7,7 +7,7 @@ using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Tests.Community;
 
-/// <summary>A day's overall ranking, whose rows go by kana typed and so may fall as well as rise, with each site's best three shown.</summary>
+/// <summary>A day's overall ranking, whose rows go by kana typed and may fall as well as rise, with each site's best three shown.</summary>
 public sealed class SitesBestTests : IDisposable
 {
     static readonly IPAddress elsewhere = IPAddress.Parse("198.51.100.7");
