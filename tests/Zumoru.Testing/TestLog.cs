@@ -21,6 +21,9 @@ public sealed class TestLog : ILogger
         return taken;
     }
 
+    /// <summary>Hands this log to whatever asks for one, such as a server.</summary>
+    public ILoggerProvider AsProvider() => new Provider(this);
+
     public bool IsEnabled(LogLevel logLevel) => logLevel >= Level;
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
@@ -30,5 +33,11 @@ public sealed class TestLog : ILogger
     {
         if (IsEnabled(logLevel))
             (logLevel >= LogLevel.Error ? errors : lines).Enqueue($"{formatter(state, exception)} {exception}".TrimEnd());
+    }
+
+    sealed class Provider(TestLog log) : ILoggerProvider
+    {
+        public ILogger CreateLogger(string categoryName) => log;
+        public void Dispose() { }
     }
 }

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Dapper;
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Battles;
@@ -11,7 +12,9 @@ public sealed class BattleAccounts
 {
     const int ComputerCount = 62;
     const int ComputerSpeedStep = 10;
-    const int RankingLength = 100;
+
+    /// <summary>The people that the battle ranking of a day or a month lists.</summary>
+    public const int RankingLength = 100;
 
     /// <summary>The computer's pace against somebody who has never battled.</summary>
     const int NewcomerSpeed = 60;
@@ -19,9 +22,11 @@ public sealed class BattleAccounts
     readonly Database database;
     readonly TimeProvider clock;
 
-    public BattleAccounts(Database database, TimeProvider clock)
+    readonly Places rankingRows;
+
+    public BattleAccounts(Database database, TimeProvider clock, ShareRegistry shares)
     {
-        (this.database, this.clock) = (database, clock);
+        (this.database, this.clock, rankingRows) = (database, clock, shares[ShareRules.BattleRankingRows]);
 
         // The game reads a computer's speed from the last three digits of its name; the two before them only make it look like a guest's.
         database.Migrate("battles", $"""
@@ -39,6 +44,9 @@ public sealed class BattleAccounts
             SELECT n, lower(hex(randomblob(16))), format('Guest%02d%03d', 10 + n * 37 % 90, n * {ComputerSpeedStep}),
                 n * {ComputerSpeedStep}, unixepoch(), unixepoch()
             FROM computers;
+            """, """
+            ALTER TABLE battleAccounts ADD COLUMN site TEXT NOT NULL DEFAULT '';
+            UPDATE battleAccounts SET site = '#' || id;
             """);
         _ = NameLikenesses.OfBattlers.Prepare(database);
     }
@@ -71,10 +79,19 @@ public sealed class BattleAccounts
     public BattleAccount ComputerNearest(int speed) =>
         Find(Math.Clamp((int)Math.Round((speed > 0 ? speed : NewcomerSpeed) / (double)ComputerSpeedStep), 1, ComputerCount))!;
 
-    /// <summary>The best-rated people who have battled since <paramref name="since"/>.</summary>
-    public BattleAccount[] Ranking(DateTimeOffset since) => database.Read(db => db.Query<BattleAccount>(
-        "SELECT * FROM battleAccounts WHERE battledAt >= @since AND keyHash IS NOT NULL ORDER BY rating DESC, id LIMIT @RankingLength",
-        new { since = since.ToUnixTimeSeconds(), RankingLength }).ToArray());
+    /// <summary>
+    /// The best-rated people who have battled since <paramref name="since"/>, each site's best few of them
+    /// (<see cref="ShareRules.BattleRankingRows"/>): keys cost nothing, and a site's keys that feed each other or beat the computer could
+    /// otherwise fill the ranking. An account counts for the site that it last battled from.
+    /// </summary>
+    public BattleAccount[] Ranking(DateTimeOffset since) => database.Read(db => db.Query<BattleAccount>("""
+        SELECT * FROM battleAccounts WHERE id IN (
+            SELECT id FROM (
+                SELECT id, row_number() OVER (PARTITION BY site ORDER BY rating DESC, id) AS place
+                FROM battleAccounts WHERE battledAt >= @since AND keyHash IS NOT NULL)
+            WHERE place <= @PerSite)
+        ORDER BY rating DESC, id LIMIT @InAll
+        """, new { since = since.ToUnixTimeSeconds(), rankingRows.PerSite, rankingRows.InAll }).ToArray());
 
     /// <summary>Notes a visit and takes over the values that are not null.</summary>
     public Task<BattleAccount?> UpdateAsync(int id, BattleProfile profile) => database.WriteAsync(db =>
@@ -101,16 +118,17 @@ public sealed class BattleAccounts
     /// performance keeps its last one. The computer's rating stays where it is, so that nobody can lose to it on purpose to make it
     /// worth more to somebody else, and what a person earns from it dwindles as they rise above it.
     /// </summary>
-    public Task RecordAsync(int winnerId, Performance? winner, int loserId, Performance? loser, int points) =>
+    public Task RecordAsync(RatedBattle battle, int winnerId, Performance? winner, int loserId, Performance? loser, int points) =>
         database.WriteAsync(db => db.Execute("""
             UPDATE battleAccounts SET rating = iif(keyHash IS NULL, rating, max(0, rating + @points)), wintimes = wintimes + @won, losetimes = losetimes + 1 - @won,
-                kanaSpeed = coalesce(@KanaSpeed, kanaSpeed), miss = coalesce(@Miss, miss), updatedAt = @Now, battledAt = @Now
+                kanaSpeed = coalesce(@KanaSpeed, kanaSpeed), miss = coalesce(@Miss, miss), updatedAt = @Now, battledAt = @Now,
+                site = coalesce(@site, site)
             WHERE id = @id
             """,
             new[]
             {
-                new { id = winnerId, points, won = 1, winner?.KanaSpeed, winner?.Miss, Now },
-                new { id = loserId, points = -points, won = 0, loser?.KanaSpeed, loser?.Miss, Now },
+                new { id = winnerId, points, won = 1, winner?.KanaSpeed, winner?.Miss, Now, site = battle.SiteOf(winnerId) },
+                new { id = loserId, points = -points, won = 0, loser?.KanaSpeed, loser?.Miss, Now, site = battle.SiteOf(loserId) },
             }));
 
     public Task RemoveAsync(int id) => database.WriteAsync(db =>

@@ -150,7 +150,7 @@ public sealed class BattleCalls(
         if (battle?.HasMet(winnerId, loserId) != true)
             throw new Refusal("その対戦の記録がありません。", "There was no such battle.");
         if (battle.TrySettle(winnerId, loserId))
-            await accounts.RecordAsync(winnerId, winner, loserId, loser, battle.PointsAtStake(winnerId, loserId));
+            await accounts.RecordAsync(battle, winnerId, winner, loserId, loser, battle.PointsAtStake(winnerId, loserId));
         return battle.HasBeaten(winnerId, loserId)
             ? new BattleAnswer()
             : throw new Refusal("その対戦の結果は登録済みです。", "That battle's outcome has been recorded already.");

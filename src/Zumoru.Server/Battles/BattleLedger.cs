@@ -81,6 +81,7 @@ public sealed class BattleLedger(BattleAccounts accounts, ServerOptions options,
         if (latest.Remove(accountId, out var old))
             Remove(old);
         var entry = new Entry(accountId, battle, NetworkAddress.Of(address), NetworkAddress.SiteOf(address));
+        battle.Place(accountId, entry.Site);
         latest[accountId] = entry.Node = byAge.AddLast(entry);
         foreach (var holdings in (Holdings[])[perAddress, perSite])
         {

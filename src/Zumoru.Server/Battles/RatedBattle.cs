@@ -22,12 +22,19 @@ public sealed class RatedBattle(IEnumerable<BattleAccount> players, DateTimeOffs
     readonly ConcurrentDictionary<int, (Performance Performance, DateTimeOffset At)> results = [];
     readonly ConcurrentDictionary<(int, int), int> winners = [];
     readonly ConcurrentDictionary<int, bool> typists = [];
+    readonly ConcurrentDictionary<int, string> sites = [];
     DateTimeOffset? playStart;
 
     public DateTimeOffset Start => start;
     public int? ComputerId => computerId;
 
     public bool HasMet(int one, int other) => one != other && standings.ContainsKey(one) && standings.ContainsKey(other);
+
+    /// <summary>The player entered the battle from <paramref name="site"/>, for which its outcome counts.</summary>
+    public void Place(int accountId, string site) => sites[accountId] = site;
+
+    /// <summary>The site that the player entered the battle from; null when it isn't known.</summary>
+    public string? SiteOf(int accountId) => sites.TryGetValue(accountId, out var site) && site != "" ? site : null;
 
     /// <summary>The room counted in, with words dealt: the play begins.</summary>
     public void Begin(DateTimeOffset at) => playStart ??= at;

@@ -22,7 +22,7 @@ public static class ConnectionLimits
 
     public static void Apply(KestrelServerOptions kestrel, ServerLimits limits, ShareRegistry shares, TimeProvider clock)
     {
-        var open = new OpenConnections(limits, shares[ShareRules.ConnectionPushes], clock);
+        var open = new OpenConnections(limits, shares[ShareRules.ConnectionPushes], shares[ShareRules.ConnectionTakes], clock);
         // The server's own count of HTTP connections in all takes the place of the framework's, which refuses a newcomer before the
         // server could make room for it.
         kestrel.Limits.MaxConcurrentConnections = limits.Connections > 0 && !open.IsLimited ? limits.Connections : null;

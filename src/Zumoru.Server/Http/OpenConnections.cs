@@ -7,12 +7,13 @@ namespace Zumoru.Server.Http;
 /// Counts the open connections of each address (an IPv6 /64, or an IPv4 address) and each site (an IPv6 /48), and closes at once
 /// those past their share. The last few HTTP connections of the server go only to sites that hold none, so that a few sites that
 /// take every one they can still leave room for the others. When even those are taken, a newcomer makes room, and the site that
-/// holds the most gives it; a site that holds some makes room only at a site that holds more. The site gives first a request that
+/// holds the most gives it; a site that holds some makes room at a site that holds more, and else at one of its own, so that its
+/// players take turns on what it holds rather than being turned away. The site gives first a request that
 /// trickles in, the slowest first, which is what a slow body does; then a connection between two requests, the one held longest
 /// first. A request that has arrived and waits for its answer, one whose body is merely late or comes fast enough to be whole in
 /// time, a connection opened or answered a moment ago, and a live one are never chosen.
 /// </summary>
-public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvider clock)
+public sealed class OpenConnections(ServerLimits limits, Share pushes, Share takes, TimeProvider clock)
 {
     /// <summary>
     /// How long a request whose headers the server hasn't seen end may go on sending, in <see cref="HeadersParts"/> parts or more,
@@ -81,8 +82,8 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
             var isNewcomer = httpOfSite == 0;
             if (!isNewcomer && (shared > 0 && http.Count >= shared || inAll > 0 && http.Count >= inAll))
             {
-                // A site that holds some may still take the place of one that holds more than it would itself.
-                if (PushOut(holder, httpOfSite + 1) != SlotEntry.Admitted)
+                // A site that holds some may still take the place of one that holds more than it would itself, and else of its own.
+                if (PushOut(holder, httpOfSite + 1) != SlotEntry.Admitted && !TakeTurn(holder))
                     return SlotEntry.Refused;
             }
             else if (inAll > 0 && http.Count >= inAll)
@@ -116,8 +117,10 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
     /// share of pushes, and when the connection that ought to go has been answered a moment ago, it is let in at once over the
     /// count, by <see cref="MostWaiting"/> at the most, and that connection goes as soon as it may (<see cref="Repay"/>), rather
     /// than one that has sat longer in its stead. A site that holds some pushes out only a connection of a site that still holds as
-    /// many as it afterwards, which evens the two out: the one pushed out can't push back, and however they come and go, such pushes
-    /// soon run out.
+    /// many as it afterwards, which evens the two out, so that the one pushed out can't push back; and in a window of its share of
+    /// takes no more than it comes to hold, so that a site which lets one of its own go each time it takes a place (a connection
+    /// opened before the server has counted the last one out, on purpose or in step with a crowd) runs out as a newcomer does,
+    /// while a school whose pupils start one after another takes a place for each.
     /// </summary>
     SlotEntry PushOut(SlotHolder newcomer, int above)
     {
@@ -125,11 +128,34 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
         var owes = first is not null && first != mayGo && above == 0 && http.Count - inAll < MostWaiting;
         if (!owes && mayGo is null)
             return SlotEntry.Waiting;
-        if (above == 0 && !pushes.TryTake(new(newcomer.Ip)))
+        Drawer drawer = new(newcomer.Ip);
+        if (above == 0 ? !pushes.TryTake(drawer) : takes.Drawn(drawer, ShareScope.Site) >= above || !takes.TryTake(drawer))
             return SlotEntry.Refused;
         if (!owes)
             Push(mayGo!);
         return SlotEntry.Admitted;
+    }
+
+    /// <summary>
+    /// Closes the site's own connection that has sat longest between two requests, a second or more, for another of its
+    /// connections: its players take turns on what it holds, and the one whose connection goes opens another when it next asks.
+    /// False when none sits so: a site that holds only requests under way, trickles too, is refused at once, rather than have every
+    /// connection that it opens again answered by closing another of its own.
+    /// </summary>
+    bool TakeTurn(SlotHolder holder)
+    {
+        var now = Now;
+        SlotHolder? chosen = null;
+        foreach (var own in http)
+        {
+            if (own.Site == holder.Site && own.Reason(now, bodyMilliseconds) is (1, _, false)
+                && (chosen is null || own.IdleSince < chosen.IdleSince))
+                chosen = own;
+        }
+        if (chosen is null)
+            return false;
+        Push(chosen);
+        return true;
     }
 
     /// <summary>Whether the server holds more than its count, for newcomers let in before the connections that they push out.</summary>
@@ -251,6 +277,7 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, TimeProvi
         public string Site { get; }
 
         internal bool IsPushedOut { get; set; }
+        internal long IdleSince => Volatile.Read(ref idleSince);
         internal bool IsLive { get; set; }
 
         internal void Abort() => abort();

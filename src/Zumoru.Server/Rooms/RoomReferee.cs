@@ -1,12 +1,16 @@
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Battles;
 using Zumoru.Server.Live;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Rooms;
 
 /// <summary>What every room needs to judge what its players claim, and where it notes the claims that it won't pass on.</summary>
-public sealed class RoomReferee(BattleLedger ledger, LiveLimits limits, TimeProvider clock, ILogger<RoomReferee> log)
+public sealed class RoomReferee(
+    BattleLedger ledger, LiveLimits limits, TimeProvider clock, ILogger<RoomReferee> log, ShareRegistry shares)
 {
+    readonly Share notes = shares[ShareRules.NotedClaims];
+
     public BattleLedger Ledger => ledger;
 
     public float FastestKanaPerMinute => limits.MaxKanaPerSecond > 0 ? limits.MaxKanaPerSecond * 60f : float.MaxValue;
@@ -23,6 +27,10 @@ public sealed class RoomReferee(BattleLedger ledger, LiveLimits limits, TimeProv
         ? long.MaxValue
         : (long)(limits.MaxKanaPerSecond * (clock.GetUtcNow() - start + limits.PaceWindow).TotalSeconds);
 
-    public void Note(Member sender, RoomCall claimed, string verdict) =>
-        log.LogWarning("Battle account {Account} claimed {Call}: {Verdict}", sender.AccountId, claimed, verdict);
+    /// <summary>A claim is noted within its sender's share of the log, which a room full of forgeries would otherwise fill.</summary>
+    public void Note(Member sender, RoomCall claimed, string verdict)
+    {
+        if (notes.TryTake(new(sender.Address, $"battle {sender.AccountId}")))
+            log.LogWarning("Battle account {Account} claimed {Call}: {Verdict}", sender.AccountId, claimed, verdict);
+    }
 }

@@ -191,12 +191,34 @@ public static class ShareRules
         PerSite: RoomProtocol.MaxPlayers - 1));
 
     /// <summary>
+    /// The claims in rooms that the server won't pass on and notes in its log for the keeper: a connection may send hundreds a second,
+    /// and a site's forgeries would wash every other line out of a log that keeps only its last few megabytes.
+    /// </summary>
+    public static readonly ShareRule NotedClaims = new("noted claims", _ => new()
+    {
+        PerAccount = ShareBound.PerMinute(10),
+        PerSite = ShareBound.PerMinute(30),
+        InAll = ShareBound.PerMinute(300),
+    });
+
+    /// <summary>
     /// Connections that a newcomer to a full server pushes out, for its site: so few that a crowd of addresses that come back as soon
     /// as they are closed can't keep every connection too young to be pushed out in its turn.
     /// </summary>
     public static readonly ShareRule ConnectionPushes = new("connection pushes", _ => new()
     {
         PerSite = ShareBound.PerMinute(2),
+    });
+
+    /// <summary>
+    /// Places of sites that hold more that a site which holds some takes when the server is full: in a minute no more than the site
+    /// comes to hold (<see cref="Http.OpenConnections"/> weighs that), so that a school's pupils who start one after another each
+    /// take one, and a site that lets a connection go each time it takes a place takes two a minute, as a newcomer does. The bound
+    /// here is only the most that any site could hold.
+    /// </summary>
+    public static readonly ShareRule ConnectionTakes = new("connection takes", limits => new()
+    {
+        PerSite = ShareBound.PerMinute(limits.Server.Connections),
     });
 
     /// <summary>
@@ -249,6 +271,14 @@ public static class ShareRules
 
     /// <summary>The likes of one entry that count from each site, so that a site's many accounts move its count by no more.</summary>
     public static readonly PlaceRule Likes = new("likes", PlaceYield.Newcomer, _ => new(PerSite: 5));
+
+    /// <summary>
+    /// The battle ranking of the day and of the month (<c>memberlistview</c>): each site's best ten of its hundred, by the site that
+    /// each account last battled from, so that a site's keys, which cost nothing, can't fill it by feeding each other or beating the
+    /// computer. The site's others keep their ratings and are shown again once they are among its best.
+    /// </summary>
+    public static readonly PlaceRule BattleRankingRows = new("battle ranking rows", PlaceYield.HoldersLowest, limits => new(
+        PerSite: limits.Server.RankingRowsPerSite, InAll: Battles.BattleAccounts.RankingLength));
 
     /// <summary>
     /// The rows of a ranking that its top shows, of every score type and period: each site's best ten of its top fifty, so that a

@@ -436,6 +436,42 @@ public sealed class BattleServerTests : IDisposable
             seat.Heard();
     }
 
+    [Fact]
+    public void The_battle_ranking_shows_each_sites_best_few_by_the_site_that_each_battled_from()
+    {
+        using var ranked = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { ComputerPlayTime = PlayTime, RankingRowsPerSite = 2 },
+        });
+        Bot Battler(string from)
+        {
+            var bot = new Bot(ranked);
+            bot.Http.DefaultRequestHeaders.Add("X-Forwarded-For", from);
+            return bot;
+        }
+        // A stranger's four keys on four /64s of one /48, which win over the computer one to four times, and a player elsewhere.
+        Bot[] strangers = [.. Enumerable.Range(0, 4).Select(number => Battler($"2001:db8:7:{number}::1"))];
+        var player = Battler("198.51.100.3");
+        for (var round = 0; round < strangers.Length; round++)
+        {
+            Bot[] playing = [.. strangers.Skip(round), .. round == 0 ? [player] : Array.Empty<Bot>()];
+            var computers = playing.Select(bot => Computer(bot, 100)).ToArray();
+            clock.Now += PlayTime;
+            Assert.All(playing.Zip(computers), pair => Assert.True(ClaimWin(pair.First, pair.Second.User.Id, pair.Second.Pubkey).IsOk));
+        }
+
+        var sites = strangers.ToDictionary(bot => bot.Id, _ => "stranger");
+        sites[player.Id] = "player";
+        var best = Status(player, [.. sites.Keys]).OrderByDescending(user => user.Rating).ThenBy(user => user.Id)
+            .GroupBy(user => sites[user.Id]).SelectMany(site => site.Take(2)).Select(user => user.Id);
+        var ranking = player.Ask<BattleUsersAnswer>("memberlistview?sys=&kind=ymd").Users;
+        Assert.Equal(best.Order(), ranking.Select(user => user.Id).Order());
+        Assert.Equal(2, ranking.Count(user => sites[user.Id] == "stranger"));
+        Assert.Equal(ranking.OrderByDescending(user => user.Rating).ThenBy(user => user.Id), ranking);
+        Array.ForEach([player, .. strangers], bot => bot.Dispose());
+    }
+
     static BattleUserAnswer Computer(Bot player, int speed) =>
         player.Ask<BattleUserAnswer>($"aistatusread?aispeed={speed}&sys=flick", ("prikey", player.Prikey));
 

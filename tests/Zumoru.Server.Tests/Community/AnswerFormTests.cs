@@ -14,7 +14,7 @@ public sealed class AnswerFormTests : IDisposable
     readonly TestLog log = new() { Level = LogLevel.Error };
     readonly TestServer server;
 
-    public AnswerFormTests() => server = new(options => options with { Logging = new LogProvider(log) });
+    public AnswerFormTests() => server = new(options => options with { Logging = log.AsProvider() });
 
     public void Dispose() => server.Dispose();
 
@@ -62,11 +62,5 @@ public sealed class AnswerFormTests : IDisposable
         }
         // One notice for each kind of answer, so that none hints at why: whether a token, a key or an account was ever real.
         Assert.All(notices.Values, seen => Assert.Single(seen));
-    }
-
-    sealed class LogProvider(TestLog log) : ILoggerProvider
-    {
-        public ILogger CreateLogger(string categoryName) => log;
-        public void Dispose() { }
     }
 }

@@ -180,6 +180,35 @@ public sealed class ConnectionLimitTests
         idle.Dispose();
     }
 
+    [Fact]
+    public async Task Pupils_behind_one_address_take_turns_on_a_full_server_and_the_games_client_opens_a_new_connection_by_itself()
+    {
+        var clock = new SteadyClock();
+        using var server = new TestServer(options => options with
+        {
+            Clock = clock,
+            Limits = options.Limits with { Connections = 2, ConnectionsForNewcomers = 0 },
+        });
+        // Another site holds the server's other connection.
+        var (other, _) = await HoldAsync(server, "127.0.0.2");
+        using var held = other;
+        // Two pupils' games behind the school's one address, each with a client made as the game makes it.
+        HttpClient Pupil() =>
+            new(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 4 }) { BaseAddress = server.Address };
+        using var first = Pupil();
+        using var second = Pupil();
+
+        // Each call finds its pupil's last connection closed for the other's, and opens one of its own.
+        List<HttpStatusCode> answers = [];
+        foreach (var pupil in (HttpClient[])[first, second, first, second])
+        {
+            clock.Elapsed += TimeSpan.FromSeconds(2);
+            answers.Add((await pupil.GetAsync(OperationPaths.Config)).StatusCode);
+        }
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK], answers);
+        Assert.False(await ClosedWithinAsync(other, TimeSpan.FromMilliseconds(100)));
+    }
+
     /// <summary>A connection that sends a request's headers and then its body, spaces, a few bytes every tenth of a second.</summary>
     static async Task<Socket> TrickleAsync(TestServer server, string from, int bytes, CancellationToken stop)
     {

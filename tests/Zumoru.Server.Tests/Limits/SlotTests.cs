@@ -10,13 +10,24 @@ public sealed class SlotTests
     readonly SteadyClock clock = new();
     readonly List<string> closed = [];
 
-    OpenConnections Server(int connections) => new(
-        new() { Connections = connections, ConnectionsForNewcomers = 0, ConnectionsPerAddress = 0, ConnectionsPerSite = 0 },
-        new ShareRegistry(new ServerOptions("") { Clock = clock })[ShareRules.ConnectionPushes], clock);
-
-    OpenConnections.SlotHolder Enter(OpenConnections open, string address, SlotEntry expected = SlotEntry.Admitted)
+    OpenConnections Server(int connections)
     {
-        var holder = open.Holder(IPAddress.Parse(address), () => closed.Add(address));
+        var limits = new ServerLimits
+        {
+            Connections = connections,
+            ConnectionsForNewcomers = 0,
+            ConnectionsPerAddress = 0,
+            ConnectionsPerSite = 0,
+        };
+        var shares = new ShareRegistry(new ServerOptions("") { Clock = clock, Limits = limits });
+        return new(limits, shares[ShareRules.ConnectionPushes], shares[ShareRules.ConnectionTakes], clock);
+    }
+
+    /// <summary>A connection from <paramref name="address"/>, listed among those closed by its <paramref name="name"/>.</summary>
+    OpenConnections.SlotHolder Enter(
+        OpenConnections open, string address, SlotEntry expected = SlotEntry.Admitted, string? name = null)
+    {
+        var holder = open.Holder(IPAddress.Parse(address), () => closed.Add(name ?? address));
         Assert.Equal(expected, open.TryEnter(holder, mayWait: false));
         return holder;
     }
@@ -121,20 +132,23 @@ public sealed class SlotTests
     public void A_site_that_holds_some_takes_the_place_only_of_a_site_that_holds_more_than_it_would()
     {
         var open = Server(5);
-        // A school behind one address whose first pupil is playing, a site's busy keep-alives from two of its /64s, and two others.
+        // A school behind one address whose first pupil waits for an answer, a site's busy keep-alives from two of its /64s, and
+        // two others.
         var others = EnterInTurn(open, "203.0.113.7", "2001:db8:1:1::1", "2001:db8:1:2::1", "198.51.100.1", "198.51.100.2");
         others.ForEach(connection => connection.Answered());
+        others[0].Arrived();
 
         At(5);
         // Were the school to take one of the site's two, the site would take it back.
         Enter(open, "203.0.113.7", SlotEntry.Refused);
-        Enter(open, "2001:db8:1:3::1", SlotEntry.Refused);
         open.Leave(others[^1]);
         Enter(open, "2001:db8:1:3::1").Answered();
         At(7);
         Enter(open, "203.0.113.7").Arrived();
         Enter(open, "203.0.113.7", SlotEntry.Refused);
-        Assert.Equal(["2001:db8:1:1::1"], closed);
+        // The site, which now holds as many as the school, takes the place of its own that sat longest.
+        Enter(open, "2001:db8:1:4::1");
+        Assert.Equal(["2001:db8:1:1::1", "2001:db8:1:2::1"], closed);
     }
 
     [Fact]
@@ -272,5 +286,76 @@ public sealed class SlotTests
         var newcomer = open.Holder(IPAddress.Parse("192.0.2.1"), () => closed.Add("192.0.2.1"));
         Assert.Equal(SlotEntry.Admitted, open.TryEnter(newcomer, mayWait: true));
         Assert.Equal(["198.51.100.1"], closed);
+    }
+
+    [Fact]
+    public void A_site_that_holds_as_many_as_any_takes_turns_on_its_own_the_one_idle_longest_first()
+    {
+        var open = Server(4);
+        // Two pupils behind a school's one address, the first opened first and answered last, and two sites that each hold one.
+        var first = Enter(open, "203.0.113.7", name: "first");
+        At(0.5);
+        var second = Enter(open, "203.0.113.7", name: "second");
+        EnterInTurn(open, "198.51.100.1", "198.51.100.2");
+        At(1);
+        second.Answered();
+        At(1.8);
+        first.Received(100);
+        first.Answered();
+
+        foreach (var (at, pupil, expected) in new[]
+        {
+            (3.0, "third", SlotEntry.Admitted), (3.2, "fourth", SlotEntry.Admitted), (3.5, "fifth", SlotEntry.Refused),
+        })
+        {
+            At(at);
+            // Each asks at once; the fourth has its answer, the third waits for it.
+            var holder = Enter(open, "203.0.113.7", expected, pupil);
+            holder.Received(100);
+            holder.Arrived();
+            if (pupil == "fourth")
+                holder.Answered();
+        }
+        // Once answered and let be a moment, the fourth's turn is over.
+        At(4.5);
+        Enter(open, "203.0.113.7", name: "sixth");
+        Assert.Equal(["second", "first", "fourth"], closed);
+    }
+
+    [Fact]
+    public void A_site_takes_the_places_of_bigger_sites_in_a_minute_only_as_many_as_it_comes_to_hold()
+    {
+        var open = Server(12);
+        // A stranger's site holds eight, a school one, and three others one each.
+        EnterInTurn(open, [.. Enumerable.Range(1, 8).Select(n => $"2001:db8:1:{n}::1"), "203.0.113.7", "198.51.100.1", "198.51.100.2"]);
+        var reconnecting = Enter(open, "198.51.100.66", name: "reconnecting");
+        At(6);
+        reconnecting.Answered();
+
+        // The school's pupils start one after another and each takes a place of the stranger's, until the two hold alike.
+        foreach (var at in (double[])[8, 8.5, 9])
+        {
+            At(at);
+            Enter(open, "203.0.113.7").Arrived();
+        }
+        Assert.Equal(3, closed.Count);
+        Assert.All(closed, name => Assert.StartsWith("2001:db8:1:", name));
+        // A site that opens each connection before the server has counted its last one out: each time it holds one and comes
+        // again as a site that holds some, so its closing connection goes once it has taken its share of others' places.
+        List<string> reconnects = [];
+        foreach (var at in (double[])[10, 12, 14, 16, 72])
+        {
+            At(at);
+            var before = closed.Count;
+            var next = Enter(open, "198.51.100.66", name: "reconnecting");
+            open.Leave(reconnecting);
+            next.Answered();
+            reconnecting = next;
+            reconnects.Add(closed[before] == "reconnecting" ? "its own" : "another site's");
+            // A place that another site gave is taken at once, as a flood's connections come back.
+            if (reconnects[^1] != "its own")
+                Enter(open, $"192.0.2.{reconnects.Count}");
+        }
+        Assert.Equal(["another site's", "another site's", "its own", "its own", "another site's"], reconnects);
     }
 }

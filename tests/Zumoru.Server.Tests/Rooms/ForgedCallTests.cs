@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Zumoru.Protocol.Live;
 
 namespace Zumoru.Server.Tests.Rooms;
@@ -91,5 +92,27 @@ public sealed class ForgedCallTests
             Assert.Equal($"{index} {call}: {hearers}", $"{index} {call}: {string.Concat("mrwo".Where((_, i) => heard[i] is not null))}");
             Assert.All(heard.OfType<RoomCall>(), relayed => Assert.Equal(sender.UserId, relayed.Sender));
         }
+    }
+
+    [Fact]
+    public void Claims_that_a_room_drops_are_noted_within_each_senders_share_of_the_log()
+    {
+        var log = new TestLog { Level = LogLevel.Warning };
+        using var server = new TestServer(options =>
+            options with { Logging = log.AsProvider(), Live = options.Live with { MaxKanaPerSecond = 20 } });
+        using var master = new Bot(server).Connect().Send(new CreateRoom("r1000", "master")).Sit();
+        using var rival = new Bot(server).Connect().Send(new JoinAnyRoom("rival")).Sit();
+        master.Send(new PlayStartCall(), Bot.Words("すし", "い/か"));
+        rival.Send(new CountDownStartCall());
+        master.Send(new CountDownCall(0));
+
+        // Typing far beyond anybody's pace, far more often than anybody types.
+        master.Send([.. Enumerable.Repeat(new TypingInfoCall(0, 0, 1, 5000), 50)]);
+        rival.Send([.. Enumerable.Repeat(new TypingInfoCall(1, 0, 1, 5000), 50)]);
+
+        Assert.Equal(
+            [(master.Id, 10), (rival.Id, 10)],
+            log.Lines.Where(line => line.Contains("claimed", StringComparison.Ordinal))
+                .CountBy(line => line.Split(' ')[2] == $"{master.Id}" ? master.Id : rival.Id).Select(count => (count.Key, count.Value)));
     }
 }

@@ -173,6 +173,12 @@ static class BattleFloods
         report.Show("wins over the computer that the farm claimed", claimed);
         report.AtMost("of them, those that counted, in a day's limit for the site", counted, perSite);
         report.AtLeast("honest computer wins from another site that counted during it, of 1", await win ? 1 : 0, 1);
+
+        // The server's RankingRowsPerSite: what the farm's wins buy it in the ranking that every player reads.
+        var ranking = (await AskAsync<BattleUsersAnswer>(http, $"{BattleApi.MemberListView}?sys=&kind={BattleApi.Today}")).Users;
+        var farm = keys.Select(key => key.User.Id).ToHashSet();
+        report.AtMost("of the farm's keys, those in today's battle ranking", ranking.Count(user => farm.Contains(user.Id)), 10);
+        report.AtLeast("honest winners from another site in it, of 1", ranking.Count(user => !farm.Contains(user.Id)), 1);
     }
 
     static async Task<BattleUserAnswer[]> MakeAsync(HttpClient http, int count) =>

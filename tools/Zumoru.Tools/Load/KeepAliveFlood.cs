@@ -15,8 +15,9 @@ namespace Zumoru.Tools.Load;
 /// are all taken. Newcomers from addresses of their own must be answered at once, an honest login whose body comes in two parts
 /// 400 ms apart must never be cut off, and an honest keep-alive that sits 15 s between two requests is let be: where a few sites
 /// hold most of the connections, because they yield first; where a thousand sites hold one each, because the connections take
-/// their turns, the oldest first. Where a few sites hold most, a school behind one address that already holds one gets a
-/// connection for each pupil who starts.
+/// their turns, the oldest first. A school behind one address that already holds one is answered for each pupil who starts: where a
+/// few sites hold most, each pupil takes the place of one of theirs; where a thousand sites hold one each, the pupils take turns on
+/// what the school holds.
 /// </summary>
 static class KeepAliveFlood
 {
@@ -39,20 +40,15 @@ static class KeepAliveFlood
 
     /// <summary>One connection from each of 1,000 addresses, each its own site.</summary>
     public static Task RunAsync(LoadReport report) =>
-        RunAsync(report, "keep-alives from 1,000 addresses", [.. Enumerable.Range(0, 1000).Select(number => (number, 1))], false);
+        RunAsync(report, "keep-alives from 1,000 addresses", [.. Enumerable.Range(0, 1000).Select(number => (number, 1))]);
 
     /// <summary>300 connections from each of three sites, and one from each of 100 others.</summary>
     public static Task RunFromSitesAsync(LoadReport report) => RunAsync(
         report,
         "keep-alives from 103 sites",
-        [(0, 300), (1, 300), (2, 300), .. Enumerable.Range(3, 100).Select(number => (number, 1))],
-        true);
+        [(0, 300), (1, 300), (2, 300), .. Enumerable.Range(3, 100).Select(number => (number, 1))]);
 
-    /// <param name="schoolCounts">
-    /// Whether the school's pupils must all get in: where a few sites hold most of the connections, they make room for the school;
-    /// where a thousand sites hold one each, the school holds more than any, and its share is theirs.
-    /// </param>
-    static async Task RunAsync(LoadReport report, string name, (int Address, int Connections)[] flood, bool schoolCounts)
+    static async Task RunAsync(LoadReport report, string name, (int Address, int Connections)[] flood)
     {
         using var folder = new TempFolder();
         // Every limit is the server's default: the honest players come from addresses of their own.
@@ -115,11 +111,7 @@ static class KeepAliveFlood
         report.AtMost($"logins in two parts cut off, of {logins.Times.Count}, during {name}", logins.Refused, 0);
         report.Show($"login in two parts p99, ms, during {name}", Bench.Percentile(logins.Times, 99));
         report.AtMost($"keep-alives that sat 15 s closed, of {KeepAlives}, during {name}", keepAlives.Count(isClosed => isClosed), 0);
-        var school = $"pupils behind one address refused, of {Pupils}, during {name}";
-        if (schoolCounts)
-            report.AtMost(school, pupilsRefused, 0);
-        else
-            report.Show(school, pupilsRefused);
+        report.AtMost($"pupils behind one address refused, of {Pupils}, during {name}", pupilsRefused, 0);
         report.Show($"flood connections opened in {honestTime.TotalSeconds} s, most closed at once", pushedDuring);
         report.Show("flood requests answered", answered);
         report.AtMost("server memory after, MB", server.MemoryBytes / 1e6, 400);

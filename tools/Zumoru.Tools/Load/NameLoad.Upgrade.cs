@@ -3,7 +3,9 @@ using System.Diagnostics;
 using System.Net.Http.Json;
 using Dapper;
 using Zumoru.Protocol;
+using Zumoru.Server;
 using Zumoru.Server.Battles;
+using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Tools.Load;
@@ -92,7 +94,7 @@ static partial class NameLoad
     static async Task<(BattleUserAnswer Alice, BattleUserAnswer Bob, BattleUserAnswer[] Visitors)> SeedOldAccountsAsync(string file)
     {
         using var database = new Database(file);
-        var accounts = new BattleAccounts(database, TimeProvider.System);
+        var accounts = new BattleAccounts(database, TimeProvider.System, new ShareRegistry(new ServerOptions(file)));
         await database.WriteAsync(db => db.Execute("""
             WITH RECURSIVE n(i) AS (VALUES (1) UNION ALL SELECT i + 1 FROM n WHERE i < @OldAccounts)
             INSERT INTO battleAccounts (keyHash, pubkey, name, createdAt, updatedAt)
