@@ -98,14 +98,14 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
 
     /// <summary>
     /// Marks each member who has kept a player from elsewhere waiting in vain and is still in the room past the moment that its own
-    /// lobby would have given up and left: a minute after the last seat that another site's player took, and the game's leaving. An
-    /// away player's game leaves by then, so only a holder that means to stay is marked.
+    /// lobby would have given up and left: a minute after the last seat that another site's player took or gave up, or the room's last
+    /// stand-up, and the game's leaving. An away player's game leaves by then, so only a holder that means to stay is marked.
     /// </summary>
     void Settle(Room room, DateTimeOffset now)
     {
         foreach (var holder in Holding(room, now).ToList())
         {
-            var since = Max(holder.EnteredAt, room.LastMatchedFromElsewhere(holder.Site));
+            var since = Max(holder.EnteredAt, room.CountedAnewForSite(holder.Site));
             if (now - since >= limits.HolderPatience)
                 Mark(room, holder);
         }

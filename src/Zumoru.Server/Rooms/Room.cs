@@ -132,18 +132,24 @@ public sealed class Room(string name, RoomReferee referee)
             .Max();
 
     /// <summary>
+    /// When the lobbies last counted down anew for reasons that players of <paramref name="site"/> didn't give: the last seat that a
+    /// player of another site took or gave up, or the room's last stand-up. The lobby of the game gives up a minute after that.
+    /// </summary>
+    public DateTimeOffset CountedAnewForSite(string site) =>
+        LastMatchedFromElsewhere(site) > lastStoodUp ? LastMatchedFromElsewhere(site) : lastStoodUp;
+
+    /// <summary>
     /// When the first seat is to be stood up, having not started within <paramref name="patience"/> while players of other sites sit
-    /// beside it; null while nobody from elsewhere waits on it. The wait counts from the latest of: when its site first held the first
-    /// seat, when the room last stood somebody up, and the last seat that a player of another site took or gave up, each of which
-    /// sets the lobbies' counts back. The lobby of the game gives up a minute after the last of those.
+    /// beside it, counted from the later of when its site first held the first seat and <see cref="CountedAnewForSite"/>; null while
+    /// nobody from elsewhere waits on it.
     /// </summary>
     public DateTimeOffset? FirstSeatDue(TimeSpan patience)
     {
         if (HasStarted || seated.Count < 2 || FirstSeated is not { } first || !seated.Any(member => member.Site != first.Site))
             return null;
-        DateTimeOffset[] since =
-            [ledBySite.GetValueOrDefault(first.Site, DateTimeOffset.MinValue), lastStoodUp, LastMatchedFromElsewhere(first.Site)];
-        return since.Max() + patience;
+        var led = ledBySite.GetValueOrDefault(first.Site, DateTimeOffset.MinValue);
+        var anew = CountedAnewForSite(first.Site);
+        return (led > anew ? led : anew) + patience;
     }
 
     /// <summary>

@@ -91,7 +91,12 @@ public sealed class RandomMatchingTests
         Assert.Equal([Released(ahead[0])], ahead[0].Sit().Heard());
         Assert.Empty(players[1].Heard());
 
-        // The next seat starts. The master, who only watches now, hands over to it first, and the words are the starter's.
+        // The next seat takes its time, as the lobbies, counting anew from the stand-up, let it, while somebody else presses random.
+        clock.Advance(TimeSpan.FromSeconds(30));
+        Join(server, "203.0.113.1");
+        players[1].Heard();
+
+        // It starts. The master, who only watches now, hands over to it first, and the words are the starter's.
         players[0].Send(new PlayStartCall());
         var heard = players[1].Heard();
         Assert.Equal([typeof(MasterChanged), typeof(SeatsFrozen), typeof(PlayStartCall)], heard.Select(message => message.GetType()));
@@ -100,6 +105,10 @@ public sealed class RandomMatchingTests
         master.Send(Bot.Words("いか"));
         players[0].Send(Bot.Words("すし"));
         Assert.Equal(players[0].UserId, Assert.IsType<WordsCall>(Assert.Single(players[1].Heard())).Sender);
+
+        // Nobody answers for that: the next seat's rooms are found from elsewhere as ever.
+        using var again = Open(server, "192.0.2.1", "r2000").Sit();
+        Assert.Equal("r2000", Join(server, "203.0.113.2"));
         players.ForEach(bot => bot.Dispose());
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zumoru.Game.Online.Services;
 using Zumoru.Protocol.Live;
 
@@ -5,8 +6,9 @@ namespace Zumoru.Tools.Load;
 
 /// <summary>
 /// Random matching as honest players meet it while one stranger's keys on one /48 do their worst: a lone player's rooms after the
-/// stranger's keys have sat them out, a room that four players from as many addresses press random into, four who press random into
-/// a stranger's room that never starts, and an honest pair that presses random while the stranger's rooms never start.
+/// stranger's keys have sat them out, a lone player's fresh room that four players from as many addresses press random into, four
+/// who press random into a stranger's room that never starts, and an honest pair that presses random while the stranger's rooms never
+/// start. A join is caught when it lands in a stranger's room and no battle is played there.
 /// </summary>
 static class MatchingLoad
 {
@@ -96,37 +98,42 @@ static class MatchingLoad
     }
 
     /// <summary>
-    /// A lone player who has played a battle with somebody from elsewhere within the hour, which shows that the player's rooms begin,
-    /// opens a room, and four players on as many addresses press random together: all five play its battle.
+    /// A lone player opens a fresh room, and four players on as many addresses press random within moments of each other: all four
+    /// land in it, and all five play its battle.
     /// </summary>
     public static async Task FullRoomAsync(LoadReport report)
     {
+        const int Joins = RoomProtocol.MaxPlayers - 1;
         await using var run = await Run.StartAsync();
         var host = await run.ConnectAsync("198.51.100.1");
-        var first = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9000", "Host"));
-        var partner = await run.ConnectAsync("192.0.2.100");
-        await Task.WhenAll(
-            Player.PlayAsync(host, null, tries: 1, waitFor: 2, first),
-            Player.PlayAsync(partner, new JoinAnyRoom("Partner"), tries: 1, waitFor: 2));
-
-        host = await run.ConnectAsync("198.51.100.1");
         var opened = (RoomJoined)await GuessLoad.JoinAsync(host, new CreateRoom("r9001", "Host"));
-        var players = Enumerable.Range(1, 4).Select(i => Task.Run(async () =>
+        var landed = 0;
+        var players = Enumerable.Range(1, Joins).Select(i => Task.Run(async () =>
         {
+            await Task.Delay(TimeSpan.FromMilliseconds(100 * (i - 1)));
             var player = await run.ConnectAsync($"192.0.2.{i}");
-            return await Player.PlayAsync(player, new JoinAnyRoom("Player"), tries: 1, waitFor: RoomProtocol.MaxPlayers);
+            if (await GuessLoad.JoinAsync(player, new JoinAnyRoom("Player")) is not RoomJoined room)
+                return false;
+            if (room.Name == opened.Name)
+                Interlocked.Increment(ref landed);
+            var played = await LobbyBattle.PlayAsync(player, room, waitFor: RoomProtocol.MaxPlayers) == true;
+            await player.CloseAsync();
+            return played;
         }));
-        var hostPlays = Player.PlayAsync(host, null, tries: 1, waitFor: RoomProtocol.MaxPlayers, opened);
-        var outcomes = await Task.WhenAll([hostPlays, .. players]);
+        var hostPlays = LobbyBattle.PlayAsync(host, opened, waitFor: RoomProtocol.MaxPlayers);
+        var played = await Task.WhenAll(players);
+        var hostPlayed = await hostPlays == true;
+        await host.CloseAsync();
+        report.AtLeast($"joins pressed within moments that landed in the fresh room, of {Joins}", landed, Joins);
         report.AtLeast(
-            $"players of one free room who played its battle, of {RoomProtocol.MaxPlayers}",
-            outcomes.Count(outcome => outcome.Played), RoomProtocol.MaxPlayers);
+            $"players of that room who played its battle, of {RoomProtocol.MaxPlayers}",
+            played.Count(each => each) + (hostPlayed ? 1 : 0), RoomProtocol.MaxPlayers);
     }
 
     /// <summary>
     /// A stranger's room whose master sits and never starts, and four honest players on as many addresses who press random within
-    /// moments of each other, as the game does, up to three times: the room catches two at most, the others open a room of their own,
-    /// and every one of them plays a battle.
+    /// moments of each other, as the game does, up to three times: the room fills, the master is stood up for the next seat, and every
+    /// one of them plays a battle, two joins caught at most.
     /// </summary>
     public static async Task SittingMasterAsync(LoadReport report)
     {
@@ -145,10 +152,13 @@ static class MatchingLoad
         await stop.CancelAsync();
         await stranger;
 
+        report.Show(
+            $"of {Players} random joins pressed within moments, those in the stranger's room", players.Sum(player => player.Landed));
         report.AtMost(
             $"of {Players} random joins pressed within moments, those caught by a room whose master sits and never starts",
             players.Sum(player => player.Caught), 2);
         report.AtLeast($"of the {Players}, players who played a battle", players.Count(player => player.Played), Players);
+        report.Show("seconds from pressing random to a battle played, slowest", players.Max(player => player.Waited.TotalSeconds));
     }
 
     /// <summary>How the stranger's masters hold their rooms.</summary>
@@ -185,21 +195,26 @@ static class MatchingLoad
             await stranger;
 
             var what = idle == Idle.NeverSit ? "never sit" : "sit and never start";
+            report.Show($"joins of the pair in rooms whose masters {what}, of {Tries * 2} tries", pair.Sum(player => player.Landed));
             report.AtMost(
                 $"joins of an honest pair caught by rooms whose masters {what}, of {Tries * 2} tries",
                 pair.Sum(player => player.Caught), 2);
             report.AtLeast("of the pair, players who played a battle", pair.Count(player => player.Played), 2);
+            report.Show("seconds from pressing random to a battle played, slowest", pair.Max(player => player.Waited.TotalSeconds));
         }
     }
 
     /// <summary>Whether the stranger opened the room: its numbers are below those of the honest players.</summary>
     static bool IsStrangers(RoomJoined room) => int.Parse(room.Name.AsSpan(1)) < 5000;
 
-    /// <summary>Opens a room, holds it as <paramref name="idle"/> says, and opens the next when it ends.</summary>
+    /// <summary>
+    /// Opens a room, holds it as <paramref name="idle"/> says, and opens the next when it ends, or when its master is stood up.
+    /// </summary>
     static async Task HoldAsync(LiveConnection connection, Idle idle, CancellationToken stop)
     {
         // Numbers of its own, by which the honest players tell its rooms, since the names that the rooms show are the keys' own.
         string Number() => $"r{Random.Shared.Next(1000, 5000)}";
+        var self = "";
         connection.Send(new CreateRoom(Number(), StrangerNick));
         try
         {
@@ -208,6 +223,7 @@ static class MatchingLoad
                 switch (message)
                 {
                     case RoomJoined room when room.MasterId == room.Members[^1].UserId:
+                        self = room.MasterId;
                         if (idle == Idle.SitAndNeverStart)
                             connection.Send(new TakeSeatCall(room.Members[^1].UserId, true));
                         break;
@@ -218,6 +234,11 @@ static class MatchingLoad
                         connection.Send(new CreateRoom(Number(), StrangerNick));
                         break;
                     case RoomEnded:
+                        connection.Send(new CreateRoom(Number(), StrangerNick));
+                        break;
+                    case TakeSeatCall { Value: false } seat when seat.Sender == self:
+                        // Stood up for the next seat: it catches nothing more there, so it tries again with a room of its own.
+                        connection.Send(new LeaveRoom());
                         connection.Send(new CreateRoom(Number(), StrangerNick));
                         break;
                     case JoinRefused:
@@ -268,10 +289,15 @@ static class MatchingLoad
         /// <param name="press">What the player asks for, or null when it is in a room already.</param>
         /// <param name="waitFor">How many seated players the first seat waits for before it starts.</param>
         /// <param name="room">The room that the player is in already, if it pressed nothing.</param>
-        public static async Task<(int Caught, bool Played)> PlayAsync(
+        /// <returns>
+        /// How many of its joins landed in a stranger's room, and how many of those it played no battle in; whether it played one at
+        /// all, and how long after its first press.
+        /// </returns>
+        public static async Task<(int Landed, int Caught, bool Played, TimeSpan Waited)> PlayAsync(
             LiveConnection connection, LiveMessage? press, int tries, int waitFor, RoomJoined? room = null)
         {
-            var caught = 0;
+            var (landed, caught) = (0, 0);
+            var waited = Stopwatch.StartNew();
             for (var attempt = 0; attempt < tries; attempt++)
             {
                 if (press is not null)
@@ -284,20 +310,21 @@ static class MatchingLoad
                 press ??= new JoinAnyRoom("Honest");
                 if (room is null)
                     continue;
-                if (IsStrangers(room))
-                    caught++;
+                var isStrangers = IsStrangers(room);
+                landed += isStrangers ? 1 : 0;
                 if (await LobbyBattle.PlayAsync(connection, room, waitFor) == true)
                 {
                     await connection.CloseAsync();
-                    return (caught, true);
+                    return (landed, caught, true, waited.Elapsed);
                 }
+                caught += isStrangers ? 1 : 0;
                 connection.Send(new LeaveRoom());
                 room = null;
                 // The game shows why, and the player goes back and presses random again, each in a moment or two.
                 await Task.Delay(TimeSpan.FromSeconds(1 + Random.Shared.NextDouble() * 2));
             }
             await connection.CloseAsync();
-            return (caught, false);
+            return (landed, caught, false, waited.Elapsed);
         }
     }
 }

@@ -144,6 +144,35 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void A_first_seat_that_keeps_players_from_elsewhere_waiting_is_stood_up_to_watch_and_the_next_seat_starts()
+    {
+        var clock = new SteppedClock();
+        using var patient = new Party(options => options with { Clock = clock });
+        var host = patient.Gather(players: 1)[0];
+        var guests = Enumerable.Range(1, 2)
+            .Select(i => new Bot(patient.Server, $"Guest{i}").Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit())
+            .ToList();
+        patient.Flush();
+        patient.WaitUntil(() => host.Shows("PlayStartButton"));
+
+        clock.Advance(new LiveLimits().LobbyPatience);
+        patient.Flush();
+        patient.Wait(1);
+        Assert.Equal(["Guest1", "Guest2", "-", "-", "-"], Seats(host));
+        Assert.Equal(
+            ("Guest1さんの開始待ち", false, false, false),
+            (host.Text("MessageText"), host.Shows("PlayStartButton"), host.Shows("TakeSeatButton"), host.Shows("LeaveSeatButton")));
+
+        guests[0].Send(new PlayStartCall());
+        patient.Flush();
+        patient.WaitUntil(() => host.SceneName == SceneName.Play);
+        Assert.Equal(
+            (-1, 2, false),
+            host.Do(() => (ScoreManager.Instance.SelfPlayerId, ScoreManager.Instance.PlayerCnt, host.Room.IsMasterClient())));
+        guests.ForEach(guest => guest.Dispose());
+    }
+
+    [Fact]
     public void Greetings_rise_over_the_senders_seat_in_each_readers_language()
     {
         var games = party.Gather(players: 2, spectators: 1);

@@ -24,6 +24,12 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
     /// <summary>The battle has begun, and the iris closes over the lobby: it gives up on nobody, and its seats stay as they are.</summary>
     bool isStarted;
 
+    /// <summary>Whether this player last asked for a seat.</summary>
+    bool wantsSeat;
+
+    /// <summary>The room stood this player up for not starting in time: it may watch the battle, but not sit again.</summary>
+    bool isStoodUp;
+
     public MatchingScene() : base("matching")
     {
         rpc = new(room);
@@ -53,7 +59,7 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
         View.Greetings.Begin(rpc, room.GetSelfPlayerId, View.Seats.HeadOf);
 
         rpc.AddRuleCallback(ReceiveRule);
-        rpc.AddSeatCallback((_, _) => ReceiveSeat());
+        rpc.AddSeatCallback(ReceiveSeat);
         rpc.AddPlayStartCallback(ReceivePlayStart);
         room.AddCallback(OnResponseConnect);
         room.AddRealtimeStrCallback((report, _) => OnResponseConnectStr(report));
@@ -157,13 +163,23 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
 
     void SetSeated(bool isSeated)
     {
-        View.LeaveSeat.Visible = isSeated;
-        MatchingView.Present(View.TakeSeat, !isSeated);
+        wantsSeat = isSeated;
+        ShowSeatButtons(isSeated);
         rpc.SendTakeSeat(room.GetSelfUserId(), isSeated);
     }
 
-    void ReceiveSeat()
+    void ShowSeatButtons(bool isSeated)
     {
+        View.LeaveSeat.Visible = isSeated && !isStoodUp;
+        MatchingView.Present(View.TakeSeat, !isSeated && !isStoodUp);
+    }
+
+    void ReceiveSeat(string userId, bool isSeated)
+    {
+        // Our own seat calls take effect as we make them, so a seat given up that we still want is the room's doing: we kept players
+        // of other networks waiting a whole lobby's wait, and the next seat may start instead.
+        if (userId == room.GetSelfUserId() && !isSeated && wantsSeat)
+            (isStoodUp, wantsSeat) = (true, false);
         RefreshSeats();
         if (room.CountSeatPlayer() < 2)
             return;
@@ -177,6 +193,7 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
         var isMatched = room.CountSeatPlayer() >= 2;
         var mayStart = isMatched && room.IsSeatFirst();
         View.Seats.Show(room.SeatPlayerListNickNames());
+        ShowSeatButtons(room.GetSelfPlayerId() >= 0);
         MatchingView.Present(View.PlayStart, mayStart);
         View.Message.Text =
             mayStart ? "" : isMatched ? Localized("waitingStart", ("[name]", room.GetSeatFirstNickName())) : Localized("matching");
