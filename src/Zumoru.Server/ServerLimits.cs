@@ -104,6 +104,16 @@ public sealed record ServerLimits
     public int PasswordHashers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>
+    /// Changes to a player's own record and follows (a name or a profile, a follow, an unfollow) that one account may make in a minute.
+    /// A player makes them by hand, and the game sends its record at each start; they store nothing new, but each is a write, and the
+    /// writer is everybody's. 0 lifts the limit.
+    /// </summary>
+    public int RecordChangesPerAccountPerMinute { get; init; } = 30;
+
+    /// <summary>The same for one site, however many accounts it holds: a class of 40 that all follow one another at once.</summary>
+    public int RecordChangesPerSitePerMinute { get; init; } = 600;
+
+    /// <summary>
     /// Calls to <c>/events</c> and score logs that one account may send in an hour. The game sends a batch at most every five seconds,
     /// and a score log at the end of each play.
     /// </summary>

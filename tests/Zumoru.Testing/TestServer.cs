@@ -37,6 +37,8 @@ public sealed class TestServer : IDisposable
                 RoomPlayTime = TimeSpan.Zero,
                 ComputerBattlesPerAddressPerMinute = 0,
                 ComputerBattlesPerSitePerMinute = 0,
+                RecordChangesPerAccountPerMinute = 0,
+                RecordChangesPerSitePerMinute = 0,
             },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.
             Live = new()

@@ -1,5 +1,6 @@
 using Zumoru.Protocol;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Accounts;
 
@@ -47,6 +48,7 @@ public static class AccountEndpoints
         {
             var user = call.Query<ResUser>();
             var player = call.Owner(user.Uid);
+            call.Take(ShareRules.RecordChanges);
             await users.ReplaceAsync(player, user, call.Address);
             return new ResDataUser { User = users.Find(player.Id, player.Id) };
         }).RequireSignIn();

@@ -1,6 +1,7 @@
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Follows;
 
@@ -25,7 +26,9 @@ public static class FollowEndpoints
         void MapChange(string path, Func<ApiCall, long, long, Task> change) => app.MapCall(HttpMethods.Get, path, async call =>
         {
             var pair = call.Query<ResFollow>();
-            await change(call, call.Owner(pair.UserId).Id, pair.TargetUserId);
+            var owner = call.Owner(pair.UserId);
+            call.Take(ShareRules.RecordChanges);
+            await change(call, owner.Id, pair.TargetUserId);
             return Relation(pair);
         }).RequireSignIn();
 

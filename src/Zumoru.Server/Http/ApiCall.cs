@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Http;
 
@@ -36,6 +37,10 @@ public sealed class ApiCall(HttpContext context)
 
     public async ValueTask<T> BodyAsync<T>() where T : notnull =>
         InputRules.Check(await JsonSerializer.DeserializeAsync<T>(context.Request.Body, Wire.Json) ?? throw Refusal.Unreadable);
+
+    /// <summary>Takes one of the caller's allowance of <paramref name="rule"/>, or refuses the call with 429.</summary>
+    public void Take(ShareRule rule) =>
+        context.RequestServices.GetRequiredService<ShareRegistry>()[rule].Take(Drawer.Of(context, $"#{Caller.Id}"));
 
     /// <summary>The caller, provided that this is their uid.</summary>
     public Caller Owner(string uid) => Caller.Uid == uid ? Caller : throw Refusal.NotYours;

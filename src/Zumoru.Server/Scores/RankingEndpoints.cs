@@ -2,6 +2,7 @@ using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Http;
 using Zumoru.Server.Operations;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Server.Scores;
 
@@ -35,7 +36,12 @@ static class RankingEndpoints
         Write<LikePayload>(FunctionPaths.IncrementGood, (call, like) => scores.LikeAsync(
             call.AsUploader(call.Caller), users.IdOf(new PlayerKey(Uid: like.UserId)), Shelf.Ranking, like.Scoretype, like.Unixtime,
             like.Increment));
-        Write<RenamePayload>(FunctionPaths.ReplaceUserName, (call, rename) => users.RenameAsync(call.Owner(rename.Id), rename.Name));
+        Write<RenamePayload>(FunctionPaths.ReplaceUserName, (call, rename) =>
+        {
+            var owner = call.Owner(rename.Id);
+            call.Take(ShareRules.RecordChanges);
+            return users.RenameAsync(owner, rename.Name);
+        });
         Write<DeletePayload>(FunctionPaths.DeleteScore, (call, delete) => scores.LeaveRankingsAsync(call.Owner(delete.UserId).Id));
         Write<LogPayload>(FunctionPaths.PostScoreLog, (call, payload) =>
         {

@@ -56,6 +56,15 @@ public static class ShareRules
         PerSite = ShareBound.PerMinute(limits.Server.OwnerChecksPerSitePerMinute),
     });
 
+    /// <summary>
+    /// Changes to a player's own record and follows, which store nothing new but each take the writer, which every upload waits for.
+    /// </summary>
+    public static readonly ShareRule RecordChanges = new("record changes", limits => new()
+    {
+        PerAccount = ShareBound.PerMinute(limits.Server.RecordChangesPerAccountPerMinute),
+        PerSite = ShareBound.PerMinute(limits.Server.RecordChangesPerSitePerMinute),
+    });
+
     /// <summary>Calls to <c>/events</c> and score logs: what asks the operator's log to take a line.</summary>
     public static readonly ShareRule EventCalls = new("event calls", limits => new()
     {

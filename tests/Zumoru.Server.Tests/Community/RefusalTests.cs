@@ -97,6 +97,34 @@ public sealed class RefusalTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    [Fact]
+    public async Task Changes_to_records_and_follows_are_counted_per_account_and_per_site_and_past_them_change_nothing()
+    {
+        using var limited = new TestServer(options => options with
+        {
+            Limits = options.Limits with { RecordChangesPerAccountPerMinute = 3, RecordChangesPerSitePerMinute = 5 },
+        });
+        // Each joins with a change of its record: two /64s of one /48, and a player elsewhere.
+        var target = await Player.JoinAsync(limited, from: "198.51.100.1");
+        var (one, two) = (await Player.JoinAsync(limited, from: "2001:db8:4:1::1"), await Player.JoinAsync(limited, from: "2001:db8:4:2::1"));
+        string Change(Player player, string kind) => $"follow/{kind}?userId={player.Id}&targetUserId={target.Id}";
+        (Player Player, string Call, HttpStatusCode Status)[] changes =
+        [
+            (one, Change(one, "follow"), HttpStatusCode.OK),
+            (one, Change(one, "unfollow"), HttpStatusCode.OK),
+            (one, Change(one, "follow"), HttpStatusCode.TooManyRequests),
+            (two, Change(two, "follow"), HttpStatusCode.OK),
+            (two, Change(two, "unfollow"), HttpStatusCode.TooManyRequests),
+            (two, $"user/replace?uid={two.Uid}&name=y", HttpStatusCode.TooManyRequests),
+            (target, $"user/replace?uid={target.Uid}&name=z", HttpStatusCode.OK),
+        ];
+        foreach (var (player, call, status) in changes)
+            Assert.Equal((call, status), (call, (await player.SendAsync(call, null)).StatusCode));
+
+        var followers = await target.GetAsync<ResDataFollow>($"follow/getfollowers?userId={target.Id}");
+        Assert.Equal([two.Id], followers.Follows.Select(follow => follow.UserId));
+    }
+
     static async Task AssertRefused(Player player, string path, object? payload)
     {
         var answer = await Read(await player.SendAsync(path, payload));

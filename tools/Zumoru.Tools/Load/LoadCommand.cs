@@ -14,6 +14,7 @@ static class LoadCommand
         ("floods", FloodLoad.RunAsync),
         ("chat", ChatLoad.RunAsync),
         ("chat-site-flood", ChatLoad.RunSiteFloodAsync),
+        ("record-flood", RecordFlood.RunAsync),
         ("guesses", GuessLoad.RunAsync),
         ("guess-networks", GuessNetworksLoad.RunAsync),
         ("guess-sites", NumberLoad.GuessSitesAsync),

@@ -25,6 +25,8 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         ["BattleKeysPerSitePerHour"] = "0",
         ["ConnectionsPerAddress"] = "0",
         ["ConnectionsPerSite"] = "0",
+        ["RecordChangesPerAccountPerMinute"] = "0",
+        ["RecordChangesPerSitePerMinute"] = "0",
     };
 
     /// <param name="limits">The keeper's settings of <see cref="ServerLimits"/>, by name.</param>
