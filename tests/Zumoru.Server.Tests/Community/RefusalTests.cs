@@ -106,7 +106,8 @@ public sealed class RefusalTests : IDisposable
         });
         // Each joins with a change of its record: two /64s of one /48, and a player elsewhere.
         var target = await Player.JoinAsync(limited, from: "198.51.100.1");
-        var (one, two) = (await Player.JoinAsync(limited, from: "2001:db8:4:1::1"), await Player.JoinAsync(limited, from: "2001:db8:4:2::1"));
+        var one = await Player.JoinAsync(limited, from: "2001:db8:4:1::1");
+        var two = await Player.JoinAsync(limited, from: "2001:db8:4:2::1");
         string Change(Player player, string kind) => $"follow/{kind}?userId={player.Id}&targetUserId={target.Id}";
         (Player Player, string Call, HttpStatusCode Status)[] changes =
         [
