@@ -80,6 +80,39 @@ public sealed class DatabaseTests
     }
 
     [Fact]
+    public async Task A_kept_statement_is_planned_once_whatever_values_it_is_given()
+    {
+        using var folder = new TempFolder();
+        using var database = new Database(Path.Combine(folder.Path, "db"));
+        // The values that a planner could look at: one that a partial index may match, and a LIMIT.
+        database.Migrate("test", """
+            CREATE TABLE t (n INTEGER PRIMARY KEY, kind INTEGER NOT NULL, rank INTEGER NOT NULL);
+            CREATE INDEX tByRank ON t (rank) WHERE kind = 1;
+            """);
+        var file = new Statement("""
+            INSERT INTO t VALUES (@n, @kind, @n);
+            UPDATE t SET rank = rank + 1 WHERE n IN (SELECT n FROM t WHERE kind = @kind ORDER BY rank DESC LIMIT @count);
+            """, "@n", "@kind", "@count");
+        // SQLite asks the authorizer about every table and column that it compiles a statement against, and at no other time.
+        var compiled = 0;
+        SQLitePCL.delegate_authorizer count = (_, action, _, _, _, _) =>
+        {
+            if (action is not (SQLitePCL.raw.SQLITE_TRANSACTION or SQLitePCL.raw.SQLITE_SAVEPOINT))
+                compiled++;
+            return SQLitePCL.raw.SQLITE_OK;
+        };
+        await database.WriteAsync(db => SQLitePCL.raw.sqlite3_set_authorizer(db.Handle, count, null));
+
+        await database.WriteAsync(db => file.Execute(db, 1, 1, 5));
+        var once = compiled;
+        for (var n = 2; n <= 6; n++)
+            await database.WriteAsync(db => file.Execute(db, n, n % 2, n));
+
+        Assert.NotEqual(0, once);
+        Assert.Equal(once, compiled);
+    }
+
+    [Fact]
     public void Migration_runs_only_new_steps_and_refuses_a_newer_schema()
     {
         using var folder = new TempFolder();

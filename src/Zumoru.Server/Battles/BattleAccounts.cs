@@ -46,7 +46,6 @@ public sealed class BattleAccounts
             FROM computers;
             """, """
             ALTER TABLE battleAccounts ADD COLUMN site TEXT NOT NULL DEFAULT '';
-            UPDATE battleAccounts SET site = '#' || id;
             """);
         _ = NameLikenesses.OfBattlers.Prepare(database);
     }
@@ -82,12 +81,13 @@ public sealed class BattleAccounts
     /// <summary>
     /// The best-rated people who have battled since <paramref name="since"/>, each site's best few of them
     /// (<see cref="ShareRules.BattleRankingRows"/>): keys cost nothing, and a site's keys that feed each other or beat the computer could
-    /// otherwise fill the ranking. An account counts for the site that it last battled from.
+    /// otherwise fill the ranking. An account counts for the site that it last battled from; one that hasn't battled since sites were
+    /// kept counts as a site of its own, so that an upgrade needn't rewrite every account.
     /// </summary>
     public BattleAccount[] Ranking(DateTimeOffset since) => database.Read(db => db.Query<BattleAccount>("""
         SELECT * FROM battleAccounts WHERE id IN (
             SELECT id FROM (
-                SELECT id, row_number() OVER (PARTITION BY site ORDER BY rating DESC, id) AS place
+                SELECT id, row_number() OVER (PARTITION BY iif(site = '', '#' || id, site) ORDER BY rating DESC, id) AS place
                 FROM battleAccounts WHERE battledAt >= @since AND keyHash IS NOT NULL)
             WHERE place <= @PerSite)
         ORDER BY rating DESC, id LIMIT @InAll

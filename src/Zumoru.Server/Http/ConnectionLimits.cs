@@ -117,7 +117,7 @@ public static class ConnectionLimits
     /// Counts the bytes that arrive, each once, however often the server looks at them before it takes them, and tells a connection
     /// that begins with a TLS handshake record from one that begins with a request.
     /// </summary>
-    sealed class WatchedReader(PipeReader inner, SlotHolder holder) : PipeReader
+    internal sealed class WatchedReader(PipeReader inner, SlotHolder holder) : PipeReader
     {
         const byte HandshakeRecord = 0x16;
 

@@ -39,19 +39,15 @@ public sealed class ScoreStore
         INSERT INTO tallies (playerId, shelf, scoretype, period, merit, reachedAt, row, site)
         VALUES (@playerId, @shelf, @scoretype, @period, @merit, @now, @row, @site)
         ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @now), site = @site
+        RETURNING rowid, shown
         """, "@playerId", "@shelf", "@scoretype", "@period", "@merit", "@now", "@row", "@site");
-    // A ranking shows a site's best few rows: those that have fallen out of them are hidden, and those that have come in shown. Either
-    // looks only at the site's best and at the rows shown, so an upload costs the same however many rows the site holds.
-    static readonly Statement showSitesBest = new("""
-        UPDATE tallies INDEXED BY talliesShownBySite SET shown = 0
-            WHERE shelf = 1 AND shown AND scoretype = @scoretype AND period = @period AND site = @site
-            AND rowid NOT IN (SELECT rowid FROM tallies INDEXED BY talliesBySite
-                WHERE shelf = 1 AND scoretype = @scoretype AND period = @period AND site = @site
-                ORDER BY merit DESC, reachedAt, rowid LIMIT @perSite);
-        UPDATE tallies SET shown = 1 WHERE NOT shown AND rowid IN (SELECT rowid FROM tallies INDEXED BY talliesBySite
-            WHERE shelf = 1 AND scoretype = @scoretype AND period = @period AND site = @site
-            ORDER BY merit DESC, reachedAt, rowid LIMIT @perSite);
-        """, "@scoretype", "@period", "@site", "@perSite");
+    // A site's best rows of a ranking, and the one after them.
+    static readonly Statement sitesBest = new("""
+        SELECT rowid, shown FROM tallies INDEXED BY talliesBySite
+        WHERE shelf = 1 AND scoretype = @scoretype AND period = @period AND site = @site
+        ORDER BY merit DESC, reachedAt, rowid LIMIT @count
+        """, "@scoretype", "@period", "@site", "@count");
+    static readonly Statement show = new("UPDATE tallies SET shown = @shown WHERE rowid = @rowid AND shown != @shown", "@rowid", "@shown");
     static readonly Statement fileImprovement = new("""
         INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row, postedAt, site)
         VALUES (@playerId, @shelf, @scoretype, @time, @finishCnt, @row, @now, @site)
@@ -135,7 +131,12 @@ public sealed class ScoreStore
             CREATE INDEX talliesByMerit ON tallies (scoretype, period, merit DESC, reachedAt) WHERE shelf = 1 AND shown;
             CREATE INDEX talliesBySite ON tallies (scoretype, period, site, merit DESC, reachedAt) WHERE shelf = 1;
             CREATE INDEX talliesShownBySite ON tallies (scoretype, period, site) WHERE shelf = 1 AND shown;
+            """, """
+            DROP INDEX talliesShownBySite;
+            CREATE TABLE talliesShown (perSite INTEGER NOT NULL);
+            INSERT INTO talliesShown VALUES (-1);
             """);
+        database.WriteAsync(ShowEverySitesBest).GetAwaiter().GetResult();
     }
 
     /// <summary>
@@ -223,7 +224,7 @@ public sealed class ScoreStore
             DELETE FROM improvements WHERE playerId = @playerId AND shelf = @Ranking;
             """, new { playerId, Shelf.Ranking });
         foreach (var (scoretype, period, site) in held)
-            showSitesBest.Execute(db, scoretype, period, site, ranked.PerSite);
+            ShowSitesBest(db, scoretype, period, site);
         tops.Changed();
     });
 
@@ -331,13 +332,58 @@ public sealed class ScoreStore
             row = best with { MaxPoint = old.MaxPoint, MaxInputType = old.MaxInputType };
         var merit = row is BestTally scored ? (double)scored.MaxPoint : row.TotalKanaTypeCnt;
         var site = uploader.Site;
-        fileTally.Execute(db, playerId, (int)board.Shelf, board.Scoretype, board.Period, merit, now, ToJson(row), site);
+        var filed = fileTally.First<(long Rowid, long Shown)>(
+            db, playerId, (int)board.Shelf, board.Scoretype, board.Period, merit, now, ToJson(row), site);
         if (board.Shelf != Shelf.Ranking)
             return;
-        tops.Changed();
-        showSitesBest.Execute(db, board.Scoretype, board.Period, site, ranked.PerSite);
+        var changed = ShowSitesBest(db, board.Scoretype, board.Period, site, filed.Rowid) | filed.Shown != 0;
         if (stored.Site is { } before && before != site)
-            showSitesBest.Execute(db, board.Scoretype, board.Period, before, ranked.PerSite);
+            changed |= ShowSitesBest(db, board.Scoretype, board.Period, before);
+        // A row that its site's best keep out of the top, before and after, leaves the top as it was.
+        if (changed)
+            tops.Changed();
+    }
+
+    /// <summary>
+    /// Shows a site's best rows of a ranking and hides the others, after <paramref name="changed"/> was filed there, or one of its
+    /// rows was taken away or moved to another site. Every site shows just its best, and one change can put out of place only the row
+    /// that changed and the rows about the site's last place, so only those are looked at: an upload costs the same however many rows
+    /// the site holds.
+    /// </summary>
+    /// <returns>Whether a row was shown or hidden.</returns>
+    bool ShowSitesBest(SqliteConnection db, string scoretype, string period, string site, long? changed = null)
+    {
+        var perSite = ranked.PerSite;
+        if (perSite == int.MaxValue)
+            return false;
+        var best = sitesBest.Query<(long Rowid, long Shown)>(db, scoretype, period, site, perSite + 1);
+        var moved = false;
+        for (var place = 0; place < best.Count; place++)
+        {
+            if (best[place].Shown != 0 != place < perSite)
+                moved |= show.Execute(db, best[place].Rowid, place < perSite) > 0;
+        }
+        if (changed is { } rowid && !best.Exists(entry => entry.Rowid == rowid))
+            moved |= show.Execute(db, rowid, false) > 0;
+        return moved;
+    }
+
+    /// <summary>
+    /// Shows each site's best rows of every ranking and hides the others, at start when the number that a site may show is not the
+    /// one that the kept rows were shown for: the keeper changed it, or the rows were kept by a server that noted none.
+    /// </summary>
+    void ShowEverySitesBest(SqliteConnection db)
+    {
+        var perSite = ranked.PerSite;
+        if (db.ExecuteScalar<long>("SELECT perSite FROM talliesShown") == perSite)
+            return;
+        db.Execute("""
+            UPDATE tallies SET shown = placed.place <= @perSite
+            FROM (SELECT rowid AS id, row_number() OVER (PARTITION BY scoretype, period, site ORDER BY merit DESC, reachedAt, rowid)
+                AS place FROM tallies WHERE shelf = 1) AS placed
+            WHERE tallies.rowid = placed.id AND tallies.shown != (placed.place <= @perSite);
+            UPDATE talliesShown SET perSite = @perSite;
+            """, new { perSite });
     }
 
     List<T> Rows<T>(string sql, object parameters) => [.. database.Read(db => db.Query<string>(sql, parameters)).Select(FromJson<T>)];

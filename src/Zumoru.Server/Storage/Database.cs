@@ -14,22 +14,42 @@ public sealed class Database : IDisposable
 
     const int MaxBatch = 512;
 
+    /// <summary>
+    /// The pages that the log may hold before the writer copies them into the file and starts it again, SQLite's own default; the
+    /// checkpointer is woken at half as many.
+    /// </summary>
+    const int LogPages = 1000;
+
     readonly string connectionString;
     readonly SqliteConnection writer;
     readonly ConcurrentStack<SqliteConnection> readers = [];
     readonly BlockingCollection<IWrite> queue = [];
     readonly Thread thread;
+    readonly SqliteConnection checkpointer;
+    readonly Thread checkpoints;
+    readonly AutoResetEvent logged = new(false);
+    volatile bool closing;
+
+    /// <summary>The pages that the writer has added to the log since it last woke the checkpointer; the writer's alone.</summary>
+    long pagesLogged;
 
     public Database(string path)
     {
         FilePath = path;
         connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
-        writer = Open("""
+        // The log is copied into the file mostly on a thread of its own (CheckpointLoop): when the writer copied all of it after its
+        // commits, that was a third of its time. The writer still copies what is left and starts the log again at LogPages, so that
+        // the log stays as small as it was.
+        writer = Open($"""
             PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA temp_store = MEMORY; PRAGMA cache_size = -32000;
+            PRAGMA wal_autocheckpoint = {LogPages};
             CREATE TABLE IF NOT EXISTS schemaVersions (area TEXT PRIMARY KEY, version INTEGER NOT NULL)
             """);
+        checkpointer = Open("PRAGMA synchronous = FULL");
         thread = new Thread(WriteLoop) { Name = "Database writer", IsBackground = true };
         thread.Start();
+        checkpoints = new Thread(CheckpointLoop) { Name = "Database checkpoints", IsBackground = true };
+        checkpoints.Start();
     }
 
     public string FilePath { get; }
@@ -91,6 +111,11 @@ public sealed class Database : IDisposable
     {
         queue.CompleteAdding();
         thread.Join();
+        closing = true;
+        logged.Set();
+        checkpoints.Join();
+        checkpointer.Dispose();
+        logged.Dispose();
         while (readers.TryPop(out var reader))
             reader.Dispose();
         writer.Dispose();
@@ -100,6 +125,11 @@ public sealed class Database : IDisposable
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
+        // A statement is planned once, whatever values are bound to it later. Otherwise SQLite plans it again on every run in which
+        // a value that the plan looked at is bound anew (a partial index's "shelf = 1" against "shelf = @shelf", a LIMIT of a
+        // parameter), and a command that is kept for its busy path is parsed and planned afresh all the same.
+        SqliteException.ThrowExceptionForRC(
+            SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_ENABLE_QPSG, 1, out _), connection.Handle);
         connection.Execute(setup);
         return connection;
     }
@@ -115,6 +145,28 @@ public sealed class Database : IDisposable
                 batch.Add(next);
             Commit(batch);
             batch.Clear();
+            SQLitePCL.raw.sqlite3_db_status(writer.Handle, SQLitePCL.raw.SQLITE_DBSTATUS_CACHE_WRITE, out var written, out _, 1);
+            if ((pagesLogged += written) >= LogPages / 2)
+            {
+                pagesLogged = 0;
+                logged.Set();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Copies what the log holds into the file, without waiting for the writer or the readers, each time the writer has added half a
+    /// log's worth, so that the writer's own copy at a full log finds little left.
+    /// </summary>
+    void CheckpointLoop()
+    {
+        while (true)
+        {
+            logged.WaitOne();
+            if (closing)
+                return;
+            // Busy while the writer copies; a failure, such as a full disk, leaves the log to the writer.
+            SQLitePCL.raw.sqlite3_wal_checkpoint_v2(checkpointer.Handle, "main", SQLitePCL.raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
         }
     }
 
