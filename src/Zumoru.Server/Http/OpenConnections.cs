@@ -83,7 +83,7 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
             if (!isNewcomer && (shared > 0 && http.Count >= shared || inAll > 0 && http.Count >= inAll))
             {
                 // A site that holds some may still take the place of one that holds more than it would itself, and else of its own.
-                if (PushOut(holder, httpOfSite + 1) != SlotEntry.Admitted && !TakeTurn(holder))
+                if (PushOut(holder, httpOfSite + 1) != SlotEntry.Admitted)
                     return SlotEntry.Refused;
             }
             else if (inAll > 0 && http.Count >= inAll)
@@ -120,42 +120,31 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
     /// many as it afterwards, which evens the two out, so that the one pushed out can't push back; and in a window of its share of
     /// takes no more than it comes to hold, so that a site which lets one of its own go each time it takes a place (a connection
     /// opened before the server has counted the last one out, on purpose or in step with a crowd) runs out as a newcomer does,
-    /// while a school whose pupils start one after another takes a place for each.
+    /// while a school whose pupils start one after another takes a place for each. When it may take none, its own connection that
+    /// has sat longest between two requests, a second or more, goes instead: its players take turns on what it holds, and the one
+    /// whose connection goes opens another when it next asks. It is refused when none of its own sits so: a site that holds only
+    /// requests under way, trickles too, is turned away at once, rather than have every connection that it opens again answered by
+    /// closing another of its own.
     /// </summary>
     SlotEntry PushOut(SlotHolder newcomer, int above)
     {
-        var (first, mayGo) = Choose(above);
+        var (first, mayGo, own) = Choose(above, above > 0 ? newcomer.Site : null);
+        Drawer drawer = new(newcomer.Ip);
+        if (above > 0 && (mayGo is null || takes.Drawn(drawer, ShareScope.Site) >= above || !takes.TryTake(drawer)))
+        {
+            if (own is null)
+                return SlotEntry.Refused;
+            Push(own);
+            return SlotEntry.Admitted;
+        }
         var owes = first is not null && first != mayGo && above == 0 && http.Count - inAll < MostWaiting;
         if (!owes && mayGo is null)
             return SlotEntry.Waiting;
-        Drawer drawer = new(newcomer.Ip);
-        if (above == 0 ? !pushes.TryTake(drawer) : takes.Drawn(drawer, ShareScope.Site) >= above || !takes.TryTake(drawer))
+        if (above == 0 && !pushes.TryTake(drawer))
             return SlotEntry.Refused;
         if (!owes)
             Push(mayGo!);
         return SlotEntry.Admitted;
-    }
-
-    /// <summary>
-    /// Closes the site's own connection that has sat longest between two requests, a second or more, for another of its
-    /// connections: its players take turns on what it holds, and the one whose connection goes opens another when it next asks.
-    /// False when none sits so: a site that holds only requests under way, trickles too, is refused at once, rather than have every
-    /// connection that it opens again answered by closing another of its own.
-    /// </summary>
-    bool TakeTurn(SlotHolder holder)
-    {
-        var now = Now;
-        SlotHolder? chosen = null;
-        foreach (var own in http)
-        {
-            if (own.Site == holder.Site && own.Reason(now, bodyMilliseconds) is (1, _, false)
-                && (chosen is null || own.IdleSince < chosen.IdleSince))
-                chosen = own;
-        }
-        if (chosen is null)
-            return false;
-        Push(chosen);
-        return true;
     }
 
     /// <summary>Whether the server holds more than its count, for newcomers let in before the connections that they push out.</summary>
@@ -176,7 +165,7 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
     {
         lock (counts)
         {
-            while (inAll > 0 && http.Count > inAll && Choose(0) is var (first, mayGo) && mayGo is not null
+            while (inAll > 0 && http.Count > inAll && Choose(0) is var (first, mayGo, _) && mayGo is not null
                 && (first == mayGo || isLastTry))
                 Push(mayGo);
         }
@@ -184,26 +173,34 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
 
     /// <summary>
     /// The connection that ought to go first of those of sites that hold more than <paramref name="above"/>, and the first of those
-    /// that may go now: the same one, unless the first has been answered or opened a moment ago.
+    /// that may go now: the same one, unless the first has been answered or opened a moment ago; and, in the same look, the
+    /// connection of <paramref name="site"/> that has sat longest between two requests and may go.
     /// </summary>
-    (SlotHolder? First, SlotHolder? MayGo) Choose(int above)
+    (SlotHolder? First, SlotHolder? MayGo, SlotHolder? Own) Choose(int above, string? site = null)
     {
         var now = Now;
-        SlotHolder? first = null, mayGo = null;
+        SlotHolder? first = null, mayGo = null, own = null;
         // The site's connections are counted negated, so that the site that holds the most comes first.
         (int Tier, int Held, double Key) firstRank = (int.MaxValue, 0, 0), mayGoRank = firstRank;
         foreach (var holder in http)
         {
+            var isOwn = site is not null && holder.Site == site;
             var held = counts[holder.Site].Http;
-            if (held <= above || holder.Reason(now, bodyMilliseconds) is not var (tier, key, isBrief))
+            if (!isOwn && held <= above || holder.Reason(now, bodyMilliseconds) is not var (tier, key, isBrief))
                 continue;
+            if (isOwn)
+            {
+                if (tier == 1 && !isBrief && (own is null || holder.IdleSince < own.IdleSince))
+                    own = holder;
+                continue;
+            }
             var rank = (tier, -held, key);
             if (rank.CompareTo(firstRank) < 0)
                 (first, firstRank) = (holder, rank);
             if (!isBrief && rank.CompareTo(mayGoRank) < 0)
                 (mayGo, mayGoRank) = (holder, rank);
         }
-        return (first, mayGo);
+        return (first, mayGo, own);
     }
 
     void Push(SlotHolder holder)
