@@ -120,8 +120,9 @@ sealed class ScoreLoad(SignInAnswer[] players)
                 var player = players[index];
                 using var request = new HttpRequestMessage(HttpMethod.Post, FunctionPaths.ReplaceScore);
                 request.Headers.Authorization = new("Bearer", player.Token);
-                // Each player at home, on a network of their own: a ranking shows only a few of any one site's.
-                request.Headers.Add("X-Forwarded-For", $"2001:db8:{index:x}::1");
+                // Each player at home, on a network of their own: a ranking shows only a few of any one site's. A site is a /48,
+                // and there are more players than one group of it holds.
+                request.Headers.Add("X-Forwarded-For", $"2001:{0xdb8 + (index >> 16):x}:{index & 0xffff:x}::1");
                 request.Content = JsonContent.Create(Row<ScoreTotalPostInit>(player, number), options: Wire.Json);
                 using var response = await http.SendAsync(request);
                 if (await response.Content.ReadFromJsonAsync<Answer>(Wire.Json) is not { IsOk: true })
