@@ -210,7 +210,9 @@ public sealed class RoomService(
             room.StandUpFirst();
         if (due is not { } next)
         {
-            room.FirstSeatTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            // Every key of a battle passes here, so a room waits on nothing with no timer at all.
+            room.FirstSeatTimer?.Dispose();
+            room.FirstSeatTimer = null;
             return;
         }
         room.FirstSeatTimer ??= clock.CreateTimer(_ =>
