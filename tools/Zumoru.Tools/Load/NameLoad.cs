@@ -7,10 +7,11 @@ using Zumoru.Protocol.Live;
 namespace Zumoru.Tools.Load;
 
 /// <summary>
-/// A stranger on one IPv6 /48 makes accounts named like an honest player, Alice, and like the chat's own lines, each from a /64 of its
-/// own: twins, look-alikes in other scripts and small capitals, and names that end in letters that draw nothing. They speak in the
-/// chat, list rooms, lose to the computer and post rows under Alice's name before she comes. Alice must still arrive plain everywhere,
-/// every impostor be told apart or refused, and the ranking that holds them all answer in time.
+/// A stranger makes accounts named like an honest player, Alice, and like the chat's own lines, each from a /48 of its own, so that
+/// every ranking shows them all, where it would show only a few of one site's: twins, look-alikes in other scripts and small
+/// capitals, and names that end in letters that draw nothing. They speak in the chat, list rooms, lose to the computer and post rows
+/// under Alice's name before she comes. Alice must still arrive plain everywhere, every impostor be told apart or refused, and the
+/// ranking that holds them all answer in time.
 /// </summary>
 static partial class NameLoad
 {
@@ -48,7 +49,7 @@ static partial class NameLoad
         // Alice named herself first, then went away.
         var alice = await JoinAsync(http, "Alice", "2001:db8:1::1");
         var impostors = await Task.WhenAll(Enumerable.Range(0, Impostors).Select(number =>
-            JoinAsync(http, Disguises[number % Disguises.Length], $"2001:db8:66:{number:x}::1")));
+            JoinAsync(http, Disguises[number % Disguises.Length], $"2001:db8:{0x6600 + number:x}::1")));
 
         var plain = 0;
         foreach (var impostor in impostors)
