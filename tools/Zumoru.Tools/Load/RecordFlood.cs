@@ -53,7 +53,7 @@ static class RecordFlood
         // On one machine the flood's own client takes some of the cores that the server answers with; an upload waits for its sync
         // to disk, which varies with whatever else writes.
         report.AtMost("honest upload p99, ms, while a site changes its records", Bench.Percentile(during, 99),
-            Math.Max(2 * quietP99, 15));
+            Math.Round(Math.Max(2 * quietP99, 15), 1));
         report.AtMost("server processes that ended", server.HasExited ? 1 : 0, 0);
     }
 
