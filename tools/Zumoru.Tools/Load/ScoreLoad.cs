@@ -131,7 +131,8 @@ sealed class ScoreLoad(SignInAnswer[] players)
         var random = new Random(caller);
         while (!stop.IsCancellationRequested)
         {
-            var day = DateTime.UtcNow.AddDays(-3 - random.Next(3000)).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+            var day = DateTime.UtcNow.AddDays(-3 - random.Next(3000))
+                .ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
             using var request = new HttpRequestMessage(HttpMethod.Post, FunctionPaths.GetTopScoreDays);
             request.Headers.Add("X-Forwarded-For", $"2001:db8:bad:{random.Next(65536):x}::1");
             request.Content = JsonContent.Create(
@@ -157,7 +158,8 @@ sealed class ScoreLoad(SignInAnswer[] players)
             using var request = new HttpRequestMessage(HttpMethod.Post, FunctionPaths.ReplaceScore);
             request.Headers.Authorization = new("Bearer", player.Token);
             request.Headers.Add("X-Forwarded-For", $"2001:db8:{number % Players & 0xffff:x}::1");
-            request.Content = JsonContent.Create(Row<ScoreTotalPostInit>(player, number) with { MaxPoint = 9000 + number }, options: Wire.Json);
+            var row = Row<ScoreTotalPostInit>(player, number) with { MaxPoint = 9000 + number };
+            request.Content = JsonContent.Create(row, options: Wire.Json);
             using var response = await http.SendAsync(request, CancellationToken.None);
             try
             {
