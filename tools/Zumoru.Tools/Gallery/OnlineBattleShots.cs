@@ -53,7 +53,7 @@ sealed class OnlineBattleShots : ShotList
     static Shot StoodUp()
     {
         var clock = new SteppedClock();
-        return Online("MatchingScene-stoodUp", game =>
+        var shot = Online("MatchingScene-stoodUp", game =>
         {
             game.Authenticate();
             foreach (var (i, name) in Names[..2].Index())
@@ -63,7 +63,8 @@ sealed class OnlineBattleShots : ShotList
             clock.Advance(new LiveLimits().LobbyPatience);
             game.WaitUntil(() => game.Shows("StoodUpCanvas"));
             game.Wait(1);
-        }) with { Serves = options => options with { Clock = clock } };
+        });
+        return shot with { Serves = options => options with { Clock = clock } };
     }
 
     static Shot Online(string name, Action<TestGame> arrange) =>
