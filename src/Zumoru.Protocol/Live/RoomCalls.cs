@@ -20,7 +20,11 @@ public sealed record RuleCall(string Stagetype) : RoomCall
     public override bool IsWellFormed() => Fits(Stagetype, LiveProtocol.MaxKeyLength);
 }
 
-public sealed record TakeSeatCall(string RealtimeUserId, bool Value) : RoomCall;
+public sealed record TakeSeatCall(string RealtimeUserId, bool Value) : RoomCall
+{
+    /// <summary>The server took the seat away: its player kept players of other networks waiting too long without starting.</summary>
+    public bool IsStoodUp { get; init; }
+}
 
 public sealed record PlayStartCall : RoomCall;
 

@@ -105,8 +105,11 @@ public sealed class Room(string name, RoomReferee referee)
         : seated.Count == 1 && master is { } unseated && !seated.Contains(unseated) ? unseated
         : null;
 
-    /// <summary>The site whose room it is: the site that opened it while a player of it is in it, else its master's.</summary>
-    public string HostSite => members.Exists(member => member.Site == Site) ? Site : master?.Site ?? Site;
+    /// <summary>
+    /// The site whose room it is: the site that opened it while a player of it is in it who hasn't been stood up, else its master's.
+    /// A site whose seats were taken away for keeping the others waiting holds the room no longer, whoever of it stays to watch.
+    /// </summary>
+    public string HostSite => members.Exists(member => member.Site == Site && !stoodUp.Contains(member)) ? Site : master?.Site ?? Site;
 
     /// <summary>
     /// Players from elsewhere than <paramref name="site"/> whom the room holds before it is under way: those in it, and those whom a
@@ -154,7 +157,8 @@ public sealed class Room(string name, RoomReferee referee)
 
     /// <summary>
     /// Stands up the first seat, and each seat of its site up to the first of another's, as if they had given them up: the next
-    /// seat may start. They may not sit again in this room.
+    /// seat may start. They may not sit again in this room. A master who only watches now hands over to the next seat, who holds
+    /// the room from then on as if it had opened it: a player left alone there waits for others as in a room of its own.
     /// </summary>
     public void StandUpFirst()
     {
@@ -163,13 +167,20 @@ public sealed class Room(string name, RoomReferee referee)
         {
             seated.Remove(member);
             stoodUp.Add(member);
-            var release = new TakeSeatCall(member.UserId, false) { Sender = member.UserId };
+            var release = StoodUp(member);
             Buffer(release);
             Broadcast(release);
         }
         lastStoodUp = referee.Now;
         NoteLead();
+        if (master is { } watching && !seated.Contains(watching) && FirstSeated is { } next)
+        {
+            master = next;
+            Broadcast(new MasterChanged(next.UserId));
+        }
     }
+
+    static TakeSeatCall StoodUp(Member member) => new(member.UserId, false) { Sender = member.UserId, IsStoodUp = true };
 
     /// <summary>End the battle unless its words, and then its last count, come in time. They hold the room until it is underway.</summary>
     public List<ITimer> Deadlines { get; } = [];
@@ -204,9 +215,9 @@ public sealed class Room(string name, RoomReferee referee)
         buffered.RemoveAll(call => call.Sender == member.UserId);
         heldInVain.RemoveAll(each => each.By == member);
 
-        // Whoever hears of the departure must already know who is in charge.
+        // Whoever hears of the departure must already know who is in charge: somebody who may still sit, if anybody.
         if (member == master && !IsEmpty)
-            HandOver(member, members[0].UserId);
+            HandOver(member, (members.Find(each => !stoodUp.Contains(each)) ?? members[0]).UserId);
         Broadcast(new MemberLeft(member.UserId));
     }
 
@@ -229,7 +240,7 @@ public sealed class Room(string name, RoomReferee referee)
         if (call is TakeSeatCall { Value: true } && stoodUp.Contains(sender))
         {
             // Its game took the seat as it asked: it is told that it has none.
-            sender.Post(new TakeSeatCall(sender.UserId, false) { Sender = sender.UserId });
+            sender.Post(StoodUp(sender));
             return;
         }
         if (!MayMake(sender, call))
@@ -282,6 +293,8 @@ public sealed class Room(string name, RoomReferee referee)
         },
         TypingInfoCall typing => Judge(sender, typing),
         ResultCall result => Judge(sender, result),
+        // Only the server stands a seat up.
+        TakeSeatCall seat => seat with { IsStoodUp = false },
         _ => call,
     };
 

@@ -26,6 +26,7 @@ public sealed class ForgedCallTests
             (master, new RuleCall(null!), ""),
             (master, new RuleCall("grade2") { Sender = rival.UserId }, "rw"),
             (rival, new TakeSeatCall(master.UserId, false), ""),
+            (watcher, new TakeSeatCall(watcher.UserId, false) { IsStoodUp = true }, "mr"),
             (rival, new SetMaster(rival.UserId), ""),
             (master, new SetMaster(outsider.UserId), ""),
             (rival, new MemberLeft(master.UserId), ""),
@@ -91,6 +92,7 @@ public sealed class ForgedCallTests
             var heard = everyone.Select(bot => bot.Heard().LastOrDefault()).ToArray();
             Assert.Equal($"{index} {call}: {hearers}", $"{index} {call}: {string.Concat("mrwo".Where((_, i) => heard[i] is not null))}");
             Assert.All(heard.OfType<RoomCall>(), relayed => Assert.Equal(sender.UserId, relayed.Sender));
+            Assert.DoesNotContain(heard, relayed => relayed is TakeSeatCall { IsStoodUp: true });
         }
     }
 

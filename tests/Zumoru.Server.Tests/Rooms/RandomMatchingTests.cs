@@ -84,9 +84,10 @@ public sealed class RandomMatchingTests
         clock.Advance(new LiveLimits().LobbyPatience - TimeSpan.FromSeconds(1));
         Assert.DoesNotContain(players[1].Heard(), heard => heard is TakeSeatCall { Value: false });
 
-        // Everybody hears them give their seats up, and one that sits again is told that it has none, which nobody else hears.
+        // Everybody hears them give their seats up, and the master, who only watches now, hand over to the next seat. One that sits
+        // again is told that it has none, which nobody else hears.
         clock.Advance(TimeSpan.FromSeconds(1));
-        Assert.Equal(ahead.Select(Released), players[1].Heard().OfType<TakeSeatCall>());
+        Assert.Equal([.. ahead.Select(Released), new MasterChanged(players[0].UserId)], players[1].Heard());
         ahead[0].Heard();
         Assert.Equal([Released(ahead[0])], ahead[0].Sit().Heard());
         Assert.Empty(players[1].Heard());
@@ -96,20 +97,49 @@ public sealed class RandomMatchingTests
         Join(server, "203.0.113.1");
         players[1].Heard();
 
-        // It starts. The master, who only watches now, hands over to it first, and the words are the starter's.
+        // It starts, and the words are the starter's.
         players[0].Send(new PlayStartCall());
         var heard = players[1].Heard();
-        Assert.Equal([typeof(MasterChanged), typeof(SeatsFrozen), typeof(PlayStartCall)], heard.Select(message => message.GetType()));
-        Assert.Equal(new MasterChanged(players[0].UserId), heard[0]);
-        Assert.Equal(players.Select(bot => bot.UserId), ((SeatsFrozen)heard[1]).UserIds);
+        Assert.Equal([typeof(SeatsFrozen), typeof(PlayStartCall)], heard.Select(message => message.GetType()));
+        Assert.Equal(players.Select(bot => bot.UserId), ((SeatsFrozen)heard[0]).UserIds);
         master.Send(Bot.Words("いか"));
         players[0].Send(Bot.Words("すし"));
         Assert.Equal(players[0].UserId, Assert.IsType<WordsCall>(Assert.Single(players[1].Heard())).Sender);
+        players[0].Send(new CountDownCall(0));
 
         // Nobody answers for that: the next seat's rooms are found from elsewhere as ever.
         using var again = Open(server, "192.0.2.1", "r2000").Sit();
         Assert.Equal("r2000", Join(server, "203.0.113.2"));
         players.ForEach(bot => bot.Dispose());
+    }
+
+    [Fact]
+    public void A_player_left_alone_by_a_stand_up_holds_the_room_and_those_who_press_random_later_play_with_it()
+    {
+        var clock = new SteppedClock();
+        using var server = new TestServer(options => options with { Clock = clock });
+        using var stranger = Open(server, $"{Stranger}::1", "r1000").Sit();
+        using var player = new Bot(server).Connect(from: "192.0.2.1").Send(new JoinAnyRoom("")).Sit();
+        player.Heard();
+        var limits = new LiveLimits();
+        clock.Advance(limits.LobbyPatience);
+        Assert.Equal([Released(stranger), new MasterChanged(player.UserId)], player.Heard());
+
+        // The stranger stays on to watch, and its keys fill another room with as many players from elsewhere as its site may hold,
+        // who asked for that room by its name. The player waits on, as a lone player does, while its game plays the computer in the
+        // room, which stays open: that is nobody's fault, and the room is the player's now, not counted as the stranger's.
+        using var others = Open(server, $"{Stranger}:1::1", "r1001").Sit();
+        var visitors = Enumerable.Range(1, RoomProtocol.MaxPlayers - 2)
+            .Select(i => new Bot(server).Connect(from: $"198.51.100.{i}").Send(new JoinRoom("r1001", "")).Sit())
+            .ToList();
+        clock.Advance(limits.HolderPatience + limits.LobbyPatience);
+        using var latecomer = new Bot(server).Connect(from: "203.0.113.1").Send(new JoinAnyRoom(""));
+        Assert.Equal("r1000", Assert.IsType<RoomJoined>(latecomer.Heard()[0]).Name);
+        latecomer.Sit();
+        player.Heard();
+        player.Send(new PlayStartCall());
+        Assert.Equal([player.UserId, latecomer.UserId], player.Heard().OfType<SeatsFrozen>().Single().UserIds);
+        visitors.ForEach(visitor => visitor.Dispose());
     }
 
     [Fact]
@@ -149,7 +179,7 @@ public sealed class RandomMatchingTests
         Assert.Contains(guest.Heard(), heard => heard is SeatsFrozen);
     }
 
-    static TakeSeatCall Released(Bot bot) => new(bot.UserId, false) { Sender = bot.UserId };
+    static TakeSeatCall Released(Bot bot) => new(bot.UserId, false) { Sender = bot.UserId, IsStoodUp = true };
 
     [Fact]
     public void A_strangers_keys_left_in_a_players_old_room_keep_none_of_the_players_new_rooms_from_elsewhere()
@@ -261,11 +291,12 @@ public sealed class RandomMatchingTests
         using var second = new Bot(server).Connect(from: "192.0.2.2").Send(new JoinAnyRoom("")).Sit();
         clock.Now += new LiveLimits().LobbyPatience;
 
-        // The first gives up and presses random again while the second still waits there: it isn't sent back.
+        // The first gives up and presses random again while the second still waits there: it isn't sent back. The host, who kept
+        // them waiting, is stood up as it goes, and the room is the next seat's now, whose site still finds it.
         first.Send(new LeaveRoom());
         first.Heard();
         Assert.Equal([new JoinRefused(WasRandom: true)], first.Send(new JoinAnyRoom("")).Heard());
-        Assert.Equal("r2000", Join(server, "198.51.100.1"));
+        Assert.Equal("r2000", Join(server, "192.0.2.2"));
     }
 
     [Fact]

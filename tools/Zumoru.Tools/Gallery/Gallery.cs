@@ -57,7 +57,7 @@ static class Gallery
         List<string> faults = [];
         try
         {
-            using var server = shot.IsOnline ? new TestServer() : null;
+            using var server = shot.IsOnline ? new TestServer(shot.Serves) : null;
             using var game = new TestGame(new() { Language = language, Server = server });
             shot.Arrange(game);
             game.Input.MovePointer(new(-1));

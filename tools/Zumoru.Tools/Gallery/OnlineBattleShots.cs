@@ -2,6 +2,7 @@ using Zumoru.Game.Data;
 using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
+using Zumoru.Server.Live;
 
 namespace Zumoru.Tools;
 
@@ -32,6 +33,7 @@ sealed class OnlineBattleShots : ShotList
             game.Click("LeaveSeatButton");
             game.Wait(1);
         }),
+        StoodUp(),
         Online("MatchingScene-timeOut", game =>
         {
             Pref.SetRoomName("4821");
@@ -46,6 +48,24 @@ sealed class OnlineBattleShots : ShotList
         new(SceneName.NetBatScoreList, Ranking),
         Online(SceneName.ChatConnect, Chat),
     ];
+
+    /// <summary>The first seat kept two players of other networks waiting, and watches now.</summary>
+    static Shot StoodUp()
+    {
+        var clock = new SteppedClock();
+        var shot = Online("MatchingScene-stoodUp", game =>
+        {
+            game.Authenticate();
+            foreach (var (i, name) in Names[..2].Index())
+                new Bot(game.Options.Server!, name).Connect(from: $"192.0.2.{i + 1}").Send(new JoinAnyRoom(name)).Sit();
+            game.WaitUntil(() => game.Room.CountSeatPlayer() == 3);
+            game.Wait(20);
+            clock.Advance(new LiveLimits().LobbyPatience);
+            game.WaitUntil(() => game.Shows("StoodUpCanvas"));
+            game.Wait(1);
+        });
+        return shot with { Serves = options => options with { Clock = clock } };
+    }
 
     static Shot Online(string name, Action<TestGame> arrange) =>
         new(name, game => arrange(game.SignUpForBattles("ひよこ"))) { IsOnline = true };

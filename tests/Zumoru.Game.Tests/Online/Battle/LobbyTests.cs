@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zumoru.Game.Data;
 using Zumoru.Game.Localization;
 using Zumoru.Game.Online.Battle;
@@ -162,6 +163,7 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal(
             ("Guest1さんの開始待ち", false, false, false),
             (host.Text("MessageText"), host.Shows("PlayStartButton"), host.Shows("TakeSeatButton"), host.Shows("LeaveSeatButton")));
+        Assert.StartsWith("開始しないまま長く待たせたので", host.Text("StoodUpText"));
 
         guests[0].Send(new PlayStartCall());
         patient.Flush();
@@ -170,6 +172,30 @@ public sealed class LobbyTests : IDisposable
             (-1, 2, false),
             host.Do(() => (ScoreManager.Instance.SelfPlayerId, ScoreManager.Instance.PlayerCnt, host.Room.IsMasterClient())));
         guests.ForEach(guest => guest.Dispose());
+    }
+
+    [Fact]
+    public void A_player_left_alone_by_a_stand_up_holds_the_room_and_waits_on_as_in_a_room_of_its_own()
+    {
+        var clock = new SteppedClock();
+        using var patient = new Party(options => options with { Clock = clock });
+        using var stranger = new Bot(patient.Server, "Stranger").Connect(from: "2001:db8:bad::1").Send(new CreateRoom("r1000", "")).Sit();
+        var player = patient.Add("Player").Authenticate(mode: ConnectMode.AutoMatchJoin);
+        patient.WaitUntil(() => player.Room.CountSeatPlayer() == 2);
+        patient.Wait(45);
+
+        clock.Advance(new LiveLimits().LobbyPatience);
+        patient.Flush();
+        patient.Wait(1);
+        Assert.Equal(["Player", "-", "-", "-", "-"], Seats(player));
+        Assert.Equal(
+            ("マッチング中", true, true, false),
+            (player.Text("MessageText"), player.Room.IsMasterClient(), player.Shows("ComselectCanvas"), player.Shows("StoodUpCanvas")));
+        Assert.InRange(int.Parse(player.Text("TimeCntText"), CultureInfo.InvariantCulture), 58, 60);
+
+        // Nobody comes meanwhile: the game plays the computer, as a player who opened the room would.
+        patient.WaitUntil(() => player.SceneName == SceneName.Play, seconds: 31);
+        Assert.Equal(PlayMode.ComOnline, player.Do(() => SettingManager.Instance.Mode));
     }
 
     [Fact]

@@ -32,6 +32,13 @@ public sealed class ComputerOffer(MatchingView view, RealtimeManager room)
         Schedule(AutoComMoveSec + (isKnown ? 0 : PanelDelay));
     }
 
+    /// <summary>Offers the computer anew to one who is left holding the room, as to one who opened it and waits alone.</summary>
+    public void Offer()
+    {
+        Refresh();
+        Schedule(AutoComMoveSec);
+    }
+
     public void Refresh() => MatchingView.Present(view.ComPanel, isOffered && IsAlone, seconds: 0);
 
     void Schedule(float seconds) => view.After(seconds, AutoComMove);

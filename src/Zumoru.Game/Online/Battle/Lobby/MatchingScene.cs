@@ -24,9 +24,6 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
     /// <summary>The battle has begun, and the iris closes over the lobby: it gives up on nobody, and its seats stay as they are.</summary>
     bool isStarted;
 
-    /// <summary>Whether this player last asked for a seat.</summary>
-    bool wantsSeat;
-
     /// <summary>The room stood this player up for not starting in time: it may watch the battle, but not sit again.</summary>
     bool isStoodUp;
 
@@ -163,7 +160,6 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
 
     void SetSeated(bool isSeated)
     {
-        wantsSeat = isSeated;
         ShowSeatButtons(isSeated);
         rpc.SendTakeSeat(room.GetSelfUserId(), isSeated);
     }
@@ -174,18 +170,24 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
         MatchingView.Present(View.TakeSeat, !isSeated && !isStoodUp);
     }
 
-    void ReceiveSeat(string userId, bool isSeated)
+    void ReceiveSeat(string userId, bool isSeated, bool byServer)
     {
-        // Our own seat calls take effect as we make them, so a seat given up that we still want is the room's doing: we kept players
-        // of other networks waiting a whole lobby's wait, and the next seat may start instead.
-        if (userId == room.GetSelfUserId() && !isSeated && wantsSeat)
-            (isStoodUp, wantsSeat) = (true, false);
+        // We kept players of other networks waiting a whole lobby's wait without starting, and the next seat may start instead.
+        var isOwn = userId == room.GetSelfUserId();
+        if (isOwn && byServer)
+            isStoodUp = true;
         RefreshSeats();
-        if (room.CountSeatPlayer() < 2)
-            return;
-
-        Sound.MatchOk.Play();
-        timeCnt = WaitSeconds;
+        if (room.CountSeatPlayer() >= 2)
+        {
+            Sound.MatchOk.Play();
+            timeCnt = WaitSeconds;
+        }
+        else if (byServer && !isOwn && room.GetSelfPlayerId() >= 0)
+        {
+            // The one who kept us waiting was stood up and left us the room: we wait for others as in a room of our own.
+            timeCnt = WaitSeconds;
+            computerOffer.Offer();
+        }
     }
 
     void RefreshSeats()
@@ -194,6 +196,7 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
         var mayStart = isMatched && room.IsSeatFirst();
         View.Seats.Show(room.SeatPlayerListNickNames());
         ShowSeatButtons(room.GetSelfPlayerId() >= 0);
+        View.StoodUp.Visible = isStoodUp;
         MatchingView.Present(View.PlayStart, mayStart);
         View.Message.Text =
             mayStart ? "" : isMatched ? Localized("waitingStart", ("[name]", room.GetSeatFirstNickName())) : Localized("matching");

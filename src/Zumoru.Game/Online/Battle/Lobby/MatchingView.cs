@@ -31,7 +31,7 @@ public sealed class MatchingView : Page
                 Dots.Sized(60, 100),
                 Message.Filling(),
             }.Wide(120),
-            new Node { Snacks(), ComPanel, PlayStart.Sized(720, 170).Hidden() }.Wide(250),
+            new Node { Snacks(), ComPanel, StoodUp, PlayStart.Sized(720, 170).Hidden() }.Wide(250),
             new Box { Color = Palette.Paper, Radius = 30, OutlineWidth = 5, Padding = new(26, 12) }.Filling().With(new Column
             {
                 new Label("CaptionText", Localized("lobbyConnects"), Fine).At(Anchors.Left),
@@ -52,6 +52,10 @@ public sealed class MatchingView : Page
     public Label Dots { get; } = new("LoadingText", TextStyle.Heading) { Align = Anchors.Left };
     public Button PlayStart { get; } = new("PlayStartButton", Localized("lobbyStart"), TextStyle.Outlined(72)) { IsMain = true };
     public Board ComPanel { get; }
+
+    /// <summary>Why a player's seat was taken away: it kept the others waiting without starting.</summary>
+    public Board StoodUp { get; } = new Board("StoodUpCanvas") { Padding = new(48, 32) }.Filling().Hidden()
+        .With(new Label("StoodUpText", Localized("lobbyStoodUp"), TextStyle.Body with { Size = 40 }) { Wraps = true }.Filling());
     public Toggle ComToggle { get; } = new("Toggle") { IsOn = true };
     public Label ComToggleLabel { get; } = new("Label", TextStyle.Small with { Size = 32 }) { Align = Anchors.Left, Wraps = true };
     public Button ComYes { get; } = new("YesButton", Localized("lobbyComYes"));

@@ -12,6 +12,8 @@ public sealed class MatchRpc(RealtimeManager room) : QuickMessageRpc(room)
     public void SendPlayStart() => Room.Call(new PlayStartCall());
 
     public void AddRuleCallback(Action<string> handler) => Room.On<RuleCall>(call => handler(call.Stagetype));
-    public void AddSeatCallback(Action<string, bool> handler) => Room.On<TakeSeatCall>(call => handler(call.RealtimeUserId, call.Value));
+    /// <summary>The handler hears who took or gave up a seat, and whether the server took it away.</summary>
+    public void AddSeatCallback(Action<string, bool, bool> handler) =>
+        Room.On<TakeSeatCall>(call => handler(call.RealtimeUserId, call.Value, call.IsStoodUp));
     public void AddPlayStartCallback(Action handler) => Room.On<PlayStartCall>(_ => handler());
 }
