@@ -49,7 +49,9 @@ public sealed record ServerLimits
     /// </summary>
     public int RequestsWaitingPerSite { get; init; } = 400;
 
-    /// <summary>Requests of every site together that may wait for their turn; past it the site with the most waiting yields its newest.</summary>
+    /// <summary>
+    /// Requests of every site together that may wait for their turn; past it the site with the most waiting yields its newest.
+    /// </summary>
     public int RequestsWaitingInAll { get; init; } = 4000;
 
     /// <summary>How long a client may take to send the headers of a request.</summary>

@@ -100,7 +100,9 @@ public sealed class Turns(TurnRule rule, TurnBounds bounds)
         return waiter.Source.Task;
     }
 
-    /// <summary>Ends a request of <paramref name="site"/> that <see cref="EnterAsync"/> let go to work, and lets the next go in its turn.</summary>
+    /// <summary>
+    /// Ends a request of <paramref name="site"/> that <see cref="EnterAsync"/> let go to work, and lets the next go in its turn.
+    /// </summary>
     public void Leave(string site)
     {
         if (bounds.AtOnceInAll <= 0)

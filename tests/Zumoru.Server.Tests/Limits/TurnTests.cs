@@ -182,7 +182,7 @@ public sealed class TurnTests
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK], (await Task.WhenAll(held, next)).Select(answer => answer.StatusCode));
     }
 
-    /// <summary>Lets the server's threads come to what the test waits for, and goes on after a few seconds whether they have or not.</summary>
+    /// <summary>Lets the server's threads come to what the test waits for, and goes on after a few seconds whatever they did.</summary>
     static async Task Until(Func<bool> condition)
     {
         for (var tries = 0; !condition() && tries < 5000; tries++)
