@@ -31,11 +31,12 @@ public sealed record ServerLimits
     public int ConnectionsForNewcomers { get; init; } = 100;
 
     /// <summary>
-    /// Requests that the server works on at once before it is busy, by default two for each core; a room or chat connection is no
-    /// request. Past it, a site that has more at once than its part waits for its turn (<see cref="RequestsAtOncePerSite"/>).
-    /// 0 lets every request in at once.
+    /// Requests that the server works on at once before it is busy, by default one for every two cores, so that a site that sends
+    /// flat out from hundreds of connections keeps no more than about half of the cores busy, and the others answer everybody else
+    /// at once; a room or chat connection is no request. Past it, a site that has more at once than its part waits for its turn
+    /// (<see cref="RequestsAtOncePerSite"/>). 0 lets every request in at once.
     /// </summary>
-    public int RequestsAtOnceInAll { get; init; } = 2 * Environment.ProcessorCount;
+    public int RequestsAtOnceInAll { get; init; } = Math.Max(4, Environment.ProcessorCount / 2);
 
     /// <summary>
     /// The least part of a busy server that each site has at once, however many sites are busy: a school's games, a few calls at

@@ -120,7 +120,7 @@ public sealed class TurnTests
         // 40 pupils, each game with four calls at once at the end of a play.
         for (var i = 0; i < 40 * 4; i++)
             Ask(School);
-        Assert.Equal(160 - bounds.AtOnceInAll / 2, waiting.Count(ask => ask.Site == School));
+        Assert.Equal(160 - Math.Max(bounds.AtOncePerSite, bounds.AtOnceInAll / 2), waiting.Count(ask => ask.Site == School));
 
         var ended = 0;
         for (; waiting.Any(ask => ask.Site == School) || atWork.Contains(School); ended++)
