@@ -46,6 +46,9 @@ public sealed class Room(string name, RoomReferee referee)
     readonly HashSet<Member> stoodUp = [];
     DateTimeOffset lastStoodUp = DateTimeOffset.MinValue;
 
+    /// <summary>Since when every place has been taken, if it is.</summary>
+    DateTimeOffset? filledAt;
+
     Member? master;
     bool isOpen = true;
 
@@ -143,16 +146,21 @@ public sealed class Room(string name, RoomReferee referee)
 
     /// <summary>
     /// When the first seat is to be stood up, having not started within <paramref name="patience"/> while players of other sites sit
-    /// beside it, counted from the later of when its site first held the first seat and <see cref="CountedAnewForSite"/>; null while
+    /// beside it, counted from the later of when its site first held the first seat and <see cref="CountedAnewForSite"/>; or within
+    /// <paramref name="whenFull"/> of that or of the room's filling up, once nobody more can come for it to wait for. Null while
     /// nobody from elsewhere waits on it.
     /// </summary>
-    public DateTimeOffset? FirstSeatDue(TimeSpan patience)
+    public DateTimeOffset? FirstSeatDue(TimeSpan patience, TimeSpan whenFull)
     {
         if (HasStarted || seated.Count < 2 || FirstSeated is not { } first || !seated.Any(member => member.Site != first.Site))
             return null;
         var led = ledBySite.GetValueOrDefault(first.Site, DateTimeOffset.MinValue);
         var anew = CountedAnewForSite(first.Site);
-        return (led > anew ? led : anew) + patience;
+        var since = led > anew ? led : anew;
+        var due = since + patience;
+        if (filledAt is { } filled && whenFull > TimeSpan.Zero && (filled > since ? filled : since) + whenFull is var soon && soon < due)
+            due = soon;
+        return due;
     }
 
     /// <summary>
@@ -201,6 +209,8 @@ public sealed class Room(string name, RoomReferee referee)
         master ??= member;
         Broadcast(new MemberEntered(member.Card));
         members.Add(member);
+        if (members.Count >= RoomProtocol.MaxPlayers)
+            filledAt ??= referee.Now;
         member.Post(new RoomJoined(name, [.. members.Select(each => each.Card)], master.UserId, [.. Seats.Select(each => each.UserId)]));
         buffered.ForEach(member.Post);
     }
@@ -209,6 +219,7 @@ public sealed class Room(string name, RoomReferee referee)
     {
         member.Room = null;
         members.Remove(member);
+        filledAt = null;
         seated.Remove(member);
         stoodUp.Remove(member);
         NoteLead();

@@ -143,6 +143,29 @@ public sealed class RandomMatchingTests
     }
 
     [Fact]
+    public void A_first_seat_of_a_full_room_has_less_patience_since_nobody_more_can_come()
+    {
+        var clock = new SteppedClock();
+        using var server = new TestServer(options => options with { Clock = clock });
+        using var master = Open(server, $"{Stranger}::1", "r1000").Sit();
+        var players = Enumerable.Range(1, RoomProtocol.MaxPlayers - 1)
+            .Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit())
+            .ToList();
+        var limits = new LiveLimits();
+        clock.Advance(limits.FullRoomPatience - TimeSpan.FromSeconds(1));
+        Assert.DoesNotContain(players[^1].Heard(), heard => heard is TakeSeatCall { Value: false });
+
+        // One leaves, and the room, no longer full, waits for its first seat as long as ever.
+        Gone(players[^1]);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.DoesNotContain(players[0].Heard(), heard => heard is TakeSeatCall { Value: false });
+        using var last = new Bot(server).Connect(from: "203.0.113.1").Send(new JoinAnyRoom("")).Sit();
+        clock.Advance(limits.FullRoomPatience);
+        Assert.Contains(Released(master), players[0].Heard());
+        players.ForEach(bot => bot.Dispose());
+    }
+
+    [Fact]
     public void A_first_seat_is_put_off_only_a_few_times_by_seats_that_another_site_keeps_changing()
     {
         var clock = new SteppedClock();
