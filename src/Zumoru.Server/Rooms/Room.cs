@@ -42,8 +42,11 @@ public sealed class Room(string name, RoomReferee referee)
     /// <summary>When each site's players first held the first seat.</summary>
     readonly Dictionary<string, DateTimeOffset> ledBySite = [];
 
-    /// <summary>Members whom the room stood up for keeping the others waiting; they may watch, but not sit again.</summary>
-    readonly HashSet<Member> stoodUp = [];
+    /// <summary>
+    /// The accounts whom the room stood up for keeping the others waiting; they may watch, but not sit again, nor hold the room,
+    /// however they come back to it.
+    /// </summary>
+    readonly HashSet<int> stoodUp = [];
     DateTimeOffset lastStoodUp = DateTimeOffset.MinValue;
 
     /// <summary>Since when every place has been taken, if it is.</summary>
@@ -112,7 +115,7 @@ public sealed class Room(string name, RoomReferee referee)
     /// The site whose room it is: the site that opened it while a player of it is in it who hasn't been stood up, else its master's.
     /// A site whose seats were taken away for keeping the others waiting holds the room no longer, whoever of it stays to watch.
     /// </summary>
-    public string HostSite => members.Exists(member => member.Site == Site && !stoodUp.Contains(member)) ? Site : master?.Site ?? Site;
+    public string HostSite => members.Exists(member => member.Site == Site && !stoodUp.Contains(member.AccountId)) ? Site : master?.Site ?? Site;
 
     /// <summary>
     /// Players from elsewhere than <paramref name="site"/> whom the room holds before it is under way: those in it, and those whom a
@@ -174,7 +177,7 @@ public sealed class Room(string name, RoomReferee referee)
         foreach (var member in Seats.TakeWhile(member => member.Site == site).ToList())
         {
             seated.Remove(member);
-            stoodUp.Add(member);
+            stoodUp.Add(member.AccountId);
             var release = StoodUp(member);
             Buffer(release);
             Broadcast(release);
@@ -221,14 +224,13 @@ public sealed class Room(string name, RoomReferee referee)
         members.Remove(member);
         filledAt = null;
         seated.Remove(member);
-        stoodUp.Remove(member);
         NoteLead();
         buffered.RemoveAll(call => call.Sender == member.UserId);
         heldInVain.RemoveAll(each => each.By == member);
 
         // Whoever hears of the departure must already know who is in charge: somebody who may still sit, if anybody.
         if (member == master && !IsEmpty)
-            HandOver(member, (members.Find(each => !stoodUp.Contains(each)) ?? members[0]).UserId);
+            HandOver(member, (members.Find(each => !stoodUp.Contains(each.AccountId)) ?? members[0]).UserId);
         Broadcast(new MemberLeft(member.UserId));
     }
 
@@ -248,7 +250,7 @@ public sealed class Room(string name, RoomReferee referee)
 
     public void Relay(Member sender, RoomCall call)
     {
-        if (call is TakeSeatCall { Value: true } && stoodUp.Contains(sender))
+        if (call is TakeSeatCall { Value: true } && stoodUp.Contains(sender.AccountId))
         {
             // Its game took the seat as it asked: it is told that it has none.
             sender.Post(StoodUp(sender));

@@ -125,6 +125,10 @@ public sealed class RandomMatchingTests
         clock.Advance(limits.LobbyPatience);
         Assert.Equal([Released(stranger), new MasterChanged(player.UserId)], player.Heard());
 
+        // Coming back to the room is no way to sit again in it, nor to hold it.
+        stranger.Send(new LeaveRoom()).Heard();
+        Assert.Equal(Released(stranger), stranger.Send(new JoinRoom("r1000", "")).Sit().Heard().OfType<TakeSeatCall>().Last());
+
         // The stranger stays on to watch, and its keys fill another room with as many players from elsewhere as its site may hold,
         // who asked for that room by its name. The player waits on, as a lone player does, while its game plays the computer in the
         // room, which stays open: that is nobody's fault, and the room is the player's now, not counted as the stranger's.
