@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Dapper;
 using Zumoru.Protocol;
@@ -23,6 +24,15 @@ public sealed class BattleAccounts
     readonly TimeProvider clock;
 
     readonly Places rankingRows;
+
+    /// <summary>How long a battle ranking may stay as it was after a change.</summary>
+    public static readonly TimeSpan RankingRefresh = TimeSpan.FromSeconds(5);
+
+    sealed record Kept(long Version, DateTimeOffset ReadAt, BattleAccount[] Accounts);
+
+    readonly ConcurrentDictionary<long, Kept> rankings = [];
+    readonly Lock rankingRead = new();
+    long rankingVersion;
 
     public BattleAccounts(Database database, TimeProvider clock, ShareRegistry shares)
     {
@@ -84,7 +94,53 @@ public sealed class BattleAccounts
     /// otherwise fill the ranking. An account counts for the site that it last battled from; one that hasn't battled since sites were
     /// kept counts as a site of its own, so that an upgrade needn't rewrite every account.
     /// </summary>
-    public BattleAccount[] Ranking(DateTimeOffset since) => database.Read(db => db.Query<BattleAccount>("""
+    /// <remarks>
+    /// The ranking ranks every account that battled in the period, which for a month of many players takes the better part of a
+    /// second. So it is kept, and read again only after a change is committed, at most once in <see cref="RankingRefresh"/> and by one
+    /// reader at a time: a flood of reads, or of battles, costs one read in so long, and a ranking is never longer behind than that.
+    /// </remarks>
+    public BattleAccount[] Ranking(DateTimeOffset since)
+    {
+        var key = since.ToUnixTimeSeconds();
+        if (KeptRanking(key) is { } kept)
+            return kept;
+        // While one reader reads the ranking again, the others are answered with the one kept.
+        if (rankings.TryGetValue(key, out var stale) ? !rankingRead.TryEnter() : !Enter(rankingRead))
+            return stale!.Accounts;
+        try
+        {
+            if (KeptRanking(key) is { } readMeanwhile)
+                return readMeanwhile;
+            var (version, readAt) = (Interlocked.Read(ref rankingVersion), clock.GetUtcNow());
+            var accounts = ReadRanking(since);
+            // Only today and this month are asked for: those of days gone by go.
+            foreach (var old in rankings.Keys.Where(old => old < key && rankings.Count > 2))
+                rankings.TryRemove(old, out _);
+            rankings[key] = new(version, readAt, accounts);
+            return accounts;
+        }
+        finally
+        {
+            rankingRead.Exit();
+        }
+
+        static bool Enter(Lock gate)
+        {
+            gate.Enter();
+            return true;
+        }
+    }
+
+    /// <summary>The ranking kept of the period, when nothing has changed since it was read, or it was read only just now.</summary>
+    BattleAccount[]? KeptRanking(long since) => rankings.TryGetValue(since, out var kept)
+        && (kept.Version == Interlocked.Read(ref rankingVersion) || clock.GetUtcNow() < kept.ReadAt + RankingRefresh)
+        ? kept.Accounts
+        : null;
+
+    /// <summary>Call inside a write that changes a rating, a site, a time of battle or a name.</summary>
+    void RankingChanged() => Database.AfterCommit(() => Interlocked.Increment(ref rankingVersion));
+
+    BattleAccount[] ReadRanking(DateTimeOffset since) => database.Read(db => db.Query<BattleAccount>("""
         SELECT * FROM battleAccounts WHERE id IN (
             SELECT id FROM (
                 SELECT id, row_number() OVER (PARTITION BY iif(site = '', '#' || id, site) ORDER BY rating DESC, id) AS place
@@ -98,7 +154,10 @@ public sealed class BattleAccounts
     {
         var name = Cleaned(profile.Name);
         if (name is not null)
+        {
             NameLikenesses.OfBattlers.Replace(db, id, name);
+            RankingChanged();
+        }
         return db.QuerySingleOrDefault<BattleAccount>("""
             UPDATE battleAccounts SET name = coalesce(@Name, name), system = coalesce(@System, system), url = coalesce(@Url, url),
                 email = coalesce(@Email, email), notificationFlag = coalesce(@NotificationFlag, notificationFlag), updatedAt = @Now
@@ -119,21 +178,27 @@ public sealed class BattleAccounts
     /// worth more to somebody else, and what a person earns from it dwindles as they rise above it.
     /// </summary>
     public Task RecordAsync(RatedBattle battle, int winnerId, Performance? winner, int loserId, Performance? loser, int points) =>
-        database.WriteAsync(db => db.Execute("""
-            UPDATE battleAccounts SET rating = iif(keyHash IS NULL, rating, max(0, rating + @points)), wintimes = wintimes + @won, losetimes = losetimes + 1 - @won,
-                kanaSpeed = coalesce(@KanaSpeed, kanaSpeed), miss = coalesce(@Miss, miss), updatedAt = @Now, battledAt = @Now,
-                site = coalesce(@site, site)
-            WHERE id = @id
-            """,
-            new[]
-            {
-                new { id = winnerId, points, won = 1, winner?.KanaSpeed, winner?.Miss, Now, site = battle.SiteOf(winnerId) },
-                new { id = loserId, points = -points, won = 0, loser?.KanaSpeed, loser?.Miss, Now, site = battle.SiteOf(loserId) },
-            }));
+        database.WriteAsync(db =>
+        {
+            RankingChanged();
+            db.Execute("""
+                UPDATE battleAccounts SET rating = iif(keyHash IS NULL, rating, max(0, rating + @points)), wintimes = wintimes + @won,
+                    losetimes = losetimes + 1 - @won,
+                    kanaSpeed = coalesce(@KanaSpeed, kanaSpeed), miss = coalesce(@Miss, miss), updatedAt = @Now, battledAt = @Now,
+                    site = coalesce(@site, site)
+                WHERE id = @id
+                """,
+                new[]
+                {
+                    new { id = winnerId, points, won = 1, winner?.KanaSpeed, winner?.Miss, Now, site = battle.SiteOf(winnerId) },
+                    new { id = loserId, points = -points, won = 0, loser?.KanaSpeed, loser?.Miss, Now, site = battle.SiteOf(loserId) },
+                });
+        });
 
     public Task RemoveAsync(int id) => database.WriteAsync(db =>
     {
         db.Execute("DELETE FROM battleAccounts WHERE id = @id", new { id });
         NameLikenesses.OfBattlers.Forget(db, id);
+        RankingChanged();
     });
 }

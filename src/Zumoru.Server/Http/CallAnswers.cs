@@ -32,7 +32,8 @@ public static class CallAnswers
 
     /// <summary>
     /// Outermost: a fault that escapes a call or the steps before it is logged here, once, and answered as a refusal of that call.
-    /// The exception's text stays in the log.
+    /// A page that a browser opened is answered with a page, whose <see cref="FaultPage"/> its endpoint names. The exception's text
+    /// stays in the log.
     /// </summary>
     public static void UseFailureAnswers(this IApplicationBuilder app)
     {
@@ -56,7 +57,13 @@ public static class CallAnswers
                     return;
                 }
                 context.Response.Clear();
-                await RefuseAsync(context, Refusal.Failed);
+                if (context.GetEndpoint()?.Metadata.GetMetadata<FaultPage>() is { } page)
+                {
+                    context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                    await page.WriteAsync(context, Refusal.Failed.Notice);
+                }
+                else
+                    await RefuseAsync(context, Refusal.Failed);
             }
         });
     }
@@ -67,3 +74,6 @@ public sealed record AnswerForm(Func<string, Answer> Refusal)
 {
     public static AnswerForm Plain { get; } = new(notice => new Answer { Status = Answer.Ng, Notice = notice });
 }
+
+/// <summary>An endpoint's metadata, for pages that a browser opens: how to answer a fault with a page that says the notice.</summary>
+public sealed record FaultPage(Func<HttpContext, Bilingual, Task> WriteAsync);

@@ -14,25 +14,34 @@ public static class PageEndpoints
     const int MaxDeletionLength = 1000;
     const string DeletionField = "deletion";
 
+    /// <summary>A fault of the server's while a page is built is answered with a page of the site, which names no cause.</summary>
+    static readonly FaultPage fault = new((context, notice) =>
+    {
+        var japanese = Bilingual.WantsJapanese(context.Request);
+        var title = japanese ? "問題が起きました" : "Something went wrong";
+        return new HtmlPage(title, $"<p>{Escape(notice.In(japanese))}</p>").WriteAsync(context, japanese);
+    });
+
     public static void MapPages(this IEndpointRouteBuilder app)
     {
+        var pages = app.MapGroup("").WithMetadata(fault);
         var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
         var logs = app.ServiceProvider.GetRequiredService<OperatorLogs>();
         var options = app.ServiceProvider.GetRequiredService<ServerOptions>();
 
         foreach (var (path, title, body) in Articles.All)
             Map(path, (_, japanese) => new(title.In(japanese), body.In(japanese)));
-        app.MapGet(PagePaths.Social + "/{action}/{**rest}", context => Results.LocalRedirect(PagePaths.Social).ExecuteAsync(context));
-        app.MapGet("/", context => Results.LocalRedirect(PagePaths.Product).ExecuteAsync(context));
-        app.MapGet(PagePaths.Privacy, context => Policy("プライバシーポリシー", PrivacyPolicy.Japanese).WriteAsync(context, japanese: true));
-        app.MapGet(PagePaths.PrivacyEn, context => Policy("Privacy policy", PrivacyPolicy.English).WriteAsync(context, japanese: false));
+        pages.MapGet(PagePaths.Social + "/{action}/{**rest}", context => Results.LocalRedirect(PagePaths.Social).ExecuteAsync(context));
+        pages.MapGet("/", context => Results.LocalRedirect(PagePaths.Product).ExecuteAsync(context));
+        pages.MapGet(PagePaths.Privacy, context => Policy("プライバシーポリシー", PrivacyPolicy.Japanese).WriteAsync(context, japanese: true));
+        pages.MapGet(PagePaths.PrivacyEn, context => Policy("Privacy policy", PrivacyPolicy.English).WriteAsync(context, japanese: false));
 
         Map(PagePaths.Invite + "{id:int}", (request, japanese) =>
             Invitation(request, japanese, PublicAddress(options, request),
                 users.FindShown(Convert.ToInt32(request.RouteValues["id"]), readerId: 0)));
 
         Map(PagePaths.Inquiry, (request, japanese) => InquiryForm(japanese, request.Query["app"], request.Query["user"]));
-        app.MapPost(PagePaths.Inquiry, async context =>
+        pages.MapPost(PagePaths.Inquiry, async context =>
         {
             var japanese = Bilingual.WantsJapanese(context.Request);
             var address = context.Connection.RemoteIpAddress;
@@ -61,7 +70,7 @@ public static class PageEndpoints
             await thanks.WriteAsync(context, japanese);
         });
 
-        void Map(string path, Func<HttpRequest, bool, HtmlPage> build) => app.MapGet(path, context =>
+        void Map(string path, Func<HttpRequest, bool, HtmlPage> build) => pages.MapGet(path, context =>
         {
             var japanese = Bilingual.WantsJapanese(context.Request);
             return build(context.Request, japanese).WriteAsync(context, japanese);

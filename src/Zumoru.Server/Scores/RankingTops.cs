@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Zumoru.Protocol;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Scores;
@@ -8,28 +9,37 @@ namespace Zumoru.Server.Scores;
 /// commit of the writer, of any table, empties the page cache of each connection that reads, so during a flood of other writes (battle
 /// keys, sign-ups) a top read from the file read every page of it afresh, and took half as long again.
 /// </summary>
-public sealed class RankingTops
+/// <remarks>
+/// Only the tops that the game shows are kept: of a score type it keeps rows for, for all time, today or yesterday, this month or the
+/// month before, in some zone, each at its full length. That is a fixed number of tops, however many others a caller reads, so a
+/// caller's made-up keys can't take the places of the tops that players are shown.
+/// </remarks>
+public sealed class RankingTops(TimeProvider clock)
 {
-    /// <summary>Tops of so many score types, periods and lengths are kept at once: the keys are the caller's to choose.</summary>
+    /// <summary>More than the tops that are shown at once; past it, tops whose period has gone by make way.</summary>
     const int MaxKept = 256;
 
-    readonly ConcurrentDictionary<(string Scoretype, string Period, int Count), List<(long PlayerId, string Row)>> kept = [];
+    readonly ScoreTimes times = new(clock);
+    readonly ConcurrentDictionary<(string Scoretype, string Period), List<(long PlayerId, string Row)>> kept = [];
     readonly Lock gate = new();
     long version, keptVersion;
 
     /// <summary>Call inside a write that changes what a top shows: once it is committed, the tops kept are read again.</summary>
     public void Changed() => Database.AfterCommit(() => Interlocked.Increment(ref version));
 
-    /// <summary>The top as <paramref name="read"/> finds it, read only when a change has been committed since it was kept.</summary>
-    public List<(long PlayerId, string Row)> Of(
-        string scoretype, string period, int count, Func<List<(long PlayerId, string Row)>> read)
+    /// <summary>
+    /// The top as <paramref name="read"/> finds it at its full length, read only when a change has been committed since it was kept.
+    /// </summary>
+    public List<(long PlayerId, string Row)> Of(string scoretype, string period, Func<List<(long PlayerId, string Row)>> read)
     {
         // The version is taken before the read, so that a top read while a change is committed is read again next time.
         var now = Interlocked.Read(ref version);
-        var key = (scoretype, period, count);
+        var key = (scoretype, period);
         if (Interlocked.Read(ref keptVersion) == now && kept.TryGetValue(key, out var top))
             return top;
         top = read();
+        if (!IsShown(scoretype, period))
+            return top;
         lock (gate)
         {
             if (keptVersion != now)
@@ -39,9 +49,18 @@ public sealed class RankingTops
                 kept.Clear();
                 Interlocked.Exchange(ref keptVersion, now);
             }
+            if (kept.Count >= MaxKept)
+            {
+                foreach (var old in kept.Keys.Where(old => !IsShown(old.Scoretype, old.Period)))
+                    kept.TryRemove(old, out _);
+            }
             if (kept.Count < MaxKept)
                 kept[key] = top;
         }
         return top;
     }
+
+    /// <summary>The day and month totals rank every score type together, under none.</summary>
+    bool IsShown(string scoretype, string period) =>
+        (scoretype == "" || Scoretypes.All.Contains(scoretype)) && times.IsShown(period);
 }

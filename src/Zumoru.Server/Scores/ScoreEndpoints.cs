@@ -9,7 +9,8 @@ namespace Zumoru.Server.Scores;
 /// <summary>The score calls behind the players' pages and the feed.</summary>
 public static class ScoreEndpoints
 {
-    public static void AddScores(this IServiceCollection services) => services.AddSingleton<RankingTops>().AddSingleton(provider =>
+    public static void AddScores(this IServiceCollection services) => services
+        .AddSingleton(provider => new RankingTops(provider.GetRequiredService<TimeProvider>())).AddSingleton(provider =>
         new ScoreStore(
             provider.GetRequiredService<Storage.Database>(), provider.GetRequiredService<TimeProvider>(),
             provider.GetRequiredService<ShareRegistry>(), provider.GetRequiredService<RankingTops>(),

@@ -231,9 +231,9 @@ public sealed class ScoreStore
     /// <summary>The top of a ranking. Of two equal rows, the one that got there earlier is ahead.</summary>
     public List<T> Top<T>(string scoretype, string period, int count) where T : IRankingRow
     {
-        count = Math.Min(count, ListLength);
-        var rows = tops.Of(scoretype, period, count, () => database.Read(db => top.Query<(long, string)>(db, scoretype, period, count)));
-        return NamedApart(rows.Select(entry => (entry.PlayerId, FromJson<T>(entry.Row))));
+        // Every length is sliced from the full top, which is what is kept.
+        var rows = tops.Of(scoretype, period, () => database.Read(db => top.Query<(long, string)>(db, scoretype, period, ListLength)));
+        return NamedApart(rows.Take(Math.Max(0, count)).Select(entry => (entry.PlayerId, FromJson<T>(entry.Row))));
     }
 
     public List<ResScoreTotal> Totals(long playerId) => Rows<ResScoreTotal>(

@@ -24,6 +24,25 @@ sealed class ScoreTimes(TimeProvider clock)
             throw Refusal.BadValue(format.ToLowerInvariant());
     }
 
+    /// <summary>
+    /// Whether the game's rankings show the period somewhere now: all time, today or yesterday, this month or the month before.
+    /// </summary>
+    public bool IsShown(string period)
+    {
+        if (period == "")
+            return true;
+        var today = clock.GetUtcNow().UtcDateTime.Date;
+        var days = new[] { today - slack - slack, today - slack, today, today + slack };
+        return period.Length switch
+        {
+            8 => Array.Exists(days, day => Key(day, "yyyyMMdd") == period),
+            6 => Array.Exists(days, day => Key(day, "yyyyMM") == period || Key(day.AddMonths(-1), "yyyyMM") == period),
+            _ => false,
+        };
+
+        static string Key(DateTime day, string format) => day.ToString(format, CultureInfo.InvariantCulture);
+    }
+
     /// <summary>A row's own time, which may be old but not ahead of now.</summary>
     public void CheckTime(long unixtime, string name)
     {

@@ -222,6 +222,22 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
+    public void A_ranking_is_read_again_after_a_change_only_once_it_is_a_while_old()
+    {
+        using Bot first = new(server), second = new(server), idle = new(server);
+        var (againstFirst, againstSecond) = (Computer(first, 100), Computer(second, 100));
+        clock.Now += PlayTime;
+        int[] Ranking() => [.. idle.Ask<BattleUsersAnswer>("memberlistview?sys=&kind=ymd").Users.Select(user => user.Id)];
+
+        ClaimWin(first, againstFirst.User.Id, againstFirst.Pubkey);
+        Assert.Equal([first.Id], Ranking());
+        ClaimWin(second, againstSecond.User.Id, againstSecond.Pubkey);
+        Assert.Equal([first.Id], Ranking());
+        clock.Now += BattleAccounts.RankingRefresh;
+        Assert.Equal([first.Id, second.Id], Ranking());
+    }
+
+    [Fact]
     public void An_account_answers_to_its_key_alone()
     {
         using Bot owner = new(server), thief = new(server);

@@ -63,4 +63,26 @@ public sealed class AnswerFormTests : IDisposable
         // One notice for each kind of answer, so that none hints at why: whether a token, a key or an account was ever real.
         Assert.All(notices.Values, seen => Assert.Single(seen));
     }
+
+    [Theory]
+    [InlineData("ja", "サーバーで問題が起きました")]
+    [InlineData("en", "Something went wrong on the server")]
+    public async Task A_fault_in_a_page_answers_with_a_page_of_the_site_that_names_no_cause(string language, string said)
+    {
+        var player = await Player.JoinAsync(server);
+        await server.Get<Database>().WriteAsync(db => db.Execute("ALTER TABLE players RENAME TO lost"));
+        using var request = new HttpRequestMessage(HttpMethod.Get, $"{PagePaths.Invite}{player.Id}");
+        request.Headers.AcceptLanguage.ParseAdd(language);
+        using var response = await server.CreateClient().SendAsync(request);
+        await server.Get<Database>().WriteAsync(db => db.Execute("ALTER TABLE lost RENAME TO players"));
+
+        Assert.Equal(HttpStatusCode.InternalServerError, response.StatusCode);
+        Assert.Equal("text/html", response.Content.Headers.ContentType?.MediaType);
+        var page = await response.Content.ReadAsStringAsync();
+        Assert.Contains(said, page);
+        Assert.Contains(PagePaths.Inquiry, page);
+        Assert.DoesNotContain("lost", page);
+        Assert.DoesNotContain("players", page);
+        Assert.Single(log.TakeErrors());
+    }
 }

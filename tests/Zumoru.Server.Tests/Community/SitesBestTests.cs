@@ -73,7 +73,7 @@ public sealed class SitesBestTests : IDisposable
     static ServerOptions Options(int rowsPerSite) =>
         new ServerOptions("unused") with { Limits = new() { RankingRowsPerSite = rowsPerSite } };
 
-    ScoreStore Store(ServerOptions options) => new(database, calendar, new(options), new());
+    ScoreStore Store(ServerOptions options) => new(database, calendar, new(options), new(calendar));
 
     Task Upload(long player, int kana, IPAddress? from = null) => scores.ReplaceAsync(
         new(player, from ?? IPAddress.Parse($"2001:db8:a:{player:x}::1")), new ScoreBoard(Shelf.Ranking, "", day),

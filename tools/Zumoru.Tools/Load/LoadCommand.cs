@@ -40,6 +40,7 @@ static class LoadCommand
         ("ledger-flood", BattleFloods.LedgerAsync),
         ("puppet-ladder", BattleFloods.PuppetsAsync),
         ("computer-farm", BattleFloods.FarmAsync),
+        ("battle-ranking", BattleRankingLoad.RunAsync),
         ("vanished-master", VanishedMaster.RunAsync),
         ("names", NameLoad.RunAsync),
         ("name-upgrade", NameLoad.RunUpgradeAsync),

@@ -44,7 +44,7 @@ sealed class ScoreLoad(SignInAnswer[] players)
         using var database = new Database(file);
         var options = new Server.ServerOptions(Path.GetDirectoryName(file)!);
         var accounts = new AccountStore(database, TimeProvider.System, new PasswordChecks(options, new(options)));
-        var scores = new ScoreStore(database, TimeProvider.System, new(options), new());
+        var scores = new ScoreStore(database, TimeProvider.System, new(options), new(TimeProvider.System));
         var players = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => accounts.CreateAsync()));
         await Task.WhenAll(players.SelectMany((player, i) => new[]
         {
@@ -76,6 +76,21 @@ sealed class ScoreLoad(SignInAnswer[] players)
         using var reader = await RankingReader.StartAsync(server, warmUp);
         report.AtMost("ranking read p99, ms", Bench.Percentile(await reader.ReadAsync(measured), 99), 10);
 
+        // A site reads tops that no player is shown, of days long past at every length, while a few uploads a second change the
+        // rankings: after each change its made-up keys are read first, and the honest tops must still be kept.
+        using (var made = new CancellationTokenSource())
+        {
+            var strangers = Task.WhenAll(Enumerable.Range(0, MadeUpReaders).Select(caller => ReadMadeUpAsync(http, caller, made.Token))
+                .Append(TrickleAsync(http, made.Token)));
+            await Task.Delay(warmUp);
+            var reads = await reader.ReadAsync(measured);
+            await made.CancelAsync();
+            await strangers;
+            report.Show("ranking read median while a site reads made-up tops, ms", Bench.Percentile(reads, 50));
+            report.AtMost("ranking read p99 while a site reads made-up tops, ms", Bench.Percentile(reads, 99), 10);
+            report.Show("made-up tops read", madeUpReads);
+        }
+
         var uploading = Task.WhenAll(Enumerable.Range(0, Uploaders).Select(_ => UploadUntilKilledAsync(http)));
         await Task.Delay(warmUp);
         var (before, clock) = (Interlocked.Read(ref uploads), Stopwatch.StartNew());
@@ -106,6 +121,55 @@ sealed class ScoreLoad(SignInAnswer[] players)
             }
         }));
         return milliseconds;
+    }
+
+    const int MadeUpReaders = 8;
+    long madeUpReads;
+
+    async Task ReadMadeUpAsync(HttpClient http, int caller, CancellationToken stop)
+    {
+        var random = new Random(caller);
+        while (!stop.IsCancellationRequested)
+        {
+            var day = DateTime.UtcNow.AddDays(-3 - random.Next(3000))
+                .ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+            using var request = new HttpRequestMessage(HttpMethod.Post, FunctionPaths.GetTopScoreDays);
+            request.Headers.Add("X-Forwarded-For", $"2001:db8:bad:{random.Next(65536):x}::1");
+            request.Content = JsonContent.Create(
+                new RankingQuery(Count: 1 + random.Next(RankingQuery.MaxCount), Scoretype: Scoretype, Yyyymmdd: day), options: Wire.Json);
+            try
+            {
+                using var response = await http.SendAsync(request, stop);
+                Interlocked.Increment(ref madeUpReads);
+            }
+            catch (OperationCanceledException)
+            {
+                // The reads are over.
+            }
+        }
+    }
+
+    /// <summary>Honest uploads, ten a second, each of which changes the top of all time.</summary>
+    async Task TrickleAsync(HttpClient http, CancellationToken stop)
+    {
+        for (var number = 1L; !stop.IsCancellationRequested; number++)
+        {
+            var player = players[number % Players];
+            using var request = new HttpRequestMessage(HttpMethod.Post, FunctionPaths.ReplaceScore);
+            request.Headers.Authorization = new("Bearer", player.Token);
+            request.Headers.Add("X-Forwarded-For", $"2001:db8:{number % Players & 0xffff:x}::1");
+            var row = Row<ScoreTotalPostInit>(player, number) with { MaxPoint = 9000 + number };
+            request.Content = JsonContent.Create(row, options: Wire.Json);
+            using var response = await http.SendAsync(request, CancellationToken.None);
+            try
+            {
+                await Task.Delay(100, stop);
+            }
+            catch (OperationCanceledException)
+            {
+                // The uploads are over.
+            }
+        }
     }
 
     async Task UploadUntilKilledAsync(HttpClient http)
