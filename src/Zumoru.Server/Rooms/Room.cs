@@ -115,7 +115,8 @@ public sealed class Room(string name, RoomReferee referee)
     /// The site whose room it is: the site that opened it while a player of it is in it who hasn't been stood up, else its master's.
     /// A site whose seats were taken away for keeping the others waiting holds the room no longer, whoever of it stays to watch.
     /// </summary>
-    public string HostSite => members.Exists(member => member.Site == Site && !stoodUp.Contains(member.AccountId)) ? Site : master?.Site ?? Site;
+    public string HostSite =>
+        members.Exists(member => member.Site == Site && !stoodUp.Contains(member.AccountId)) ? Site : master?.Site ?? Site;
 
     /// <summary>
     /// Players from elsewhere than <paramref name="site"/> whom the room holds before it is under way: those in it, and those whom a
