@@ -71,42 +71,67 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     /// </summary>
     public async Task FillAsync(Database database)
     {
-        var last = database.Read(db => db.ExecuteScalar<long>($"SELECT coalesce(max(id), 0) FROM {accounts}"));
+        var (last, isEmpty) = database.Read(db => db.QuerySingle<(long, bool)>(
+            $"SELECT (SELECT coalesce(max(id), 0) FROM {accounts}), NOT EXISTS (SELECT 1 FROM {table})"));
+        // The index of the looks' ages orders its rows by look, as the table does, and each step's rows, being of all sorts of names,
+        // fall all over both: a step rewrote most pages of each. A table that the fill makes from nothing has it built once at the
+        // end, by a sort; until then the table's own order finds who holds a look, which is as quick unless thousands share it. A fill
+        // that stops before the end goes on without the index at the next start, and builds it then.
+        var withoutAges = isEmpty && last > FillStep;
         try
         {
             for (var after = 0L; after < last; after += FillStep)
             {
-                var range = new { after, until = after + FillStep };
-                var missingSql = $"""
-                    SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
-                        AND NOT EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
-                    """;
-                // The looks are worked out beside the writer, which only stores them.
-                var missing = database.Read(db => db.Query<(long Id, string Name)>(missingSql, range).AsList())
-                    .Select(account => (account.Id, account.Name, Looks: LooksToTake(account.Name))).ToList();
-                if (missing.Count == 0)
-                    continue;
-                await database.WriteAsync(db =>
-                {
-                    // An account that has taken a name since keeps what it took.
-                    var still = db.Query<(long Id, string Name)>(missingSql, range).ToHashSet();
-                    var rows = missing.Where(account => still.Contains((account.Id, account.Name))).SelectMany(account =>
-                        account.Looks.Own.Select(look => (look, account.Id, Turn: account.Id - TurnsByAge))
-                            .Concat(account.Looks.Imitated.Select(look => (look, account.Id, Turn: Imitated))));
-                    // One statement for the whole step: a statement a look would cost the writer more than the looks' working out.
-                    db.Execute($"""
-                        INSERT OR IGNORE INTO {table} (likeness, accountId, heldSince)
-                        SELECT value ->> 0, value ->> 1, value ->> 2 FROM json_each(@rows)
-                        """, new { rows = JsonSerializer.Serialize(rows.Select(row => new object[] { row.look, row.Id, row.Turn })) });
-                    // An account that had none may now be held elsewhere.
-                    ForgetHeld(db);
-                }).ConfigureAwait(false);
+                await FillStepAsync(database, after, withoutAges).ConfigureAwait(false);
+                withoutAges = false;
             }
+            await database.WriteAsync(db => db.Execute(
+                $"CREATE INDEX IF NOT EXISTS {table}ByAge ON {table} (likeness, heldSince, accountId)")).ConfigureAwait(false);
         }
         catch (InvalidOperationException)
         {
             // The server stopped before the fill was done: the next start goes on with what is left.
         }
+    }
+
+    /// <param name="withoutAges">Whether the step drops the index of the looks' ages first.</param>
+    async Task FillStepAsync(Database database, long after, bool withoutAges)
+    {
+        var range = new { after, until = after + FillStep };
+        var missingSql = $"""
+            SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
+                AND NOT EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
+            """;
+        // The looks are worked out beside the writer, which only stores them; in the table's order, so that the writer goes through
+        // its pages once and in turn.
+        var missing = database.Read(db => db.Query<(long Id, string Name)>(missingSql, range).AsList());
+        if (missing.Count == 0 && !withoutAges)
+            return;
+        var rows = missing.SelectMany(account => LooksToTake(account.Name) is var (own, imitated)
+                ? own.Select(look => (Look: look, account.Id, Turn: account.Id - TurnsByAge))
+                    .Concat(imitated.Select(look => (Look: look, account.Id, Turn: Imitated)))
+                : [])
+            .OrderBy(row => row.Look, StringComparer.Ordinal).ThenBy(row => row.Id).ToList();
+        var names = missing.ToDictionary(account => account.Id, account => account.Name);
+        await database.WriteAsync(db =>
+        {
+            Database.Large();
+            if (withoutAges)
+                db.Execute($"DROP INDEX IF EXISTS {table}ByAge");
+            // An account that has taken a name since keeps what it took.
+            var still = db.Query<(long Id, string Name)>(missingSql, range).ToHashSet();
+            // One statement for the whole step: a statement a look would cost the writer more than the looks' working out.
+            db.Execute($"""
+                INSERT OR IGNORE INTO {table} (likeness, accountId, heldSince)
+                SELECT value ->> 0, value ->> 1, value ->> 2 FROM json_each(@rows)
+                """, new
+            {
+                rows = JsonSerializer.Serialize(rows.Where(row => still.Contains((row.Id, names[row.Id])))
+                    .Select(row => new object[] { row.Look, row.Id, row.Turn })),
+            });
+            // An account that had none may now be held elsewhere.
+            ForgetHeld(db);
+        }).ConfigureAwait(false);
     }
 
     /// <summary>

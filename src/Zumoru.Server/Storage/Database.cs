@@ -20,6 +20,9 @@ public sealed class Database : IDisposable
     /// </summary>
     const int LogPages = 1000;
 
+    /// <summary>The pages that the log may hold before the writer copies it itself after a large write (<see cref="Large"/>).</summary>
+    const int LargeLogPages = 16 * LogPages;
+
     readonly string connectionString;
     readonly SqliteConnection writer;
     readonly ConcurrentStack<SqliteConnection> readers = [];
@@ -77,6 +80,18 @@ public sealed class Database : IDisposable
     /// <summary>What waits for the commit of the writes that run now, on the thread that writes.</summary>
     [ThreadStatic]
     static List<Action>? committing;
+
+    /// <summary>
+    /// Marks the write that calls this as one of a long series that each change a thousand pages or so, such as the steps of a fill
+    /// behind the start. Their commit leaves copying the log into the file to the checkpoints' thread, which does it beside the next
+    /// writes, until the log holds <see cref="LargeLogPages"/>: when the writer copied each step's pages itself, that was half of the
+    /// step's commit, and every write behind it waited. Only a write may call it.
+    /// </summary>
+    public static void Large() => large = committing is not null ? true : throw new InvalidOperationException("Only a write is large.");
+
+    /// <summary>Whether a write of the batch that runs now is <see cref="Large"/>, on the thread that writes.</summary>
+    [ThreadStatic]
+    static bool large;
 
     public T Read<T>(Func<SqliteConnection, T> query)
     {
@@ -178,6 +193,8 @@ public sealed class Database : IDisposable
             Run("BEGIN IMMEDIATE");
             foreach (var write in batch)
                 RunIsolated(write);
+            if (large)
+                Run($"PRAGMA wal_autocheckpoint = {LargeLogPages}");
             Run("COMMIT");
         }
         catch (SqliteException error)
@@ -189,6 +206,11 @@ public sealed class Database : IDisposable
         }
         finally
         {
+            if (large)
+            {
+                large = false;
+                Run($"PRAGMA wal_autocheckpoint = {LogPages}");
+            }
             // Before the writes are answered, so that a caller who reads after its write finds no cache of what was before it.
             committing!.ForEach(action => action());
             committing.Clear();

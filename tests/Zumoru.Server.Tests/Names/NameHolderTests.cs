@@ -179,6 +179,99 @@ public sealed class NameHolderTests : IDisposable
         Assert.Equal(Players, database.Read(Count));
     }
 
+    const int OldPlayers = 5_000;
+
+    /// <summary>
+    /// A server that kept no likenesses, with more players than a step of the fill takes: the first and the last are both Alice.
+    /// </summary>
+    static async Task<Database> OldPlayersAsync(string file)
+    {
+        var database = new Database(file);
+        database.Migrate("players", "CREATE TABLE players (id INTEGER PRIMARY KEY, name TEXT NOT NULL)");
+        await NameLikenesses.OfPlayers.Prepare(database);
+        await database.WriteAsync(db => db.Execute("""
+            WITH RECURSIVE n(i) AS (VALUES (1) UNION ALL SELECT i + 1 FROM n WHERE i < @OldPlayers)
+            INSERT INTO players (id, name) SELECT i, iif(i IN (1, @OldPlayers), 'Alice', 'player ' || i) FROM n
+            """, new { OldPlayers }));
+        return database;
+    }
+
+    static long[] HeldElsewhere(Database database) => [.. database.Read(db =>
+        db.Query<long>($"SELECT id FROM players WHERE {NameLikenesses.OfPlayers.HeldElsewhere("id")}"))];
+
+    /// <summary>
+    /// The fill stops after its first step; the next start goes on from there, and leaves the looks as a fill that never stopped would,
+    /// and as quickly found.
+    /// </summary>
+    [Fact]
+    public async Task A_fill_that_stops_partway_is_finished_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, Database.FileName);
+        var database = await OldPlayersAsync(file);
+
+        // The stop comes while the first step waits for the writer, so that the step is the last write before it.
+        using (var writer = new ManualResetEventSlim())
+        {
+            var waiting = database.WriteAsync(_ => writer.Wait());
+            var fill = NameLikenesses.OfPlayers.FillAsync(database);
+            var stopping = Task.Run(database.Dispose);
+            SpinWait.SpinUntil(() => Throws(() => database.WriteAsync(_ => { })));
+            writer.Set();
+            await Task.WhenAll(waiting, fill, stopping);
+        }
+        // Once the database takes no more writes, it is stopping.
+        static bool Throws(Action write)
+        {
+            try
+            {
+                write();
+                return false;
+            }
+            catch (InvalidOperationException)
+            {
+                return true;
+            }
+        }
+        using var next = new Database(file);
+        int Filled() => next.Read(db => db.ExecuteScalar<int>("SELECT count(DISTINCT accountId) FROM nameLikenesses"));
+        var stopped = Filled();
+        await NameLikenesses.OfPlayers.Prepare(next);
+
+        var indexed = next.Read(db => db.ExecuteScalar<bool>(
+            "SELECT EXISTS (SELECT 1 FROM sqlite_master WHERE name = 'nameLikenessesByAge')"));
+        Assert.Equal(
+            (true, OldPlayers, OldPlayers, true), (stopped is > 0 and < OldPlayers, Filled(), HeldElsewhere(next).Single(), indexed));
+    }
+
+    /// <summary>
+    /// The old Alice names herself Bob after the fill read her name and before its step is stored: she keeps Bob alone, and the young
+    /// Alice holds her name from nobody.
+    /// </summary>
+    [Fact]
+    public async Task An_account_that_renames_while_the_fill_works_out_its_old_looks_keeps_what_it_took()
+    {
+        using var folder = new TempFolder();
+        using var database = await OldPlayersAsync(Path.Combine(folder.Path, Database.FileName));
+
+        using (var writer = new ManualResetEventSlim())
+        {
+            var waiting = database.WriteAsync(_ => writer.Wait());
+            var renaming = database.WriteAsync(db =>
+            {
+                NameLikenesses.OfPlayers.Replace(db, 1, "Bob");
+                db.Execute("UPDATE players SET name = 'Bob' WHERE id = 1");
+            });
+            var fill = NameLikenesses.OfPlayers.FillAsync(database);
+            writer.Set();
+            await Task.WhenAll(waiting, renaming, fill);
+        }
+
+        Assert.Equal(
+            (OldPlayers, (long[])[]),
+            (database.Read(db => db.ExecuteScalar<int>("SELECT count(DISTINCT accountId) FROM nameLikenesses")), HeldElsewhere(database)));
+    }
+
     /// <summary>
     /// A page read while an older account takes back its name, before that is committed, still shows the old state; the next shows the
     /// new one, for the remembered answers are forgotten only once the change is there to read.
