@@ -86,6 +86,12 @@ public sealed record ServerLimits
     /// </summary>
     public int SignUpsInAllPerHour { get; init; } = 12_000;
 
+    /// <summary>
+    /// How long an account that holds nothing is kept: one that was only signed up, never registered by the game, and holds no name,
+    /// score or follow (<see cref="Accounts.IdleAccounts"/>). Every other account is kept for ever. 0 keeps them all.
+    /// </summary>
+    public TimeSpan IdleAccountLife { get; init; } = TimeSpan.FromDays(2);
+
     /// <summary>E-mail addresses that one address may link to accounts in a minute.</summary>
     public int LinksPerAddressPerMinute { get; init; } = 60;
 

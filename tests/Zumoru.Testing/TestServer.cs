@@ -39,6 +39,8 @@ public sealed class TestServer : IDisposable
                 ComputerBattlesPerSitePerMinute = 0,
                 RecordChangesPerAccountPerMinute = 0,
                 RecordChangesPerSitePerMinute = 0,
+                // Tests leave accounts idle for days of their clocks.
+                IdleAccountLife = TimeSpan.Zero,
             },
             // Test games type far faster than real time, and a busy machine may leave them silent for long.
             Live = new()

@@ -13,6 +13,7 @@ public static class AccountEndpoints
         services.AddSingleton<UserDirectory>();
         services.AddSingleton<SignInLimit>();
         services.AddSingleton<PasswordChecks>();
+        services.AddSingleton<IdleAccounts>().AddHostedService(provider => provider.GetRequiredService<IdleAccounts>());
     }
 
     public static void MapAccounts(this IEndpointRouteBuilder app)

@@ -72,6 +72,12 @@ public sealed record LiveLimits
     public TimeSpan LobbyPatience { get; init; } = TimeSpan.FromSeconds(50);
 
     /// <summary>
+    /// The same patience with a first seat once its room is full, when nobody more can come for it to wait for: long enough to read
+    /// the names, trade a greeting and press start. 0 stands nobody up sooner than <see cref="LobbyPatience"/>.
+    /// </summary>
+    public TimeSpan FullRoomPatience { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>
     /// How long a holder may stay in a free room that it keeps a player from elsewhere waiting in, counted from the later of its own
     /// entry and the last seat that another site's player took or gave up: the lobby of the game gives up a minute after that and
     /// leaves three seconds later, so an away player is gone by then.

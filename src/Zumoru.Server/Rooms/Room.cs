@@ -42,9 +42,15 @@ public sealed class Room(string name, RoomReferee referee)
     /// <summary>When each site's players first held the first seat.</summary>
     readonly Dictionary<string, DateTimeOffset> ledBySite = [];
 
-    /// <summary>Members whom the room stood up for keeping the others waiting; they may watch, but not sit again.</summary>
-    readonly HashSet<Member> stoodUp = [];
+    /// <summary>
+    /// The accounts whom the room stood up for keeping the others waiting; they may watch, but not sit again, nor hold the room,
+    /// however they come back to it.
+    /// </summary>
+    readonly HashSet<int> stoodUp = [];
     DateTimeOffset lastStoodUp = DateTimeOffset.MinValue;
+
+    /// <summary>Since when every place has been taken, if it is.</summary>
+    DateTimeOffset? filledAt;
 
     Member? master;
     bool isOpen = true;
@@ -109,7 +115,8 @@ public sealed class Room(string name, RoomReferee referee)
     /// The site whose room it is: the site that opened it while a player of it is in it who hasn't been stood up, else its master's.
     /// A site whose seats were taken away for keeping the others waiting holds the room no longer, whoever of it stays to watch.
     /// </summary>
-    public string HostSite => members.Exists(member => member.Site == Site && !stoodUp.Contains(member)) ? Site : master?.Site ?? Site;
+    public string HostSite =>
+        members.Exists(member => member.Site == Site && !stoodUp.Contains(member.AccountId)) ? Site : master?.Site ?? Site;
 
     /// <summary>
     /// Players from elsewhere than <paramref name="site"/> whom the room holds before it is under way: those in it, and those whom a
@@ -143,16 +150,21 @@ public sealed class Room(string name, RoomReferee referee)
 
     /// <summary>
     /// When the first seat is to be stood up, having not started within <paramref name="patience"/> while players of other sites sit
-    /// beside it, counted from the later of when its site first held the first seat and <see cref="CountedAnewForSite"/>; null while
+    /// beside it, counted from the later of when its site first held the first seat and <see cref="CountedAnewForSite"/>; or within
+    /// <paramref name="whenFull"/> of that or of the room's filling up, once nobody more can come for it to wait for. Null while
     /// nobody from elsewhere waits on it.
     /// </summary>
-    public DateTimeOffset? FirstSeatDue(TimeSpan patience)
+    public DateTimeOffset? FirstSeatDue(TimeSpan patience, TimeSpan whenFull)
     {
         if (HasStarted || seated.Count < 2 || FirstSeated is not { } first || !seated.Any(member => member.Site != first.Site))
             return null;
         var led = ledBySite.GetValueOrDefault(first.Site, DateTimeOffset.MinValue);
         var anew = CountedAnewForSite(first.Site);
-        return (led > anew ? led : anew) + patience;
+        var since = led > anew ? led : anew;
+        var due = since + patience;
+        if (filledAt is { } filled && whenFull > TimeSpan.Zero && (filled > since ? filled : since) + whenFull is var soon && soon < due)
+            due = soon;
+        return due;
     }
 
     /// <summary>
@@ -166,7 +178,7 @@ public sealed class Room(string name, RoomReferee referee)
         foreach (var member in Seats.TakeWhile(member => member.Site == site).ToList())
         {
             seated.Remove(member);
-            stoodUp.Add(member);
+            stoodUp.Add(member.AccountId);
             var release = StoodUp(member);
             Buffer(release);
             Broadcast(release);
@@ -201,6 +213,8 @@ public sealed class Room(string name, RoomReferee referee)
         master ??= member;
         Broadcast(new MemberEntered(member.Card));
         members.Add(member);
+        if (members.Count >= RoomProtocol.MaxPlayers)
+            filledAt ??= referee.Now;
         member.Post(new RoomJoined(name, [.. members.Select(each => each.Card)], master.UserId, [.. Seats.Select(each => each.UserId)]));
         buffered.ForEach(member.Post);
     }
@@ -209,15 +223,15 @@ public sealed class Room(string name, RoomReferee referee)
     {
         member.Room = null;
         members.Remove(member);
+        filledAt = null;
         seated.Remove(member);
-        stoodUp.Remove(member);
         NoteLead();
         buffered.RemoveAll(call => call.Sender == member.UserId);
         heldInVain.RemoveAll(each => each.By == member);
 
         // Whoever hears of the departure must already know who is in charge: somebody who may still sit, if anybody.
         if (member == master && !IsEmpty)
-            HandOver(member, (members.Find(each => !stoodUp.Contains(each)) ?? members[0]).UserId);
+            HandOver(member, (members.Find(each => !stoodUp.Contains(each.AccountId)) ?? members[0]).UserId);
         Broadcast(new MemberLeft(member.UserId));
     }
 
@@ -237,7 +251,7 @@ public sealed class Room(string name, RoomReferee referee)
 
     public void Relay(Member sender, RoomCall call)
     {
-        if (call is TakeSeatCall { Value: true } && stoodUp.Contains(sender))
+        if (call is TakeSeatCall { Value: true } && stoodUp.Contains(sender.AccountId))
         {
             // Its game took the seat as it asked: it is told that it has none.
             sender.Post(StoodUp(sender));

@@ -206,7 +206,7 @@ public sealed class RoomService(
         if (!pool.AllowsRandomJoins || limits.LobbyPatience <= TimeSpan.Zero)
             return;
         DateTimeOffset? due;
-        while ((due = room.FirstSeatDue(limits.LobbyPatience)) is { } at && at <= clock.GetUtcNow())
+        while ((due = room.FirstSeatDue(limits.LobbyPatience, limits.FullRoomPatience)) is { } at && at <= clock.GetUtcNow())
             room.StandUpFirst();
         if (due is not { } next)
         {
@@ -248,6 +248,8 @@ public sealed class RoomService(
         {
             member.EnteredAt = clock.GetUtcNow();
             room.Enter(member);
+            // A room that fills waits less for its first seat.
+            WatchFirstSeat(member.Pool, room);
         }
     }
 

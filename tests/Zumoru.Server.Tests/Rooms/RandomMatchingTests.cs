@@ -125,6 +125,10 @@ public sealed class RandomMatchingTests
         clock.Advance(limits.LobbyPatience);
         Assert.Equal([Released(stranger), new MasterChanged(player.UserId)], player.Heard());
 
+        // Coming back to the room is no way to sit again in it, nor to hold it.
+        stranger.Send(new LeaveRoom()).Heard();
+        Assert.Equal(Released(stranger), stranger.Send(new JoinRoom("r1000", "")).Sit().Heard().OfType<TakeSeatCall>().Last());
+
         // The stranger stays on to watch, and its keys fill another room with as many players from elsewhere as its site may hold,
         // who asked for that room by its name. The player waits on, as a lone player does, while its game plays the computer in the
         // room, which stays open: that is nobody's fault, and the room is the player's now, not counted as the stranger's.
@@ -140,6 +144,29 @@ public sealed class RandomMatchingTests
         player.Send(new PlayStartCall());
         Assert.Equal([player.UserId, latecomer.UserId], player.Heard().OfType<SeatsFrozen>().Single().UserIds);
         visitors.ForEach(visitor => visitor.Dispose());
+    }
+
+    [Fact]
+    public void A_first_seat_of_a_full_room_has_less_patience_since_nobody_more_can_come()
+    {
+        var clock = new SteppedClock();
+        using var server = new TestServer(options => options with { Clock = clock });
+        using var master = Open(server, $"{Stranger}::1", "r1000").Sit();
+        var players = Enumerable.Range(1, RoomProtocol.MaxPlayers - 1)
+            .Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinAnyRoom("")).Sit())
+            .ToList();
+        var limits = new LiveLimits();
+        clock.Advance(limits.FullRoomPatience - TimeSpan.FromSeconds(1));
+        Assert.DoesNotContain(players[^1].Heard(), heard => heard is TakeSeatCall { Value: false });
+
+        // One leaves, and the room, no longer full, waits for its first seat as long as ever.
+        Gone(players[^1]);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.DoesNotContain(players[0].Heard(), heard => heard is TakeSeatCall { Value: false });
+        using var last = new Bot(server).Connect(from: "203.0.113.1").Send(new JoinAnyRoom("")).Sit();
+        clock.Advance(limits.FullRoomPatience);
+        Assert.Contains(Released(master), players[0].Heard());
+        players.ForEach(bot => bot.Dispose());
     }
 
     [Fact]

@@ -24,6 +24,7 @@ static class LoadCommand
         ("framed-host", MatchingLoad.FramingAsync),
         ("full-room", MatchingLoad.FullRoomAsync),
         ("sitting-master", MatchingLoad.SittingMasterAsync),
+        ("left-alone", MatchingLoad.LeftAloneAsync),
         ("idle-masters", MatchingLoad.IdleMastersAsync),
         ("lobby-count", LobbyCountLoad.RunAsync),
         ("computer-flood", ComputerFlood.RunAsync),

@@ -16,6 +16,8 @@ static class LobbyBattle
     /// <summary>
     /// Sits and plays the room's battle: true once it has been played, false when the room ended, null when nobody began it before
     /// the player gave up. The first seat in member order starts once <paramref name="waitFor"/> sit; the master deals and counts in.
+    /// The lobby gives up a minute after the last seat change that left two or more seated, or that left the player alone after the
+    /// server stood somebody up.
     /// </summary>
     /// <param name="deadline">The player's own, past the lobby's: when it passes, the wait ends by throwing.</param>
     public static async Task<bool?> PlayAsync(LiveConnection connection, RoomJoined room, int waitFor, CancellationToken deadline = default)
@@ -26,7 +28,8 @@ static class LobbyBattle
         using var lobby = CancellationTokenSource.CreateLinkedTokenSource(deadline);
         // Pupils who opened tables at the same instant and found nobody don't all leave them in the same millisecond, each missing
         // the others' tables.
-        lobby.CancelAfter(lobbyPatience + TimeSpan.FromSeconds(Random.Shared.NextDouble() * LobbyPatienceSpread));
+        void CountAnew() => lobby.CancelAfter(lobbyPatience + TimeSpan.FromSeconds(Random.Shared.NextDouble() * LobbyPatienceSpread));
+        CountAnew();
         var master = room.MasterId;
         List<string> members = [.. room.Members.Select(member => member.UserId)];
         HashSet<string> seated = [.. room.SeatedIds, self];
@@ -56,8 +59,10 @@ static class LobbyBattle
                     case MasterChanged change:
                         master = change.UserId;
                         break;
-                    case TakeSeatCall seat:
+                    case TakeSeatCall seat when seats.Length == 0:
                         _ = seat.Value ? seated.Add(seat.Sender) : seated.Remove(seat.Sender);
+                        if (seated.Count(members.Contains) >= 2 || (seat.IsStoodUp && seat.Sender != self && seated.Contains(self)))
+                            CountAnew();
                         StartIfFirst();
                         break;
                     case SeatsFrozen frozen:

@@ -161,6 +161,39 @@ static class MatchingLoad
         report.Show("seconds from pressing random to a battle played, slowest", players.Max(player => player.Waited.TotalSeconds));
     }
 
+    /// <summary>
+    /// A stranger's master sits and never starts, and stays on to watch once it is stood up. A lone player from elsewhere presses
+    /// random into its room, and another presses random a little after the stand-up has left that player alone: it must come to that
+    /// player, and both play. Twice over, the stranger opening a new room each time.
+    /// </summary>
+    public static async Task LeftAloneAsync(LoadReport report)
+    {
+        const int Rounds = 2;
+        await using var run = await Run.StartAsync();
+        var (joined, played, slowest) = (0, 0, TimeSpan.Zero);
+        for (var round = 0; round < Rounds; round++)
+        {
+            var stranger = await run.ConnectAsync($"{Stranger}:{round:x}::1");
+            var opened = (RoomJoined)await GuessLoad.JoinAsync(stranger, new CreateRoom($"r{1000 + round}", StrangerNick));
+            stranger.Send(new TakeSeatCall(opened.Members[^1].UserId, true));
+            await stranger.FlushAsync();
+
+            var first = Player.PlayAsync(await run.ConnectAsync($"192.0.2.{round + 1}"), new JoinAnyRoom("Honest"), tries: 1, waitFor: 2);
+            // The next who presses random comes after the stand-up, once the first sits alone.
+            await Task.Delay(sitOut + TimeSpan.FromSeconds(10));
+            var next = await run.ConnectAsync($"203.0.113.{round + 1}");
+            var landed = await GuessLoad.JoinAsync(next, new JoinAnyRoom("Honest")) as RoomJoined;
+            joined += landed?.Name == opened.Name ? 1 : 0;
+            var second = Player.PlayAsync(next, press: null, tries: 1, waitFor: 2, room: landed);
+            foreach (var player in await Task.WhenAll(first, second))
+                (played, slowest) = (played + (player.Played ? 1 : 0), player.Waited > slowest ? player.Waited : slowest);
+            await stranger.CloseAsync();
+        }
+        report.AtLeast($"random joins after a stand-up that came to the player left alone, of {Rounds}", joined, Rounds);
+        report.AtLeast($"of those two players in each room, players who played a battle, of {Rounds * 2}", played, Rounds * 2);
+        report.Show("seconds from pressing random to a battle played, slowest", slowest.TotalSeconds);
+    }
+
     /// <summary>How the stranger's masters hold their rooms.</summary>
     enum Idle
     {

@@ -24,9 +24,11 @@ static class SiteFloods
         using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, Database.FileName);
         var limits = new ServerLimits();
+        SeedAccounts(file);
         // Sign-ups from many sites are what this measures; only connections per address are lifted, since all come from loopback.
         using var server = await ServerProcess.StartAsync(
             folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" });
+        var minutes = System.Diagnostics.Stopwatch.StartNew();
         using var http = server.CreateClient();
         var pupils = await Task.WhenAll(Enumerable.Range(0, Pupils).Select(_ => ScoreFlood.Uploader.JoinAsync(http, "203.0.113.40")));
         var before = Size(file);
@@ -76,9 +78,12 @@ static class SiteFloods
         await stop.CancelAsync();
         await playing;
         server.Kill();
+        minutes.Stop();
 
         using var database = new Database(file);
         var waiting = database.Read(db => db.Query<string>("SELECT entry FROM deletionRequests").ToList());
+        var (idleLeft, playersLeft) = database.Read(db => db.QuerySingle<(int, int)>(
+            "SELECT count(*) FILTER (WHERE uid LIKE 'idle%'), count(*) FILTER (WHERE uid LIKE 'player%') FROM players"));
         report.Show($"sign-ups taken in {signUps.TotalSeconds:0} s from random /48s, of {asked}", taken);
         report.AtMost("sign-ups taken in an hour, at most", taken, limits.SignUpsInAllPerHour);
         report.AtMost("server.db grown by them, MB", grown, 12);
@@ -86,6 +91,32 @@ static class SiteFloods
         report.AtLeast("players' requests of deletion waiting, of 2",
             waiting.Count(entry => entry.Contains("198.51.100.77") || entry.Contains("198.51.100.78")), 2);
         report.Show("requests of deletion waiting in all", waiting.Count);
+        // The flood's accounts go two days after it; the pace at which those of a flood three days ago went is the pace of any.
+        var pruned = SeededIdle - idleLeft;
+        report.Show($"idle accounts of three days ago let go, of {SeededIdle}", pruned);
+        report.AtLeast("idle accounts let go an hour at that pace", pruned / minutes.Elapsed.TotalHours, limits.SignUpsInAllPerHour);
+        report.AtLeast($"players' accounts of three days ago kept, of {SeededPlayers}", playersLeft, SeededPlayers);
+    }
+
+    const int SeededIdle = 40_000, SeededPlayers = 2_000;
+
+    /// <summary>
+    /// Stores, before the server starts, accounts that a flood three days ago only signed up, and accounts that players signed up then
+    /// and registered, some of them without a name.
+    /// </summary>
+    static void SeedAccounts(string file)
+    {
+        using var database = new Database(file);
+        var options = new ServerOptions(Path.GetDirectoryName(file)!);
+        _ = new Server.Accounts.AccountStore(database, TimeProvider.System, new(options, new(options)));
+        database.WriteAsync(db => db.Execute($"""
+            WITH RECURSIVE numbers(n) AS (VALUES (1) UNION ALL SELECT n + 1 FROM numbers WHERE n < {SeededIdle + SeededPlayers})
+            INSERT INTO players (uid, name, lastLoginAt, createdAt)
+            SELECT iif(n <= {SeededIdle}, 'idle' || n, 'player' || n), iif(n > {SeededIdle} AND n % 2 = 0, 'すし', ''),
+                iif(n <= {SeededIdle}, 0, unixepoch() - 3 * 86400), unixepoch() - 3 * 86400
+            FROM numbers;
+            INSERT INTO tokens (hash, playerId, serial, usedAt) SELECT randomblob(32), id, 0, createdAt FROM players;
+            """)).GetAwaiter().GetResult();
     }
 
     static long Size(string file) => new FileInfo(file).Length + (File.Exists(file + "-wal") ? new FileInfo(file + "-wal").Length : 0);

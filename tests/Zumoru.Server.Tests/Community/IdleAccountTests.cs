@@ -1,0 +1,76 @@
+using System.Net;
+using System.Net.Http.Json;
+using Dapper;
+using Zumoru.Engine;
+using Zumoru.Protocol;
+using Zumoru.Server.Accounts;
+using Zumoru.Server.Storage;
+
+namespace Zumoru.Server.Tests.Community;
+
+/// <summary>Accounts that were only signed up go after some days; any trace of a player keeps one for ever.</summary>
+public sealed class IdleAccountTests : IDisposable
+{
+    static readonly TimeSpan life = TimeSpan.FromDays(2);
+
+    readonly ManualCalendar clock = new();
+    readonly TestServer server;
+
+    public IdleAccountTests() => server = new(options => options with
+    {
+        Clock = clock,
+        Limits = options.Limits with { IdleAccountLife = life },
+    });
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public async Task Only_an_account_that_holds_nothing_and_was_never_used_again_goes()
+    {
+        var star = await Player.JoinAsync(server, "ほし");
+        var accounts = new Dictionary<string, (HttpClient Http, int Id)>();
+        async Task<(HttpClient, int, string)> SignUpAsync()
+        {
+            var account = await server.SignInAsync();
+            var id = server.Get<Database>().Read(db => db.ExecuteScalar<int>("SELECT id FROM players WHERE uid = @Uid", account));
+            return (server.CreateClient(account.Token), id, account.Uid);
+        }
+        async Task<HttpStatusCode> AskAsync(HttpClient http, string call)
+        {
+            using var response = await http.GetAsync("/gorvelsvc/" + call);
+            Assert.True(response.StatusCode != HttpStatusCode.OK || (await response.Content.ReadFromJsonAsync<Answer>(Wire.Json))!.IsOk);
+            return response.StatusCode;
+        }
+
+        foreach (var name in new[] { "only signed up", "registered", "scored", "follows", "followed", "came back" })
+        {
+            var (http, id, uid) = await SignUpAsync();
+            accounts[name] = (http, id);
+            var did = name switch
+            {
+                "registered" => AskAsync(http, $"user/replace?uid={uid}&lastLoginAt=1000"),
+                "scored" => AskAsync(http, $"score/replacetotal?userId={id}&uid={uid}&scoretype=grade1&maxPoint=5"),
+                "follows" => AskAsync(http, $"follow/follow?userId={id}&targetUserId={star.Id}"),
+                "followed" => AskAsync(star.Http, $"follow/follow?userId={star.Id}&targetUserId={id}"),
+                _ => Task.FromResult(HttpStatusCode.OK),
+            };
+            Assert.Equal(HttpStatusCode.OK, await did);
+        }
+        clock.Now += life + TimeSpan.FromHours(1);
+        var comeback = accounts["came back"];
+        Assert.Equal(HttpStatusCode.OK, await AskAsync(comeback.Http, $"follow/unfollow?userId={comeback.Id}&targetUserId={star.Id}"));
+        var (youngHttp, youngId, _) = await SignUpAsync();
+        accounts["young"] = (youngHttp, youngId);
+
+        while (await server.Get<IdleAccounts>().PruneStepAsync() > 0)
+        {
+        }
+        var kept = new List<string>();
+        foreach (var (name, (http, id)) in accounts)
+        {
+            if (await AskAsync(http, $"follow/unfollow?userId={id}&targetUserId={star.Id}") == HttpStatusCode.OK)
+                kept.Add(name);
+        }
+        Assert.Equal(["registered", "scored", "follows", "followed", "came back", "young"], kept);
+    }
+}
