@@ -86,6 +86,20 @@ public sealed class TurnTests
     }
 
     [Fact]
+    public void Thousands_of_players_each_on_a_site_of_their_own_never_wait()
+    {
+        var bounds = ShareRules.ServerTime.Bounds(new(new(), new()));
+        var turns = new Turns(ShareRules.ServerTime, bounds);
+        // A play's end sends a few calls at once; some of the 4,000 players are sending theirs while a flood keeps the server busy.
+        var flood = Enumerable.Range(0, bounds.AtOnceInAll + 10).Select(_ => turns.EnterAsync(Stranger)).ToList();
+        var players = Enumerable.Range(0, 4000)
+            .SelectMany(player => Enumerable.Range(0, bounds.AtOncePerSite).Select(_ => turns.EnterAsync($"2001:{player:x}::/48")))
+            .ToList();
+        Assert.All(players, turn => Assert.True(Went(turn)));
+        Assert.Equal(10, flood.Count(turn => !turn.IsCompleted));
+    }
+
+    [Fact]
     public void A_school_that_uploads_at_once_while_a_site_floods_is_never_refused_and_gets_its_part()
     {
         var bounds = ShareRules.ServerTime.Bounds(new(new(), new()));
