@@ -30,6 +30,31 @@ public sealed record ServerLimits
     /// </summary>
     public int ConnectionsForNewcomers { get; init; } = 100;
 
+    /// <summary>
+    /// Requests that the server works on at once before it is busy, by default one for every two cores, so that a site that sends
+    /// flat out from hundreds of connections keeps no more than about half of the cores busy, and the others answer everybody else
+    /// at once; a room or chat connection is no request. Past it, a site that has more at once than its part waits for its turn
+    /// (<see cref="RequestsAtOncePerSite"/>). 0 lets every request in at once.
+    /// </summary>
+    public int RequestsAtOnceInAll { get; init; } = Math.Max(4, Environment.ProcessorCount / 2);
+
+    /// <summary>
+    /// The least part of a busy server that each site has at once, however many sites are busy: a school's games, a few calls at
+    /// once each, go in that many at a time, and none waits long behind the others.
+    /// </summary>
+    public int RequestsAtOncePerSite { get; init; } = 4;
+
+    /// <summary>
+    /// Requests of one site that may wait for their turn: as many as a school behind one address may hold connections, each
+    /// carrying one. Past it the site's newcomer is answered 429.
+    /// </summary>
+    public int RequestsWaitingPerSite { get; init; } = 400;
+
+    /// <summary>
+    /// Requests of every site together that may wait for their turn; past it the site with the most waiting yields its newest.
+    /// </summary>
+    public int RequestsWaitingInAll { get; init; } = 4000;
+
     /// <summary>How long a client may take to send the headers of a request.</summary>
     public TimeSpan HeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);
 

@@ -78,6 +78,7 @@ public sealed class ZumoruServer : IAsyncDisposable
         app.UseFailureAnswers();
         app.UseBodyDeadline(app.Services.GetRequiredService<ServerOptions>().Limits.BodyTimeout);
         app.UseRouting();
+        app.UseRequestTurns();
         app.Use(app.Services.GetRequiredService<SignInLimit>().InvokeAsync);
         app.Use(app.Services.GetRequiredService<LiveEntryLimit>().InvokeAsync);
         app.UseBearerSignIn();

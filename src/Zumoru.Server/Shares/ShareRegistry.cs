@@ -11,6 +11,7 @@ public sealed class ShareRegistry(ServerOptions options)
     readonly LimitsInForce limits = new(options.Limits, options.Live);
     readonly ConcurrentDictionary<string, Share> shares = [];
     readonly ConcurrentDictionary<string, Places> places = [];
+    readonly ConcurrentDictionary<string, Turns> turns = [];
 
     public Share this[ShareRule rule]
     {
@@ -30,6 +31,17 @@ public sealed class ShareRegistry(ServerOptions options)
             var list = places.GetOrAdd(rule.Name, _ => new Places(rule, rule.Bounds(limits)));
             return ReferenceEquals(list.Rule, rule) && !shares.ContainsKey(rule.Name)
                 ? list
+                : throw new InvalidOperationException($"Two rules are both named \"{rule.Name}\".");
+        }
+    }
+
+    public Turns this[TurnRule rule]
+    {
+        get
+        {
+            var share = turns.GetOrAdd(rule.Name, _ => new Turns(rule, rule.Bounds(limits)));
+            return ReferenceEquals(share.Rule, rule) && !shares.ContainsKey(rule.Name) && !places.ContainsKey(rule.Name)
+                ? share
                 : throw new InvalidOperationException($"Two rules are both named \"{rule.Name}\".");
         }
     }

@@ -9,6 +9,14 @@ namespace Zumoru.Server.Shares;
 /// </summary>
 public static class ShareRules
 {
+    /// <summary>
+    /// The server's time: the requests that it works on at once, reads and refusals too, each one site's part of them when it is
+    /// busy, so that a site that sends flat out waits behind the others, and honest answers are hardly slower for it.
+    /// </summary>
+    public static readonly TurnRule ServerTime = new("server time", limits => new(
+        limits.Server.RequestsAtOnceInAll, limits.Server.RequestsAtOncePerSite, limits.Server.RequestsWaitingPerSite,
+        limits.Server.RequestsWaitingInAll));
+
     /// <summary>New accounts: a class at once from one address, six classes an hour from one site.</summary>
     public static readonly ShareRule SignUps = new("sign-ups", limits => new()
     {

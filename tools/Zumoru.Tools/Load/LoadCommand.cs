@@ -15,6 +15,7 @@ static class LoadCommand
         ("chat", ChatLoad.RunAsync),
         ("chat-site-flood", ChatLoad.RunSiteFloodAsync),
         ("record-flood", RecordFlood.RunAsync),
+        ("read-flood", ReadFlood.RunAsync),
         ("guesses", GuessLoad.RunAsync),
         ("guess-networks", GuessNetworksLoad.RunAsync),
         ("guess-sites", NumberLoad.GuessSitesAsync),

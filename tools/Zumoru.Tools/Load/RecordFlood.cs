@@ -4,13 +4,14 @@ namespace Zumoru.Tools.Load;
 
 /// <summary>
 /// A stranger's 40 accounts on the /64s of one /48 change their records and follow and unfollow as fast as 128 connections let them,
-/// which stores nothing new but takes the writer, while a player elsewhere uploads: the site's changes stay within its share.
+/// which stores nothing new but takes the writer, while a player elsewhere uploads: the site's changes stay within their share, and
+/// its requests, refused or not, within its part of the server's time, so that the honest uploads are hardly slower.
 /// </summary>
 static class RecordFlood
 {
     const int Accounts = 40;
     const int Lanes = 128;
-    const int Uploads = 100;
+    const int Uploads = 300;
 
     /// <summary>The server's RecordChangesPerSitePerMinute.</summary>
     const int SiteShare = 600;
@@ -47,10 +48,12 @@ static class RecordFlood
 
         report.Show("changes that the stranger sent", lanes.Sum(lane => lane.sent));
         report.AtMost("of them, those taken, in their first minute", lanes.Sum(lane => lane.taken), SiteShare);
-        report.Show("honest upload p99, ms, quiet", Bench.Percentile(quiet, 99));
-        // Shown only: on one machine the flood's own client takes the cores that the server answers with, and a refusal costs the
-        // server as much as a read, which no share counts.
-        report.Show("honest upload p99, ms, while a site changes its records", Bench.Percentile(during, 99));
+        var quietP99 = Bench.Percentile(quiet, 99);
+        report.Show("honest upload p99, ms, quiet", quietP99);
+        // On one machine the flood's own client takes some of the cores that the server answers with; an upload waits for its sync
+        // to disk, which varies with whatever else writes.
+        report.AtMost("honest upload p99, ms, while a site changes its records", Bench.Percentile(during, 99),
+            Math.Round(Math.Max(2 * quietP99, 15), 1));
         report.AtMost("server processes that ended", server.HasExited ? 1 : 0, 0);
     }
 
@@ -62,7 +65,7 @@ static class RecordFlood
             var sent = Stopwatch.GetTimestamp();
             await honest.SendAsync($"score/replacetotal?{honest.Own}&scoretype=grade1&maxPoint={upload}&finishCnt={upload}");
             delays.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
-            await Task.Delay(50);
+            await Task.Delay(20);
         }
         return delays;
     }
