@@ -189,8 +189,9 @@ public sealed class LobbyTests : IDisposable
         patient.Wait(1);
         Assert.Equal(["Player", "-", "-", "-", "-"], Seats(player));
         Assert.Equal(
-            ("マッチング中", true, true, false),
-            (player.Text("MessageText"), player.Room.IsMasterClient(), player.Shows("ComselectCanvas"), player.Shows("StoodUpCanvas")));
+            ("マッチング中", true, "MasterClient : True", true, false),
+            (player.Text("MessageText"), player.Room.IsMasterClient(), player.Text("MasterClientText"), player.Shows("ComselectCanvas"),
+                player.Shows("StoodUpCanvas")));
         Assert.InRange(int.Parse(player.Text("TimeCntText"), CultureInfo.InvariantCulture), 58, 60);
 
         // Nobody comes meanwhile: the game plays the computer, as a player who opened the room would.

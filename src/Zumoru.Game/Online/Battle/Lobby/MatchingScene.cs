@@ -230,6 +230,8 @@ public sealed class MatchingScene : AbstractScene<MatchingView>
         View.TimeCount.Text = $"{timeCnt}";
         View.Dots.Text = new('.', (4 - timeCnt % 4) % 4);
         View.PlayerCount.Text = $"PlayerCount : {room.PlayerCount}";
+        // The room may have been handed to us since we came in.
+        View.MasterClient.Text = $"MasterClient : {room.IsMasterClient()}";
         if (timeCnt % 2 == 1)
             room.RefreshPlayerCount();
         else if (IsOverCapacity)
