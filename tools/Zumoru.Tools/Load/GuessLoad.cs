@@ -26,6 +26,8 @@ static class GuessLoad
     const int SavedInAll = 200;
     const int ReserveInAll = 300;
     const int ReservePerSite = 3;
+    /// <summary>Refusals in a row, with nothing looked up among them, that show what is left is spent: a few of each network's.</summary>
+    const int RefusedInARowWhenSpent = 200;
 
     public static async Task RunAsync(LoadReport report)
     {
@@ -64,10 +66,20 @@ static class GuessLoad
             await connection.CloseAsync();
         });
 
-        // The pupils come once the flood has spent the guesses in all, and the reserve as far as these networks may take it.
+        // The pupils come once the flood has spent the guesses in all, and the reserve as far as these networks may take it: all of
+        // it, or, where a network spent so much of the guesses in all that its own hour's allowance leaves it less of the reserve,
+        // once a good many guesses in a row have been refused unlooked.
         var allowed = SavedInAll + Math.Min(ReserveInAll, Networks * ReservePerSite);
-        while (Volatile.Read(ref lookedUp) < allowed && !flood.IsCompleted)
-            await Task.Delay(10);
+        var (seen, refusedSince) = (-1, 0);
+        while (!flood.IsCompleted)
+        {
+            var (nowLookedUp, nowRefused) = (Volatile.Read(ref lookedUp), Volatile.Read(ref refused));
+            if (nowLookedUp != seen)
+                (seen, refusedSince) = (nowLookedUp, nowRefused);
+            if (nowLookedUp >= allowed || nowLookedUp >= SavedInAll && nowRefused - refusedSince >= RefusedInARowWhenSpent)
+                break;
+            await Task.Delay(5);
+        }
         var pupils = await Task.WhenAll(Enumerable.Range(0, Pupils).Select(async _ =>
         {
             var connection = await ConnectAsync(http, School);
