@@ -16,7 +16,8 @@ namespace Zumoru.Server.Accounts;
 /// that an upload waits behind a step no longer than behind a few of its own kind. It starts with the server, after every feature
 /// has made its tables.
 /// </remarks>
-public sealed class IdleAccounts(Database database, TimeProvider clock, ServerOptions options) : BackgroundService
+public sealed class IdleAccounts(Database database, TimeProvider clock, ServerOptions options, ILogger<IdleAccounts> log)
+    : BackgroundService
 {
     public const int Examined = 500;
 
@@ -66,11 +67,26 @@ public sealed class IdleAccounts(Database database, TimeProvider clock, ServerOp
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
-        using var steps = new PeriodicTimer(stepEvery);
+        using var steps = new PeriodicTimer(stepEvery, clock);
+        var failing = false;
         try
         {
             while (await steps.WaitForNextTickAsync(stoppingToken))
-                await PruneStepAsync();
+            {
+                try
+                {
+                    await PruneStepAsync();
+                    failing = false;
+                }
+                catch (Exception error) when (error is not OperationCanceledException)
+                {
+                    // A disk that fails stops the letting go, not the server; the next step tries again, and the log hears of it
+                    // once until one goes through.
+                    if (!failing)
+                        log.LogError(error, "Letting idle accounts go failed");
+                    failing = true;
+                }
+            }
         }
         catch (OperationCanceledException)
         {

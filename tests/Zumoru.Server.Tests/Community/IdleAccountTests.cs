@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Http.Json;
 using Dapper;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
 using Zumoru.Engine;
 using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
@@ -72,5 +74,46 @@ public sealed class IdleAccountTests : IDisposable
                 kept.Add(name);
         }
         Assert.Equal(["registered", "scored", "follows", "followed", "came back", "young"], kept);
+    }
+
+    [Fact]
+    public async Task A_step_that_fails_is_logged_once_and_the_steps_go_on()
+    {
+        var stepped = new SteppedClock();
+        var log = new TestLog { Level = LogLevel.Error };
+        using var pruning = new TestServer(options => options with
+        {
+            Clock = stepped,
+            Logging = log.AsProvider(),
+            Limits = options.Limits with { IdleAccountLife = life },
+        });
+        var database = pruning.Get<Database>();
+        var account = await pruning.SignInAsync();
+        bool Holds() => database.Read(db => db.ExecuteScalar<bool>("SELECT EXISTS (SELECT 1 FROM players WHERE uid = @Uid)", account));
+        async Task StepUntilAsync(Func<bool> done, int most = 1_000)
+        {
+            for (var steps = 0; !done() && steps < most; steps++)
+            {
+                stepped.Advance(TimeSpan.FromSeconds(5));
+                await Task.Delay(10);
+            }
+        }
+
+        // A disk that fails for a while, here a table gone missing.
+        await database.WriteAsync(db => db.Execute("ALTER TABLE players RENAME TO lost"));
+        stepped.Advance(life + TimeSpan.FromHours(1));
+        List<string> errors = [];
+        bool Failed()
+        {
+            errors.AddRange(log.TakeErrors());
+            return errors.Count > 0;
+        }
+        await StepUntilAsync(Failed);
+        await StepUntilAsync(() => false, most: 5);
+        await database.WriteAsync(db => db.Execute("ALTER TABLE lost RENAME TO players"));
+
+        await StepUntilAsync(() => !Holds());
+        Assert.Equal((false, 1), (Holds(), errors.Concat(log.TakeErrors()).Count()));
+        Assert.False(pruning.Get<IHostApplicationLifetime>().ApplicationStopping.IsCancellationRequested);
     }
 }
