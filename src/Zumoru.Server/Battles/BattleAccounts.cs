@@ -104,9 +104,14 @@ public sealed class BattleAccounts
         var key = since.ToUnixTimeSeconds();
         if (KeptRanking(key) is { } kept)
             return kept;
-        // While one reader reads the ranking again, the others are answered with the one kept.
-        if (rankings.TryGetValue(key, out var stale) ? !rankingRead.TryEnter() : !Enter(rankingRead))
-            return stale!.Accounts;
+        // While one reader reads the ranking again, the others are answered with the one kept, if there is one.
+        if (rankings.TryGetValue(key, out var stale))
+        {
+            if (!rankingRead.TryEnter())
+                return stale.Accounts;
+        }
+        else
+            rankingRead.Enter();
         try
         {
             if (KeptRanking(key) is { } readMeanwhile)
@@ -122,12 +127,6 @@ public sealed class BattleAccounts
         finally
         {
             rankingRead.Exit();
-        }
-
-        static bool Enter(Lock gate)
-        {
-            gate.Enter();
-            return true;
         }
     }
 

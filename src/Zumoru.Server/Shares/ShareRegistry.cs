@@ -9,40 +9,21 @@ namespace Zumoru.Server.Shares;
 public sealed class ShareRegistry(ServerOptions options)
 {
     readonly LimitsInForce limits = new(options.Limits, options.Live);
-    readonly ConcurrentDictionary<string, Share> shares = [];
-    readonly ConcurrentDictionary<string, Places> places = [];
-    readonly ConcurrentDictionary<string, Turns> turns = [];
 
-    public Share this[ShareRule rule]
-    {
-        get
-        {
-            var share = shares.GetOrAdd(rule.Name, _ => new Share(rule, rule.Bounds(limits), options.Clock));
-            return ReferenceEquals(share.Rule, rule)
-                ? share
-                : throw new InvalidOperationException($"Two rules are both named \"{rule.Name}\".");
-        }
-    }
+    /// <summary>What each name was made for, and what was made: a share, a list's places or the server's turns.</summary>
+    readonly ConcurrentDictionary<string, (NamedShare Rule, object Made)> made = [];
 
-    public Places this[PlaceRule rule]
-    {
-        get
-        {
-            var list = places.GetOrAdd(rule.Name, _ => new Places(rule, rule.Bounds(limits)));
-            return ReferenceEquals(list.Rule, rule) && !shares.ContainsKey(rule.Name)
-                ? list
-                : throw new InvalidOperationException($"Two rules are both named \"{rule.Name}\".");
-        }
-    }
+    public Share this[ShareRule rule] => Made(rule, () => new Share(rule, rule.Bounds(limits), options.Clock));
 
-    public Turns this[TurnRule rule]
+    public Places this[PlaceRule rule] => Made(rule, () => new Places(rule, rule.Bounds(limits)));
+
+    public Turns this[TurnRule rule] => Made(rule, () => new Turns(rule, rule.Bounds(limits)));
+
+    T Made<T>(NamedShare rule, Func<T> make) where T : class
     {
-        get
-        {
-            var share = turns.GetOrAdd(rule.Name, _ => new Turns(rule, rule.Bounds(limits)));
-            return ReferenceEquals(share.Rule, rule) && !shares.ContainsKey(rule.Name) && !places.ContainsKey(rule.Name)
-                ? share
-                : throw new InvalidOperationException($"Two rules are both named \"{rule.Name}\".");
-        }
+        var (madeFor, share) = made.GetOrAdd(rule.Name, _ => (rule, make()));
+        return ReferenceEquals(madeFor, rule)
+            ? (T)share
+            : throw new InvalidOperationException($"Two rules are both named \"{rule.Name}\".");
     }
 }
