@@ -73,8 +73,8 @@ public sealed class FollowStore
     });
 
     public ResFollow? Find(long followerId, long targetId) => Select(
-    "followerId AS userId, targetId AS targetUserId FROM follows WHERE followerId = @followerId AND targetId = @targetId",
-    new { followerId, targetId }).SingleOrDefault();
+        "followerId AS userId, targetId AS targetUserId FROM follows WHERE followerId = @followerId AND targetId = @targetId",
+        new { followerId, targetId }).SingleOrDefault();
 
     public List<ResFollow> FollowsOf(long id) =>
         Select("targetId AS userId, followerId AS targetUserId FROM follows WHERE followerId = @id", new { id });
