@@ -199,13 +199,6 @@ public sealed record ServerLimits
     /// <summary>The same for one site, an IPv6 /48, whichever of its /64s they come from.</summary>
     public int ScoreRowsPerSitePerDay { get; init; } = 32_000;
 
-    /// <summary>
-    /// The rows of one site that a ranking's top shows, its best: scores are taken on the uploader's word, so a site's free accounts
-    /// could fill a top with made-up points. 0 shows every row. A change reaches a site's rows of a ranking at its next upload there.
-    /// The battle ranking shows as many of each site's accounts, its best rated, since keys cost nothing either.
-    /// </summary>
-    public int RankingRowsPerSite { get; init; } = 10;
-
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerAddressPerHour { get; init; } = 10;
 
