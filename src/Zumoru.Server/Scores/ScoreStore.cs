@@ -183,6 +183,7 @@ public sealed class ScoreStore
     /// </summary>
     public Task ReplaceImprovementAsync(Uploader uploader, Shelf shelf, Improvement row, long time)
     {
+        ScoreCeilings.CheckImprovement(row);
         if (shelf == Shelf.Ranking)
             times.CheckRecent(time, "unixtime");
         else
@@ -312,10 +313,18 @@ public sealed class ScoreStore
     /// <summary>The page's feed leaves out improvements that came too easily; the rankings' newest take every one.</summary>
     static int MinFinishCntInFeed(Shelf shelf) => shelf == Shelf.UserPage ? ResScoreUp.MinFinishCntInFeed : 0;
 
-    /// <summary>A row names only a period that is today or this month somewhere, and no time ahead of now.</summary>
+    /// <summary>
+    /// A row names only a period that is today or this month somewhere, and no time ahead of now, and holds no more than the game can
+    /// score in it.
+    /// </summary>
     void Check(ScoreBoard board, Tally row)
     {
         times.CheckPeriod(board.Period);
+        if (row is BestTally best)
+            ScoreCeilings.CheckBest(board.Scoretype, best.MaxPoint);
+        // A day of a zone that moves its clocks lasts an hour more.
+        else if (board.Period != "")
+            ScoreCeilings.CheckKana(row.TotalKanaTypeCnt, TimeSpan.FromDays(board.Period.Length == 6 ? 31 : 1) + TimeSpan.FromHours(1));
         switch (row)
         {
             case IRankingRow ranked:

@@ -89,7 +89,7 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
-    public void Three_hundred_wins_over_the_computer_in_a_second_earn_what_one_played_win_earns_and_a_speed_beyond_anybodys_is_cut()
+    public void Three_hundred_wins_over_the_computer_in_a_second_earn_what_one_played_win_earns_and_a_speed_beyond_anybodys_is_refused()
     {
         using Bot farmer = new(server), honest = new(server);
 
@@ -97,9 +97,11 @@ public sealed class BattleServerTests : IDisposable
         var (farmed, played) = (Computer(farmer, 300), Computer(honest, 300));
         clock.Now += PlayTime;
         Assert.True(ClaimWin(honest, played.User.Id, played.Pubkey).IsOk);
+        // Faster than the 900 kana a minute that this server believes: no typist's, and no battle's.
+        Assert.False(ClaimWin(farmer, farmed.User.Id, farmed.Pubkey, speed: "900.5").IsOk);
         for (var claim = 0; claim < 300; claim++)
         {
-            ClaimWin(farmer, farmed.User.Id, farmed.Pubkey, speed: "99999");
+            ClaimWin(farmer, farmed.User.Id, farmed.Pubkey, speed: "900");
             farmed = Computer(farmer, 300);
             clock.Now += TimeSpan.FromMilliseconds(4);
         }

@@ -211,6 +211,52 @@ public sealed class ScoreTests : IDisposable
 
     long Now => calendar.GetUtcNow().ToUnixTimeSeconds();
 
+    [Theory]
+    // The sushi lane's score types may run past their time, as far as an hour at 1,200 kana a minute; a sticker play ends at its own.
+    [InlineData("best", "grade1", 4_320_000, true)]
+    [InlineData("best", "grade1", 4_320_001, false)]
+    [InlineData("best", "grade1", 3.4e38, false)]
+    [InlineData("best", "seal1", 72_000, true)]
+    [InlineData("best", "seal1", 72_001, false)]
+    [InlineData("best", "seal3", 144_000, true)]
+    [InlineData("day", "seal1", 72_001, false)]
+    [InlineData("month", "kotowaza", 72_001, false)]
+    [InlineData("up", "seal1", 72_001, false)]
+    // Kana in a minute's play: 1,200 and an IME's burst are a typist's, more are nobody's.
+    [InlineData("kana", "grade1", 1220, true)]
+    [InlineData("kana", "grade1", 1221, false)]
+    [InlineData("page up", "grade1", 1221, false)]
+    // Kana in a day: all of it at 1,200 a minute, and an hour more for a day that moves its clocks.
+    [InlineData("day kana", "", 1_800_000, true)]
+    [InlineData("day kana", "", 1_800_001, false)]
+    public async Task Values_that_no_play_of_the_game_produces_are_refused_as_the_faults_they_are(
+        string row, string scoretype, double value, bool taken)
+    {
+        var player = await Player.JoinAsync(server);
+        var (now, day) = (Now, calendar.Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture));
+        var (points, kana) = ((float)value, (int)Math.Min(value, int.MaxValue));
+        using var response = row switch
+        {
+            "best" => await player.SendAsync(FunctionPaths.ReplaceScore,
+                new ScoreTotalPostInit { UserId = player.Uid, Scoretype = scoretype, MaxPoint = points, Unixtime = now }),
+            "day" => await player.SendAsync(FunctionPaths.ReplaceScoreDay,
+                new ScoreDayPostInit { UserId = player.Uid, Scoretype = scoretype, MaxPoint = points, Yyyymmdd = day, Unixtime = now }),
+            "month" => await player.SendAsync($"score/replacemon?{player.Own}&scoretype={scoretype}&maxPoint={value}&yyyymm={day[..6]}",
+                null),
+            "up" => await player.SendAsync(FunctionPaths.ReplaceScoreUp,
+                new ScoreUpPostInit { UserId = player.Uid, Scoretype = scoretype, Point = points, Unixtime = now }),
+            "kana" => await player.SendAsync(FunctionPaths.ReplaceScoreUp,
+                new ScoreUpPostInit { UserId = player.Uid, Scoretype = scoretype, Sec = 60, KanaTypeCnt = kana, Unixtime = now }),
+            "page up" => await player.SendAsync(
+                $"score/replaceup?{player.Own}&scoretype={scoretype}&sec=60&kanaTypeCnt={kana}&scoreUpdatedAt={now}", null),
+            _ => await player.SendAsync(FunctionPaths.ReplaceScoreDayMonthTotal,
+                new DayMonthTotalPayload(player.Uid, TotalKanaTypeCntDay: kana, YyyymmddDay: day, UnixtimeDay: now)),
+        };
+
+        var answer = (await response.Content.ReadFromJsonAsync<Answer>(Wire.Json))!;
+        Assert.Equal((taken, taken ? HttpStatusCode.OK : HttpStatusCode.BadRequest), (answer.IsOk, response.StatusCode));
+    }
+
     static Task<Answer> Upload(Player player, string name, float points, long time) => player.PostAsync(FunctionPaths.ReplaceScore,
         new ScoreTotalPostInit { UserId = player.Uid, UserName = name, Scoretype = "grade1", MaxPoint = points, Unixtime = time });
 }
