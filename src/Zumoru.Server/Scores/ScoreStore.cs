@@ -287,12 +287,12 @@ public sealed class ScoreStore
 
     public List<ResScoreUp> Feed(string scoretype, long readerId) =>
     [
-        .. Newest<ResScoreUp>("row", Shelf.UserPage, scoretype, ListLength, readerId)
+        .. Newest<ResScoreUp>("row", Shelf.UserPage, scoretype, feed.InAll, readerId)
             .Select(entry => entry.Row with { GoodCnt = entry.Likes, GoodCntUpdatedAt = entry.LikedAt }),
     ];
 
     public List<ScoreUpPostInit> NewestRanked(string scoretype, int count, long readerId) => NamedApart(
-        Newest<ScoreUpPostInit>(NamedRow, Shelf.Ranking, scoretype, Math.Min(count, ListLength), readerId)
+        Newest<ScoreUpPostInit>(NamedRow, Shelf.Ranking, scoretype, Math.Min(count, feed.InAll), readerId)
             .Select(entry =>
                 (entry.PlayerId, entry.Row with { GoodCnt = entry.Likes, GoodCntUnixtime = entry.LikedAt })));
 

@@ -32,6 +32,8 @@ public sealed partial class ShareDocsTests
                 Assert.Contains($"{bounds.PerAccount} per account", row, StringComparison.Ordinal);
             if (bounds.PerSite > 0)
                 Assert.Contains($"{bounds.PerSite} per site", row, StringComparison.Ordinal);
+            if (bounds.InAll > 0)
+                Assert.Contains($"the {bounds.InAll}", row, StringComparison.Ordinal);
         }
     }
 
