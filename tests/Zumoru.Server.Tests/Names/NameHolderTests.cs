@@ -110,8 +110,8 @@ public sealed class NameHolderTests : IDisposable
 
     /// <summary>
     /// A name beside Alice, who named herself first, wherever players see it: the chat, its page, the day's ranking (above hers) and the
-    /// arrivals of battles. Twins, and names that end as a name told apart does, are marked; kaomoji and names in one script that
-    /// look like no Latin name stay plain.
+    /// arrivals of battles. Twins, in one script or mixing Cyrillic with Greek, and names that end as a name told apart does, are
+    /// marked; kaomoji, names in one script that look like no Latin name, and Latin with Greek stay plain.
     /// </summary>
     [Theory]
     [InlineData("\u0410\u04CF\u0456\u0441\u0435", true)]
