@@ -79,6 +79,8 @@ public sealed class AccountStore
             DROP INDEX playersByLogin;
             CREATE INDEX playersRecommended ON players (lastLoginAt) WHERE recommended;
             CREATE INDEX playersRecommendedBySite ON players (loginSite, lastLoginAt) WHERE recommended;
+            """, """
+            CREATE TABLE IF NOT EXISTS loginsToRespell (unused INTEGER);
             """);
         secret = LoginSecret.Open(database);
         RespellAddresses();
@@ -87,18 +89,21 @@ public sealed class AccountStore
     }
 
     /// <summary>
-    /// Logins linked before every address had one spelling keep the address as it was typed, and its key was salted by it lower-cased.
-    /// They are found by the address's one spelling from now on; a key whose salt was another spelling keeps that spelling beside it
-    /// until its owner's next login gives it a key of today's kind. Done once, with the migration that asks for it.
+    /// Logins linked before every address had one spelling keep the address as it was typed, and its key was salted by it lower-cased;
+    /// those linked before the spelling folded widths and a dot after the domain keep the spelling of then, by which their keys were
+    /// salted. They are found by the address's one spelling from now on; a key whose salt was another spelling keeps that spelling
+    /// beside it until its owner's next login gives it a key of today's kind. Done once, with each migration that asks for it.
     /// </summary>
     void RespellAddresses() => database.WriteAsync(db =>
     {
         if (!db.ExecuteScalar<bool>("SELECT 1 FROM sqlite_schema WHERE name = 'loginsToRespell'"))
             return;
-        foreach (var (playerId, email) in db.Query<(long, string)>("SELECT playerId, email FROM logins").ToList())
+        foreach (var (playerId, email, keyedAs) in db.Query<(long, string, string?)>("SELECT playerId, email, keyedAddress FROM logins")
+            .ToList())
         {
             var normal = TryNormalAddress(email) ?? email;
-            var keyedAddress = email.ToLowerInvariant();
+            // A spelling of before is its own lower case, so that lower-casing it again gives the salt of those respelled already.
+            var keyedAddress = keyedAs ?? email.ToLowerInvariant();
             db.Execute("UPDATE logins SET email = @normal, keyedAddress = @keyedAddress WHERE playerId = @playerId",
                 new { playerId, normal, keyedAddress = keyedAddress == normal ? null : keyedAddress });
         }
@@ -204,9 +209,11 @@ public sealed class AccountStore
     }
 
     /// <summary>
-    /// The one spelling of an address that every count, look-up and key uses: without the spaces around it, its letters composed (NFC)
-    /// and lower-cased, since a decomposed letter is the same letter and no mail service tells addresses apart by case. Anything but
-    /// a plain address whose domain has a dot is refused, which tells nothing but that.
+    /// The one spelling of an address that every count, look-up and key uses: its full and half widths folded (as NFKC folds them),
+    /// since an input method left on types "ａlice" for "alice"; without the spaces around it, or the dot of the root after its
+    /// domain ("example.com."), which names the same domain; its letters composed (NFC) and lower-cased, since a decomposed letter is
+    /// the same letter and no mail service tells addresses apart by case. Anything but a plain address whose domain has a dot is
+    /// refused, which tells nothing but that.
     /// </summary>
     public static string NormalAddress(string email) =>
         TryNormalAddress(email) ?? throw new Refusal("メールアドレスの形式が正しくありません。", "The e-mail address is malformed.");
@@ -221,15 +228,25 @@ public sealed class AccountStore
         try
         {
             // Lower-casing may leave letters that compose anew.
-            normal = email.Trim().Normalize().ToLowerInvariant().Normalize();
+            normal = FoldWidths(email).Trim().Normalize().ToLowerInvariant().Normalize();
         }
         catch (ArgumentException)
         {
             // Half of a surrogate pair.
             return null;
         }
-        return MailAddress.TryCreate(normal, out var address) && address.Address == normal && address.Host.Contains('.') ? normal : null;
+        if (normal.EndsWith('.'))
+            normal = normal[..^1];
+        return MailAddress.TryCreate(normal, out var address) && address.Address == normal && address.Host.Contains('.')
+            && !address.Host.EndsWith('.') ? normal : null;
     }
+
+    /// <summary>The full and half widths of letters, digits and signs, and the ideographic space, folded as NFKC folds them.</summary>
+    static string FoldWidths(string text) => text.Any(IsOfAWidth)
+        ? string.Concat(text.Select(letter => IsOfAWidth(letter) ? letter.ToString().Normalize(NormalizationForm.FormKC) : $"{letter}"))
+        : text;
+
+    static bool IsOfAWidth(char letter) => letter is '\u3000' or >= '\uFF00' and <= '\uFFEF';
 
     /// <summary>What a login whose password matches nothing is told: no more than that they open no account.</summary>
     public static Refusal WrongLogin =>

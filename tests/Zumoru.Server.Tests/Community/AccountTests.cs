@@ -86,6 +86,12 @@ public sealed class AccountTests
 
         /// <summary>As a key salted by the address, lower-cased as it was typed, and the server's secret.</summary>
         SecretKey,
+
+        /// <summary>
+        /// As a key salted by the address and the secret, once every address had one spelling, which kept full widths and a dot after
+        /// the domain: the address is written in that spelling here.
+        /// </summary>
+        OneSpelling,
     }
 
     /// <summary>A server whose database was written before this one, with one login, linked with <paramref name="credential"/>.</summary>
@@ -131,8 +137,26 @@ public sealed class AccountTests
                 CREATE INDEX loginsByEmail ON logins (email);
                 CREATE TABLE loginSecret (fingerprint BLOB NOT NULL);
                 """,
+                // Then with one spelling of every address, once the logins before it were spelled so, and the sites of sign-ins.
+                """
+                ALTER TABLE logins ADD COLUMN keyedAddress TEXT;
+                """,
+                """
+                ALTER TABLE players ADD COLUMN loginSite TEXT NOT NULL DEFAULT '';
+                UPDATE players SET loginSite = '#' || id;
+                ALTER TABLE players ADD COLUMN recommended INTEGER NOT NULL DEFAULT 1;
+                DROP INDEX playersByLogin;
+                CREATE INDEX playersRecommended ON players (lastLoginAt) WHERE recommended;
+                CREATE INDEX playersRecommendedBySite ON players (loginSite, lastLoginAt) WHERE recommended;
+                """,
             ];
-            old.Migrate("accounts", steps[..(kind switch { StoredAs.PasswordHash => 2, StoredAs.AddressKey => 3, _ => 4 })]);
+            old.Migrate("accounts", steps[..(kind switch
+            {
+                StoredAs.PasswordHash => 2,
+                StoredAs.AddressKey => 3,
+                StoredAs.SecretKey => 4,
+                _ => steps.Length,
+            })]);
             await old.WriteAsync(db =>
                 db.Execute("INSERT INTO players (id, uid, email, createdAt) VALUES (1, 'Saba', @Email, 0)", credential));
             var insert = kind switch
@@ -150,7 +174,7 @@ public sealed class AccountTests
                 Key = kind switch
                 {
                     StoredAs.AddressKey => AddressKey(credential),
-                    StoredAs.SecretKey => SecretKey(credential, server.DataDirectory),
+                    StoredAs.SecretKey or StoredAs.OneSpelling => SecretKey(credential, server.DataDirectory),
                     _ => null,
                 },
             };
@@ -179,21 +203,23 @@ public sealed class AccountTests
     /// opens that account, and no other account can be given the same address and password.
     /// </summary>
     [Theory]
-    [InlineData(StoredAs.PasswordHash, "saba@example.com")]
-    [InlineData(StoredAs.AddressKey, "saba@example.com")]
-    [InlineData(StoredAs.PasswordHash, "Sa\u0301ba@Example.com")]
-    [InlineData(StoredAs.AddressKey, "Sa\u0301ba@Example.com")]
-    [InlineData(StoredAs.SecretKey, "Sa\u0301ba@Example.com")]
-    [InlineData(StoredAs.SecretKey, "\u212Aate@example.com")]
-    public async Task A_login_stored_before_opens_its_account_in_every_spelling_and_is_given_a_key_of_today(StoredAs kind, string email)
+    [InlineData(StoredAs.PasswordHash, "saba@example.com", "saba@example.com")]
+    [InlineData(StoredAs.AddressKey, "saba@example.com", "saba@example.com")]
+    [InlineData(StoredAs.PasswordHash, "Sa\u0301ba@Example.com", "s\u00E1ba@example.com")]
+    [InlineData(StoredAs.AddressKey, "Sa\u0301ba@Example.com", "s\u00E1ba@example.com")]
+    [InlineData(StoredAs.SecretKey, "Sa\u0301ba@Example.com", "s\u00E1ba@example.com")]
+    [InlineData(StoredAs.SecretKey, "\u212Aate@example.com", "kate@example.com")]
+    [InlineData(StoredAs.SecretKey, "Ｓaba@example.com.", "saba@example.com")]
+    [InlineData(StoredAs.OneSpelling, "ｓａｂａ@example.com.", "saba@example.com")]
+    public async Task A_login_stored_before_opens_its_account_in_every_spelling_and_is_given_a_key_of_today(
+        StoredAs kind, string email, string plain)
     {
         var credential = new EmailCredential(email, "wasabi-1");
         using var server = await OldServerAsync(credential, kind);
         var stranger = await Player.JoinAsync(server);
-        var normal = email.Normalize().ToLowerInvariant();
-        Assert.True((await stranger.PostAsync(AuthPaths.Link, credential with { Email = normal, Password = "another" })).IsOk);
+        Assert.True((await stranger.PostAsync(AuthPaths.Link, credential with { Email = plain, Password = "another" })).IsOk);
         Assert.False((await stranger.PostAsync(AuthPaths.Login, credential with { Password = "wasabi-2" })).IsOk);
-        foreach (var spelling in (string[])[normal, email, email.ToUpperInvariant(), email.Normalize(NormalizationForm.FormD), normal])
+        foreach (var spelling in (string[])[plain, email, email.ToUpperInvariant(), email.Normalize(NormalizationForm.FormD), plain])
         {
             var login = await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, credential with { Email = spelling });
             Assert.Equal((spelling, "Saba"), (spelling, login.Uid));
