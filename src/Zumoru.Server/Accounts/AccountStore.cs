@@ -260,36 +260,49 @@ public sealed class AccountStore
     /// key salted by the address or as a key salted by another spelling of it, are checked too, but only where the address asked about
     /// has any: a miss elsewhere costs one hash. A login found so is given its key.
     /// </summary>
-    public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? owner = null)
+    /// <param name="typed">The address as the caller typed it, by which a login of before that was linked so is found first.</param>
+    public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? owner = null, string? typed = null)
     {
         var (match, old) = await passwords.HashAsync(() =>
         {
             var key = LoginKey(credential.Password, credential.Email);
+            // Each derived once for each spelling that old keys were salted by, a few at most.
+            Dictionary<(long, string), byte[]> derived = [];
+            List<OldLogin>? olds = null;
+            // Spellings that are one address now were several before, each of which may have opened an account with this password:
+            // the login linked in the spelling typed, as servers spelled it before they folded widths and a dot after the domain,
+            // goes first, or it would never open again. A miss costs the same in any order.
+            var spelledSo = typed?.Trim().Normalize().ToLowerInvariant().Normalize();
+            var linkedSo = spelledSo is null || spelledSo == credential.Email ? null
+                : Olds().FirstOrDefault(login => login.KeyedAddress == spelledSo);
+            if (linkedSo is not null && Opens(linkedSo))
+                return (new LoginMatch(new Caller(linkedSo.Id, linkedSo.Uid), key), true);
             var keyed = database.Read(db => db.QuerySingleOrDefault<Caller>(
                 "SELECT id, uid FROM logins JOIN players ON id = playerId WHERE loginKey = @key AND keyKind = @SecretKey",
                 new { key, SecretKey }));
             if (keyed is not null)
                 return (new LoginMatch(keyed, key), false);
-            var olds = database.Read(db => db.Query<OldLogin>("""
+            if (Olds().FirstOrDefault(login => login.Id != linkedSo?.Id && Opens(login)) is { } found)
+                return (new LoginMatch(new Caller(found.Id, found.Uid), key), true);
+            return (new LoginMatch(null, key), false);
+
+            List<OldLogin> Olds() => olds ??= database.Read(db => db.Query<OldLogin>("""
                 SELECT id, uid, passwordHash, loginKey, keyKind, keyedAddress
                 FROM logins JOIN players ON id = playerId
                 WHERE logins.email = @Email AND (keyKind < @SecretKey OR keyedAddress IS NOT NULL)
                 """, new { credential.Email, SecretKey }).ToList());
-            // Each derived once for each spelling that old keys were salted by, a few at most.
-            Dictionary<(long, string), byte[]> derived = [];
-            foreach (var (id, uid, passwordHash, loginKey, keyKind, keyedAs) in olds)
+
+            bool Opens(OldLogin login)
             {
+                var (_, _, passwordHash, loginKey, keyKind, keyedAs) = login;
                 var keyedAddress = keyedAs ?? credential.Email;
-                var opens = loginKey is null
+                return loginKey is null
                     ? Verify(credential, passwordHash!)
                     : loginKey.AsSpan().SequenceEqual(derived.TryGetValue((keyKind, keyedAddress), out var known) ? known
                         : derived[(keyKind, keyedAddress)] = keyKind == SecretKey
                             ? LoginKey(credential.Password, keyedAddress)
                             : Seal(AddressKey(credential.Password, keyedAddress)));
-                if (opens)
-                    return (new LoginMatch(new Caller(id, uid), key), true);
             }
-            return (new LoginMatch(null, key), false);
         }, owner);
         if (old)
         {
