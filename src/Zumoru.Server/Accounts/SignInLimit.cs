@@ -102,7 +102,7 @@ public sealed class SignInLimit : IDisposable
         var wrong = false;
         try
         {
-            var owner = OwnerAt(email, network) is { } id ? new Drawer(from, $"#{id}") : (Drawer?)null;
+            var owner = OwnerAt(email, network) is { } id ? Drawer.Player(from, id) : (Drawer?)null;
             // Past the address's hour, a stranger's password isn't even checked.
             if (!answered && !(answeredPastLimit && owner is not null))
                 throw Refusal.TooMany;

@@ -1,7 +1,6 @@
 using System.Net;
 using Dapper;
 using Zumoru.Protocol;
-using Zumoru.Server.Http;
 using Zumoru.Server.Scores;
 using Zumoru.Server.Shares;
 using Zumoru.Server.Storage;
@@ -60,7 +59,7 @@ public sealed class UserDirectory(Database database, TimeProvider clock, ShareRe
     {
         var email = user.Email == "" ? "" : AccountStore.NormalAddress(user.Email);
         var name = PlayerNames.Clean(user.Name, ResUser.MaxNameLength);
-        var (site, now) = (from is null ? $"#{player.Id}" : NetworkAddress.SiteOf(from), clock.GetUtcNow().ToUnixTimeSeconds());
+        var (site, now) = (Drawer.SiteOfPlayer(from, player.Id), clock.GetUtcNow().ToUnixTimeSeconds());
         return database.WriteAsync(db =>
         {
             NameLikenesses.OfPlayers.Replace(db, player.Id, name);

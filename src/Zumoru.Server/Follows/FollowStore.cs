@@ -49,7 +49,7 @@ public sealed class FollowStore
     /// <summary>Lists the new follower for the site of <paramref name="from"/>, in place of its oldest past its share.</summary>
     public Task FollowAsync(long followerId, long targetId, IPAddress? from) => database.WriteAsync(db =>
     {
-        var pair = new { followerId, targetId, now = clock.GetUtcNow().ToUnixTimeSeconds(), site = SiteOf(followerId, from) };
+        var pair = new { followerId, targetId, now = clock.GetUtcNow().ToUnixTimeSeconds(), site = Drawer.SiteOfPlayer(from, followerId) };
         if (followerId == targetId)
             throw new Refusal("自分自身はフォローできません。", "You can't follow yourself.");
         if (!db.ExecuteScalar<bool>("SELECT 1 FROM players WHERE id = @targetId", pair))
@@ -71,8 +71,6 @@ public sealed class FollowStore
         if (site is not null)
             showSitesNewest.Execute(db, targetId, site, followers.PerSite);
     });
-
-    static string SiteOf(long followerId, IPAddress? from) => from is null ? $"#{followerId}" : NetworkAddress.SiteOf(from);
 
     public ResFollow? Find(long followerId, long targetId) => Select(
         "followerId AS userId, targetId AS targetUserId FROM follows WHERE followerId = @followerId AND targetId = @targetId",

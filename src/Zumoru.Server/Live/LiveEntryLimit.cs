@@ -34,10 +34,11 @@ public sealed class LiveEntryLimit(ShareRegistry shares, BattleAccounts accounts
         if (!ofAddresses.TryTake(Drawer.Of(context)))
             return CallAnswers.RefuseAsync(context, Refusal.TooMany);
         var account = hub.HubType == typeof(LiveHub<Member>)
-            ? accounts.FindByKey(context.Request.Headers[RoomProtocol.KeyHeader].ToString()) is { } battle ? $"battle {battle.Id}" : null
-            : context.FindCaller() is { } player ? $"player {player.Id}" : null;
-        if (account is null)
+            ? accounts.FindByKey(context.Request.Headers[RoomProtocol.KeyHeader].ToString()) is { } battle
+                ? Drawer.BattleKey(context.Connection.RemoteIpAddress, battle.Id) : (Drawer?)null
+            : context.FindCaller() is { } player ? Drawer.Player(context, player.Id) : null;
+        if (account is not { } drawer)
             return CallAnswers.RefuseAsync(context, Refusal.SignInNeeded);
-        return ofAccounts.TryTake(Drawer.Of(context, account)) ? next(context) : CallAnswers.RefuseAsync(context, Refusal.TooMany);
+        return ofAccounts.TryTake(drawer) ? next(context) : CallAnswers.RefuseAsync(context, Refusal.TooMany);
     }
 }

@@ -43,7 +43,7 @@ public sealed class OperatorLogs(ServerOptions options, ShareRegistry shares, St
         return true;
     }
 
-    static Drawer Writer(Caller caller, IPAddress? address) => new(address, $"#{caller.Id}");
+    static Drawer Writer(Caller caller, IPAddress? address) => Drawer.Player(address, caller.Id);
 
     /// <summary>A sixteenth of the day past its budget is kept for requests of deletion.</summary>
     static BoundedLog Log(ServerOptions options, string name, Share shares) => new(

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Runtime.CompilerServices;
 using Zumoru.Server.Http;
@@ -24,12 +25,27 @@ public enum ShareScope
 }
 
 /// <summary>
-/// Who draws on a share: the address that the call came from, and the account that it is for, once it is known. An account is named
-/// by the caller (<c>#12</c>, <c>battle 12</c>), so that one share may count the accounts of both kinds apart.
+/// Who draws on a share: the address that the call came from, and the account that it is for, once it is known. A player's account
+/// and a battle key are spelled apart (<c>#12</c>, <c>battle 12</c>), here alone, so that one share counts the two kinds apart and
+/// every share counts one account under one key.
 /// </summary>
 public readonly record struct Drawer(IPAddress? From, string? Account = null)
 {
     public static Drawer Of(HttpContext context, string? account = null) => new(context.Connection.RemoteIpAddress, account);
+
+    public static Drawer Player(IPAddress? from, long id) => new(from, PlayerKey(id));
+
+    public static Drawer Player(HttpContext context, long id) => Player(context.Connection.RemoteIpAddress, id);
+
+    public static Drawer BattleKey(IPAddress? from, long id) => new(from, $"battle {id.ToString(CultureInfo.InvariantCulture)}");
+
+    /// <summary>
+    /// The player's site, or where there is no address (a row that the keeper files), a site of the player's own. Stored lists keep
+    /// this spelling.
+    /// </summary>
+    public static string SiteOfPlayer(IPAddress? from, long id) => from is null ? PlayerKey(id) : NetworkAddress.SiteOf(from);
+
+    static string PlayerKey(long id) => $"#{id.ToString(CultureInfo.InvariantCulture)}";
 
     /// <summary>What the drawer is known by in <paramref name="scope"/>; one spelling of each, made here alone.</summary>
     public string KeyIn(ShareScope scope) => scope switch
