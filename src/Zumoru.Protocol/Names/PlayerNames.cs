@@ -167,9 +167,10 @@ public static class PlayerNames
     /// <summary>
     /// Whether a word of the name mixes Cyrillic letters with Greek or Latin ones, as a twin may whose letters the look-alike data
     /// doesn't all pair with the name's ("ΑΛΙСΕ", Greek capitals but for its Cyrillic "С", passes for "ALICE" with no "L" for "Λ");
-    /// no honest name does. Other mixtures are honest: Japanese names mix Han, kana and Latin, and Greek letters stand among Latin ones ("Ωmega"). A word is a
-    /// run of letters and marks, so that the letters that a kaomoji takes for arms and eyes among its signs ("Σ(ﾟДﾟ)", "щ(ﾟДﾟщ)")
-    /// make words of their own, and the words within brackets are a kaomoji's face, which mixes as it likes ("(TДT)").
+    /// no honest name does. Other mixtures are honest: Japanese names mix Han, kana and Latin, and Greek letters stand among Latin
+    /// ones ("Ωmega"). A word is a run of letters and marks, so that the letters that a kaomoji takes for arms and eyes among its
+    /// signs ("Σ(ﾟДﾟ)", "щ(ﾟДﾟщ)") make words of their own, and the words within brackets are a kaomoji's face, which mixes as it
+    /// likes ("(TДT)").
     /// </summary>
     static bool MixesCyrillic(string clean)
     {

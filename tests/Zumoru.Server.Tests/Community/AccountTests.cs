@@ -261,8 +261,8 @@ public sealed class AccountTests
 
         (EmailCredential Login, string Opens)[] logins =
         [
-            (dotted, "Saba"), (wide, "Saba2"), (new("saba@example.com", "another"), "Saba3"), (new("ＳＡＢＡ@example.com.", "another"), "Saba3"),
-            (dotted, "Saba"),
+            (dotted, "Saba"), (wide, "Saba2"), (new("saba@example.com", "another"), "Saba3"),
+            (new("ＳＡＢＡ@example.com.", "another"), "Saba3"), (dotted, "Saba"),
         ];
         foreach (var (login, opens) in logins)
             Assert.Equal((login, opens), (login, (await player.PostAsync<SignInAnswer>(AuthPaths.Login, login)).Uid));
