@@ -238,12 +238,12 @@ public sealed class AccountStore
     public Task<SignInAnswer> SignInAsync(Caller player) => database.WriteAsync(db => IssueToken(db, player));
 
     /// <summary>
-    /// The account that the address, in its one spelling, and password open, if any, found by its key; for an <paramref name="owner"/>
-    /// at a network of their own the check goes before strangers'. Logins stored before today's keys, as a password hash, as a sealed
+    /// The account that the address, in its one spelling, and password open, if any, found by its key; for a <paramref name="caller"/>
+    /// that names an account at a network of its own the check goes before strangers', and a stranger's waits among its site's. Logins stored before today's keys, as a password hash, as a sealed
     /// key salted by the address or as a key salted by another spelling of it, are checked too, but only where the address asked about
     /// has any: a miss elsewhere costs one hash. A login found so is given its key.
     /// </summary>
-    public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? owner = null)
+    public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? caller = null)
     {
         var (match, old) = await passwords.HashAsync(() =>
         {
@@ -273,7 +273,7 @@ public sealed class AccountStore
                     return (new LoginMatch(new Caller(id, uid), key), true);
             }
             return (new LoginMatch(null, key), false);
-        }, owner);
+        }, caller);
         if (old)
         {
             // Ignored if another account has the key already, as one linked in another spelling with the same password could.
