@@ -255,13 +255,14 @@ public sealed class AccountStore
     public Task<SignInAnswer> SignInAsync(Caller player) => database.WriteAsync(db => IssueToken(db, player));
 
     /// <summary>
-    /// The account that the address, in its one spelling, and password open, if any, found by its key; for an <paramref name="owner"/>
-    /// at a network of their own the check goes before strangers'. Logins stored before today's keys, as a password hash, as a sealed
-    /// key salted by the address or as a key salted by another spelling of it, are checked too, but only where the address asked about
-    /// has any: a miss elsewhere costs one hash. A login found so is given its key.
+    /// The account that the address, in its one spelling, and password open, if any, found by its key; for a <paramref name="caller"/>
+    /// that names an account at a network of its own the check goes before strangers', and a stranger's waits among its site's.
+    /// Logins stored before today's keys, as a password hash, as a sealed key salted by the address or as a key salted by another
+    /// spelling of it, are checked too, but only where the address asked about has any: a miss elsewhere costs one hash. A login
+    /// found so is given its key.
     /// </summary>
     /// <param name="typed">The address as the caller typed it, by which a login of before that was linked so is found first.</param>
-    public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? owner = null, string? typed = null)
+    public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? caller = null, string? typed = null)
     {
         var (match, old) = await passwords.HashAsync(() =>
         {
@@ -303,7 +304,7 @@ public sealed class AccountStore
                             ? LoginKey(credential.Password, keyedAddress)
                             : Seal(AddressKey(credential.Password, keyedAddress)));
             }
-        }, owner);
+        }, caller);
         if (old)
         {
             // Ignored if another account has the key already, as one linked in another spelling with the same password could.

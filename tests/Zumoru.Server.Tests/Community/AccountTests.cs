@@ -519,7 +519,13 @@ public sealed class AccountTests
     {
         using var server = new TestServer(options => options with
         {
-            Limits = options.Limits with { PasswordChecksPer56PerMinute = 2, PasswordChecksPerSitePerMinute = 3, PasswordHashers = 1 },
+            Limits = options.Limits with
+            {
+                PasswordChecksPer56PerMinute = 2,
+                PasswordChecksPerSitePerMinute = 3,
+                PasswordHashers = 1,
+                PasswordChecksWaiting = 4,
+            },
         });
         var player = await Player.JoinAsync(server);
         async Task<HttpStatusCode> Login(string address)
