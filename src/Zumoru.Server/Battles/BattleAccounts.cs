@@ -105,9 +105,9 @@ public sealed class BattleAccounts
 
     /// <summary>
     /// The best-rated people who have battled since <paramref name="since"/>, each site's best up to the fair level among the sites
-    /// that battled (<see cref="ShareRules.BattleRankingRows"/>): keys cost nothing, and a site's keys that feed each other or beat the computer could
-    /// otherwise fill the ranking. An account counts for the site that it last battled from; one that hasn't battled since sites were
-    /// kept counts as a site of its own, so that an upgrade needn't rewrite every account.
+    /// that battled (<see cref="ShareRules.BattleRankingRows"/>): keys cost nothing, and a site's keys that feed each other or beat the
+    /// computer could otherwise fill the ranking. An account counts for the site that it last battled from; one that hasn't battled
+    /// since sites were kept counts as a site of its own, so that an upgrade needn't rewrite every account.
     /// </summary>
     /// <remarks>
     /// The ranking ranks every account that battled in the period, which for a month of many players takes the better part of a

@@ -188,7 +188,8 @@ public sealed class FairListTests : IDisposable
             log.Add(id, NetworkAddress.SiteOf(from), new() { UserId = (int)id, RoomName = "flood" });
 
         var listed = log.Latest();
-        Assert.Equal((10, 7, 3), (listed.Length, listed.Count(entry => IsHonest(entry.UserId)), listed.Count(entry => !IsHonest(entry.UserId))));
+        var honest = listed.Count(entry => IsHonest(entry.UserId));
+        Assert.Equal((10, 7, 3), (listed.Length, honest, listed.Length - honest));
     }
 
     [Fact]
@@ -197,8 +198,10 @@ public sealed class FairListTests : IDisposable
         var battles = new BattleAccounts(database, calendar, shares);
         var now = calendar.GetUtcNow().ToUnixTimeSeconds();
         // Seventy players on sites of their own, below five sites' thirty keys each; and one key that battled before the day.
-        var accounts = Enumerable.Range(0, 70).Select(number => new { Rating = 1500 + number, Site = NetworkAddress.SiteOf(HonestAt(number)), At = now })
-            .Concat(Enumerable.Range(0, 150).Select(number => new { Rating = 3000 + number, Site = NetworkAddress.SiteOf(StrangerAt(number / 30, 0)), At = now }))
+        var accounts = Enumerable.Range(0, 70)
+            .Select(number => new { Rating = 1500 + number, Site = NetworkAddress.SiteOf(HonestAt(number)), At = now })
+            .Concat(Enumerable.Range(0, 150)
+                .Select(number => new { Rating = 3000 + number, Site = NetworkAddress.SiteOf(StrangerAt(number / 30, 0)), At = now }))
             .Append(new { Rating = 9999, Site = "elsewhere", At = now - 86_400 });
         await database.WriteAsync(db => db.Execute("""
             INSERT INTO battleAccounts (keyHash, pubkey, rating, site, battledAt, createdAt, updatedAt)
@@ -208,7 +211,8 @@ public sealed class FairListTests : IDisposable
         var ranking = battles.Ranking(calendar.GetUtcNow().AddHours(-1));
         Assert.Equal((100, 70), (ranking.Length, ranking.Count(account => account.Rating < 3000)));
         // Seventy and five sites' six make a hundred: each site shows its best six.
-        Assert.Equal([3029, 3028, 3027, 3026, 3025, 3024], ranking.Where(account => account.Rating is >= 3000 and < 3030).Select(account => account.Rating));
+        Assert.Equal([3029, 3028, 3027, 3026, 3025, 3024],
+            ranking.Where(account => account.Rating is >= 3000 and < 3030).Select(account => account.Rating));
         Assert.Equal(ranking.OrderByDescending(account => account.Rating), ranking);
     }
 

@@ -45,13 +45,14 @@ static class ListFlood
         report.Show("the strangers' 250 rows, seconds", flood.Elapsed.TotalSeconds);
 
         var honestUids = honest.Select(player => player.Uid).ToHashSet();
+        var reader = honest[0];
         var tops = new (string Name, Task<List<string>> Read)[]
         {
-            ("getTopScores", ReadAsync<ScoreTotalPostInit>(honest[0], FunctionPaths.GetTopScores, new(Scoretype: Scoretype))),
-            ("getTopScoreDays", ReadAsync<ScoreDayPostInit>(honest[0], FunctionPaths.GetTopScoreDays, new(Scoretype: Scoretype, Yyyymmdd: day))),
-            ("getTopScoreMons", ReadAsync<ScoreMonthPostInit>(honest[0], FunctionPaths.GetTopScoreMons, new(Scoretype: Scoretype, Yyyymm: month))),
-            ("getTopScoreDayTotals", ReadAsync<ScoreDayTotalPostInit>(honest[0], FunctionPaths.GetTopScoreDayTotals, new(Yyyymmdd: day))),
-            ("getNewScoreUps", ReadAsync<ScoreUpPostInit>(honest[0], FunctionPaths.GetNewScoreUps, new(Scoretype: Scoretype))),
+            ("getTopScores", ReadAsync<ScoreTotalPostInit>(reader, FunctionPaths.GetTopScores, new(Scoretype: Scoretype))),
+            ("getTopScoreDays", ReadAsync<ScoreDayPostInit>(reader, FunctionPaths.GetTopScoreDays, new(Scoretype, Yyyymmdd: day))),
+            ("getTopScoreMons", ReadAsync<ScoreMonthPostInit>(reader, FunctionPaths.GetTopScoreMons, new(Scoretype, Yyyymm: month))),
+            ("getTopScoreDayTotals", ReadAsync<ScoreDayTotalPostInit>(reader, FunctionPaths.GetTopScoreDayTotals, new(Yyyymmdd: day))),
+            ("getNewScoreUps", ReadAsync<ScoreUpPostInit>(reader, FunctionPaths.GetNewScoreUps, new(Scoretype: Scoretype))),
         };
         foreach (var (name, read) in tops)
         {
@@ -72,7 +73,8 @@ static class ListFlood
         report.Show("the 500 strangers' follows, seconds", flood.Elapsed.TotalSeconds);
         var listed = (await http.GetFromJsonAsync<ResDataFollow>($"{GorvelPaths.GetFollowers}?userId={star.Id}", Wire.Json))!.Follows;
         var strangerIds = followers.Select(follower => follower.Id).ToHashSet();
-        report.AtLeast($"of {HonestFollowers} honest followers, listed", listed.Count(row => !strangerIds.Contains(row.UserId)), HonestFollowers);
+        var honestListed = listed.Count(row => !strangerIds.Contains(row.UserId));
+        report.AtLeast($"of {HonestFollowers} honest followers, listed", honestListed, HonestFollowers);
         var counted = (await http.GetFromJsonAsync<ResDataUserIndex>($"{GorvelPaths.UserIndex}?userId={star.Id}", Wire.Json))!.User!;
         report.AtMost("followers counted beyond those listed", Math.Abs(counted.FollowerCnt - listed.Count), 0);
     }

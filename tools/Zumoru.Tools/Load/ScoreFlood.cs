@@ -91,7 +91,8 @@ static class ScoreFlood
             // Two sites log in: each holds half of the recommendations, the stranger's newer logins giving up its own older ones.
             var recommended = (await http.GetFromJsonAsync<ResDataFollow>(GorvelPaths.GetRecommends, Wire.Json))!.Users;
             var half = ShareRules.Recommendations.Defaults.InAll / 2;
-            report.AtMost("of the recommendations, the stranger's accounts", recommended.Count(user => strangerIds.Contains(user.Id)), half);
+            report.AtMost("of the recommendations, the stranger's accounts",
+                recommended.Count(user => strangerIds.Contains(user.Id)), half);
             report.AtLeast($"of the recommendations, the school's pupils (its half, {half})",
                 recommended.Count(user => pupils.Any(pupil => pupil.Id == user.Id)), half);
             var followers = (await http.GetFromJsonAsync<ResDataFollow>(
