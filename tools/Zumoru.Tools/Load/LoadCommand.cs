@@ -35,6 +35,8 @@ static class LoadCommand
         ("slow-headers-flood", SlowBodyFlood.RunHeadersAsync),
         ("keep-alive-flood", KeepAliveFlood.RunAsync),
         ("keep-alive-sites", KeepAliveFlood.RunFromSitesAsync),
+        ("live-crowd", LiveFlood.RunAsync),
+        ("live-crowd-sites", LiveFlood.RunFromSitesAsync),
         ("every-flood", EveryFlood.RunAsync),
         ("password-flood", PasswordFlood.RunAsync),
         ("owner-flood", OwnerFlood.RunAsync),
