@@ -201,7 +201,9 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     {
         // Named as the writes name it, by the file that the connection has open.
         var held = HeldIn(database.Read(db => db.DataSource));
-        var listed = shown.Select(account => (Key: account, IsKnown: held.TryGetValue(account, out var isHeld), IsHeld: isHeld)).ToList();
+        // Taken before the read: what it reads before a change's commit is kept as the answer of before, which it is.
+        var generation = held.Generation;
+        var listed = shown.Select(account => (Key: account, IsKnown: held.TryGet(account, out var isHeld), IsHeld: isHeld)).ToList();
         var unknown = listed.Where(account => !account.IsKnown).Select(account => account.Key.AccountId).ToHashSet();
         if (unknown.Count > 0)
         {
@@ -213,7 +215,7 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
                 ? account
                 : account with { IsHeld = found.Contains(account.Key.AccountId) })];
             foreach (var account in listed)
-                held[account.Key] = account.IsHeld;
+                held.Keep(account.Key, account.IsHeld, generation);
         }
         return ShownNames.Together(listed.Select(account => (account.Key.AccountId, account.Key.Name, account.IsHeld)));
     }
@@ -224,7 +226,7 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     void ForgetHeld(SqliteConnection db)
     {
         var names = HeldIn(db.DataSource);
-        Database.AfterCommit(names.Clear);
+        Database.AfterCommit(names.Forget);
     }
 
     /// <summary>The account's name as a page of its own, or any answer that shows it alone, shows it.</summary>
@@ -234,18 +236,45 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     /// Whether another account holds the look of an account's name, for the names shown lately: the rankings show the same names read
     /// after read. An account comes to be held elsewhere only by taking a new name, which is a new key, since a look that another
     /// account takes later is never held before its own; and it stops being so only when an account leaves a look, which starts this
-    /// again, as the looks that a server lacked do when they come in at the turns of their accounts' ages.
+    /// again, as the looks that a server lacked do when they come in at the turns of their accounts' ages. Each answer is kept with the
+    /// generation of the answers that it was read in, and counts only while that is the generation now: a read that began before a
+    /// change's commit may end after it is forgotten.
     /// </summary>
-    sealed class HeldNames : ConcurrentDictionary<(long AccountId, string Name), bool>
+    sealed class HeldNames
     {
+        readonly ConcurrentDictionary<(long AccountId, string Name), (bool IsHeld, long Generation)> answers = new();
         int added;
+        long generation;
+
+        public long Generation => Interlocked.Read(ref generation);
+
+        public bool TryGet((long AccountId, string Name) account, out bool isHeld)
+        {
+            var isKnown = answers.TryGetValue(account, out var answer) && answer.Generation == Generation;
+            isHeld = isKnown && answer.IsHeld;
+            return isKnown;
+        }
+
+        /// <param name="readIn">The <see cref="Generation"/> taken before the answer was read.</param>
+        public void Keep((long AccountId, string Name) account, bool isHeld, long readIn)
+        {
+            if (readIn == Generation)
+                answers[account] = (isHeld, readIn);
+        }
+
+        /// <summary>Starts again once a change of what accounts hold is committed.</summary>
+        public void Forget()
+        {
+            Interlocked.Increment(ref generation);
+            answers.Clear();
+        }
 
         public void MakeRoom(int count)
         {
             // A bound, not an exact one: two threads may both clear it.
             if (Interlocked.Add(ref added, count) > MaxHeld)
             {
-                Clear();
+                answers.Clear();
                 Interlocked.Exchange(ref added, 0);
             }
         }

@@ -85,9 +85,13 @@ public sealed class LoginLimitTests
         var kate = new EmailCredential("kate@example.com", "wasabi-1");
         var home = await FromAsync(server, "192.0.2.1");
         Assert.True((await home.PostAsync(AuthPaths.Link, kate)).IsOk);
-        // The Kelvin sign lower-cases to a plain "k" but upper-cases to itself; a phone's keyboard may leave a space after an address.
+        // The Kelvin sign lower-cases to a plain "k" but upper-cases to itself; a phone's keyboard may leave a space after an address,
+        // an input method left on types full width, and a domain may end in the dot of the root.
         string[] spellings =
-            ["kate@example.com", "KATE@Example.COM", "\u212Aate@example.com", "\u212AATE@EXAMPLE.COM", "kate@example.com "];
+        [
+            "kate@example.com", "KATE@Example.COM", "\u212Aate@example.com", "\u212AATE@EXAMPLE.COM", "kate@example.com ",
+            "ｋａｔｅ＠ｅｘａｍｐｌｅ．ｃｏｍ", "Ｋate@example.com.",
+        ];
 
         // Two wrong from one network, in two spellings, spend that network's two; the owner's link and one more spend the hour's four.
         var stranger = await FromAsync(server, "2001:db8:1::7");
