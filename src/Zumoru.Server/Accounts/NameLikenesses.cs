@@ -31,6 +31,8 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
         ALTER TABLE nameLikenesses ADD COLUMN heldSince INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX nameLikenessesByAge ON nameLikenesses (likeness, heldSince, accountId);
         CREATE INDEX nameLikenessesByTurn ON nameLikenesses (heldSince);
+        """, """
+        CREATE TABLE IF NOT EXISTS nameLikenessesToRecheck (unused INTEGER);
         """);
 
     public static NameLikenesses OfBattlers { get; } = new("battleNames", "battleNameLikenesses", "battleAccounts", """
@@ -40,6 +42,8 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
         CREATE INDEX battleNameLikenessesByAccount ON battleNameLikenesses (accountId);
         CREATE INDEX battleNameLikenessesByAge ON battleNameLikenesses (likeness, heldSince, accountId);
         CREATE INDEX battleNameLikenessesByTurn ON battleNameLikenesses (heldSince);
+        """, """
+        CREATE TABLE IF NOT EXISTS battleNameLikenessesToRecheck (unused INTEGER);
         """);
 
     /// <summary>
@@ -56,13 +60,59 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
 
     /// <summary>
     /// Makes the table, and fills it behind for the accounts that it lacks, such as those of a server that kept none, a few at a time
-    /// and oldest first, so that the start goes on at once.
+    /// and oldest first, so that the start goes on at once; before that, lets go of what names that are suspect now took before.
     /// </summary>
     /// <returns>The fill, which ends when every account has its likenesses.</returns>
-    public Task Prepare(Database database)
+    public async Task Prepare(Database database)
     {
         database.Migrate(area, steps);
-        return FillAsync(database);
+        await RecheckAsync(database).ConfigureAwait(false);
+        await FillAsync(database).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// A server that found fewer names suspect let them take looks, which they hold from every account that came after: an older twin
+    /// that mixes Cyrillic letters with Latin ones would keep the real name marked. Their looks are let go, a step of accounts at a
+    /// time, once, with the migration that asks for it; a start that stops before the end goes through them all again.
+    /// </summary>
+    async Task RecheckAsync(Database database)
+    {
+        var marker = $"{table}ToRecheck";
+        var last = database.Read(db => db.ExecuteScalar<long?>(
+            $"SELECT (SELECT coalesce(max(id), 0) FROM {accounts}) FROM sqlite_schema WHERE name = @marker", new { marker }));
+        if (last is null)
+            return;
+        // Off the start, which goes on meanwhile: a step that finds none to let go reads on without waiting for anything.
+        await Task.Yield();
+        try
+        {
+            for (var after = 0L; after < last; after += FillStep)
+            {
+                var range = new { after, until = after + FillStep };
+                var suspect = database.Read(db => db.Query<(long Id, string Name)>($"""
+                    SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
+                        AND EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
+                    """, range).Where(account => PlayerNames.IsSuspect(account.Name)).ToList());
+                if (suspect.Count == 0)
+                    continue;
+                await database.WriteAsync(db =>
+                {
+                    // An account that has taken a name since holds what that name took.
+                    foreach (var (id, name) in suspect)
+                    {
+                        db.Execute(
+                            $"DELETE FROM {table} WHERE accountId = @id AND (SELECT name FROM {accounts} WHERE id = @id) = @name",
+                            new { id, name });
+                    }
+                    ForgetHeld(db);
+                }).ConfigureAwait(false);
+            }
+            await database.WriteAsync(db => db.Execute($"DROP TABLE {marker}")).ConfigureAwait(false);
+        }
+        catch (InvalidOperationException)
+        {
+            // The server stopped before the recheck was done: the next start goes through it again.
+        }
     }
 
     /// <summary>

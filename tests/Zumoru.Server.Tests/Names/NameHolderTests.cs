@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Http.Json;
+using System.Text.Json;
 using Dapper;
 using SQLitePCL;
 using Zumoru.Protocol;
@@ -303,6 +304,39 @@ public sealed class NameHolderTests : IDisposable
         await takingBack;
 
         Assert.Equal(("Alice", $"Alice #{fresh}"), (before, Fresh()));
+    }
+
+    /// <summary>
+    /// A name that held its looks before such names were found suspect, here an older twin of Alice's that mixes a Cyrillic letter
+    /// into Latin, lets them go at the next start: Alice shows plainly, and the twin is told apart.
+    /// </summary>
+    [Fact]
+    public async Task Looks_that_a_name_took_before_it_was_found_suspect_are_let_go_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, Database.FileName);
+        const string Twin = "A\u04CFice";
+        using (var old = new Database(file))
+        {
+            // The tables as a server before wrote them, the twin's looks taken before Alice's.
+            old.Migrate("players", "CREATE TABLE players (id INTEGER PRIMARY KEY, name TEXT NOT NULL)");
+            await NameLikenesses.OfPlayers.Prepare(old);
+            await old.WriteAsync(db =>
+            {
+                db.Execute("""
+                    DROP TABLE IF EXISTS nameLikenessesToRecheck; UPDATE schemaVersions SET version = 2 WHERE area = 'names';
+                    INSERT INTO players VALUES (1, @Twin), (2, 'Alice');
+                    INSERT INTO nameLikenesses (likeness, accountId, heldSince) SELECT value, 1, 1 FROM json_each(@looks);
+                    """, new { Twin, looks = JsonSerializer.Serialize(PlayerNames.LooksOf(Twin).Own) });
+                NameLikenesses.OfPlayers.Name(db, 2, "Alice");
+            });
+        }
+
+        using var database = new Database(file);
+        await NameLikenesses.OfPlayers.Prepare(database);
+        Assert.Equal(
+            ("Alice", $"{Twin} #1"),
+            (NameLikenesses.OfPlayers.ShownAlone(database, 2, "Alice"), NameLikenesses.OfPlayers.ShownAlone(database, 1, Twin)));
     }
 
     /// <summary>
