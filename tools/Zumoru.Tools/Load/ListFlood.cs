@@ -45,14 +45,14 @@ static class ListFlood
         report.Show("the strangers' 250 rows, seconds", flood.Elapsed.TotalSeconds);
 
         var honestUids = honest.Select(player => player.Uid).ToHashSet();
-        var reader = honest[0];
+        var (reader, ofType) = (honest[0], new RankingQuery(Scoretype: Scoretype));
         var tops = new (string Name, Task<List<string>> Read)[]
         {
-            ("getTopScores", ReadAsync<ScoreTotalPostInit>(reader, FunctionPaths.GetTopScores, new(Scoretype: Scoretype))),
-            ("getTopScoreDays", ReadAsync<ScoreDayPostInit>(reader, FunctionPaths.GetTopScoreDays, new(Scoretype, Yyyymmdd: day))),
-            ("getTopScoreMons", ReadAsync<ScoreMonthPostInit>(reader, FunctionPaths.GetTopScoreMons, new(Scoretype, Yyyymm: month))),
+            ("getTopScores", ReadAsync<ScoreTotalPostInit>(reader, FunctionPaths.GetTopScores, ofType)),
+            ("getTopScoreDays", ReadAsync<ScoreDayPostInit>(reader, FunctionPaths.GetTopScoreDays, ofType with { Yyyymmdd = day })),
+            ("getTopScoreMons", ReadAsync<ScoreMonthPostInit>(reader, FunctionPaths.GetTopScoreMons, ofType with { Yyyymm = month })),
             ("getTopScoreDayTotals", ReadAsync<ScoreDayTotalPostInit>(reader, FunctionPaths.GetTopScoreDayTotals, new(Yyyymmdd: day))),
-            ("getNewScoreUps", ReadAsync<ScoreUpPostInit>(reader, FunctionPaths.GetNewScoreUps, new(Scoretype: Scoretype))),
+            ("getNewScoreUps", ReadAsync<ScoreUpPostInit>(reader, FunctionPaths.GetNewScoreUps, ofType)),
         };
         foreach (var (name, read) in tops)
         {
