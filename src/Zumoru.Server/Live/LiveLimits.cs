@@ -65,6 +65,13 @@ public sealed record LiveLimits
     public TimeSpan StallWindow { get; init; } = TimeSpan.FromHours(1);
 
     /// <summary>
+    /// How long after a free room died under a player, let die by another site's master, the player's random joins find only rooms
+    /// that its own site holds: its game opens one, which others who press random find, rather than the player being dealt into the
+    /// next site's room of the same kind, one site after another.
+    /// </summary>
+    public TimeSpan DiedUnderWindow { get; init; } = TimeSpan.FromMinutes(2);
+
+    /// <summary>
     /// How long a player from elsewhere may sit in a random room before leaving it unbegun counts against whoever held it up, and how
     /// long a first seat may keep players from elsewhere waiting without starting before it is stood up for the next seat: the lobby
     /// itself gives up a minute after the last seat change. 0 stands nobody up.
