@@ -62,14 +62,11 @@ public sealed record LiveLimits
     /// </summary>
     public int StrandedPerSite { get; init; } = 1;
 
-    public TimeSpan StallWindow { get; init; } = TimeSpan.FromHours(1);
-
     /// <summary>
-    /// How long after a free room died under a player, let die by another site's master, the player's random joins find only rooms
-    /// that its own site holds: its game opens one, which others who press random find, rather than the player being dealt into the
-    /// next site's room of the same kind, one site after another.
+    /// How long a room that died counts against its site, and how long the players from elsewhere who were in it find only their own
+    /// sites' rooms by random joins.
     /// </summary>
-    public TimeSpan DiedUnderWindow { get; init; } = TimeSpan.FromMinutes(2);
+    public TimeSpan StallWindow { get; init; } = TimeSpan.FromHours(1);
 
     /// <summary>
     /// How long a player from elsewhere may sit in a random room before leaving it unbegun counts against whoever held it up, and how

@@ -201,12 +201,13 @@ public static class ShareRules
 
     /// <summary>
     /// The free rooms that died under a player from elsewhere, let die by their masters: once one has, the player's random joins find
-    /// only its own site's rooms for a while, and its game opens one, so that a handful of sites whose masters let rooms die don't
-    /// each catch it in turn before each is passed by. It is no mark on anybody: the player's own rooms are found as ever.
+    /// only its own site's rooms for as long as that room counts against its site, and its game opens one, so that a handful of sites
+    /// whose masters let rooms die catch it no more often than one site would, each before it is passed by. It is no mark on anybody:
+    /// the player's own rooms are found as ever.
     /// </summary>
     public static readonly ShareRule RoomsDiedUnder = new("rooms died under", limits => new()
     {
-        PerAccount = new(limits.Live.DiedUnderWindow > TimeSpan.Zero ? 1 : 0, limits.Live.DiedUnderWindow),
+        PerAccount = new(1, limits.Live.StallWindow),
     });
 
     /// <summary>

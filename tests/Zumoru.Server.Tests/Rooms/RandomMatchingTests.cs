@@ -400,11 +400,12 @@ public sealed class RandomMatchingTests
         }
         Assert.Equal(["r1001 r1001", "refused refused"], landed);
 
-        // The game opens a table, where the other finds it; a while later the players may land in other sites' rooms again.
+        // The game opens a table, where the other finds it; once the room that died no longer counts against its site, the players
+        // land in other sites' rooms again.
         pair[0].Send(new CreateRoom("r2000", ""));
         Assert.Equal("r2000", Assert.IsType<RoomJoined>(pair[1].Send(new JoinAnyRoom("")).Heard()[0]).Name);
         pair.ForEach(bot => bot.Send(new LeaveRoom()));
-        clock.Advance(new LiveLimits().DiedUnderWindow);
+        clock.Advance(new LiveLimits().StallWindow);
         Assert.Equal("r1002", Join(server, "198.51.100.9"));
         masters.Concat(pair).ToList().ForEach(bot => bot.Dispose());
     }

@@ -74,7 +74,7 @@ static class DudRoomLoad
     }
 
     /// <summary>How the strangers' masters hold their rooms in <see cref="RunDeadAsync"/>, and from how many IPv4 addresses.</summary>
-    static readonly (bool Sit, int Sites)[] deadRooms = [(false, 1), (false, 5), (true, 5)];
+    static readonly (bool Sit, int Sites)[] deadRooms = [(false, 1), (false, 5), (true, 1), (true, 5)];
 
     /// <summary>
     /// Twenty battle keys on each of one or five IPv4 addresses hold free rooms whose masters deal nothing, and open a new one whenever
