@@ -56,6 +56,8 @@ public sealed class BattleAccounts
             FROM computers;
             """, """
             ALTER TABLE battleAccounts ADD COLUMN site TEXT NOT NULL DEFAULT '';
+            """, """
+            ALTER TABLE battleAccounts ADD COLUMN usedAt INTEGER NOT NULL DEFAULT -1;
             """);
         _ = NameLikenesses.OfBattlers.Prepare(database);
     }
@@ -66,8 +68,8 @@ public sealed class BattleAccounts
     {
         var prikey = Secrets.NewToken();
         var account = db.QuerySingle<BattleAccount>(
-            "INSERT INTO battleAccounts (keyHash, pubkey, name, createdAt, updatedAt) "
-                + "VALUES (@hash, @pubkey, @name, @Now, @Now) RETURNING *",
+            "INSERT INTO battleAccounts (keyHash, pubkey, name, createdAt, updatedAt, usedAt) "
+                + "VALUES (@hash, @pubkey, @name, @Now, @Now, 0) RETURNING *",
             new
             {
                 hash = Secrets.Hash(prikey),
@@ -82,8 +84,21 @@ public sealed class BattleAccounts
     public BattleAccount? Find(int id) =>
         database.Read(db => db.QuerySingleOrDefault<BattleAccount>("SELECT * FROM battleAccounts WHERE id = @id", new { id }));
 
-    public BattleAccount? FindByKey(string prikey) => database.Read(db =>
-        db.QuerySingleOrDefault<BattleAccount>("SELECT * FROM battleAccounts WHERE keyHash = @hash", new { hash = Secrets.Hash(prikey) }));
+    /// <summary>
+    /// The account whose key is shown, noted as used: the first time, and then once a day at most, so that a key that was made and
+    /// never shown again can be told apart and let go (<see cref="IdleAccounts"/>).
+    /// </summary>
+    public BattleAccount? FindByKey(string prikey)
+    {
+        var account = database.Read(db => db.QuerySingleOrDefault<BattleAccount>(
+            "SELECT * FROM battleAccounts WHERE keyHash = @hash", new { hash = Secrets.Hash(prikey) }));
+        if (account is { UsedAt: >= 0 } && (account.UsedAt == 0 || Now - account.UsedAt >= UseGrain.TotalSeconds))
+            _ = database.WriteAsync(db => db.Execute("UPDATE battleAccounts SET usedAt = @Now WHERE id = @Id", new { account.Id, Now }));
+        return account;
+    }
+
+    /// <summary>How often a key's use is written down at most.</summary>
+    static readonly TimeSpan UseGrain = TimeSpan.FromDays(1);
 
     public BattleAccount ComputerNearest(int speed) =>
         Find(Math.Clamp((int)Math.Round((speed > 0 ? speed : NewcomerSpeed) / (double)ComputerSpeedStep), 1, ComputerCount))!;

@@ -9,6 +9,9 @@ namespace Zumoru.Server.Shares;
 /// </summary>
 public static class ShareRules
 {
+    /// <summary>What a site that comes after a flood has kept for it of new accounts and keys: a class's worth.</summary>
+    const int AClass = 40;
+
     /// <summary>
     /// The server's time: the requests that it works on at once, reads and refusals too, each one site's part of them when it is
     /// busy, so that a site that sends flat out waits behind the others, and honest answers are hardly slower for it.
@@ -17,12 +20,16 @@ public static class ShareRules
         limits.Server.RequestsAtOnceInAll, limits.Server.RequestsAtOncePerSite, limits.Server.RequestsWaitingPerSite,
         limits.Server.RequestsWaitingInAll));
 
-    /// <summary>New accounts: a class at once from one address, six classes an hour from one site.</summary>
+    /// <summary>
+    /// New accounts: a class at once from one address, six classes an hour from one site, and of the hour's in all an eighth kept for
+    /// sites that have made no more than a class's, so that the sites that make the rest leave a school that comes after them its class.
+    /// </summary>
     public static readonly ShareRule SignUps = new("sign-ups", limits => new()
     {
         PerAddress = ShareBound.PerMinute(limits.Server.SignUpsPerAddressPerMinute),
         PerSite = ShareBound.PerHour(limits.Server.SignUpsPerSitePerHour),
         InAll = ShareBound.PerHour(limits.Server.SignUpsInAllPerHour),
+        Newcomers = new(limits.Server.SignUpsInAllPerHour / 8, AClass),
     });
 
     /// <summary>Logins by e-mail address and password, each one a password check.</summary>
@@ -39,11 +46,34 @@ public static class ShareRules
         PerSite = ShareBound.PerHour(limits.Server.LinksPerSitePerHour),
     });
 
-    /// <summary>New battle keys (<c>authcreate</c>).</summary>
+    /// <summary>
+    /// New battle keys (<c>authcreate</c>), each a row kept until it is let go unused: as many in all as accounts, with a class's kept
+    /// for each site that comes after those that made the rest.
+    /// </summary>
     public static readonly ShareRule BattleKeys = new("battle keys", limits => new()
     {
         PerAddress = ShareBound.PerMinute(limits.Server.BattleKeysPerAddressPerMinute),
         PerSite = ShareBound.PerHour(limits.Server.BattleKeysPerSitePerHour),
+        InAll = ShareBound.PerHour(limits.Server.BattleKeysInAllPerHour),
+        Newcomers = new(limits.Server.BattleKeysInAllPerHour / 8, AClass),
+    });
+
+    /// <summary>
+    /// Wrong passwords for one e-mail address from one address, a link that opens no account among them: past them, that address is
+    /// refused for the hour.
+    /// </summary>
+    public static readonly ShareRule WrongPasswordsFromAnAddress = new("wrong passwords from an address", limits => new()
+    {
+        PerAccountAtAddress = ShareBound.PerHour(limits.Server.FailedLoginsPerAddressPerHour),
+    });
+
+    /// <summary>
+    /// Wrong passwords for one e-mail address from wherever: past them, its accounts open only at networks where they have signed in,
+    /// so that strangers' guesses don't lock their owners out.
+    /// </summary>
+    public static readonly ShareRule WrongPasswords = new("wrong passwords", limits => new()
+    {
+        PerAccount = ShareBound.PerHour(limits.Server.LoginsPerAccountPerHour),
     });
 
     /// <summary>Password checks of logins and links, by the wider networks that one holder may hop between.</summary>
@@ -65,12 +95,31 @@ public static class ShareRules
     });
 
     /// <summary>
+    /// The places in the queue of strangers' password checks, those from networks where the account hasn't signed in: each site's
+    /// part of them shrinks as more sites wait, and when they are full the site that has the most waiting yields its newest to a site
+    /// that has fewer; never a check that runs. There are more of them than the sites that act together, so that a site that sends
+    /// one always finds one that has two.
+    /// </summary>
+    public static readonly PlaceRule StrangersChecksWaiting = new("strangers' checks waiting", PlaceYield.MostHeldNewest, limits => new(
+        InAll: limits.Server.PasswordChecksWaiting));
+
+    /// <summary>
     /// Changes to a player's own record and follows, which store nothing new but each take the writer, which every upload waits for.
     /// </summary>
     public static readonly ShareRule RecordChanges = new("record changes", limits => new()
     {
         PerAccount = ShareBound.PerMinute(limits.Server.RecordChangesPerAccountPerMinute),
         PerSite = ShareBound.PerMinute(limits.Server.RecordChangesPerSitePerMinute),
+    });
+
+    /// <summary>
+    /// Follows of everybody together in a day, each a row kept while its account is: a class's 400 kept for each site that has
+    /// followed no more, so that accounts made without number, each following its ten, can't fill the disk for good.
+    /// </summary>
+    public static readonly ShareRule NewFollows = new("new follows", limits => new()
+    {
+        InAll = ShareBound.PerDay(limits.Server.FollowsInAllPerDay),
+        Newcomers = new(limits.Server.FollowsInAllPerDay / 4, AClass * ResFollow.MaxFollows),
     });
 
     /// <summary>Calls to <c>/events</c> and score logs: what asks the operator's log to take a line.</summary>
@@ -81,12 +130,16 @@ public static class ShareRules
         PerSite = ShareBound.PerHour(limits.Server.EventsPerSitePerHour),
     });
 
-    /// <summary>The bytes of <c>events.log</c> in its day.</summary>
+    /// <summary>
+    /// The bytes of <c>events.log</c> in its day, of which an eighth is kept for sites that have written no more than 64 KB of it:
+    /// twenty batches of a game's.
+    /// </summary>
     public static readonly ShareRule EventLogBytes = new("events.log bytes", limits => new()
     {
         PerAccount = ShareBound.PerDay(limits.Server.LogSharePerAccountPerDay),
         PerAddress = ShareBound.PerDay(limits.Server.LogSharePerAddressPerDay),
         PerSite = ShareBound.PerDay(limits.Server.LogSharePerSitePerDay),
+        InAll = ShareBound.PerDay(limits.Server.LogBytesPerDay),
     });
 
     /// <summary>Messages through the contact page.</summary>
@@ -96,11 +149,12 @@ public static class ShareRules
         PerSite = ShareBound.PerHour(limits.Server.InquiriesPerSitePerHour),
     });
 
-    /// <summary>The bytes of <c>inquiries.log</c> in its day; nobody is signed in on the contact page.</summary>
+    /// <summary>The bytes of <c>inquiries.log</c> in its day, shared as those of <c>events.log</c>; nobody is signed in there.</summary>
     public static readonly ShareRule InquiryLogBytes = new("inquiries.log bytes", limits => new()
     {
         PerAddress = ShareBound.PerDay(limits.Server.LogSharePerAddressPerDay),
         PerSite = ShareBound.PerDay(limits.Server.LogSharePerSitePerDay),
+        InAll = ShareBound.PerDay(limits.Server.LogBytesPerDay),
     });
 
     /// <summary>Requests to delete an account, which pass the other counts of the contact page.</summary>
@@ -154,39 +208,34 @@ public static class ShareRules
         PerAccount = ShareBound.PerMinute(limits.Live.ConnectsPerAccountPerMinute),
     });
 
-    /// <summary>New score rows, in the rankings and on the players' pages, and likes: what fills the disk.</summary>
+    /// <summary>
+    /// New score rows, in the rankings and on the players' pages, and likes: what fills the disk. Of the day's in all a quarter is kept
+    /// for sites that have added no more than an account's day, which a first sign-in's history may take at once.
+    /// </summary>
     public static readonly ShareRule ScoreRows = new("score rows", limits => new()
     {
         PerAccount = ShareBound.PerDay(limits.Server.ScoreRowsPerAccountPerDay),
         PerAddress = ShareBound.PerDay(limits.Server.ScoreRowsPerAddressPerDay),
         PerSite = ShareBound.PerDay(limits.Server.ScoreRowsPerSitePerDay),
+        InAll = ShareBound.PerDay(limits.Server.ScoreRowsInAllPerDay),
+        Newcomers = new(limits.Server.ScoreRowsInAllPerDay / 4, limits.Server.ScoreRowsPerAccountPerDay),
     });
 
     /// <summary>
-    /// Numbers of other sites' rooms tried that found none: a player's own, its address's and its site's. A number that finds a room
-    /// costs nothing, and nor does a room of the player's own site.
+    /// Numbers of other sites' rooms tried that found none: a player's own, its address's, its site's, and all players' together. A
+    /// number that finds a room costs nothing, and nor does a room of the player's own site. Of the guesses in all, the reserve is
+    /// kept for sites that have hardly guessed, a few each, so that the sites that spent the rest don't bar a friend elsewhere; with
+    /// no count in all there is none.
     /// </summary>
     public static readonly ShareRule RoomGuesses = new("room guesses", limits => new()
     {
         PerAccount = ShareBound.PerHour(limits.Live.RoomGuessesPerAccountPerHour),
         PerAddress = ShareBound.PerHour(limits.Live.RoomGuessesPerAddressPerHour),
         PerSite = ShareBound.PerHour(limits.Live.RoomGuessesPerSitePerHour),
-    });
-
-    /// <summary>The same guesses of all players together, however many sites they come from.</summary>
-    public static readonly ShareRule RoomGuessesInAll = new("room guesses in all", limits => new()
-    {
-        InAll = ShareBound.PerHour(limits.Live.RoomGuessesInAllPerHour),
-    });
-
-    /// <summary>
-    /// What stands in for the guesses in all while they are spent, a few for each site, so that the sites that spent those don't bar
-    /// a friend on a site that has hardly guessed. None is kept when its count in all is 0.
-    /// </summary>
-    public static readonly ShareRule RoomGuessReserve = new("room guess reserve", limits => new()
-    {
-        PerSite = ShareBound.PerHour(limits.Live.RoomGuessReservePerSitePerHour),
-        InAll = ShareBound.PerHour(limits.Live.RoomGuessReserveInAllPerHour),
+        InAll = ShareBound.PerHour(limits.Live.RoomGuessesInAllPerHour > 0
+            ? limits.Live.RoomGuessesInAllPerHour + limits.Live.RoomGuessReserveInAllPerHour
+            : 0),
+        Newcomers = new(limits.Live.RoomGuessReserveInAllPerHour, limits.Live.RoomGuessReservePerSitePerHour),
     });
 
     /// <summary>
