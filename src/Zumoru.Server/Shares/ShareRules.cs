@@ -308,6 +308,31 @@ public static class ShareRules
     });
 
     /// <summary>
+    /// Connections that a site which holds some borrows when the server is full and it may take no place of a bigger site's, nor of
+    /// its own: the places of other sites' connections that sit between two requests, the site that holds the most first. The bound
+    /// is only the most that any site could hold in a minute; what it borrows it gives back first as others come.
+    /// </summary>
+    public static readonly ShareRule ConnectionLends = new("connection lends", limits => new()
+    {
+        PerSite = ShareBound.PerMinute(limits.Server.Connections),
+    });
+
+    /// <summary>
+    /// The open HTTP connections: so many from one address and one site however empty the server is, so many in all, and the last
+    /// of those only for sites that hold none (<see cref="Http.OpenConnections"/> chooses which connection makes room).
+    /// </summary>
+    public static readonly SlotRule HttpConnections = new("HTTP connections, held", limits => new(
+        limits.Server.ConnectionsPerAddress, limits.Server.ConnectionsPerSite, limits.Server.Connections,
+        limits.Server.ConnectionsForNewcomers));
+
+    /// <summary>
+    /// The open room and chat connections: so many from one address and one site however empty the server is, and so many in all;
+    /// when they are all taken a newcomer's site takes one of the site that holds the most (<see cref="Live.LiveSlots"/>).
+    /// </summary>
+    public static readonly SlotRule LiveConnections = new("live connections, held", limits => new(
+        limits.Server.ConnectionsPerAddress, limits.Server.ConnectionsPerSite, limits.Server.LiveConnections));
+
+    /// <summary>
     /// The count of players that every lobby shows and judges by: a site's players count up to a table's worth, so that a stranger's
     /// keys by the hundred on one /48 move it no further than a family does.
     /// </summary>
