@@ -249,12 +249,32 @@ public static class ShareRules
     });
 
     /// <summary>
+    /// The free rooms that died under a player from elsewhere, let die by their masters: once one has, the player's random joins find
+    /// only its own site's rooms for as long as that room counts against its site, and its game opens one, so that a handful of sites
+    /// whose masters let rooms die catch it no more often than one site would, each before it is passed by. It is no mark on anybody:
+    /// the player's own rooms are found as ever.
+    /// </summary>
+    public static readonly ShareRule RoomsDiedUnder = new("rooms died under", limits => new()
+    {
+        PerAccount = new(1, limits.Live.StallWindow),
+    });
+
+    /// <summary>
     /// The places in a site's free rooms that players from elsewhere may hold before the rooms' battles are under way, in one room at
     /// a time, those whom a holder still in its room kept waiting in vain too: a room's worth, since a first seat that keeps them
     /// waiting is stood up for the next. Past them the newcomer goes to another site's room, or opens one.
     /// </summary>
     public static readonly PlaceRule HeldFromElsewhere = new("players held from elsewhere", PlaceYield.Newcomer, _ => new(
         PerSite: RoomProtocol.MaxPlayers - 1));
+
+    /// <summary>
+    /// The rooms of each pool that a site's players have opened and not yet begun: a class's eight tables of five and two to spare.
+    /// It stays a fixed count rather than a fair part, since rooms are no more than the live connections in them, which are shared out
+    /// fairly, and a site's rooms hold players from elsewhere one room at a time however many it has open. Past it the newcomer's room
+    /// isn't opened: a free room's opener joins a room as a random join would, and a numbered one is refused.
+    /// </summary>
+    public static readonly PlaceRule RoomsWaiting = new("rooms waiting", PlaceYield.Newcomer, limits => new(
+        PerSite: limits.Live.RoomsPerSite));
 
     /// <summary>
     /// The claims in rooms that the server won't pass on and notes in its log for the keeper: a connection may send hundreds a second,
