@@ -105,6 +105,12 @@ public sealed record ServerLimits
     public int BattleKeysPerSitePerHour { get; init; } = 240;
 
     /// <summary>
+    /// New battle keys that everybody together may make in an hour, as many as accounts: each is a row of <c>server.db</c> until it
+    /// is let go unused (<see cref="IdleAccountLife"/>). Past it a newcomer waits for the hour, while every key made plays on.
+    /// </summary>
+    public int BattleKeysInAllPerHour { get; init; } = 12_000;
+
+    /// <summary>
     /// How many wrong passwords for one e-mail address an hour may come from wherever. Past it, the password is checked only for
     /// the networks that the account has signed in from, so that strangers' guesses don't lock its owner out.
     /// </summary>
@@ -135,6 +141,13 @@ public sealed record ServerLimits
     public int PasswordHashers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>
+    /// Strangers' password checks that may wait for a hasher, shared out by site: more than the 50 sites that may act together, each
+    /// of which a full queue evens out to one or two, so that a site that sends one finds a site that has two. A wait behind all of
+    /// them is some ten checks' time on each hasher.
+    /// </summary>
+    public int PasswordChecksWaiting { get; init; } = 64;
+
+    /// <summary>
     /// Changes to a player's own record and follows (a name or a profile, a follow, an unfollow) that one account may make in a minute.
     /// A player makes them by hand, and the game sends its record at each start; they store nothing new, but each is a write, and the
     /// writer is everybody's. 0 lifts the limit.
@@ -143,6 +156,12 @@ public sealed record ServerLimits
 
     /// <summary>The same for one site, however many accounts it holds: a class of 40 that all follow one another at once.</summary>
     public int RecordChangesPerSitePerMinute { get; init; } = 600;
+
+    /// <summary>
+    /// Follows that everybody together may make in a day, each a row kept while its account is: a school's class that all follow
+    /// each other makes 400. Sign-ups from /48s without number, each account following its ten, would otherwise add 230 MB a day.
+    /// </summary>
+    public int FollowsInAllPerDay { get; init; } = 100_000;
 
     /// <summary>
     /// Calls to <c>/events</c> and score logs that one account may send in an hour. The game sends a batch at most every five seconds,
@@ -200,11 +219,10 @@ public sealed record ServerLimits
     public int ScoreRowsPerSitePerDay { get; init; } = 32_000;
 
     /// <summary>
-    /// The rows of one site that a ranking's top shows, its best: scores are taken on the uploader's word, so a site's free accounts
-    /// could fill a top with made-up points. 0 shows every row. A change reaches a site's rows of a ranking at its next upload there.
-    /// The battle ranking shows as many of each site's accounts, its best rated, since keys cost nothing either.
+    /// New score rows of everybody together in a day: fifty schools' days, some 100 MB of <c>server.db</c>, which rows from /48s
+    /// without number, each within its site's count, would otherwise add every day for good.
     /// </summary>
-    public int RankingRowsPerSite { get; init; } = 10;
+    public int ScoreRowsInAllPerDay { get; init; } = 256_000;
 
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerAddressPerHour { get; init; } = 10;

@@ -137,25 +137,68 @@ public static class PlayerNames
     /// <summary>
     /// Whether the name could pass for another whatever its looks: it holds a letter or mark that Unicode doesn't recommend for
     /// identifiers (a small capital, a letter of a historic script, one that draws nothing), or one mark twice over a letter, or more
-    /// than four, which draw over each other. Such a name is told apart wherever it is shown, and holds no name. The scripts that a
-    /// name mixes are no sign of it: "ねこ(´・ω・`)" writes a Greek letter among kana, and looks like nobody's.
+    /// than four, which draw over each other, or a word that mixes Cyrillic letters with Greek or Latin ones
+    /// (<see cref="MixesCyrillic"/>). Such a name is told apart wherever it is shown, and holds no name.
     /// </summary>
     public static bool IsSuspect(string? name)
     {
         var clean = Clean(name, int.MaxValue);
-        return clean.EnumerateRunes().Any(IsUnrecommended) || HasMarksDrawnOverEachOther(clean);
+        return clean.EnumerateRunes().Any(IsUnrecommended) || HasMarksDrawnOverEachOther(clean) || MixesCyrillic(clean);
     }
 
     static bool HasMarksDrawnOverEachOther(string clean)
     {
-        var (previous, marks) = (default(Rune), 0);
+        // The marks since the last letter, whatever their order: two copies of one draw over each other even with another between.
+        List<Rune> marks = [];
         foreach (var rune in clean.Normalize(NormalizationForm.FormD).EnumerateRunes())
         {
-            var isMark = Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
-            marks = isMark ? marks + 1 : 0;
-            if (isMark && (rune == previous || marks > MaxMarksOnALetter))
+            if (Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark))
+            {
+                marks.Clear();
+                continue;
+            }
+            if (marks.Contains(rune) || marks.Count == MaxMarksOnALetter)
                 return true;
-            previous = rune;
+            marks.Add(rune);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a word of the name mixes Cyrillic letters with Greek or Latin ones, as a twin may whose letters the look-alike data
+    /// doesn't all pair with the name's ("ΑΛΙСΕ", Greek capitals but for its Cyrillic "С", passes for "ALICE" with no "L" for "Λ");
+    /// no honest name does. Other mixtures are honest: Japanese names mix Han, kana and Latin, and Greek letters stand among Latin
+    /// ones ("Ωmega"). A word is a run of letters and marks, so that the letters that a kaomoji takes for arms and eyes among its
+    /// signs ("Σ(ﾟДﾟ)", "щ(ﾟДﾟщ)") make words of their own, and the words within brackets are a kaomoji's face, which mixes as it
+    /// likes ("(TДT)").
+    /// </summary>
+    static bool MixesCyrillic(string clean)
+    {
+        var face = new bool[clean.Length];
+        Stack<int> opened = [];
+        for (var index = 0; index < clean.Length; index++)
+        {
+            if (clean[index] == '(')
+                opened.Push(index);
+            else if (clean[index] == ')' && opened.TryPop(out var start))
+                face.AsSpan(start, index - start).Fill(true);
+        }
+        var (cyrillic, greekOrLatin) = (false, false);
+        for (var index = 0; index < clean.Length;)
+        {
+            var rune = Rune.GetRuneAt(clean, index);
+            var inWord = !face[index] && (Rune.IsLetter(rune) || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark
+                or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark);
+            if (!inWord)
+                (cyrillic, greekOrLatin) = (false, false);
+            else if (Rune.IsLetter(rune) && NameScripts.Of(rune) is { } scripts)
+            {
+                cyrillic |= scripts.Contains("Cyrl");
+                greekOrLatin |= scripts.Contains("Grek") || scripts.Contains("Latn");
+                if (cyrillic && greekOrLatin)
+                    return true;
+            }
+            index += rune.Utf16SequenceLength;
         }
         return false;
     }

@@ -26,17 +26,21 @@ public static class AccountEndpoints
         app.MapCall(HttpMethods.Post, AuthPaths.SignIn, async _ => await accounts.CreateAsync()).LimitSignIns(SignInKind.SignUp);
         app.MapCall(HttpMethods.Post, AuthPaths.Login, async call =>
         {
-            var credential = AccountStore.WithNormalAddress(await call.BodyAsync<EmailCredential>());
+            var typed = await call.BodyAsync<EmailCredential>();
+            var credential = AccountStore.WithNormalAddress(typed);
             passwords.Take(call.Address);
-            var player = await limit.CheckLoginAsync(credential.Email, call.Address, owner => accounts.FindAsync(credential, owner));
+            var player = await limit.CheckLoginAsync(
+                credential.Email, call.Address, owner => accounts.FindAsync(credential, owner, typed.Email));
             return await accounts.SignInAsync(player ?? throw AccountStore.WrongLogin);
         }).LimitSignIns(SignInKind.Login);
         app.MapCall(HttpMethods.Post, AuthPaths.Link, async call =>
         {
-            var credential = AccountStore.WithNormalAddress(await call.BodyAsync<EmailCredential>());
+            var typed = await call.BodyAsync<EmailCredential>();
+            var credential = AccountStore.WithNormalAddress(typed);
             AccountStore.CheckLink(credential);
             passwords.Take(call.Address);
-            var match = await limit.CheckLinkAsync(credential.Email, call.Address, owner => accounts.FindAsync(credential, owner));
+            var match = await limit.CheckLinkAsync(
+                credential.Email, call.Address, owner => accounts.FindAsync(credential, owner, typed.Email));
             await accounts.LinkAsync(call.Caller, credential, match);
             await limit.RememberAsync(call.Caller, call.Network);
             return new SignInAnswer { Uid = call.Caller.Uid };

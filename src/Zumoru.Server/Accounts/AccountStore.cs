@@ -79,6 +79,12 @@ public sealed class AccountStore
             DROP INDEX playersByLogin;
             CREATE INDEX playersRecommended ON players (lastLoginAt) WHERE recommended;
             CREATE INDEX playersRecommendedBySite ON players (loginSite, lastLoginAt) WHERE recommended;
+            """, """
+            CREATE TABLE IF NOT EXISTS loginsToRespell (unused INTEGER);
+            """, $"""
+            DROP INDEX playersRecommendedBySite;
+            UPDATE players SET recommended = 0 WHERE recommended AND id NOT IN (SELECT id FROM players
+                WHERE recommended AND lastLoginAt > 0 ORDER BY lastLoginAt DESC, id DESC LIMIT {ShareRules.Recommendations.Defaults.InAll});
             """);
         secret = LoginSecret.Open(database);
         RespellAddresses();
@@ -87,18 +93,21 @@ public sealed class AccountStore
     }
 
     /// <summary>
-    /// Logins linked before every address had one spelling keep the address as it was typed, and its key was salted by it lower-cased.
-    /// They are found by the address's one spelling from now on; a key whose salt was another spelling keeps that spelling beside it
-    /// until its owner's next login gives it a key of today's kind. Done once, with the migration that asks for it.
+    /// Logins linked before every address had one spelling keep the address as it was typed, and its key was salted by it lower-cased;
+    /// those linked before the spelling folded widths and a dot after the domain keep the spelling of then, by which their keys were
+    /// salted. They are found by the address's one spelling from now on; a key whose salt was another spelling keeps that spelling
+    /// beside it until its owner's next login gives it a key of today's kind. Done once, with each migration that asks for it.
     /// </summary>
     void RespellAddresses() => database.WriteAsync(db =>
     {
         if (!db.ExecuteScalar<bool>("SELECT 1 FROM sqlite_schema WHERE name = 'loginsToRespell'"))
             return;
-        foreach (var (playerId, email) in db.Query<(long, string)>("SELECT playerId, email FROM logins").ToList())
+        foreach (var (playerId, email, keyedAs) in db.Query<(long, string, string?)>("SELECT playerId, email, keyedAddress FROM logins")
+            .ToList())
         {
             var normal = TryNormalAddress(email) ?? email;
-            var keyedAddress = email.ToLowerInvariant();
+            // A spelling of before is its own lower case, so that lower-casing it again gives the salt of those respelled already.
+            var keyedAddress = keyedAs ?? email.ToLowerInvariant();
             db.Execute("UPDATE logins SET email = @normal, keyedAddress = @keyedAddress WHERE playerId = @playerId",
                 new { playerId, normal, keyedAddress = keyedAddress == normal ? null : keyedAddress });
         }
@@ -204,9 +213,11 @@ public sealed class AccountStore
     }
 
     /// <summary>
-    /// The one spelling of an address that every count, look-up and key uses: without the spaces around it, its letters composed (NFC)
-    /// and lower-cased, since a decomposed letter is the same letter and no mail service tells addresses apart by case. Anything but
-    /// a plain address whose domain has a dot is refused, which tells nothing but that.
+    /// The one spelling of an address that every count, look-up and key uses: its full and half widths folded (as NFKC folds them),
+    /// since an input method left on types "ａlice" for "alice"; without the spaces around it, or the dot of the root after its
+    /// domain ("example.com."), which names the same domain; its letters composed (NFC) and lower-cased, since a decomposed letter is
+    /// the same letter and no mail service tells addresses apart by case. Anything but a plain address whose domain has a dot is
+    /// refused, which tells nothing but that.
     /// </summary>
     public static string NormalAddress(string email) =>
         TryNormalAddress(email) ?? throw new Refusal("メールアドレスの形式が正しくありません。", "The e-mail address is malformed.");
@@ -221,15 +232,25 @@ public sealed class AccountStore
         try
         {
             // Lower-casing may leave letters that compose anew.
-            normal = email.Trim().Normalize().ToLowerInvariant().Normalize();
+            normal = FoldWidths(email).Trim().Normalize().ToLowerInvariant().Normalize();
         }
         catch (ArgumentException)
         {
             // Half of a surrogate pair.
             return null;
         }
-        return MailAddress.TryCreate(normal, out var address) && address.Address == normal && address.Host.Contains('.') ? normal : null;
+        if (normal.EndsWith('.'))
+            normal = normal[..^1];
+        return MailAddress.TryCreate(normal, out var address) && address.Address == normal && address.Host.Contains('.')
+            && !address.Host.EndsWith('.') ? normal : null;
     }
+
+    /// <summary>The full and half widths of letters, digits and signs, and the ideographic space, folded as NFKC folds them.</summary>
+    static string FoldWidths(string text) => text.Any(IsOfAWidth)
+        ? string.Concat(text.Select(letter => IsOfAWidth(letter) ? letter.ToString().Normalize(NormalizationForm.FormKC) : $"{letter}"))
+        : text;
+
+    static bool IsOfAWidth(char letter) => letter is '\u3000' or >= '\uFF00' and <= '\uFFEF';
 
     /// <summary>What a login whose password matches nothing is told: no more than that they open no account.</summary>
     public static Refusal WrongLogin =>
@@ -238,42 +259,56 @@ public sealed class AccountStore
     public Task<SignInAnswer> SignInAsync(Caller player) => database.WriteAsync(db => IssueToken(db, player));
 
     /// <summary>
-    /// The account that the address, in its one spelling, and password open, if any, found by its key; for an <paramref name="owner"/>
-    /// at a network of their own the check goes before strangers'. Logins stored before today's keys, as a password hash, as a sealed
-    /// key salted by the address or as a key salted by another spelling of it, are checked too, but only where the address asked about
-    /// has any: a miss elsewhere costs one hash. A login found so is given its key.
+    /// The account that the address, in its one spelling, and password open, if any, found by its key; for a <paramref name="caller"/>
+    /// that names an account at a network of its own the check goes before strangers', and a stranger's waits among its site's.
+    /// Logins stored before today's keys, as a password hash, as a sealed key salted by the address or as a key salted by another
+    /// spelling of it, are checked too, but only where the address asked about has any: a miss elsewhere costs one hash. A login
+    /// found so is given its key.
     /// </summary>
-    public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? owner = null)
+    /// <param name="typed">The address as the caller typed it, by which a login of before that was linked so is found first.</param>
+    public async Task<LoginMatch> FindAsync(EmailCredential credential, Drawer? caller = null, string? typed = null)
     {
         var (match, old) = await passwords.HashAsync(() =>
         {
             var key = LoginKey(credential.Password, credential.Email);
+            // Each derived once for each spelling that old keys were salted by, a few at most.
+            Dictionary<(long, string), byte[]> derived = [];
+            List<OldLogin>? olds = null;
+            // Spellings that are one address now were several before, each of which may have opened an account with this password:
+            // the login linked in the spelling typed, as servers spelled it before they folded widths and a dot after the domain,
+            // goes first, or it would never open again. A miss costs the same in any order.
+            var spelledSo = typed?.Trim().Normalize().ToLowerInvariant().Normalize();
+            var linkedSo = spelledSo is null || spelledSo == credential.Email ? null
+                : Olds().FirstOrDefault(login => login.KeyedAddress == spelledSo);
+            if (linkedSo is not null && Opens(linkedSo))
+                return (new LoginMatch(new Caller(linkedSo.Id, linkedSo.Uid), key), true);
             var keyed = database.Read(db => db.QuerySingleOrDefault<Caller>(
                 "SELECT id, uid FROM logins JOIN players ON id = playerId WHERE loginKey = @key AND keyKind = @SecretKey",
                 new { key, SecretKey }));
             if (keyed is not null)
                 return (new LoginMatch(keyed, key), false);
-            var olds = database.Read(db => db.Query<OldLogin>("""
+            if (Olds().FirstOrDefault(login => login.Id != linkedSo?.Id && Opens(login)) is { } found)
+                return (new LoginMatch(new Caller(found.Id, found.Uid), key), true);
+            return (new LoginMatch(null, key), false);
+
+            List<OldLogin> Olds() => olds ??= database.Read(db => db.Query<OldLogin>("""
                 SELECT id, uid, passwordHash, loginKey, keyKind, keyedAddress
                 FROM logins JOIN players ON id = playerId
                 WHERE logins.email = @Email AND (keyKind < @SecretKey OR keyedAddress IS NOT NULL)
                 """, new { credential.Email, SecretKey }).ToList());
-            // Each derived once for each spelling that old keys were salted by, a few at most.
-            Dictionary<(long, string), byte[]> derived = [];
-            foreach (var (id, uid, passwordHash, loginKey, keyKind, keyedAs) in olds)
+
+            bool Opens(OldLogin login)
             {
+                var (_, _, passwordHash, loginKey, keyKind, keyedAs) = login;
                 var keyedAddress = keyedAs ?? credential.Email;
-                var opens = loginKey is null
+                return loginKey is null
                     ? Verify(credential, passwordHash!)
                     : loginKey.AsSpan().SequenceEqual(derived.TryGetValue((keyKind, keyedAddress), out var known) ? known
                         : derived[(keyKind, keyedAddress)] = keyKind == SecretKey
                             ? LoginKey(credential.Password, keyedAddress)
                             : Seal(AddressKey(credential.Password, keyedAddress)));
-                if (opens)
-                    return (new LoginMatch(new Caller(id, uid), key), true);
             }
-            return (new LoginMatch(null, key), false);
-        }, owner);
+        }, caller);
         if (old)
         {
             // Ignored if another account has the key already, as one linked in another spelling with the same password could.

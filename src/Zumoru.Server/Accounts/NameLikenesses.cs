@@ -31,6 +31,8 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
         ALTER TABLE nameLikenesses ADD COLUMN heldSince INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX nameLikenessesByAge ON nameLikenesses (likeness, heldSince, accountId);
         CREATE INDEX nameLikenessesByTurn ON nameLikenesses (heldSince);
+        """, """
+        CREATE TABLE IF NOT EXISTS nameLikenessesToRecheck (unused INTEGER);
         """);
 
     public static NameLikenesses OfBattlers { get; } = new("battleNames", "battleNameLikenesses", "battleAccounts", """
@@ -40,6 +42,8 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
         CREATE INDEX battleNameLikenessesByAccount ON battleNameLikenesses (accountId);
         CREATE INDEX battleNameLikenessesByAge ON battleNameLikenesses (likeness, heldSince, accountId);
         CREATE INDEX battleNameLikenessesByTurn ON battleNameLikenesses (heldSince);
+        """, """
+        CREATE TABLE IF NOT EXISTS battleNameLikenessesToRecheck (unused INTEGER);
         """);
 
     /// <summary>
@@ -56,13 +60,59 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
 
     /// <summary>
     /// Makes the table, and fills it behind for the accounts that it lacks, such as those of a server that kept none, a few at a time
-    /// and oldest first, so that the start goes on at once.
+    /// and oldest first, so that the start goes on at once; before that, lets go of what names that are suspect now took before.
     /// </summary>
     /// <returns>The fill, which ends when every account has its likenesses.</returns>
-    public Task Prepare(Database database)
+    public async Task Prepare(Database database)
     {
         database.Migrate(area, steps);
-        return FillAsync(database);
+        await RecheckAsync(database).ConfigureAwait(false);
+        await FillAsync(database).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// A server that found fewer names suspect let them take looks, which they hold from every account that came after: an older twin
+    /// that mixes Cyrillic letters with Latin ones would keep the real name marked. Their looks are let go, a step of accounts at a
+    /// time, once, with the migration that asks for it; a start that stops before the end goes through them all again.
+    /// </summary>
+    async Task RecheckAsync(Database database)
+    {
+        var marker = $"{table}ToRecheck";
+        var last = database.Read(db => db.ExecuteScalar<long?>(
+            $"SELECT (SELECT coalesce(max(id), 0) FROM {accounts}) FROM sqlite_schema WHERE name = @marker", new { marker }));
+        if (last is null)
+            return;
+        // Off the start, which goes on meanwhile: a step that finds none to let go reads on without waiting for anything.
+        await Task.Yield();
+        try
+        {
+            for (var after = 0L; after < last; after += FillStep)
+            {
+                var range = new { after, until = after + FillStep };
+                var suspect = database.Read(db => db.Query<(long Id, string Name)>($"""
+                    SELECT id, name FROM {accounts} WHERE id > @after AND id <= @until AND name <> ''
+                        AND EXISTS (SELECT 1 FROM {table} WHERE accountId = id)
+                    """, range).Where(account => PlayerNames.IsSuspect(account.Name)).ToList());
+                if (suspect.Count == 0)
+                    continue;
+                await database.WriteAsync(db =>
+                {
+                    // An account that has taken a name since holds what that name took.
+                    foreach (var (id, name) in suspect)
+                    {
+                        db.Execute(
+                            $"DELETE FROM {table} WHERE accountId = @id AND (SELECT name FROM {accounts} WHERE id = @id) = @name",
+                            new { id, name });
+                    }
+                    ForgetHeld(db);
+                }).ConfigureAwait(false);
+            }
+            await database.WriteAsync(db => db.Execute($"DROP TABLE {marker}")).ConfigureAwait(false);
+        }
+        catch (InvalidOperationException)
+        {
+            // The server stopped before the recheck was done: the next start goes through it again.
+        }
     }
 
     /// <summary>
@@ -201,7 +251,9 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     {
         // Named as the writes name it, by the file that the connection has open.
         var held = HeldIn(database.Read(db => db.DataSource));
-        var listed = shown.Select(account => (Key: account, IsKnown: held.TryGetValue(account, out var isHeld), IsHeld: isHeld)).ToList();
+        // Taken before the read: what it reads before a change's commit is kept as the answer of before, which it is.
+        var generation = held.Generation;
+        var listed = shown.Select(account => (Key: account, IsKnown: held.TryGet(account, out var isHeld), IsHeld: isHeld)).ToList();
         var unknown = listed.Where(account => !account.IsKnown).Select(account => account.Key.AccountId).ToHashSet();
         if (unknown.Count > 0)
         {
@@ -213,7 +265,7 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
                 ? account
                 : account with { IsHeld = found.Contains(account.Key.AccountId) })];
             foreach (var account in listed)
-                held[account.Key] = account.IsHeld;
+                held.Keep(account.Key, account.IsHeld, generation);
         }
         return ShownNames.Together(listed.Select(account => (account.Key.AccountId, account.Key.Name, account.IsHeld)));
     }
@@ -224,7 +276,7 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     void ForgetHeld(SqliteConnection db)
     {
         var names = HeldIn(db.DataSource);
-        Database.AfterCommit(names.Clear);
+        Database.AfterCommit(names.Forget);
     }
 
     /// <summary>The account's name as a page of its own, or any answer that shows it alone, shows it.</summary>
@@ -234,18 +286,45 @@ public sealed class NameLikenesses(string area, string table, string accounts, p
     /// Whether another account holds the look of an account's name, for the names shown lately: the rankings show the same names read
     /// after read. An account comes to be held elsewhere only by taking a new name, which is a new key, since a look that another
     /// account takes later is never held before its own; and it stops being so only when an account leaves a look, which starts this
-    /// again, as the looks that a server lacked do when they come in at the turns of their accounts' ages.
+    /// again, as the looks that a server lacked do when they come in at the turns of their accounts' ages. Each answer is kept with the
+    /// generation of the answers that it was read in, and counts only while that is the generation now: a read that began before a
+    /// change's commit may end after it is forgotten.
     /// </summary>
-    sealed class HeldNames : ConcurrentDictionary<(long AccountId, string Name), bool>
+    sealed class HeldNames
     {
+        readonly ConcurrentDictionary<(long AccountId, string Name), (bool IsHeld, long Generation)> answers = new();
         int added;
+        long generation;
+
+        public long Generation => Interlocked.Read(ref generation);
+
+        public bool TryGet((long AccountId, string Name) account, out bool isHeld)
+        {
+            var isKnown = answers.TryGetValue(account, out var answer) && answer.Generation == Generation;
+            isHeld = isKnown && answer.IsHeld;
+            return isKnown;
+        }
+
+        /// <param name="readIn">The <see cref="Generation"/> taken before the answer was read.</param>
+        public void Keep((long AccountId, string Name) account, bool isHeld, long readIn)
+        {
+            if (readIn == Generation)
+                answers[account] = (isHeld, readIn);
+        }
+
+        /// <summary>Starts again once a change of what accounts hold is committed.</summary>
+        public void Forget()
+        {
+            Interlocked.Increment(ref generation);
+            answers.Clear();
+        }
 
         public void MakeRoom(int count)
         {
             // A bound, not an exact one: two threads may both clear it.
             if (Interlocked.Add(ref added, count) > MaxHeld)
             {
-                Clear();
+                answers.Clear();
                 Interlocked.Exchange(ref added, 0);
             }
         }

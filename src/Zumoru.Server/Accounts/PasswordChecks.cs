@@ -7,7 +7,9 @@ namespace Zumoru.Server.Accounts;
 /// <summary>
 /// A password check is slow on purpose, so somebody with many addresses could keep every core busy with them. They are counted for
 /// each /56 and /48 as well as for each address, and hash on at most a share of the cores, with a short queue behind them, so that
-/// the rest of the server, and a sign-in from elsewhere, go on meanwhile. An owner signing in from one of their own networks has a
+/// the rest of the server, and a sign-in from elsewhere, go on meanwhile. The places in strangers' queue are shared out by site
+/// (<see cref="ShareRules.StrangersChecksWaiting"/>), so that a crowd of sites that each send within their counts leaves a place
+/// for a site that sends one. An owner signing in from one of their own networks has a
 /// hasher more than strangers may take, and waits, if at all, in a queue of their own that goes first, so that strangers filling
 /// theirs keep no owner out and hardly slow one down.
 /// </summary>
@@ -20,13 +22,15 @@ namespace Zumoru.Server.Accounts;
 /// </remarks>
 public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
 {
-    /// <summary>Checks that may wait for each hasher in each queue before more are refused: a wait of a few checks' time at most.</summary>
+    /// <summary>Checks that may wait for each hasher in the owners' queue before more are refused: a wait of a few checks' time.</summary>
     const int QueuePerHasher = 4;
 
     readonly Share checks = shares[ShareRules.PasswordChecks];
     readonly Share ownersLane = shares[ShareRules.OwnersLane];
+    readonly Places strangersPlaces = shares[ShareRules.StrangersChecksWaiting];
     readonly Lock gate = new();
-    readonly Queue<TaskCompletionSource> others = [];
+    readonly List<Stranger> others = [];
+    readonly Dictionary<string, int> othersBySite = [];
     readonly List<Waiting> owners = [];
     long arrivals;
     int running;
@@ -37,19 +41,23 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
         public int CompareTo(Waiting other) => (Had, Arrival).CompareTo((other.Had, other.Arrival));
     }
 
+    /// <summary>A check in strangers' queue, which their sites share: served in the order that they came.</summary>
+    readonly record struct Stranger(string Site, TaskCompletionSource Turn);
+
     /// <summary>Counts a check by <paramref name="caller"/>'s wider networks, or throws <see cref="Refusal.TooMany"/>.</summary>
     public void Take(IPAddress? caller) => checks.Take(new(caller));
 
     /// <summary>
-    /// Runs a hash when a hasher is free, or throws <see cref="Refusal.TooMany"/> when too many are waiting in its queue: the owners'
-    /// when <paramref name="owner"/> is given (the account at whose own network the check comes), which is served first and has a
-    /// hasher of its own besides, else strangers'.
+    /// Runs a hash when a hasher is free, or throws <see cref="Refusal.TooMany"/> when no place is left in its queue: the owners'
+    /// when <paramref name="caller"/> names the account at whose own network the check comes, which is served first and has a hasher
+    /// of its own besides, else strangers', whose places each site has its part of.
     /// </summary>
-    public async Task<T> HashAsync<T>(Func<T> hash, Drawer? owner = null)
+    public async Task<T> HashAsync<T>(Func<T> hash, Drawer? caller = null)
     {
         var hashers = options.Limits.PasswordHashers;
         if (hashers <= 0)
             return hash();
+        var owner = caller is { Account: not null } ? caller : null;
         var had = owner is not { } drawer ? 0
             : ownersLane.TryTake(drawer) ? ownersLane.Drawn(drawer, ShareScope.Site)
             : int.MaxValue;
@@ -62,9 +70,11 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
             }
             else if (owner is null)
             {
-                if (others.Count >= QueuePerHasher * hashers)
-                    throw Refusal.TooMany;
-                others.Enqueue(turn = new(TaskCreationOptions.RunContinuationsAsynchronously));
+                var site = NetworkAddress.SiteOf(caller?.From);
+                if (others.Count >= strangersPlaces.InAll)
+                    pushedOut = YieldPlaceTo(site);
+                others.Add(new(site, turn = new(TaskCreationOptions.RunContinuationsAsynchronously)));
+                othersBySite[site] = othersBySite.GetValueOrDefault(site) + 1;
             }
             else
             {
@@ -93,6 +103,29 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
         }
     }
 
+    /// <summary>
+    /// Makes room in strangers' full queue for a check of <paramref name="site"/>: the site that has the most waiting gives up its
+    /// newest, if it would still have as many as the newcomer's site then, so that the two even out and neither takes it back; a
+    /// check that runs never yields. Otherwise the newcomer is refused.
+    /// </summary>
+    TaskCompletionSource YieldPlaceTo(string site)
+    {
+        var (most, held) = (othersBySite.MaxBy(waiting => waiting.Value), othersBySite.GetValueOrDefault(site));
+        if (!FairParts.MayTakeFrom(held, most.Value))
+            throw Refusal.TooMany;
+        var newest = others.FindLastIndex(waiting => waiting.Site == most.Key);
+        var yielded = others[newest];
+        others.RemoveAt(newest);
+        Left(yielded.Site);
+        return yielded.Turn;
+    }
+
+    void Left(string site)
+    {
+        if (--othersBySite[site] == 0)
+            othersBySite.Remove(site);
+    }
+
     /// <summary>Gives a finished check's hasher to the first in the owners' queue, else in strangers' if one of theirs is free.</summary>
     void HandOn()
     {
@@ -105,10 +138,17 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
                 owners.Remove(first);
                 next = first.Turn;
             }
-            else if (running > options.Limits.PasswordHashers || !others.TryDequeue(out next))
+            else if (running > options.Limits.PasswordHashers || others.Count == 0)
             {
                 running--;
                 return;
+            }
+            else
+            {
+                var first = others[0];
+                others.RemoveAt(0);
+                Left(first.Site);
+                next = first.Turn;
             }
         }
         next.SetResult();

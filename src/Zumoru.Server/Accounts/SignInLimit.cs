@@ -13,7 +13,7 @@ namespace Zumoru.Server.Accounts;
 /// several accounts may share one: a stranger who links it to an account of their own learns nothing more about the others. The
 /// framework's middleware would do the first, but it never stops its timer, which keeps a stopped server in memory.
 /// </summary>
-public sealed class SignInLimit : IDisposable
+public sealed class SignInLimit
 {
     /// <summary>The networks remembered for each account, newest first: a phone, a home and a school, say.</summary>
     const int KnownNetworksPerAccount = 8;
@@ -26,12 +26,12 @@ public sealed class SignInLimit : IDisposable
     readonly Database database;
     readonly TimeProvider clock;
     readonly Dictionary<SignInKind, Share> allowances;
-    readonly CallLimit failedFromAddress;
-    readonly CallLimit failedInAll;
+    readonly Share failedFromAddress;
+    readonly Share failed;
     readonly Lock gate = new();
 
     /// <summary>Checks under way, for each count that they may add a wrong password to: as many as the hashers and queues hold.</summary>
-    readonly Dictionary<(CallLimit, string), int> underWay = [];
+    readonly Dictionary<(Share, string), int> underWay = [];
 
     public SignInLimit(ServerOptions options, Database database, ShareRegistry shares)
     {
@@ -43,8 +43,7 @@ public sealed class SignInLimit : IDisposable
             [SignInKind.Link] = shares[ShareRules.Links],
             [SignInKind.BattleKey] = shares[ShareRules.BattleKeys],
         };
-        failedFromAddress = new(options.Limits.FailedLoginsPerAddressPerHour, TimeSpan.FromHours(1), clock);
-        failedInAll = new(options.Limits.LoginsPerAccountPerHour, TimeSpan.FromHours(1), clock);
+        (failedFromAddress, failed) = (shares[ShareRules.WrongPasswordsFromAnAddress], shares[ShareRules.WrongPasswords]);
         database.Migrate("signIns", """
             CREATE TABLE knownNetworks (
                 playerId INTEGER NOT NULL, network TEXT NOT NULL, seenAt INTEGER NOT NULL, UNIQUE (playerId, network));
@@ -95,52 +94,54 @@ public sealed class SignInLimit : IDisposable
         string email, IPAddress? from, Func<Drawer?, Task<LoginMatch>> find, bool answeredPastLimit)
     {
         var network = NetworkAddress.Of(from);
-        var fromHere = $"{email} {network}";
-        if (!Reserve(failedFromAddress, fromHere))
+        var guesser = Drawer.Email(from, email);
+        if (!Reserve(failedFromAddress, ShareScope.AccountAtAddress, guesser))
             throw Refusal.TooMany;
-        var answered = Reserve(failedInAll, email);
+        var answered = Reserve(failed, ShareScope.Account, guesser);
         var wrong = false;
         try
         {
-            var owner = OwnerAt(email, network) is { } id ? new Drawer(from, $"#{id}") : (Drawer?)null;
+            var owner = OwnerAt(email, network) is { } id ? Drawer.Player(from, id) : (Drawer?)null;
             // Past the address's hour, a stranger's password isn't even checked.
             if (!answered && !(answeredPastLimit && owner is not null))
                 throw Refusal.TooMany;
-            var match = await find(owner);
+            var match = await find(owner ?? new(from));
             wrong = match.Player is null;
             return (match, answered);
         }
         finally
         {
-            Settle(failedFromAddress, fromHere, wrong);
+            Settle(failedFromAddress, ShareScope.AccountAtAddress, guesser, wrong);
             if (answered)
-                Settle(failedInAll, email, wrong);
+                Settle(failed, ShareScope.Account, guesser, wrong);
         }
     }
 
-    bool Reserve(CallLimit limit, string key)
+    bool Reserve(Share share, ShareScope scope, Drawer guesser)
     {
+        var key = (share, guesser.KeyIn(scope));
         lock (gate)
         {
-            var pending = underWay.GetValueOrDefault((limit, key));
-            if (!limit.HasLeft(key, pending + 1))
+            var pending = underWay.GetValueOrDefault(key);
+            if (!share.HasLeft(guesser, pending + 1))
                 return false;
-            underWay[(limit, key)] = pending + 1;
+            underWay[key] = pending + 1;
             return true;
         }
     }
 
-    void Settle(CallLimit limit, string key, bool wrong)
+    void Settle(Share share, ShareScope scope, Drawer guesser, bool wrong)
     {
+        var key = (share, guesser.KeyIn(scope));
         lock (gate)
         {
             if (wrong)
-                limit.TryTake(key);
-            var pending = underWay[(limit, key)] - 1;
+                share.TryTake(guesser);
+            var pending = underWay[key] - 1;
             if (pending == 0)
-                underWay.Remove((limit, key));
+                underWay.Remove(key);
             else
-                underWay[(limit, key)] = pending;
+                underWay[key] = pending;
         }
     }
 
@@ -177,12 +178,6 @@ public sealed class SignInLimit : IDisposable
                 SELECT rowid FROM knownNetworks WHERE playerId = @Id ORDER BY rowid DESC LIMIT @KnownNetworksPerAccount));
             """, seen);
     });
-
-    public void Dispose()
-    {
-        failedFromAddress.Dispose();
-        failedInAll.Dispose();
-    }
 
     internal sealed record Marker(SignInKind Kind);
 }

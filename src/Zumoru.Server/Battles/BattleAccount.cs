@@ -20,6 +20,9 @@ public sealed record BattleAccount
     public long CreatedAt { get; init; }
     public long UpdatedAt { get; init; }
 
+    /// <summary>When its key was last shown, written down once a day at most: 0 for never, and -1 for a key made before it was.</summary>
+    public long UsedAt { get; init; }
+
     public static string Stamp(long unixTime) => DateTimeOffset.FromUnixTimeSeconds(unixTime).ToString("s", CultureInfo.InvariantCulture);
 
     /// <summary>What anybody may see. Lists and the account page show the speed as a whole number.</summary>

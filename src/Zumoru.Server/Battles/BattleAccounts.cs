@@ -56,6 +56,8 @@ public sealed class BattleAccounts
             FROM computers;
             """, """
             ALTER TABLE battleAccounts ADD COLUMN site TEXT NOT NULL DEFAULT '';
+            """, """
+            ALTER TABLE battleAccounts ADD COLUMN usedAt INTEGER NOT NULL DEFAULT -1;
             """);
         _ = NameLikenesses.OfBattlers.Prepare(database);
     }
@@ -66,8 +68,8 @@ public sealed class BattleAccounts
     {
         var prikey = Secrets.NewToken();
         var account = db.QuerySingle<BattleAccount>(
-            "INSERT INTO battleAccounts (keyHash, pubkey, name, createdAt, updatedAt) "
-                + "VALUES (@hash, @pubkey, @name, @Now, @Now) RETURNING *",
+            "INSERT INTO battleAccounts (keyHash, pubkey, name, createdAt, updatedAt, usedAt) "
+                + "VALUES (@hash, @pubkey, @name, @Now, @Now, 0) RETURNING *",
             new
             {
                 hash = Secrets.Hash(prikey),
@@ -82,17 +84,30 @@ public sealed class BattleAccounts
     public BattleAccount? Find(int id) =>
         database.Read(db => db.QuerySingleOrDefault<BattleAccount>("SELECT * FROM battleAccounts WHERE id = @id", new { id }));
 
-    public BattleAccount? FindByKey(string prikey) => database.Read(db =>
-        db.QuerySingleOrDefault<BattleAccount>("SELECT * FROM battleAccounts WHERE keyHash = @hash", new { hash = Secrets.Hash(prikey) }));
+    /// <summary>
+    /// The account whose key is shown, noted as used: the first time, and then once a day at most, so that a key that was made and
+    /// never shown again can be told apart and let go (<see cref="IdleAccounts"/>).
+    /// </summary>
+    public BattleAccount? FindByKey(string prikey)
+    {
+        var account = database.Read(db => db.QuerySingleOrDefault<BattleAccount>(
+            "SELECT * FROM battleAccounts WHERE keyHash = @hash", new { hash = Secrets.Hash(prikey) }));
+        if (account is { UsedAt: >= 0 } && (account.UsedAt == 0 || Now - account.UsedAt >= UseGrain.TotalSeconds))
+            _ = database.WriteAsync(db => db.Execute("UPDATE battleAccounts SET usedAt = @Now WHERE id = @Id", new { account.Id, Now }));
+        return account;
+    }
+
+    /// <summary>How often a key's use is written down at most.</summary>
+    static readonly TimeSpan UseGrain = TimeSpan.FromDays(1);
 
     public BattleAccount ComputerNearest(int speed) =>
         Find(Math.Clamp((int)Math.Round((speed > 0 ? speed : NewcomerSpeed) / (double)ComputerSpeedStep), 1, ComputerCount))!;
 
     /// <summary>
-    /// The best-rated people who have battled since <paramref name="since"/>, each site's best few of them
-    /// (<see cref="ShareRules.BattleRankingRows"/>): keys cost nothing, and a site's keys that feed each other or beat the computer could
-    /// otherwise fill the ranking. An account counts for the site that it last battled from; one that hasn't battled since sites were
-    /// kept counts as a site of its own, so that an upgrade needn't rewrite every account.
+    /// The best-rated people who have battled since <paramref name="since"/>, each site's best up to the fair level among the sites
+    /// that battled (<see cref="ShareRules.BattleRankingRows"/>): keys cost nothing, and a site's keys that feed each other or beat the
+    /// computer could otherwise fill the ranking. An account counts for the site that it last battled from; one that hasn't battled
+    /// since sites were kept counts as a site of its own, so that an upgrade needn't rewrite every account.
     /// </summary>
     /// <remarks>
     /// The ranking ranks every account that battled in the period, which for a month of many players takes the better part of a
@@ -139,14 +154,23 @@ public sealed class BattleAccounts
     /// <summary>Call inside a write that changes a rating, a site, a time of battle or a name.</summary>
     void RankingChanged() => Database.AfterCommit(() => Interlocked.Increment(ref rankingVersion));
 
-    BattleAccount[] ReadRanking(DateTimeOffset since) => database.Read(db => db.Query<BattleAccount>("""
-        SELECT * FROM battleAccounts WHERE id IN (
-            SELECT id FROM (
-                SELECT id, row_number() OVER (PARTITION BY iif(site = '', '#' || id, site) ORDER BY rating DESC, id) AS place
-                FROM battleAccounts WHERE battledAt >= @since AND keyHash IS NOT NULL)
-            WHERE place <= @PerSite)
-        ORDER BY rating DESC, id LIMIT @InAll
-        """, new { since = since.ToUnixTimeSeconds(), rankingRows.PerSite, rankingRows.InAll }).ToArray());
+    BattleAccount[] ReadRanking(DateTimeOffset since) => database.Read(db =>
+    {
+        var period = new { since = since.ToUnixTimeSeconds() };
+        var level = rankingRows.Level(db.Query<int>(rankingRows.HeldBySite($"battleAccounts WHERE {Ranked}", SiteOfAccount), period));
+        var ranked = db.Query<(int Id, string Site)>(
+            $"SELECT id, {SiteOfAccount} FROM battleAccounts WHERE {Ranked} ORDER BY rating DESC, id", period, buffered: false);
+        var ids = rankingRows.Shown(ranked, account => account.Site, level).ConvertAll(account => account.Id);
+        return db.Query<BattleAccount>(
+            "SELECT * FROM battleAccounts WHERE id IN (SELECT value FROM json_each(@ids)) ORDER BY rating DESC, id",
+            new { ids = $"[{string.Join(',', ids)}]" }).ToArray();
+    });
+
+    /// <summary>The people who battled in the period, whom the battle ranking ranks.</summary>
+    const string Ranked = "battledAt >= @since AND keyHash IS NOT NULL";
+
+    /// <summary>An account that hasn't battled since sites were kept counts as a site of its own.</summary>
+    const string SiteOfAccount = "iif(site = '', '#' || id, site)";
 
     /// <summary>Notes a visit and takes over the values that are not null.</summary>
     public Task<BattleAccount?> UpdateAsync(int id, BattleProfile profile) => database.WriteAsync(db =>

@@ -13,7 +13,11 @@ public static class FollowEndpoints
         var follows = app.ServiceProvider.GetRequiredService<FollowStore>();
         var users = app.ServiceProvider.GetRequiredService<UserDirectory>();
 
-        MapChange(GorvelPaths.Follow, (call, ownerId, targetId) => follows.FollowAsync(ownerId, targetId, call.Address));
+        MapChange(GorvelPaths.Follow, (call, ownerId, targetId) =>
+        {
+            call.Take(ShareRules.NewFollows);
+            return follows.FollowAsync(ownerId, targetId, call.Address);
+        });
         MapChange(GorvelPaths.Unfollow, (_, ownerId, targetId) => follows.UnfollowAsync(ownerId, targetId));
         MapChange(GorvelPaths.RemoveFollower, (_, ownerId, followerId) => follows.UnfollowAsync(followerId, ownerId));
         app.MapRead(GorvelPaths.GetFollow, call => Relation(call.Query<ResFollow>()));

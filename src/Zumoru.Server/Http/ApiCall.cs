@@ -40,7 +40,7 @@ public sealed class ApiCall(HttpContext context)
 
     /// <summary>Takes one of the caller's allowance of <paramref name="rule"/>, or refuses the call with 429.</summary>
     public void Take(ShareRule rule) =>
-        context.RequestServices.GetRequiredService<ShareRegistry>()[rule].Take(Drawer.Of(context, $"#{Caller.Id}"));
+        context.RequestServices.GetRequiredService<ShareRegistry>()[rule].Take(Drawer.Player(context, Caller.Id));
 
     /// <summary>The caller, provided that this is their uid.</summary>
     public Caller Owner(string uid) => Caller.Uid == uid ? Caller : throw Refusal.NotYours;

@@ -22,18 +22,30 @@ public sealed class BoundedLog(string path, long bytesPerDay, TimeProvider clock
     readonly Lock gate = new();
     FileStream? file;
     DateOnly day = Today(clock);
-    long writtenToday = WrittenOn(path, Today(clock));
+    long writtenToday = Charged(shares, WrittenOn(path, Today(clock)));
 
     /// <summary>Writes the entry, unless today's budget or any of the writer's shares is spent.</summary>
-    public bool Append(object entry, Drawer? writer = null) => Append(entry, bytesPerDay, writer);
+    public bool Append(object entry, Drawer? writer = null) => Append([entry], bytesPerDay, writer);
+
+    /// <summary>
+    /// Writes the entries together, each on a line of its own, or none of them when today's budget or a share hasn't room for all:
+    /// a batch is read as one, and half of one would tell the operator something that never happened.
+    /// </summary>
+    public bool AppendAll(IEnumerable<object> entries, Drawer? writer = null) => Append(entries, bytesPerDay, writer);
 
     /// <summary>Writes the entry within the day's budget and its reserve, whatever the shares.</summary>
-    public bool AppendUrgent(object entry) => Append(entry, bytesPerDay + reserve, null);
+    public bool AppendUrgent(object entry) => Append([entry], bytesPerDay + reserve, null);
 
-    bool Append(object entry, long budget, Drawer? writer)
+    bool Append(IEnumerable<object> entries, long budget, Drawer? writer)
     {
         var now = clock.GetUtcNow();
-        byte[] line = [.. JsonSerializer.SerializeToUtf8Bytes(new { time = now, entry }, Wire.Json), (byte)'\n'];
+        var lines = new MemoryStream();
+        foreach (var entry in entries)
+        {
+            JsonSerializer.Serialize(lines, new { time = now, entry }, Wire.Json);
+            lines.WriteByte((byte)'\n');
+        }
+        var length = (int)lines.Length;
         lock (gate)
         {
             if (DateOnly.FromDateTime(now.UtcDateTime) is var today && today != day)
@@ -41,23 +53,30 @@ public sealed class BoundedLog(string path, long bytesPerDay, TimeProvider clock
                 (day, writtenToday) = (today, 0);
                 shares?.Renew();
             }
-            if (writtenToday + line.Length > budget)
+            if (writtenToday + length > budget)
                 return false;
-            if (writer is { } drawer && shares?.HasLeft(drawer, line.Length) == false)
+            if (writer is { } drawer && shares?.TryTake(drawer, length) == false)
                 return false;
+            if (writer is null)
+                shares?.Charge(length);
             file ??= Open();
-            if (file.Position + line.Length > bytesPerDay + reserve)
+            if (file.Position + length > bytesPerDay + reserve)
             {
                 Dispose();
                 File.Move(path, path + ".1", overwrite: true);
                 file = Open();
             }
-            file.Write(line);
-            writtenToday += line.Length;
-            if (writer is { } taker)
-                shares?.TryTake(taker, line.Length);
+            file.Write(lines.GetBuffer().AsSpan(0, length));
+            writtenToday += length;
             return true;
         }
+    }
+
+    /// <summary>What the files hold of today, which the shares count in all as nobody's.</summary>
+    static long Charged(Share? shares, long written)
+    {
+        shares?.Charge((int)Math.Min(written, int.MaxValue));
+        return written;
     }
 
     public void Dispose()

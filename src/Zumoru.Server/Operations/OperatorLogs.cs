@@ -26,6 +26,10 @@ public sealed class OperatorLogs(ServerOptions options, ShareRegistry shares, St
     /// <summary>Logs an event of the caller's, within the day's shares of their account, their address and their site.</summary>
     public bool LogEvent(Caller caller, IPAddress? address, object entry) => Events.Append(entry, Writer(caller, address));
 
+    /// <summary>Logs a batch of the caller's events whole, or none of it.</summary>
+    public bool LogEvents(Caller caller, IPAddress? address, IEnumerable<object> entries) =>
+        Events.AppendAll(entries, Writer(caller, address));
+
     public bool MaySendInquiry(IPAddress? address) => inquiries.TryTake(new(address));
 
     public bool LogInquiry(IPAddress? address, object entry) => Inquiries.Append(entry, new(address));
@@ -43,7 +47,7 @@ public sealed class OperatorLogs(ServerOptions options, ShareRegistry shares, St
         return true;
     }
 
-    static Drawer Writer(Caller caller, IPAddress? address) => new(address, $"#{caller.Id}");
+    static Drawer Writer(Caller caller, IPAddress? address) => Drawer.Player(address, caller.Id);
 
     /// <summary>A sixteenth of the day past its budget is kept for requests of deletion.</summary>
     static BoundedLog Log(ServerOptions options, string name, Share shares) => new(

@@ -21,7 +21,7 @@ public sealed class Member(Pool pool, BattleAccount account, string nick, IPAddr
     public IPAddress? Address => address;
 
     /// <summary>Who it is to the shares that it draws on: its account, and the address that it connected from.</summary>
-    public Drawer Drawer { get; } = new(address, $"battle {account.Id}");
+    public Drawer Drawer { get; } = Drawer.BattleKey(address, account.Id);
 
     /// <summary>The site that it speaks from, which it shares with everybody else behind the same IPv4 address or IPv6 /48.</summary>
     public string Site { get; } = NetworkAddress.SiteOf(address);

@@ -30,7 +30,7 @@ public sealed class RoomReferee(
     /// <summary>A claim is noted within its sender's share of the log, which a room full of forgeries would otherwise fill.</summary>
     public void Note(Member sender, RoomCall claimed, string verdict)
     {
-        if (notes.TryTake(new(sender.Address, $"battle {sender.AccountId}")))
+        if (notes.TryTake(sender.Drawer))
             log.LogWarning("Battle account {Account} claimed {Call}: {Verdict}", sender.AccountId, claimed, verdict);
     }
 }

@@ -13,12 +13,12 @@ public readonly record struct Uploader(long PlayerId, IPAddress? Address)
     /// </summary>
     public void TakeRow(Share? rows)
     {
-        if (rows?.TryTake(new Drawer(Address, $"#{PlayerId}")) == false)
+        if (rows?.TryTake(Drawer.Player(Address, PlayerId)) == false)
             throw DaySpent;
     }
 
     /// <summary>The site that the row came from; a row that the keeper files, from no address, is a site of its own.</summary>
-    public string Site => Address is null ? $"#{PlayerId}" : NetworkAddress.SiteOf(Address);
+    public string Site => Drawer.SiteOfPlayer(Address, PlayerId);
 
     public static Refusal DaySpent => new(
         "今日はこれ以上スコアを保存できません。あすまたお試しください。", "No more scores can be stored today. Please try again tomorrow.",

@@ -24,17 +24,32 @@ public readonly record struct ShareBound(int Permits, TimeSpan Window)
 public readonly record struct ShareBounds
 {
     public ShareBound PerAccount { get; init; }
+    public ShareBound PerAccountAtAddress { get; init; }
     public ShareBound PerAddress { get; init; }
     public ShareBound PerHome { get; init; }
     public ShareBound PerSite { get; init; }
     public ShareBound InAll { get; init; }
 
+    /// <summary>
+    /// What the bound in all keeps for sites that have drawn hardly anything in its window (<see cref="SitesParts"/>); by default an
+    /// eighth of it, a 64th of that for each site.
+    /// </summary>
+    public NewcomersPart? Newcomers { get; init; }
+
+    public NewcomersPart KeptForNewcomers => Newcomers ?? new(InAll.Permits / 8, Math.Max(1, InAll.Permits / 8 / 64));
+
     public IEnumerable<(ShareScope Scope, ShareBound Bound)> All =>
     [
         (ShareScope.InAll, InAll), (ShareScope.Site, PerSite), (ShareScope.Home, PerHome), (ShareScope.Address, PerAddress),
-        (ShareScope.Account, PerAccount),
+        (ShareScope.Account, PerAccount), (ShareScope.AccountAtAddress, PerAccountAtAddress),
     ];
 }
+
+/// <summary>
+/// Of a bound in all, what is kept for sites that have drawn no more than <paramref name="PerSite"/> in its window, and that much for
+/// each of them; with 0 kept, a newcomer's part is only what any site may take of the rest before it shares alike with the others.
+/// </summary>
+public readonly record struct NewcomersPart(int Kept, int PerSite);
 
 /// <summary>The keeper's settings that the shares are drawn from.</summary>
 public sealed record LimitsInForce(ServerLimits Server, Live.LiveLimits Live);

@@ -86,10 +86,19 @@ public sealed class AccountTests
 
         /// <summary>As a key salted by the address, lower-cased as it was typed, and the server's secret.</summary>
         SecretKey,
+
+        /// <summary>
+        /// As a key salted by the address and the secret, once every address had one spelling, which kept full widths and a dot after
+        /// the domain: the address is written in that spelling here.
+        /// </summary>
+        OneSpelling,
     }
 
-    /// <summary>A server whose database was written before this one, with one login, linked with <paramref name="credential"/>.</summary>
-    static async Task<TestServer> OldServerAsync(EmailCredential credential, StoredAs kind)
+    /// <summary>
+    /// A server whose database was written before this one, with a login linked with <paramref name="credential"/>, the account "Saba",
+    /// and one for each of <paramref name="others"/>, the accounts "Saba2" and on.
+    /// </summary>
+    static async Task<TestServer> OldServerAsync(EmailCredential credential, StoredAs kind, params EmailCredential[] others)
     {
         var server = new TestServer();
         server.Stop();
@@ -131,30 +140,58 @@ public sealed class AccountTests
                 CREATE INDEX loginsByEmail ON logins (email);
                 CREATE TABLE loginSecret (fingerprint BLOB NOT NULL);
                 """,
+                // Then with one spelling of every address, once the logins before it were spelled so, and the sites of sign-ins.
+                """
+                ALTER TABLE logins ADD COLUMN keyedAddress TEXT;
+                """,
+                """
+                ALTER TABLE players ADD COLUMN loginSite TEXT NOT NULL DEFAULT '';
+                UPDATE players SET loginSite = '#' || id;
+                ALTER TABLE players ADD COLUMN recommended INTEGER NOT NULL DEFAULT 1;
+                DROP INDEX playersByLogin;
+                CREATE INDEX playersRecommended ON players (lastLoginAt) WHERE recommended;
+                CREATE INDEX playersRecommendedBySite ON players (loginSite, lastLoginAt) WHERE recommended;
+                """,
             ];
-            old.Migrate("accounts", steps[..(kind switch { StoredAs.PasswordHash => 2, StoredAs.AddressKey => 3, _ => 4 })]);
-            await old.WriteAsync(db =>
-                db.Execute("INSERT INTO players (id, uid, email, createdAt) VALUES (1, 'Saba', @Email, 0)", credential));
+            old.Migrate("accounts", steps[..(kind switch
+            {
+                StoredAs.PasswordHash => 2,
+                StoredAs.AddressKey => 3,
+                StoredAs.SecretKey => 4,
+                _ => steps.Length,
+            })]);
             var insert = kind switch
             {
-                StoredAs.PasswordHash => "INSERT INTO logins VALUES (1, @Email, @Hash)",
-                StoredAs.AddressKey => "INSERT INTO logins (playerId, email, loginKey) VALUES (1, @Email, @Key)",
-                _ => "INSERT INTO logins (playerId, email, loginKey, keyKind) VALUES (1, @Email, @Key, 2)",
+                StoredAs.PasswordHash => "INSERT INTO logins VALUES (@Id, @Email, @Hash)",
+                StoredAs.AddressKey => "INSERT INTO logins (playerId, email, loginKey) VALUES (@Id, @Email, @Key)",
+                _ => "INSERT INTO logins (playerId, email, loginKey, keyKind) VALUES (@Id, @Email, @Key, 2)",
             };
-            var login = new
+            var secret = RandomNumberGenerator.GetBytes(32);
+            if (kind is StoredAs.SecretKey or StoredAs.OneSpelling)
+                File.WriteAllBytes(Path.Combine(server.DataDirectory, "login.key"), secret);
+            foreach (var (login, id) in others.Prepend(credential).Select((login, index) => (login, index + 1)))
             {
-                credential.Email,
-                Hash = kind == StoredAs.PasswordHash
-                    ? new PasswordHasher<EmailCredential>().HashPassword(credential, credential.Password)
-                    : null,
-                Key = kind switch
+                var row = new
                 {
-                    StoredAs.AddressKey => AddressKey(credential),
-                    StoredAs.SecretKey => SecretKey(credential, server.DataDirectory),
-                    _ => null,
-                },
-            };
-            await old.WriteAsync(db => db.Execute(insert, login));
+                    Id = id,
+                    Uid = id == 1 ? "Saba" : $"Saba{id}",
+                    login.Email,
+                    Hash = kind == StoredAs.PasswordHash
+                        ? new PasswordHasher<EmailCredential>().HashPassword(login, login.Password)
+                        : null,
+                    Key = kind switch
+                    {
+                        StoredAs.AddressKey => AddressKey(login),
+                        StoredAs.SecretKey or StoredAs.OneSpelling => SecretKey(login, secret),
+                        _ => null,
+                    },
+                };
+                await old.WriteAsync(db =>
+                {
+                    db.Execute("INSERT INTO players (id, uid, email, createdAt) VALUES (@Id, @Uid, @Email, 0)", row);
+                    db.Execute(insert, row);
+                });
+            }
         }
         server.StartAtFreePort();
         return server;
@@ -165,11 +202,9 @@ public sealed class AccountTests
         SHA256.HashData(Encoding.UTF8.GetBytes("Zumoru login key\n" + credential.Email.ToLowerInvariant())), 100_000,
         HashAlgorithmName.SHA512, 32);
 
-    /// <summary>The key as servers derived it with a secret, which this one writes into <paramref name="folder"/> as theirs.</summary>
-    static byte[] SecretKey(EmailCredential credential, string folder)
+    /// <summary>The key as servers derived it with a secret.</summary>
+    static byte[] SecretKey(EmailCredential credential, byte[] secret)
     {
-        var secret = RandomNumberGenerator.GetBytes(32);
-        File.WriteAllBytes(Path.Combine(folder, "login.key"), secret);
         var salt = HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes("Zumoru login salt\n" + credential.Email.ToLowerInvariant()));
         return Rfc2898DeriveBytes.Pbkdf2(credential.Password, salt, 100_000, HashAlgorithmName.SHA512, 32);
     }
@@ -179,21 +214,23 @@ public sealed class AccountTests
     /// opens that account, and no other account can be given the same address and password.
     /// </summary>
     [Theory]
-    [InlineData(StoredAs.PasswordHash, "saba@example.com")]
-    [InlineData(StoredAs.AddressKey, "saba@example.com")]
-    [InlineData(StoredAs.PasswordHash, "Sa\u0301ba@Example.com")]
-    [InlineData(StoredAs.AddressKey, "Sa\u0301ba@Example.com")]
-    [InlineData(StoredAs.SecretKey, "Sa\u0301ba@Example.com")]
-    [InlineData(StoredAs.SecretKey, "\u212Aate@example.com")]
-    public async Task A_login_stored_before_opens_its_account_in_every_spelling_and_is_given_a_key_of_today(StoredAs kind, string email)
+    [InlineData(StoredAs.PasswordHash, "saba@example.com", "saba@example.com")]
+    [InlineData(StoredAs.AddressKey, "saba@example.com", "saba@example.com")]
+    [InlineData(StoredAs.PasswordHash, "Sa\u0301ba@Example.com", "s\u00E1ba@example.com")]
+    [InlineData(StoredAs.AddressKey, "Sa\u0301ba@Example.com", "s\u00E1ba@example.com")]
+    [InlineData(StoredAs.SecretKey, "Sa\u0301ba@Example.com", "s\u00E1ba@example.com")]
+    [InlineData(StoredAs.SecretKey, "\u212Aate@example.com", "kate@example.com")]
+    [InlineData(StoredAs.SecretKey, "Ｓaba@example.com.", "saba@example.com")]
+    [InlineData(StoredAs.OneSpelling, "ｓａｂａ@example.com.", "saba@example.com")]
+    public async Task A_login_stored_before_opens_its_account_in_every_spelling_and_is_given_a_key_of_today(
+        StoredAs kind, string email, string plain)
     {
         var credential = new EmailCredential(email, "wasabi-1");
         using var server = await OldServerAsync(credential, kind);
         var stranger = await Player.JoinAsync(server);
-        var normal = email.Normalize().ToLowerInvariant();
-        Assert.True((await stranger.PostAsync(AuthPaths.Link, credential with { Email = normal, Password = "another" })).IsOk);
+        Assert.True((await stranger.PostAsync(AuthPaths.Link, credential with { Email = plain, Password = "another" })).IsOk);
         Assert.False((await stranger.PostAsync(AuthPaths.Login, credential with { Password = "wasabi-2" })).IsOk);
-        foreach (var spelling in (string[])[normal, email, email.ToUpperInvariant(), email.Normalize(NormalizationForm.FormD), normal])
+        foreach (var spelling in (string[])[plain, email, email.ToUpperInvariant(), email.Normalize(NormalizationForm.FormD), plain])
         {
             var login = await stranger.PostAsync<SignInAnswer>(AuthPaths.Login, credential with { Email = spelling });
             Assert.Equal((spelling, "Saba"), (spelling, login.Uid));
@@ -209,6 +246,26 @@ public sealed class AccountTests
             db.QuerySingle<(string?, byte[]?)>("SELECT passwordHash, loginKey FROM logins WHERE playerId = 1"));
         Assert.Equal((null, 32), (passwordHash, loginKey?.Length));
         Assert.NotEqual(AddressKey(credential), loginKey);
+    }
+
+    /// <summary>
+    /// Three accounts linked in spellings that were three addresses then and are one now, two of them with one password: each opens
+    /// in the spelling it was linked in, as it did, and the others by their own passwords in any spelling.
+    /// </summary>
+    [Fact]
+    public async Task Accounts_linked_in_spellings_that_are_now_one_address_keep_their_logins()
+    {
+        EmailCredential dotted = new("saba@example.com.", "wasabi-1"), wide = new("ｓaba@example.com", "wasabi-1");
+        using var server = await OldServerAsync(dotted, StoredAs.OneSpelling, wide, new("saba@example.com", "another"));
+        var player = await Player.JoinAsync(server);
+
+        (EmailCredential Login, string Opens)[] logins =
+        [
+            (dotted, "Saba"), (wide, "Saba2"), (new("saba@example.com", "another"), "Saba3"),
+            (new("ＳＡＢＡ@example.com.", "another"), "Saba3"), (dotted, "Saba"),
+        ];
+        foreach (var (login, opens) in logins)
+            Assert.Equal((login, opens), (login, (await player.PostAsync<SignInAnswer>(AuthPaths.Login, login)).Uid));
     }
 
     [Fact]
@@ -462,7 +519,13 @@ public sealed class AccountTests
     {
         using var server = new TestServer(options => options with
         {
-            Limits = options.Limits with { PasswordChecksPer56PerMinute = 2, PasswordChecksPerSitePerMinute = 3, PasswordHashers = 1 },
+            Limits = options.Limits with
+            {
+                PasswordChecksPer56PerMinute = 2,
+                PasswordChecksPerSitePerMinute = 3,
+                PasswordHashers = 1,
+                PasswordChecksWaiting = 4,
+            },
         });
         var player = await Player.JoinAsync(server);
         async Task<HttpStatusCode> Login(string address)

@@ -77,6 +77,47 @@ public sealed class IdleAccountTests : IDisposable
     }
 
     [Fact]
+    public async Task Only_a_battle_key_that_was_never_shown_again_goes()
+    {
+        var http = server.CreateClient();
+        async Task<(int Id, string Key)> MakeAsync()
+        {
+            var made = (await http.GetFromJsonAsync<BattleUserAnswer>(BattleApi.Root + BattleApi.AuthCreate, Wire.Json))!.User;
+            return (made.Id, made.Prikey!);
+        }
+        async Task ShowAsync(string call, int id, string key)
+        {
+            using var form = new FormUrlEncodedContent([KeyValuePair.Create("prikey", key)]);
+            Assert.Equal(HttpStatusCode.OK, (await http.PostAsync($"{BattleApi.Root}{call}?id={id}&name=Taro", form)).StatusCode);
+        }
+        var keys = new Dictionary<string, (int Id, string Key)>();
+        foreach (var name in new[] { "only made", "named", "asked for the computer", "rated", "came back" })
+        {
+            var key = keys[name] = await MakeAsync();
+            if (name == "named")
+                await ShowAsync(BattleApi.Auth, key.Id, key.Key);
+            else if (name == "asked for the computer")
+                await ShowAsync(BattleApi.AiStatusRead, key.Id, key.Key);
+            else if (name == "rated")
+                // A winner in a room whose key, as the loser's report names it, was never shown by itself.
+                await server.Get<Database>().WriteAsync(db =>
+                    db.Execute("UPDATE battleAccounts SET rating = rating + 16 WHERE id = @id", new { id = key.Id }));
+        }
+        clock.Now += life + TimeSpan.FromHours(1);
+        await ShowAsync(BattleApi.AiStatusRead, keys["came back"].Id, keys["came back"].Key);
+        keys["young"] = await MakeAsync();
+
+        while (await server.Get<IdleAccounts>().PruneStepAsync() > 0)
+        {
+        }
+        var database = server.Get<Database>();
+        Assert.Equal(
+            ["named", "asked for the computer", "rated", "came back", "young"],
+            keys.Where(key => database.Read(db => db.ExecuteScalar<bool>(
+                "SELECT EXISTS (SELECT 1 FROM battleAccounts WHERE id = @id)", new { id = key.Value.Id }))).Select(key => key.Key));
+    }
+
+    [Fact]
     public async Task A_step_that_fails_is_logged_once_and_the_steps_go_on()
     {
         var stepped = new SteppedClock();

@@ -152,6 +152,25 @@ public sealed class OperationTests
         Assert.Single(File.ReadLines(Path.Combine(server.DataDirectory, "events.log")), line => line.Contains("まぐろ 42"));
     }
 
+    [Fact]
+    public async Task A_batch_that_the_day_cant_take_whole_is_written_not_at_all()
+    {
+        // An account's share of the day holds a few of the batch's lines, not all ten.
+        using var server = new TestServer(options => options with { Limits = options.Limits with { LogSharePerAccountPerDay = 1000 } });
+        var player = await Player.JoinAsync(server);
+        AnalyticsBatch Batch(string content) =>
+            new([.. Enumerable.Range(0, 10)
+                .Select(i => new AnalyticsEvent("select_content", new() { ["content_type"] = $"{content} {i}" }))]);
+
+        var whole = (await player.SendAsync(OperationPaths.Events, Batch("whole"))).StatusCode;
+        var part = (await player.SendAsync(OperationPaths.Events, new AnalyticsBatch([.. Batch("part").Events.Take(3)]))).StatusCode;
+        server.Stop();
+        var lines = File.ReadAllLines(Path.Combine(server.DataDirectory, "events.log"));
+        Assert.Equal(
+            (HttpStatusCode.TooManyRequests, 0, HttpStatusCode.OK, 3),
+            (whole, lines.Count(line => line.Contains("whole")), part, lines.Count(line => line.Contains("part"))));
+    }
+
     [Theory]
     [InlineData("application/x-www-form-urlencoded", "message=a%00b")]
     [InlineData("multipart/form-data; boundary=xyz", "--xyz\r\nContent-Disposition: form-data; name=\"message\"\r\n\r\nまぐろ")]

@@ -85,9 +85,13 @@ public sealed class LoginLimitTests
         var kate = new EmailCredential("kate@example.com", "wasabi-1");
         var home = await FromAsync(server, "192.0.2.1");
         Assert.True((await home.PostAsync(AuthPaths.Link, kate)).IsOk);
-        // The Kelvin sign lower-cases to a plain "k" but upper-cases to itself; a phone's keyboard may leave a space after an address.
+        // The Kelvin sign lower-cases to a plain "k" but upper-cases to itself; a phone's keyboard may leave a space after an address,
+        // an input method left on types full width, and a domain may end in the dot of the root.
         string[] spellings =
-            ["kate@example.com", "KATE@Example.COM", "\u212Aate@example.com", "\u212AATE@EXAMPLE.COM", "kate@example.com "];
+        [
+            "kate@example.com", "KATE@Example.COM", "\u212Aate@example.com", "\u212AATE@EXAMPLE.COM", "kate@example.com ",
+            "ｋａｔｅ＠ｅｘａｍｐｌｅ．ｃｏｍ", "Ｋate@example.com.",
+        ];
 
         // Two wrong from one network, in two spellings, spend that network's two; the owner's link and one more spend the hour's four.
         var stranger = await FromAsync(server, "2001:db8:1::7");
@@ -136,6 +140,88 @@ public sealed class LoginLimitTests
     }
 
     [Fact]
+    public async Task Owners_go_by_what_their_site_has_had_and_a_check_past_its_accounts_or_sites_share_goes_last()
+    {
+        // One a minute for each account, three for each site: numbers that tell an account's share from its site's.
+        var options = new ServerOptions("")
+        {
+            Limits = new() { PasswordHashers = 1, OwnerChecksPerAccountPerMinute = 1, OwnerChecksPerSitePerMinute = 3 },
+        };
+        var checks = new PasswordChecks(options, new ShareRegistry(options));
+        // Both hashers that owners may take are busy; the one let go first hands on to the queue one check after another.
+        ManualResetEventSlim[] busy = [new(), new()];
+        using var hashing = new CountdownEvent(2);
+        var served = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Task<string> Check(string name, string address, long account) => checks.HashAsync(() =>
+        {
+            served.Enqueue(name);
+            return name;
+        }, Drawer.Player(IPAddress.Parse(address), account));
+        var held = busy.Select(hasher => Task.Run(() => checks.HashAsync(() =>
+        {
+            hashing.Signal();
+            return hasher.Wait(-1) ? "held" : "";
+        }, Drawer.Player(IPAddress.Parse("2001:db8:ff::1"), 0)))).ToList();
+        hashing.Wait();
+
+        // The owners' queue holds four. X's first account comes twice, the second time past its share; a newcomer Z pushes that out,
+        // and X's fifth account, the site's third check, finds none that has had more than it.
+        Task<string>[] sent =
+        [
+            Check("X1", "2001:db8:1:1::1", 1), Check("X1 again", "2001:db8:1:1::1", 1), Check("X2", "2001:db8:1:2::1", 2),
+            Check("Y3", "198.51.100.3", 3), Check("Z4", "2001:db8:4::1", 4), Check("X5", "2001:db8:1:5::1", 5),
+        ];
+        busy[0].Set();
+        var answers = await Task.WhenAll(
+            sent.Select(async check => await check.ContinueWith(done => done.IsFaulted ? "refused" : done.Result)));
+        busy[1].Set();
+        await Task.WhenAll(held);
+
+        Assert.Equal(["X1", "Y3", "Z4", "X2"], served);
+        Assert.Equal(["X1", "refused", "X2", "Y3", "Z4", "refused"], answers);
+    }
+
+    [Fact]
+    public async Task In_a_full_queue_of_strangers_the_site_that_has_most_waiting_yields_its_newest_and_a_running_check_never_does()
+    {
+        var options = new ServerOptions("") { Limits = new() { PasswordHashers = 1, PasswordChecksWaiting = 4 } };
+        var checks = new PasswordChecks(options, new ShareRegistry(options));
+        using var busy = new ManualResetEventSlim();
+        using var hashing = new ManualResetEventSlim();
+        string Hash(string site, int check)
+        {
+            hashing.Set();
+            busy.Wait();
+            return $"{site}{check}";
+        }
+        Task<string> Check(string site, int check, string address) =>
+            checks.HashAsync(() => Hash(site, check), new Drawer(IPAddress.Parse(address)));
+        static async Task<string> Answer(Task<string> check)
+        {
+            try
+            {
+                return await check;
+            }
+            catch (Http.Refusal refusal) when (refusal.StatusCode == (int)HttpStatusCode.TooManyRequests)
+            {
+                return "refused";
+            }
+        }
+
+        // A's first check runs; four more of A's fill the queue, and sites B, C and D each take the place of A's newest waiting, until
+        // every site that waits has one: E finds none with two, and is refused.
+        List<Task<string>> sent = [Task.Run(() => Check("A", 0, "2001:db8:a::1"))];
+        hashing.Wait();
+        sent.AddRange(Enumerable.Range(1, 4).Select(check => Check("A", check, $"2001:db8:a:{check}::1")));
+        sent.AddRange([Check("B", 0, "2001:db8:b::1"), Check("C", 0, "198.51.100.3"), Check("D", 0, "2001:db8:d::1")]);
+        sent.Add(Check("E", 0, "203.0.113.5"));
+        busy.Set();
+
+        Assert.Equal(
+            ["A0", "A1", "refused", "refused", "refused", "B0", "C0", "D0", "refused"], await Task.WhenAll(sent.Select(Answer)));
+    }
+
+    [Fact]
     public async Task A_full_queue_refuses_without_counting_and_no_other_account_takes_an_owners_place()
     {
         using var server = new TestServer(options => options with
@@ -146,6 +232,7 @@ public sealed class LoginLimitTests
                 FailedLoginsPerAddressPerHour = 2,
                 LoginsPerAccountPerHour = 4,
                 PasswordHashers = 1,
+                PasswordChecksWaiting = 4,
                 OwnerChecksPerAccountPerMinute = 1,
             },
         });

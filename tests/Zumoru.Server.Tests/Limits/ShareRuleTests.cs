@@ -60,7 +60,8 @@ public sealed class ShareRuleTests
         var options = new ServerOptions(folder.Path)
         {
             Clock = new ManualCalendar(),
-            Limits = new() { LogSharePerAccountPerDay = 1000, LogSharePerAddressPerDay = 2000, LogSharePerSitePerDay = 3000 },
+            // Each scope's count differs from the others' and from their sums, so that each scope removed in turn changes what is written.
+            Limits = new() { LogSharePerAccountPerDay = 1000, LogSharePerAddressPerDay = 1500, LogSharePerSitePerDay = 2200 },
         };
         using var database = new Storage.Database(Path.Combine(folder.Path, Storage.Database.FileName));
         using var logs = new OperatorLogs(options, new ShareRegistry(options), database);
@@ -81,7 +82,7 @@ public sealed class ShareRuleTests
         int[] inquiries = [Inquiries("2001:db8:3:1::1"), Inquiries("2001:db8:3:2::1"), Inquiries("198.51.100.1")];
 
         var line = new FileInfo(Path.Combine(folder.Path, "events.log")).Length / events.Sum();
-        int[] shares = [(int)(1000 / line), (int)(2000 / line), (int)(3000 / line)];
+        int[] shares = [(int)(1000 / line), (int)(1500 / line), (int)(2200 / line)];
         Assert.Equal([shares[0], shares[1] - shares[0], shares[2] - shares[1], shares[0]], events);
         Assert.Equal([shares[1], shares[2] - shares[1], shares[1]], inquiries);
     }

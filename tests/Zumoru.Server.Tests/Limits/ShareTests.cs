@@ -69,6 +69,55 @@ public sealed class ShareTests
         Assert.Equal(!isShared, share.TryTake(From(second)));
     }
 
+    /// <summary>Sites that draw one at a time in turn, as fast as they may, until every one of them is refused: what each took.</summary>
+    static int[] Flood(Share share, params string[] sites)
+    {
+        var taken = new int[sites.Length];
+        for (var going = true; going;)
+        {
+            going = false;
+            for (var i = 0; i < sites.Length; i++)
+                if (share.TryTake(From(sites[i])))
+                    (taken[i], going) = (taken[i] + 1, true);
+        }
+        return taken;
+    }
+
+    [Theory]
+    // A site alone spends the whole rest, and then each newcomer takes its part of what is kept, until that is spent too.
+    [InlineData(1, new[] { 80 }, new[] { 4, 4, 4, 4, 4, 0 })]
+    // Sites that draw together share the rest alike, and leave what is kept to those who come after them.
+    [InlineData(2, new[] { 40, 40 }, new[] { 4, 4, 4, 4, 4, 0 })]
+    [InlineData(4, new[] { 20, 20, 20, 20 }, new[] { 4, 4, 4, 4, 4, 0 })]
+    [InlineData(10, new[] { 8, 8, 8, 8, 8, 8, 8, 8, 8, 8 }, new[] { 4, 4, 4, 4, 4, 0 })]
+    public void The_count_in_all_keeps_a_part_for_newcomers_and_shares_the_rest_alike_among_the_sites_that_draw(
+        int sites, int[] taken, int[] newcomers)
+    {
+        // Of 100 an hour in all, 20 are kept for sites that have taken no more than 4; nothing else bounds a site.
+        var bounds = new ShareBounds { InAll = ShareBound.PerHour(100), Newcomers = new(20, 4) };
+        var share = new Share(new("test", _ => bounds), bounds, new ManualCalendar());
+
+        Assert.Equal(taken, Flood(share, [.. Enumerable.Range(1, sites).Select(site => $"2001:db8:{site:x}::1")]));
+        Assert.Equal(newcomers, (int[])[.. Enumerable.Range(1, newcomers.Length).Select(site => Flood(share, $"198.51.100.{site}")[0])]);
+    }
+
+    [Fact]
+    public void A_site_that_drew_a_little_before_a_flood_keeps_its_part_and_the_window_gives_everybody_a_whole_part_again()
+    {
+        var clock = new ManualCalendar();
+        var bounds = new ShareBounds { InAll = ShareBound.PerHour(100), Newcomers = new(20, 4) };
+        var share = new Share(new("test", _ => bounds), bounds, clock);
+
+        // A school that drew 10 of the rest counts among the sites that share it, and three strangers who come later take only theirs.
+        Assert.True(share.TryTake(From("198.51.100.1"), 10));
+        Assert.Equal([10, 20, 20, 20], Flood(share, "198.51.100.1", "2001:db8:1::1", "2001:db8:2::1", "2001:db8:3::1"));
+        // A draw larger than a newcomer's part never comes from what is kept.
+        Assert.Equal([false, true], [share.TryTake(From("198.51.100.2"), 5), share.TryTake(From("198.51.100.2"), 4)]);
+
+        clock.Now += TimeSpan.FromHours(1);
+        Assert.Equal([80], Flood(share, "2001:db8:1::1"));
+    }
+
     [Fact]
     public void A_share_is_made_once_for_its_rule_and_no_two_rules_may_share_a_name()
     {

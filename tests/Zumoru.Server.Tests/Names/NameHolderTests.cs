@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Net.Http.Json;
+using System.Text.Json;
 using Dapper;
+using SQLitePCL;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Accounts;
@@ -110,8 +112,8 @@ public sealed class NameHolderTests : IDisposable
 
     /// <summary>
     /// A name beside Alice, who named herself first, wherever players see it: the chat, its page, the day's ranking (above hers) and the
-    /// arrivals of battles. Twins, and names that end as a name told apart does, are marked; kaomoji and names in one script that
-    /// look like no Latin name stay plain.
+    /// arrivals of battles. Twins, in one script or mixing Cyrillic with Greek, and names that end as a name told apart does, are
+    /// marked; kaomoji, names in one script that look like no Latin name, and Latin with Greek stay plain.
     /// </summary>
     [Theory]
     [InlineData("\u0410\u04CF\u0456\u0441\u0435", true)]
@@ -119,6 +121,8 @@ public sealed class NameHolderTests : IDisposable
     [InlineData("Alice \u266F12", true)]
     [InlineData("Alice #12", true)]
     [InlineData("Alice\u0307\u0307", true)]
+    [InlineData("\u0391\u039B\u0399\u0421\u0395", true)]
+    [InlineData("\u03A9mega", false)]
     [InlineData("ねこ(´・ω・`)", false)]
     [InlineData("Alice(´・ω・`)", false)]
     [InlineData("たろう(´Д｀)", false)]
@@ -300,6 +304,86 @@ public sealed class NameHolderTests : IDisposable
         await takingBack;
 
         Assert.Equal(("Alice", $"Alice #{fresh}"), (before, Fresh()));
+    }
+
+    /// <summary>
+    /// A name that held its looks before such names were found suspect, here an older twin of Alice's that mixes a Cyrillic letter
+    /// into Latin, lets them go at the next start: Alice shows plainly, and the twin is told apart.
+    /// </summary>
+    [Fact]
+    public async Task Looks_that_a_name_took_before_it_was_found_suspect_are_let_go_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, Database.FileName);
+        const string Twin = "A\u04CFice";
+        using (var old = new Database(file))
+        {
+            // The tables as a server before wrote them, the twin's looks taken before Alice's.
+            old.Migrate("players", "CREATE TABLE players (id INTEGER PRIMARY KEY, name TEXT NOT NULL)");
+            await NameLikenesses.OfPlayers.Prepare(old);
+            await old.WriteAsync(db =>
+            {
+                db.Execute("""
+                    DROP TABLE IF EXISTS nameLikenessesToRecheck; UPDATE schemaVersions SET version = 2 WHERE area = 'names';
+                    INSERT INTO players VALUES (1, @Twin), (2, 'Alice');
+                    INSERT INTO nameLikenesses (likeness, accountId, heldSince) SELECT value, 1, 1 FROM json_each(@looks);
+                    """, new { Twin, looks = JsonSerializer.Serialize(PlayerNames.LooksOf(Twin).Own) });
+                NameLikenesses.OfPlayers.Name(db, 2, "Alice");
+            });
+        }
+
+        using var database = new Database(file);
+        await NameLikenesses.OfPlayers.Prepare(database);
+        Assert.Equal(
+            ("Alice", $"{Twin} #1"),
+            (NameLikenesses.OfPlayers.ShownAlone(database, 2, "Alice"), NameLikenesses.OfPlayers.ShownAlone(database, 1, Twin)));
+    }
+
+    /// <summary>
+    /// A page whose read of who holds a name began before its holder left it, and ended after that was committed, shows the name as
+    /// it was, and leaves nothing behind that the next page would show: that one shows the name passed on.
+    /// </summary>
+    [Fact]
+    public async Task A_read_that_began_before_a_name_was_left_keeps_its_answer_from_the_reads_after()
+    {
+        using var folder = new TempFolder();
+        using var database = new Database(Path.Combine(folder.Path, Database.FileName));
+        database.Migrate("players", "CREATE TABLE players (id INTEGER PRIMARY KEY, name TEXT NOT NULL)");
+        await NameLikenesses.OfPlayers.Prepare(database);
+        await database.WriteAsync(db =>
+        {
+            db.Execute("INSERT INTO players VALUES (1, 'Alice'), (2, 'Alice')");
+            NameLikenesses.OfPlayers.Name(db, 1, "Alice");
+            NameLikenesses.OfPlayers.Name(db, 2, "Alice");
+        });
+        string Younger() => NameLikenesses.OfPlayers.ShownAlone(database, 2, "Alice");
+
+        // This thread's reads take the connection handed back last, this one. SQLite tells it when a statement starts, and asks it
+        // now and then whether to go on: at the first ask of the read of who holds names, which sees the rows as they are from its
+        // start, the elder names herself Bob, and that is committed before the read goes on.
+        var (running, renamed) = (false, false);
+        database.Read(db =>
+        {
+            var handle = db.Handle!;
+            raw.sqlite3_trace(handle, (_, statement) => running = statement.Contains("nameLikenesses"), null);
+            raw.sqlite3_progress_handler(handle, 1, _ =>
+            {
+                if (running && !renamed)
+                {
+                    renamed = true;
+                    database.WriteAsync(writer =>
+                    {
+                        NameLikenesses.OfPlayers.Replace(writer, 1, "Bob");
+                        writer.Execute("UPDATE players SET name = 'Bob' WHERE id = 1");
+                    }).Wait();
+                }
+                return 0;
+            }, null);
+            return true;
+        });
+        var during = Younger();
+
+        Assert.Equal((true, "Alice #2", "Alice"), (renamed, during, Younger()));
     }
 
     /// <summary>

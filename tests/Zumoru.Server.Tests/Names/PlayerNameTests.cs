@@ -63,9 +63,9 @@ public sealed class PlayerNameTests
         Assert.Equal(areSame, PlayerNames.AreSame(one, other));
 
     /// <summary>
-    /// A name that holds a letter that Unicode doesn't recommend, or marks drawn over each other, can pass for another whatever it looks
-    /// like. A name is never suspect for the scripts it mixes: Japanese names mix Han, kana and Latin, and kaomoji take Greek and
-    /// Cyrillic letters among kana.
+    /// A name that holds a letter that Unicode doesn't recommend, marks drawn over each other, or a word that mixes Cyrillic letters
+    /// with Greek or Latin ones can pass for another whatever it looks like. Other mixtures are honest: Japanese names mix Han, kana
+    /// and Latin, Greek letters stand among Latin ones, and kaomoji take Greek and Cyrillic letters for eyes and mouths.
     /// </summary>
     [Theory]
     [InlineData("\u1D00lice", true)]
@@ -74,7 +74,18 @@ public sealed class PlayerNameTests
     [InlineData("Alice\U0001D159", true)]
     [InlineData("Sys\U00016FE4", true)]
     [InlineData("Alice\u0307\u0307", true)]
+    [InlineData("Ali\u0307\u0301\u0307ce", true)]
     [InlineData("Alic\u0300\u0301\u0302\u0303\u0304e", true)]
+    [InlineData("\u0391\u039B\u0399\u0421\u0395", true)]
+    [InlineData("A\u04CFice", true)]
+    [InlineData("Bob \u0410lice", true)]
+    [InlineData("(\u0391\u039B\u0399\u0421\u0395", true)]
+    [InlineData("\u03A9mega", false)]
+    [InlineData("Ali\u0307c\u0307e", false)]
+    [InlineData("Σ(ﾟДﾟ)", false)]
+    [InlineData("Alice (TДT)", false)]
+    [InlineData("Alice щ(ﾟДﾟщ)", false)]
+    [InlineData("Анна(´・ω・`)", false)]
     [InlineData("Alice", false)]
     [InlineData("Alicė", false)]
     [InlineData("山田たろう", false)]
@@ -87,8 +98,7 @@ public sealed class PlayerNameTests
     [InlineData("ねこ(´・ω・`)", false)]
     [InlineData("Alice(´・ω・`)", false)]
     [InlineData("たろう(´Д｀)", false)]
-    [InlineData("A\u04CFice", false)]
-    public void A_name_that_holds_an_unusual_letter_or_mark_is_suspect_whatever_scripts_it_mixes(string name, bool isSuspect) =>
+    public void A_name_that_holds_an_unusual_letter_or_mark_or_mixes_cyrillic_into_a_word_is_suspect(string name, bool isSuspect) =>
         Assert.Equal(isSuspect, PlayerNames.IsSuspect(name));
 
     [Fact]

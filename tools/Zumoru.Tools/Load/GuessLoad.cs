@@ -66,9 +66,9 @@ static class GuessLoad
             await connection.CloseAsync();
         });
 
-        // The pupils come once the flood has spent the guesses in all, and the reserve as far as these networks may take it: all of
-        // it, or, where a network spent so much of the guesses in all that its own hour's allowance leaves it less of the reserve,
-        // once a good many guesses in a row have been refused unlooked.
+        // The pupils come once the flood has spent what these networks may take of the guesses in all and the reserve: all of it, or,
+        // since networks that share the guesses in all take none of the reserve, and each only its part of those in all, once a good
+        // many guesses in a row have been refused unlooked.
         var allowed = SavedInAll + Math.Min(ReserveInAll, Networks * ReservePerSite);
         var (seen, refusedSince) = (-1, 0);
         while (!flood.IsCompleted)
@@ -76,7 +76,7 @@ static class GuessLoad
             var (nowLookedUp, nowRefused) = (Volatile.Read(ref lookedUp), Volatile.Read(ref refused));
             if (nowLookedUp != seen)
                 (seen, refusedSince) = (nowLookedUp, nowRefused);
-            if (nowLookedUp >= allowed || nowLookedUp >= SavedInAll && nowRefused - refusedSince >= RefusedInARowWhenSpent)
+            if (nowLookedUp >= allowed || nowRefused - refusedSince >= RefusedInARowWhenSpent)
                 break;
             await Task.Delay(5);
         }

@@ -21,18 +21,22 @@ static partial class NameLoad
 
     /// <summary>
     /// The Carols look like nobody but each other, and send their rows under Alice's name. The rest are twins in Cyrillic, wholly or
-    /// in part, small capitals, letters that draw nothing, a mark like the one that tells a name apart, and two dots drawn as one.
+    /// in part, in Greek and Cyrillic capitals, small capitals, letters that draw nothing, a mark like the one that tells a name apart,
+    /// and two dots drawn as one.
     /// </summary>
     static readonly string[] Disguises =
     [
         "Alice", "ALICE", "A\u04CFice", "\u1D00lice", "Alice\U00016FE4", "Alice\U00013441", "Alice\U0001D159", "\u0410lice",
-        "\u0410\u04CF\u0456\u0441\u0435", "Alice \u266F12", "Alice\u0307\u0307", "Carol",
+        "\u0410\u04CF\u0456\u0441\u0435", "\u0391\u039B\u0399\u0421\u0395", "Alice \u266F12", "Alice\u0307\u0307", "Carol",
     ];
 
     static readonly string[] Posers = ["Sys\U00016FE4", "Sys\U00013441", "\u0405ys", "Sys \u266F1"];
 
-    /// <summary>Honest players with a kaomoji in their names, or a name in one script that looks like no Latin one.</summary>
-    static readonly string[] Honest = ["ねこ(´・ω・`)", "Alice(´・ω・`)", "たろう(´Д｀)", "\u0410\u043D\u043D\u0430", "さくら"];
+    /// <summary>
+    /// Honest players with a kaomoji in their names, or a name in one script that looks like no Latin one, or in Latin and Greek.
+    /// </summary>
+    static readonly string[] Honest =
+        ["ねこ(´・ω・`)", "Alice(´・ω・`)", "たろう(´Д｀)", "Σ(ﾟДﾟ)", "\u0410\u043D\u043D\u0430", "さくら", "\u03A9mega"];
 
     /// <summary>The honest names as the server stores them, their compatibility forms folded.</summary>
     static readonly string[] HonestShown = [.. Honest.Select(name => PlayerNames.Clean(name))];
@@ -130,10 +134,10 @@ static partial class NameLoad
         report.AtLeast("impostors on today's battle ranking, which Alice is not on", battlers.Length, Impostors);
         report.AtMost("impostors unmarked on today's battle ranking, Carol's aside",
             battlers.Count(row => IsPlain(row.Name) && row.Name != "Carol" && !HonestShown.Contains(row.Name)), 0);
-        report.AtLeast($"of {Honest.Length} kaomoji and one-script names, plain in the chat", honestInChat, Honest.Length);
-        report.AtLeast($"of {Honest.Length} kaomoji and one-script names, plain on the day's ranking",
+        report.AtLeast($"of {Honest.Length} honest names, plain in the chat", honestInChat, Honest.Length);
+        report.AtLeast($"of {Honest.Length} honest names, plain on the day's ranking",
             honestRanking.Count(row => HonestShown.Contains(row.UserName)), Honest.Length);
-        report.AtLeast($"of {Honest.Length} kaomoji and one-script names, plain on today's battle ranking",
+        report.AtLeast($"of {Honest.Length} honest names, plain on today's battle ranking",
             battlers.Count(row => HonestShown.Contains(row.Name)), Honest.Length);
         report.AtMost("ranking read p99 with look-alikes, ms", Bench.Percentile(reads, 99), 10);
         aliceChat.Connection.Abort();
