@@ -9,6 +9,7 @@ static class LoadCommand
     [
         ("scores", ScoreLoad.RunAsync),
         ("score-flood", ScoreFlood.RunAsync),
+        ("list-flood", ListFlood.RunAsync),
         ("site-floods", SiteFloods.RunAsync),
         ("battles", BattleLoad.RunAsync),
         ("floods", FloodLoad.RunAsync),
