@@ -16,8 +16,8 @@ namespace Zumoru.Server.Rooms;
 /// have given up. A holder who goes as the game goes, an away player's game too, marks nothing, since players from elsewhere who sit
 /// out its lobby and leave look just the same whether they came to play or to frame it; while it stays, those it kept waiting still
 /// count as held by its site. A site marked <see cref="LiveLimits.StrandedPerSite"/> times within <see cref="LiveLimits.StallWindow"/>
-/// is passed by, and the players from elsewhere whose room its master let die find only their own sites' rooms for a while, so that
-/// a handful of sites of such rooms don't catch them once each.
+/// is passed by, and the players from elsewhere whose room its master let die find only their own sites' rooms for as long, so that
+/// a handful of sites of such rooms catch them no more often than one would.
 /// </para>
 /// </summary>
 public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, TimeProvider clock)
@@ -81,8 +81,8 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
 
     /// <summary>
     /// A room that its master let die, by dealing nothing typable, or not counting in once asked: the master's site answers for it,
-    /// whichever site opened it, if anybody from elsewhere was in it, and those from elsewhere find only their own sites' rooms for a
-    /// while. The game does neither.
+    /// whichever site opened it, if anybody from elsewhere was in it, and those from elsewhere find only their own sites' rooms for as
+    /// long as the room counts against it. The game does neither.
     /// </summary>
     public void Died(Room room)
     {

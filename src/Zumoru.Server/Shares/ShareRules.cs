@@ -250,9 +250,9 @@ public static class ShareRules
 
     /// <summary>
     /// The free rooms that died under a player from elsewhere, let die by their masters: once one has, the player's random joins find
-    /// only its own site's rooms for as long as that room counts against its site, and its game opens one, so that a handful of sites
-    /// whose masters let rooms die catch it no more often than one site would, each before it is passed by. It is no mark on anybody:
-    /// the player's own rooms are found as ever.
+    /// only its own site's rooms for as long as that room counts against its site, and its game offers to open one, so that a handful
+    /// of sites whose masters let rooms die catch it no more often than one site would, each before it is passed by. It is no mark on
+    /// anybody: the player's own rooms are found as ever.
     /// </summary>
     public static readonly ShareRule RoomsDiedUnder = new("rooms died under", limits => new()
     {
@@ -261,8 +261,10 @@ public static class ShareRules
 
     /// <summary>
     /// The places in a site's free rooms that players from elsewhere may hold before the rooms' battles are under way, in one room at
-    /// a time, those whom a holder still in its room kept waiting in vain too: a room's worth, since a first seat that keeps them
-    /// waiting is stood up for the next. Past them the newcomer goes to another site's room, or opens one.
+    /// a time, those whom a holder still in its room kept waiting in vain too, and those who came by number: a room's worth, since a
+    /// first seat that keeps them waiting is stood up for the next. It stays a fixed count rather than a fair part: it is what one room
+    /// holds, not a pool that sites draw from, so however many sites there are, each holds a player from elsewhere in one room at most.
+    /// Past them the newcomer goes to another site's room, or opens one.
     /// </summary>
     public static readonly PlaceRule HeldFromElsewhere = new("players held from elsewhere", PlaceYield.Newcomer, _ => new(
         PerSite: RoomProtocol.MaxPlayers - 1));
