@@ -7,14 +7,14 @@ using Zumoru.Server.Storage;
 namespace Zumoru.Server.Accounts;
 
 /// <summary>
-/// Lets go of accounts and battle keys that nobody would miss: signed up or made, and never anything more. The game registers its player with
-/// <c>user/replace</c> right after every sign-in, so an account that never was, that holds no name, profile, address, score or follow,
-/// and whose token was never used again after its first day, was never the game's, or was a start that failed before it stored
-/// anything. A player who does come back with such a token is told to sign in again, as for any token that has ended, and gets a new
-/// account that holds all that the old one did: nothing. A battle key is let go as such an account is, once it has never been shown
-/// again since it was made: no room, no battle, no name, no computer opponent was ever asked for with it, so it holds no rating, no
-/// battle and no connection, and a game that comes back with it is told that the key is unknown and makes a new one. Every other
-/// account and key is kept for ever.
+/// Lets go of accounts and battle keys that nobody would miss: signed up or made, and never anything more. The game registers its
+/// player with <c>user/replace</c> right after every sign-in, so an account that never was, that holds no name, profile, address,
+/// score or follow, and whose token was never used again after its first day, was never the game's, or was a start that failed
+/// before it stored anything. A player who does come back with such a token is told to sign in again, as for any token that has
+/// ended, and gets a new account that holds all that the old one did: nothing. A battle key is let go as such an account is, once it
+/// has never been shown again since it was made: no room, no battle, no name, no computer opponent was ever asked for with it, so it
+/// holds no rating, no battle and no connection, and a game that comes back with it is told that the key is unknown and makes a new
+/// one. Every other account and key is kept for ever.
 /// </summary>
 /// <remarks>
 /// The accounts are looked at in small steps through the writer, oldest first, each step at most <see cref="Examined"/> of them, so
@@ -99,7 +99,8 @@ public sealed class IdleAccounts(Database database, TimeProvider clock, ServerOp
             """, new { ids = $"[{string.Join(',', examined)}]" }).ToList();
         foreach (var id in idle)
             NameLikenesses.OfBattlers.Forget(db, id);
-        db.Execute("DELETE FROM battleAccounts WHERE id IN (SELECT value FROM json_each(@gone))", new { gone = $"[{string.Join(',', idle)}]" });
+        db.Execute(
+            "DELETE FROM battleAccounts WHERE id IN (SELECT value FROM json_each(@gone))", new { gone = $"[{string.Join(',', idle)}]" });
         return idle.Count;
     });
 

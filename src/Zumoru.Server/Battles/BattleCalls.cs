@@ -166,9 +166,11 @@ public sealed class BattleCalls(
             ? account
             : throw UnknownAccount();
 
-    /// <summary>A speed beyond anybody's is cut to the fastest that the server believes, as the rooms cut it.</summary>
+    /// <summary>A speed beyond the fastest that the server believes is no typist's, and is refused.</summary>
     Performance PerformanceOf(BattleRequest request, string speedName, string missName) =>
-        new(Math.Min(request.Speed(speedName), referee.FastestKanaPerMinute), request.Whole(missName));
+        request.Speed(speedName) is var speed && speed <= referee.FastestKanaPerMinute
+            ? new(speed, request.Whole(missName))
+            : throw Refusal.Impossible(speedName);
 
     static BattleProfile ProfileOf(BattleRequest request) => new()
     {

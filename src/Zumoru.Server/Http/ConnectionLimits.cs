@@ -22,11 +22,14 @@ public static class ConnectionLimits
 
     public static void Apply(KestrelServerOptions kestrel, ServerLimits limits, ShareRegistry shares, TimeProvider clock)
     {
-        var open = new OpenConnections(limits, shares[ShareRules.ConnectionPushes], shares[ShareRules.ConnectionTakes], clock);
+        var open = new OpenConnections(limits, shares, clock);
         // The server's own count of HTTP connections in all takes the place of the framework's, which refuses a newcomer before the
         // server could make room for it.
         kestrel.Limits.MaxConcurrentConnections = limits.Connections > 0 && !open.IsLimited ? limits.Connections : null;
-        kestrel.Limits.MaxConcurrentUpgradedConnections = limits.LiveConnections > 0 ? limits.LiveConnections : null;
+        // The live connections are held as places of their own share, which makes room before it lets one in; the framework's count
+        // stays only as a backstop, with room for the connections that have been closed for a newcomer and not yet counted out.
+        kestrel.Limits.MaxConcurrentUpgradedConnections =
+            limits.LiveConnections > 0 ? limits.LiveConnections + OpenConnections.MostWaiting : null;
         kestrel.Limits.RequestHeadersTimeout = limits.HeadersTimeout;
         kestrel.Limits.KeepAliveTimeout = idleTimeout;
         kestrel.Limits.MinRequestBodyDataRate =

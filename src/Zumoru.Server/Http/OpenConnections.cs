@@ -4,17 +4,24 @@ using Zumoru.Server.Shares;
 namespace Zumoru.Server.Http;
 
 /// <summary>
-/// Counts the open connections of each address (an IPv6 /64, or an IPv4 address) and each site (an IPv6 /48), and closes at once
-/// those past their share. The last few HTTP connections of the server go only to sites that hold none, so that a few sites that
-/// take every one they can still leave room for the others. When even those are taken, a newcomer makes room, and the site that
-/// holds the most gives it; a site that holds some makes room at a site that holds more, and else at one of its own, so that its
-/// players take turns on what it holds rather than being turned away. The site gives first a request that
+/// The open HTTP connections, held as places of the share <see cref="ShareRules.HttpConnections"/>, which counts them for each
+/// address (an IPv6 /64, or an IPv4 address), each site (an IPv6 /48) and in all, and refuses at once those past an address's or a
+/// site's bound. The last few of the server go only to sites that hold none, so that a few sites that take every one they can still
+/// leave room for the others. When even those are taken, a newcomer makes room, and the site that holds the most gives it; a site
+/// that holds some makes room at a site that holds more, else at one of its own, so that its players take turns on what it holds,
+/// and else at a connection of another site that sits between two requests, which is lent to it for its request and given back as
+/// others come, since the site that holds the most gives first. The site gives first a request that
 /// trickles in, the slowest first, which is what a slow body does; then a connection between two requests, the one held longest
 /// first. A request that has arrived and waits for its answer, one whose body is merely late or comes fast enough to be whole in
 /// time, a connection opened or answered a moment ago, and a live one are never chosen.
 /// </summary>
-public sealed class OpenConnections(ServerLimits limits, Share pushes, Share takes, TimeProvider clock)
+public sealed class OpenConnections(ServerLimits limits, ShareRegistry shares, TimeProvider clock)
 {
+    readonly Slots slots = shares[ShareRules.HttpConnections];
+    readonly Share pushes = shares[ShareRules.ConnectionPushes];
+    readonly Share takes = shares[ShareRules.ConnectionTakes];
+    readonly Share lends = shares[ShareRules.ConnectionLends];
+
     /// <summary>
     /// How long a request whose headers the server hasn't seen end may go on sending, in <see cref="HeadersParts"/> parts or more,
     /// before it may be pushed out: an honest client writes its headers in one go, with its body or a part of it, and only one
@@ -45,27 +52,16 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
     /// </summary>
     public const int MostWaiting = 32;
 
-    readonly int perAddress = limits.ConnectionsPerAddress;
     readonly long bodyMilliseconds = (long)limits.BodyTimeout.TotalMilliseconds;
-    readonly int perSite = limits.ConnectionsPerSite;
-    readonly int inAll = limits.Connections;
-
-    /// <summary>The HTTP connections in all past which a site that holds one is turned away; 0 when none are kept.</summary>
-    readonly int shared = limits is { Connections: > 0, ConnectionsForNewcomers: > 0 }
-        ? limits.Connections - Math.Min(limits.ConnectionsForNewcomers, limits.Connections / 2)
-        : 0;
-
-    readonly Dictionary<string, (int All, int Http)> counts = [];
     readonly HashSet<SlotHolder> http = [];
     int waiting;
 
-    public bool IsLimited => perAddress > 0 || perSite > 0 || inAll > 0;
+    public bool IsLimited => slots.IsLimited;
 
     long Now => clock.GetTimestamp() * 1000 / clock.TimestampFrequency;
 
     /// <summary>A connection from <paramref name="address"/>, not yet let in; <paramref name="abort"/> closes it.</summary>
-    public SlotHolder Holder(IPAddress? address, Action abort) =>
-        new(this, address, NetworkAddress.Of(address), "site " + NetworkAddress.SiteOf(address), abort);
+    public SlotHolder Holder(IPAddress? address, Action abort) => new(this, new(address), abort);
 
     /// <summary>
     /// Lets the connection in, or refuses it, or, for a newcomer to a full server, has it wait a moment: it tries again with
@@ -73,20 +69,20 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
     /// </summary>
     public SlotEntry TryEnter(SlotHolder holder, bool mayWait)
     {
-        lock (counts)
+        lock (http)
         {
-            var (all, _) = counts.GetValueOrDefault(holder.Address);
-            var (allOfSite, httpOfSite) = counts.GetValueOrDefault(holder.Site);
-            if (perAddress > 0 && all >= perAddress || perSite > 0 && allOfSite >= perSite)
+            var answer = slots.Ask(holder.Drawer, out _);
+            if (answer == SlotAnswer.Refused)
                 return SlotEntry.Refused;
-            var isNewcomer = httpOfSite == 0;
-            if (!isNewcomer && (shared > 0 && http.Count >= shared || inAll > 0 && http.Count >= inAll))
+            var ofSite = slots.HeldBy(holder.Drawer, ShareScope.Site);
+            if (answer == SlotAnswer.Full && ofSite > 0)
             {
-                // A site that holds some may still take the place of one that holds more than it would itself, and else of its own.
-                if (PushOut(holder, httpOfSite + 1) != SlotEntry.Admitted)
+                // A site that holds some may still take the place of one that holds more than it would itself, else of its own, and
+                // else borrow one that sits.
+                if (PushOut(holder, ofSite + 1) != SlotEntry.Admitted)
                     return SlotEntry.Refused;
             }
-            else if (inAll > 0 && http.Count >= inAll)
+            else if (answer == SlotAnswer.Full)
             {
                 var pushed = PushOut(holder, 0);
                 if (pushed == SlotEntry.Waiting && mayWait)
@@ -99,7 +95,7 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
                 if (pushed != SlotEntry.Admitted)
                     return pushed;
             }
-            Count(holder, 1, 1);
+            slots.Hold(holder.Drawer);
             http.Add(holder);
             return SlotEntry.Admitted;
         }
@@ -107,7 +103,7 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
 
     public void StopWaiting()
     {
-        lock (counts)
+        lock (http)
             waiting--;
     }
 
@@ -122,28 +118,51 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
     /// opened before the server has counted the last one out, on purpose or in step with a crowd) runs out as a newcomer does,
     /// while a school whose pupils start one after another takes a place for each. When it may take none, its own connection that
     /// has sat longest between two requests, a second or more, goes instead: its players take turns on what it holds, and the one
-    /// whose connection goes opens another when it next asks. It is refused when none of its own sits so: a site that holds only
-    /// requests under way, trickles too, is turned away at once, rather than have every connection that it opens again answered by
-    /// closing another of its own.
+    /// whose connection goes opens another when it next asks. When none of its own sits so, it borrows (<see cref="Borrow"/>): a
+    /// connection that sits between two requests holds its place only until a request wants it, and the one closed opens another
+    /// when it next asks, in the place of the borrower's, which as the site that holds the most gives first. So a school whose pupils
+    /// make a few calls at once on a server that a thousand sites fill with a connection each is answered, and gives back what it
+    /// borrowed once it is answered.
     /// </summary>
     SlotEntry PushOut(SlotHolder newcomer, int above)
     {
-        var (first, mayGo, own) = Choose(above, above > 0 ? newcomer.Site : null);
-        Drawer drawer = new(newcomer.Ip);
-        if (above > 0 && (mayGo is null || takes.Drawn(drawer, ShareScope.Site) >= above || !takes.TryTake(drawer)))
+        var drawer = newcomer.Drawer;
+        if (above > 0)
         {
+            var (_, bigger, own) = Choose(above, newcomer.Site);
+            if (bigger is not null && takes.Drawn(drawer, ShareScope.Site) < above && takes.TryTake(drawer))
+                own = bigger;
             if (own is null)
-                return SlotEntry.Refused;
+                return Borrow(newcomer);
             Push(own);
             return SlotEntry.Admitted;
         }
-        var owes = first is not null && first != mayGo && above == 0 && http.Count - inAll < MostWaiting;
+        var (first, mayGo, _) = Choose(0);
+        var owes = first is not null && first != mayGo && http.Count - slots.InAll < MostWaiting;
         if (!owes && mayGo is null)
             return SlotEntry.Waiting;
-        if (above == 0 && !pushes.TryTake(drawer))
+        if (!pushes.TryTake(drawer))
             return SlotEntry.Refused;
         if (!owes)
             Push(mayGo!);
+        return SlotEntry.Admitted;
+    }
+
+    /// <summary>
+    /// Lends a site that holds some the place of the connection of another site that ought to go first, as a newcomer would push it
+    /// out, and in the same turn: at once when it may go, and else, when the server is full, over the count until it may. Nobody
+    /// else's goes out of its turn, so that an honest keep-alive that sits among a crowd's that have all just been answered is let
+    /// be. The places kept for newcomers are never lent while they stand free: a crowd that keeps its every connection busy could
+    /// hold them for good.
+    /// </summary>
+    SlotEntry Borrow(SlotHolder borrower)
+    {
+        var (first, mayGo, _) = Choose(0, borrower.Site);
+        var owes = first is not null && first != mayGo && http.Count >= slots.InAll && http.Count - slots.InAll < MostWaiting;
+        if (first is null || first != mayGo && !owes || !lends.TryTake(borrower.Drawer))
+            return SlotEntry.Refused;
+        if (!owes)
+            Push(first);
         return SlotEntry.Admitted;
     }
 
@@ -152,8 +171,8 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
     {
         get
         {
-            lock (counts)
-                return inAll > 0 && http.Count > inAll;
+            lock (http)
+                return http.Count > slots.InAll;
         }
     }
 
@@ -163,9 +182,9 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
     /// </summary>
     public void Repay(bool isLastTry)
     {
-        lock (counts)
+        lock (http)
         {
-            while (inAll > 0 && http.Count > inAll && Choose(0) is var (first, mayGo, _) && mayGo is not null
+            while (http.Count > slots.InAll && Choose(0) is var (first, mayGo, _) && mayGo is not null
                 && (first == mayGo || isLastTry))
                 Push(mayGo);
         }
@@ -185,7 +204,7 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
         foreach (var holder in http)
         {
             var isOwn = site is not null && holder.Site == site;
-            var held = counts[holder.Site].Http;
+            var held = slots.HeldBy(ShareScope.Site, holder.Site);
             if (!isOwn && held <= above || holder.Reason(now, bodyMilliseconds) is not var (tier, key, isBrief))
                 continue;
             if (isOwn)
@@ -206,45 +225,21 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
     void Push(SlotHolder holder)
     {
         http.Remove(holder);
-        Count(holder, -1, -1);
-        holder.IsPushedOut = true;
+        slots.Give(holder.Drawer);
         holder.Abort();
     }
 
-    void Count(SlotHolder holder, int all, int http)
-    {
-        foreach (var key in (string[])[holder.Address, holder.Site])
-        {
-            var (before, beforeHttp) = counts.GetValueOrDefault(key);
-            if (before + all == 0)
-                counts.Remove(key);
-            else
-                counts[key] = (before + all, beforeHttp + http);
-        }
-    }
-
     /// <summary>
-    /// The connection has become a WebSocket, which no longer counts as an HTTP one, as the server's limit in all has it.
+    /// The connection has become a WebSocket, which holds a place among the live connections instead (<see cref="Live.LiveSlots"/>).
     /// </summary>
-    public void Upgraded(SlotHolder holder)
-    {
-        lock (counts)
-        {
-            if (holder.IsPushedOut || !http.Remove(holder))
-                return;
-            Count(holder, 0, -1);
-            holder.IsLive = true;
-        }
-    }
+    public void Upgraded(SlotHolder holder) => Leave(holder);
 
     public void Leave(SlotHolder holder)
     {
-        lock (counts)
+        lock (http)
         {
-            if (holder.IsPushedOut)
-                return;
-            http.Remove(holder);
-            Count(holder, -1, holder.IsLive ? 0 : -1);
+            if (http.Remove(holder))
+                slots.Give(holder.Drawer);
         }
     }
 
@@ -261,21 +256,17 @@ public sealed class OpenConnections(ServerLimits limits, Share pushes, Share tak
         int parts, isEncrypted;
         int isAwaited;
 
-        internal SlotHolder(OpenConnections open, IPAddress? ip, string address, string site, Action abort)
+        internal SlotHolder(OpenConnections open, Drawer drawer, Action abort)
         {
-            (this.open, this.abort, Ip, Address, Site) = (open, abort, ip, address, site);
+            (this.open, this.abort, Drawer, Site) = (open, abort, drawer, drawer.KeyIn(ShareScope.Site));
             opened = idleSince = open.Now;
         }
 
-        public IPAddress? Ip { get; }
-        public string Address { get; }
+        public Drawer Drawer { get; }
 
-        /// <summary>The site's key, which never equals an address's, though an IPv4 address is its own site.</summary>
         public string Site { get; }
 
-        internal bool IsPushedOut { get; set; }
         internal long IdleSince => Volatile.Read(ref idleSince);
-        internal bool IsLive { get; set; }
 
         internal void Abort() => abort();
 

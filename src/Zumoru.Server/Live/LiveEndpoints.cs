@@ -18,6 +18,7 @@ public static class LiveEndpoints
     {
         services
             .AddSingleton(provider => Settle(limits, provider.GetRequiredService<IConfiguration>().GetSection("Live")))
+            .AddSingleton<LiveSlots>()
             .AddSingleton<LiveEntryLimit>()
             .AddSingleton<RoomReferee>()
             .AddSingleton<ILiveService<Member>, RoomService>()

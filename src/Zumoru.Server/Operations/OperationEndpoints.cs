@@ -22,7 +22,8 @@ public static class OperationEndpoints
                 throw Refusal.BadValue("events");
             if (!logs.MayLogEvents(call.Caller, call.Address))
                 throw Refusal.TooMany;
-            var entries = batch.Events.Select(entry => (object)new { playerId = call.Caller.Id, name = entry.Name, parameters = entry.Parameters });
+            var entries = batch.Events.Select(entry =>
+                (object)new { playerId = call.Caller.Id, name = entry.Name, parameters = entry.Parameters });
             if (!logs.LogEvents(call.Caller, call.Address, entries))
                 throw Refusal.TooMany;
         });

@@ -23,7 +23,9 @@ public enum ShareScope
     /// <summary>One account, a player's or a battle key's, wherever it speaks from.</summary>
     Account,
 
-    /// <summary>One account at one address: what the address has spent of the account's, as guesses at an e-mail address's password.</summary>
+    /// <summary>
+    /// One account at one address: what the address has spent of the account's, as guesses at an e-mail address's password.
+    /// </summary>
     AccountAtAddress,
 }
 
@@ -88,7 +90,8 @@ public sealed class Share
     public Share(ShareRule rule, ShareBounds bounds, TimeProvider? clock = null)
     {
         (Rule, this.clock) = (rule, clock ?? TimeProvider.System);
-        this.bounds = [.. bounds.All.Where(bound => bound.Scope != ShareScope.InAll && bound.Bound.Permits > 0).OrderBy(bound => bound.Scope)];
+        this.bounds =
+            [.. bounds.All.Where(bound => bound.Scope != ShareScope.InAll && bound.Bound.Permits > 0).OrderBy(bound => bound.Scope)];
         if (bounds.InAll.Permits > 0)
             inAll = new(bounds.InAll, bounds.KeptForNewcomers, this.clock);
         limits = Tables();
@@ -182,7 +185,9 @@ public sealed class Share
 
     CallLimit[] Tables() => [.. bounds.Select(bound => new CallLimit(bound.Bound.Permits, bound.Bound.Window, clock))];
 
-    /// <summary>The site whose part of the bound in all a draw comes from; one with no address, as the keeper's, is its account's.</summary>
+    /// <summary>
+    /// The site whose part of the bound in all a draw comes from; one with no address, as the keeper's, is its account's.
+    /// </summary>
     static string SiteOf(Drawer drawer) => drawer.From is null ? drawer.Account ?? "" : drawer.KeyIn(ShareScope.Site);
 
     Keys KeysOf(Drawer drawer)

@@ -10,7 +10,7 @@ public sealed class ShareRegistry(ServerOptions options)
 {
     readonly LimitsInForce limits = new(options.Limits, options.Live);
 
-    /// <summary>What each name was made for, and what was made: a share, a list's places or the server's turns.</summary>
+    /// <summary>What each name was made for, and what was made: a share, a list's places, the server's turns or its connections.</summary>
     readonly ConcurrentDictionary<string, (NamedShare Rule, object Made)> made = [];
 
     public Share this[ShareRule rule] => Made(rule, () => new Share(rule, rule.Bounds(limits), options.Clock));
@@ -18,6 +18,8 @@ public sealed class ShareRegistry(ServerOptions options)
     public Places this[PlaceRule rule] => Made(rule, () => new Places(rule, rule.Bounds(limits)));
 
     public Turns this[TurnRule rule] => Made(rule, () => new Turns(rule, rule.Bounds(limits)));
+
+    public Slots this[SlotRule rule] => Made(rule, () => new Slots(rule, rule.Bounds(limits)));
 
     T Made<T>(NamedShare rule, Func<T> make) where T : class
     {

@@ -100,7 +100,8 @@ public sealed class IdleAccountTests : IDisposable
                 await ShowAsync(BattleApi.AiStatusRead, key.Id, key.Key);
             else if (name == "rated")
                 // A winner in a room whose key, as the loser's report names it, was never shown by itself.
-                await server.Get<Database>().WriteAsync(db => db.Execute("UPDATE battleAccounts SET rating = rating + 16 WHERE id = @id", new { id = key.Id }));
+                await server.Get<Database>().WriteAsync(db =>
+                    db.Execute("UPDATE battleAccounts SET rating = rating + 16 WHERE id = @id", new { id = key.Id }));
         }
         clock.Now += life + TimeSpan.FromHours(1);
         await ShowAsync(BattleApi.AiStatusRead, keys["came back"].Id, keys["came back"].Key);

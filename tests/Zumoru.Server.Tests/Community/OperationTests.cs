@@ -159,7 +159,8 @@ public sealed class OperationTests
         using var server = new TestServer(options => options with { Limits = options.Limits with { LogSharePerAccountPerDay = 1000 } });
         var player = await Player.JoinAsync(server);
         AnalyticsBatch Batch(string content) =>
-            new([.. Enumerable.Range(0, 10).Select(i => new AnalyticsEvent("select_content", new() { ["content_type"] = $"{content} {i}" }))]);
+            new([.. Enumerable.Range(0, 10)
+                .Select(i => new AnalyticsEvent("select_content", new() { ["content_type"] = $"{content} {i}" }))]);
 
         var whole = (await player.SendAsync(OperationPaths.Events, Batch("whole"))).StatusCode;
         var part = (await player.SendAsync(OperationPaths.Events, new AnalyticsBatch([.. Batch("part").Events.Take(3)]))).StatusCode;

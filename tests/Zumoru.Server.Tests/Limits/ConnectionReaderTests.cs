@@ -17,7 +17,7 @@ public sealed class ConnectionReaderTests
         var clock = new SteadyClock();
         var limits = new ServerLimits { Connections = 2, ConnectionsForNewcomers = 0, ConnectionsPerAddress = 0, ConnectionsPerSite = 0 };
         var shares = new ShareRegistry(new ServerOptions("") { Clock = clock, Limits = limits });
-        var open = new OpenConnections(limits, shares[ShareRules.ConnectionPushes], shares[ShareRules.ConnectionTakes], clock);
+        var open = new OpenConnections(limits, shares, clock);
         List<string> closed = [];
         OpenConnections.SlotHolder Enter(string address, string name)
         {

@@ -172,7 +172,8 @@ public sealed class LoginLimitTests
             Check("Y3", "198.51.100.3", 3), Check("Z4", "2001:db8:4::1", 4), Check("X5", "2001:db8:1:5::1", 5),
         ];
         busy[0].Set();
-        var answers = await Task.WhenAll(sent.Select(async check => await check.ContinueWith(done => done.IsFaulted ? "refused" : done.Result)));
+        var answers = await Task.WhenAll(
+            sent.Select(async check => await check.ContinueWith(done => done.IsFaulted ? "refused" : done.Result)));
         busy[1].Set();
         await Task.WhenAll(held);
 

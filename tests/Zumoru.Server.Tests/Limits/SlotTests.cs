@@ -20,7 +20,7 @@ public sealed class SlotTests
             ConnectionsPerSite = 0,
         };
         var shares = new ShareRegistry(new ServerOptions("") { Clock = clock, Limits = limits });
-        return new(limits, shares[ShareRules.ConnectionPushes], shares[ShareRules.ConnectionTakes], clock);
+        return new(limits, shares, clock);
     }
 
     /// <summary>A connection from <paramref name="address"/>, listed among those closed by its <paramref name="name"/>.</summary>
@@ -129,26 +129,28 @@ public sealed class SlotTests
     }
 
     [Fact]
-    public void A_site_that_holds_some_takes_the_place_only_of_a_site_that_holds_more_than_it_would()
+    public void A_site_that_holds_some_takes_a_bigger_sites_place_else_its_own_that_sits_else_borrows_one_that_sits()
     {
-        var open = Server(5);
-        // A school behind one address whose first pupil waits for an answer, a site's busy keep-alives from two of its /64s, and
-        // two others.
-        var others = EnterInTurn(open, "203.0.113.7", "2001:db8:1:1::1", "2001:db8:1:2::1", "198.51.100.1", "198.51.100.2");
+        var open = Server(6);
+        // A school behind one address whose first pupil waits for an answer, a stranger's keep-alives from three /64s of one /48,
+        // and two other sites'.
+        var others = EnterInTurn(
+            open, "203.0.113.7", "2001:db8:1:1::1", "2001:db8:1:2::1", "2001:db8:1:3::1", "198.51.100.1", "198.51.100.2");
         others.ForEach(connection => connection.Answered());
         others[0].Arrived();
 
         At(5);
-        // Were the school to take one of the site's two, the site would take it back.
-        Enter(open, "203.0.113.7", SlotEntry.Refused);
-        open.Leave(others[^1]);
-        Enter(open, "2001:db8:1:3::1").Answered();
-        At(7);
-        Enter(open, "203.0.113.7").Arrived();
-        Enter(open, "203.0.113.7", SlotEntry.Refused);
-        // The site, which now holds as many as the school, takes the place of its own that sat longest.
-        Enter(open, "2001:db8:1:4::1");
+        // The stranger holds three, more than the school would with two: the school takes one of its places.
+        Enter(open, "203.0.113.7", name: "second").Arrived();
+        // Now the two would hold alike, and the school's own are awaited: it borrows the place of one that sits, the biggest
+        // site's first, which the stranger may take back as soon as it sits.
+        var third = Enter(open, "203.0.113.7", name: "third");
+        third.Answered();
         Assert.Equal(["2001:db8:1:1::1", "2001:db8:1:2::1"], closed);
+        // Its own that sits goes before anybody else's.
+        At(6.5);
+        Enter(open, "203.0.113.7", name: "fourth");
+        Assert.Equal(["2001:db8:1:1::1", "2001:db8:1:2::1", "third"], closed);
     }
 
     [Fact]
@@ -289,36 +291,39 @@ public sealed class SlotTests
     }
 
     [Fact]
-    public void A_site_that_holds_as_many_as_any_takes_turns_on_its_own_the_one_idle_longest_first()
+    public void A_site_that_holds_as_many_as_any_takes_turns_on_its_own_the_one_idle_longest_first_and_else_repays_with_its_own()
     {
         var open = Server(4);
         // Two pupils behind a school's one address, the first opened first and answered last, and two sites that each hold one.
         var first = Enter(open, "203.0.113.7", name: "first");
         At(0.5);
         var second = Enter(open, "203.0.113.7", name: "second");
-        EnterInTurn(open, "198.51.100.1", "198.51.100.2");
+        var others = EnterInTurn(open, "198.51.100.1", "198.51.100.2");
         At(1);
         second.Answered();
         At(1.8);
         first.Received(100);
         first.Answered();
 
-        foreach (var (at, pupil, expected) in new[]
-        {
-            (3.0, "third", SlotEntry.Admitted), (3.2, "fourth", SlotEntry.Admitted), (3.5, "fifth", SlotEntry.Refused),
-        })
+        foreach (var (at, pupil) in new[] { (3.0, "third"), (3.2, "fourth"), (3.5, "fifth") })
         {
             At(at);
+            // The other sites' connections have just been answered when the fifth comes.
+            if (pupil == "fifth")
+                others.ForEach(connection => connection.Answered());
             // Each asks at once; the fourth has its answer, the third waits for it.
-            var holder = Enter(open, "203.0.113.7", expected, pupil);
+            var holder = Enter(open, "203.0.113.7", name: pupil);
             holder.Received(100);
             holder.Arrived();
             if (pupil == "fourth")
                 holder.Answered();
         }
-        // Once answered and let be a moment, the fourth's turn is over.
-        At(4.5);
-        Enter(open, "203.0.113.7", name: "sixth");
+        // Nothing might go for the fifth: it is let in over the count, and the school, which holds the most, repays with the fourth
+        // once its turn is over, while the others have sat for less than a second.
+        Assert.Equal(["second", "first"], closed);
+        Assert.True(open.IsOver);
+        At(4.3);
+        open.Repay(isLastTry: false);
         Assert.Equal(["second", "first", "fourth"], closed);
     }
 

@@ -161,7 +161,8 @@ static class ChatLoad
         new(Task.FromResult(http.BaseAddress), ChatProtocol.Address(""),
             [("Authorization", $"Bearer {token}"), .. from is null ? [] : new[] { ("X-Forwarded-For", from) }]);
 
-    static async Task<SignInAnswer> SignInAsync(HttpClient http, string name, string? from = null)
+    /// <summary>A new account, named, as the game signs in and registers it, from <paramref name="from"/> if not loopback.</summary>
+    public static async Task<SignInAnswer> SignInAsync(HttpClient http, string name, string? from = null)
     {
         using var signUp = new HttpRequestMessage(HttpMethod.Post, AuthPaths.SignIn);
         if (from is not null)

@@ -15,16 +15,17 @@ namespace Zumoru.Tools.Load;
 /// are all taken. Newcomers from addresses of their own must be answered at once, an honest login whose body comes in two parts
 /// 400 ms apart must never be cut off, and an honest keep-alive that sits 15 s between two requests is let be: where a few sites
 /// hold most of the connections, because they yield first; where a thousand sites hold one each, because the connections take
-/// their turns, the oldest first. A school behind one address that already holds one is answered for each pupil who starts: where a
-/// few sites hold most, each pupil takes the place of one of theirs; where a thousand sites hold one each, the pupils take turns on
-/// what the school holds.
+/// their turns, the oldest first. A school of 40 behind one address, whose first pupil is playing before the flood begins, plays a
+/// lesson: each pupil's game, with the game's own client, makes four calls at once every 20 s, three times. At most one call in
+/// twenty may be refused and every pupil must be answered: where a few sites hold most, the pupils take the places of theirs; where a
+/// thousand sites hold one each, the school borrows what is free and gives it back as others come.
 /// </summary>
 static class KeepAliveFlood
 {
     const string Email = "honest@example.com";
     const string Password = "wasabi-1";
     const int KeepAlives = 5;
-    const int Pupils = 10;
+    const int Pupils = 40, CallsAtOnce = 4, Rounds = 3;
 
     static readonly TimeSpan askInterval = TimeSpan.FromSeconds(8);
     static readonly TimeSpan comeBack = TimeSpan.FromMilliseconds(100);
@@ -35,6 +36,7 @@ static class KeepAliveFlood
     static readonly TimeSpan loginInterval = TimeSpan.FromSeconds(1);
     static readonly TimeSpan bodyGap = TimeSpan.FromMilliseconds(400);
     static readonly TimeSpan keepAliveSits = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan roundInterval = TimeSpan.FromSeconds(20);
 
     static readonly byte[] ask = Encoding.ASCII.GetBytes($"GET {OperationPaths.Config} HTTP/1.1\r\nHost: loopback\r\n\r\n");
 
@@ -57,9 +59,9 @@ static class KeepAliveFlood
         await LinkAsync(server);
 
         // The school's first pupil is playing before the flood begins, so that the school is no newcomer.
-        List<Socket> pupils = [];
+        var pupils = Enumerable.Range(0, Pupils).Select(_ => Pupil(address)).ToList();
         using var stop = new CancellationTokenSource();
-        await PupilAsync(address, pupils);
+        await CallAsync(pupils[0]);
         var (opened, answered) = (0L, 0L);
         async Task KeepAsync(IPAddress from)
         {
@@ -98,11 +100,12 @@ static class KeepAliveFlood
         await Task.Delay(settle);
         var openedBefore = Interlocked.Read(ref opened);
 
-        var (newcomersDone, loginsDone, schoolDone) = (NewcomersAsync(address), LoginsAsync(address), SchoolAsync(address, pupils));
+        var (newcomersDone, loginsDone, schoolDone) = (NewcomersAsync(address), LoginsAsync(address), LessonAsync(pupils));
         var keepAlives = await Task.WhenAll(Enumerable.Range(0, KeepAlives).Select(number => SitAsync(address, number)));
-        var (newcomers, logins, pupilsRefused) = (await newcomersDone, await loginsDone, await schoolDone);
-        pupils.ForEach(pupil => pupil.Dispose());
+        var (newcomers, logins) = (await newcomersDone, await loginsDone);
         var pushedDuring = Interlocked.Read(ref opened) - openedBefore;
+        var (callsRefused, pupilsUnanswered) = await schoolDone;
+        pupils.ForEach(pupil => pupil.Dispose());
         await stop.CancelAsync();
         await flooding;
 
@@ -111,7 +114,9 @@ static class KeepAliveFlood
         report.AtMost($"logins in two parts cut off, of {logins.Times.Count}, during {name}", logins.Refused, 0);
         report.Show($"login in two parts p99, ms, during {name}", Bench.Percentile(logins.Times, 99));
         report.AtMost($"keep-alives that sat 15 s closed, of {KeepAlives}, during {name}", keepAlives.Count(isClosed => isClosed), 0);
-        report.AtMost($"pupils behind one address refused, of {Pupils}, during {name}", pupilsRefused, 0);
+        const int calls = Pupils * CallsAtOnce * Rounds;
+        report.AtMost($"school's calls refused, of {calls}, during {name}", callsRefused, calls / 20);
+        report.AtMost($"pupils never answered, of {Pupils}, during {name}", pupilsUnanswered, 0);
         report.Show($"flood connections opened in {honestTime.TotalSeconds} s, most closed at once", pushedDuring);
         report.Show("flood requests answered", answered);
         report.AtMost("server memory after, MB", server.MemoryBytes / 1e6, 400);
@@ -187,32 +192,59 @@ static class KeepAliveFlood
     }
 
     /// <summary>
-    /// Pupils behind the school's one address who start their games one after another while the flood holds the slots, each asking
-    /// for the configuration on a connection of its own, which it keeps: how many were refused or not answered.
+    /// The lesson: the pupils start their games one after another, and each makes <see cref="CallsAtOnce"/> calls at once every
+    /// 20 s: how many calls were refused or cut off, and how many pupils had none answered.
     /// </summary>
-    static async Task<int> SchoolAsync(Uri address, List<Socket> pupils)
+    static async Task<(int Refused, int Unanswered)> LessonAsync(List<HttpClient> pupils)
     {
         var refused = 0;
-        for (var pupil = 0; pupil < Pupils; pupil++)
+        var answered = await Task.WhenAll(pupils.Select(async (pupil, number) =>
         {
-            refused += await PupilAsync(address, pupils) ? 0 : 1;
-            await Task.Delay(honestTime / Pupils);
-        }
-        return refused;
+            await Task.Delay(roundInterval / Pupils * number);
+            var mine = 0;
+            for (var round = 0; round < Rounds; round++)
+            {
+                var calls = await Task.WhenAll(Enumerable.Range(0, CallsAtOnce).Select(_ => CallAsync(pupil)));
+                mine += calls.Count(isAnswered => isAnswered);
+                Interlocked.Add(ref refused, calls.Count(isAnswered => !isAnswered));
+                if (round < Rounds - 1)
+                    await Task.Delay(roundInterval);
+            }
+            return mine;
+        }));
+        return (refused, answered.Count(calls => calls == 0));
     }
 
-    static async Task<bool> PupilAsync(Uri address, List<Socket> pupils)
+    /// <summary>A pupil's game behind the school's one address, with a client made as the game makes it.</summary>
+    static HttpClient Pupil(Uri address) => new(new SocketsHttpHandler
     {
-        var socket = Bound(new IPAddress([127, 7, 0, 1]));
-        pupils.Add(socket);
+        UseProxy = false,
+        MaxConnectionsPerServer = 4,
+        ConnectCallback = async (context, token) =>
+        {
+            var socket = Bound(new IPAddress([127, 7, 0, 1]));
+            try
+            {
+                await socket.ConnectAsync(context.DnsEndPoint, token);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    })
+    { BaseAddress = address, Timeout = TimeSpan.FromSeconds(10) };
+
+    static async Task<bool> CallAsync(HttpClient pupil)
+    {
         try
         {
-            await socket.ConnectAsync(address.Host, address.Port);
-            await socket.SendAsync(ask);
-            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(5));
-            return await AnsweredAsync(socket, new byte[4096], patience.Token);
+            using var answer = await pupil.GetAsync(OperationPaths.Config);
+            return answer.IsSuccessStatusCode;
         }
-        catch (Exception error) when (error is SocketException or OperationCanceledException)
+        catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
         {
             return false;
         }
