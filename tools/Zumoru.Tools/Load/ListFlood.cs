@@ -12,7 +12,7 @@ namespace Zumoru.Tools.Load;
 /// more follow a player. Then five /48s of ten accounts upload their 250 rows above every honest one, as fast as they can, and log
 /// in after them, and ten /48s of fifty accounts follow the same player. At least 45 of the 50 rows of every top and of the feed
 /// must stay honest, as must 15 of the 20 recommendations; all 30 honest followers must be listed, and the count of followers must
-/// be what is listed.
+/// be what is listed. The chat's log and the lobbies' listings are flooded alike (<see cref="ChatAndLobbyAsync"/>).
 /// </summary>
 static class ListFlood
 {
@@ -77,6 +77,45 @@ static class ListFlood
         report.AtLeast($"of {HonestFollowers} honest followers, listed", honestListed, HonestFollowers);
         var counted = (await http.GetFromJsonAsync<ResDataUserIndex>($"{GorvelPaths.UserIndex}?userId={star.Id}", Wire.Json))!.User!;
         report.AtMost("followers counted beyond those listed", Math.Abs(counted.FollowerCnt - listed.Count), 0);
+
+        await ChatAndLobbyAsync(report, http);
+    }
+
+    /// <summary>
+    /// Sixty honest players, each on a site of their own, say a line in the chat and twelve of them list a room in the lobbies; then
+    /// five /48s of ten accounts say two lines each and list a room each. At least 45 of the chat log's 50 lines must stay honest,
+    /// and 5 of the lobbies' 10 listings.
+    /// </summary>
+    static async Task ChatAndLobbyAsync(LoadReport report, HttpClient http)
+    {
+        var honest = await Task.WhenAll(Enumerable.Range(0, Honest).Select(number =>
+            NameLoad.JoinAsync(http, $"h{number}", $"198.20.{number}.1")));
+        var strangers = await Task.WhenAll(
+            from site in Enumerable.Range(0, 5)
+            from account in Enumerable.Range(0, 10)
+            select NameLoad.JoinAsync(http, $"s{site}x{account}", $"2001:db8:{site + 0x200:x}:{account:x}::1"));
+        var chats = await Task.WhenAll(honest.Concat(strangers).Select(account => NameLoad.OpenChatAsync(http, account)));
+        foreach (var (player, number) in honest.Select((player, number) => (player, number)))
+            await SayAsync(player, $"honest{number}", number);
+        foreach (var player in honest.Take(12))
+            await NameLoad.ListRoomAsync(http, player);
+        await Task.WhenAll(strangers.Select(async (stranger, number) =>
+        {
+            await SayAsync(stranger, $"stranger{number}a", 1);
+            await SayAsync(stranger, $"stranger{number}b", 2);
+            await NameLoad.ListRoomAsync(http, stranger);
+        }));
+
+        var log = (await http.GetFromJsonAsync<ChatLogAnswer>(BattleApi.Root + BattleApi.ChatRead, Wire.Json))!.Chats;
+        report.AtLeast($"of the chat log's {log.Length} lines, honest", log.Count(line => line.Comment.StartsWith("honest")), 45);
+        var strangerIds = strangers.Select(stranger => stranger.BattleId).ToHashSet();
+        var listed = (await http.GetFromJsonAsync<ConnectsAnswer>(BattleApi.Root + BattleApi.Connects, Wire.Json))!.Connects;
+        report.AtLeast($"of the lobbies' {listed.Length} listings, honest", listed.Count(row => !strangerIds.Contains(row.UserId)), 5);
+        foreach (var (_, connection) in chats)
+            connection.Abort();
+
+        Task SayAsync(NameLoad.Account account, string line, int random) => NameLoad.CallAsync<BattleAnswer>(
+            http, account, HttpMethod.Get, $"{BattleApi.Root}{BattleApi.ChatWrite}?name=x&msg={line}&random={random}");
     }
 
     /// <summary>A row of every top, a new best and a login: 1 for each of the five rows that was stored.</summary>
