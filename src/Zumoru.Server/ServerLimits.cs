@@ -228,13 +228,6 @@ public sealed record ServerLimits
     /// </summary>
     public int ScoreRowsInAllPerDay { get; init; } = 256_000;
 
-    /// <summary>
-    /// The rows of one site that a ranking's top shows, its best: scores are taken on the uploader's word, so a site's free accounts
-    /// could fill a top with made-up points. 0 shows every row. A change reaches a site's rows of a ranking at its next upload there.
-    /// The battle ranking shows as many of each site's accounts, its best rated, since keys cost nothing either.
-    /// </summary>
-    public int RankingRowsPerSite { get; init; } = 10;
-
     /// <summary>Messages that one address may send through the contact page in an hour.</summary>
     public int InquiriesPerAddressPerHour { get; init; } = 10;
 

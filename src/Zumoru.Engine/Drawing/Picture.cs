@@ -42,6 +42,9 @@ public sealed partial class Picture
         return Blank;
     }
 
+    /// <summary>A picture from SVG text that no file holds.</summary>
+    internal static Picture FromSvg(string path, string source) => new(path, source);
+
     /// <summary>Parses pictures ahead of their first use. Any thread may call it.</summary>
     public static void Preload(IEnumerable<string> paths)
     {

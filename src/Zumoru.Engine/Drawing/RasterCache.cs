@@ -14,6 +14,9 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
     /// <summary>Pictures being rasterised on other cores, which the GPU takes on the thread that draws once they are done.</summary>
     readonly Dictionary<(Picture, int, int), Task<SKImage>> rasterising = new(TupleKeys<(Picture, int, int)>.Instance);
 
+    /// <summary>Pictures that failed on another core, which are told of once.</summary>
+    readonly HashSet<Picture> failedElsewhere = [];
+
     /// <summary>What <see cref="Defer"/> has started, while it runs.</summary>
     List<Task>? deferred;
 
@@ -41,7 +44,7 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
             }
 
             // One still being rasterised is waited for, which takes no longer than rasterising it here.
-            var image = rasterising.Remove(key, out var started) ? Finished(started) : null;
+            var image = rasterising.Remove(key, out var started) ? Finished(picture, started) : null;
             raster = Adopt(image ?? Rasterise(picture, key.Item2, key.Item3));
             rasters[key] = raster;
             Bytes += raster.Bytes;
@@ -99,7 +102,7 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
                 continue;
 
             rasterising.Remove(key);
-            if (Finished(task) is not { } image)
+            if (Finished(key.Item1, task) is not { } image)
                 continue;
 
             var raster = Adopt(image);
@@ -157,14 +160,17 @@ sealed class RasterCache(GRContext? gpu) : IDisposable
         return surface.Snapshot();
     }
 
-    static SKImage? Finished(Task<SKImage> rasterised)
+    /// <summary>The raster made on another core; none if that failed, and the picture is then rasterised here when next drawn.</summary>
+    SKImage? Finished(Picture picture, Task<SKImage> rasterised)
     {
         try
         {
             return rasterised.Result;
         }
-        catch (AggregateException)
+        catch (AggregateException failure)
         {
+            if (failedElsewhere.Add(picture))
+                Log.Error($"The picture {picture.Path} could not be rasterised on another core.", failure.InnerException);
             return null;
         }
     }

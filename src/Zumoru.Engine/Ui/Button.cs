@@ -15,6 +15,9 @@ public class Button : Clickable, IColored
     }
 
     public Label Label { get; }
+
+    /// <summary>The width at which the caption fits at its style's size, on one line between the button's sides.</summary>
+    public float NaturalWidth => Label.NaturalWidth + Padding.Total.X;
     public string Text { get => Label.Text; set => Label.Text = value; }
     public Color Color { get; set; } = Color.White;
     public float Radius { get; set; } = 30;

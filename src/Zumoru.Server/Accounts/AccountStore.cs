@@ -81,6 +81,10 @@ public sealed class AccountStore
             CREATE INDEX playersRecommendedBySite ON players (loginSite, lastLoginAt) WHERE recommended;
             """, """
             CREATE TABLE IF NOT EXISTS loginsToRespell (unused INTEGER);
+            """, $"""
+            DROP INDEX playersRecommendedBySite;
+            UPDATE players SET recommended = 0 WHERE recommended AND id NOT IN (SELECT id FROM players
+                WHERE recommended AND lastLoginAt > 0 ORDER BY lastLoginAt DESC, id DESC LIMIT {ShareRules.Recommendations.Defaults.InAll});
             """);
         secret = LoginSecret.Open(database);
         RespellAddresses();

@@ -15,6 +15,11 @@ public sealed class UserDirectory(Database database, TimeProvider clock, ShareRe
 {
     readonly Places recommended = shares[ShareRules.Recommendations];
 
+    /// <summary>Past the recommendations' length, the oldest login of the sites that hold the most of them leaves.</summary>
+    readonly string makeRoom = shares[ShareRules.Recommendations].MakeRoom(
+        "UPDATE players SET recommended = 0", "players INDEXED BY playersRecommended", "recommended AND lastLoginAt > 0", "loginSite",
+        "lastLoginAt");
+
     const string SelectUsers = """
         SELECT id, uid, name, profile, iif(players.id = @readerId, email, '') AS email, lastLoginAt, createdAt,
             iif(lastLoginAt > 0, datetime(lastLoginAt, 'unixepoch'), '') AS lastLogin, datetime(createdAt, 'unixepoch') AS created,
@@ -47,13 +52,13 @@ public sealed class UserDirectory(Database database, TimeProvider clock, ShareRe
     public List<ResUser> FindAll(IEnumerable<int> ids, long readerId) =>
         Select("WHERE id IN (SELECT value FROM json_each(@ids))", new { ids = $"[{string.Join(',', ids)}]", readerId });
 
-    /// <summary>The recommendations: the latest to log in, each site's newest few among them.</summary>
+    /// <summary>The recommendations: the latest to log in, of whom the sites that hold the most gave up their oldest.</summary>
     public List<ResUser> LatestLogins(long readerId) => Select(
         "WHERE recommended AND lastLoginAt > 0 ORDER BY lastLoginAt DESC, id DESC LIMIT @InAll", new { recommended.InAll, readerId });
 
     /// <summary>
-    /// Takes over what the player shows of themselves, and when they logged in, from the site that they speak from: past its share of
-    /// the recommendations, that site's oldest login leaves them. An address, if any, must be one that could be linked.
+    /// Takes over what the player shows of themselves, and when they logged in, from the site that they speak from, whose login joins
+    /// the recommendations. An address, if any, must be one that could be linked.
     /// </summary>
     public Task ReplaceAsync(Caller player, ResUser user, IPAddress? from)
     {
@@ -68,10 +73,8 @@ public sealed class UserDirectory(Database database, TimeProvider clock, ShareRe
                 UPDATE players SET name = @name, profile = @Profile, email = @Email, lastLoginAt = min(@LastLoginAt, @now),
                     loginSite = @site, recommended = 1
                     WHERE id = @Id;
-                UPDATE players INDEXED BY playersRecommendedBySite SET recommended = 0 WHERE recommended AND loginSite = @site
-                    AND id NOT IN (SELECT id FROM players INDEXED BY playersRecommendedBySite WHERE recommended AND loginSite = @site
-                        ORDER BY lastLoginAt DESC, id DESC LIMIT @PerSite);
-                """, new { player.Id, name, user.Profile, Email = email, user.LastLoginAt, now, site, recommended.PerSite });
+                """, new { player.Id, name, user.Profile, Email = email, user.LastLoginAt, now, site });
+            db.Execute(makeRoom);
         });
     }
 

@@ -104,10 +104,10 @@ public sealed class BattleAccounts
         Find(Math.Clamp((int)Math.Round((speed > 0 ? speed : NewcomerSpeed) / (double)ComputerSpeedStep), 1, ComputerCount))!;
 
     /// <summary>
-    /// The best-rated people who have battled since <paramref name="since"/>, each site's best few of them
-    /// (<see cref="ShareRules.BattleRankingRows"/>): keys cost nothing, and a site's keys that feed each other or beat the computer could
-    /// otherwise fill the ranking. An account counts for the site that it last battled from; one that hasn't battled since sites were
-    /// kept counts as a site of its own, so that an upgrade needn't rewrite every account.
+    /// The best-rated people who have battled since <paramref name="since"/>, each site's best up to the fair level among the sites
+    /// that battled (<see cref="ShareRules.BattleRankingRows"/>): keys cost nothing, and a site's keys that feed each other or beat the
+    /// computer could otherwise fill the ranking. An account counts for the site that it last battled from; one that hasn't battled
+    /// since sites were kept counts as a site of its own, so that an upgrade needn't rewrite every account.
     /// </summary>
     /// <remarks>
     /// The ranking ranks every account that battled in the period, which for a month of many players takes the better part of a
@@ -154,14 +154,23 @@ public sealed class BattleAccounts
     /// <summary>Call inside a write that changes a rating, a site, a time of battle or a name.</summary>
     void RankingChanged() => Database.AfterCommit(() => Interlocked.Increment(ref rankingVersion));
 
-    BattleAccount[] ReadRanking(DateTimeOffset since) => database.Read(db => db.Query<BattleAccount>("""
-        SELECT * FROM battleAccounts WHERE id IN (
-            SELECT id FROM (
-                SELECT id, row_number() OVER (PARTITION BY iif(site = '', '#' || id, site) ORDER BY rating DESC, id) AS place
-                FROM battleAccounts WHERE battledAt >= @since AND keyHash IS NOT NULL)
-            WHERE place <= @PerSite)
-        ORDER BY rating DESC, id LIMIT @InAll
-        """, new { since = since.ToUnixTimeSeconds(), rankingRows.PerSite, rankingRows.InAll }).ToArray());
+    BattleAccount[] ReadRanking(DateTimeOffset since) => database.Read(db =>
+    {
+        var period = new { since = since.ToUnixTimeSeconds() };
+        var level = rankingRows.Level(db.Query<int>(rankingRows.HeldBySite($"battleAccounts WHERE {Ranked}", SiteOfAccount), period));
+        var ranked = db.Query<(int Id, string Site)>(
+            $"SELECT id, {SiteOfAccount} FROM battleAccounts WHERE {Ranked} ORDER BY rating DESC, id", period, buffered: false);
+        var ids = rankingRows.Shown(ranked, account => account.Site, level).ConvertAll(account => account.Id);
+        return db.Query<BattleAccount>(
+            "SELECT * FROM battleAccounts WHERE id IN (SELECT value FROM json_each(@ids)) ORDER BY rating DESC, id",
+            new { ids = $"[{string.Join(',', ids)}]" }).ToArray();
+    });
+
+    /// <summary>The people who battled in the period, whom the battle ranking ranks.</summary>
+    const string Ranked = "battledAt >= @since AND keyHash IS NOT NULL";
+
+    /// <summary>An account that hasn't battled since sites were kept counts as a site of its own.</summary>
+    const string SiteOfAccount = "iif(site = '', '#' || id, site)";
 
     /// <summary>Notes a visit and takes over the values that are not null.</summary>
     public Task<BattleAccount?> UpdateAsync(int id, BattleProfile profile) => database.WriteAsync(db =>

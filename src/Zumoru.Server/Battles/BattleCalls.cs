@@ -76,7 +76,7 @@ public sealed class BattleCalls(
     {
         computerAsks.Take(new(request.Address));
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
-        computers.Take(new(request.Address, $"{player.Id}"));
+        computers.Take(Drawer.BattleKey(request.Address, player.Id));
         var speed = request.Whole("aispeed");
 
         // A key plays one battle against the computer at a time: asking again while it is played gives the same one.
@@ -166,9 +166,11 @@ public sealed class BattleCalls(
             ? account
             : throw UnknownAccount();
 
-    /// <summary>A speed beyond anybody's is cut to the fastest that the server believes, as the rooms cut it.</summary>
+    /// <summary>A speed beyond the fastest that the server believes is no typist's, and is refused.</summary>
     Performance PerformanceOf(BattleRequest request, string speedName, string missName) =>
-        new(Math.Min(request.Speed(speedName), referee.FastestKanaPerMinute), request.Whole(missName));
+        request.Speed(speedName) is var speed && speed <= referee.FastestKanaPerMinute
+            ? new(speed, request.Whole(missName))
+            : throw Refusal.Impossible(speedName);
 
     static BattleProfile ProfileOf(BattleRequest request) => new()
     {

@@ -6,7 +6,8 @@ namespace Zumoru.Server.Battles;
 
 /// <summary>
 /// The latest entries into rooms, which every lobby lists. They are news for minutes, so a restart forgets them. The list is
-/// everybody's and short, so each account and each site holds only its newest few of it (<see cref="ShareRules.LobbyListings"/>).
+/// everybody's and short, so each account holds only its newest few of it, and past its length the oldest entry of the sites that
+/// hold the most leaves (<see cref="ShareRules.LobbyListings"/>).
 /// </summary>
 public sealed class ConnectLog(TimeProvider clock, ShareRegistry shares)
 {

@@ -7,8 +7,8 @@ using Zumoru.Server.Storage;
 namespace Zumoru.Server.Chat;
 
 /// <summary>
-/// The last lines of the world chat, which a player reads on entering it: each site's newest few of them
-/// (<see cref="ShareRules.ChatLines"/>), so that a site's many accounts, each within its own allowance, can't fill it.
+/// The last lines of the world chat, which a player reads on entering it: past their number the oldest line of the sites that hold
+/// the most leaves (<see cref="ShareRules.ChatLines"/>), so that a site's many accounts, each within its own allowance, can't fill it.
 /// </summary>
 public sealed class ChatLog
 {
@@ -18,10 +18,12 @@ public sealed class ChatLog
     readonly Database database;
     readonly TimeProvider clock;
     readonly Places lines;
+    readonly string makeRoom;
 
     public ChatLog(Database database, TimeProvider clock, ShareRegistry shares)
     {
         (this.database, this.clock, lines) = (database, clock, shares[ShareRules.ChatLines]);
+        makeRoom = lines.MakeRoom("DELETE FROM chatLines", "chatLines", "1", "site", "id");
         database.Migrate("chat", """
             CREATE TABLE chatLines (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, playerId INTEGER NOT NULL, nonce INTEGER NOT NULL,
@@ -57,19 +59,20 @@ public sealed class ChatLog
         .ToArray());
 
     /// <param name="nonce">The request's random number, by which a re-send is told from the same words said again.</param>
-    /// <param name="site">The site that the line comes from, whose oldest line leaves the log past its share.</param>
+    /// <param name="site">The site that the line comes from, which holds its part of the log.</param>
     public Task AddAsync(long playerId, int nonce, string name, string comment, string site)
     {
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
-        return database.WriteAsync(db => db.Execute("""
-            INSERT INTO chatLines (playerId, nonce, name, comment, writtenAt, site)
-            SELECT @playerId, @nonce, @name, @comment, @now, @site WHERE NOT EXISTS (SELECT 1 FROM chatLines
-                WHERE (playerId, nonce, comment) = (@playerId, @nonce, @comment) AND writtenAt > @now - @ResendSeconds);
-            DELETE FROM chatLines WHERE site = @site
-                AND id NOT IN (SELECT id FROM chatLines WHERE site = @site ORDER BY id DESC LIMIT @PerSite);
-            DELETE FROM chatLines WHERE id NOT IN (SELECT id FROM chatLines ORDER BY id DESC LIMIT @InAll);
-            DELETE FROM chatReports WHERE lineId NOT IN (SELECT id FROM chatLines)
-            """, new { playerId, nonce, name, comment, now, site, ResendSeconds, lines.PerSite, lines.InAll }));
+        return database.WriteAsync(db =>
+        {
+            db.Execute("""
+                INSERT INTO chatLines (playerId, nonce, name, comment, writtenAt, site)
+                SELECT @playerId, @nonce, @name, @comment, @now, @site WHERE NOT EXISTS (SELECT 1 FROM chatLines
+                    WHERE (playerId, nonce, comment) = (@playerId, @nonce, @comment) AND writtenAt > @now - @ResendSeconds)
+                """, new { playerId, nonce, name, comment, now, site, ResendSeconds });
+            db.Execute(makeRoom);
+            db.Execute("DELETE FROM chatReports WHERE lineId NOT IN (SELECT id FROM chatLines)");
+        });
     }
 
     /// <summary>Withholds a line from the player who reported it. False when there is no such line.</summary>

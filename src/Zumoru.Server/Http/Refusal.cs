@@ -26,4 +26,10 @@ public sealed class Refusal(string japanese, string english, int statusCode = St
         StatusCodes.Status429TooManyRequests);
 
     public static Refusal BadValue(string name) => new($"{name} の値が正しくありません。", $"The value of {name} is not valid.");
+
+    /// <summary>
+    /// A value that the game can't produce, such as a score above its own maximum: a client's fault, and answered as one.
+    /// </summary>
+    public static Refusal Impossible(string name) => new(
+        $"{name} の値はゲームではありえません。", $"The value of {name} is beyond anything the game produces.", StatusCodes.Status400BadRequest);
 }

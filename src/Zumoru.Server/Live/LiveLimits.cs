@@ -62,6 +62,10 @@ public sealed record LiveLimits
     /// </summary>
     public int StrandedPerSite { get; init; } = 1;
 
+    /// <summary>
+    /// How long a room that died counts against its site, and how long the players from elsewhere who were in it find only their own
+    /// sites' rooms by random joins.
+    /// </summary>
     public TimeSpan StallWindow { get; init; } = TimeSpan.FromHours(1);
 
     /// <summary>

@@ -16,13 +16,16 @@ namespace Zumoru.Server.Rooms;
 /// have given up. A holder who goes as the game goes, an away player's game too, marks nothing, since players from elsewhere who sit
 /// out its lobby and leave look just the same whether they came to play or to frame it; while it stays, those it kept waiting still
 /// count as held by its site. A site marked <see cref="LiveLimits.StrandedPerSite"/> times within <see cref="LiveLimits.StallWindow"/>
-/// is passed by.
+/// is passed by, and the players from elsewhere whose room its master let die find only their own sites' rooms for as long, so that
+/// a handful of sites of such rooms catch them no more often than one would.
 /// </para>
 /// </summary>
 public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, TimeProvider clock)
 {
     readonly Share stranded = shares[ShareRules.StrandedPlayers];
     readonly Places held = shares[ShareRules.HeldFromElsewhere];
+    readonly Places waiting = shares[ShareRules.RoomsWaiting];
+    readonly Share diedUnder = shares[ShareRules.RoomsDiedUnder];
 
     public Room? Choose(Pool pool, Member joiner)
     {
@@ -45,6 +48,8 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
             sites[host] = (waiting, holding, visited);
         }
 
+        // A player whose room another site's master let die lately finds only its own site's rooms, or opens one.
+        var isOwnOnly = !diedUnder.HasLeft(joiner.Drawer);
         Room? best = null;
         (int Stranded, int Waiting) bestRank = default;
         foreach (var room in pool.Rooms)
@@ -55,13 +60,15 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
             var host = room.HostSite;
             if (host == joiner.Site)
                 return room;
+            if (isOwnOnly)
+                continue;
             // One room of a site at a time holds players from elsewhere. A room that has held somebody up in vain is offered to nobody
             // from elsewhere again, or one who gave up on it and pressed random would be sent straight back while another waited there.
             var (waiting, holding, visited) = sites[host];
             if ((visited is not null && visited != room) || room.HasStranded)
                 continue;
             var site = HostOf(room);
-            if (!stranded.HasLeft(site) || (held.PerSite > 0 && holding >= held.PerSite))
+            if (!stranded.HasLeft(site) || !held.HasRoom(ShareScope.Site, holding))
                 continue;
             var rank = (stranded.Drawn(site, ShareScope.Site), waiting);
             if (best is null || rank.CompareTo(bestRank) < 0)
@@ -70,16 +77,21 @@ public sealed class RandomMatching(ShareRegistry shares, LiveLimits limits, Time
         return best;
     }
 
-    public bool MayOpen(Pool pool, string site) => limits.RoomsPerSite <= 0 || pool.WaitingFrom(site) < limits.RoomsPerSite;
+    public bool MayOpen(Pool pool, string site) => waiting.HasRoom(ShareScope.Site, pool.WaitingFrom(site));
 
     /// <summary>
     /// A room that its master let die, by dealing nothing typable, or not counting in once asked: the master's site answers for it,
-    /// whichever site opened it, if anybody from elsewhere was in it. The game does neither.
+    /// whichever site opened it, if anybody from elsewhere was in it, and those from elsewhere find only their own sites' rooms for as
+    /// long as the room counts against it. The game does neither.
     /// </summary>
     public void Died(Room room)
     {
-        if (room.Master is { } master && room.EndedWith.Any(member => member.Site != master.Site))
+        if (room.Master is not { } master)
+            return;
+        var caught = room.EndedWith.Where(member => member.Site != master.Site).ToList();
+        if (caught.Count > 0)
             Mark(room, master);
+        caught.ForEach(member => diedUnder.TryTake(member.Drawer));
     }
 
     /// <summary>

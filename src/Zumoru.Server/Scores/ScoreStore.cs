@@ -28,10 +28,10 @@ public sealed class ScoreStore
     const string NamedRow = "json_set(row, '$.userName', coalesce((SELECT name FROM players WHERE id = playerId), ''))";
 
     // The statements that every ranking read and score upload runs.
-    static readonly Statement top = new($"""
-        SELECT playerId, {NamedRow} FROM tallies WHERE shelf = 1 AND shown AND scoretype = @scoretype AND period = @period
-        ORDER BY merit DESC, reachedAt, rowid LIMIT @count
-        """, "@scoretype", "@period", "@count");
+    static readonly Statement ranking = new($"""
+        SELECT playerId, {NamedRow}, site FROM tallies WHERE shelf = 1 AND shown AND scoretype = @scoretype AND period = @period
+        ORDER BY merit DESC, reachedAt, rowid
+        """, "@scoretype", "@period");
     static readonly Statement storedTally = new("""
         SELECT row, site FROM tallies WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND period = @period
         """, "@playerId", "@shelf", "@scoretype", "@period");
@@ -52,6 +52,7 @@ public sealed class ScoreStore
         INSERT INTO improvements (playerId, shelf, scoretype, time, finishCnt, row, postedAt, site)
         VALUES (@playerId, @shelf, @scoretype, @time, @finishCnt, @row, @now, @site)
         ON CONFLICT DO UPDATE SET finishCnt = @finishCnt, row = @row
+        RETURNING id
         """, "@playerId", "@shelf", "@scoretype", "@time", "@finishCnt", "@row", "@now", "@site");
     static readonly Statement newerImprovements = new("""
         SELECT count(*) FROM improvements WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND time >= @time
@@ -59,20 +60,20 @@ public sealed class ScoreStore
     static readonly Statement hasImprovement = new("""
         SELECT 1 FROM improvements WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND time = @time
         """, "@playerId", "@shelf", "@scoretype", "@time");
-    // The newest that the page shows are kept, and the newest few that are hard won enough are in the feed.
+    // The newest that the page shows are kept.
     static readonly Statement keepNewest = new($"""
         DELETE FROM likes WHERE improvementId IN (SELECT id FROM improvements
             WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype ORDER BY time DESC LIMIT -1 OFFSET {KeptPerType});
         DELETE FROM improvements WHERE id IN (SELECT id FROM improvements
             WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype ORDER BY time DESC LIMIT -1 OFFSET {KeptPerType});
-        UPDATE improvements SET inFeed = id IN (SELECT id FROM improvements
-                WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND finishCnt >= @minFinishCnt
-                ORDER BY postedAt DESC, id DESC LIMIT @perAccount)
-            WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype;
-        UPDATE improvements SET inFeed = 0 WHERE inFeed AND shelf = @shelf AND scoretype = @scoretype AND site = @site
-            AND id NOT IN (SELECT id FROM improvements WHERE inFeed AND shelf = @shelf AND scoretype = @scoretype AND site = @site
-                ORDER BY postedAt DESC, id DESC LIMIT @perSite);
-        """, "@playerId", "@shelf", "@scoretype", "@minFinishCnt", "@site", "@perAccount", "@perSite");
+        """, "@playerId", "@shelf", "@scoretype");
+    // A new improvement that is hard won enough joins the feed, where its player keeps only the newest few.
+    static readonly Statement joinFeed = new("""
+        UPDATE improvements SET inFeed = 1 WHERE id = @id AND finishCnt >= @minFinishCnt;
+        UPDATE improvements SET inFeed = 0 WHERE inFeed AND playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype
+            AND id NOT IN (SELECT id FROM improvements WHERE inFeed AND playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype
+                ORDER BY postedAt DESC, id DESC LIMIT @perAccount);
+        """, "@id", "@minFinishCnt", "@playerId", "@shelf", "@scoretype", "@perAccount");
 
     readonly Database database;
     readonly TimeProvider clock;
@@ -80,6 +81,7 @@ public sealed class ScoreStore
     readonly Share? rows;
     readonly Places feed, likes, ranked;
     readonly RankingTops tops;
+    readonly Statement feedRoom, heldInRanking;
 
     /// <param name="shares">Where each feed's and each entry's likes' places come from.</param>
     /// <param name="tops">The tops as last read, which every change of a ranking calls for reading again.</param>
@@ -88,6 +90,11 @@ public sealed class ScoreStore
     {
         (this.database, this.clock, this.rows, this.tops, times) = (database, clock, rows, tops, new(clock));
         (feed, likes, ranked) = (shares[ShareRules.FeedEntries], shares[ShareRules.Likes], shares[ShareRules.RankingRows]);
+        feedRoom = new(feed.MakeRoom("UPDATE improvements SET inFeed = 0", "improvements INDEXED BY improvementsInFeed",
+            "inFeed AND shelf = @shelf AND scoretype = @scoretype", "site", "postedAt"), "@shelf", "@scoretype");
+        heldInRanking = new(ranked.HeldBySite(
+            "tallies INDEXED BY talliesShownBySite WHERE shelf = 1 AND shown AND scoretype = @scoretype AND period = @period", "site"),
+            "@scoretype", "@period");
         database.Migrate("scores", """
             CREATE TABLE tallies (
                 playerId INTEGER NOT NULL, shelf INTEGER NOT NULL, scoretype TEXT NOT NULL, period TEXT NOT NULL,
@@ -135,6 +142,12 @@ public sealed class ScoreStore
             DROP INDEX talliesShownBySite;
             CREATE TABLE talliesShown (perSite INTEGER NOT NULL);
             INSERT INTO talliesShown VALUES (-1);
+            """, $"""
+            CREATE INDEX talliesShownBySite ON tallies (scoretype, period, site) WHERE shelf = 1 AND shown;
+            DROP INDEX improvementsInFeedBySite;
+            UPDATE improvements SET inFeed = 0 WHERE inFeed AND id NOT IN (SELECT id FROM (SELECT id,
+                row_number() OVER (PARTITION BY shelf, scoretype ORDER BY postedAt DESC, id DESC) AS place FROM improvements WHERE inFeed)
+                WHERE place <= {ShareRules.FeedEntries.Defaults.InAll});
             """);
         database.WriteAsync(ShowEverySitesBest).GetAwaiter().GetResult();
     }
@@ -170,6 +183,7 @@ public sealed class ScoreStore
     /// </summary>
     public Task ReplaceImprovementAsync(Uploader uploader, Shelf shelf, Improvement row, long time)
     {
+        ScoreCeilings.CheckImprovement(row);
         if (shelf == Shelf.Ranking)
             times.CheckRecent(time, "unixtime");
         else
@@ -177,15 +191,20 @@ public sealed class ScoreStore
         return database.WriteAsync(db =>
         {
             var (playerId, scoretype) = (uploader.PlayerId, row.Scoretype);
-            if (hasImprovement.First<long?>(db, playerId, (int)shelf, scoretype, time) is null)
+            var isNew = hasImprovement.First<long?>(db, playerId, (int)shelf, scoretype, time) is null;
+            if (isNew)
             {
                 if (newerImprovements.First<long>(db, playerId, (int)shelf, scoretype, time) >= KeptPerType)
                     return;
                 uploader.TakeRow(rows);
             }
-            var site = uploader.Site;
-            fileImprovement.Execute(db, playerId, (int)shelf, scoretype, time, row.FinishCnt, ToJson(row), Now, site);
-            keepNewest.Execute(db, playerId, (int)shelf, scoretype, MinFinishCntInFeed(shelf), site, feed.PerAccount, feed.PerSite);
+            var id = fileImprovement.First<long>(db, playerId, (int)shelf, scoretype, time, row.FinishCnt, ToJson(row), Now, uploader.Site);
+            keepNewest.Execute(db, playerId, (int)shelf, scoretype);
+            // A row sent again keeps the place that it has, or hasn't, in the feed.
+            if (!isNew)
+                return;
+            joinFeed.Execute(db, id, MinFinishCntInFeed(shelf), playerId, (int)shelf, scoretype, feed.PerAccount);
+            feedRoom.Execute(db, (int)shelf, scoretype);
         });
     }
 
@@ -228,11 +247,19 @@ public sealed class ScoreStore
         tops.Changed();
     });
 
-    /// <summary>The top of a ranking. Of two equal rows, the one that got there earlier is ahead.</summary>
+    /// <summary>
+    /// The top of a ranking: each site's best rows up to the fair level among the sites that hold rows of it, and the best of those.
+    /// Of two equal rows, the one that got there earlier is ahead.
+    /// </summary>
     public List<T> Top<T>(string scoretype, string period, int count) where T : IRankingRow
     {
         // Every length is sliced from the full top, which is what is kept.
-        var rows = tops.Of(scoretype, period, () => database.Read(db => top.Query<(long, string)>(db, scoretype, period, ListLength)));
+        var rows = tops.Of(scoretype, period, () => database.Read(db =>
+        {
+            var level = ranked.Level(heldInRanking.Each<int>(db, scoretype, period));
+            var shown = ranked.Shown(ranking.Each<(long PlayerId, string Row, string Site)>(db, scoretype, period), row => row.Site, level);
+            return shown.ConvertAll(row => (row.PlayerId, row.Row));
+        }));
         return NamedApart(rows.Take(Math.Max(0, count)).Select(entry => (entry.PlayerId, FromJson<T>(entry.Row))));
     }
 
@@ -260,12 +287,12 @@ public sealed class ScoreStore
 
     public List<ResScoreUp> Feed(string scoretype, long readerId) =>
     [
-        .. Newest<ResScoreUp>("row", Shelf.UserPage, scoretype, ListLength, readerId)
+        .. Newest<ResScoreUp>("row", Shelf.UserPage, scoretype, feed.InAll, readerId)
             .Select(entry => entry.Row with { GoodCnt = entry.Likes, GoodCntUpdatedAt = entry.LikedAt }),
     ];
 
     public List<ScoreUpPostInit> NewestRanked(string scoretype, int count, long readerId) => NamedApart(
-        Newest<ScoreUpPostInit>(NamedRow, Shelf.Ranking, scoretype, Math.Min(count, ListLength), readerId)
+        Newest<ScoreUpPostInit>(NamedRow, Shelf.Ranking, scoretype, Math.Min(count, feed.InAll), readerId)
             .Select(entry =>
                 (entry.PlayerId, entry.Row with { GoodCnt = entry.Likes, GoodCntUnixtime = entry.LikedAt })));
 
@@ -286,10 +313,18 @@ public sealed class ScoreStore
     /// <summary>The page's feed leaves out improvements that came too easily; the rankings' newest take every one.</summary>
     static int MinFinishCntInFeed(Shelf shelf) => shelf == Shelf.UserPage ? ResScoreUp.MinFinishCntInFeed : 0;
 
-    /// <summary>A row names only a period that is today or this month somewhere, and no time ahead of now.</summary>
+    /// <summary>
+    /// A row names only a period that is today or this month somewhere, and no time ahead of now, and holds no more than the game can
+    /// score in it.
+    /// </summary>
     void Check(ScoreBoard board, Tally row)
     {
         times.CheckPeriod(board.Period);
+        if (row is BestTally best)
+            ScoreCeilings.CheckBest(board.Scoretype, best.MaxPoint);
+        // A day of a zone that moves its clocks lasts an hour more.
+        else if (board.Period != "")
+            ScoreCeilings.CheckKana(row.TotalKanaTypeCnt, TimeSpan.FromDays(board.Period.Length == 6 ? 31 : 1) + TimeSpan.FromHours(1));
         switch (row)
         {
             case IRankingRow ranked:
@@ -318,8 +353,8 @@ public sealed class ScoreStore
     });
 
     /// <summary>
-    /// Files the row under the site that it came from, and shows in the ranking each site's best few of its rows: the site of the
-    /// row's upload, and the site that held it before, where its next best may take its place.
+    /// Files the row under the site that it came from, and offers the ranking each site's best rows, as many as the top is long: the
+    /// site of the row's upload, and the site that held it before, where its next best may take its place.
     /// </summary>
     void Replace(SqliteConnection db, Uploader uploader, ScoreBoard board, Tally row, long now)
     {
@@ -345,15 +380,15 @@ public sealed class ScoreStore
     }
 
     /// <summary>
-    /// Shows a site's best rows of a ranking and hides the others, after <paramref name="changed"/> was filed there, or one of its
-    /// rows was taken away or moved to another site. Every site shows just its best, and one change can put out of place only the row
-    /// that changed and the rows about the site's last place, so only those are looked at: an upload costs the same however many rows
-    /// the site holds.
+    /// Offers the ranking's top a site's best rows and hides the others, after <paramref name="changed"/> was filed there, or one of
+    /// its rows was taken away or moved to another site. No site shows more than the top is long, so a read of the top looks at no
+    /// more than that of any site; and one change can put out of place only the row that changed and the rows about the site's last
+    /// place, so only those are looked at: an upload costs the same however many rows the site holds.
     /// </summary>
     /// <returns>Whether a row was shown or hidden.</returns>
     bool ShowSitesBest(SqliteConnection db, string scoretype, string period, string site, long? changed = null)
     {
-        var perSite = ranked.PerSite;
+        var perSite = ranked.InAll;
         if (perSite == int.MaxValue)
             return false;
         var best = sitesBest.Query<(long Rowid, long Shown)>(db, scoretype, period, site, perSite + 1);
@@ -369,12 +404,12 @@ public sealed class ScoreStore
     }
 
     /// <summary>
-    /// Shows each site's best rows of every ranking and hides the others, at start when the number that a site may show is not the
-    /// one that the kept rows were shown for: the keeper changed it, or the rows were kept by a server that noted none.
+    /// Offers each site's best rows of every ranking and hides the others, at start when the number that a site may show is not the
+    /// one that the kept rows were shown for: the rows were kept by a server that showed fewer, or noted none.
     /// </summary>
     void ShowEverySitesBest(SqliteConnection db)
     {
-        var perSite = ranked.PerSite;
+        var perSite = ranked.InAll;
         if (db.ExecuteScalar<long>("SELECT perSite FROM talliesShown") == perSite)
             return;
         db.Execute("""

@@ -249,12 +249,34 @@ public static class ShareRules
     });
 
     /// <summary>
+    /// The free rooms that died under a player from elsewhere, let die by their masters: once one has, the player's random joins find
+    /// only its own site's rooms for as long as that room counts against its site, and its game offers to open one, so that a handful
+    /// of sites whose masters let rooms die catch it no more often than one site would, each before it is passed by. It is no mark on
+    /// anybody: the player's own rooms are found as ever.
+    /// </summary>
+    public static readonly ShareRule RoomsDiedUnder = new("rooms died under", limits => new()
+    {
+        PerAccount = new(1, limits.Live.StallWindow),
+    });
+
+    /// <summary>
     /// The places in a site's free rooms that players from elsewhere may hold before the rooms' battles are under way, in one room at
-    /// a time, those whom a holder still in its room kept waiting in vain too: a room's worth, since a first seat that keeps them
-    /// waiting is stood up for the next. Past them the newcomer goes to another site's room, or opens one.
+    /// a time, those whom a holder still in its room kept waiting in vain too, and those who came by number: a room's worth, since a
+    /// first seat that keeps them waiting is stood up for the next. It stays a fixed count rather than a fair part: it is what one room
+    /// holds, not a pool that sites draw from, so however many sites there are, each holds a player from elsewhere in one room at most.
+    /// Past them the newcomer goes to another site's room, or opens one.
     /// </summary>
     public static readonly PlaceRule HeldFromElsewhere = new("players held from elsewhere", PlaceYield.Newcomer, _ => new(
         PerSite: RoomProtocol.MaxPlayers - 1));
+
+    /// <summary>
+    /// The rooms of each pool that a site's players have opened and not yet begun: a class's eight tables of five and two to spare.
+    /// It stays a fixed count rather than a fair part, since rooms are no more than the live connections in them, which are shared out
+    /// fairly, and a site's rooms hold players from elsewhere one room at a time however many it has open. Past it the newcomer's room
+    /// isn't opened: a free room's opener joins a room as a random join would, and a numbered one is refused.
+    /// </summary>
+    public static readonly PlaceRule RoomsWaiting = new("rooms waiting", PlaceYield.Newcomer, limits => new(
+        PerSite: limits.Live.RoomsPerSite));
 
     /// <summary>
     /// The claims in rooms that the server won't pass on and notes in its log for the keeper: a connection may send hundreds a second,
@@ -314,42 +336,43 @@ public static class ShareRules
 
     /// <summary>
     /// The count of players that every lobby shows and judges by: a site's players count up to a table's worth, so that a stranger's
-    /// keys by the hundred on one /48 move it no further than a family does.
+    /// keys by the hundred on one /48 move it no further than a family does. A count has no length to share out: each site adds to it,
+    /// and what one adds must be a fixed few, a table being all that players of one site sit down to at once.
     /// </summary>
     public static readonly PlaceRule LobbyCount = new("lobby count", PlaceYield.Newcomer, _ => new(PerSite: RoomProtocol.MaxPlayers));
 
     /// <summary>
-    /// The latest entries into rooms, which every lobby lists (<c>connects</c>): ten, an account's newest two, a site's five.
+    /// The latest entries into rooms, which every lobby lists (<c>connects</c>): ten, an account's newest two, and past them the
+    /// oldest of the sites that hold the most.
     /// </summary>
-    public static readonly PlaceRule LobbyListings = new("lobby listings", PlaceYield.HoldersOldest, _ => new(
-        PerAccount: 2, PerSite: 5, InAll: 10));
+    public static readonly PlaceRule LobbyListings = new("lobby listings", PlaceYield.HoldersOldest, _ => new(PerAccount: 2, InAll: 10));
 
     /// <summary>
     /// The entries of a feed of improvements (the page's <c>score/getups</c>, the rankings' <c>getNewScoreUps</c>), which is
-    /// everybody's and only a page long: each account's newest few, each site's newest fifth.
+    /// everybody's and only a page long: each account's newest few, and past the page the oldest of the sites that hold the most.
     /// </summary>
     public static readonly PlaceRule FeedEntries = new("feed entries", PlaceYield.HoldersOldest, _ => new(
-        PerAccount: 3, PerSite: 10, InAll: RankingQuery.MaxCount));
+        PerAccount: 3, InAll: RankingQuery.MaxCount));
 
     /// <summary>
-    /// The players whom the follow screen recommends, the latest to log in: each site's newest four of the twenty, so that a site's
-    /// free accounts, which log in whenever they like, can't fill the list with names and profiles of their own making.
+    /// The players whom the follow screen recommends, the twenty latest to log in, by the site of the login: past them the oldest of
+    /// the sites that hold the most leaves, so that a site's free accounts, which log in whenever they like, can't fill the list with
+    /// names and profiles of their own making.
     /// </summary>
-    public static readonly PlaceRule Recommendations = new("recommendations", PlaceYield.HoldersOldest, _ => new(
-        PerSite: 4, InAll: 20));
+    public static readonly PlaceRule Recommendations = new("recommendations", PlaceYield.HoldersOldest, _ => new(InAll: 20));
 
     /// <summary>
-    /// The followers whom a player's list shows, the newest, and whom their count of followers counts: each site's newest fifty, so
-    /// that a site's free accounts can neither push the player's other followers out of the list nor swell the count.
+    /// The followers whom a player's list shows, and whom their count of followers counts: each site's newest up to the fair level
+    /// among the sites that follow the player, and the newest of those, so that a site's free accounts can neither push the player's
+    /// other followers out of the list nor swell the count.
     /// </summary>
-    public static readonly PlaceRule Followers = new("followers", PlaceYield.HoldersOldest, _ => new(
-        PerSite: 50, InAll: ResFollow.MaxFollowers));
+    public static readonly PlaceRule Followers = new("followers", PlaceYield.HoldersOldest, _ => new(InAll: ResFollow.MaxFollowers));
 
     /// <summary>
-    /// The lines of the world chat's log, which a player reads on entering it: each site's newest ten of the fifty, so that a site's
-    /// many accounts, each within the allowance of its own connection, can't fill it.
+    /// The fifty lines of the world chat's log, which a player reads on entering it: past them the oldest of the sites that hold the
+    /// most leaves, so that a site's many accounts, each within the allowance of its own connection, can't fill it.
     /// </summary>
-    public static readonly PlaceRule ChatLines = new("chat lines", PlaceYield.HoldersOldest, _ => new(PerSite: 10, InAll: 50));
+    public static readonly PlaceRule ChatLines = new("chat lines", PlaceYield.HoldersOldest, _ => new(InAll: 50));
 
     /// <summary>
     /// The lines that a site's players say to the whole world chat, live: each connection has its own allowance, but a site holds
@@ -360,22 +383,26 @@ public static class ShareRules
         PerSite = ShareBound.PerMinute(limits.Live.ChatLinesPerSitePerMinute),
     });
 
-    /// <summary>The likes of one entry that count from each site, so that a site's many accounts move its count by no more.</summary>
+    /// <summary>
+    /// The likes of one entry that count from each site, so that a site's many accounts move its count by no more. A count of likes
+    /// has no length to share out, and every site's likes add to it, so each site's part is a fixed few: a family's.
+    /// </summary>
     public static readonly PlaceRule Likes = new("likes", PlaceYield.Newcomer, _ => new(PerSite: 5));
 
     /// <summary>
-    /// The battle ranking of the day and of the month (<c>memberlistview</c>): each site's best ten of its hundred, by the site that
-    /// each account last battled from, so that a site's keys, which cost nothing, can't fill it by feeding each other or beating the
-    /// computer. The site's others keep their ratings and are shown again once they are among its best.
+    /// The battle ranking of the day and of the month (<c>memberlistview</c>): of its hundred, each site's best rated up to the fair
+    /// level among the sites that battled, by the site that each account last battled from, so that a site's keys, which cost
+    /// nothing, can't fill it by feeding each other or beating the computer. The site's others keep their ratings and are shown again
+    /// once the level takes them in.
     /// </summary>
-    public static readonly PlaceRule BattleRankingRows = new("battle ranking rows", PlaceYield.HoldersLowest, limits => new(
-        PerSite: limits.Server.RankingRowsPerSite, InAll: Battles.BattleAccounts.RankingLength));
+    public static readonly PlaceRule BattleRankingRows = new("battle ranking rows", PlaceYield.HoldersLowest, _ => new(
+        InAll: Battles.BattleAccounts.RankingLength));
 
     /// <summary>
-    /// The rows of a ranking that its top shows, of every score type and period: each site's best ten of its top fifty, so that a
-    /// site's free accounts can't fill it with points of their own making, as scores are taken on the uploader's word. The site's
-    /// other rows stay stored, ranked again once they are among its best, and every row stays on its owner's page.
+    /// The rows of a ranking that its top shows, of every score type and period: of its fifty, each site's best up to the fair level
+    /// among the sites that hold rows of it, so that a site's free accounts can't fill it with points of their own making, as scores
+    /// are taken on the uploader's word. The site's other rows stay stored, ranked again once the level takes them in, and every row
+    /// stays on its owner's page.
     /// </summary>
-    public static readonly PlaceRule RankingRows = new("ranking rows", PlaceYield.HoldersLowest, limits => new(
-        PerSite: limits.Server.RankingRowsPerSite, InAll: RankingQuery.MaxCount));
+    public static readonly PlaceRule RankingRows = new("ranking rows", PlaceYield.HoldersLowest, _ => new(InAll: RankingQuery.MaxCount));
 }

@@ -27,6 +27,15 @@ public sealed class Statement(string sql, params string[] parameters)
         return rows;
     }
 
+    /// <summary>The rows one by one as they are read, so that a caller who stops early reads no further.</summary>
+    public IEnumerable<T> Each<T>(SqliteConnection db, params object?[] values)
+    {
+        using var reader = On(db, values).ExecuteReader();
+        var parse = ParserOf<T>(reader);
+        while (reader.Read())
+            yield return parse(reader);
+    }
+
     /// <summary>The first row, or the type's default when there is none.</summary>
     public T? First<T>(SqliteConnection db, params object?[] values)
     {

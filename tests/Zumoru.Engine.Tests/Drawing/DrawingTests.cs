@@ -106,6 +106,24 @@ public sealed class DrawingTests
         stage.Errors.Remove("There is no picture Missing.");
     }
 
+    /// <summary>A picture that fails on another core is drawn again here, and says so once, at whatever sizes it was asked for.</summary>
+    [Fact]
+    public void A_picture_that_fails_to_rasterise_elsewhere_is_logged_once()
+    {
+        using var stage = new Stage();
+        using var rasters = new RasterCache(null);
+        var broken = Picture.FromSvg("Broken", "<svg width=\"10\" height=\"10\"><rect");
+        for (var frame = 0; frame < 2; frame++)
+        {
+            var prepared = rasters.Defer(() => _ = (rasters.Get(broken, new(10 + frame, 10)), rasters.Get(broken, new(30, 20 + frame))));
+            Assert.Throws<AggregateException>(prepared.Wait);
+            rasters.Trim();
+        }
+
+        Assert.Single(stage.Errors);
+        stage.Errors.Clear();
+    }
+
     /// <summary>A picture drawn again at a size that it has been rasterised at costs no garbage, as each of a still frame's.</summary>
     [Fact]
     public void A_picture_rasterised_already_is_found_without_garbage()

@@ -49,7 +49,8 @@ public sealed class LayoutTests : IDisposable
     [InlineData("ab/cd/ef", "ab/|cd/ef")]
     public void Lines_break_where_the_language_allows(string text, string lines)
     {
-        var label = stage.Scene.Add(new Label("Text", text, new(40)) { Wraps = true, Width = 120 });
+        // Left-aligned, the lines are as full as they may be; centred ones would be balanced.
+        var label = stage.Scene.Add(new Label("Text", text, new(40)) { Wraps = true, Width = 120, Align = Anchors.TopLeft });
         var shown = text.Index().GroupBy(entry => label.CharacterRect(entry.Index).Y, entry => entry.Item);
         Assert.Equal(lines, string.Join('|', shown.Select(line => string.Concat(line))));
     }
@@ -107,6 +108,33 @@ public sealed class LayoutTests : IDisposable
         Assert.InRange(label.FittedSize, Label.SmallestReadable, 40);
         var (text, box) = (label.TextRect, label.LocalRect.Shrink(-0.5f));
         Assert.Equal(overflows, text.X < box.X || text.Right > box.Right || text.Y < box.Y || text.Bottom > box.Bottom);
+    }
+
+    [Theory]
+    [InlineData("Even though it was my first subjugation, I was instantly killed!", 1200, 58)]
+    [InlineData("「初めてだね。またいつでも盛り付けに来てね。」ここから先は長い文です", 1100, 58)]
+    public void Centred_lines_are_set_about_equally_long(string text, float width, float size)
+    {
+        var label = stage.Scene.Add(new Label("Text", text, new(size)) { Wraps = true }.Sized(width, 400));
+        _ = label.CanvasRect;
+        var lines = Enumerable.Range(0, label.ShownLength).GroupBy(i => label.CharacterRect(i).Y)
+            .Select(line => label.CharacterRect(line.Last()).Right - label.CharacterRect(line.First()).X).ToList();
+        Assert.Equal((2, size), (lines.Count, label.FittedSize));
+        Assert.InRange(lines.Min() / lines.Max(), 0.8f, 1);
+    }
+
+    /// <summary>A second line is worth it only where it sets the caption clearly larger than one line would.</summary>
+    [Theory]
+    [InlineData("Adventure Sushi Chapter 1", 508, 76, 52, 1, 36)]
+    [InlineData("Sticker 3000 yen order course", 508, 76, 52, 1, 34)]
+    [InlineData("Online Ranking", 200, 120, 40, 2, 40)]
+    public void A_caption_of_words_keeps_to_one_line_unless_two_set_it_clearly_larger(
+        string caption, float width, float height, float size, int lines, float least)
+    {
+        var label = stage.Scene.Add(new Label("Text", caption, new(size)).Sized(width, height));
+        var shown = Enumerable.Range(0, caption.Length).Select(i => label.CharacterRect(i).Y).Distinct().Count();
+        Assert.Equal((lines, false), (shown, label.Overflows));
+        Assert.InRange(label.FittedSize, least, size);
     }
 
     [Theory]

@@ -49,30 +49,30 @@ public sealed class StageSelectionTests
         game.WaitForScene(SceneName.Title);
     }
 
-    /// <summary>
-    /// On one line in this width an outline would close up the small letters of a Latin caption; on two lines that keep clear of
-    /// the button's rim they stay open, and kana stay open at 30.
-    /// </summary>
+    /// <summary>A button's caption reads on one line, no smaller than the smallest type of the game; kana stay open at 30.</summary>
     [Theory]
     [InlineData("ja", "個人成績", 30)]
-    [InlineData("en", "My records", 32)]
-    public void The_small_buttons_of_every_stage_row_keep_their_outlined_captions_large_enough_to_read(
-        string language, string records, int least)
+    [InlineData("en", "Online Ranking", 28)]
+    public void The_small_buttons_of_every_stage_row_keep_their_outlined_captions_on_one_line_large_enough_to_read(
+        string language, string ranking, int least)
     {
         using var game = new TestGame(new() { Language = language });
-        List<(string Text, float Size)> captions = [];
+        List<(string Text, float Size, int Lines)> captions = [];
         foreach (var tab in StageTab.Strip)
         {
             Pref.SetPageWordselect(tab.Page);
             game.Open(SceneName.Stageselect).Wait(0.6);
             captions.AddRange(game.Shown.OfType<Button>().Where(button => button.Ancestor<StageRecord>() is not null)
-                .Select(button => (button.Label.Text, MathF.Round(button.Label.FittedSize))));
+                .Select(button => (button.Label.Text, MathF.Round(button.Label.FittedSize), Lines(button.Label))));
         }
 
         // Rows below the list's fold aren't laid out yet.
         captions = [.. captions.Where(caption => caption.Size > 0).Distinct()];
-        Assert.Contains(captions, caption => caption.Text == records);
-        Assert.All(captions, caption => Assert.True(caption.Size >= least, $"\"{caption.Text}\" is drawn at {caption.Size}"));
+        Assert.Contains(captions, caption => caption.Text == ranking);
+        Assert.All(captions, caption => Assert.True(
+            caption.Size >= least && caption.Lines == 1, $"\"{caption.Text}\" is drawn at {caption.Size} in {caption.Lines} lines"));
+
+        static int Lines(Label label) => Enumerable.Range(0, label.ShownLength).Select(i => label.CharacterRect(i).Y).Distinct().Count();
     }
 
     [Fact]

@@ -22,6 +22,30 @@ public class PlayScreenTests
     }
 
     [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void The_sign_that_asks_for_a_key_lies_whole_on_the_screen_of_every_kind(string language)
+    {
+        List<string> faults = [];
+        foreach (var kind in new GameKindDao().FindAll())
+        {
+            using var game = new TestGame(new() { Language = language });
+            if (new StageDao().FindRowDefaultByKind(kind.Key) is not { } stage || stage.Kind == GameKindEntity.KeyRace)
+                continue;
+
+            game.WithAreas(1, 1).Play(stage.Type).Wait(0.5);
+            if (!game.Shows("StartEnterCharImage"))
+                continue;
+
+            var (sign, margin) = (game.Find<Node>("StartEnterCharImage").CanvasRect, Page.ScreenMargin / 2);
+            if (sign.X < margin || sign.Right > Canvas.Width - margin || game.Find<Label>("StartEnterChar").Overflows)
+                faults.Add($"{stage.Type}: {sign}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
     [InlineData(PlayMode.Local)]
     [InlineData(PlayMode.Online)]
     public void The_countdown_banner_slides_out_a_second_after_the_start(PlayMode mode)

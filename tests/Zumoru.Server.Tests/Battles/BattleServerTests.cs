@@ -89,7 +89,7 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
-    public void Three_hundred_wins_over_the_computer_in_a_second_earn_what_one_played_win_earns_and_a_speed_beyond_anybodys_is_cut()
+    public void Three_hundred_wins_over_the_computer_in_a_second_earn_what_one_played_win_earns_and_a_speed_beyond_anybodys_is_refused()
     {
         using Bot farmer = new(server), honest = new(server);
 
@@ -97,9 +97,11 @@ public sealed class BattleServerTests : IDisposable
         var (farmed, played) = (Computer(farmer, 300), Computer(honest, 300));
         clock.Now += PlayTime;
         Assert.True(ClaimWin(honest, played.User.Id, played.Pubkey).IsOk);
+        // Faster than the 900 kana a minute that this server believes: no typist's, and no battle's.
+        Assert.False(ClaimWin(farmer, farmed.User.Id, farmed.Pubkey, speed: "900.5").IsOk);
         for (var claim = 0; claim < 300; claim++)
         {
-            ClaimWin(farmer, farmed.User.Id, farmed.Pubkey, speed: "99999");
+            ClaimWin(farmer, farmed.User.Id, farmed.Pubkey, speed: "900");
             farmed = Computer(farmer, 300);
             clock.Now += TimeSpan.FromMilliseconds(4);
         }
@@ -288,7 +290,7 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
-    public void The_lobbies_list_holds_an_accounts_newest_two_and_a_sites_newest_five()
+    public void The_lobbies_list_holds_an_accounts_newest_two_and_a_site_alone_may_fill_what_is_free()
     {
         using var taro = new Bot(server, "Taro");
         var crowd = Enumerable.Range(0, 6).Select(_ => new Bot(server)).ToList();
@@ -311,7 +313,7 @@ public sealed class BattleServerTests : IDisposable
             List(bot, $"r{3000 + number}", $"2001:db8:6:{number + 2}::1");
 
         var listed = taro.Ask<ConnectsAnswer>("connects").Connects.Select(row => row.RoomName);
-        Assert.Equal(["r1001", "r1002", "r3001", "r3002", "r3003", "r3004", "r3005"], listed);
+        Assert.Equal(["r1001", "r1002", "r2012", "r3000", "r3001", "r3002", "r3003", "r3004", "r3005"], listed);
         crowd.ForEach(bot => bot.Dispose());
     }
 
@@ -453,12 +455,12 @@ public sealed class BattleServerTests : IDisposable
     }
 
     [Fact]
-    public void The_battle_ranking_shows_each_sites_best_few_by_the_site_that_each_battled_from()
+    public void The_battle_ranking_lists_every_site_whole_on_a_quiet_server_best_rated_first()
     {
         using var ranked = new TestServer(options => options with
         {
             Clock = clock,
-            Limits = options.Limits with { ComputerPlayTime = PlayTime, RankingRowsPerSite = 2 },
+            Limits = options.Limits with { ComputerPlayTime = PlayTime },
         });
         Bot Battler(string from)
         {
@@ -477,14 +479,11 @@ public sealed class BattleServerTests : IDisposable
             Assert.All(playing.Zip(computers), pair => Assert.True(ClaimWin(pair.First, pair.Second.User.Id, pair.Second.Pubkey).IsOk));
         }
 
-        var sites = strangers.ToDictionary(bot => bot.Id, _ => "stranger");
-        sites[player.Id] = "player";
-        var best = Status(player, [.. sites.Keys]).OrderByDescending(user => user.Rating).ThenBy(user => user.Id)
-            .GroupBy(user => sites[user.Id]).SelectMany(site => site.Take(2)).Select(user => user.Id);
+        // Two sites are far fewer than the hundred places: a site alone may hold all that it wants.
+        var best = Status(player, [.. strangers.Select(bot => bot.Id), player.Id]).OrderByDescending(user => user.Rating)
+            .ThenBy(user => user.Id).Select(user => user.Id);
         var ranking = player.Ask<BattleUsersAnswer>("memberlistview?sys=&kind=ymd").Users;
-        Assert.Equal(best.Order(), ranking.Select(user => user.Id).Order());
-        Assert.Equal(2, ranking.Count(user => sites[user.Id] == "stranger"));
-        Assert.Equal(ranking.OrderByDescending(user => user.Rating).ThenBy(user => user.Id), ranking);
+        Assert.Equal(best, ranking.Select(user => user.Id));
         Array.ForEach([player, .. strangers], bot => bot.Dispose());
     }
 

@@ -103,20 +103,6 @@ public sealed class ChatTests : IDisposable
             Assert.Equal([("line51", 0), ("line52", 0)], others.Chats[^2..].Select(row => (row.Comment, row.Ignore)));
     }
 
-    [Fact]
-    public void The_log_keeps_only_a_sites_newest_ten_lines()
-    {
-        using var hanako = new Bot(server, "Hanako").ConnectToChat();
-        using var bot = new Bot(server, "Taro").ConnectToChat();
-        From(hanako, "198.51.100.1").Ask<BattleAnswer>("chat/write?name=Hanako&msg=hello&random=1");
-        // Twelve lines from as many /64s of one /48.
-        foreach (var line in Enumerable.Range(1, 12))
-            From(bot, $"2001:db8:5:{line:x}::1").Ask<BattleAnswer>($"chat/write?name=Taro&msg=line{line}&random={line}");
-
-        var log = hanako.Ask<ChatLogAnswer>("chat/read").Chats.Select(row => row.Comment);
-        Assert.Equal(["hello", .. Enumerable.Range(3, 10).Select(line => $"line{line}")], log);
-    }
-
     static Bot From(Bot bot, string address)
     {
         bot.Http.DefaultRequestHeaders.Remove("X-Forwarded-For");

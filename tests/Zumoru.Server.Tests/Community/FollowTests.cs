@@ -64,46 +64,6 @@ public sealed class FollowTests : IDisposable
         Assert.Equal(players[2..].Reverse().Select(player => player.Id), recommended.Users.Select(user => user.Id));
     }
 
-    [Fact]
-    public async Task A_players_followers_list_and_count_hold_only_a_sites_newest_fifty()
-    {
-        var star = await Player.JoinAsync(server, "star", from: "198.51.100.9");
-        var honest = await Player.JoinAsync(server, "fan", from: "198.51.100.10");
-        await Follow(honest, star.Id);
-        // Sixty accounts on as many /64s of one /48 follow after the honest fan.
-        var site = await Task.WhenAll(Enumerable.Range(0, 60).Select(i => Player.JoinAsync(server, $"s{i}", from: $"2001:db8:5:{i:x}::1")));
-        foreach (var follower in site)
-            await Follow(follower, star.Id);
-        async Task Listed(Player[] ofSite)
-        {
-            var listed = (await star.GetAsync<ResDataFollow>($"follow/getfollowers?userId={star.Id}")).Follows;
-            Assert.Equal([.. ofSite.Reverse().Select(follower => follower.Id), honest.Id], listed.Select(row => row.UserId));
-            Assert.Equal(51, (await honest.GetAsync<ResDataUserIndex>($"user/index?userId={star.Id}")).User!.FollowerCnt);
-        }
-
-        await Listed(site[10..]);
-        // One of them leaves: the site's newest that was left out takes the place.
-        await Follow(site[59], star.Id, unfollow: true);
-        await Listed(site[9..59]);
-    }
-
-    [Fact]
-    public async Task Recommendations_show_only_a_sites_newest_few_logins()
-    {
-        // Ten accounts on as many /64s of one /48, each logged in later than three players elsewhere.
-        var site = await Task.WhenAll(Enumerable.Range(0, 10).Select(i =>
-            Player.JoinAsync(server, $"s{i}", lastLoginAt: 100 + i, from: $"2001:db8:5:{i:x}::1")));
-        var elsewhere = await Task.WhenAll(Enumerable.Range(0, 3).Select(i =>
-            Player.JoinAsync(server, $"e{i}", lastLoginAt: 50 + i, from: $"198.51.100.{i + 1}")));
-        async Task<string[]> Recommended() =>
-            [.. (await elsewhere[0].GetAsync<ResDataFollow>("follow/getrecommends")).Users.Select(user => user.Name)];
-
-        Assert.Equal(["s9", "s8", "s7", "s6", "e2", "e1", "e0"], await Recommended());
-        // One of the site's older accounts logs in again: it takes the place of the site's oldest shown.
-        await site[0].GetAsync<ResDataUser>($"user/replace?uid={site[0].Uid}&name=s0&lastLoginAt=200");
-        Assert.Equal(["s0", "s9", "s8", "s7", "e2", "e1", "e0"], await Recommended());
-    }
-
     static async Task<bool> Follow(Player player, int target, bool unfollow = false) =>
         (await player.GetAsync($"follow/{(unfollow ? "unfollow" : "follow")}?userId={player.Id}&targetUserId={target}")).IsOk;
 }

@@ -39,28 +39,6 @@ public sealed class ScoreTests : IDisposable
     }
 
     [Fact]
-    public async Task A_ranking_shows_each_sites_best_ten_and_the_next_takes_a_place_that_one_of_them_leaves()
-    {
-        // Twelve accounts on as many /64s of one /48, and a player elsewhere between the site's best and the rest.
-        var site = await Task.WhenAll(Enumerable.Range(0, 12).Select(i =>
-            Player.JoinAsync(server, $"s{i}", from: $"2001:db8:5:{i:x}::1")));
-        await Task.WhenAll(site.Select((player, i) => Upload(player, $"s{i}", 100 + i, time: 100)));
-        var elsewhere = await Player.JoinAsync(server, "elsewhere", from: "198.51.100.3");
-        await Upload(elsewhere, "elsewhere", 105.5f, time: 100);
-        async Task<string[]> Top() =>
-            [.. (await elsewhere.RankingAsync<ScoreTotalPostInit>(FunctionPaths.GetTopScores, grade1)).Select(row => row.UserName)];
-
-        Assert.Equal(["s11", "s10", "s9", "s8", "s7", "s6", "elsewhere", "s5", "s4", "s3", "s2"], await Top());
-        // The hidden rows are kept: each is ranked again once it is among its site's best, and a row ranks with the site it came from.
-        await site[11].PostAsync(FunctionPaths.DeleteScore, new DeletePayload(site[11].Uid));
-        Assert.Equal(["s10", "s9", "s8", "s7", "s6", "elsewhere", "s5", "s4", "s3", "s2", "s1"], await Top());
-        site[10].Http.DefaultRequestHeaders.Remove("X-Forwarded-For");
-        site[10].Http.DefaultRequestHeaders.Add("X-Forwarded-For", "203.0.113.7");
-        await Upload(site[10], "s10", 110, time: 200);
-        Assert.Equal(["s10", "s9", "s8", "s7", "s6", "elsewhere", "s5", "s4", "s3", "s2", "s1", "s0"], await Top());
-    }
-
-    [Fact]
     public async Task Overall_rankings_go_by_kana_and_an_absent_half_is_skipped()
     {
         var (a, b) = (await Player.JoinAsync(server), await Player.JoinAsync(server));
@@ -190,18 +168,6 @@ public sealed class ScoreTests : IDisposable
             await flooder.PostAsync(FunctionPaths.ReplaceScoreUp,
                 new ScoreUpPostInit { UserId = flooder.Uid, Scoretype = "grade1", Unixtime = Now });
         }
-        // A site's many accounts show no more than a fifth of the feed between them.
-        foreach (var number in Enumerable.Range(0, 4))
-        {
-            var twin = await Player.JoinAsync(server, "twin", from: $"2001:db8:9:{number}::1");
-            for (var time = 200; time < 203; time++)
-            {
-                calendar.Now += TimeSpan.FromSeconds(1);
-                await twin.GetAsync($"score/replaceup?{twin.Own}&scoretype=grade2&scoreUpdatedAt={time}&finishCnt=10");
-            }
-        }
-        Assert.Equal(10, (await honest.GetAsync<ResDataScoreUp>("score/getups?scoretype=grade2")).Scoreups.Count);
-
         // History older than all that the page keeps is let go at once.
         Assert.True((await flooder.GetAsync($"score/replaceup?{flooder.Own}&scoretype=grade1&scoreUpdatedAt=5&finishCnt=10")).IsOk);
 
@@ -244,6 +210,52 @@ public sealed class ScoreTests : IDisposable
     }
 
     long Now => calendar.GetUtcNow().ToUnixTimeSeconds();
+
+    [Theory]
+    // The sushi lane's score types may run past their time, as far as an hour at 1,200 kana a minute; a sticker play ends at its own.
+    [InlineData("best", "grade1", 4_320_000, true)]
+    [InlineData("best", "grade1", 4_320_001, false)]
+    [InlineData("best", "grade1", 3.4e38, false)]
+    [InlineData("best", "seal1", 72_000, true)]
+    [InlineData("best", "seal1", 72_001, false)]
+    [InlineData("best", "seal3", 144_000, true)]
+    [InlineData("day", "seal1", 72_001, false)]
+    [InlineData("month", "kotowaza", 72_001, false)]
+    [InlineData("up", "seal1", 72_001, false)]
+    // Kana in a minute's play: 1,200 and an IME's burst are a typist's, more are nobody's.
+    [InlineData("kana", "grade1", 1220, true)]
+    [InlineData("kana", "grade1", 1221, false)]
+    [InlineData("page up", "grade1", 1221, false)]
+    // Kana in a day: all of it at 1,200 a minute, and an hour more for a day that moves its clocks.
+    [InlineData("day kana", "", 1_800_000, true)]
+    [InlineData("day kana", "", 1_800_001, false)]
+    public async Task Values_that_no_play_of_the_game_produces_are_refused_as_the_faults_they_are(
+        string row, string scoretype, double value, bool taken)
+    {
+        var player = await Player.JoinAsync(server);
+        var (now, day) = (Now, calendar.Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture));
+        var (points, kana) = ((float)value, (int)Math.Min(value, int.MaxValue));
+        using var response = row switch
+        {
+            "best" => await player.SendAsync(FunctionPaths.ReplaceScore,
+                new ScoreTotalPostInit { UserId = player.Uid, Scoretype = scoretype, MaxPoint = points, Unixtime = now }),
+            "day" => await player.SendAsync(FunctionPaths.ReplaceScoreDay,
+                new ScoreDayPostInit { UserId = player.Uid, Scoretype = scoretype, MaxPoint = points, Yyyymmdd = day, Unixtime = now }),
+            "month" => await player.SendAsync($"score/replacemon?{player.Own}&scoretype={scoretype}&maxPoint={value}&yyyymm={day[..6]}",
+                null),
+            "up" => await player.SendAsync(FunctionPaths.ReplaceScoreUp,
+                new ScoreUpPostInit { UserId = player.Uid, Scoretype = scoretype, Point = points, Unixtime = now }),
+            "kana" => await player.SendAsync(FunctionPaths.ReplaceScoreUp,
+                new ScoreUpPostInit { UserId = player.Uid, Scoretype = scoretype, Sec = 60, KanaTypeCnt = kana, Unixtime = now }),
+            "page up" => await player.SendAsync(
+                $"score/replaceup?{player.Own}&scoretype={scoretype}&sec=60&kanaTypeCnt={kana}&scoreUpdatedAt={now}", null),
+            _ => await player.SendAsync(FunctionPaths.ReplaceScoreDayMonthTotal,
+                new DayMonthTotalPayload(player.Uid, TotalKanaTypeCntDay: kana, YyyymmddDay: day, UnixtimeDay: now)),
+        };
+
+        var answer = (await response.Content.ReadFromJsonAsync<Answer>(Wire.Json))!;
+        Assert.Equal((taken, taken ? HttpStatusCode.OK : HttpStatusCode.BadRequest), (answer.IsOk, response.StatusCode));
+    }
 
     static Task<Answer> Upload(Player player, string name, float points, long time) => player.PostAsync(FunctionPaths.ReplaceScore,
         new ScoreTotalPostInit { UserId = player.Uid, UserName = name, Scoretype = "grade1", MaxPoint = points, Unixtime = time });

@@ -32,6 +32,9 @@ public sealed partial class ShareDocsTests
                 Assert.Contains($"{bounds.PerAccount} per account", row, StringComparison.Ordinal);
             if (bounds.PerSite > 0)
                 Assert.Contains($"{bounds.PerSite} per site", row, StringComparison.Ordinal);
+            // A list that everybody reads says how long it is, which each site's part of it is shared from.
+            if (places.Yields is PlaceYield.HoldersOldest or PlaceYield.HoldersLowest && bounds.InAll > 0)
+                Assert.Contains($"the {bounds.InAll}", row, StringComparison.Ordinal);
         }
     }
 

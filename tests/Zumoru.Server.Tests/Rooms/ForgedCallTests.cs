@@ -117,4 +117,41 @@ public sealed class ForgedCallTests
             log.Lines.Where(line => line.Contains("claimed", StringComparison.Ordinal))
                 .CountBy(line => line.Split(' ')[2] == $"{master.Id}" ? master.Id : rival.Id).Select(count => (count.Key, count.Value)));
     }
+
+    [Fact]
+    public void A_site_and_everybody_together_have_shares_of_the_log_that_their_accounts_fill_before_their_own()
+    {
+        var log = new TestLog { Level = LogLevel.Warning };
+        using var server = new TestServer(options =>
+            options with { Logging = log.AsProvider(), Live = options.Live with { MaxKanaPerSecond = 20 } });
+
+        // Four accounts of one address and one of another; then two each of thirteen /48s, whose claims spend the log's share in all;
+        // then two of /48s that have claimed nothing.
+        string[] from =
+        [
+            .. Enumerable.Repeat("198.51.100.1", 4), "198.51.100.2",
+            .. Enumerable.Range(1, 26).Select(i => $"2001:db8:{(i + 1) / 2:x}::{i}"), "2001:db8:ff::1", "2001:db8:fe::1",
+        ];
+        var bots = from.Select(address => (Address: address, Bot: new Bot(server))).ToList();
+        foreach (var (room, seats) in bots.Chunk(5).Index())
+        {
+            var master = seats[0].Bot.Connect(from: seats[0].Address).Send(new CreateRoom($"r{1000 + room}", "")).Sit();
+            foreach (var (address, bot) in seats[1..])
+                bot.Connect(from: address).Send(new JoinRoom($"r{1000 + room}", "")).Sit();
+            master.Send(new PlayStartCall(), Bot.Words("すし", "い/か"));
+            foreach (var (_, bot) in seats[1..])
+                bot.Send(new CountDownStartCall());
+            master.Send(new CountDownCall(0));
+            foreach (var (seat, (_, bot)) in seats.Index())
+                bot.Send([.. Enumerable.Repeat(new TypingInfoCall(seat, 0, 1, 5000), 20)]);
+        }
+
+        var noted = log.Lines.Where(line => line.Contains("claimed", StringComparison.Ordinal)).CountBy(line => line.Split(' ')[2]);
+        var counts = bots.Select(each => noted.FirstOrDefault(count => count.Key == $"{each.Bot.Id}").Value).ToArray();
+        Assert.Equal([10, 10, 10, 0, 10], counts[..5]);
+        // However many sites fill the log, it takes no more than its share in all, and still a line of each site that noted nothing.
+        Assert.InRange(counts.Sum(), 250, 300);
+        Assert.All(counts[^2..], count => Assert.InRange(count, 1, 9));
+        bots.ForEach(each => each.Bot.Dispose());
+    }
 }

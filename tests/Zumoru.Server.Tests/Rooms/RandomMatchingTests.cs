@@ -351,6 +351,66 @@ public sealed class RandomMatchingTests
     }
 
     [Fact]
+    public void A_sites_rooms_hold_a_rooms_worth_from_elsewhere_in_all_until_their_battles_are_under_way()
+    {
+        using var server = new TestServer();
+        using var waiting = Open(server, $"{Stranger}:1::1", "r1001").Sit();
+        using var starting = Open(server, $"{Stranger}:2::1", "r1002").Sit();
+
+        // Friends come to each by number: three to the room that begins, who are held until its words come, and one to the other.
+        var friends = Enumerable.Range(1, 3)
+            .Select(i => new Bot(server).Connect(from: $"192.0.2.{i}").Send(new JoinRoom("r1002", "")))
+            .Append(new Bot(server).Connect(from: "192.0.2.4").Send(new JoinRoom("r1001", "")))
+            .ToList();
+        friends[0].Sit();
+        starting.Send(new PlayStartCall());
+        Assert.Equal(["refused", "refused"], [Join(server, "203.0.113.1", stays: false), Join(server, "203.0.113.2", stays: false)]);
+
+        // Its battle is under way, and the room with a seat takes players from elsewhere again.
+        starting.Send(Bot.Words("すし"));
+        friends[0].Send(new CountDownStartCall());
+        starting.Send(new CountDownCall(0));
+        Assert.Equal("r1001", Join(server, "203.0.113.3"));
+        friends.ForEach(friend => friend.Dispose());
+    }
+
+    [Fact]
+    public void A_handful_of_sites_whose_masters_let_rooms_die_catch_a_pair_once_and_it_then_meets_in_a_room_of_its_own()
+    {
+        var clock = new SteppedClock();
+        using var server = new TestServer(options => options with { Clock = clock });
+        // Five IPv4 addresses, each with a room whose master sits, starts once somebody sits beside it, and deals nothing.
+        var masters = Enumerable.Range(1, 5).Select(i => Open(server, $"203.0.113.{i}", $"r100{i}").Sit()).ToList();
+        var pair = Enumerable.Range(0, 2).Select(_ => new Bot(server)).ToList();
+        List<string> landed = [];
+        for (var press = 0; press < 3; press++)
+        {
+            var rooms = pair.Select(bot => bot.Connect(from: "198.51.100.9").Send(new JoinAnyRoom("")).Heard()[0] switch
+            {
+                RoomJoined room => room.Name,
+                _ => "refused",
+            }).ToList();
+            landed.Add(string.Join(' ', rooms));
+            if (rooms[0] == "refused")
+                break;
+            pair.ForEach(bot => bot.Sit());
+            masters[rooms[0][^1] - '1'].Send(new PlayStartCall());
+            clock.Advance(new LiveLimits().WordsDeadline);
+            Assert.All(pair, bot => Assert.Contains(new RoomEnded(RoomEndReason.NoWords), bot.Heard()));
+        }
+        Assert.Equal(["r1001 r1001", "refused refused"], landed);
+
+        // The game opens a table, where the other finds it; once the room that died no longer counts against its site, the players
+        // land in other sites' rooms again.
+        pair[0].Send(new CreateRoom("r2000", ""));
+        Assert.Equal("r2000", Assert.IsType<RoomJoined>(pair[1].Send(new JoinAnyRoom("")).Heard()[0]).Name);
+        pair.ForEach(bot => bot.Send(new LeaveRoom()));
+        clock.Advance(new LiveLimits().StallWindow);
+        Assert.Equal("r1002", Join(server, "198.51.100.9"));
+        masters.Concat(pair).ToList().ForEach(bot => bot.Dispose());
+    }
+
+    [Fact]
     public void A_room_whose_heir_lets_it_die_marks_the_heirs_site_and_not_the_one_that_opened_it()
     {
         using var server = new TestServer(options => options with { Live = options.Live with { StrandedPerSite = 1 } });

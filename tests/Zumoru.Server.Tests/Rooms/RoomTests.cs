@@ -310,6 +310,57 @@ public sealed class RoomTests
     }
 
     [Fact]
+    public void Each_allowance_of_guesses_is_spent_apart_an_accounts_an_addresss_a_sites_and_the_reserves()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Live = options.Live with
+            {
+                RoomGuessesPerAccountPerHour = 1,
+                RoomGuessesPerAddressPerHour = 2,
+                RoomGuessesPerSitePerHour = 3,
+                RoomGuessesInAllPerHour = 5,
+                RoomGuessReservePerSitePerHour = 1,
+                RoomGuessReserveInAllPerHour = 2,
+            },
+        });
+        Dictionary<string, Bot> accounts = [];
+        string Try(string account, string from)
+        {
+            if (!accounts.TryGetValue(account, out var bot))
+                accounts[account] = bot = new Bot(server);
+            return bot.Connect(RoomProtocol.PrivatePool, from: from).Send(new JoinRoom("p0001", "")).Heard()[0] switch
+            {
+                JoinRefused { IsOverAllowance: true } => "over",
+                _ => "looked up",
+            };
+        }
+
+        (string Account, string From, string Answer)[] guesses =
+        [
+            ("a", "2001:db8:1:1::1", "looked up"),
+            // The account has spent its own, from the same /64 or another.
+            ("a", "2001:db8:1:2::1", "over"),
+            ("b", "2001:db8:1:1::1", "looked up"),
+            // The /64 has spent its own, whoever guesses from it.
+            ("c", "2001:db8:1:1::1", "over"),
+            ("c", "2001:db8:1:2::1", "looked up"),
+            // The /48 has spent its own, from whichever of its /64s.
+            ("d", "2001:db8:1:3::1", "over"),
+            ("e", "2001:db8:2:1::1", "looked up"),
+            ("f", "2001:db8:3:1::1", "looked up"),
+            // The guesses in all are spent: each site that has any left takes one of the reserve, and then the reserve is spent.
+            ("g", "2001:db8:4:1::1", "looked up"),
+            ("h", "2001:db8:4:2::1", "over"),
+            ("i", "198.51.100.1", "looked up"),
+            ("j", "198.51.100.2", "over"),
+        ];
+        Assert.Equal(guesses, guesses.Select(guess => guess with { Answer = Try(guess.Account, guess.From) }).ToArray());
+        foreach (var bot in accounts.Values)
+            bot.Dispose();
+    }
+
+    [Fact]
     public void Only_a_battle_account_may_connect_and_only_to_a_known_pool()
     {
         using var server = new TestServer();

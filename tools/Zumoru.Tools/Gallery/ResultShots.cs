@@ -19,12 +19,22 @@ sealed class ResultShots : ShotList
             StoredPlays.JustPlayed(1200, kana: 60, sec: 20);
             game.Open(SceneName.Result).Wait(1.5);
         }),
+        // A whole first adventure, played to its boss: the longest comment, over a breakdown of real words.
+        new($"{SceneName.Result}-adventure-first", game =>
+        {
+            var typist = new Typist(game.PlayAdventure(), kanaPerMinute: 400);
+            typist.Until(() => game.Shows("MissionClearImage"), seconds: 200);
+            typist.ToTheEnd(seconds: 200);
+            game.WaitForScene(SceneName.Result);
+            game.Wait(5.3);
+        }),
         Result("best", "grade3", 9720),
         Result("loss", "grade3", 1440),
         Result("history", "grade1", 3720, "HistButton"),
         Result("race", GameKindEntity.KeyRace, 14040),
         Result("knock", GameKindEntity.KeyKnock, 13500),
         Result("seal", "seal1", 4800),
+        Result("seal3000", "seal3", 3600),
         Result("tower", "tower", 53400),
         Result("adventure", "boken1", 6601),
         new($"{SceneName.Result}-review", game =>

@@ -3,6 +3,7 @@ using System.Net.Http.Json;
 using Zumoru.Game.Online.Services;
 using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
+using Zumoru.Server.Shares;
 
 namespace Zumoru.Tools.Load;
 
@@ -174,10 +175,11 @@ static class BattleFloods
         report.AtMost("of them, those that counted, in a day's limit for the site", counted, perSite);
         report.AtLeast("honest computer wins from another site that counted during it, of 1", await win ? 1 : 0, 1);
 
-        // The server's RankingRowsPerSite: what the farm's wins buy it in the ranking that every player reads.
+        // What the farm's wins buy it in the ranking that every player reads: on a quiet server all but the honest winner's place.
         var ranking = (await AskAsync<BattleUsersAnswer>(http, $"{BattleApi.MemberListView}?sys=&kind={BattleApi.Today}")).Users;
         var farm = keys.Select(key => key.User.Id).ToHashSet();
-        report.AtMost("of the farm's keys, those in today's battle ranking", ranking.Count(user => farm.Contains(user.Id)), 10);
+        report.AtMost("of the farm's keys, those in today's battle ranking", ranking.Count(user => farm.Contains(user.Id)),
+            ShareRules.BattleRankingRows.Defaults.InAll - 1);
         report.AtLeast("honest winners from another site in it, of 1", ranking.Count(user => !farm.Contains(user.Id)), 1);
     }
 

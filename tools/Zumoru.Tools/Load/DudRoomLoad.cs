@@ -38,7 +38,7 @@ static class DudRoomLoad
         var stranger = Task.WhenAll(Enumerable.Range(0, StrangerKeys).Select(async key =>
         {
             var connection = await GuessLoad.ConnectAsync(http, $"2001:db8:bad:{key:x}::1", RoomProtocol.RandomPool);
-            await HoldRoomsAsync(connection, () => Interlocked.Increment(ref opened), stop.Token);
+            await HoldRoomsAsync(connection, sits: true, () => Interlocked.Increment(ref opened), stop.Token);
         }));
         await Task.Delay(TimeSpan.FromSeconds(2));
 
@@ -73,8 +73,50 @@ static class DudRoomLoad
             Bench.Percentile(players.Where(player => player.Played).Select(player => player.Seconds), 90), 5);
     }
 
-    /// <summary>Opens a room, starts it once somebody else sits, deals nothing and opens the next when it ends.</summary>
-    static async Task HoldRoomsAsync(LiveConnection connection, Action opened, CancellationToken stop)
+    /// <summary>How the strangers' masters hold their rooms in <see cref="RunDeadAsync"/>, and from how many IPv4 addresses.</summary>
+    static readonly (bool Sit, int Sites)[] deadRooms = [(false, 1), (false, 5), (true, 1), (true, 5)];
+
+    /// <summary>
+    /// Twenty battle keys on each of one or five IPv4 addresses hold free rooms whose masters deal nothing, and open a new one whenever
+    /// one ends: masters who never sit, and masters who sit and start as soon as somebody else sits. An honest pair behind one address
+    /// of its own presses random as the game does, and again whenever a room ends under it, until it has played: however the masters
+    /// behave, one site's rooms catch its two players' joins once at most, and a handful of sites no more than one would.
+    /// </summary>
+    public static async Task RunDeadAsync(LoadReport report)
+    {
+        foreach (var (sit, sites) in deadRooms)
+        {
+            using var folder = new TempFolder();
+            using var server = await ServerProcess.StartAsync(
+                folder.Path, new Dictionary<string, string> { ["ConnectionsPerAddress"] = "0", ["ConnectionsPerSite"] = "0" });
+            using var http = server.CreateClient();
+            using var stop = new CancellationTokenSource();
+            var stranger = Task.WhenAll(Enumerable.Range(0, sites * StrangerKeys).Select(async key =>
+            {
+                var connection = await GuessLoad.ConnectAsync(http, $"203.0.113.{100 + key % sites}", RoomProtocol.RandomPool);
+                await HoldRoomsAsync(connection, sit, () => { }, stop.Token);
+            }));
+            await Task.Delay(TimeSpan.FromSeconds(2));
+
+            var pair = await Task.WhenAll(Enumerable.Range(0, 2).Select(async player =>
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(150 * player));
+                return await PlayAsync(await GuessLoad.ConnectAsync(http, "198.51.100.9", RoomProtocol.RandomPool));
+            }));
+            await stop.CancelAsync();
+            await stranger;
+
+            var what = $"{(sit ? "sit and start at once" : "never sit")}, on {sites} site{(sites > 1 ? "s" : "")}";
+            report.AtMost($"joins of an honest pair that landed in a room that died, masters who {what}", pair.Sum(p => p.Caught), 2);
+            report.AtLeast("of the pair, players who played a battle", pair.Count(player => player.Played), 2);
+        }
+    }
+
+    /// <summary>
+    /// Opens a room, sits if told to, starts it once somebody else sits, deals nothing and opens the next when it ends. A master who
+    /// never sits never starts either: the room begins when the first player from elsewhere starts it.
+    /// </summary>
+    static async Task HoldRoomsAsync(LiveConnection connection, bool sits, Action opened, CancellationToken stop)
     {
         var self = "";
         connection.Send(new CreateRoom($"r{Random.Shared.Next(1000, 9999)}", "Stranger"));
@@ -89,7 +131,8 @@ static class DudRoomLoad
                 {
                     case RoomJoined room when room.MasterId == self:
                         opened();
-                        connection.Send(new TakeSeatCall(self, true));
+                        if (sits)
+                            connection.Send(new TakeSeatCall(self, true));
                         break;
                     case RoomJoined:
                         // Its site has opened its share, and it was sent to a free room instead: it tries again a little later.
@@ -97,7 +140,7 @@ static class DudRoomLoad
                         await Task.Delay(TimeSpan.FromSeconds(1), stop);
                         connection.Send(new CreateRoom($"r{Random.Shared.Next(1000, 9999)}", "Stranger"));
                         break;
-                    case TakeSeatCall { Value: true } seat when seat.Sender != self:
+                    case TakeSeatCall { Value: true } seat when sits && seat.Sender != self:
                         connection.Send(new PlayStartCall());
                         break;
                     case RoomEnded:

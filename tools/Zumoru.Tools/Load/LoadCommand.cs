@@ -9,6 +9,7 @@ static class LoadCommand
     [
         ("scores", ScoreLoad.RunAsync),
         ("score-flood", ScoreFlood.RunAsync),
+        ("list-flood", ListFlood.RunAsync),
         ("site-floods", SiteFloods.RunAsync),
         ("battles", BattleLoad.RunAsync),
         ("floods", FloodLoad.RunAsync),
@@ -21,6 +22,7 @@ static class LoadCommand
         ("guess-sites", NumberLoad.GuessSitesAsync),
         ("squatted-number", NumberLoad.SquattedAsync),
         ("dud-rooms", DudRoomLoad.RunAsync),
+        ("dead-rooms", DudRoomLoad.RunDeadAsync),
         ("framed-host", MatchingLoad.FramingAsync),
         ("full-room", MatchingLoad.FullRoomAsync),
         ("sitting-master", MatchingLoad.SittingMasterAsync),

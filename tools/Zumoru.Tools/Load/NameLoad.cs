@@ -147,9 +147,9 @@ static partial class NameLoad
 
     static bool IsPlain(string name) => name != "" && !name.Contains(" #", StringComparison.Ordinal);
 
-    sealed record Account(string Uid, string Token, string Address, int BattleId, string Prikey);
+    internal sealed record Account(string Uid, string Token, string Address, int BattleId, string Prikey);
 
-    static async Task<Account> JoinAsync(HttpClient http, string name, string address)
+    internal static async Task<Account> JoinAsync(HttpClient http, string name, string address)
     {
         using var signIn = new HttpRequestMessage(HttpMethod.Post, AuthPaths.SignIn);
         signIn.Headers.Add("X-Forwarded-For", address);
@@ -170,7 +170,7 @@ static partial class NameLoad
         FunctionPaths.ReplaceScoreDay,
         new ScoreDayPostInit { UserId = account.Uid, UserName = "Alice", Scoretype = "grade1", Yyyymmdd = day, MaxPoint = points });
 
-    static Task ListRoomAsync(HttpClient http, Account account) => CallAsync(http, account, HttpMethod.Post,
+    internal static Task ListRoomAsync(HttpClient http, Account account) => CallAsync(http, account, HttpMethod.Post,
         $"{BattleApi.Root}roomcreate?roomname=r{account.BattleId}&name=Alice&id={account.BattleId}&ver=1&os_id=1",
         new FormUrlEncodedContent([KeyValuePair.Create("prikey", account.Prikey)]));
 
@@ -190,7 +190,7 @@ static partial class NameLoad
     }
 
     /// <summary>The name that the chat welcomes the account under, or nothing when it refuses the name.</summary>
-    static async Task<(string Name, LiveConnection Connection)> OpenChatAsync(HttpClient http, Account account)
+    internal static async Task<(string Name, LiveConnection Connection)> OpenChatAsync(HttpClient http, Account account)
     {
         var connection = new LiveConnection(Task.FromResult(http.BaseAddress), ChatProtocol.Address(""),
             ("Authorization", $"Bearer {account.Token}"), ("X-Forwarded-For", account.Address));
@@ -209,7 +209,7 @@ static partial class NameLoad
     static Task CallAsync(HttpClient http, Account account, HttpMethod method, string path, object? payload = null) =>
         CallAsync<Answer>(http, account, method, path, payload);
 
-    static async Task<T> CallAsync<T>(HttpClient http, Account account, HttpMethod method, string path, object? payload = null)
+    internal static async Task<T> CallAsync<T>(HttpClient http, Account account, HttpMethod method, string path, object? payload = null)
     {
         using var request = new HttpRequestMessage(method, path);
         request.Headers.Authorization = new("Bearer", account.Token);

@@ -12,7 +12,10 @@ public sealed class TypingFpsPresenter : TypingLocalPresenter
     /// <summary>Monsters that come in pairs take these places in turn.</summary>
     static readonly float[] Lanes = [-0.85f, 0.85f, -0.35f, 0.35f];
 
+    /// <summary>Right of the chick; a long sign keeps this far from the screen's edge.</summary>
     static readonly Vector2 StartSignAt = new(740, 1140);
+
+    const float StartSignMargin = 24;
 
     readonly PlayFpsView arena;
     readonly Dictionary<int, EnemyController> monsters = [];
@@ -25,6 +28,7 @@ public sealed class TypingFpsPresenter : TypingLocalPresenter
     {
         this.arena = view.Scenery.Add(arena);
         (view.WordCnt.Origin, view.WordCntStyle) = (Anchors.TopLeft, new(36));
+        view.StrPanel.StartSignWidest = 2 * (Canvas.Width - StartSignMargin - StartSignAt.X);
         view.CaptionWordCnt("playFpsWordsLeft");
         view.Hud.With(
             view.WordCnt.At(Anchors.TopLeft, 36, 268),

@@ -37,6 +37,9 @@ public sealed class WordPlate : Node
     /// <summary>Asks the player to type to begin.</summary>
     public Node StartSign { get; }
 
+    /// <summary>The sign's widest, tag and all: its text is set smaller where it would be wider.</summary>
+    public float StartSignWidest { set => startText.MaxWidth = value - TagFrame; }
+
     public Node PendingTag { get; }
     public string Pending => pending.Text;
 

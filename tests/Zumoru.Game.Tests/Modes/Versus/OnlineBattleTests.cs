@@ -235,6 +235,22 @@ public sealed class OnlineBattleTests : IDisposable
         Assert.Empty(game.Do(() => new ScoreDao(StageManager.Instance.Scoretype).FindAll()));
     }
 
+    [Fact]
+    public void Players_from_elsewhere_play_in_a_room_whose_master_never_sits_nor_deals()
+    {
+        using var stranger = new Bot(party.Server, "Stranger").Connect(from: "203.0.113.66").Send(new CreateRoom("r1000", ""));
+        var games = Enumerable.Range(1, 2).Select(i => party.Add($"Player{i}").Authenticate(mode: ConnectMode.AutoMatchJoin)).ToArray();
+        party.WaitUntil(() => games.All(game => game.Room.CountSeatPlayer() == 2));
+        foreach (var (seat, game) in games.Index())
+            typists[game] = new(game, kanaPerMinute: 90 + 45 * seat);
+        party.Wait(2);
+        var first = games.Single(game => game.Room.IsSeatFirst());
+        party.WaitUntil(() => first.Shows("PlayStartButton"), seconds: 5);
+        first.Click("PlayStartButton");
+        party.WaitUntil(() => games.All(game => game.Scene is IPlayScene));
+        PlayUntil(() => games.All(game => IsAt(Moment.Play, game)));
+    }
+
     static bool IsAt(Moment moment, TestGame game) => moment switch
     {
         // The iris is half closed over the lobby, and the play is still to be made.

@@ -75,14 +75,13 @@ public sealed class LessonTests : IDisposable
             Until(() => table.All(pupil => pupil.SceneName == SceneName.ResultBattle), seconds: 120);
         }
 
-        // Every pupil's best is stored, and a ranking's top shows the class's best ten, as it does of any one site.
+        // Every pupil's best is stored, and on a quiet server a ranking's top shows the whole class: a site alone may fill it.
         var uids = pupils.Select(pupil => pupil.Do(() => UserManager.Instance.GetUid())).ToList();
         var stored = party.Server.Get<Database>().Read(db => db.Query<string>(
             "SELECT row ->> 'userId' FROM tallies WHERE shelf = @Ranking AND scoretype = 'grade1' AND period = ''", new { Shelf.Ranking }));
         Assert.Equal(uids.Order(), stored.Order());
         var ranked = party.Server.Get<ScoreStore>().Top<ScoreTotalPostInit>("grade1", "", count: 100);
-        Assert.Equal(10, ranked.Count);
-        Assert.Subset(uids.ToHashSet(), ranked.Select(row => row.UserId).ToHashSet());
+        Assert.Equal(uids.Order(), ranked.Select(row => row.UserId).Order());
         party.Server.Stop();
         var log = File.ReadAllLines(Path.Combine(party.Server.DataDirectory, "events.log"));
         foreach (var pupil in pupils)

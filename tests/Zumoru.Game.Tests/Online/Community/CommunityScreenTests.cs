@@ -7,8 +7,7 @@ namespace Zumoru.Game.Tests.Online;
 
 public sealed class CommunityScreenTests : IDisposable
 {
-    // Every player here comes from loopback, where each would be at home on a network of their own.
-    readonly TestServer server = new(options => options with { Limits = options.Limits with { RankingRowsPerSite = 0 } });
+    readonly TestServer server = new();
     readonly TestGame game;
 
     public CommunityScreenTests() => game = new TestGame(new() { Server = server }).Join("ひよこ");

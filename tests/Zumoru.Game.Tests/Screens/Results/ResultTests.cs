@@ -84,6 +84,54 @@ public sealed class ResultTests : IDisposable
         Assert.Equal((true, false), (game.Shows("WordAnaButton"), game.Shows("WordWeakButton")));
     }
 
+    /// <summary>The longest comments are those of a first play that went well; the English one takes two lines.</summary>
+    [Theory]
+    [InlineData("ja", "「初冒険なのに、瞬殺！」")]
+    [InlineData("en", "Even though it was my first subjugation, I was instantly killed!")]
+    public void A_first_adventure_shows_its_comment_whole(string language, string comment)
+    {
+        using var play = new TestGame(new() { Language = language }).PlayAdventure();
+        var typist = new Typist(play, kanaPerMinute: 400);
+        typist.Until(() => play.Shows("MissionClearImage"), seconds: 200);
+        typist.ToTheEnd(seconds: 200);
+        play.WaitForScene(SceneName.Result);
+        play.Wait(1.5);
+
+        var label = play.Find<Label>("MessageText");
+        _ = label.CanvasRect;
+        var lines = Enumerable.Range(0, label.ShownLength).Select(i => label.CharacterRect(i).Y).Distinct().Count();
+        Assert.Equal((comment, comment.Length, false), (label.Text, label.ShownLength, label.Overflows));
+        Assert.True(play.Shows("MessageText") && lines <= 2 && label.FittedSize >= 44, $"{lines} lines at {label.FittedSize}");
+    }
+
+    /// <summary>The wood of the title's pill is no place for ink; a long English name takes one line, set smaller.</summary>
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void Every_stage_name_keeps_inside_the_title_pill(string language)
+    {
+        Pref.SetLanguage(language);
+        StoredPlays.JustPlayed(1000);
+        Open();
+        var name = game.Find<Label>("WordNameText");
+        var pill = (Board)name.Parent!;
+        List<string> faults = [];
+        foreach (var stage in new StageDao().FindAllLocal())
+        {
+            name.Text = stage.LocalName;
+            var inside = pill.LocalRect.Shrink(pill.Frame + 8);
+            var lines = Enumerable.Range(0, name.ShownLength).Select(i => name.CharacterRect(i).Y).Distinct().Count();
+            var ink = Enumerable.Range(0, name.ShownLength).Select(name.InkRect).Where(box => box.Width > 0)
+                .SelectMany<Rect, Vector2>(box => [box.Position, box.Position + box.Size]);
+            if (name.Overflows || ink.Any(corner => !inside.Contains(pill.ToLocal(name.ToCanvas(corner)))))
+            {
+                faults.Add($"\"{name.Text}\" in {lines} lines at {name.FittedSize}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>The comment is tilted: its ends rise and fall, and its longest English ones take two lines.</summary>
     [Theory]
     [InlineData("ja")]

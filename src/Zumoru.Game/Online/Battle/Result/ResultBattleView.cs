@@ -10,7 +10,8 @@ public sealed class ResultBattleView : Layer
     public ResultBattleView()
     {
         var footer = new Footer(Share, NextRetry.Hidden());
-        NetMsg.With(Greetings.Buttons.Select(button => button.Sized(height: 96).Filling(Axes.X)));
+        // A longer greeting takes a wider button, so that each reads on one line.
+        NetMsg.With(Greetings.Buttons.Select(button => button.Sized(height: 96).Filling(Axes.X, weight: button.NaturalWidth)));
         Children =
         [
             Stage.At(Anchors.Top),

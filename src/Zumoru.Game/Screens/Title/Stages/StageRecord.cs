@@ -10,7 +10,12 @@ public sealed class StageRecord : Node, IColored
     const float PictureX = 28, PictureY = 28, PictureWidth = 280, PictureHeight = 314;
 
     readonly Box card = new("BgImage") { OutlineWidth = 8, Fill = Axes.Both };
-    readonly Row buttons = new Row(gap: 14) { Justify = 1 }.Sized(650).At(Anchors.BottomRight, -36, -26);
+    const float RowWidth = 650, ButtonGap = 14, ButtonWidth = 204, ButtonHeight = 108;
+
+    /// <summary>The yolk ring of the start button needs room beside it.</summary>
+    static readonly Edges StartMargin = new(10, 0, 4, 0);
+
+    readonly Row buttons = new Row(gap: ButtonGap) { Justify = 1 }.Sized(RowWidth).At(Anchors.BottomRight, -36, -26);
 
     // Three cards of shapes and texts are a good part of a frame where GL runs in software: they are kept as pictures, with
     // only the twinkling star drawn afresh over them.
@@ -29,7 +34,7 @@ public sealed class StageRecord : Node, IColored
         var sparkle = new Node().Framed(PictureX, PictureY, PictureWidth, PictureHeight)
             .With(new Sparkle(index) { Color = Palette.Yolk }.Sized(40).At(Anchors.TopRight, -16, 16));
         this.Wide(370).With(face.With(Body.Filling(), buttons), sparkle);
-        buttons.Add(Start.Sized(200, ButtonHeight).Margined(new(10, 0, 4, 0)));
+        buttons.Add(Start.Sized(ByLanguage(200, 150), ButtonHeight).Margined(StartMargin));
     }
 
     public Clickable Body { get; } = new("StageButton");
@@ -37,18 +42,30 @@ public sealed class StageRecord : Node, IColored
         new("StartButton", Localized("start"), TextStyle.Outlined(40) with { LineHeight = 1.05f }) { IsMain = true };
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>
-    /// Adds a button before the start button. An English caption takes two lines, since at the size of one line in this width
-    /// the outline closes up its small letters; the two keep clear of the button's rim.
-    /// </summary>
-    public Button AddButton(string name, string caption) => buttons.Insert(
-        buttons.Children.Count - 1,
-        new Button(name, caption, ByLanguage(SmallCaption, SmallCaption with { Size = 40 }))
-            .Sized(204, ButtonHeight));
-
-    const float ButtonHeight = 108;
+    /// <summary>Adds a button before the start button.</summary>
+    public Button AddButton(string name, string caption)
+    {
+        var button = buttons.Insert(buttons.Children.Count - 1, new Button(name, caption, SmallCaption).Sized(ButtonWidth, ButtonHeight));
+        if (!IsJapanese)
+            ShareRow();
+        return button;
+    }
 
     static TextStyle SmallCaption => TextStyle.Outlined(34) with { LineHeight = 0.95f };
+
+    /// <summary>
+    /// English captions run longer, and a button's caption reads best on one line: the buttons share the row by the length of
+    /// their captions, and a caption that is still too wide is set a little smaller.
+    /// </summary>
+    void ShareRow()
+    {
+        var added = buttons.Children.OfType<Button>().Where(button => button != Start).ToList();
+        var wanted = added.Select(button => Math.Max(ButtonWidth, button.NaturalWidth)).ToList();
+        var room = RowWidth - Start.Width - StartMargin.Total.X - ButtonGap * added.Count;
+        var share = Math.Min(1, room / wanted.Sum());
+        foreach (var (button, width) in added.Zip(wanted))
+            button.Width = width * share;
+    }
 
     /// <summary>Adds a button at the foot of the picture.</summary>
     public Button AddLevelButton(string caption) =>
