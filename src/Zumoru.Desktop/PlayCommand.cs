@@ -1,5 +1,8 @@
+using System.Globalization;
+using Microsoft.Extensions.Logging;
 using Zumoru.Game.Data;
 using Zumoru.Game.Online.Services;
+using Zumoru.Game.Screens.Title;
 
 namespace Zumoru.Desktop;
 
@@ -40,6 +43,8 @@ static class PlayCommand
 
         var loop = new GameLoop((GameWindow)window);
         loop.SceneShown += shown => Log.Debug($"scene {shown.Name}");
+        if (options.LogLevel == LogLevel.Trace)
+            loop.FrameShown += gap => Log.Trace(string.Create(CultureInfo.InvariantCulture, $"frame {gap.TotalMilliseconds:0.0} ms"));
         loop.SceneShown += AfterFirstFrame;
         loop.Run();
         Director.Instance.Dispose();
@@ -53,7 +58,7 @@ static class PlayCommand
 
             loop.SceneShown -= AfterFirstFrame;
             server?.Start();
-            WarmUp.AfterFirstFrame();
+            _ = WarmUp.AfterFirstFrame();
             if (AudioDevice.Open(Engine.Audio.Mixer.Instance) is { } audio)
                 context.Provide(audio);
         }

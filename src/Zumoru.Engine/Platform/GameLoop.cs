@@ -11,9 +11,13 @@ public sealed class GameLoop(GameWindow window)
     readonly Director director = Director.Instance;
     readonly Stopwatch clock = Stopwatch.StartNew();
     Scene? shown;
+    TimeSpan lastShown;
 
     /// <summary>Raised when a scene's first frame is on the screen.</summary>
     public event Action<Scene>? SceneShown;
+
+    /// <summary>Raised when a frame is on the screen, with the time since the one before it: what a player sees as a stall.</summary>
+    public event Action<TimeSpan>? FrameShown;
 
     public void Run()
     {
@@ -41,6 +45,10 @@ public sealed class GameLoop(GameWindow window)
     {
         window.Draw();
         window.Present();
+        var now = clock.Elapsed;
+        if (lastShown > TimeSpan.Zero)
+            FrameShown?.Invoke(now - lastShown);
+        lastShown = now;
         if (shown != director.Scene && (shown = director.Scene) is not null)
             SceneShown?.Invoke(shown);
     }

@@ -15,7 +15,7 @@ public sealed class Director : IDisposable
     public Director()
     {
         SceneScope = GameScope;
-        Overlay.Root = GameScope;
+        (Overlay.Root, Underlay.Root) = (GameScope, GameScope);
         Input = new(this);
     }
 
@@ -31,6 +31,9 @@ public sealed class Director : IDisposable
 
     /// <summary>Nodes that outlive the scenes, drawn above them.</summary>
     public Layer Overlay { get; } = new();
+
+    /// <summary>Nodes that outlive the scenes, drawn beneath them, where they are seen only where a scene draws nothing.</summary>
+    public Layer Underlay { get; } = new();
 
     /// <summary>Fills the window beside the canvas.</summary>
     public Node? Surround { get; set; }
@@ -92,6 +95,7 @@ public sealed class Director : IDisposable
     {
         using var entered = SceneScope.Enter();
         DrawnFrame = Time.Frame;
+        Underlay.DrawTree(painter);
         Scene?.DrawTree(painter);
         Overlay.DrawTree(painter);
     }
@@ -103,6 +107,7 @@ public sealed class Director : IDisposable
 
         Close();
         Overlay.Destroy();
+        Underlay.Destroy();
         GameScope.End();
     }
 
@@ -160,6 +165,7 @@ public sealed class Director : IDisposable
         {
             listed = TreeState;
             nodes.Clear();
+            Underlay.Collect(nodes);
             Scene?.Collect(nodes);
             Overlay.Collect(nodes);
             foreach (var node in nodes)

@@ -111,7 +111,7 @@ public class WorldView : Node
         if (painter.Worlds is not { } renderer || area.Height <= 0 || !painter.CanSee(area))
             return;
 
-        var pixels = Vector2.Clamp(Vector2.Round(area.Size * painter.PixelRatio), Vector2.One, new(MaxSide));
+        var pixels = Pixels(area, painter);
         if (still is not null && pixels != new Vector2(still.Width, still.Height))
             Refresh();
 
@@ -130,6 +130,10 @@ public class WorldView : Node
 
         painter.Picture(still, null, area, opaque: Sky is not null);
     }
+
+    /// <summary>The size of the picture that a view of that area renders.</summary>
+    internal static Vector2 Pixels(Rect area, Painter painter) =>
+        Vector2.Clamp(Vector2.Round(area.Size * painter.PixelRatio), Vector2.One, new(MaxSide));
 
     protected override void OnDestroy()
     {

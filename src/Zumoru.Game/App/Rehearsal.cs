@@ -47,39 +47,33 @@ public sealed class Rehearsal : Layer
     {
     }
 
-    static bool isStartedUp, isWorldStartedUp;
-
     /// <summary>Draws the stand-ins once, as children of <paramref name="parent"/>, if the screen opens behind the iris.</summary>
     public static void Stage(Node parent, params Node[] standIns) => parent.Add(new Rehearsal().With(standIns));
 
     /// <summary>
-    /// Draws what every play draws in the first screen that the game shows, once, so that a new player's first play, which
-    /// comes after it, builds only what is its own while it opens.
+    /// Draws, once in the game, what every play draws and then a world, a stand-in a frame from the second frame of the first
+    /// screen that the game shows, beneath whatever screen shows meanwhile, so that a new player's first play builds only what is
+    /// its own while it opens. The window's first world makes the programs of every world and, on a machine that has never drawn
+    /// one, the driver's variants of them, which a first 3D play would otherwise wait for in the frame that shows its first
+    /// picture. The world fills the band's width, as a play's world is large enough to go through the window's own edge filter, whose
+    /// variants are its own. All at once, on a machine whose shader cache is empty, they held up that first frame by some 700 ms,
+    /// and the world a later one by some 300 ms.
     /// </summary>
-    public static void StageAtStartUp(Node parent)
+    public static void StageAtStartUp()
     {
-        if (!isStartedUp)
-        {
-            isStartedUp = true;
-            Stage(parent, DrawingStates());
-        }
+        if (GameContext.Current.Find<StartUpStaged>() is not null)
+            return;
+
+        GameContext.Current.Provide(new StartUpStaged());
+        IEnumerable<Node> world = WorldRehearsal.Parts().Select(part => part.Framed(Covered.X, Covered.Y, Covered.Width, Covered.Height));
+        Director.Instance.Underlay.Add(new Paced([.. StateStandIns(Hidden.X, Hidden.Bottom - 2 * StateGap), .. world]));
     }
 
     /// <summary>
-    /// Draws a world once, a while after the first screen shows, beneath it. The window's first world makes the programs of
-    /// every world and, on a machine that has never drawn one, the driver's variants of them, which a first 3D play would
-    /// otherwise wait for in the frame that shows its first picture. It fills the band's width, as a play's world is large
-    /// enough to go through the window's own edge filter, whose variants are its own.
+    /// The start-up's stand-ins are still being drawn, a frame at a time: a play that opens meanwhile leaves them to it, where
+    /// drawing them all in one frame would stall its opening as long as they would have the start-up.
     /// </summary>
-    public static void StageWorldAtStartUp(Node parent, double seconds)
-    {
-        if (isWorldStartedUp)
-            return;
-
-        isWorldStartedUp = true;
-        parent.After(seconds, () => Stage(parent, new WorldView("World") { Sky = new(Palette.Cream, Palette.Cream) }
-            .Framed(Covered.X, Covered.Y, Covered.Width, Covered.Height)));
-    }
+    public static bool IsUnderWay => Director.Instance.Underlay.Children.OfType<Paced>().Any(paced => paced.IsDrawing);
 
     /// <summary>
     /// A stand-in for a picture too large for the band: a corner of it, at its full size, turned and half faded, so that it is
@@ -97,31 +91,37 @@ public sealed class Rehearsal : Layer
     public static Node DrawingStates()
     {
         var states = new Node("DrawingStates").Framed(Hidden.X, Hidden.Bottom - 2 * StateGap, Row * StateGap, 2 * StateGap);
+        foreach (var standIn in StateStandIns(0, 0))
+            states.Add(standIn);
+        return states;
+    }
+
+    /// <summary>The stand-ins of <see cref="DrawingStates"/>, in rows from a corner.</summary>
+    static IEnumerable<Node> StateStandIns(float x, float y)
+    {
+        var at = 0;
         foreach (var alpha in (float[])[1, 0.5f])
         {
             foreach (var (scale, rotation) in Placings)
             {
                 foreach (var (tint, silhouette) in Tints)
-                {
-                    var picture = new Image(Sample) { Color = tint, IsSilhouette = silhouette };
-                    states.Add(Placed(picture, states.Children.Count, alpha, scale, rotation));
-                }
+                    yield return Placed(new Image(Sample) { Color = tint, IsSilhouette = silhouette }, at++, alpha, scale, rotation);
 
-                states.Add(Placed(new Shapes(), states.Children.Count, alpha, scale, rotation));
-                states.Add(Placed(new Label("Text", "あ", TextStyle.Outlined(20)), states.Children.Count, alpha, scale, rotation));
+                var shapes = at++;
+                foreach (var shape in Shapes.Each())
+                    yield return Placed(shape, shapes, alpha, scale, rotation);
+                yield return Placed(new Label("Text", "あ", TextStyle.Outlined(20)), at++, alpha, scale, rotation);
             }
 
             foreach (var (tint, silhouette) in Tints)
-                states.Add(Placed(new PixelPicture(tint, silhouette), states.Children.Count, alpha, Vector2.One, 0));
+                yield return Placed(new PixelPicture(tint, silhouette), at++, alpha, Vector2.One, 0);
         }
 
-        return states;
-    }
-
-    static Node Placed(Node node, int at, float alpha, Vector2 scale, float rotation)
-    {
-        (node.Alpha, node.Scale, node.Rotation) = (alpha, scale, rotation);
-        return node.Framed(at % Row * StateGap, at / Row * StateGap, StateSide, StateSide);
+        Node Placed(Node node, int at, float alpha, Vector2 scale, float rotation)
+        {
+            (node.Alpha, node.Scale, node.Rotation) = (alpha, scale, rotation);
+            return node.Framed(x + at % Row * StateGap, y + at / Row * StateGap, StateSide, StateSide);
+        }
     }
 
     protected override void LateUpdate()
@@ -145,26 +145,73 @@ public sealed class Rehearsal : Layer
             painter.Fill(Covered, Palette.Cream);
     }
 
-    /// <summary>One of each shape that the painter draws, in the node's own state.</summary>
-    sealed class Shapes() : Node("Shapes")
+    /// <summary>Marks a game whose start-up has staged its stand-ins.</summary>
+    sealed class StartUpStaged;
+
+    /// <summary>
+    /// Stand-ins drawn one a frame beneath the screen, each then covered with the ground that the frame was cleared to, from the
+    /// frame after the one in which it is first drawn: that frame is the first that a player sees, and waits for nothing of theirs.
+    /// A game that is stepped without being drawn lets them go.
+    /// </summary>
+    sealed class Paced : Layer
     {
-        protected override void Draw(Painter painter)
+        int next = -1, undrawn;
+
+        public Paced(IEnumerable<Node> standIns) : base("StartUpRehearsal")
         {
-            var (area, center, color) = (LocalRect, LocalRect.Center, Palette.Cream);
-            painter.Fill(area, color);
-            painter.Fill(area, color, radius: 6);
-            painter.Fill(area, color, Box.Pill);
-            painter.Fill(area.Shrink(new Edges(0, 6)), color, Box.Pill);
-            painter.Stroke(area, color, 2, radius: 6);
-            painter.Circle(center, 10, color);
-            painter.Ring(center, 10, color, 3);
-            painter.Ellipse(area.Shrink(new Edges(2, 6)), color);
-            painter.Arc(center, 10, 0, 120, color);
-            painter.Arc(center, 10, 0, 120, color, 3);
-            painter.Line(area.Position, area.Position + area.Size, color, 3);
-            painter.Polygon([area.Position, new(area.Right, area.Y), center], color);
-            painter.Gradient(area, color, color);
+            foreach (var standIn in standIns)
+                Add(standIn).Visible = false;
         }
+
+        /// <summary>A window draws them, and some are still to come.</summary>
+        public bool IsDrawing => next >= 0;
+
+        protected override void LateUpdate()
+        {
+            if (next >= Children.Count || ++undrawn > UndrawnFrames)
+            {
+                Destroy();
+                return;
+            }
+
+            for (var i = Math.Max(next - 1, 0); i <= next; i++)
+                Children[i].Visible = i == next;
+        }
+
+        protected override void DrawOver(Painter painter)
+        {
+            if (painter.IsPreparing)
+                return;
+
+            if (next >= 0)
+                painter.Fill(Covered, Palette.Cream);
+            (next, undrawn) = (next + 1, 0);
+        }
+    }
+
+    /// <summary>One of the shapes that the painter draws, in the node's own state: each can have programs of its own.</summary>
+    sealed class Shapes(int kind) : Node("Shapes")
+    {
+        static readonly Action<Painter, Rect>[] Kinds =
+        [
+            (painter, area) => painter.Fill(area, Palette.Cream),
+            (painter, area) => painter.Fill(area, Palette.Cream, radius: 6),
+            (painter, area) => painter.Fill(area, Palette.Cream, Box.Pill),
+            (painter, area) => painter.Fill(area.Shrink(new Edges(0, 6)), Palette.Cream, Box.Pill),
+            (painter, area) => painter.Stroke(area, Palette.Cream, 2, radius: 6),
+            (painter, area) => painter.Circle(area.Center, 10, Palette.Cream),
+            (painter, area) => painter.Ring(area.Center, 10, Palette.Cream, 3),
+            (painter, area) => painter.Ellipse(area.Shrink(new Edges(2, 6)), Palette.Cream),
+            (painter, area) => painter.Arc(area.Center, 10, 0, 120, Palette.Cream),
+            (painter, area) => painter.Arc(area.Center, 10, 0, 120, Palette.Cream, 3),
+            (painter, area) => painter.Line(area.Position, area.Position + area.Size, Palette.Cream, 3),
+            (painter, area) => painter.Polygon([area.Position, new(area.Right, area.Y), area.Center], Palette.Cream),
+            (painter, area) => painter.Gradient(area, Palette.Cream, Palette.Cream),
+        ];
+
+        public static IEnumerable<Shapes> Each() => Enumerable.Range(0, Kinds.Length).Select(kind => new Shapes(kind));
+
+        protected override void Draw(Painter painter) => Kinds[kind](painter, LocalRect);
     }
 
     /// <summary>The sample picture at the size of its raster, moved by less than a pixel onto whole pixels of the window.</summary>

@@ -51,7 +51,8 @@ public abstract class PlayMain(string screenKey) : AbstractScene<PlayView>(scree
 
         BeginMode();
         TypingUtil.Rehearse();
-        Rehearsal.Stage(View, Rehearsal.DrawingStates());
+        if (!Rehearsal.IsUnderWay)
+            Rehearsal.Stage(View, Rehearsal.DrawingStates());
 
         // What the menus have left is collected before the first seconds, and not in a pause of theirs: behind the iris that is
         // done in the black of the loading screen, and a play that opens without it does it now.

@@ -80,4 +80,36 @@ public sealed class RehearsalTests
         game.Wait(0.5);
         Assert.Empty(game.Shown.OfType<Rehearsal>());
     }
+
+    /// <summary>
+    /// Drawn at once, the start-up's stand-ins held up a new player's first frame by some 700 ms on an empty shader cache, and the
+    /// first world a frame soon after by 300 ms: they come one a frame after the first, beneath whichever screen shows, and a
+    /// play that opens meanwhile leaves them to it rather than draw them all in its own first frame.
+    /// </summary>
+    [Fact]
+    public void The_start_up_draws_its_stand_ins_one_a_frame_after_the_first_whatever_screen_shows()
+    {
+        using var game = TestGame.At(SceneName.Title);
+        var standIns = Assert.Single(game.Director.Underlay.Children).Children;
+        Assert.Contains(standIns, node => node is WorldRehearsal);
+        Assert.DoesNotContain(standIns, node => node.Visible);
+        game.Device.CapturePng();
+
+        List<Node> drawn = [];
+        foreach (var scene in (string[])[SceneName.Title, SceneName.Title, SceneName.Menu, SceneName.Stageselect])
+        {
+            if (scene != game.SceneName)
+                game.Open(scene);
+            else
+                game.Step();
+            drawn.Add(Assert.Single(standIns, node => node.Visible));
+            game.Device.CapturePng();
+        }
+
+        Assert.Equal(standIns.Take(drawn.Count), drawn);
+        Assert.True(Rehearsal.IsUnderWay);
+        game.Play("grade3");
+        var standInsOfThePlay = game.Shown.OfType<Rehearsal>().SelectMany(rehearsal => rehearsal.Children);
+        Assert.DoesNotContain(standInsOfThePlay, node => node.Name == "DrawingStates");
+    }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Zumoru.Game.Screens.Title;
 
 namespace Zumoru.Tools;
 
@@ -143,13 +144,49 @@ sealed class Bench(GameWindow window, bool newCache)
     }
 
     /// <summary>
+    /// The title's play as a new player may first meet it: clicked at once, in the frame after the title's first, in a process
+    /// that has drawn nothing before, while the game warms up on other cores as its own start does and the title's stand-ins are
+    /// still being drawn. Then on while a fast typist plays through its first encounters.
+    /// </summary>
+    public IEnumerable<Measure> ClickedDuringWarmUp(string name, TestGame game, int frames = 600)
+    {
+        // The warm-up belongs to no game's context.
+        using (ExecutionContext.SuppressFlow())
+            WarmUp.BeforeFirstFrame();
+        game.Open(SceneName.Title);
+        Show();
+        using (ExecutionContext.SuppressFlow())
+            _ = WarmUp.AfterFirstFrame();
+
+        var uses = new FirstUses();
+        var opened = Stopwatch.GetTimestamp();
+        var play = game.Find<Node>("PlayButton").CanvasCenter;
+        var typist = new Typist(game, kanaPerMinute: 600);
+        return FromClick(name, game, SceneName.Play, uses, opened, frames, frame =>
+        {
+            if (frame == 0)
+            {
+                game.Input.MovePointer(play);
+                game.Input.PressPointer();
+                game.Input.ReleasePointer();
+            }
+            else
+            {
+                typist.Tick();
+            }
+        }, typist.Plan, judgesFirstSeconds: false);
+    }
+
+    /// <summary>
     /// The frames from a click, made in the first of them, until <paramref name="scene"/> has played <paramref name="frames"/>
     /// frames after its first picture: how long it took to open, the slowest frame of those after its first picture, and the
     /// slowest of them all, which a new player's machine may take longer over. Then the account of what they held. The listener
     /// ends with them, so that the frames measured after them pay nothing for it.
     /// </summary>
+    /// <param name="judgesFirstSeconds">The frames after the first picture have a budget of their own, as a play's steady first
+    /// seconds do; not where the game is still warming up meanwhile.</param>
     public IEnumerable<Measure> FromClick(string name, TestGame game, string scene, FirstUses uses, long opened, int frames,
-        Action<int> eachFrame, Action ahead)
+        Action<int> eachFrame, Action ahead, bool judgesFirstSeconds = true)
     {
         game.Log.Level = Microsoft.Extensions.Logging.LogLevel.Information;
         var log = new FrameLog(frames + MostFramesToOpen);
@@ -175,8 +212,12 @@ sealed class Bench(GameWindow window, bool newCache)
         var times = logged.Select(frame => frame.Milliseconds).ToArray();
         yield return new($"{name} opens, first time", Stopwatch.GetElapsedTime(logged[asked].Start, logged[first].End).TotalMilliseconds,
             double.PositiveInfinity, Against: Yardstick.Opening);
-        yield return new($"{name}: slowest frame of the first {frames / 60} s", times[(first + 1)..].Max(), FirstSecondsBudget,
-            Against: Yardstick.FrameP99);
+        if (judgesFirstSeconds)
+        {
+            yield return new($"{name}: slowest frame of the first {frames / 60} s", times[(first + 1)..].Max(), FirstSecondsBudget,
+                Against: Yardstick.FrameP99);
+        }
+
         yield return new($"{name}: slowest frame from the click through the {frames / 60}th s", times.Max(),
             newCache ? NewCacheClickBudget : ClickBudget, Against: Yardstick.FrameP99);
         foreach (var line in account)
@@ -187,12 +228,7 @@ sealed class Bench(GameWindow window, bool newCache)
     /// A player comes to a play through the title and the menus, by when the game has parsed every picture on another core, and
     /// made there what a first play needs, as the game's own warm-up does once the title shows.
     /// </summary>
-    public static void PreloadPictures()
-    {
-        var preparing = Zumoru.Game.Screens.Title.PlayPreparation.Start();
-        Picture.Preload(Assets.List(".svg"));
-        preparing.Wait();
-    }
+    public static void PreloadPictures() => WarmUp.AfterFirstFrame().Wait();
 
     /// <summary>The scene's iris is still closed over it, and so its first picture still to come.</summary>
     static bool IsCurtained(Scene scene) => scene.Children.OfType<UnmaskCoverImage>().Any(iris => iris.Opening <= 0);

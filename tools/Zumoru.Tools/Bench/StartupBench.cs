@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Zumoru.Tools;
 
 /// <summary>The real executable's start beside a bare window's, and the menus' frames.</summary>
@@ -41,18 +39,8 @@ sealed class StartupBench : Benchmark
     /// <summary>The time until a program reports a scene's first frame, and its peak memory some seconds later.</summary>
     static (double Time, double Megabytes) Launch(string[] arguments, string scene, int stay = 0)
     {
-        var start = Stopwatch.GetTimestamp();
-        using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true })!;
-        while (process.StandardError.ReadLine() is var line && line?.EndsWith($"scene {scene}") != true)
-        {
-            if (line is null)
-                throw new InvalidOperationException($"{arguments[0]} ended before it showed {scene}.");
-        }
-
-        var time = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var megabytes = process.WaitForExit(stay * 1000) || stay == 0 ? 0 : process.PeakWorkingSet64 / 1e6;
-        process.Kill();
-        process.WaitForExit();
-        return (time, megabytes);
+        using var launched = new Launched(arguments);
+        var time = launched.Until(scene);
+        return (time, stay == 0 ? 0 : launched.PeakMegabytes(stay));
     }
 }

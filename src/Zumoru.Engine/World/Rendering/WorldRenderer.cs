@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 
@@ -32,8 +33,12 @@ sealed class WorldRenderer : IDisposable
     readonly bool isSoftware;
     readonly DrawList drawList = new();
     readonly EdgeFilterPass? edgeFilter;
-    readonly HashSet<uint> rehearsed = [];
-    bool filterRehearsed;
+    /// <summary>For each kind of target, by its samples, the parts of <see cref="Rehearsals"/> drawn into one, a bit each.</summary>
+    readonly Dictionary<uint, int> rehearsed = [];
+
+    /// <summary>The ways of drawing through the edge filter that have been drawn, a bit each: opaque, and blending.</summary>
+    int filterRehearsed;
+
     long frame;
 
     public WorldRenderer(GL gl, GRContext skia)
@@ -56,18 +61,11 @@ sealed class WorldRenderer : IDisposable
     {
         // What the canvas has queued may still need the target as it is now.
         skia.Flush();
-        if (frame != frameNumber)
-        {
-            frame = frameNumber;
-            meshes.NextFrame();
-            targets.NextFrame();
-        }
-
         var samples = Samples(isStill);
-        var target = targets[(width, height, samples)];
+        var target = Target(width, height, samples, frameNumber);
         target.Begin();
-        if (rehearsed.Add(samples))
-            Draw(Rehearsal, width, height);
+        for (var part = 0; part < Rehearsals.Length; part++)
+            RehearsePart(samples, part, width, height);
         Draw(shot, width, height);
         target.End();
 
@@ -93,20 +91,53 @@ sealed class WorldRenderer : IDisposable
     /// <param name="shown">The part of the window drawn on, in the same pixels.</param>
     public void Show(RenderTarget target, (int X, int Y) corner, (int X, int Y, int Width, int Height) shown, float alpha, bool blends)
     {
-        // The other way of drawing it is rehearsed too, so that a view that fades later compiles nothing then. Cut by an empty
-        // scissor, it draws nothing.
-        if (!filterRehearsed)
-        {
-            filterRehearsed = true;
-            edgeFilter!.Draw(target.Texture, corner, (shown.X, shown.Y, 0, 0), alpha, !blends);
-        }
-
+        // The other way of drawing it is rehearsed too.
+        RehearseFilter(target, corner, !blends);
+        filterRehearsed |= FilterWay(blends);
         edgeFilter!.Draw(target.Texture, corner, shown, alpha, blends);
 
         // The raster threads smooth the world while the canvas goes on with what lies over it.
         gl.Flush();
         skia.ResetContext();
     }
+
+    /// <summary>
+    /// Draws one part of what a first picture without samples would otherwise draw in its own frame, into a target of that size:
+    /// <see cref="Rehearsals"/> one by one, then each way of drawing through the edge filter, cut by an empty scissor. On a machine
+    /// whose shader cache is empty, they are some 20 to 70 ms each, and all of them at once a stall of some 300 ms.
+    /// </summary>
+    /// <param name="part">From 0 to <see cref="RehearsalParts"/>. The first does nothing more, as the renderer, and its programs,
+    /// were made to draw it; the second makes the target.</param>
+    public void Rehearse(int part, int width, int height, long frameNumber)
+    {
+        // The renderer was made, with its programs, for the first part. Made, a target is left bound, as one in use is: Skia must
+        // be told of both, as after any drawing of GL's own, or it draws the frame into the target.
+        if (part == 0)
+        {
+            skia.ResetContext();
+            return;
+        }
+
+        var target = Target(width, height, 0, frameNumber);
+        if ((part -= 2) >= Rehearsals.Length)
+        {
+            if (edgeFilter is not null)
+                RehearseFilter(target, (0, 0), blends: part > Rehearsals.Length);
+        }
+        else if (part >= 0)
+        {
+            target.Begin();
+            RehearsePart(0, part, width, height);
+            target.End();
+            gl.Flush();
+            gl.BindVertexArray(0);
+        }
+
+        skia.ResetContext();
+    }
+
+    /// <summary>How many parts <see cref="Rehearse"/> comes in.</summary>
+    public static int RehearsalParts => Rehearsals.Length + 4;
 
     public void Dispose()
     {
@@ -117,23 +148,64 @@ sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Software GL compiles a variant of a program the first time that it draws in each state and into each kind of target,
-    /// on the thread that draws: some 20 to 40 ms each where its shader cache is empty, as on a new player's machine. A world
+    /// on the thread that draws: some 20 to 70 ms each where its shader cache is empty, as on a new player's machine. A world
     /// draws in all of its states only once something fades or a shadow falls, well into a play; so the first picture of each
-    /// kind first draws this, a model of every layer, whole and fading, under a sky, which the world's own clear then wipes.
+    /// kind first draws these, a model of every layer, whole and fading, and a sky, which the world's own clear then wipes.
+    /// Each draws in one pass of <see cref="Draw"/> alone, so that they can be drawn a frame apart.
     /// </summary>
-    static readonly Shot Rehearsal = RehearsalShot();
+    static readonly Shot[] Rehearsals = RehearsalShots();
 
-    static Shot RehearsalShot()
+    static Shot[] RehearsalShots()
     {
-        var mesh = new Mesh(mesh => mesh
-            .Solid(Shape.Sphere(0.5f, 6), new(Color.White, Color.Black))
-            .Ground(Shape.Disc(1, 6).Flat(), Color.White)
-            .Glaze(Shape.Disc(0.5f, 6).Flat().At(0, 0.01f, 0), Color.Black));
-        var root = new Node3D("Rehearsal");
-        root.Add(mesh, new(-1, 0, 0));
-        root.Add(mesh, new(1, 0, 0)).Alpha = 0.5f;
+        var solid = new Mesh(mesh => mesh.Solid(Shape.Sphere(0.5f, 6), new(Color.White, Color.Black)));
+        var ground = new Mesh(mesh => mesh.Ground(Shape.Disc(1, 6).Flat(), Color.White));
+        var glaze = new Mesh(mesh => mesh.Glaze(Shape.Disc(0.5f, 6).Flat().At(0, 0.01f, 0), Color.Black));
         var camera = CameraPose.Looking(new(0, 2, -6), Vector3.Zero, 40);
-        return new(root, camera, new Sky(Color.White, Color.Black), new(16, 46), 0.003f);
+        Fog fog = new(16, 46);
+        Shot Of(Mesh? mesh, float alpha = 1, Sky? sky = null)
+        {
+            var root = new Node3D("Rehearsal");
+            if (mesh is not null)
+                root.Add(mesh, Vector3.Zero).Alpha = alpha;
+            return new(root, camera, sky, fog, 0.003f);
+        }
+
+        return [Of(solid), Of(ground), Of(null, sky: new Sky(Color.White, Color.Black)), Of(glaze), Of(solid, alpha: 0.5f)];
+    }
+
+    void RehearsePart(uint samples, int part, int width, int height)
+    {
+        ref var drawn = ref CollectionsMarshal.GetValueRefOrAddDefault(rehearsed, samples, out _);
+        if ((drawn & (1 << part)) != 0)
+            return;
+
+        drawn |= 1 << part;
+        Draw(Rehearsals[part], width, height);
+    }
+
+    RenderTarget Target(int width, int height, uint samples, long frameNumber)
+    {
+        if (frame != frameNumber)
+        {
+            frame = frameNumber;
+            meshes.NextFrame();
+            targets.NextFrame();
+        }
+
+        return targets[(width, height, samples)];
+    }
+
+    static int FilterWay(bool blends) => blends ? 2 : 1;
+
+    /// <summary>Cut by an empty scissor, it draws nothing, and a view that fades later compiles nothing then.</summary>
+    void RehearseFilter(RenderTarget target, (int X, int Y) corner, bool blends)
+    {
+        if ((filterRehearsed & FilterWay(blends)) != 0)
+            return;
+
+        filterRehearsed |= FilterWay(blends);
+        edgeFilter!.Draw(target.Texture, corner, (0, 0, 0, 0), 1, blends);
+        gl.Flush();
     }
 
     void Draw(in Shot shot, int width, int height)

@@ -8,8 +8,7 @@ public abstract class TitleScene<TView> : AbstractScene<TView> where TView : Tit
     protected TitleScene() : base("title")
     {
         Background.Visible = false;
-        Rehearsal.StageAtStartUp(View);
-        Rehearsal.StageWorldAtStartUp(View, seconds: 0.5);
+        Rehearsal.StageAtStartUp();
     }
 
     protected static string PlayScene => Pages.GetPlaySceneNameByStagetype(StageManager.Instance.Stagetype);

@@ -1,10 +1,9 @@
 using Zumoru.Game.Localization;
-using Zumoru.Game.Screens.Title;
 
-namespace Zumoru.Desktop;
+namespace Zumoru.Game.Screens.Title;
 
-/// <summary>Does on other cores what the game would otherwise stop for when it first needs it.</summary>
-static class WarmUp
+/// <summary>Does on other cores what the game would otherwise stop for when it first needs it. It belongs to no game's context.</summary>
+public static class WarmUp
 {
     /// <summary>While the window opens: the font, the texts and the title's pictures.</summary>
     public static void BeforeFirstFrame()
@@ -15,9 +14,7 @@ static class WarmUp
     }
 
     /// <summary>Once the title shows: every picture, and what a first play would make as it opens.</summary>
-    public static void AfterFirstFrame()
-    {
-        Task.Run(() => Picture.Preload(Assets.List(".svg")));
-        PlayPreparation.Start();
-    }
+    /// <returns>Ends once all of it is done.</returns>
+    public static Task AfterFirstFrame() =>
+        Task.WhenAll(Task.Run(() => Picture.Preload(Assets.List(".svg"))), PlayPreparation.Start());
 }
