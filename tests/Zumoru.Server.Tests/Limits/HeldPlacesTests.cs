@@ -42,7 +42,9 @@ public sealed class HeldPlacesTests
             seen.Add((from, answer, yielder));
         }
         Assert.Equal(steps, seen);
-        Assert.Equal((6, 3, 2), (slots.Held, slots.HeldBy(ShareScope.Site, "2001:db8:1::/48"), slots.HeldBy(ShareScope.Address, "2001:db8:1:1::/64")));
+        Assert.Equal(
+            (6, 3, 2),
+            (slots.Held, slots.HeldBy(ShareScope.Site, "2001:db8:1::/48"), slots.HeldBy(ShareScope.Address, "2001:db8:1:1::/64")));
     }
 
     [Fact]

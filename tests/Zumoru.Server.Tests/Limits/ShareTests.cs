@@ -131,3 +131,27 @@ public sealed class ShareTests
         Assert.Equal(names.Count, names.Distinct().Count());
     }
 }
+
+// The memory of the whole process is measured, so it runs with the other tests that measure it, and nothing beside them.
+[Collection(nameof(CallLimitTests))]
+public sealed class SharesInAllMemoryTests
+{
+    [Fact]
+    public void A_count_in_all_drawn_from_a_flood_of_new_sites_is_counted_in_fixed_memory()
+    {
+        var bounds = new ShareBounds { InAll = ShareBound.PerHour(int.MaxValue) };
+        var share = new Share(new("test", _ => bounds), bounds);
+        static Drawer Of(int i) => new(IPAddress.Parse($"2001:{i >> 16:x}:{i & 0xffff:x}::1"));
+        void Flood(int from, int count)
+        {
+            for (var i = from; i < from + count; i++)
+                share.TryTake(Of(i));
+        }
+
+        Flood(0, 20_000);
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        Flood(20_000, 200_000);
+        var after = GC.GetTotalMemory(forceFullCollection: true);
+        Assert.True(after - before < 1 << 20, $"{before:N0} -> {after:N0} bytes");
+    }
+}
