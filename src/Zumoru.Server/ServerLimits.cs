@@ -11,12 +11,16 @@ public sealed record ServerLimits
     /// </summary>
     public int Connections { get; init; } = 1000;
 
-    /// <summary>Open WebSockets (rooms and chat) in all; they no longer count as HTTP connections.</summary>
+    /// <summary>
+    /// Open WebSockets (rooms and chat) in all; they no longer count as HTTP connections. When they are all taken, a newcomer's site
+    /// takes a place of the site that holds the most.
+    /// </summary>
     public int LiveConnections { get; init; } = 2000;
 
     /// <summary>
-    /// Open connections of either kind from one network address (an IPv6 /64, or an IPv4 address): a class of 40 behind one address,
-    /// each game with a few calls at once at the end of a play, which it keeps open for a while, a room and the chat.
+    /// Open connections of each kind, HTTP and live, from one network address (an IPv6 /64, or an IPv4 address), however empty the
+    /// server is: a class of 40 behind one address, each game with a few calls at once at the end of a play, which it keeps open for
+    /// a while, and a room and the chat.
     /// </summary>
     public int ConnectionsPerAddress { get; init; } = 400;
 

@@ -32,6 +32,10 @@ public static class TextCollisions
         }
     }
 
+    /// <summary>Every character's ink lies inside an area of the canvas.</summary>
+    public static bool KeepsWithin(Label label, Rect area) =>
+        Ink(label).All(box => box.X >= area.X && box.Y >= area.Y && box.Right <= area.Right && box.Bottom <= area.Bottom);
+
     /// <summary>The two texts come within twice <see cref="Margin"/> of each other somewhere.</summary>
     public static bool Meet(Label a, Label b) => Ink(a).Any(box => Ink(b).Any(box.Overlaps));
 

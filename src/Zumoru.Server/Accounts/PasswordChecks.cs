@@ -27,10 +27,9 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
 
     readonly Share checks = shares[ShareRules.PasswordChecks];
     readonly Share ownersLane = shares[ShareRules.OwnersLane];
-    readonly Places strangersPlaces = shares[ShareRules.StrangersChecksWaiting];
+    readonly Slots strangersPlaces = shares[ShareRules.StrangersChecksWaiting];
     readonly Lock gate = new();
     readonly List<Stranger> others = [];
-    readonly Dictionary<string, int> othersBySite = [];
     readonly List<Waiting> owners = [];
     long arrivals;
     int running;
@@ -42,7 +41,7 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
     }
 
     /// <summary>A check in strangers' queue, which their sites share: served in the order that they came.</summary>
-    readonly record struct Stranger(string Site, TaskCompletionSource Turn);
+    readonly record struct Stranger(Drawer Caller, string Site, TaskCompletionSource Turn);
 
     /// <summary>Counts a check by <paramref name="caller"/>'s wider networks, or throws <see cref="Refusal.TooMany"/>.</summary>
     public void Take(IPAddress? caller) => checks.Take(new(caller));
@@ -70,11 +69,10 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
             }
             else if (owner is null)
             {
-                var site = NetworkAddress.SiteOf(caller?.From);
-                if (others.Count >= strangersPlaces.InAll)
-                    pushedOut = YieldPlaceTo(site);
-                others.Add(new(site, turn = new(TaskCreationOptions.RunContinuationsAsynchronously)));
-                othersBySite[site] = othersBySite.GetValueOrDefault(site) + 1;
+                var stranger = caller ?? new(null);
+                pushedOut = PlaceFor(stranger);
+                others.Add(new(stranger, stranger.KeyIn(ShareScope.Site), turn = new(TaskCreationOptions.RunContinuationsAsynchronously)));
+                strangersPlaces.Hold(stranger);
             }
             else
             {
@@ -104,26 +102,23 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
     }
 
     /// <summary>
-    /// Makes room in strangers' full queue for a check of <paramref name="site"/>: the site that has the most waiting gives up its
-    /// newest, if it would still have as many as the newcomer's site then, so that the two even out and neither takes it back; a
-    /// check that runs never yields. Otherwise the newcomer is refused.
+    /// A place in strangers' queue for <paramref name="stranger"/>'s check: a free one, or when they are all taken that of the newest
+    /// waiting check of the site that has the most, if it would still have as many as the stranger's site then, so that the two even
+    /// out and neither takes it back; a check that runs never yields. Otherwise the stranger is refused.
     /// </summary>
-    TaskCompletionSource YieldPlaceTo(string site)
+    /// <returns>The turn of the check that gave its place, if one did.</returns>
+    TaskCompletionSource? PlaceFor(Drawer stranger)
     {
-        var (most, held) = (othersBySite.MaxBy(waiting => waiting.Value), othersBySite.GetValueOrDefault(site));
-        if (!FairParts.MayTakeFrom(held, most.Value))
+        var answer = strangersPlaces.Ask(stranger, out var yielder);
+        if (answer == SlotAnswer.Free)
+            return null;
+        if (yielder is null)
             throw Refusal.TooMany;
-        var newest = others.FindLastIndex(waiting => waiting.Site == most.Key);
+        var newest = others.FindLastIndex(waiting => waiting.Site == yielder);
         var yielded = others[newest];
         others.RemoveAt(newest);
-        Left(yielded.Site);
+        strangersPlaces.Give(yielded.Caller);
         return yielded.Turn;
-    }
-
-    void Left(string site)
-    {
-        if (--othersBySite[site] == 0)
-            othersBySite.Remove(site);
     }
 
     /// <summary>Gives a finished check's hasher to the first in the owners' queue, else in strangers' if one of theirs is free.</summary>
@@ -147,7 +142,7 @@ public sealed class PasswordChecks(ServerOptions options, ShareRegistry shares)
             {
                 var first = others[0];
                 others.RemoveAt(0);
-                Left(first.Site);
+                strangersPlaces.Give(first.Caller);
                 next = first.Turn;
             }
         }

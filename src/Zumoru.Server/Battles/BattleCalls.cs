@@ -76,7 +76,7 @@ public sealed class BattleCalls(
     {
         computerAsks.Take(new(request.Address));
         var player = accounts.FindByKey(request.Secret("prikey") ?? "") ?? throw UnknownAccount();
-        computers.Take(new(request.Address, $"{player.Id}"));
+        computers.Take(Drawer.BattleKey(request.Address, player.Id));
         var speed = request.Whole("aispeed");
 
         // A key plays one battle against the computer at a time: asking again while it is played gives the same one.

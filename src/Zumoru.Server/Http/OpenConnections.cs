@@ -149,15 +149,16 @@ public sealed class OpenConnections(ServerLimits limits, ShareRegistry shares, T
     }
 
     /// <summary>
-    /// Lends a site that holds some the place of the connection of another site that ought to go first, as a newcomer would push it
-    /// out, and in the same turn: at once when it may go, and else, when the server is full, over the count until it may. Nobody
-    /// else's goes out of its turn, so that an honest keep-alive that sits among a crowd's that have all just been answered is let
-    /// be. The places kept for newcomers are never lent while they stand free: a crowd that keeps its every connection busy could
-    /// hold them for good.
+    /// Lends a site that holds some the place of the connection that sits between two requests of another site that ought to go
+    /// first, as a newcomer would push it out, and in the same turn: at once when it may go, and else, when the server is full, over
+    /// the count until it may. Nobody else's goes out of its turn, so that an honest keep-alive that sits among a crowd's that have
+    /// all just been answered is let be. A trickle's place is never lent: sites whose connections all trickle would else close each
+    /// other's as fast as they open them, and a newcomer pushes a trickle out first in any case. The places kept for newcomers are
+    /// never lent while they stand free: a crowd that keeps its every connection busy could hold them for good.
     /// </summary>
     SlotEntry Borrow(SlotHolder borrower)
     {
-        var (first, mayGo, _) = Choose(0, borrower.Site);
+        var (first, mayGo, _) = Choose(0, borrower.Site, sitsOnly: true);
         var owes = first is not null && first != mayGo && http.Count >= slots.InAll && http.Count - slots.InAll < MostWaiting;
         if (first is null || first != mayGo && !owes || !lends.TryTake(borrower.Drawer))
             return SlotEntry.Refused;
@@ -193,9 +194,10 @@ public sealed class OpenConnections(ServerLimits limits, ShareRegistry shares, T
     /// <summary>
     /// The connection that ought to go first of those of sites that hold more than <paramref name="above"/>, and the first of those
     /// that may go now: the same one, unless the first has been answered or opened a moment ago; and, in the same look, the
-    /// connection of <paramref name="site"/> that has sat longest between two requests and may go.
+    /// connection of <paramref name="site"/> that has sat longest between two requests and may go. <paramref name="sitsOnly"/> leaves
+    /// out the requests that trickle.
     /// </summary>
-    (SlotHolder? First, SlotHolder? MayGo, SlotHolder? Own) Choose(int above, string? site = null)
+    (SlotHolder? First, SlotHolder? MayGo, SlotHolder? Own) Choose(int above, string? site = null, bool sitsOnly = false)
     {
         var now = Now;
         SlotHolder? first = null, mayGo = null, own = null;
@@ -213,6 +215,8 @@ public sealed class OpenConnections(ServerLimits limits, ShareRegistry shares, T
                     own = holder;
                 continue;
             }
+            if (sitsOnly && tier != 1)
+                continue;
             var rank = (tier, -held, key);
             if (rank.CompareTo(firstRank) < 0)
                 (first, firstRank) = (holder, rank);

@@ -63,7 +63,10 @@ public sealed class LiveEntryLimit(ShareRegistry shares, BattleAccounts accounts
     {
         try
         {
+            // The framework may end the request itself when the connection can't become a WebSocket; its answer is ours.
             await next(context);
+            if (entry.IsRefused && !context.Response.HasStarted)
+                await CallAnswers.RefuseAsync(context, Refusal.TooMany);
         }
         catch (Refusal refusal) when (entry.IsRefused && !context.Response.HasStarted)
         {

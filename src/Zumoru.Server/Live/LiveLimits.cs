@@ -38,12 +38,13 @@ public sealed record LiveLimits
     public int RoomGuessesInAllPerHour { get; init; } = 200;
 
     /// <summary>
-    /// What stands in for the guesses in all while they are spent: a few for each site in an hour, so that the sites that spent
-    /// them don't bar a friend on a site that has hardly guessed, and it takes a hundred sites more to spend these. 0 keeps no reserve.
+    /// What the guesses in all keep past those for sites that have guessed no more than a few in the hour, a few each, so that the
+    /// sites that spent the rest don't bar a friend on a site that has hardly guessed, and it takes a hundred sites more to spend
+    /// these. 0 keeps no reserve.
     /// </summary>
     public int RoomGuessReserveInAllPerHour { get; init; } = 300;
 
-    /// <summary>Of the reserve, what one site may take in an hour.</summary>
+    /// <summary>Of the reserve, what one site that has guessed no more than this in the hour may take.</summary>
     public int RoomGuessReservePerSitePerHour { get; init; } = 3;
 
     /// <summary>

@@ -19,11 +19,6 @@ public enum PlaceYield
 
     /// <summary>The newcomer takes no place: it is kept out of the list or the count, and nobody already in it moves.</summary>
     Newcomer,
-
-    /// <summary>
-    /// The holder that holds the most gives up its newest place to a newcomer that would still hold fewer, so that the two even out.
-    /// </summary>
-    MostHeldNewest,
 }
 
 /// <summary>How many places of a list one account and one site may hold, and how long the list is; 0 leaves a scope unbounded.</summary>

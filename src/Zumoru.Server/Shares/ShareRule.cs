@@ -47,7 +47,8 @@ public readonly record struct ShareBounds
 
 /// <summary>
 /// Of a bound in all, what is kept for sites that have drawn no more than <paramref name="PerSite"/> in its window, and that much for
-/// each of them; with 0 kept, a newcomer's part is only what any site may take of the rest before it shares alike with the others.
+/// each of them, but never more than a sixteenth of what is kept; with 0 kept, a newcomer's part is only what any site may take of
+/// the rest before it shares alike with the others.
 /// </summary>
 public readonly record struct NewcomersPart(int Kept, int PerSite);
 

@@ -100,7 +100,7 @@ public static class ShareRules
     /// that has fewer; never a check that runs. There are more of them than the sites that act together, so that a site that sends
     /// one always finds one that has two.
     /// </summary>
-    public static readonly PlaceRule StrangersChecksWaiting = new("strangers' checks waiting", PlaceYield.MostHeldNewest, limits => new(
+    public static readonly SlotRule StrangersChecksWaiting = new("strangers' checks waiting", limits => new(
         InAll: limits.Server.PasswordChecksWaiting));
 
     /// <summary>

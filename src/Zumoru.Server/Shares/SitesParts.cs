@@ -18,7 +18,8 @@ sealed class SitesParts(ShareBound bound, NewcomersPart newcomers, TimeProvider 
     public const int SitesKnown = 16_384;
 
     readonly int kept = Math.Clamp(newcomers.Kept, 0, bound.Permits);
-    readonly int newcomersPart = Math.Max(1, newcomers.PerSite);
+    // What is kept holds at least sixteen newcomers' parts, so that a few can't take it all.
+    readonly int newcomersPart = Math.Max(1, newcomers.Kept > 0 ? Math.Min(newcomers.PerSite, newcomers.Kept / 16) : newcomers.PerSite);
     readonly Dictionary<string, int> drawn = [];
     long? start;
     int spentOfRest, spentOfKept, pastNewcomersPart;

@@ -4,6 +4,19 @@ namespace Zumoru.Game.Tests.App;
 
 public sealed class FrameworkTests
 {
+    [Theory]
+    [InlineData("Battle Input Method")]
+    [InlineData("Online Ranking\nSushi 1000 yen course")]
+    public void A_page_title_keeps_clear_of_the_wood_of_its_pill(string title)
+    {
+        using var game = TestGame.At(SceneName.Setting);
+        var label = game.Find<Label>("TitleText");
+        label.Text = title;
+        var pill = (Board)label.Parent!;
+        Assert.False(label.Overflows);
+        Assert.True(TextCollisions.KeepsWithin(label, pill.CanvasRect.Shrink(pill.Frame + 5)), $"at {label.FittedSize}");
+    }
+
     [Fact]
     public void The_iris_leads_through_the_loading_screen_once_and_is_gone_afterwards()
     {

@@ -82,6 +82,23 @@ public sealed class OperationTests
     }
 
     [Fact]
+    public void What_the_day_holds_after_a_restart_counts_in_all_so_a_site_elsewhere_still_has_its_part()
+    {
+        using var folder = new TempFolder();
+        var (path, calendar) = (Path.Combine(folder.Path, "events.log"), new ManualCalendar());
+        // Half of the day's 3,200 bytes are kept for newcomers, 100 each: a line.
+        var bounds = new ShareBounds { InAll = ShareBound.PerDay(3200), Newcomers = new(1600, 100) };
+        BoundedLog Open() => new(path, bytesPerDay: 3200, calendar, shares: new Share(new("log", _ => bounds), bounds, calendar));
+        static Drawer Writer(string site, int account) => new(IPAddress.Parse(site), $"#{account}");
+        static int Fill(BoundedLog log, Drawer writer) => Enumerable.Range(0, 100).Count(i => log.Append($"line {i:00}", writer));
+
+        using (var log = Open())
+            Assert.InRange(Fill(log, Writer("2001:db8:1::1", 1)), 25, 40);
+        using var restarted = Open();
+        Assert.Equal([1, 1], [Fill(restarted, Writer("2001:db8:1::1", 2)), Fill(restarted, Writer("198.51.100.2", 3))]);
+    }
+
+    [Fact]
     public void A_log_counts_what_today_holds_when_it_opens_and_keeps_a_reserve_for_urgent_lines()
     {
         using var folder = new TempFolder();

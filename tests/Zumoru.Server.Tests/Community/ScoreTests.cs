@@ -155,6 +155,31 @@ public sealed class ScoreTests : IDisposable
     }
 
     [Fact]
+    public async Task The_days_rows_in_all_keep_a_part_for_sites_that_come_after_those_that_added_the_rest()
+    {
+        // 64 in all, of which 16 are kept for newcomers, one each.
+        using var small = new TestServer(options => options with
+        {
+            Clock = calendar,
+            Limits = options.Limits with { ScoreRowsInAllPerDay = 64 },
+        });
+        async Task<int> Stored(string address, int rows)
+        {
+            var player = await Player.JoinAsync(small, from: address);
+            var stored = 0;
+            for (var time = 1; time <= rows; time++)
+            {
+                using var answer = await player.SendAsync($"score/replaceup?{player.Own}&scoretype=grade1&scoreUpdatedAt={time}", null);
+                stored += answer.IsSuccessStatusCode ? 1 : 0;
+            }
+            return stored;
+        }
+
+        int[] stored = [await Stored("2001:db8:1::1", 60), await Stored("198.51.100.2", 3), await Stored("2001:db8:3::1", 3)];
+        Assert.Equal(new[] { 48, 1, 1 }, stored);
+    }
+
+    [Fact]
     public async Task A_feed_shows_each_players_newest_few_and_a_page_keeps_its_newest_fifty()
     {
         var (flooder, honest) = (await Player.JoinAsync(server, "flooder"), await Player.JoinAsync(server, "honest"));

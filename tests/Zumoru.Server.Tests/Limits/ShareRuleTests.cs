@@ -5,6 +5,7 @@ using Zumoru.Protocol;
 using Zumoru.Server.Accounts;
 using Zumoru.Server.Operations;
 using Zumoru.Server.Shares;
+using Zumoru.Server.Tests.Community;
 
 namespace Zumoru.Server.Tests.Limits;
 
@@ -51,6 +52,65 @@ public sealed class ShareRuleTests
             answers.Add(await Ask(from[call], call));
         var (ok, refused) = (HttpStatusCode.OK, HttpStatusCode.TooManyRequests);
         Assert.Equal([ok, refused, ok, refused, ok], answers);
+    }
+
+    [Theory]
+    [InlineData(SignInKind.SignUp)]
+    [InlineData(SignInKind.BattleKey)]
+    public async Task New_accounts_and_keys_in_all_keep_a_part_for_sites_that_come_after_those_that_spent_the_rest(SignInKind kind)
+    {
+        // 48 in all, of which 6 are kept for newcomers, one each; nothing else bounds a site or an address.
+        using var server = new TestServer(options => options with
+        {
+            Limits = kind == SignInKind.SignUp
+                ? options.Limits with { SignUpsPerAddressPerMinute = 0, SignUpsPerSitePerHour = 0, SignUpsInAllPerHour = 48 }
+                : options.Limits with { BattleKeysPerAddressPerMinute = 0, BattleKeysPerSitePerHour = 0, BattleKeysInAllPerHour = 48 },
+        });
+        async Task<int> Made(string address)
+        {
+            var made = 0;
+            for (var call = 0; call < 60; call++)
+            {
+                using var request = kind == SignInKind.SignUp
+                    ? new HttpRequestMessage(HttpMethod.Post, AuthPaths.SignIn)
+                    : new(HttpMethod.Get, BattleApi.Root + BattleApi.AuthCreate);
+                request.Headers.Add("X-Forwarded-For", address);
+                made += (await server.CreateClient().SendAsync(request)).IsSuccessStatusCode ? 1 : 0;
+            }
+            return made;
+        }
+
+        // A site alone makes the whole rest, and each site after it its part of what is kept.
+        int[] made = [await Made("2001:db8:1::1"), await Made("198.51.100.2"), await Made("2001:db8:3::1")];
+        Assert.Equal(new[] { 42, 1, 1 }, made);
+    }
+
+    [Fact]
+    public async Task Follows_in_all_keep_a_part_for_sites_that_come_after_those_that_spent_the_rest()
+    {
+        // 16 in a day, of which 4 are kept for newcomers, one each.
+        using var server = new TestServer(options => options with
+        {
+            Limits = options.Limits with { FollowsInAllPerDay = 16, RecordChangesPerAccountPerMinute = 0 },
+        });
+        var targets = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => Player.JoinAsync(server)));
+        async Task<int> Followed(string address, int accounts)
+        {
+            var followed = 0;
+            for (var account = 0; account < accounts; account++)
+            {
+                var follower = await Player.JoinAsync(server, from: address);
+                foreach (var target in targets)
+                {
+                    using var response = await follower.SendAsync($"follow/follow?userId={follower.Id}&targetUserId={target.Id}", null);
+                    followed += response.IsSuccessStatusCode && (await response.Content.ReadFromJsonAsync<Answer>(Wire.Json))!.IsOk ? 1 : 0;
+                }
+            }
+            return followed;
+        }
+
+        int[] followed = [await Followed("2001:db8:1::1", 2), await Followed("198.51.100.2", 1), await Followed("2001:db8:3::1", 1)];
+        Assert.Equal(new[] { 12, 1, 1 }, followed);
     }
 
     [Fact]

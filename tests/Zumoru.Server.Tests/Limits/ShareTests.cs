@@ -84,28 +84,28 @@ public sealed class ShareTests
     }
 
     [Theory]
-    // A site alone spends the whole rest, and then each newcomer takes its part of what is kept, until that is spent too.
-    [InlineData(1, new[] { 80 }, new[] { 4, 4, 4, 4, 4, 0 })]
-    // Sites that draw together share the rest alike, and leave what is kept to those who come after them.
-    [InlineData(2, new[] { 40, 40 }, new[] { 4, 4, 4, 4, 4, 0 })]
-    [InlineData(4, new[] { 20, 20, 20, 20 }, new[] { 4, 4, 4, 4, 4, 0 })]
-    [InlineData(10, new[] { 8, 8, 8, 8, 8, 8, 8, 8, 8, 8 }, new[] { 4, 4, 4, 4, 4, 0 })]
-    public void The_count_in_all_keeps_a_part_for_newcomers_and_shares_the_rest_alike_among_the_sites_that_draw(
-        int sites, int[] taken, int[] newcomers)
+    // A site alone spends the whole rest; sites that draw together share it alike, and leave what is kept to those who come after them.
+    [InlineData(1, 80)]
+    [InlineData(2, 40)]
+    [InlineData(4, 20)]
+    [InlineData(10, 8)]
+    public void The_count_in_all_keeps_a_part_for_newcomers_and_shares_the_rest_alike_among_the_sites_that_draw(int sites, int each)
     {
-        // Of 100 an hour in all, 20 are kept for sites that have taken no more than 4; nothing else bounds a site.
-        var bounds = new ShareBounds { InAll = ShareBound.PerHour(100), Newcomers = new(20, 4) };
+        // Of 144 an hour in all, 64 are kept for sites that have taken no more than 4; nothing else bounds a site.
+        var bounds = new ShareBounds { InAll = ShareBound.PerHour(144), Newcomers = new(64, 4) };
         var share = new Share(new("test", _ => bounds), bounds, new ManualCalendar());
 
-        Assert.Equal(taken, Flood(share, [.. Enumerable.Range(1, sites).Select(site => $"2001:db8:{site:x}::1")]));
-        Assert.Equal(newcomers, (int[])[.. Enumerable.Range(1, newcomers.Length).Select(site => Flood(share, $"198.51.100.{site}")[0])]);
+        Assert.Equal(Enumerable.Repeat(each, sites), Flood(share, [.. Enumerable.Range(1, sites).Select(site => $"2001:db8:{site:x}::1")]));
+        // Each newcomer then takes its part of what is kept, until that is spent too.
+        Assert.Equal(
+            [.. Enumerable.Repeat(4, 16), 0], Enumerable.Range(1, 17).Select(site => Flood(share, $"198.51.100.{site}")[0]));
     }
 
     [Fact]
     public void A_site_that_drew_a_little_before_a_flood_keeps_its_part_and_the_window_gives_everybody_a_whole_part_again()
     {
         var clock = new ManualCalendar();
-        var bounds = new ShareBounds { InAll = ShareBound.PerHour(100), Newcomers = new(20, 4) };
+        var bounds = new ShareBounds { InAll = ShareBound.PerHour(144), Newcomers = new(64, 4) };
         var share = new Share(new("test", _ => bounds), bounds, clock);
 
         // A school that drew 10 of the rest counts among the sites that share it, and three strangers who come later take only theirs.
@@ -129,5 +129,29 @@ public sealed class ShareTests
         Assert.Throws<InvalidOperationException>(() => registry[impostor]);
         var names = typeof(ShareRules).GetFields().Select(field => ((NamedShare)field.GetValue(null)!).Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
+    }
+}
+
+// The memory of the whole process is measured, so it runs with the other tests that measure it, and nothing beside them.
+[Collection(nameof(CallLimitTests))]
+public sealed class SharesInAllMemoryTests
+{
+    [Fact]
+    public void A_count_in_all_drawn_from_a_flood_of_new_sites_is_counted_in_fixed_memory()
+    {
+        var bounds = new ShareBounds { InAll = ShareBound.PerHour(int.MaxValue) };
+        var share = new Share(new("test", _ => bounds), bounds);
+        static Drawer Of(int i) => new(IPAddress.Parse($"2001:{i >> 16:x}:{i & 0xffff:x}::1"));
+        void Flood(int from, int count)
+        {
+            for (var i = from; i < from + count; i++)
+                share.TryTake(Of(i));
+        }
+
+        Flood(0, 20_000);
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        Flood(20_000, 200_000);
+        var after = GC.GetTotalMemory(forceFullCollection: true);
+        Assert.True(after - before < 1 << 20, $"{before:N0} -> {after:N0} bytes");
     }
 }

@@ -154,6 +154,22 @@ public sealed class SlotTests
     }
 
     [Fact]
+    public void A_site_borrows_only_a_connection_that_sits_and_a_trickle_goes_to_a_newcomer()
+    {
+        var open = Server(3);
+        Enter(open, "198.51.100.1").Answered();
+        Enter(open, "203.0.113.1").Received(300);
+        Enter(open, "203.0.113.7").Arrived();
+
+        At(2);
+        Enter(open, "203.0.113.7").Arrived();
+        Assert.Equal(["198.51.100.1"], closed);
+        Enter(open, "203.0.113.7", SlotEntry.Refused);
+        Enter(open, "192.0.2.1");
+        Assert.Equal(["198.51.100.1", "203.0.113.1"], closed);
+    }
+
+    [Fact]
     public void A_trickle_is_pushed_out_with_its_first_bytes_and_a_body_that_is_merely_late_is_not()
     {
         var open = Server(4);

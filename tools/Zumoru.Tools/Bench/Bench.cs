@@ -30,7 +30,7 @@ sealed class Bench(GameWindow window, bool newCache)
     /// <summary>Enough frames that a p99 is the 12th-slowest, not a scheduler's single stall.</summary>
     public const int FrameCount = 1200;
 
-    const int WarmUpFrames = 120;
+    const int WarmUpFrames = 120, MostWarmUpFrames = 600;
 
     /// <summary>The hidden command that the bench starts for each benchmark; it prints that benchmark's rows, one a line.</summary>
     public static Command Command()
@@ -75,14 +75,15 @@ sealed class Bench(GameWindow window, bool newCache)
         game.Log.Level = Microsoft.Extensions.Logging.LogLevel.Information;
         var times = new double[count];
         var bytes = new double[count];
-        for (var i = -warmUp; i < count; i++)
+
+        // The start-up's stand-ins, drawn a frame at a time over the title's first seconds, are over before its steady frames.
+        var warmed = 0;
+        for (; warmed < warmUp || warmed < MostWarmUpFrames && game.Do(() => Rehearsal.IsUnderWay); warmed++)
+            Frame(game, warmed, eachFrame, ahead, null, 0);
+        for (var i = 0; i < count; i++)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var time = Frame(game, i + warmUp, eachFrame, ahead, i < 0 ? null : log, i);
-            if (i < 0)
-                continue;
-
-            times[i] = time;
+            times[i] = Frame(game, warmed + i, eachFrame, ahead, log, i);
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
 
@@ -243,12 +244,18 @@ sealed class Bench(GameWindow window, bool newCache)
         Linger(game, SceneName.Title);
     }
 
-    /// <summary>Opens a screen that a player passes on the way to a play, and shows it for a second.</summary>
+    /// <summary>
+    /// Opens a screen that a player passes on the way to a play, and shows it for a second, and on until the start-up's stand-ins,
+    /// drawn a frame at a time beneath it, are all drawn: a player who doesn't click at once looks at the title for longer.
+    /// </summary>
     void Linger(TestGame game, string scene)
     {
         game.Open(scene);
-        for (var i = 0; i < 60; i++)
+        for (var i = 0; i < 60 || game.Do(() => Rehearsal.IsUnderWay); i++)
         {
+            if (i == 600)
+                throw new InvalidOperationException($"The start-up's stand-ins were still being drawn after {i / 60} s of {scene}.");
+
             game.Step();
             Show();
         }

@@ -34,7 +34,8 @@ static class LiveFlood
     public static Task RunFromSitesAsync(LoadReport report) => RunAsync(
         report,
         "three /48s",
-        [.. Enumerable.Range(1, 3).SelectMany(site => Enumerable.Range(0, 2).Select(network => (site, $"2001:db8:f{site}:{network}::1", 400)))]);
+        [.. Enumerable.Range(1, 3)
+            .SelectMany(site => Enumerable.Range(0, 2).Select(network => (site, $"2001:db8:f{site}:{network}::1", 400)))]);
 
     static async Task RunAsync(LoadReport report, string name, (int Site, string From, int Connections)[] flood)
     {

@@ -12,13 +12,14 @@ public class Page : Layer
 
     public Page(string title)
     {
-        Title = new Label("TitleText", title, TextStyle.Heading with { Size = 54 }).Filling();
+        // A title of two lines sets them close, as a caption of words does.
+        Title = new Label("TitleText", title, TextStyle.Heading with { Size = 54, LineHeight = 1.05f }).Filling();
         // The curtain, the board and the buttons stay as they are, so they are put back as one picture.
         head = new StillLayer("Head")
         {
             Curtain(),
             Return.Framed(28, 40, 190, 100),
-            new Board { Frame = 16, Padding = new(34, 16), Children = [Title] }.Sized(590, 124).At(Anchors.Top, y: 28),
+            TitleBoard(Title, 590).At(Anchors.Top, y: 28),
         };
 
         Add(new Column { head.Wide(HeadHeight), body, footer }.Filling());
@@ -50,4 +51,8 @@ public class Page : Layer
     }
 
     public static Image Curtain() => Image.Tiled("Theme/curtain").Wide(190).At(Anchors.Top);
+
+    /// <summary>The pill that holds a screen's title, whose text keeps clear of the wood above and below as well as at its ends.</summary>
+    public static Board TitleBoard(Label title, float width) =>
+        new Board { Frame = 16, Padding = new(34, 24), Children = [title.Filling()] }.Sized(width, 124);
 }

@@ -119,14 +119,8 @@ public sealed class ResultTests : IDisposable
         foreach (var stage in new StageDao().FindAllLocal())
         {
             name.Text = stage.LocalName;
-            var inside = pill.LocalRect.Shrink(pill.Frame + 8);
-            var lines = Enumerable.Range(0, name.ShownLength).Select(i => name.CharacterRect(i).Y).Distinct().Count();
-            var ink = Enumerable.Range(0, name.ShownLength).Select(name.InkRect).Where(box => box.Width > 0)
-                .SelectMany<Rect, Vector2>(box => [box.Position, box.Position + box.Size]);
-            if (name.Overflows || ink.Any(corner => !inside.Contains(pill.ToLocal(name.ToCanvas(corner)))))
-            {
-                faults.Add($"\"{name.Text}\" in {lines} lines at {name.FittedSize}");
-            }
+            if (name.Overflows || !TextCollisions.KeepsWithin(name, pill.CanvasRect.Shrink(pill.Frame + 5)))
+                faults.Add($"\"{name.Text}\" at {name.FittedSize}");
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -13,8 +13,7 @@ public sealed class ResultHead : Layer
         [
             Title.Framed(24, 36, 212, 104),
             Retry.Sized(212, 104).At(Anchors.TopRight, -24, 36),
-            // The name keeps clear of the wood above and below it as well as at its ends.
-            new Board { Frame = 16, Padding = new(34, 24), Children = [WordNameText.Filling()] }.Sized(576, 124).At(Anchors.Top, y: 24),
+            Page.TitleBoard(WordNameText, 576).At(Anchors.Top, y: 24),
             new Label("TitleText", StringManager.Instance.GetAppName(), caption).CenteredAt(130, 166),
             new Label("VerText", $"v.{StringManager.Instance.Ver}", caption).CenteredAt(950, 166),
         ];
