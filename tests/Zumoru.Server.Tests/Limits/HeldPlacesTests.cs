@@ -1,5 +1,7 @@
 using System.Net;
+using System.Net.Http.Json;
 using System.Net.WebSockets;
+using Zumoru.Protocol;
 using Zumoru.Protocol.Live;
 using Zumoru.Server.Live;
 using Zumoru.Server.Shares;
@@ -96,11 +98,39 @@ public sealed class HeldPlacesTests
         Assert.False(olderCloses.IsCompleted || playingCloses.IsCompleted);
     }
 
+    [Fact]
+    public async Task Live_connections_are_bounded_by_the_address_and_the_site_that_they_are_forwarded_from()
+    {
+        using var server = new TestServer(options => options with
+        {
+            Limits = options.Limits with { ConnectionsPerAddress = 4, ConnectionsPerSite = 6 },
+        });
+        string[] from =
+        [
+            "2001:db8:9:1::1", "2001:db8:9:1::2", "2001:db8:9:1::3", "2001:db8:9:1::4", "2001:db8:9:1::5", "2001:db8:9:2::1",
+            "2001:db8:9:2::2", "2001:db8:9:3::1", "192.0.2.1",
+        ];
+        // The keys are made on one keep-alive, which the bounds leave room for.
+        var http = server.CreateClient();
+        List<ClientWebSocket> sockets = [];
+        foreach (var address in from)
+        {
+            var key = (await http.GetFromJsonAsync<BattleUserAnswer>(BattleApi.Root + BattleApi.AuthCreate, Wire.Json))!.User.Prikey;
+            sockets.Add(await ConnectAsync(server, key, address));
+        }
+        var (open, refused) = (HttpStatusCode.SwitchingProtocols, HttpStatusCode.TooManyRequests);
+        Assert.Equal(
+            [open, open, open, open, refused, open, open, refused, open], sockets.Select(socket => socket.HttpStatusCode));
+        sockets.ForEach(socket => socket.Dispose());
+    }
+
     /// <summary>A WebSocket to the rooms from <paramref name="from"/>, open, or closed with the status of its refusal.</summary>
-    static async Task<ClientWebSocket> ConnectAsync(TestServer server, Bot bot, string from)
+    static Task<ClientWebSocket> ConnectAsync(TestServer server, Bot bot, string from) => ConnectAsync(server, bot.Prikey, from);
+
+    static async Task<ClientWebSocket> ConnectAsync(TestServer server, string key, string from)
     {
         var socket = new ClientWebSocket { Options = { Proxy = null, CollectHttpResponseDetails = true } };
-        socket.Options.SetRequestHeader(RoomProtocol.KeyHeader, bot.Prikey);
+        socket.Options.SetRequestHeader(RoomProtocol.KeyHeader, key);
         socket.Options.SetRequestHeader("X-Forwarded-For", from);
         try
         {

@@ -16,7 +16,6 @@ public class CoursePage : Page
     /// </summary>
     protected CoursePage(string title, bool oneLine = true) : base(title)
     {
-        (Title.Style, Title.Margin) = (Title.Style with { LineHeight = 1.15f }, new(0, 6));
         if (!oneLine)
             return;
 

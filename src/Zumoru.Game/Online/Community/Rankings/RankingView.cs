@@ -5,7 +5,6 @@ public abstract class RankingView : Page
 {
     protected RankingView(string title, params IEnumerable<ListTab> moreTabs) : base(title)
     {
-        Title.Style = Title.Style with { LineHeight = 1.15f };
         List = new TabbedList(
         [
             new(PageManager.PageNetScoreDay, "DayButton", Localized("rankingToday")),
