@@ -18,12 +18,28 @@ public sealed class FollowStore
 {
     const string Columns = "id, datetime(createdAt, 'unixepoch') AS created, datetime(createdAt, 'unixepoch') AS updated";
 
-    static readonly Statement newest = new(
-        "SELECT id, site FROM follows WHERE targetId = @targetId ORDER BY id DESC", "@targetId");
-    static readonly Statement list = new("""
-        UPDATE follows SET listed = NOT listed WHERE targetId = @targetId
-            AND listed <> (id IN (SELECT value FROM json_each(@listed)))
-        """, "@targetId", "@listed");
+    // What each site holds of a player's followers, and its newest, kept by the table's own triggers: the level that the list is cut
+    // to is read from these, at most as many as the list is long, and never from the followers themselves, of whom there may be
+    // any number.
+    static readonly Statement held = new(
+        "SELECT held FROM followSites WHERE targetId = @targetId LIMIT @places", "@targetId", "@places");
+    static readonly Statement newestOfSites = new(
+        "SELECT newest, site FROM followSites WHERE targetId = @targetId ORDER BY newest DESC LIMIT @places", "@targetId", "@places");
+
+    /// <summary>
+    /// Each site's newest followers up to the level, which are all that the list may keep: read site by site, which a cross join
+    /// keeps SQLite to, rather than through every follower of the player.
+    /// </summary>
+    static readonly Statement upToLevel = new("""
+        SELECT follows.id, follows.site FROM followSites CROSS JOIN follows
+            ON follows.targetId = followSites.targetId AND follows.site = followSites.site
+        WHERE followSites.targetId = @targetId AND follows.id >= coalesce((
+            SELECT id FROM follows AS older WHERE older.targetId = @targetId AND older.site = followSites.site
+            ORDER BY id DESC LIMIT 1 OFFSET @level - 1), 0)
+        ORDER BY follows.id DESC
+        """, "@targetId", "@level");
+    static readonly Statement listed = new("SELECT id FROM follows WHERE targetId = @targetId AND listed", "@targetId");
+    static readonly Statement mark = new("UPDATE follows SET listed = @listed WHERE id = @id", "@listed", "@id");
 
     readonly Database database;
     readonly TimeProvider clock;
@@ -43,6 +59,22 @@ public sealed class FollowStore
             ALTER TABLE follows ADD COLUMN listed INTEGER NOT NULL DEFAULT 1;
             CREATE INDEX followsBySite ON follows (targetId, site, id);
             CREATE INDEX followsListed ON follows (targetId, id) WHERE listed;
+            """, """
+            CREATE TABLE followSites (
+                targetId INTEGER NOT NULL, site TEXT NOT NULL, held INTEGER NOT NULL, newest INTEGER NOT NULL,
+                PRIMARY KEY (targetId, site)) WITHOUT ROWID;
+            CREATE INDEX followSitesByNewest ON followSites (targetId, newest);
+            INSERT INTO followSites SELECT targetId, site, count(*), max(id) FROM follows GROUP BY targetId, site;
+            CREATE TRIGGER followJoins AFTER INSERT ON follows BEGIN
+                INSERT INTO followSites VALUES (new.targetId, new.site, 1, new.id)
+                    ON CONFLICT DO UPDATE SET held = held + 1, newest = max(newest, excluded.newest);
+            END;
+            CREATE TRIGGER followLeaves AFTER DELETE ON follows BEGIN
+                UPDATE followSites SET held = held - 1,
+                    newest = coalesce((SELECT max(id) FROM follows WHERE targetId = old.targetId AND site = old.site), 0)
+                WHERE targetId = old.targetId AND site = old.site;
+                DELETE FROM followSites WHERE targetId = old.targetId AND site = old.site AND held = 0;
+            END;
             """);
     }
 
@@ -82,12 +114,25 @@ public sealed class FollowStore
 
     /// <summary>
     /// Lists the followers of <paramref name="targetId"/> whom the list shows and the count counts, and no others: past the list's
-    /// length, the sites that follow the most give up their oldest.
+    /// length, the sites that follow the most give up their oldest. Only what the list may keep is read, each site's newest up to the
+    /// level, or each site's newest alone where there are as many sites as places, so a follow costs the same however many follow.
     /// </summary>
     void List(SqliteConnection db, long targetId)
     {
-        var kept = followers.Kept(newest.Query<(long Id, string Site)>(db, targetId), follow => follow.Site);
-        list.Execute(db, targetId, $"[{string.Join(',', kept.Select(follow => follow.Id))}]");
+        var places = followers.InAll;
+        var level = followers.Level(held.Query<int>(db, targetId, places));
+        var mayKeep = level == 1
+            ? newestOfSites.Query<(long Id, string Site)>(db, targetId, places)
+            : upToLevel.Query<(long Id, string Site)>(db, targetId, Math.Min(level, places));
+        // Each site is cut to the same level among what it may keep as among all it holds, so what is kept is the same.
+        var kept = followers.Kept(mayKeep, follow => follow.Site).Select(follow => follow.Id).ToHashSet();
+        foreach (var id in listed.Query<long>(db, targetId))
+        {
+            if (!kept.Remove(id))
+                mark.Execute(db, false, id);
+        }
+        foreach (var id in kept)
+            mark.Execute(db, true, id);
     }
 
     List<ResFollow> Select(string rest, object parameters, int limit = -1) => database.Read(db =>

@@ -1,5 +1,8 @@
+using System.Net;
 using Dapper;
+using SQLitePCL;
 using Zumoru.Protocol;
+using Zumoru.Server.Follows;
 using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Tests.Community;
@@ -62,6 +65,44 @@ public sealed class FollowTests : IDisposable
         Assert.Equal((star.Id, "p2"), (follows.Follows.Single().UserId, follows.Users.Single().Name));
         Assert.Equal((fan.Id, "p1"), (followers.Follows.Single().UserId, followers.Users.Single().Name));
         Assert.Equal(players[2..].Reverse().Select(player => player.Id), recommended.Users.Select(user => user.Id));
+    }
+
+    /// <summary>
+    /// A follow and an unfollow of a much-followed player take the writer, which every upload waits for, alike whether the player has
+    /// two thousand followers or twenty thousand, on a few sites or on many: the steps that SQLite takes for them are counted.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(100)]
+    [InlineData(1000)]
+    public async Task A_follow_and_an_unfollow_cost_the_writer_alike_however_many_follow_the_player(int sites)
+    {
+        var (database, follows) = (server.Get<Database>(), server.Get<FollowStore>());
+        var (fan, few, many) = (await Player.JoinAsync(server), await Player.JoinAsync(server), await Player.JoinAsync(server));
+        long steps = 0;
+        await database.WriteAsync(db =>
+        {
+            foreach (var (target, count) in new[] { (few.Id, 2_000), (many.Id, 20_000) })
+            {
+                db.Execute("""
+                    INSERT INTO follows (followerId, targetId, createdAt, site) VALUES (@id, @target, 0, 'site ' || (@id % @sites))
+                    """, Enumerable.Range(100_000, count).Select(id => new { id, target, sites }));
+            }
+            raw.sqlite3_progress_handler(db.Handle, 1, _ => { steps++; return 0; }, null);
+        });
+        async Task<long> Cost(int target)
+        {
+            var before = steps;
+            await follows.FollowAsync(fan.Id, target, IPAddress.Parse("198.51.100.7"));
+            await follows.UnfollowAsync(fan.Id, target);
+            return steps - before;
+        }
+        // The first of each lists the followers stored as they are.
+        await Cost(few.Id);
+        await Cost(many.Id);
+        var (small, large) = (await Cost(few.Id), await Cost(many.Id));
+
+        Assert.InRange(large, small / 2, small * 5 / 4);
     }
 
     static async Task<bool> Follow(Player player, int target, bool unfollow = false) =>
