@@ -51,13 +51,14 @@ public sealed class Rehearsal : Layer
     public static void Stage(Node parent, params Node[] standIns) => parent.Add(new Rehearsal().With(standIns));
 
     /// <summary>
-    /// Draws, once in the game, what every play draws and then a world, a stand-in a frame from the second frame of the first
-    /// screen that the game shows, beneath whatever screen shows meanwhile, so that a new player's first play builds only what is
-    /// its own while it opens. The window's first world makes the programs of every world and, on a machine that has never drawn
-    /// one, the driver's variants of them, which a first 3D play would otherwise wait for in the frame that shows its first
-    /// picture. The world fills the band's width, as a play's world is large enough to go through the window's own edge filter, whose
-    /// variants are its own. All at once, on a machine whose shader cache is empty, they held up that first frame by some 700 ms,
-    /// and the world a later one by some 300 ms.
+    /// Draws, once in the game, what every play draws and then a world, beneath whatever screen shows meanwhile, so that a new
+    /// player's first play builds only what is its own while it opens: the pictures in the first screen's first frame, as its own
+    /// pictures turn, grow and fade from its second; the shapes and texts a frame each from then on, and then the world's parts.
+    /// The window's first world makes the programs of every world and, on a machine that has never drawn one, the driver's
+    /// variants of them, which a first 3D play would otherwise wait for in the frame that shows its first picture. The world fills
+    /// the band's width, as a play's world is large enough to go through the window's own edge filter, whose variants are its own.
+    /// All at once, on a machine whose shader cache is empty, they held up that first frame by some 700 ms, and the world a later
+    /// one by some 300 ms.
     /// </summary>
     public static void StageAtStartUp()
     {
@@ -65,8 +66,9 @@ public sealed class Rehearsal : Layer
             return;
 
         GameContext.Current.Provide(new StartUpStaged());
-        IEnumerable<Node> world = WorldRehearsal.Parts().Select(part => part.Framed(Covered.X, Covered.Y, Covered.Width, Covered.Height));
-        Director.Instance.Underlay.Add(new Paced([.. StateStandIns(Hidden.X, Hidden.Bottom - 2 * StateGap), .. world]));
+        var states = StateStandIns(Hidden.X, Hidden.Bottom - 2 * StateGap).ToLookup(node => node is Image or PixelPicture);
+        var world = WorldRehearsal.Parts().Select(part => part.Framed(Covered.X, Covered.Y, Covered.Width, Covered.Height));
+        Director.Instance.Underlay.Add(new Paced(states[true], [.. states[false], .. world]));
     }
 
     /// <summary>
@@ -149,33 +151,47 @@ public sealed class Rehearsal : Layer
     sealed class StartUpStaged;
 
     /// <summary>
-    /// Stand-ins drawn one a frame beneath the screen, each then covered with the ground that the frame was cleared to, from the
-    /// frame after the one in which it is first drawn: that frame is the first that a player sees, and waits for nothing of theirs.
-    /// A game that is stepped without being drawn lets them go.
+    /// Stand-ins drawn beneath the screen, each frame's then covered with the ground that the frame was cleared to: some in the
+    /// first frame in which it is drawn, then the others one a frame. A game that is stepped without being drawn lets them go.
     /// </summary>
     sealed class Paced : Layer
     {
-        int next = -1, undrawn;
+        int shownFrom, shownTo, undrawn;
+        bool isDrawn;
 
-        public Paced(IEnumerable<Node> standIns) : base("StartUpRehearsal")
+        public Paced(IEnumerable<Node> atOnce, IEnumerable<Node> oneAFrame) : base("StartUpRehearsal")
         {
-            foreach (var standIn in standIns)
+            foreach (var standIn in atOnce)
+                Add(standIn);
+            shownTo = Children.Count;
+            foreach (var standIn in oneAFrame)
                 Add(standIn).Visible = false;
         }
 
         /// <summary>A window draws them, and some are still to come.</summary>
-        public bool IsDrawing => next >= 0;
+        public bool IsDrawing { get; private set; }
 
         protected override void LateUpdate()
         {
-            if (next >= Children.Count || ++undrawn > UndrawnFrames)
+            if (++undrawn > UndrawnFrames)
             {
                 Destroy();
                 return;
             }
 
-            for (var i = Math.Max(next - 1, 0); i <= next; i++)
-                Children[i].Visible = i == next;
+            if (!isDrawn)
+                return;
+
+            for (var i = shownFrom; i < shownTo; i++)
+                Children[i].Visible = false;
+            if (shownTo == Children.Count)
+            {
+                Destroy();
+                return;
+            }
+
+            (shownFrom, shownTo, isDrawn) = (shownTo, shownTo + 1, false);
+            Children[shownFrom].Visible = true;
         }
 
         protected override void DrawOver(Painter painter)
@@ -183,9 +199,8 @@ public sealed class Rehearsal : Layer
             if (painter.IsPreparing)
                 return;
 
-            if (next >= 0)
-                painter.Fill(Covered, Palette.Cream);
-            (next, undrawn) = (next + 1, 0);
+            painter.Fill(Covered, Palette.Cream);
+            (isDrawn, IsDrawing, undrawn) = (true, true, 0);
         }
     }
 

@@ -157,10 +157,11 @@ public sealed class BattleAccounts
     BattleAccount[] ReadRanking(DateTimeOffset since) => database.Read(db =>
     {
         var period = new { since = since.ToUnixTimeSeconds() };
-        var level = rankingRows.Level(db.Query<int>(rankingRows.HeldBySite($"battleAccounts WHERE {Ranked}", SiteOfAccount), period));
         var ranked = db.Query<(int Id, string Site)>(
             $"SELECT id, {SiteOfAccount} FROM battleAccounts WHERE {Ranked} ORDER BY rating DESC, id", period, buffered: false);
-        var ids = rankingRows.Shown(ranked, account => account.Site, level).ConvertAll(account => account.Id);
+        var ids = rankingRows.Shown(ranked, account => account.Site,
+                () => rankingRows.Level(db.Query<int>(rankingRows.HeldBySite($"battleAccounts WHERE {Ranked}", SiteOfAccount), period)))
+            .ConvertAll(account => account.Id);
         return db.Query<BattleAccount>(
             "SELECT * FROM battleAccounts WHERE id IN (SELECT value FROM json_each(@ids)) ORDER BY rating DESC, id",
             new { ids = $"[{string.Join(',', ids)}]" }).ToArray();

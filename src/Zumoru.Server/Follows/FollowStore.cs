@@ -11,8 +11,8 @@ namespace Zumoru.Server.Follows;
 /// <summary>
 /// Who follows whom. Both lists give the newest relation first. A player follows a few at most, but may be followed by any number:
 /// a ceiling on followers would let throw-away accounts fill it and shut honest ones out, so the list shows each site's newest up to
-/// the fair level among the sites that follow the player, and the newest of those (<see cref="ShareRules.Followers"/>), who are also
-/// all that the player's count of followers counts; and the player can remove any.
+/// the fair level among the sites that follow the player, the sites that follow the most giving up their oldest past its length
+/// (<see cref="ShareRules.Followers"/>), who are also all that the player's count of followers counts; and the player can remove any.
 /// </summary>
 public sealed class FollowStore
 {

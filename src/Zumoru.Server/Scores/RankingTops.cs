@@ -20,24 +20,32 @@ public sealed class RankingTops(TimeProvider clock)
     const int MaxKept = 256;
 
     readonly ScoreTimes times = new(clock);
-    readonly ConcurrentDictionary<(string Scoretype, string Period), List<(long PlayerId, string Row)>> kept = [];
+    readonly ConcurrentDictionary<(string Scoretype, string Period), Kept> kept = [];
     readonly Lock gate = new();
     long version, keptVersion;
 
     /// <summary>Call inside a write that changes what a top shows: once it is committed, the tops kept are read again.</summary>
     public void Changed() => Database.AfterCommit(() => Interlocked.Increment(ref version));
 
+    /// <summary>A top as it was read, and the most rows of one site that it could show (<see cref="Shares.Places.Level"/>).</summary>
+    sealed record Kept(List<(long PlayerId, string Row)> Top, int Level);
+
     /// <summary>
     /// The top as <paramref name="read"/> finds it at its full length, read only when a change has been committed since it was kept.
     /// </summary>
-    public List<(long PlayerId, string Row)> Of(string scoretype, string period, Func<List<(long PlayerId, string Row)>> read)
+    public List<(long PlayerId, string Row)> Of(string scoretype, string period, Func<List<(long PlayerId, string Row)>> read) =>
+        Of(scoretype, period, () => (read(), int.MaxValue));
+
+    /// <summary>The same, for a read that also tells the most rows of one site that the top could show.</summary>
+    public List<(long PlayerId, string Row)> Of(
+        string scoretype, string period, Func<(List<(long PlayerId, string Row)> Top, int Level)> read)
     {
         // The version is taken before the read, so that a top read while a change is committed is read again next time.
         var now = Interlocked.Read(ref version);
         var key = (scoretype, period);
-        if (Interlocked.Read(ref keptVersion) == now && kept.TryGetValue(key, out var top))
-            return top;
-        top = read();
+        if (Interlocked.Read(ref keptVersion) == now && kept.TryGetValue(key, out var found))
+            return found.Top;
+        var (top, level) = read();
         if (!IsShown(scoretype, period))
             return top;
         lock (gate)
@@ -55,9 +63,23 @@ public sealed class RankingTops(TimeProvider clock)
                     kept.TryRemove(old, out _);
             }
             if (kept.Count < MaxKept)
-                kept[key] = top;
+                kept[key] = new(top, level);
         }
         return top;
+    }
+
+    /// <summary>
+    /// The most rows of one site that the top kept of a ranking could show, when one is kept as it stands and doesn't show the
+    /// player's row: a change within a site's rows below that many, which leaves every site as many rows, leaves the top as it is.
+    /// </summary>
+    public bool Keeps(string scoretype, string period, long playerId, out int level)
+    {
+        level = 0;
+        if (Interlocked.Read(ref keptVersion) != Interlocked.Read(ref version) || !kept.TryGetValue((scoretype, period), out var found)
+            || found.Top.Exists(row => row.PlayerId == playerId))
+            return false;
+        level = found.Level;
+        return true;
     }
 
     /// <summary>The day and month totals rank every score type together, under none.</summary>

@@ -42,6 +42,10 @@ public sealed class ScoreStore
         RETURNING rowid, shown
         """, "@playerId", "@shelf", "@scoretype", "@period", "@merit", "@now", "@row", "@site");
     // A site's best rows of a ranking, and the one after them.
+    // The sites of a ranking's rows on offer, which tell how many rows of one site its top can show.
+    static readonly Statement offeredSites = new("""
+        SELECT site FROM tallies INDEXED BY talliesByMerit WHERE shelf = 1 AND shown AND scoretype = @scoretype AND period = @period
+        """, "@scoretype", "@period");
     static readonly Statement sitesBest = new("""
         SELECT rowid, shown FROM tallies INDEXED BY talliesBySite
         WHERE shelf = 1 AND scoretype = @scoretype AND period = @period AND site = @site
@@ -81,7 +85,7 @@ public sealed class ScoreStore
     readonly Share? rows;
     readonly Places feed, likes, ranked;
     readonly RankingTops tops;
-    readonly Statement feedRoom, heldInRanking;
+    readonly Statement feedRoom;
 
     /// <param name="shares">Where each feed's and each entry's likes' places come from.</param>
     /// <param name="tops">The tops as last read, which every change of a ranking calls for reading again.</param>
@@ -92,9 +96,6 @@ public sealed class ScoreStore
         (feed, likes, ranked) = (shares[ShareRules.FeedEntries], shares[ShareRules.Likes], shares[ShareRules.RankingRows]);
         feedRoom = new(feed.MakeRoom("UPDATE improvements SET inFeed = 0", "improvements INDEXED BY improvementsInFeed",
             "inFeed AND shelf = @shelf AND scoretype = @scoretype", "site", "postedAt"), "@shelf", "@scoretype");
-        heldInRanking = new(ranked.HeldBySite(
-            "tallies INDEXED BY talliesShownBySite WHERE shelf = 1 AND shown AND scoretype = @scoretype AND period = @period", "site"),
-            "@scoretype", "@period");
         database.Migrate("scores", """
             CREATE TABLE tallies (
                 playerId INTEGER NOT NULL, shelf INTEGER NOT NULL, scoretype TEXT NOT NULL, period TEXT NOT NULL,
@@ -148,6 +149,8 @@ public sealed class ScoreStore
             UPDATE improvements SET inFeed = 0 WHERE inFeed AND id NOT IN (SELECT id FROM (SELECT id,
                 row_number() OVER (PARTITION BY shelf, scoretype ORDER BY postedAt DESC, id DESC) AS place FROM improvements WHERE inFeed)
                 WHERE place <= {ShareRules.FeedEntries.Defaults.InAll});
+            """, """
+            DROP INDEX talliesShownBySite;
             """, """
             ALTER TABLE tallies ADD COLUMN addedAt INTEGER NOT NULL DEFAULT 0;
             """);
@@ -258,9 +261,9 @@ public sealed class ScoreStore
         // Every length is sliced from the full top, which is what is kept.
         var rows = tops.Of(scoretype, period, () => database.Read(db =>
         {
-            var level = ranked.Level(heldInRanking.Each<int>(db, scoretype, period));
-            var shown = ranked.Shown(ranking.Each<(long PlayerId, string Row, string Site)>(db, scoretype, period), row => row.Site, level);
-            return shown.ConvertAll(row => (row.PlayerId, row.Row));
+            var shown = ranked.Shown(ranking.Each<(long PlayerId, string Row, string Site)>(db, scoretype, period), row => row.Site,
+                () => ranked.LevelOfSites(offeredSites.Each<string>(db, scoretype, period)), out var level);
+            return (shown.ConvertAll(row => (row.PlayerId, row.Row)), level);
         }));
         return NamedApart(rows.Take(Math.Max(0, count)).Select(entry => (entry.PlayerId, FromJson<T>(entry.Row))));
     }
@@ -362,24 +365,45 @@ public sealed class ScoreStore
     {
         var playerId = uploader.PlayerId;
         var stored = storedTally.First<(string? Row, string? Site)>(db, playerId, (int)board.Shelf, board.Scoretype, board.Period);
-        if (stored.Row is null)
+        var old = stored.Row is null ? null : (Tally?)JsonSerializer.Deserialize(stored.Row, row.GetType(), Wire.Json);
+        if (old is null)
             uploader.TakeRow(rows);
-        else if (row is BestTally best && JsonSerializer.Deserialize(stored.Row, row.GetType(), Wire.Json) is BestTally old
-            && old.MaxPoint > best.MaxPoint)
-            row = best with { MaxPoint = old.MaxPoint, MaxInputType = old.MaxInputType };
-        var merit = row is BestTally scored ? (double)scored.MaxPoint : row.TotalKanaTypeCnt;
+        else if (row is BestTally best && old is BestTally oldBest && oldBest.MaxPoint > best.MaxPoint)
+            row = best with { MaxPoint = oldBest.MaxPoint, MaxInputType = oldBest.MaxInputType };
+        var merit = MeritOf(row);
         var site = uploader.Site;
         var filed = fileTally.First<(long Rowid, long Shown)>(
             db, playerId, (int)board.Shelf, board.Scoretype, board.Period, merit, now, ToJson(row), site);
         if (board.Shelf != Shelf.Ranking)
             return;
-        var changed = ShowSitesBest(db, board.Scoretype, board.Period, site, filed.Rowid) | filed.Shown != 0;
-        if (stored.Site is { } before && before != site)
-            changed |= ShowSitesBest(db, board.Scoretype, board.Period, before);
-        // A row that its site's best keep out of the top, before and after, leaves the top as it was.
-        if (changed)
+        // A row that keeps its merit and its site keeps its place among its site's rows, so nothing is offered or withdrawn, and
+        // the top changes only where it shows the row: most uploads are of plays below the player's best.
+        if (old is not null && MeritOf(old) == merit && stored.Site == site)
+        {
+            if (filed.Shown != 0 && !tops.Keeps(board.Scoretype, board.Period, playerId, out _))
+                tops.Changed();
+            return;
+        }
+        var offered = ShowSitesBest(db, board.Scoretype, board.Period, site, filed.Rowid);
+        var moved = stored.Site is { } before && before != site;
+        if (moved)
+            ShowSitesBest(db, board.Scoretype, board.Period, stored.Site!);
+        // A row that its site's best keep out of the top, before and after, leaves the top as it was; and so does a change among a
+        // site's rows below as many as the top could show of a site, which leaves every site as many rows on offer.
+        var unchanged = !moved && offered.AsMany && (offered.FirstPlace == int.MaxValue
+            || tops.Keeps(board.Scoretype, board.Period, playerId, out var level) && offered.FirstPlace >= level);
+        if (!unchanged)
             tops.Changed();
     }
+
+    /// <summary>Best points rank a score type's rows; the overall rows rank by kana typed.</summary>
+    static double MeritOf(Tally row) => row is BestTally scored ? scored.MaxPoint : row.TotalKanaTypeCnt;
+
+    /// <summary>
+    /// What a change did to the rows that a site offers a ranking's top: the first place among them, counted from its best, of a row
+    /// that was offered or withdrawn or that changed while it was on offer; and whether the site offers as many rows as before.
+    /// </summary>
+    readonly record struct Offered(int FirstPlace, bool AsMany);
 
     /// <summary>
     /// Offers the ranking's top a site's best rows and hides the others, after <paramref name="changed"/> was filed there, or one of
@@ -387,22 +411,22 @@ public sealed class ScoreStore
     /// more than that of any site; and one change can put out of place only the row that changed and the rows about the site's last
     /// place, so only those are looked at: an upload costs the same however many rows the site holds.
     /// </summary>
-    /// <returns>Whether a row was shown or hidden.</returns>
-    bool ShowSitesBest(SqliteConnection db, string scoretype, string period, string site, long? changed = null)
+    Offered ShowSitesBest(SqliteConnection db, string scoretype, string period, string site, long? changed = null)
     {
         var perSite = ranked.InAll;
-        if (perSite == int.MaxValue)
-            return false;
         var best = sitesBest.Query<(long Rowid, long Shown)>(db, scoretype, period, site, perSite + 1);
-        var moved = false;
+        var (first, before, after) = (int.MaxValue, 0, 0);
         for (var place = 0; place < best.Count; place++)
         {
-            if (best[place].Shown != 0 != place < perSite)
-                moved |= show.Execute(db, best[place].Rowid, place < perSite) > 0;
+            var (wasOffered, isOffered) = (best[place].Shown != 0, place < perSite);
+            (before, after) = (before + (wasOffered ? 1 : 0), after + (isOffered ? 1 : 0));
+            if (wasOffered != isOffered && show.Execute(db, best[place].Rowid, isOffered) > 0
+                || (wasOffered || isOffered) && best[place].Rowid == changed)
+                first = Math.Min(first, place);
         }
-        if (changed is { } rowid && !best.Exists(entry => entry.Rowid == rowid))
-            moved |= show.Execute(db, rowid, false) > 0;
-        return moved;
+        if (changed is { } rowid && !best.Exists(entry => entry.Rowid == rowid) && show.Execute(db, rowid, false) > 0)
+            before++;
+        return new(first, before == after);
     }
 
     /// <summary>

@@ -78,25 +78,47 @@ public sealed class Places(PlaceRule rule, PlaceBounds bounds)
     }
 
     /// <summary>
-    /// The list as it is shown (<see cref="PlaceYield.HoldersLowest"/>): of <paramref name="inOrder"/>, best or newest first, each
-    /// site's first <paramref name="level"/>, and the first of those. Only as many entries are read as it takes to fill the list, which
-    /// is at most one more than a site holds for each of the sites in it.
+    /// The same level from the site of each of the entries, in any order, where no site holds more than the list is long: past as
+    /// many sites as that each shows one, so the sites of at most that many entries for each are read.
     /// </summary>
-    public List<T> Shown<T>(IEnumerable<T> inOrder, Func<T, string> siteOf, int level)
+    public int LevelOfSites(IEnumerable<string> siteOfEach)
+    {
+        Dictionary<string, int> held = [];
+        foreach (var site in siteOfEach)
+        {
+            held[site] = held.GetValueOrDefault(site) + 1;
+            if (held.Count >= InAll)
+                return 1;
+        }
+        return Level(held.Values);
+    }
+
+    /// <summary>
+    /// The list as it is shown (<see cref="PlaceYield.HoldersLowest"/>): of <paramref name="inOrder"/>, best or newest first, each
+    /// site's first up to the <paramref name="level"/> (<see cref="Level"/>), and the first of those. Only as many entries are read as
+    /// it takes to fill the list, which is at most one more than a site holds for each of the sites in it; and since every site may
+    /// show one, the level is counted only once a site would show a second.
+    /// </summary>
+    public List<T> Shown<T>(IEnumerable<T> inOrder, Func<T, string> siteOf, Func<int> level) => Shown(inOrder, siteOf, level, out _);
+
+    /// <summary>The same, and the level as it was counted; <see cref="int.MaxValue"/> when no site came to show a second entry.</summary>
+    public List<T> Shown<T>(IEnumerable<T> inOrder, Func<T, string> siteOf, Func<int> level, out int counted)
     {
         Dictionary<string, int> bySite = [];
         List<T> shown = [];
+        int? known = null;
         foreach (var entry in inOrder)
         {
             if (shown.Count >= InAll)
                 break;
             var site = siteOf(entry);
             var held = bySite.GetValueOrDefault(site);
-            if (held >= level)
+            if (held >= 1 && held >= (known ??= level()))
                 continue;
             bySite[site] = held + 1;
             shown.Add(entry);
         }
+        counted = known ?? int.MaxValue;
         return shown;
     }
 

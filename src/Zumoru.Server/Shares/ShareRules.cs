@@ -375,8 +375,8 @@ public static class ShareRules
 
     /// <summary>
     /// The followers whom a player's list shows, and whom their count of followers counts: each site's newest up to the fair level
-    /// among the sites that follow the player, and the newest of those, so that a site's free accounts can neither push the player's
-    /// other followers out of the list nor swell the count.
+    /// among the sites that follow the player, past the list's length the oldest of the sites that follow the most leaving it, so
+    /// that a site's free accounts can neither push the player's other followers out of the list nor swell the count.
     /// </summary>
     public static readonly PlaceRule Followers = new("followers", PlaceYield.HoldersOldest, _ => new(InAll: ResFollow.MaxFollowers));
 

@@ -83,8 +83,8 @@ public sealed class RehearsalTests
 
     /// <summary>
     /// Drawn at once, the start-up's stand-ins held up a new player's first frame by some 700 ms on an empty shader cache, and the
-    /// first world a frame soon after by 300 ms: they come one a frame after the first, beneath whichever screen shows, and a
-    /// play that opens meanwhile leaves them to it rather than draw them all in its own first frame.
+    /// first world a frame soon after by 300 ms: but for the pictures, they come one a frame after the first, beneath whichever
+    /// screen shows, and a play that opens meanwhile leaves them to it rather than draw them all in its own first frame.
     /// </summary>
     [Fact]
     public void The_start_up_draws_its_stand_ins_one_a_frame_after_the_first_whatever_screen_shows()
@@ -92,7 +92,9 @@ public sealed class RehearsalTests
         using var game = TestGame.At(SceneName.Title);
         var standIns = Assert.Single(game.Director.Underlay.Children).Children;
         Assert.Contains(standIns, node => node is WorldRehearsal);
-        Assert.DoesNotContain(standIns, node => node.Visible);
+        var atOnce = standIns.TakeWhile(node => node.Visible).ToList();
+        Assert.All(atOnce, node => Assert.True(node is Image || node.Name == "PixelPicture", node.Name));
+        Assert.DoesNotContain(standIns.Skip(atOnce.Count), node => node.Visible || node is Image);
         game.Device.CapturePng();
 
         List<Node> drawn = [];
@@ -106,7 +108,7 @@ public sealed class RehearsalTests
             game.Device.CapturePng();
         }
 
-        Assert.Equal(standIns.Take(drawn.Count), drawn);
+        Assert.Equal(standIns.Skip(atOnce.Count).Take(drawn.Count), drawn);
         Assert.True(Rehearsal.IsUnderWay);
         game.Play("grade3");
         var standInsOfThePlay = game.Shown.OfType<Rehearsal>().SelectMany(rehearsal => rehearsal.Children);
