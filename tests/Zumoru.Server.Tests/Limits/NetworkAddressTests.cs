@@ -26,8 +26,8 @@ public sealed class NetworkAddressTests
     public void A_tunnel_from_an_IPv4_address_is_that_address(string address)
     {
         var from = IPAddress.Parse(address);
-        Assert.Equal(
-            ["203.0.113.7", "203.0.113.7", "203.0.113.7"], [NetworkAddress.Of(from), NetworkAddress.Of(from, 56), NetworkAddress.SiteOf(from)]);
+        Assert.Equal(["203.0.113.7", "203.0.113.7", "203.0.113.7"],
+            [NetworkAddress.Of(from), NetworkAddress.Of(from, 56), NetworkAddress.SiteOf(from)]);
     }
 
     [Theory]
