@@ -90,6 +90,8 @@ public sealed class ZumoruServer : IAsyncDisposable
         app.MapScores();
         app.MapFollows();
         app.MapPages();
+        // Every store has made its tables by now.
+        app.Services.GetRequiredService<ShareRegistry>().ChargeStored(app.Services.GetRequiredService<Database>());
     }
 
     /// <summary>Also lays the keeper's settings over <paramref name="options"/>.</summary>

@@ -13,8 +13,10 @@ namespace Zumoru.Server.Accounts;
 /// before it stored anything. A player who does come back with such a token is told to sign in again, as for any token that has
 /// ended, and gets a new account that holds all that the old one did: nothing. A battle key is let go as such an account is, once it
 /// has never been shown again since it was made: no room, no battle, no name, no computer opponent was ever asked for with it, so it
-/// holds no rating, no battle and no connection, and a game that comes back with it is told that the key is unknown and makes a new
-/// one. Every other account and key is kept for ever.
+/// holds no rating, no battle and no connection. The game shows a key as soon as it has made it, so only one that stopped in between
+/// comes back with such a key: it is told that its battle account could not be verified and goes back to the title, or on to the
+/// account page when it came from there, where the key of another account may be typed in its place; it makes no new key by itself.
+/// Every other account and key is kept for ever.
 /// </summary>
 /// <remarks>
 /// The accounts are looked at in small steps through the writer, oldest first, each step at most <see cref="Examined"/> of them, so

@@ -36,8 +36,8 @@ public sealed class ScoreStore
         SELECT row, site FROM tallies WHERE playerId = @playerId AND shelf = @shelf AND scoretype = @scoretype AND period = @period
         """, "@playerId", "@shelf", "@scoretype", "@period");
     static readonly Statement fileTally = new("""
-        INSERT INTO tallies (playerId, shelf, scoretype, period, merit, reachedAt, row, site)
-        VALUES (@playerId, @shelf, @scoretype, @period, @merit, @now, @row, @site)
+        INSERT INTO tallies (playerId, shelf, scoretype, period, merit, reachedAt, row, site, addedAt)
+        VALUES (@playerId, @shelf, @scoretype, @period, @merit, @now, @row, @site, @now)
         ON CONFLICT DO UPDATE SET row = @row, merit = @merit, reachedAt = iif(merit = @merit, reachedAt, @now), site = @site
         RETURNING rowid, shown
         """, "@playerId", "@shelf", "@scoretype", "@period", "@merit", "@now", "@row", "@site");
@@ -151,6 +151,8 @@ public sealed class ScoreStore
                 WHERE place <= {ShareRules.FeedEntries.Defaults.InAll});
             """, """
             DROP INDEX talliesShownBySite;
+            """, """
+            ALTER TABLE tallies ADD COLUMN addedAt INTEGER NOT NULL DEFAULT 0;
             """);
         database.WriteAsync(ShowEverySitesBest).GetAwaiter().GetResult();
     }

@@ -1,4 +1,7 @@
 using System.Collections.Concurrent;
+using System.Reflection;
+using Dapper;
+using Zumoru.Server.Storage;
 
 namespace Zumoru.Server.Shares;
 
@@ -20,6 +23,31 @@ public sealed class ShareRegistry(ServerOptions options)
     public Turns this[TurnRule rule] => Made(rule, () => new Turns(rule, rule.Bounds(limits)));
 
     public Slots this[SlotRule rule] => Made(rule, () => new Slots(rule, rule.Bounds(limits)));
+
+    /// <summary>
+    /// Charges each bound in all whose draws add stored rows (<see cref="ShareRule.Adds"/>) with those added in the one window's length
+    /// before now, as nobody's: the window of a share starts when the server does, so that one that was running when the server
+    /// stopped or crashed ends within a window's length of now, and what it spent is counted whole for as long as it would have run.
+    /// Each time column is indexed here, once, so that the count reads the window's rows alone, however many the tables hold.
+    /// </summary>
+    public void ChargeStored(Database database)
+    {
+        var now = options.Clock.GetUtcNow();
+        foreach (var rule in typeof(ShareRules).GetFields(BindingFlags.Public | BindingFlags.Static).Select(field => field.GetValue(null)))
+        {
+            if (rule is not ShareRule { Adds.Count: > 0 } adding || adding.Bounds(limits).InAll is not { Permits: > 0 } inAll)
+                continue;
+            var since = (now - inAll.Window).ToUnixTimeSeconds();
+            long added = 0;
+            foreach (var (table, addedAt, where) in adding.Adds)
+            {
+                database.WriteAsync(db => db.Execute($"CREATE INDEX IF NOT EXISTS {table}By{addedAt} ON {table} ({addedAt})")).Wait();
+                added += database.Read(db =>
+                    db.ExecuteScalar<long>($"SELECT count(*) FROM {table} WHERE {addedAt} >= @since AND ({where})", new { since }));
+            }
+            this[adding].Charge((int)Math.Min(added, int.MaxValue));
+        }
+    }
 
     T Made<T>(NamedShare rule, Func<T> make) where T : class
     {

@@ -4,7 +4,20 @@ namespace Zumoru.Server.Shares;
 /// A named share and where its numbers come from: the keeper's settings, read when the server starts. Every rule is an entry of
 /// <see cref="ShareRules"/>, and its name is what the share is known by there and in the server's notes.
 /// </summary>
-public sealed record ShareRule(string Name, Func<LimitsInForce, ShareBounds> Bounds) : NamedShare(Name);
+public sealed record ShareRule(string Name, Func<LimitsInForce, ShareBounds> Bounds) : NamedShare(Name)
+{
+    /// <summary>
+    /// The stored rows that the draws on the bound in all add: what its window has spent already when the server starts again, after a
+    /// stop or a crash (<see cref="ShareRegistry.ChargeStored"/>).
+    /// </summary>
+    public IReadOnlyList<AddedRows> Adds { get; init; } = [];
+}
+
+/// <summary>
+/// The rows of <paramref name="Table"/> that <paramref name="Where"/> holds for, each stamped with the Unix second that it was added
+/// in its column <paramref name="AddedAt"/>.
+/// </summary>
+public readonly record struct AddedRows(string Table, string AddedAt, string Where = "1");
 
 /// <summary>What every entry of <see cref="ShareRules"/> is, an allowance or a list's places: a name that is one share's alone.</summary>
 public abstract record NamedShare(string Name);

@@ -30,7 +30,10 @@ public static class ShareRules
         PerSite = ShareBound.PerHour(limits.Server.SignUpsPerSitePerHour),
         InAll = ShareBound.PerHour(limits.Server.SignUpsInAllPerHour),
         Newcomers = new(limits.Server.SignUpsInAllPerHour / 8, AClass),
-    });
+    })
+    {
+        Adds = [new("players", "createdAt")],
+    };
 
     /// <summary>Logins by e-mail address and password, each one a password check.</summary>
     public static readonly ShareRule SignIns = new("sign-ins", limits => new()
@@ -56,7 +59,10 @@ public static class ShareRules
         PerSite = ShareBound.PerHour(limits.Server.BattleKeysPerSitePerHour),
         InAll = ShareBound.PerHour(limits.Server.BattleKeysInAllPerHour),
         Newcomers = new(limits.Server.BattleKeysInAllPerHour / 8, AClass),
-    });
+    })
+    {
+        Adds = [new("battleAccounts", "createdAt", "keyHash IS NOT NULL")],
+    };
 
     /// <summary>
     /// Wrong passwords for one e-mail address from one address, a link that opens no account among them: past them, that address is
@@ -120,7 +126,10 @@ public static class ShareRules
     {
         InAll = ShareBound.PerDay(limits.Server.FollowsInAllPerDay),
         Newcomers = new(limits.Server.FollowsInAllPerDay / 4, AClass * ResFollow.MaxFollows),
-    });
+    })
+    {
+        Adds = [new("follows", "createdAt")],
+    };
 
     /// <summary>Calls to <c>/events</c> and score logs: what asks the operator's log to take a line.</summary>
     public static readonly ShareRule EventCalls = new("event calls", limits => new()
@@ -219,7 +228,10 @@ public static class ShareRules
         PerSite = ShareBound.PerDay(limits.Server.ScoreRowsPerSitePerDay),
         InAll = ShareBound.PerDay(limits.Server.ScoreRowsInAllPerDay),
         Newcomers = new(limits.Server.ScoreRowsInAllPerDay / 4, limits.Server.ScoreRowsPerAccountPerDay),
-    });
+    })
+    {
+        Adds = [new("tallies", "addedAt"), new("improvements", "postedAt"), new("likes", "likedAt")],
+    };
 
     /// <summary>
     /// Numbers of other sites' rooms tried that found none: a player's own, its address's, its site's, and all players' together. A

@@ -141,7 +141,8 @@ public sealed class SharesInAllMemoryTests
     {
         var bounds = new ShareBounds { InAll = ShareBound.PerHour(int.MaxValue) };
         var share = new Share(new("test", _ => bounds), bounds);
-        static Drawer Of(int i) => new(IPAddress.Parse($"2001:{i >> 16:x}:{i & 0xffff:x}::1"));
+        // Each a /48 of its own, clear of 2001:0::/32, whose addresses are those of the IPv4 addresses that they tunnel from.
+        static Drawer Of(int i) => new(IPAddress.Parse($"2001:{0x100 + (i >> 16):x}:{i & 0xffff:x}::1"));
         void Flood(int from, int count)
         {
             for (var i = from; i < from + count; i++)
