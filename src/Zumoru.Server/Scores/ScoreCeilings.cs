@@ -59,24 +59,36 @@ public static class ScoreCeilings
 
     /// <summary>
     /// Refuses a new best beyond what its score type can score, or typed faster than anybody types, or in a longer play than the
-    /// score type has.
+    /// score type has, and the plays since the best before it typed faster than that.
     /// </summary>
     public static void CheckImprovement(Improvement row)
     {
+        CheckPace(row);
         if (!ceilings.TryGetValue(row.Scoretype, out var ceiling))
             return;
         if (row.Point > ceiling.Points || row.PointDiff > row.Point)
             throw Refusal.Impossible("point");
-        if (row.Sec > ceiling.Seconds || row.KanaTypeCnt > (row.Sec * MaxKanaPerSecond) + Burst)
+        if (row.Sec > ceiling.Seconds || !Typable(row.KanaTypeCnt, row.Sec))
             throw Refusal.Impossible("kanaTypeCnt");
     }
 
-    /// <summary>Refuses kana typed in a day or a month beyond the whole of it at the fastest pace.</summary>
-    public static void CheckKana(int kana, TimeSpan period)
+    /// <summary>
+    /// Refuses the kana of a tally, or of the plays since its best, typed faster than anybody types in the seconds that it gives;
+    /// and in a day or a month (<paramref name="period"/>), beyond the whole of it at that pace, against which a tally of it that
+    /// gives no seconds, or more than it has, is weighed. Every row that adds plays up is weighed here, whichever door it came by.
+    /// </summary>
+    public static void CheckPace(Tally row, TimeSpan? period = null)
     {
-        if (kana > period.TotalSeconds * MaxKanaPerSecond)
+        var (kana, seconds) = (row.TotalKanaTypeCnt, row.TotalSec);
+        if (period is { TotalSeconds: var whole } && (seconds <= 0 || seconds > whole))
+            seconds = (float)whole;
+        if (!Typable(kana, seconds) || kana > period?.TotalSeconds * MaxKanaPerSecond)
             throw Refusal.Impossible("totalKanaTypeCnt");
+        if (row is ISinceBest since && !Typable(since.UpKanaTypeCnt, since.UpSec))
+            throw Refusal.Impossible("upKanaTypeCnt");
     }
+
+    static bool Typable(int kana, float seconds) => kana <= ((double)seconds * MaxKanaPerSecond) + Burst;
 
     static (int, double) Timed(int seconds, int pointsPerKana) => (seconds, (double)seconds * MaxKanaPerSecond * pointsPerKana);
 

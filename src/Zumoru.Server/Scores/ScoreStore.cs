@@ -328,8 +328,8 @@ public sealed class ScoreStore
         if (row is BestTally best)
             ScoreCeilings.CheckBest(board.Scoretype, best.MaxPoint);
         // A day of a zone that moves its clocks lasts an hour more.
-        else if (board.Period != "")
-            ScoreCeilings.CheckKana(row.TotalKanaTypeCnt, TimeSpan.FromDays(board.Period.Length == 6 ? 31 : 1) + TimeSpan.FromHours(1));
+        var length = board.Period == "" ? (TimeSpan?)null : TimeSpan.FromDays(board.Period.Length == 6 ? 31 : 1) + TimeSpan.FromHours(1);
+        ScoreCeilings.CheckPace(row, length);
         switch (row)
         {
             case IRankingRow ranked:

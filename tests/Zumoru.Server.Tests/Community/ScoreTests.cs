@@ -251,6 +251,13 @@ public sealed class ScoreTests : IDisposable
     [InlineData("kana", "grade1", 1220, true)]
     [InlineData("kana", "grade1", 1221, false)]
     [InlineData("page up", "grade1", 1221, false)]
+    // The same of the kana that a tally adds up in its seconds, by every door that takes one.
+    [InlineData("day tally", "sushi", 1220, true)]
+    [InlineData("day tally", "sushi", 1221, false)]
+    [InlineData("page day tally", "sushi", 1221, false)]
+    [InlineData("up tally", "sushi", 1221, false)]
+    [InlineData("since best", "grade1", 1220, true)]
+    [InlineData("since best", "grade1", 1221, false)]
     // Kana in a day: all of it at 1,200 a minute, and an hour more for a day that moves its clocks.
     [InlineData("day kana", "", 1_800_000, true)]
     [InlineData("day kana", "", 1_800_001, false)]
@@ -274,6 +281,37 @@ public sealed class ScoreTests : IDisposable
                 new ScoreUpPostInit { UserId = player.Uid, Scoretype = scoretype, Sec = 60, KanaTypeCnt = kana, Unixtime = now }),
             "page up" => await player.SendAsync(
                 $"score/replaceup?{player.Own}&scoretype={scoretype}&sec=60&kanaTypeCnt={kana}&scoreUpdatedAt={now}", null),
+            "day tally" => await player.SendAsync(FunctionPaths.ReplaceScoreDay, new ScoreDayPostInit
+            {
+                UserId = player.Uid,
+                Scoretype = scoretype,
+                MaxPoint = 1,
+                TotalSec = 60,
+                TotalKanaTypeCnt = kana,
+                Yyyymmdd = day,
+                Unixtime = now,
+            }),
+            "page day tally" => await player.SendAsync($"score/replaceday?{player.Own}&scoretype={scoretype}&maxPoint=1&yyyymmdd={day}"
+                + $"&totalSec=60&totalKanaTypeCnt={kana}&scoreUpdatedAt={now}", null),
+            "up tally" => await player.SendAsync(FunctionPaths.ReplaceScoreUp, new ScoreUpPostInit
+            {
+                UserId = player.Uid,
+                Scoretype = scoretype,
+                Sec = 1,
+                KanaTypeCnt = 1,
+                TotalSec = 60,
+                TotalKanaTypeCnt = kana,
+                Unixtime = now,
+            }),
+            "since best" => await player.SendAsync(FunctionPaths.ReplaceScore, new ScoreTotalPostInit
+            {
+                UserId = player.Uid,
+                Scoretype = scoretype,
+                MaxPoint = 1,
+                UpSec = 60,
+                UpKanaTypeCnt = kana,
+                Unixtime = now,
+            }),
             _ => await player.SendAsync(FunctionPaths.ReplaceScoreDayMonthTotal,
                 new DayMonthTotalPayload(player.Uid, TotalKanaTypeCntDay: kana, YyyymmddDay: day, UnixtimeDay: now)),
         };
