@@ -18,6 +18,10 @@ public sealed class BattleCalls(
     readonly Share computers = shares[ShareRules.ComputerBattles];
     readonly Share computerWins = shares[ShareRules.ComputerWins];
 
+    /// <summary>The fastest speed that a battle's result may give: the shortest battle's, in a room or against the computer.</summary>
+    readonly float beyondAnyTypist = referee.BeyondAnyTypist(TimeSpan.FromTicks(
+        Math.Min(options.Limits.RoomPlayTime.Ticks, options.Limits.ComputerPlayTime.Ticks)));
+
     public async Task<BattleAnswer> AuthCreate(BattleRequest _) => await accounts.CreateAsync();
 
     public async Task<BattleAnswer> Auth(BattleRequest request)
@@ -166,10 +170,13 @@ public sealed class BattleCalls(
             ? account
             : throw UnknownAccount();
 
-    /// <summary>A speed beyond the fastest that the server believes is no typist's, and is refused.</summary>
+    /// <summary>
+    /// A speed past what any typist reaches in the shortest battle is refused. One only past the fastest steady pace, as an input
+    /// method's word handed over at once makes it in a short battle, is a typist's, and is cut to that pace, as the rooms cut it.
+    /// </summary>
     Performance PerformanceOf(BattleRequest request, string speedName, string missName) =>
-        request.Speed(speedName) is var speed && speed <= referee.FastestKanaPerMinute
-            ? new(speed, request.Whole(missName))
+        request.Speed(speedName) is var speed && speed <= beyondAnyTypist
+            ? new(Math.Min(speed, referee.FastestKanaPerMinute), request.Whole(missName))
             : throw Refusal.Impossible(speedName);
 
     static BattleProfile ProfileOf(BattleRequest request) => new()

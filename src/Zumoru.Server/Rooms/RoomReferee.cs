@@ -15,6 +15,15 @@ public sealed class RoomReferee(
 
     public float FastestKanaPerMinute => limits.MaxKanaPerSecond > 0 ? limits.MaxKanaPerSecond * 60f : float.MaxValue;
 
+    /// <summary>
+    /// The speed past which no battle of at least <paramref name="shortest"/> is a typist's: the fastest pace for the whole battle,
+    /// and a composition handed over at once on top (<see cref="LiveLimits.PaceWindow"/>'s worth). A typist at the fastest pace whose
+    /// input method hands a word over at the end goes past <see cref="FastestKanaPerMinute"/>, but never past this.
+    /// </summary>
+    public float BeyondAnyTypist(TimeSpan shortest) => limits.MaxKanaPerSecond > 0 && shortest > TimeSpan.Zero
+        ? (float)(limits.MaxKanaPerSecond * (shortest + limits.PaceWindow).TotalSeconds / shortest.TotalMinutes)
+        : float.MaxValue;
+
     public DateTimeOffset Now => clock.GetUtcNow();
 
     /// <summary>

@@ -96,9 +96,11 @@ public sealed class BattleServerTests : IDisposable
         // Both play one battle; then the farmer claims 300 more wins in 1.2 s, each at once after asking for a new opponent.
         var (farmed, played) = (Computer(farmer, 300), Computer(honest, 300));
         clock.Now += PlayTime;
-        Assert.True(ClaimWin(honest, played.User.Id, played.Pubkey).IsOk);
-        // Faster than the 900 kana a minute that this server believes: no typist's, and no battle's.
-        Assert.False(ClaimWin(farmer, farmed.User.Id, farmed.Pubkey, speed: "900.5").IsOk);
+        // A typist at the fastest pace whose input method handed a whole word over at the end: past 900, but a typist's.
+        Assert.True(ClaimWin(honest, played.User.Id, played.Pubkey, speed: "960").IsOk);
+        // Past the 900 kana a minute that this server believes, by more than a composition handed over at once in the shortest
+        // battle (5 s of kana in 20 s): no typist's, and no battle's.
+        Assert.False(ClaimWin(farmer, farmed.User.Id, farmed.Pubkey, speed: "1125.5").IsOk);
         for (var claim = 0; claim < 300; claim++)
         {
             ClaimWin(farmer, farmed.User.Id, farmed.Pubkey, speed: "900");
@@ -108,6 +110,7 @@ public sealed class BattleServerTests : IDisposable
 
         var (farmedRecord, playedRecord) = (Status(farmer, farmer.Id)[0], Status(honest, honest.Id)[0]);
         Assert.Equal((1516, 1), (playedRecord.Rating, playedRecord.Wintimes));
+        Assert.Equal(900f, playedRecord.KanaSpeed);
         Assert.Equal((1516, 1, 900f), (farmedRecord.Rating, farmedRecord.Wintimes, farmedRecord.KanaSpeed));
 
         // The profile card that the room passes on shows the speed of the record, whatever the card says.
