@@ -23,6 +23,9 @@ sealed class ServerProcess(Process process, Uri address) : IDisposable
         ["LinksPerSitePerHour"] = "0",
         ["BattleKeysPerAddressPerMinute"] = "0",
         ["BattleKeysPerSitePerHour"] = "0",
+        // The loads make their players' keys by the thousand, from loopback and from one /48 as much as a whole server makes in an
+        // hour; what they measure is the ledger and the rooms, not the keys' bound in all, which key-sites measures by itself.
+        ["BattleKeysInAllPerHour"] = "0",
         ["ConnectionsPerAddress"] = "0",
         ["ConnectionsPerSite"] = "0",
         ["RecordChangesPerAccountPerMinute"] = "0",
