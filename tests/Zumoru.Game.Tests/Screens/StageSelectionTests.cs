@@ -171,4 +171,21 @@ public sealed class StageSelectionTests
         game.Click("TurboLevelRecord3/Button");
         Assert.Equal((3, 0), (Pref.GetTurboLevelAndStagetype("boken1"), Pref.GetTurboLevelAndStagetype("boken1easy")));
     }
+    /// <summary>Every quest's task reads at the size of its card's title, on two lines where one would set it small.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void Every_quests_task_reads_whole_at_about_its_titles_size(string language)
+    {
+        using var game = new TestGame(new() { Language = language }).Open(SceneName.Quest);
+        game.Wait(0.6);
+        var cards = game.Shown.OfType<QuestItem>().ToList();
+        var faults = cards.SelectMany(card => card.Descendants().OfType<Label>()
+            .Where(label => label.Name is "DescriptionText" or "NameText" && label.IsShown && label.CanvasRect.Width > 0)
+            .Where(label => label.Overflows || label.FittedSize < 34 || !TextCollisions.KeepsWithin(label, card.CanvasRect.Shrink(8))
+                || card.Descendants().OfType<Label>().Any(other => other != label && other.IsShown && TextCollisions.Meet(label, other)))
+            .Select(label => $"\"{label.Text}\" at {label.FittedSize:F1}"));
+        Assert.Equal(5, cards.Count);
+        Assert.Empty(faults);
+    }
 }

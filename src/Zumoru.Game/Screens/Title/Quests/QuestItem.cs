@@ -27,13 +27,17 @@ public sealed class QuestItem : Box
         };
         (progress.Name, progress.Visible) = ("SliderGroup", quest.IsSlider);
 
+        // An English task may run longer than a line at the title's size, so it has room for two, set close.
+        var (task, below) = (ByLanguage(70f, 100f), ByLanguage(84f, 108f));
         (OutlineWidth, Padding) = (8, new(40, 30));
-        this.Wide(296).With(
-            new Label("DescriptionText", ByLanguage(quest.Comment, quest.CommentEn), TextStyle.Title) { Align = Anchors.Left }
-                .Framed(0, 0, 690, 70),
-            new Image("Stage/quest").Framed(0, 84, 64, 64),
+        this.Wide(ByLanguage(296, 326)).With(
+            new Label("DescriptionText", ByLanguage(quest.Comment, quest.CommentEn), TextStyle.Title with { LineHeight = 1.05f })
+            {
+                Align = Anchors.Left,
+            }.Framed(0, 0, 690, task),
+            new Image("Stage/quest").Framed(0, below, 64, 64),
             new Label("NameText", ByLanguage(quest.Name, quest.NameEn)) { Align = Anchors.Left, Color = Palette.Caramel.Shade }
-                .Framed(76, 84, 610, 64),
+                .Framed(76, below, 610, 64),
             progress.At(Anchors.BottomLeft, y: -4),
             Unlock.Sized(200, 120).At(Anchors.Right),
             clear.At(Anchors.Right, 10));
