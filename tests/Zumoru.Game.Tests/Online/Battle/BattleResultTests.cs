@@ -15,9 +15,10 @@ public sealed class BattleResultTests
     {
         using var game = new TestGame(new() { Language = language });
         var score = ScoreManager.Instance;
-        (SettingManager.Instance.Mode, score.PlayerCnt, score.SelfPlayerId, score.Reason) = (PlayMode.Online, players, 0, EndReason.Disconnect);
+        (SettingManager.Instance.Mode, score.PlayerCnt, score.SelfPlayerId) = (PlayMode.Online, players, 0);
+        score.Reason = EndReason.Disconnect;
         foreach (var id in Enumerable.Range(0, players))
-            score.AddBattleScore(new() { PlayerId = id, BattleUserId = id + 1, Name = $"Guest{id}", WordCnt = 20 - id, Point = 4800 - id * 240 });
+            score.AddBattleScore(new() { PlayerId = id, BattleUserId = id + 1, Name = $"Guest{id}", WordCnt = 20 - id, Point = 99 - id });
         game.Open(SceneName.ResultBattle).Wait(3);
 
         var ranks = game.Shown.OfType<ScoreBattleRecord>().Select(record => record.RankText).ToList();
