@@ -49,10 +49,10 @@ public sealed class StageSelectionTests
         game.WaitForScene(SceneName.Title);
     }
 
-    /// <summary>A button's caption reads on one line, no smaller than the smallest type of the game; kana stay open at 30.</summary>
+    /// <summary>A button's caption reads on one line, at about the size that the look gives it; kana stay open at 30.</summary>
     [Theory]
     [InlineData("ja", "個人成績", 30)]
-    [InlineData("en", "Online Ranking", 28)]
+    [InlineData("en", "Online Ranking", 32)]
     public void The_small_buttons_of_every_stage_row_keep_their_outlined_captions_on_one_line_large_enough_to_read(
         string language, string ranking, int least)
     {

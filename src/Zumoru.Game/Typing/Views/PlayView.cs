@@ -11,7 +11,7 @@ public sealed class PlayView : Layer
 
     public PlayView() : base("PlayView")
     {
-        ExtWindow = new Box("ExtWindow") { Radius = Box.Pill, Padding = new(22, 8) }.With(StageNameText.Filling());
+        ExtWindow = new Box("ExtWindow") { Radius = Box.Pill, Padding = new(22, ByLanguage(8, 14)) }.With(StageNameText.Filling());
         WordCnt = WordPlate.Tag("WordCnt", new Row(gap: 10) { wordCntBefore, WordCntText, wordCntAfter }, Palette.Cream);
         CaptionWordCnt("playWordCnt");
         Keypad = new(TypingInputField);
@@ -22,7 +22,7 @@ public sealed class PlayView : Layer
             Scenery,
             StrPanel.CenteredAt(Canvas.Center.X, PromptY),
             Clock.At(Anchors.TopLeft, 152, 32),
-            ExtWindow.Framed(450, 48, 370, 84),
+            ExtWindow.Framed(ByLanguage(450, 445), ByLanguage(48, 40), ByLanguage(370, 380), ByLanguage(84, 96)),
             Hud,
             Keypad,
             Battle,
@@ -74,10 +74,14 @@ public sealed class PlayView : Layer
     public WordPlate StrPanel { get; } = new();
     public PlayClock Clock { get; } = new();
 
-    /// <summary>The pill with the stage's name.</summary>
+    /// <summary>
+    /// The pill with the stage's name. An English name may need two lines, which the pill leaves room for at the height that the
+    /// look gives the pill beside the clock.
+    /// </summary>
     public Node ExtWindow { get; }
 
-    public Label StageNameText { get; } = new("StageNameText", StageManager.Instance.Stage.LocalName, new(36)) { Wraps = true };
+    /// <summary>A caption: on one line, or on two where that sets it clearly larger.</summary>
+    public Label StageNameText { get; } = new("StageNameText", StageManager.Instance.Stage.LocalName, new(36) { LineHeight = 1 });
     public Node WordCnt { get; }
 
     /// <summary>The number alone; the words around it are labels of their own.</summary>

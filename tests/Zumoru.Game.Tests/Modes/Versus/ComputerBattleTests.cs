@@ -33,6 +33,28 @@ public sealed class ComputerBattleTests
         Assert.False(game.Shows("ComRecord3"));
     }
 
+    /// <summary>
+    /// Every opponent's name reads in its row at no less than body type: on one line, or on two where one would set it small.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void Every_opponents_name_reads_whole_in_its_row(string language)
+    {
+        using var game = new TestGame(new() { Language = language }).Open(SceneName.Comselect);
+        var width = game.Find<ComRecord>("ComRecord1").DrawSize.X;
+        var rows = game.Do(() => new ComCharacterDao().FindAll().Select(opponent => new ComRecord(opponent, new(), false)).ToList());
+        game.Show(new Column().Sized(width).With(rows));
+
+        var faults = rows.Select(row => (Row: row.CanvasRect, Name: Text(row, "Text"), Speed: Text(row, "SpeedText"))).Where(entry =>
+            entry.Name.Overflows || entry.Name.FittedSize < 34 || TextCollisions.Meet(entry.Name, entry.Speed)
+            || !TextCollisions.KeepsWithin(entry.Name, entry.Row.Shrink(6))
+            || Enumerable.Range(0, entry.Name.ShownLength).Select(i => entry.Name.CharacterRect(i).Y).Distinct().Count() > 2);
+        Assert.Empty(faults.Select(entry => $"{entry.Name.Text} at {entry.Name.FittedSize:F1}"));
+
+        static Label Text(Node row, string name) => row.Descendants().OfType<Label>().First(label => label.Name == name);
+    }
+
     [Fact]
     public void Four_computers_race_at_their_speed_and_the_idle_player_comes_last()
     {

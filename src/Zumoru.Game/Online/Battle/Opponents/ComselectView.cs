@@ -39,11 +39,15 @@ public sealed class ComRecord : ListRow
             140,
             [1, 3, 1.3f],
             portrait.At(Anchors.Center, y: 30),
+            // A long English name takes two lines rather than shrinking to small type, and the name and speed stay in the middle.
             new Column
             {
-                new Label("Text", opponent.LocalName, TextStyle.Heading with { Size = 46 }) { Align = Anchors.Left }.Wide(68),
+                new Label("Text", opponent.LocalName, TextStyle.Heading with { Size = ByLanguage(46, 44), LineHeight = 1.05f })
+                {
+                    Align = Anchors.Left,
+                }.Wide(ByLanguage(68, Node.Auto)),
                 new Label("SpeedText", speed, TextStyle.Small) { Align = Anchors.Left }.Wide(46),
-            },
+            }.Wide().At(Anchors.Left),
             Cell("WinLoseText", Localized("comselectTally", ("[wins]", tally.Wintimes), ("[losses]", tally.Losetimes))));
     }
 }

@@ -10,12 +10,23 @@ public sealed class StageRecord : Node, IColored
     const float PictureX = 28, PictureY = 28, PictureWidth = 280, PictureHeight = 314;
 
     readonly Box card = new("BgImage") { OutlineWidth = 8, Fill = Axes.Both };
-    const float RowWidth = 650, ButtonGap = 14, ButtonWidth = 204, ButtonHeight = 108;
+    const float ButtonWidth = 204, ButtonHeight = 108;
+
+    /// <summary>
+    /// English captions run longer: their row reaches from close by the picture to as near the card's edge as the look's, and
+    /// their buttons keep less room beside the caption, so that the captions stay at about the look's size.
+    /// </summary>
+    static float RowWidth => ByLanguage(650, 660);
+    static float RowRight => ByLanguage(-36, -30);
+    static float ButtonGap => ByLanguage(14, 12);
+
+    /// <summary>The room that a button keeps on either side of its caption.</summary>
+    static float CaptionSide => ByLanguage(18, 14);
 
     /// <summary>The yolk ring of the start button needs room beside it.</summary>
     static readonly Edges StartMargin = new(10, 0, 4, 0);
 
-    readonly Row buttons = new Row(gap: ButtonGap) { Justify = 1 }.Sized(RowWidth).At(Anchors.BottomRight, -36, -26);
+    readonly Row buttons = new Row(gap: ButtonGap) { Justify = 1 }.Sized(RowWidth).At(Anchors.BottomRight, RowRight, -26);
 
     // Three cards of shapes and texts are a good part of a frame where GL runs in software: they are kept as pictures, with
     // only the twinkling star drawn afresh over them.
@@ -34,24 +45,30 @@ public sealed class StageRecord : Node, IColored
         var sparkle = new Node().Framed(PictureX, PictureY, PictureWidth, PictureHeight)
             .With(new Sparkle(index) { Color = Palette.Yolk }.Sized(40).At(Anchors.TopRight, -16, 16));
         this.Wide(370).With(face.With(Body.Filling(), buttons), sparkle);
-        buttons.Add(Start.Sized(ByLanguage(200, 150), ButtonHeight).Margined(StartMargin));
+        buttons.Add(Start.Sized(ByLanguage(200, Start.NaturalWidth), ButtonHeight).Margined(StartMargin));
     }
 
     public Clickable Body { get; } = new("StageButton");
     public Button Start { get; } =
-        new("StartButton", Localized("start"), TextStyle.Outlined(40) with { LineHeight = 1.05f }) { IsMain = true };
+        Sided(new("StartButton", Localized("start"), TextStyle.Outlined(40) with { LineHeight = 1.05f }) { IsMain = true });
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Adds a button before the start button.</summary>
     public Button AddButton(string name, string caption)
     {
-        var button = buttons.Insert(buttons.Children.Count - 1, new Button(name, caption, SmallCaption).Sized(ButtonWidth, ButtonHeight));
+        var button = buttons.Insert(buttons.Children.Count - 1, Sided(new(name, caption, SmallCaption)).Sized(ButtonWidth, ButtonHeight));
         if (!IsJapanese)
             ShareRow();
         return button;
     }
 
     static TextStyle SmallCaption => TextStyle.Outlined(34) with { LineHeight = 0.95f };
+
+    static Button Sided(Button button)
+    {
+        button.Padding = button.Padding with { Left = CaptionSide, Right = CaptionSide };
+        return button;
+    }
 
     /// <summary>
     /// English captions run longer, and a button's caption reads best on one line: the buttons share the row by the length of
