@@ -36,6 +36,26 @@ public static class TextCollisions
     public static bool KeepsWithin(Label label, Rect area) =>
         Ink(label).All(box => box.X >= area.X && box.Y >= area.Y && box.Right <= area.Right && box.Bottom <= area.Bottom);
 
+    /// <summary>
+    /// A caption's ink lies on its button's face, <paramref name="margin"/> clear of the rim around it and of the lip below it.
+    /// </summary>
+    public static bool KeepsOnFace(Button button, float margin = 6)
+    {
+        const float Rim = 3, Lip = 14;
+        return KeepsWithin(button.Label, button.CanvasRect.Shrink(new(Rim + margin, Rim + margin, Rim + margin, Rim + Lip + margin)));
+    }
+
+    /// <summary>
+    /// Every character's ink lies inside a box with round corners, such as a pill, <paramref name="margin"/> clear of its edge.
+    /// </summary>
+    public static bool KeepsInside(Label label, Rect box, float radius, float margin)
+    {
+        var (inside, round) = (box.Shrink(margin), Math.Min(radius, Math.Min(box.Width, box.Height) / 2) - margin);
+        var (least, most) = (inside.Position + new Vector2(round), inside.Position + inside.Size - new Vector2(round));
+        return Ink(label).All(ink => new[] { ink.Position, ink.Position + ink.Size, new(ink.X, ink.Bottom), new(ink.Right, ink.Y) }
+            .All(corner => inside.Contains(corner) && Vector2.Distance(corner, Vector2.Clamp(corner, least, most)) <= round));
+    }
+
     /// <summary>The two texts come within twice <see cref="Margin"/> of each other somewhere.</summary>
     public static bool Meet(Label a, Label b) => Ink(a).Any(box => Ink(b).Any(box.Overlaps));
 

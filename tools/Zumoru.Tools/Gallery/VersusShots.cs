@@ -68,6 +68,11 @@ sealed class VersusShots : ShotList
         }),
         new($"{SceneName.ResultBattle}-online", game => OnlineResult(game)),
         new($"{SceneName.ResultBattle}-steady", game => OnlineResult(game, [5168, 5168])),
+        new($"{SceneName.ResultBattle}-disconnect", game =>
+        {
+            ScoreManager.Instance.Reason = EndReason.Disconnect;
+            OnlineResult(game);
+        }),
     ];
 
     static Shot Online(string name, Action<TestGame> arrange) =>

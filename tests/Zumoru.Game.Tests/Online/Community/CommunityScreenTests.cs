@@ -193,6 +193,20 @@ public sealed class CommunityScreenTests : IDisposable
         Assert.Equal([kept], game.Shown.OfType<FriendRecord>().Select(row => row.UserId));
     }
 
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void A_followers_row_holds_every_caption_on_its_buttons_face(string language)
+    {
+        using var player = new TestGame(new() { Server = server, Language = language }).Join("ひよこ");
+        server.Visit("常連", other => other.Follow(player.UserId));
+        player.Open(SceneName.Friend).Settle().Click("FollowerButton");
+        player.Settle().Wait(0.4);
+        var buttons = player.Shown.OfType<FriendRecord>().Single().Descendants().OfType<Button>().ToList();
+        Assert.Contains(buttons, button => button.Name == "RemoveFollowerButton");
+        Assert.Empty(buttons.Where(button => !TextCollisions.KeepsOnFace(button)).Select(button => button.Text));
+    }
+
     [Fact]
     public void A_search_takes_only_a_number_and_a_refused_follow_says_why()
     {

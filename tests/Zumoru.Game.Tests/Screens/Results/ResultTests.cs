@@ -84,7 +84,10 @@ public sealed class ResultTests : IDisposable
         Assert.Equal((true, false), (game.Shows("WordAnaButton"), game.Shows("WordWeakButton")));
     }
 
-    /// <summary>The longest comments are those of a first play that went well; the English one takes two lines.</summary>
+    /// <summary>
+    /// The longest comments are those of a first play that went well; the English one takes two lines, at a size that stands out
+    /// from the points below it.
+    /// </summary>
     [Theory]
     [InlineData("ja", "「初冒険なのに、瞬殺！」")]
     [InlineData("en", "Even though it was my first subjugation, I was instantly killed!")]
@@ -101,7 +104,7 @@ public sealed class ResultTests : IDisposable
         _ = label.CanvasRect;
         var lines = Enumerable.Range(0, label.ShownLength).Select(i => label.CharacterRect(i).Y).Distinct().Count();
         Assert.Equal((comment, comment.Length, false), (label.Text, label.ShownLength, label.Overflows));
-        Assert.True(play.Shows("MessageText") && lines <= 2 && label.FittedSize >= 44, $"{lines} lines at {label.FittedSize}");
+        Assert.True(play.Shows("MessageText") && lines <= 2 && label.FittedSize >= 52, $"{lines} lines at {label.FittedSize}");
     }
 
     /// <summary>The wood of the title's pill is no place for ink; a long English name takes one line, set smaller.</summary>

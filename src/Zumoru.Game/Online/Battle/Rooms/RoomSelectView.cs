@@ -41,8 +41,9 @@ public sealed class RoomSelectView : Page
         [
             new Column(gap: 16)
             {
-                new Box { Color = color, Radius = Box.Pill }.Sized(620, 88)
-                    .With(new Label("SubTitleText", Localized(titleKey), TextStyle.Outlined(50))),
+                // The heading keeps off the pill's round ends, and its descenders off the bottom.
+                new Box { Color = color, Radius = Box.Pill, Padding = new(44, 0, 44, 8) }.Sized(620, 96)
+                    .With(new Label("SubTitleText", Localized(titleKey), TextStyle.Outlined(50)).Filling()),
                 new Label("DetailText", Localized(detailKey), TextStyle.Body with { Size = 34 }).Wide(54),
                 new Row(gap: 44) { left, right }.Wide(),
             },

@@ -24,7 +24,7 @@ public sealed class FriendRecord : ListRow
                     {
                         new Label("UserNameText", user.Name, TextStyle.Title with { Size = 42 }) { Align = Anchors.Left }.Filling(),
                         new Label("DateTimeText", lastLogin, TextStyle.Small) { Color = Palette.Caramel.Shade },
-                    }.Wide(58).With(remove is null ? [] : new[] { remove.Sized(128, 58) }),
+                    }.Wide(remove is null ? 58 : 64).With(remove is null ? [] : new[] { remove.Sized(150, 64) }),
                     Label.Paragraph("UserProfileText", user.Profile, TextStyle.Small),
                 },
             }.Wide(),

@@ -117,7 +117,7 @@ public sealed class FriendScene() : AbstractScene<FriendView>("friend")
         var button = new Button("RemoveFollowerButton", Localized("removeFollower"), TextStyle.Small)
         {
             Radius = 20,
-            Padding = new(8, 2, 8, 12),
+            Padding = new(16, 6, 16, 20),
         };
         button.OnClick(() => ConfirmPanel.Show(
             Localized("removeFollowerTitle"), Localized("removeFollowerBody", ("[name]", follower.Name)), () => Scope.Run(async () =>

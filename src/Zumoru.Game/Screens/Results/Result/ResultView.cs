@@ -17,20 +17,23 @@ public sealed class ResultView : Layer
             },
             footer,
             PointText.Sized(1000, 350).CenteredAt(540, 486),
-            // Tilted, the comment's ends rise and fall: it keeps clear of the game's name and version above it.
-            MessageText.Sized(960, 116).CenteredAt(540, 258),
+            // Tilted, the comment's ends rise and fall: it keeps clear of the game's name and version above it. An English one
+            // takes two lines, which reach a little further down towards the points.
+            MessageText.Sized(960, CommentHeight).CenteredAt(540, 200 + CommentHeight / 2),
         ];
     }
 
     public ResultStage Stage { get; } = new();
     public ResultHead Head { get; } = new("TitleButton");
 
-    /// <summary>The English comments run long, and would be tiny on one line.</summary>
-    public Label MessageText { get; } = new("MessageText", TextStyle.Outlined(84) with { LineHeight = 1.15f })
+    /// <summary>The English comments run long, and would be tiny on one line; their two lines are set close, as a caption's are.</summary>
+    public Label MessageText { get; } = new("MessageText", TextStyle.Outlined(84) with { LineHeight = IsJapanese ? 1.15f : 1.05f })
     {
         Rotation = -2,
         Wraps = !IsJapanese,
     };
+
+    static float CommentHeight => IsJapanese ? 116 : 128;
 
     public Label PointText { get; } = new("MessagePointText", TextStyle.Outlined(58));
     public TabbedList List { get; } = new(PersonalLists.Tabs);
