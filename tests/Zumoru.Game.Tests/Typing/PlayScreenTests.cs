@@ -264,30 +264,35 @@ public class PlayScreenTests
         }
     }
     /// <summary>
-    /// The stage's name, or the race's with its opponent, reads at a size that the look gives its pill: on one line where it fits,
-    /// or on two that keep their ink clear of the pill's rounded outline.
+    /// The stage's name reads at a size that the look gives its pill: on one line where it fits, or on two that keep their ink
+    /// clear of the pill's rounded outline. The race adds its opponent, which may be long: that takes two lines only between
+    /// words, and stays inside the outline.
     /// </summary>
     [Theory]
     [InlineData("en")]
     [InlineData("ja")]
     public void The_stages_name_reads_whole_inside_its_pill(string language)
     {
-        const float least = 28, clearance = 5;
         List<string> faults = [];
-        foreach (var (stage, mode) in new[]
+        (string Stage, PlayMode Mode, float Speed)[] plays =
+        [
+            ("boken1easy", PlayMode.Local, 0), ("boken1", PlayMode.Local, 0), ("boken1hard", PlayMode.Local, 0),
+            ("sushi", PlayMode.Local, 0), ("tower", PlayMode.Local, 0), ("grade3", PlayMode.Com, 0), ("grade3en", PlayMode.Com, 0),
+            ("grade3", PlayMode.Local, 0), ("seal3", PlayMode.Local, 0),
+            .. new ComCharacterDao().FindAll().Select(opponent => ("kotowaza", PlayMode.Com, opponent.Speed)),
+        ];
+        foreach (var (stage, mode, speed) in plays)
         {
-            ("boken1easy", PlayMode.Local), ("boken1", PlayMode.Local), ("boken1hard", PlayMode.Local), ("sushi", PlayMode.Local),
-            ("tower", PlayMode.Local), ("kotowaza", PlayMode.Com), ("grade3", PlayMode.Com), ("grade3en", PlayMode.Com),
-            ("grade3", PlayMode.Local), ("seal3", PlayMode.Local),
-        })
-        {
-            using var game = new TestGame(new() { Language = language }).Play(stage, mode: mode);
-            game.Wait(0.2);
+            using var game = new TestGame(new() { Language = language });
+            if (speed > 0)
+                Pref.SetComAndStagetype((int)speed, stage);
+            game.Play(stage, mode: mode).Wait(0.2);
             var (pill, name) = (game.PlayView.ExtWindow, game.PlayView.StageNameText);
             if (!name.IsShown)
                 continue;
 
-            var lines = Enumerable.Range(0, name.ShownLength).Select(i => name.CharacterRect(i).Y).Distinct().Count();
+            var lines = Enumerable.Range(0, name.ShownLength).GroupBy(i => name.CharacterRect(i).Y)
+                .Select(line => string.Concat(line.Select(i => name.Text[i])).Trim()).ToList();
             var (box, radius) = (pill.CanvasRect, pill.CanvasRect.Height / 2);
             var ink = Enumerable.Range(0, name.ShownLength).Select(name.InkRect).Where(rect => rect.Width > 0)
                 .SelectMany(rect => new[] { rect.Position, rect.Position + rect.Size, new(rect.X, rect.Bottom), new(rect.Right, rect.Y) })
@@ -295,9 +300,12 @@ public class PlayScreenTests
 
             // Inside a pill, a point is as far from the outline as its radius less the distance to the line between the ends' centres.
             var (left, right) = (box.X + radius, box.Right - radius);
-            var room = ink.Min(point => radius - Vector2.Distance(point, new(Math.Clamp(point.X, left, right), box.Center.Y)));
-            if (name.Overflows || name.FittedSize < least || lines > 2 || room < 6 + clearance)
-                faults.Add($"{stage} {mode}: \"{name.Text}\" at {name.FittedSize:F1} on {lines} lines, {room - 6:F1} clear of the outline");
+            var room = ink.Min(point => radius - Vector2.Distance(point, new(Math.Clamp(point.X, left, right), box.Center.Y))) - 6;
+            var (least, clearance) = speed > 0 ? (Label.SmallestReadable, 0f) : (28f, 5f);
+            var words = name.Text.Split(' ');
+            if (name.Overflows || name.FittedSize < least || lines.Count > 2 || room < clearance
+                || lines.SelectMany(line => line.Split(' ')).Any(part => !words.Contains(part)))
+                faults.Add($"{stage} {speed}: \"{string.Join(" | ", lines)}\" at {name.FittedSize:F1}, {room:F1} clear of the outline");
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -36,6 +36,11 @@ sealed class VersusShots : ShotList
             Pref.SetUserName(LongName);
             new Typist(AgainstComputer(game, Race), kanaPerMinute: 220).For(10);
         }),
+        new($"{SceneName.PlayRun}-com-long-opponent", game =>
+        {
+            Pref.SetComAndStagetype(460, Race);
+            new Typist(game.Play(Race, mode: PlayMode.Com), kanaPerMinute: 220).For(10);
+        }),
         new($"{SceneName.PlayRun}-com-large", game =>
         {
             Pref.SetFontSize(250);

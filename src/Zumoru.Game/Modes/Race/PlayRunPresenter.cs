@@ -21,7 +21,8 @@ public sealed class PlayRunPresenter
             .Subscribe(open => view.PlaceRankWindow(open, RankSeconds)));
     }
 
-    public void ViewExpText(string value) => playView.StageNameText.Text = value;
+    /// <summary>The stage and the opponent, which may go on two lines between their words but never inside one.</summary>
+    public void ViewExpText(string value) => playView.StageNameText.Markup = RichText.KeepingWords(value);
 
     /// <summary>The race moves on to the next place after every finished play.</summary>
     public void ViewPositionMatch(int matchCnt) =>

@@ -11,7 +11,8 @@ public sealed class PlayView : Layer
 
     public PlayView() : base("PlayView")
     {
-        ExtWindow = new Box("ExtWindow") { Radius = Box.Pill, Padding = new(22, ByLanguage(8, 14)) }.With(StageNameText.Filling());
+        ExtWindow = new Box("ExtWindow") { Radius = Box.Pill, Padding = new(ByLanguage(22, 24), ByLanguage(8, 14)) }
+            .With(StageNameText.Filling());
         WordCnt = WordPlate.Tag("WordCnt", new Row(gap: 10) { wordCntBefore, WordCntText, wordCntAfter }, Palette.Cream);
         CaptionWordCnt("playWordCnt");
         Keypad = new(TypingInputField);
@@ -22,7 +23,7 @@ public sealed class PlayView : Layer
             Scenery,
             StrPanel.CenteredAt(Canvas.Center.X, PromptY),
             Clock.At(Anchors.TopLeft, 152, 32),
-            ExtWindow.Framed(ByLanguage(450, 445), ByLanguage(48, 40), ByLanguage(370, 380), ByLanguage(84, 96)),
+            ExtWindow.Framed(ByLanguage(450, 443), ByLanguage(48, 40), ByLanguage(370, 384), ByLanguage(84, 96)),
             Hud,
             Keypad,
             Battle,
@@ -81,7 +82,8 @@ public sealed class PlayView : Layer
     public Node ExtWindow { get; }
 
     /// <summary>A caption: on one line, or on two where that sets it clearly larger.</summary>
-    public Label StageNameText { get; } = new("StageNameText", StageManager.Instance.Stage.LocalName, new(36) { LineHeight = 1 });
+    public Label StageNameText { get; } =
+        new("StageNameText", new(36) { LineHeight = 1 }) { Markup = RichText.KeepingWords(StageManager.Instance.Stage.LocalName) };
     public Node WordCnt { get; }
 
     /// <summary>The number alone; the words around it are labels of their own.</summary>
