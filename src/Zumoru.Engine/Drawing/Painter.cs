@@ -167,7 +167,14 @@ public sealed class Painter : IDisposable
     internal static SKRect ToSkia(Rect area) => SKRect.Create(area.X, area.Y, area.Width, area.Height);
 
     /// <summary>Draws one frame of a game, letterboxed in a target of <paramref name="size"/> pixels.</summary>
-    internal void DrawFrame(SKCanvas target, Vector2 size, Director director)
+    internal void DrawFrame(SKCanvas target, Vector2 size, Director director) =>
+        DrawFrame(target, size, director, director.Surround, static (director, painter) => director.Draw(painter));
+
+    /// <summary>Draws one frame of a tree that belongs to no game.</summary>
+    internal void DrawFrame(SKCanvas target, Vector2 size, Node root) =>
+        DrawFrame(target, size, root, null, static (root, painter) => root.DrawTree(painter));
+
+    void DrawFrame<T>(SKCanvas target, Vector2 size, T content, Node? surround, Action<T, Painter> draw)
     {
         var canvas = Canvas.Fit(size);
         (Skia, TargetSize, Matrix, Alpha, PixelRatio) = (target, size, Matrix3x2.Identity, 1, canvas.Height / Canvas.Height);
@@ -175,7 +182,7 @@ public sealed class Painter : IDisposable
         target.Clear(ToSkia(Palette.Cream));
         if (!isWarm && Gl is not null)
             WarmUp();
-        if (canvas.Size != size && director.Surround is { } surround)
+        if (canvas.Size != size && surround is not null)
         {
             using var beside = Push(Matrix3x2.CreateScale(PixelRatio));
             Skia.ClipRect(ToSkia(canvas.Transform(Matrix3x2.CreateScale(1 / PixelRatio))), SKClipOperation.Difference);
@@ -185,7 +192,7 @@ public sealed class Painter : IDisposable
         using (Push(Matrix3x2.CreateScale(canvas.Size / Canvas.Size) * Matrix3x2.CreateTranslation(canvas.Position)))
         {
             Clip(new(Vector2.Zero, Canvas.Size));
-            director.Draw(this);
+            draw(content, this);
         }
 
         Rasters.Trim();

@@ -27,6 +27,12 @@ public abstract class Device
     /// <summary>The canvas as it would be drawn now, as a PNG file.</summary>
     public abstract byte[] CapturePng();
 
+    /// <summary>
+    /// Draws stand-ins once on another thread, each made there by <paramref name="standIns"/>, where the GPU builds the programs
+    /// that drawing them needs in a way that the window's own drawing finds later. Null where nothing is drawn that way.
+    /// </summary>
+    public virtual Rehearsing? RehearseElsewhere(Func<IReadOnlyList<Node>> standIns) => null;
+
     /// <summary>Ends the game after this frame.</summary>
     public void Quit() => IsQuitting = true;
 

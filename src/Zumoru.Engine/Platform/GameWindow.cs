@@ -10,6 +10,7 @@ public sealed unsafe class GameWindow : Device, IDisposable
     readonly SDL_GLContextState* glContext;
     readonly GlSurface surface;
     readonly WindowEvents events;
+    readonly SpareContext? spare;
 
     /// <param name="size">In pixels; by default as tall as the screen comfortably allows.</param>
     public GameWindow(string title, string appId, Vector2? size = null)
@@ -40,6 +41,7 @@ public sealed unsafe class GameWindow : Device, IDisposable
             throw NoOpenGl();
 
         SDL_GL_SetSwapInterval(1);
+        spare = SpareContext.Make(window, glContext);
         surface = new();
         events = new(window);
         Language = SystemLanguage();
@@ -104,6 +106,8 @@ public sealed unsafe class GameWindow : Device, IDisposable
 
     public override bool SetClipboard(string text) => SDL_SetClipboardText(text);
 
+    public override Rehearsing? RehearseElsewhere(Func<IReadOnlyList<Node>> standIns) => spare?.Rehearse(standIns);
+
     public override byte[] CapturePng()
     {
         Draw();
@@ -112,6 +116,7 @@ public sealed unsafe class GameWindow : Device, IDisposable
 
     public void Dispose()
     {
+        spare?.Dispose();
         surface.Dispose();
         SDL_GL_DestroyContext(glContext);
         SDL_DestroyWindow(window);

@@ -35,7 +35,14 @@ sealed class GlSurface : IDisposable
     /// <summary>How long the last frame took to record, and then to flush to GL.</summary>
     public (TimeSpan Record, TimeSpan Flush) LastDraw { get; private set; }
 
-    public void Draw(Director director, Vector2 pixels)
+    public void Draw(Director director, Vector2 pixels) => Draw(pixels, director, static (painter, canvas, size, director) =>
+        painter.DrawFrame(canvas, size, director));
+
+    /// <summary>Draws a tree that belongs to no game, on its own.</summary>
+    public void Draw(Node root, Vector2 pixels) => Draw(pixels, root, static (painter, canvas, size, root) =>
+        painter.DrawFrame(canvas, size, root));
+
+    void Draw<T>(Vector2 pixels, T content, Action<Painter, SKCanvas, Vector2, T> draw)
     {
         if (surface is null || pixels != size)
         {
@@ -49,7 +56,7 @@ sealed class GlSurface : IDisposable
         var start = Stopwatch.GetTimestamp();
         try
         {
-            Painter.DrawFrame(surface.Canvas, size, director);
+            draw(Painter, surface.Canvas, size, content);
         }
         catch (Exception exception)
         {

@@ -18,6 +18,18 @@ public sealed class HeadlessDevice : Device
     /// <summary>Makes the clipboard and the browser fail.</summary>
     public bool IsBroken { get; set; }
 
+    /// <summary>Stands for another thread that draws stand-ins: what is asked of it is kept, and a test tells how far it came.</summary>
+    public Rehearsing? Elsewhere { get; set; }
+
+    public List<Node> AskedElsewhere { get; } = [];
+
+    public override Rehearsing? RehearseElsewhere(Func<IReadOnlyList<Node>> standIns)
+    {
+        if (Elsewhere is not null)
+            AskedElsewhere.AddRange(standIns());
+        return Elsewhere;
+    }
+
     public override bool SetClipboard(string text)
     {
         if (!IsBroken)

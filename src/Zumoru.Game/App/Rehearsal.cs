@@ -66,9 +66,17 @@ public sealed class Rehearsal : Layer
             return;
 
         GameContext.Current.Provide(new StartUpStaged());
+        var elsewhere = Device.Current.RehearseElsewhere(static () => StartUpStandIns().All);
+        var (standIns, atOnce) = StartUpStandIns();
+        Director.Instance.Underlay.Add(new Paced(standIns, atOnce, elsewhere));
+    }
+
+    /// <summary>What the start-up draws, of which the first <c>AtOnce</c> in its first frame and the others one a frame.</summary>
+    static (IReadOnlyList<Node> All, int AtOnce) StartUpStandIns()
+    {
         var states = StateStandIns(Hidden.X, Hidden.Bottom - 2 * StateGap).ToLookup(node => node is Image or PixelPicture);
         var world = WorldRehearsal.Parts().Select(part => part.Framed(Covered.X, Covered.Y, Covered.Width, Covered.Height));
-        Director.Instance.Underlay.Add(new Paced(states[true], [.. states[false], .. world]));
+        return ([.. states[true], .. states[false], .. world], states[true].Count());
     }
 
     /// <summary>
@@ -152,20 +160,21 @@ public sealed class Rehearsal : Layer
 
     /// <summary>
     /// Stand-ins drawn beneath the screen, each frame's then covered with the ground that the frame was cleared to: some in the
-    /// first frame in which it is drawn, then the others one a frame. A game that is stepped without being drawn lets them go.
+    /// first frame in which it is drawn, then the others one a frame. Where the same are being drawn on another thread, each
+    /// waits until that thread has drawn it, and then builds what the window's own drawing of it needs from what that thread
+    /// left in the driver's shader cache, for a fraction of the cost. A game that is stepped without being drawn lets them go.
     /// </summary>
     sealed class Paced : Layer
     {
+        readonly Rehearsing? elsewhere;
         int shownFrom, shownTo, undrawn;
         bool isDrawn;
 
-        public Paced(IEnumerable<Node> atOnce, IEnumerable<Node> oneAFrame) : base("StartUpRehearsal")
+        public Paced(IReadOnlyList<Node> standIns, int atOnce, Rehearsing? elsewhere) : base("StartUpRehearsal")
         {
-            foreach (var standIn in atOnce)
-                Add(standIn);
-            shownTo = Children.Count;
-            foreach (var standIn in oneAFrame)
-                Add(standIn).Visible = false;
+            (this.elsewhere, shownTo) = (elsewhere, atOnce);
+            for (var i = 0; i < standIns.Count; i++)
+                Add(standIns[i]).Visible = i < atOnce;
         }
 
         /// <summary>A window draws them, and some are still to come.</summary>
@@ -189,6 +198,9 @@ public sealed class Rehearsal : Layer
                 Destroy();
                 return;
             }
+
+            if (elsewhere?.HasDrawn(shownTo) == false)
+                return;
 
             (shownFrom, shownTo, isDrawn) = (shownTo, shownTo + 1, false);
             Children[shownFrom].Visible = true;

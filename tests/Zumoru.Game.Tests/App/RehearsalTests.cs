@@ -114,4 +114,37 @@ public sealed class RehearsalTests
         var standInsOfThePlay = game.Shown.OfType<Rehearsal>().SelectMany(rehearsal => rehearsal.Children);
         Assert.DoesNotContain(standInsOfThePlay, node => node.Name == "DrawingStates");
     }
+
+    /// <summary>
+    /// Where another thread draws the start-up's stand-ins too, each waits beneath the screen until that thread has drawn it, so
+    /// that the window's own drawing finds the driver's compiling done; once that thread stops, the rest come one a frame.
+    /// </summary>
+    [Fact]
+    public void The_start_up_draws_each_stand_in_only_once_another_thread_has()
+    {
+        using var game = new TestGame();
+        var elsewhere = game.Device.Elsewhere = new Rehearsing();
+        game.Open(SceneName.Title);
+        var standIns = Assert.Single(game.Director.Underlay.Children).Children;
+        static object Kind(Node node) => (node.GetType(), node.Name, node.Alpha, node.Rotation, node.Scale, node.Position);
+        Assert.Equal(standIns.Select(Kind), game.Device.AskedElsewhere.Select(Kind));
+
+        var atOnce = standIns.Count(node => node.Visible);
+        for (var i = 0; i < atOnce; i++)
+            elsewhere.Drew();
+        game.Device.CapturePng();
+        game.Step();
+        Assert.DoesNotContain(standIns, node => node.Visible);
+
+        elsewhere.Drew();
+        game.Step();
+        Assert.Same(standIns[atOnce], Assert.Single(standIns, node => node.Visible));
+        game.Device.CapturePng();
+        game.Step();
+        Assert.DoesNotContain(standIns, node => node.Visible);
+
+        elsewhere.End();
+        game.Step();
+        Assert.Same(standIns[atOnce + 1], Assert.Single(standIns, node => node.Visible));
+    }
 }
