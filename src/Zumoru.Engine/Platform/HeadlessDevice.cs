@@ -18,17 +18,10 @@ public sealed class HeadlessDevice : Device
     /// <summary>Makes the clipboard and the browser fail.</summary>
     public bool IsBroken { get; set; }
 
-    /// <summary>Stands for another thread that draws stand-ins: what is asked of it is kept, and a test tells how far it came.</summary>
-    public Rehearsing? Elsewhere { get; set; }
+    /// <summary>What <see cref="RehearseElsewhere"/> does: nothing, unless a test stands in for it or a window that draws the game does.</summary>
+    public Func<Func<IReadOnlyList<Node>>, Rehearsing?>? Rehearser { get; set; }
 
-    public List<Node> AskedElsewhere { get; } = [];
-
-    public override Rehearsing? RehearseElsewhere(Func<IReadOnlyList<Node>> standIns)
-    {
-        if (Elsewhere is not null)
-            AskedElsewhere.AddRange(standIns());
-        return Elsewhere;
-    }
+    public override Rehearsing? RehearseElsewhere(Func<IReadOnlyList<Node>> standIns) => Rehearser?.Invoke(standIns);
 
     public override bool SetClipboard(string text)
     {

@@ -123,11 +123,13 @@ public sealed class RehearsalTests
     public void The_start_up_draws_each_stand_in_only_once_another_thread_has()
     {
         using var game = new TestGame();
-        var elsewhere = game.Device.Elsewhere = new Rehearsing();
+        var elsewhere = new Rehearsing();
+        IReadOnlyList<Node> asked = [];
+        game.Device.Rehearser = standIns => (asked = standIns(), elsewhere).elsewhere;
         game.Open(SceneName.Title);
         var standIns = Assert.Single(game.Director.Underlay.Children).Children;
         static object Kind(Node node) => (node.GetType(), node.Name, node.Alpha, node.Rotation, node.Scale, node.Position);
-        Assert.Equal(standIns.Select(Kind), game.Device.AskedElsewhere.Select(Kind));
+        Assert.Equal(standIns.Select(Kind), asked.Select(Kind));
 
         var atOnce = standIns.Count(node => node.Visible);
         for (var i = 0; i < atOnce; i++)

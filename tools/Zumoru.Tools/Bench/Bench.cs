@@ -154,6 +154,7 @@ sealed class Bench(GameWindow window, bool newCache)
         // The warm-up belongs to no game's context.
         using (ExecutionContext.SuppressFlow())
             WarmUp.BeforeFirstFrame();
+        DrawsIn(game);
         game.Open(SceneName.Title);
         Show();
         using (ExecutionContext.SuppressFlow())
@@ -250,6 +251,7 @@ sealed class Bench(GameWindow window, bool newCache)
     /// </summary>
     void Linger(TestGame game, string scene)
     {
+        DrawsIn(game);
         game.Open(scene);
         for (var i = 0; i < 60 || game.Do(() => Rehearsal.IsUnderWay); i++)
         {
@@ -260,6 +262,9 @@ sealed class Bench(GameWindow window, bool newCache)
             Show();
         }
     }
+
+    /// <summary>The game draws in the bench's window, whose second context draws the start-up's stand-ins as a player's does.</summary>
+    void DrawsIn(TestGame game) => game.Device.Rehearser ??= window.RehearseElsewhere;
 
     /// <summary>Draws the current frame and puts it on the screen, as the game's loop does, and waits until it is there.</summary>
     public void Show()
