@@ -71,12 +71,15 @@ public sealed class Rehearsal : Layer
         Director.Instance.Underlay.Add(new Paced(standIns, atOnce, elsewhere));
     }
 
-    /// <summary>What the start-up draws, of which the first <c>AtOnce</c> in its first frame and the others one a frame.</summary>
+    /// <summary>
+    /// What the start-up draws, of which the first <c>AtOnce</c> in its first frame and the others one a frame; among them all the
+    /// states at once, as a play rehearses them: so drawn, Skia makes masks and a program for them that none drawn alone makes.
+    /// </summary>
     static (IReadOnlyList<Node> All, int AtOnce) StartUpStandIns()
     {
         var states = StateStandIns(Hidden.X, Hidden.Bottom - 2 * StateGap).ToLookup(node => node is Image or PixelPicture);
         var world = WorldRehearsal.Parts().Select(part => part.Framed(Covered.X, Covered.Y, Covered.Width, Covered.Height));
-        return ([.. states[true], .. states[false], .. world], states[true].Count());
+        return ([.. states[true], .. states[false], DrawingStates(), .. world], states[true].Count());
     }
 
     /// <summary>
