@@ -18,7 +18,7 @@ public sealed class HeadlessDevice : Device
     /// <summary>Makes the clipboard and the browser fail.</summary>
     public bool IsBroken { get; set; }
 
-    /// <summary>What <see cref="RehearseElsewhere"/> does: nothing, unless a test stands in for it or a window that draws the game does.</summary>
+    /// <summary>What <see cref="RehearseElsewhere"/> does: nothing, unless a test or the window that draws the game stands in.</summary>
     public Func<Func<IReadOnlyList<Node>>, Rehearsing?>? Rehearser { get; set; }
 
     public override Rehearsing? RehearseElsewhere(Func<IReadOnlyList<Node>> standIns) => Rehearser?.Invoke(standIns);
