@@ -13,7 +13,12 @@ sealed class GameProcess : IDisposable
     readonly ConcurrentQueue<string> lines = [];
 
     /// <param name="display">An X display; without one the game has none.</param>
-    public GameProcess(string? display, params IEnumerable<string> arguments)
+    public GameProcess(string? display, params IEnumerable<string> arguments) : this(display, new Dictionary<string, string>(), arguments)
+    {
+    }
+
+    /// <param name="environment">Variables that it starts with besides the display's.</param>
+    public GameProcess(string? display, IReadOnlyDictionary<string, string> environment, params IEnumerable<string> arguments)
     {
         var start = new ProcessStartInfo("dotnet", [Executables.Game, .. arguments])
         {
@@ -23,6 +28,8 @@ sealed class GameProcess : IDisposable
         (start.Environment["DISPLAY"], start.Environment["SDL_AUDIO_DRIVER"]) = (display, "dummy");
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("SDL_VIDEO_DRIVER");
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         process = Process.Start(start)!;
         process.ErrorDataReceived += OnLine;
         process.OutputDataReceived += OnLine;

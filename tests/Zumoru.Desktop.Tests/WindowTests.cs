@@ -47,6 +47,27 @@ public sealed class WindowTests
         Assert.True(score.Point > 0);
     }
 
+    /// <summary>
+    /// On a new machine's empty shader cache, another thread draws the start-up's stand-ins for a second or two: a player who
+    /// quits at once leaves while it is still at it, and the game must end as cleanly as ever.
+    /// </summary>
+    [LinuxFact]
+    public void A_game_quit_the_moment_its_title_shows_ends_cleanly()
+    {
+        using var display = new VirtualDisplay();
+        using var folder = new TempFolder();
+        using var shaderCache = new TempFolder();
+        using var game = new GameProcess(display.Name, new Dictionary<string, string> { ["MESA_SHADER_CACHE_DIR"] = shaderCache.Path },
+            "--data-dir", folder.Path, "--log-level", "debug");
+        game.WaitFor("scene TitleScene");
+        display.FocusGame();
+        display.Press("Escape");
+        display.Press("Return");
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains(game.Lines, line => line.Contains("stand-ins drawn on another thread"));
+        Assert.DoesNotContain(game.Lines, line => line.Contains(" Error ") || line.Contains(" Warning "));
+    }
+
     [LinuxFact]
     public void Later_starts_on_the_same_folder_hand_their_links_over_and_leave_once_the_game_has_each()
     {

@@ -75,7 +75,7 @@ sealed unsafe class SpareContext : IDisposable
 
     void Draw(Func<IReadOnlyList<Node>> standIns, Rehearsing rehearsing)
     {
-        var start = Stopwatch.GetTimestamp();
+        var (start, total) = (Stopwatch.GetTimestamp(), 0);
         try
         {
             if (!SDL_GL_MakeCurrent(window, context))
@@ -84,7 +84,8 @@ sealed unsafe class SpareContext : IDisposable
             using (var surface = new GlSurface())
             {
                 // Each in a root of its own, which belongs to no scene: nothing of it touches the game's own threads.
-                foreach (var standIn in standIns())
+                var made = standIns();
+                foreach (var standIn in made)
                 {
                     if (rehearsing.IsCancelled)
                         break;
@@ -93,11 +94,14 @@ sealed unsafe class SpareContext : IDisposable
                     rehearsing.Drew();
                 }
 
+                total = made.Count;
+
                 surface.Finish();
             }
 
             SDL_GL_MakeCurrent(window, null);
-            Log.Debug($"stand-ins drawn on another thread in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
+            var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Log.Debug($"{rehearsing.Count} of {total} stand-ins drawn on another thread in {took:0} ms");
         }
         catch (Exception exception)
         {
@@ -120,6 +124,9 @@ public sealed class Rehearsing
     public bool HasDrawn(int index) => isOver || drawn > index;
 
     public bool IsOver => isOver;
+
+    /// <summary>How many have been drawn.</summary>
+    public int Count => drawn;
 
     internal bool IsCancelled => isCancelled;
 
