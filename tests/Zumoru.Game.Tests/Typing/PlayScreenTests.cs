@@ -266,7 +266,7 @@ public class PlayScreenTests
     /// <summary>
     /// The stage's name reads at a size that the look gives its pill: on one line where it fits, or on two that keep their ink
     /// clear of the pill's rounded outline. The race adds its opponent, which may be long: that takes two lines only between
-    /// words, and stays inside the outline.
+    /// words, and keeps its English lines as clear of the outline.
     /// </summary>
     [Theory]
     [InlineData("en")]
@@ -301,7 +301,8 @@ public class PlayScreenTests
             // Inside a pill, a point is as far from the outline as its radius less the distance to the line between the ends' centres.
             var (left, right) = (box.X + radius, box.Right - radius);
             var room = ink.Min(point => radius - Vector2.Distance(point, new(Math.Clamp(point.X, left, right), box.Center.Y))) - 6;
-            var (least, clearance) = speed > 0 ? (Label.SmallestReadable, 0f) : (28f, 5f);
+            // A Japanese opponent's pair of kana lines is set as the look sets it, a little nearer to the ends.
+            var (least, clearance) = speed > 0 ? (Label.SmallestReadable, language == "ja" ? 3 : 5f) : (28f, 5f);
             var words = name.Text.Split(' ');
             if (name.Overflows || name.FittedSize < least || lines.Count > 2 || room < clearance
                 || lines.SelectMany(line => line.Split(' ')).Any(part => !words.Contains(part)))

@@ -81,9 +81,14 @@ public sealed class PlayView : Layer
     /// </summary>
     public Node ExtWindow { get; }
 
-    /// <summary>A caption: on one line, or on two where that sets it clearly larger.</summary>
-    public Label StageNameText { get; } =
-        new("StageNameText", new(36) { LineHeight = 1 }) { Markup = RichText.KeepingWords(StageManager.Instance.Stage.LocalName) };
+    /// <summary>
+    /// A caption: on one line, or on two where that sets it clearly larger, which keep in from the round ends. Japanese keeps its
+    /// lines as the look sets them.
+    /// </summary>
+    public Label StageNameText { get; } = new PillCaption("StageNameText", ByLanguage(0, 12), new(36) { LineHeight = 1 })
+    {
+        Markup = RichText.KeepingWords(StageManager.Instance.Stage.LocalName),
+    };
     public Node WordCnt { get; }
 
     /// <summary>The number alone; the words around it are labels of their own.</summary>
@@ -161,4 +166,26 @@ public sealed class PlayView : Layer
 
     /// <summary>The highest that the prompt's board may reach, with the word count across its top edge.</summary>
     float PromptTop => PromptCeiling + Math.Max(0, WordCnt.DrawSize.Y / 2 - WordCntDrop);
+}
+
+/// <summary>
+/// A caption in a pill. Two lines that nearly fill its height reach where the round ends close in, so they keep further in from
+/// the ends than one line does, unless that would take a third line.
+/// </summary>
+sealed class PillCaption(string name, float inset, TextStyle style) : Label(name, style)
+{
+    /// <summary>Of the pill's inside height, what two lines may take before they come near the round ends.</summary>
+    const float ClearHeight = 0.9f;
+
+    protected override Vector2 LayOutContent(Vector2 inside)
+    {
+        var size = base.LayOutContent(inside);
+        if (inset == 0 || float.IsNaN(inside.X) || Lines != 2 || !(TextRect.Height > ClearHeight * inside.Y))
+            return size;
+
+        size = base.LayOutContent(inside with { X = inside.X - 2 * inset });
+        return Lines <= 2 ? size : base.LayOutContent(inside);
+    }
+
+    int Lines => Enumerable.Range(0, ShownLength).Select(i => CharacterRect(i).Y).Distinct().Count();
 }
