@@ -6,7 +6,7 @@ public readonly record struct ListTab(string Key, string Name, string Caption);
 /// <summary>Scrolling lists on paper, one for each of the tabs above them. Without tabs it is a plain list.</summary>
 public class TabbedList : Column
 {
-    const float SlideSeconds = 0.3f;
+    const float SlideSeconds = 0.3f, TabGap = 8, TabEdge = 26;
 
     readonly List<(string Key, Tab Button)> tabs;
     readonly Subject<string> chosen = new();
@@ -20,9 +20,21 @@ public class TabbedList : Column
             button.OnClick(() => Choose(key));
 
         Fill = Axes.Both;
-        Add(new Row(gap: 8) { Visible = this.tabs.Count > 0, Padding = new(26, 0) }.Wide().With(this.tabs.Select(tab => tab.Button)));
+        Add(new Row(gap: TabGap) { Visible = this.tabs.Count > 0, Padding = new(TabEdge, 0) }.Wide()
+            .With(this.tabs.Select(tab => tab.Button)));
         Add(new Box("Panel") { Color = Palette.Paper, Radius = 30, Padding = new(6, 12, 6, 6), Children = [window] }.Filling());
         Selected = this.tabs.FirstOrDefault().Key ?? "";
+    }
+
+    /// <summary>
+    /// The tabs share their row equally, unless a caption is longer than an equal share of a list this wide would hold: then
+    /// each takes its share by its caption's width, so that all of them read at the tab's size.
+    /// </summary>
+    public void ShareByCaptions(float width)
+    {
+        var equal = (width - 2 * TabEdge - TabGap * (tabs.Count - 1)) / tabs.Count;
+        if (tabs.Exists(tab => tab.Button.NaturalWidth > equal))
+            tabs.ForEach(tab => tab.Button.Weight = tab.Button.NaturalWidth);
     }
 
     /// <summary>Of the selected tab, as is <see cref="Scroll"/>.</summary>

@@ -38,6 +38,26 @@ public sealed class CommunityScreenTests : IDisposable
         Assert.True(game.Open(SceneName.NetScoreTotal).Find<Tab>("DayButton").IsSelected);
     }
 
+    /// <summary>Five periods side by side: each tab's caption reads at the tab's size, on one line.</summary>
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void A_rankings_tabs_set_every_caption_at_their_size(string language)
+    {
+        using var player = new TestGame(new() { Server = server, Language = language });
+        List<string> faults = [];
+        foreach (var scene in new[] { SceneName.NetScoreList, SceneName.NetScoreTotal })
+        {
+            var captions = player.Open(scene).Settle().Shown.OfType<Tab>().Select(tab => tab.Label).ToList();
+            Assert.NotEmpty(captions);
+            bool Small(Label label) => label.FittedSize < label.Style.Size - 1 || label.TextRect.Height > 1.5f * label.FittedSize;
+            faults.AddRange(captions.Where(label => label.Overflows || Small(label))
+                .Select(label => $"{scene}: \"{label.Text}\" at {label.FittedSize:F1}, {label.TextRect.Height:F0} high"));
+        }
+
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void A_clock_days_behind_uploads_no_row_of_its_day_and_the_game_goes_on_unharmed()
     {

@@ -13,6 +13,8 @@ public abstract class RankingView : Page
             new(PageManager.PageNetScoreMonthLast, "MonthLastButton", Localized("rankingLastMonth")),
             .. moreTabs,
         ]);
+        // Five periods side by side leave an English month's caption too little of an equal share.
+        List.ShareByCaptions(Canvas.Width - 2 * ScreenMargin);
         Body = new Column(gap: 8) { SubText.Wide(44), List, Note.Wide().Hidden() }.Filling();
     }
 
