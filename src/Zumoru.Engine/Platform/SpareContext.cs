@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -7,15 +8,16 @@ namespace Zumoru.Engine.Platform;
 /// <summary>
 /// A second GL context, sharing the window's, on a hidden window of the same kind and size, where another thread draws stand-ins
 /// once: software GL compiles its variants of programs on the thread that draws, and keeps them in its shader cache, where the
-/// window's context then finds them. A new player's first minutes would otherwise wait on those compiles in their frames.
+/// window's context then finds them. A new player's first minutes would otherwise wait on those compiles in their frames. It
+/// serves once: done, it gives what it and the driver's compiler took back to the system, some 25 MB.
 /// </summary>
-sealed unsafe class SpareContext : IDisposable
+sealed unsafe partial class SpareContext : IDisposable
 {
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;
     readonly Vector2 pixels;
     Thread? thread;
-    Rehearsing? running;
+    Rehearsing? rehearsing;
 
     SpareContext(SDL_Window* window, SDL_GLContextState* context, Vector2 pixels)
     {
@@ -46,30 +48,32 @@ sealed unsafe class SpareContext : IDisposable
 
     /// <summary>
     /// Draws, on another thread, each stand-in that <paramref name="standIns"/> makes there, a frame each in the order given; null
-    /// while stand-ins of an earlier call are still being drawn.
+    /// once it has been asked before.
     /// </summary>
     public Rehearsing? Rehearse(Func<IReadOnlyList<Node>> standIns)
     {
-        if (running is { IsOver: false })
+        if (rehearsing is not null)
             return null;
 
-        thread?.Join();
-        var rehearsing = running = new Rehearsing();
-        thread = new Thread(() => Draw(standIns, rehearsing))
+        var progress = rehearsing = new Rehearsing();
+        thread = new Thread(() => Draw(standIns, progress))
         {
             IsBackground = true,
             Name = "Rehearsal",
             Priority = ThreadPriority.BelowNormal,
         };
         thread.Start();
-        return rehearsing;
+        return progress;
     }
 
+    /// <summary>Waits for the thread to stop after the stand-in that it is drawing.</summary>
     public void Dispose()
     {
-        running?.Cancel();
-        thread?.Join();
-        SDL_GL_DestroyContext(context);
+        rehearsing?.Cancel();
+        if (thread is null)
+            SDL_GL_DestroyContext(context);
+        else
+            thread.Join();
         SDL_DestroyWindow(window);
     }
 
@@ -99,7 +103,6 @@ sealed unsafe class SpareContext : IDisposable
                 surface.Finish();
             }
 
-            SDL_GL_MakeCurrent(window, null);
             var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Log.Debug($"{rehearsing.Count} of {total} stand-ins drawn on another thread in {took:0} ms");
         }
@@ -109,9 +112,34 @@ sealed unsafe class SpareContext : IDisposable
         }
         finally
         {
+            SDL_GL_MakeCurrent(window, null);
+            SDL_GL_DestroyContext(context);
+            GiveBackFreedMemory();
             rehearsing.End();
         }
     }
+
+    /// <summary>
+    /// What the driver's compiler freed on this thread stays in the C allocator's pool for it, which no other thread draws on,
+    /// unless the pool is trimmed.
+    /// </summary>
+    static void GiveBackFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Not the GNU C library: its allocator gives memory back in its own way.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint keep);
 }
 
 /// <summary>How far stand-ins drawn on another thread have come. Any thread may ask; the thread that draws tells.</summary>
