@@ -42,13 +42,20 @@ static class CommandLine
     static readonly Option<string> Urls =
         new("--urls") { Description = "Addresses to listen on, separated by ';'", HelpName = "URL", Required = true };
 
+    static readonly Option<int> Width = new(RehearsalCommand.Width) { Required = true };
+
+    static readonly Option<int> Height = new(RehearsalCommand.Height) { Required = true };
+
     public static int Run(string[] args)
     {
         var serve = new Command("serve", "Run the server alone") { Urls };
         serve.SetAction(parsed => ServeCommand.Run(parsed.GetRequiredValue(Urls), parsed.GetRequiredValue(DataDirectory), LevelOf(parsed)));
+        var rehearse = new Command(RehearsalCommand.Name, "What the game starts to draw its start-up's stand-ins") { Width, Height };
+        rehearse.Hidden = true;
+        rehearse.SetAction(parsed => RehearseCommand.Run(parsed.GetRequiredValue(Width), parsed.GetRequiredValue(Height)));
         var root = new RootCommand("Zumoru, a Japanese typing game")
         {
-            DataDirectory, Server, AllowHttp, Scene, Stage, Seed, Level, InviteLink, serve,
+            DataDirectory, Server, AllowHttp, Scene, Stage, Seed, Level, InviteLink, serve, rehearse,
         };
         root.SetAction(parsed => PlayCommand.Run(new(
             parsed.GetRequiredValue(DataDirectory), LevelOf(parsed), ServerOf(parsed),

@@ -27,7 +27,10 @@ static class PlayCommand
             return HandOver(options);
 
         ChooseStage(options.Stage);
-        var window = context.Provide<Device>(new GameWindow(StringManager.Instance.AppNameEn, StringManager.PackageNameZumoru));
+        var window = context.Provide<Device>(new GameWindow(StringManager.Instance.AppNameEn, StringManager.PackageNameZumoru)
+        {
+            RehearsalStart = RehearseCommand.Start,
+        });
         if (!Fonts.HasJapanese)
             throw new StartupException(
                 "No Japanese font was found: install one, such as Noto Sans CJK (fonts-noto-cjk on Debian or Ubuntu).");

@@ -39,6 +39,8 @@ sealed class GameProcess : IDisposable
 
     public IReadOnlyCollection<string> Lines => lines;
 
+    public int Id => process.Id;
+
     /// <summary>Reads on to the next line with a marker in it, and gives what follows the marker.</summary>
     public string WaitFor(string marker)
     {

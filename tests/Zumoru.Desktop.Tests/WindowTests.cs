@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zumoru.Game.Data;
 
 namespace Zumoru.Desktop.Tests;
@@ -48,11 +49,11 @@ public sealed class WindowTests
     }
 
     /// <summary>
-    /// On a new machine's empty shader cache, another thread draws the start-up's stand-ins for a second or two: a player who
-    /// quits at once leaves while it is still at it, and the game must end as cleanly as ever.
+    /// On a new machine's empty shader cache, another process draws the start-up's stand-ins for a second or two: a player who
+    /// quits at once leaves while it is still at it, and the game must end as cleanly as ever, and take that process with it.
     /// </summary>
     [LinuxFact]
-    public void A_game_quit_the_moment_its_title_shows_ends_cleanly()
+    public void A_game_quit_the_moment_its_title_shows_ends_cleanly_and_leaves_nothing_running()
     {
         using var display = new VirtualDisplay();
         using var folder = new TempFolder();
@@ -60,12 +61,19 @@ public sealed class WindowTests
         using var game = new GameProcess(display.Name, new Dictionary<string, string> { ["MESA_SHADER_CACHE_DIR"] = shaderCache.Path },
             "--data-dir", folder.Path, "--log-level", "debug");
         game.WaitFor("scene TitleScene");
+        var rehearsing = Rehearsing();
         display.FocusGame();
         display.Press("Escape");
         display.Press("Return");
         Assert.Equal(0, game.WaitForExit());
-        Assert.Contains(game.Lines, line => line.Contains("stand-ins drawn on another thread"));
         Assert.DoesNotContain(game.Lines, line => line.Contains(" Error ") || line.Contains(" Warning "));
+        Assert.NotEmpty(rehearsing);
+        Assert.All(rehearsing, process => Assert.True(process.WaitForExit(300), "The rehearsing process is still running."));
+
+        // The processes that the game started, by their parent in the kernel's account of them.
+        List<Process> Rehearsing() => [.. Process.GetProcesses().Where(process =>
+            File.Exists($"/proc/{process.Id}/stat") && File.ReadAllText($"/proc/{process.Id}/stat").Split(") ") is [_, var rest]
+            && rest.Split(' ')[1] == $"{game.Id}")];
     }
 
     [LinuxFact]

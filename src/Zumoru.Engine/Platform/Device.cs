@@ -28,10 +28,10 @@ public abstract class Device
     public abstract byte[] CapturePng();
 
     /// <summary>
-    /// Draws stand-ins once on another thread, each made there by <paramref name="standIns"/>, where the GPU builds the programs
-    /// that drawing them needs in a way that the window's own drawing finds later. Null where nothing is drawn that way.
+    /// Has the start-up's stand-ins drawn once elsewhere, where the GPU builds the programs that drawing them needs in a way that
+    /// the window's own drawing finds later. Null where nothing is drawn that way.
     /// </summary>
-    public virtual Rehearsing? RehearseElsewhere(Func<IReadOnlyList<Node>> standIns) => null;
+    public virtual Rehearsing? RehearseElsewhere() => null;
 
     /// <summary>Ends the game after this frame.</summary>
     public void Quit() => IsQuitting = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using static SDL.SDL3;
 
@@ -10,10 +11,11 @@ public sealed unsafe class GameWindow : Device, IDisposable
     readonly SDL_GLContextState* glContext;
     readonly GlSurface surface;
     readonly WindowEvents events;
-    readonly SpareContext? spare;
+    RehearsalProcess? rehearsal;
 
     /// <param name="size">In pixels; by default as tall as the screen comfortably allows.</param>
-    public GameWindow(string title, string appId, Vector2? size = null)
+    /// <param name="hidden">Never shown: the window of a process that rehearses for another's.</param>
+    public GameWindow(string title, string appId, Vector2? size = null, bool hidden = false)
     {
         SDL_SetHint(SDL_HINT_APP_NAME, title);
         SDL_SetHint(SDL_HINT_APP_ID, appId);
@@ -34,14 +36,14 @@ public sealed unsafe class GameWindow : Device, IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
 
         var wanted = size ?? DefaultSize();
-        window = SDL_CreateWindow(title, (int)wanted.X, (int)wanted.Y,
-            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        window = SDL_CreateWindow(title, (int)wanted.X, (int)wanted.Y, hidden ? flags | SDL_WindowFlags.SDL_WINDOW_HIDDEN : flags);
         glContext = window is null ? null : SDL_GL_CreateContext(window);
         if (glContext is null)
             throw NoOpenGl();
 
         SDL_GL_SetSwapInterval(1);
-        spare = SpareContext.Make(window, glContext);
         surface = new();
         events = new(window);
         Language = SystemLanguage();
@@ -89,11 +91,25 @@ public sealed unsafe class GameWindow : Device, IDisposable
     }
 
     /// <summary>Draws the current game into the back buffer.</summary>
-    public void Draw()
+    public void Draw() => surface.Draw(Director.Instance, Pixels);
+
+    /// <summary>Draws a tree that belongs to no game, on its own, into the back buffer.</summary>
+    public void Draw(Node root) => surface.Draw(root, Pixels);
+
+    /// <summary>
+    /// How to start the process that draws the start-up's stand-ins for a window of so many pixels, once the game asks for it;
+    /// without it they are drawn only here.
+    /// </summary>
+    public Func<Vector2, ProcessStartInfo>? RehearsalStart { get; set; }
+
+    Vector2 Pixels
     {
-        int width, height;
-        SDL_GetWindowSizeInPixels(window, &width, &height);
-        surface.Draw(Director.Instance, Vector2.Max(new(width, height), Vector2.One));
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(window, &width, &height);
+            return Vector2.Max(new(width, height), Vector2.One);
+        }
     }
 
     public void Present() => SDL_GL_SwapWindow(window);
@@ -106,7 +122,13 @@ public sealed unsafe class GameWindow : Device, IDisposable
 
     public override bool SetClipboard(string text) => SDL_SetClipboardText(text);
 
-    public override Rehearsing? RehearseElsewhere(Func<IReadOnlyList<Node>> standIns) => spare?.Rehearse(standIns);
+    /// <summary>Starts the process once; asked again, it gives the same one's progress.</summary>
+    public override Rehearsing? RehearseElsewhere()
+    {
+        if (rehearsal is null && RehearsalStart is { } start)
+            rehearsal = RehearsalProcess.Start(start(Pixels));
+        return rehearsal?.Progress;
+    }
 
     public override byte[] CapturePng()
     {
@@ -116,7 +138,7 @@ public sealed unsafe class GameWindow : Device, IDisposable
 
     public void Dispose()
     {
-        spare?.Dispose();
+        rehearsal?.Dispose();
         surface.Dispose();
         SDL_GL_DestroyContext(glContext);
         SDL_DestroyWindow(window);

@@ -19,9 +19,9 @@ public sealed class HeadlessDevice : Device
     public bool IsBroken { get; set; }
 
     /// <summary>What <see cref="RehearseElsewhere"/> does: nothing, unless a test or the window that draws the game stands in.</summary>
-    public Func<Func<IReadOnlyList<Node>>, Rehearsing?>? Rehearser { get; set; }
+    public Func<Rehearsing?>? Rehearser { get; set; }
 
-    public override Rehearsing? RehearseElsewhere(Func<IReadOnlyList<Node>> standIns) => Rehearser?.Invoke(standIns);
+    public override Rehearsing? RehearseElsewhere() => Rehearser?.Invoke();
 
     public override bool SetClipboard(string text)
     {

@@ -66,7 +66,7 @@ public sealed class Rehearsal : Layer
             return;
 
         GameContext.Current.Provide(new StartUpStaged());
-        var elsewhere = Device.Current.RehearseElsewhere(static () => StartUpStandIns().All);
+        var elsewhere = Device.Current.RehearseElsewhere();
         var (standIns, atOnce) = StartUpStandIns();
         Director.Instance.Underlay.Add(new Paced(standIns, atOnce, elsewhere));
     }
@@ -75,7 +75,7 @@ public sealed class Rehearsal : Layer
     /// What the start-up draws, of which the first <c>AtOnce</c> in its first frame and the others one a frame; among them all the
     /// states at once, as a play rehearses them: so drawn, Skia makes masks and a program for them that none drawn alone makes.
     /// </summary>
-    static (IReadOnlyList<Node> All, int AtOnce) StartUpStandIns()
+    public static (IReadOnlyList<Node> All, int AtOnce) StartUpStandIns()
     {
         var states = StateStandIns(Hidden.X, Hidden.Bottom - 2 * StateGap).ToLookup(node => node is Image or PixelPicture);
         var world = WorldRehearsal.Parts().Select(part => part.Framed(Covered.X, Covered.Y, Covered.Width, Covered.Height));
@@ -163,8 +163,8 @@ public sealed class Rehearsal : Layer
 
     /// <summary>
     /// Stand-ins drawn beneath the screen, each frame's then covered with the ground that the frame was cleared to: some in the
-    /// first frame in which it is drawn, then the others one a frame. Where the same are being drawn on another thread, each
-    /// waits until that thread has drawn it, and then builds what the window's own drawing of it needs from what that thread
+    /// first frame in which it is drawn, then the others one a frame. Where the same are being drawn in another process, each
+    /// waits until that process has drawn it, and then builds what the window's own drawing of it needs from what that process
     /// left in the driver's shader cache, for a fraction of the cost. A game that is stepped without being drawn lets them go.
     /// </summary>
     sealed class Paced : Layer

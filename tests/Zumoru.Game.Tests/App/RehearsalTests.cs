@@ -116,20 +116,20 @@ public sealed class RehearsalTests
     }
 
     /// <summary>
-    /// Where another thread draws the start-up's stand-ins too, each waits beneath the screen until that thread has drawn it, so
-    /// that the window's own drawing finds the driver's compiling done; once that thread stops, the rest come one a frame.
+    /// Where another process draws the start-up's stand-ins too, each waits beneath the screen until that process has drawn it,
+    /// so that the window's own drawing finds the driver's compiling done; once that process stops, the rest come one a frame.
+    /// It draws them as the start-up would, in the same order.
     /// </summary>
     [Fact]
-    public void The_start_up_draws_each_stand_in_only_once_another_thread_has()
+    public void The_start_up_draws_each_stand_in_only_once_another_process_has()
     {
         using var game = new TestGame();
         var elsewhere = new Rehearsing();
-        IReadOnlyList<Node> asked = [];
-        game.Device.Rehearser = standIns => (asked = standIns(), elsewhere).elsewhere;
+        game.Device.Rehearser = () => elsewhere;
         game.Open(SceneName.Title);
         var standIns = Assert.Single(game.Director.Underlay.Children).Children;
         static object Kind(Node node) => (node.GetType(), node.Name, node.Alpha, node.Rotation, node.Scale, node.Position);
-        Assert.Equal(standIns.Select(Kind), asked.Select(Kind));
+        Assert.Equal(standIns.Select(Kind), Rehearsal.StartUpStandIns().All.Select(Kind));
 
         var atOnce = standIns.Count(node => node.Visible);
         for (var i = 0; i < atOnce; i++)

@@ -43,6 +43,7 @@ sealed class Bench(GameWindow window, bool newCache)
         {
             var benchmark = BenchRun.Benchmark(parsed.GetRequiredValue(name));
             using var window = ToolWindow.Open();
+            window.RehearsalStart = pixels => RehearsalCommand.Start(["dotnet", Executables.Game], pixels);
             Console.WriteLine($"{BenchRun.GraphicsPrefix}{window.Facts.Graphics}");
             foreach (var measure in benchmark.Run(new Bench(window, parsed.GetValue(newCache))))
                 Console.WriteLine(measure.ToLine());
@@ -263,7 +264,7 @@ sealed class Bench(GameWindow window, bool newCache)
         }
     }
 
-    /// <summary>The game draws in the bench's window, whose second context draws the start-up's stand-ins as a player's does.</summary>
+    /// <summary>The game draws in the bench's window, which has the start-up's stand-ins drawn in another process.</summary>
     void DrawsIn(TestGame game) => game.Device.Rehearser ??= window.RehearseElsewhere;
 
     /// <summary>Draws the current frame and puts it on the screen, as the game's loop does, and waits until it is there.</summary>
