@@ -22,7 +22,6 @@ sealed class RehearsalProcess : IDisposable
             else if (line.Data == RehearsalCommand.Drew)
                 Progress.Drew();
         };
-        process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
@@ -71,9 +70,6 @@ public static class RehearsalCommand
     public const string Drew = "drew";
 
     /// <param name="program">The game's program, and what it is given before its own arguments.</param>
-    public static ProcessStartInfo Start(IEnumerable<string> program, Vector2 pixels)
-    {
-        string[] arguments = [.. program.Skip(1), Name, Width, $"{(int)pixels.X}", Height, $"{(int)pixels.Y}"];
-        return new(program.First(), arguments);
-    }
+    public static ProcessStartInfo Start(IReadOnlyList<string> program, Vector2 pixels) =>
+        new(program[0], [.. program.Skip(1), Name, Width, $"{(int)pixels.X}", Height, $"{(int)pixels.Y}"]);
 }

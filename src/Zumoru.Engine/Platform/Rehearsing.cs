@@ -9,11 +9,6 @@ public sealed class Rehearsing
     /// <summary>Stand-in <paramref name="index"/> has been drawn, or the drawing has stopped without it.</summary>
     public bool HasDrawn(int index) => isOver || drawn > index;
 
-    public bool IsOver => isOver;
-
-    /// <summary>How many have been drawn.</summary>
-    public int Count => drawn;
-
     /// <summary>One more is drawn.</summary>
     public void Drew() => drawn++;
 
